@@ -1,0 +1,67 @@
+namespace Tirello.Platform.SceneGraph;
+
+/// <summary>Knows the scenes by name and swaps them between frames.</summary>
+public static class SceneLoader
+{
+    private static readonly Dictionary<string, Func<IEnumerable<SceneObject>>> Builders = [];
+    private static SceneLoad? _pending;
+
+    /// <summary>Raised with the scene's name after its creation hooks and before its start hooks.</summary>
+    public static event Action<string>? Loaded;
+
+    public static string ActiveScene { get; private set; } = "";
+
+    /// <summary>Names a scene; the builder gives its root objects, detached.</summary>
+    public static void Define(string name, Func<IEnumerable<SceneObject>> build) => Builders[name] = build;
+
+    public static void LoadNow(string name) => Activate(name, [.. Builders[name]()]);
+
+    /// <summary>Builds the scene over the coming frames, one root per frame, and then activates it unless it is held.</summary>
+    public static SceneLoad Load(string name) => _pending = new SceneLoad(name, Builders[name]());
+
+    internal static void Advance()
+    {
+        if (_pending is not { } load || !load.BuildSome() || !load.AllowActivation)
+            return;
+        _pending = null;
+        Activate(load.Name, load.Roots);
+        load.IsDone = true;
+    }
+
+    private static void Activate(string name, IReadOnlyList<SceneObject> roots)
+    {
+        ActiveScene = name;
+        Scene.Replace(roots);
+        PlatformLog.Guard(() => Loaded?.Invoke(name));
+    }
+}
+
+/// <summary>A scene on its way in.</summary>
+public sealed class SceneLoad
+{
+    /// <summary>The progress at which a finished load waits for <see cref="AllowActivation"/>.</summary>
+    public const float HeldProgress = 0.9f;
+
+    private readonly IEnumerator<SceneObject> _unbuilt;
+    private bool _isBuilt;
+
+    internal SceneLoad(string name, IEnumerable<SceneObject> roots) => (Name, _unbuilt) = (name, roots.GetEnumerator());
+
+    public string Name { get; }
+
+    public bool AllowActivation { get; set; } = true;
+
+    public bool IsDone { get; internal set; }
+
+    public float Progress => IsDone ? 1 : _isBuilt ? HeldProgress : HeldProgress * Roots.Count / (Roots.Count + 4);
+
+    internal List<SceneObject> Roots { get; } = [];
+
+    internal bool BuildSome()
+    {
+        _isBuilt = _isBuilt || !_unbuilt.MoveNext();
+        if (!_isBuilt)
+            Roots.Add(_unbuilt.Current);
+        return _isBuilt;
+    }
+}
