@@ -1,0 +1,7 @@
+namespace Tirello.Desktop;
+
+/// <summary>The desktop entry point.</summary>
+public static class Program
+{
+    public static int Main() => 0;
+}
