@@ -1,0 +1,327 @@
+using Tirello.Game.Session;
+
+namespace Tirello.Game.Match;
+
+/// <summary>The referee of one match: counts the human's shots, turns finished stages into goals, and runs the end of the match.</summary>
+public sealed class MatchController
+{
+    private const float InterstitialFallback = 5;
+
+    private readonly WallStopwatch _stopWatch = new();
+    private readonly List<int> _currentQuestProgresses = [];
+    private MatchStatistics _matchStatistics;
+    private bool _waitingAd;
+    private bool _endScheduled;
+    private bool _panelsOpened;
+    private int _prevWinCountAtCurrentWorld;
+    private int _currentPlayerWorld;
+    private int _currentPlayerLevel;
+    private bool _collided;
+    private bool _saved;
+    private Routine? _fallback;
+
+    public MatchController(GameFieldBehaviour gameField, TeamData playerData, TeamData bot1Data, TeamData bot2Data)
+    {
+        GameField = gameField;
+        State = GameState.Playing;
+        PlayerData.Instance.LastMatchedPlayerId = bot1Data.PlayerId;
+        Player?.SetData(playerData, isBot: false);
+        Bot1?.SetData(bot1Data, isBot: true);
+        Bot2?.SetData(bot2Data, isBot: true);
+
+        var scores = new TeamScores();
+        scores.Add(playerData);
+        scores.Add(bot1Data);
+        scores.Add(bot2Data);
+        _matchStatistics = new()
+        {
+            Scores = scores,
+            PlayerData = playerData,
+            Bot1Data = bot1Data,
+            Bot2Data = bot2Data,
+            MatchResult = MatchResultType.Lose,
+            CompletedLevel = PlayerData.Instance.Level,
+        };
+        if (gameField.PreparationStage is { } preparation)
+            GameplayStagesController.Initialize(preparation, gameField.Stages, gameField);
+        Player?.Kicked += OnPlayerKickedBall;
+    }
+
+    public static event Action? KickOffDone;
+
+    public static event Action? MatchStarted;
+
+    public static event Action<PlayerBehaviour>? GoalScored;
+
+    public static event Action<MatchStatistics>? MatchEnded;
+
+    public static event Action<MatchStatistics>? CelebrationEnded;
+
+    /// <summary>Declared for listeners; a match never runs out of time.</summary>
+    public static event Action? TimeUp;
+
+    public GameState State { get; private set; }
+
+    public GameFieldBehaviour GameField { get; }
+
+    public PlayerBehaviour? Player => GameField.Player;
+
+    public PlayerBehaviour? Bot1 => GameField.BotPlayers.ElementAtOrDefault(0);
+
+    public PlayerBehaviour? Bot2 => GameField.BotPlayers.ElementAtOrDefault(1);
+
+    public int PrevWinCount => _prevWinCountAtCurrentWorld;
+
+    public MatchStatistics MatchStatistics => _matchStatistics;
+
+    internal static bool HasTimeUpListeners => TimeUp is not null;
+
+    public void PrepareMatch()
+    {
+        State = GameState.Playing;
+        CameraController.Instance?.ChangeToInGameCam();
+        _currentQuestProgresses.Clear();
+    }
+
+    public void StartMatch()
+    {
+        MatchServices.Host.StartSession();
+        State = GameState.Playing;
+        KickOffDone?.Invoke();
+        MatchServices.PauseStateChanged += OnPauseStateChanged;
+        MatchServices.FocusStateChanged += OnFocusStateChanged;
+        GameplayStagesController.ShooterStageFinished += OnShootingStageFinished;
+        GameplayStagesController.ReadyToPlay += OnReadyToPlay;
+        MatchStarted?.Invoke();
+        MatchServices.Host.TakeQualitySnapshot();
+    }
+
+    public void IncreaseGoalKeeperSavedAmount()
+    {
+        if (_collided)
+            return;
+        _saved = true;
+        _matchStatistics.SavedBallCountByGoalkeeper++;
+    }
+
+    public void Dispose()
+    {
+        RemoveShotHandlers();
+        Player?.Kicked -= OnPlayerKickedBall;
+        GameplayStagesController.ReadyToPlay -= OnReadyToPlay;
+        UnregisterEvents();
+        MatchServices.PauseStateChanged -= OnPauseStateChanged;
+        MatchServices.FocusStateChanged -= OnFocusStateChanged;
+        MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
+        MatchServices.Ads.AdFinished -= OnAdFinished;
+        _fallback?.Stop();
+    }
+
+    private BallBehaviour? HumanBall => SceneController.Instance?.Player?.Ball ?? Player?.Ball;
+
+    private void OnReadyToPlay()
+    {
+        GameplayStagesController.ReadyToPlay -= OnReadyToPlay;
+        _stopWatch.Start();
+    }
+
+    private void OnPlayerKickedBall(PlayerBehaviour shooter, BallBehaviour ball, Vector3 target, float travelTime)
+    {
+        _collided = false;
+        _saved = false;
+        _matchStatistics.PlayerTotalShoots++;
+        // One set of handlers per kick in flight: each leaves again with that kick's result.
+        RemoveShotHandlers();
+        GoalTrigger.Goal += OnGoal;
+        BallBehaviour.Missed += OnBallMissed;
+        BallBehaviour.CollidedWithPost += OnBallCollidedWithPost;
+        BallBehaviour.CollidedWithObstacle += OnBallCollidedWithObstacle;
+    }
+
+    private void OnGoal(BallBehaviour ball)
+    {
+        if (ball == HumanBall)
+            RemoveShotHandlers();
+    }
+
+    private void OnBallCollidedWithPost(BallBehaviour ball) => OnFirstContact(ball, post: true);
+
+    private void OnBallCollidedWithObstacle(BallBehaviour ball) => OnFirstContact(ball, post: false);
+
+    private void OnFirstContact(BallBehaviour ball, bool post)
+    {
+        if (ball != HumanBall)
+            return;
+        BallBehaviour.CollidedWithPost -= OnBallCollidedWithPost;
+        BallBehaviour.CollidedWithObstacle -= OnBallCollidedWithObstacle;
+        if (_saved)
+            return;
+        _collided = true;
+        if (post)
+            _matchStatistics.PlayerPostShoots++;
+        else
+            _matchStatistics.PlayerObstacleShoots++;
+    }
+
+    private void OnBallMissed(BallBehaviour ball)
+    {
+        if (ball != HumanBall)
+            return;
+        RemoveShotHandlers();
+        _matchStatistics.PlayerMissedShoots++;
+        if (!_collided && !_saved)
+            _matchStatistics.PlayerOutShoots++;
+    }
+
+    private void RemoveShotHandlers()
+    {
+        GoalTrigger.Goal -= OnGoal;
+        BallBehaviour.Missed -= OnBallMissed;
+        BallBehaviour.CollidedWithPost -= OnBallCollidedWithPost;
+        BallBehaviour.CollidedWithObstacle -= OnBallCollidedWithObstacle;
+    }
+
+    private void OnShootingStageFinished(ShooterStageModel model, bool last)
+    {
+        if (model.Player is not { } scorer)
+            return;
+        _matchStatistics.Scores.Increase(scorer.Data);
+        if (State == GameState.Over)
+            return;
+        State = GameState.Goal;
+        if (last && !_endScheduled)
+        {
+            _endScheduled = true;
+            _stopWatch.Stop();
+            _matchStatistics.PassedTime = (int)_stopWatch.Elapsed.TotalSeconds;
+            _matchStatistics.LevelPlayCount = ++PlayerData.Instance.LevelPlayCount;
+            Later.Run(GameConfig.Instance.CnNetHitWaitTime, EndMatch);
+        }
+
+        GoalScored?.Invoke(scorer);
+    }
+
+    private void EndMatch()
+    {
+        if (State == GameState.Over)
+            return;
+        _matchStatistics.MatchDuration = (int)_stopWatch.Elapsed.TotalSeconds;
+        _stopWatch.Reset();
+        GameplayStagesController.Dispose();
+        UnregisterEvents();
+        State = GameState.Over;
+        _matchStatistics.MatchResult = _matchStatistics.Winner == _matchStatistics.PlayerData ? MatchResultType.Win : MatchResultType.Lose;
+        _matchStatistics.LeagueScore = MatchServices.Host.LeaderboardEnabled && _matchStatistics.MatchResult == MatchResultType.Win
+            ? GameConfig.Instance.LeagueWinScore
+            : 0;
+        Routine.Start(MatchEndRoutine());
+    }
+
+    private void UnregisterEvents() => GameplayStagesController.ShooterStageFinished -= OnShootingStageFinished;
+
+    private IEnumerator<Wait> MatchEndRoutine()
+    {
+        var data = PlayerData.Instance;
+        data.PlayedMatchCount++;
+        data.TotalPlayCount++;
+        data.CurrentLeagueMatchCount++;
+        _prevWinCountAtCurrentWorld = data.WinCountAtCurrentWorld;
+        _currentPlayerWorld = data.World;
+        _currentPlayerLevel = data.Level;
+        MatchEnded?.Invoke(_matchStatistics);
+        yield return Wait.RealSeconds(GameConfig.Instance.CelebratingTime);
+        CelebrationEnded?.Invoke(_matchStatistics);
+        MatchServices.Host.ApplyQualityResult();
+        if (MatchServices.Switches.LateInterstitial)
+            OpenEndGamePanels(recovered: false);
+        else
+            StartInterstitial();
+    }
+
+    private void StartInterstitial()
+    {
+        _fallback = Routine.Start(InterstitialFallbackRoutine());
+        MatchServices.Ads.AdStarted += QuarAdOnAdStarted;
+        _waitingAd = true;
+        if (MatchServices.Ads.StartInterstitialAd())
+            return;
+        _waitingAd = false;
+        MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
+        OpenEndGamePanels(recovered: false);
+    }
+
+    private IEnumerator<Wait> InterstitialFallbackRoutine()
+    {
+        yield return Wait.RealSeconds(InterstitialFallback);
+        _fallback = null;
+        if (!MatchServices.IsInGamePanelActive())
+            yield break;
+        MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
+        OpenEndGamePanels(recovered: true);
+    }
+
+    private void QuarAdOnAdStarted(AdKind kind)
+    {
+        if (kind != AdKind.Interstitial)
+            return;
+        MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
+        MatchServices.Ads.AdFinished += OnAdFinished;
+        _fallback?.Stop();
+        _fallback = null;
+    }
+
+    private void OnAdFinished(AdKind kind)
+    {
+        if (kind != AdKind.Interstitial)
+            return;
+        MatchServices.Ads.AdFinished -= OnAdFinished;
+        OpenEndGamePanels(recovered: false);
+    }
+
+    private void OnPauseStateChanged(bool paused)
+    {
+        if (State == GameState.Playing)
+            Time.Scale = paused ? 0 : 1;
+        if (_waitingAd && !paused)
+            RecoverFromAd();
+    }
+
+    private void OnFocusStateChanged(bool hasFocus)
+    {
+        if (State == GameState.Playing)
+            Time.Scale = hasFocus ? 1 : 0;
+        if (_waitingAd && hasFocus)
+            RecoverFromAd();
+    }
+
+    private void RecoverFromAd()
+    {
+        MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
+        OpenEndGamePanels(recovered: true);
+    }
+
+    private void OpenEndGamePanels(bool recovered)
+    {
+        _fallback?.Stop();
+        _fallback = null;
+        MatchServices.PauseStateChanged -= OnPauseStateChanged;
+        MatchServices.FocusStateChanged -= OnFocusStateChanged;
+        MatchServices.Ads.AdFinished -= OnAdFinished;
+        _waitingAd = false;
+        if (_panelsOpened)
+            return;
+        _panelsOpened = true;
+        var host = MatchServices.Host;
+        var coins = 0f;
+        if (_matchStatistics.MatchResult == MatchResultType.Win)
+        {
+            coins = host.CalculateCoinRewardForWin(PlayerData.Instance.Level);
+            host.AddCoin(coins);
+        }
+
+        if (recovered)
+            host.FireAdRecoveryEvent();
+        host.OpenEndPanels(new(_matchStatistics, _prevWinCountAtCurrentWorld, _currentPlayerWorld, _currentPlayerLevel, coins,
+            [.. _currentQuestProgresses]));
+    }
+}

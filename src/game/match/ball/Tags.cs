@@ -1,0 +1,8 @@
+namespace Tirello.Game.Match;
+
+/// <summary>The tags the ball tells its contacts apart by; the scene sets them on the colliders' objects.</summary>
+public static class Tags
+{
+    public const string Obstacle = "Obstacle";
+    public const string Post = "Post";
+}
