@@ -193,8 +193,8 @@ public sealed class BallBehaviour : Component
         Bounced?.Invoke(this);
         if (PostHitParticle is { } hit)
         {
-            var effect = Scene.Instantiate(hit);
-            effect.Transform.Position = Transform.Position;
+            var effect = hit.Spawn(Transform.Position);
+            Effects.Play(effect);
         }
 
         if (SceneController.Instance?.Player?.Ball == this && PlayerData.Instance.Vibration)
@@ -243,8 +243,8 @@ public sealed class BallBehaviour : Component
     {
         if (_launched && BallDestroyParticle is { } burst)
         {
-            var effect = Scene.Instantiate(burst);
-            effect.Transform.Position = Transform.Position;
+            var effect = burst.Spawn(Transform.Position);
+            Effects.Play(effect);
         }
 
         ResetFlags();

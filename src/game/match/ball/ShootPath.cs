@@ -4,13 +4,7 @@ namespace Tirello.Game.Match;
 public readonly record struct ShootPath(Vector3 Start, Vector3 Control, Vector3 End)
 {
     /// <summary>The point at parameter <paramref name="t"/>, clamped to the path's ends.</summary>
-    public Vector3 PointAt(float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        var a = Start + (Control - Start) * t;
-        var b = Control + (End - Control) * t;
-        return a + (b - a) * t;
-    }
+    public Vector3 PointAt(float t) => SimpleBezier.GetPoint(Start, Control, End, t);
 
     /// <summary>The straight distance from start to end, which times the flight (not the arc's length).</summary>
     public float Length => Vector3.Distance(Start, End);

@@ -76,11 +76,12 @@ public sealed class PlayerBodyBehaviour : Component
 
     public void SetCharacterHat(SceneObject? template)
     {
-        _hat?.Destroy();
+        _hat?.Recycle();
         _hat = null;
         if (template is null)
             return;
-        _hat = Scene.Instantiate(template, (HatParenTransform ?? Transform).Object);
+        _hat = template.Spawn((HatParenTransform ?? Transform).Object);
+        _hat.SetActive(true);
         _hat.Layer = Object.Layer;
         if (_hat.Children.Count > 0)
             _hat.Children[0].Layer = Object.Layer;

@@ -113,14 +113,5 @@ public sealed class SceneController : Component
         return candidates[k % candidates.Count];
     }
 
-    /// <summary>Swaps element i with a seeded draw from i to the end, for every i but the last.</summary>
-    private static void Shuffle<T>(List<T> list, int seed)
-    {
-        var random = new Random(seed);
-        for (var i = 0; i < list.Count - 1; i++)
-        {
-            var j = random.Next(i, list.Count);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
-    }
+    private static void Shuffle<T>(List<T> list, int seed) => list.Shuffle(seed);
 }

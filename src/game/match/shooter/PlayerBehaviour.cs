@@ -71,7 +71,7 @@ public sealed class PlayerBehaviour : Component
         DeleteBody();
         if (template is null)
             return;
-        var instance = Scene.Instantiate(template, Object);
+        var instance = template.Spawn(Object);
         instance.SetActive(true);
         Body = instance.Get<PlayerBodyBehaviour>();
         if (Body is null)
@@ -101,7 +101,7 @@ public sealed class PlayerBehaviour : Component
 
         _animator = null;
         Body.Reset();
-        Body.Object.Destroy();
+        Body.Object.Recycle();
         Body = null;
     }
 

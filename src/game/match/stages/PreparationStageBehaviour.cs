@@ -56,7 +56,7 @@ public sealed class PreparationStageBehaviour : StageBehaviour
         var ballItem = item ?? Player?.Data.BallData;
         if (ballItem?.BallObject is not { } template)
             return;
-        var instance = Scene.Instantiate(template, Object);
+        var instance = template.Spawn(Object);
         _ball = instance.Require<BallBehaviour>();
         instance.Transform.LocalScale = new(BallScale);
         if (PlayerBallPosition is { } spot)
@@ -110,7 +110,7 @@ public sealed class PreparationStageBehaviour : StageBehaviour
         if (_ball is null)
             return;
         _ball.Object.SetActive(false);
-        _ball.Object.Destroy();
+        _ball.Object.Recycle();
         _ball = null;
     }
 }

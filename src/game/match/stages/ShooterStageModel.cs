@@ -39,7 +39,7 @@ public sealed class ShooterStageModel
         var item = ballData ?? Player?.Data.BallData ?? MatchServices.Sets.GetRandomBall();
         if (item?.BallObject is not { } template)
             return;
-        var instance = Scene.Instantiate(template, BallParent);
+        var instance = template.Spawn(BallParent);
         instance.SetActive(false);
         Ball = instance.Require<BallBehaviour>();
         instance.Transform.LocalScale = new(BallScale);
@@ -53,8 +53,7 @@ public sealed class ShooterStageModel
     {
         if (Ball is null)
             return;
-        Ball.Object.Destroy();
-        Ball.Object.SetActive(false);
+        Ball.Object.Recycle();
         Ball = null;
     }
 }
