@@ -1,7 +1,7 @@
 namespace Tirello.Game.Match;
 
 // Stand-ins for the player model and the tunables until the real ones are merged; removed then.
-internal sealed class PlayerData
+public sealed class PlayerData
 {
     public static PlayerData Instance { get; } = new();
 
@@ -32,7 +32,7 @@ internal sealed class PlayerData
     public string PlayerName { get; set; } = "PLAYER";
 }
 
-internal sealed class GameConfig
+public sealed class GameConfig
 {
     public static GameConfig Instance { get; } = new();
 

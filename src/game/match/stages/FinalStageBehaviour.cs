@@ -76,8 +76,15 @@ public sealed class FinalStageBehaviour : ShootingStageBehaviour
     {
         yield return Wait.Seconds(SwitchBackAfter);
         DisableFollowCamera();
-        CameraBlendWatcher.BlendCompleting += OnCameraBlendCompleting;
         _disableFollowCameraRoutine = null;
+        // Without a director nothing blends, and nothing would ever report the blend back.
+        if (Scene.Find<CameraBlendWatcher>() is not { CameraDirector: not null })
+        {
+            OnCameraBlendCompleting(null, null);
+            yield break;
+        }
+
+        CameraBlendWatcher.BlendCompleting += OnCameraBlendCompleting;
     }
 
     private void DisableFollowCamera()
