@@ -19,8 +19,10 @@ public static class FrameLoop
         MainThread.RunPosted();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
+        Tween.AdvanceAll(TweenPass.Update);
 
         Lifecycle.Run(Hook.LateUpdate);
+        Tween.AdvanceAll(TweenPass.Late);
 
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();
@@ -41,6 +43,7 @@ public static class FrameLoop
         for (; _unsimulated >= Time.FixedDelta; _unsimulated -= Time.FixedDelta)
         {
             Lifecycle.Run(Hook.FixedUpdate);
+            Tween.AdvanceAll(TweenPass.Fixed);
             Routine.ResumeAll(WaitKind.PhysicsStep);
         }
 
