@@ -26,6 +26,7 @@ public static class FrameLoop
 
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();
+        Preferences.Poll();
     }
 
     /// <summary>Makes whatever is awaited until the scope ends resume on the frame loop.</summary>
