@@ -12,9 +12,13 @@ public static class EventSystem
     private static readonly Dictionary<int, PointerState> Pointers = [];
     private static readonly List<SceneObject> Entered = [];
     private static readonly List<SceneObject> Path = [];
+    private static readonly List<PointerSample> Samples = [];
 
     /// <summary>The object that has the keyboard, such as a text field; a press elsewhere takes it away.</summary>
     public static SceneObject? Selected { get; private set; }
+
+    /// <summary>The one pointer that the desktop's mouse stands for.</summary>
+    private const int PrimaryPointer = 0;
 
     /// <summary>While off, a second pointer is ignored while one is pressed.</summary>
     public static bool MultiTouch { get; set; }
@@ -26,7 +30,9 @@ public static class EventSystem
     public static void Process()
     {
         var refreshed = false;
-        while (PointerQueue.TryTake(out var sample))
+        Samples.Clear();
+        PointerInput.DrainInto(Samples);
+        foreach (var sample in Samples)
         {
             if (!refreshed)
             {
@@ -64,7 +70,7 @@ public static class EventSystem
         Pointers.Clear();
         Entered.Clear();
         Selected = null;
-        PointerQueue.Clear();
+        PointerInput.Reset();
         TextInput.Clear();
     }
 
@@ -119,8 +125,8 @@ public static class EventSystem
 
     private static void Handle(PointerSample sample)
     {
-        if (!Pointers.TryGetValue(sample.Pointer, out var state))
-            Pointers[sample.Pointer] = state = new PointerState(sample.Pointer);
+        if (!Pointers.TryGetValue(PrimaryPointer, out var state))
+            Pointers[PrimaryPointer] = state = new PointerState(PrimaryPointer);
         var data = state.Data;
         data.Reset();
         data.Delta = sample.Position - data.Position;
@@ -131,13 +137,13 @@ public static class EventSystem
         switch (sample.Kind)
         {
             case PointerSampleKind.Press:
-                if (!MultiTouch && AnyPressedBut(sample.Pointer))
+                if (!MultiTouch && AnyPressedBut(PrimaryPointer))
                     return;
                 UpdateHover(data, hit);
                 Press(data, hit);
                 break;
             case PointerSampleKind.Move:
-                if (!MultiTouch && !data.IsPressed && AnyPressedBut(sample.Pointer))
+                if (!MultiTouch && !data.IsPressed && AnyPressedBut(PrimaryPointer))
                     return;
                 UpdateHover(data, hit);
                 Move(data);
@@ -150,7 +156,7 @@ public static class EventSystem
                 UpdateHover(data, null);
                 break;
             case PointerSampleKind.Wheel:
-                data.ScrollDelta = sample.Scroll;
+                data.ScrollDelta = new Vector2(0, sample.Wheel);
                 UpdateHover(data, hit);
                 ExecuteUp<IScrollHandler>(hit, handler => handler.OnScroll(data));
                 break;
