@@ -17,6 +17,7 @@ public static class FrameLoop
         StepPhysics();
 
         MainThread.RunPosted();
+        Input.EventSystem.Process();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
         Tween.AdvanceAll(TweenPass.Update);
