@@ -1,6 +1,5 @@
 using Tirello.Desktop.Rendering;
 using Tirello.Game;
-using Tirello.Platform.App;
 
 namespace Tirello.Desktop;
 
@@ -13,13 +12,13 @@ public static class Startup
         new BackdropLayer(),
         // The title card stands in for the splash until the canvas draws the game's own screens.
         new TitleCardLayer(),
+        new Canvas.CanvasLayer(),
     ];
 
     /// <summary>Brings the game up once the window exists; the settings are already loaded.</summary>
     public static void Boot(LaunchOptions options)
     {
         // The game's and the SDK's debug-mode switches follow options.Verbose here once the loggers are in.
-        HostLoop.Open(options.DataFolder);
         Chance.Seed(options.Seed ?? Random.Shared.Next());
         GameBoot.Start();
     }
