@@ -6,6 +6,7 @@ namespace Tirello.Game.Match;
 public sealed class MatchController
 {
     private const float InterstitialFallback = 5;
+    private const string WaitForInterstitialKey = "WaitForInterstitial";
 
     private readonly WallStopwatch _stopWatch = new();
     private readonly List<int> _currentQuestProgresses = [];
@@ -18,7 +19,7 @@ public sealed class MatchController
     private int _currentPlayerLevel;
     private bool _collided;
     private bool _saved;
-    private Routine? _fallback;
+    private readonly QuarLog _log = new(nameof(MatchController), DebugLevels.Debug);
 
     public MatchController(GameFieldBehaviour gameField, TeamData playerData, TeamData bot1Data, TeamData bot2Data)
     {
@@ -80,14 +81,17 @@ public sealed class MatchController
     {
         State = GameState.Playing;
         CameraController.Instance?.ChangeToInGameCam();
+        _log.Info("Match Started.");
         _currentQuestProgresses.Clear();
     }
 
     public void StartMatch()
     {
+        _log.Info("Match started");
         MatchServices.Host.StartSession();
         State = GameState.Playing;
         KickOffDone?.Invoke();
+        _log.Debug("Registered events.");
         MatchServices.PauseStateChanged += OnPauseStateChanged;
         MatchServices.FocusStateChanged += OnFocusStateChanged;
         GameplayStagesController.ShooterStageFinished += OnShootingStageFinished;
@@ -106,6 +110,14 @@ public sealed class MatchController
 
     public void Dispose()
     {
+        _log.Warning("GameField is null? " + (!GameField.IsAlive()));
+        if (GameField.IsAlive())
+        {
+            _log.Warning("Player is null? " + (Player is null));
+            if (Player is { } player)
+                _log.Warning("Player's Ball is null? " + (player.Ball is null));
+        }
+
         RemoveShotHandlers();
         Player?.Kicked -= OnPlayerKickedBall;
         GameplayStagesController.ReadyToPlay -= OnReadyToPlay;
@@ -114,7 +126,13 @@ public sealed class MatchController
         MatchServices.FocusStateChanged -= OnFocusStateChanged;
         MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
         MatchServices.Ads.AdFinished -= OnAdFinished;
-        _fallback?.Stop();
+        StopFallback();
+    }
+
+    private static void StopFallback()
+    {
+        if (RoutineController.Game.IsRoutineRunning(WaitForInterstitialKey))
+            RoutineController.Game.StopRoutine(WaitForInterstitialKey);
     }
 
     private BallBehaviour? HumanBall => SceneController.Instance?.Player?.Ball ?? Player?.Ball;
@@ -195,9 +213,10 @@ public sealed class MatchController
             _stopWatch.Stop();
             _matchStatistics.PassedTime = (int)_stopWatch.Elapsed.TotalSeconds;
             _matchStatistics.LevelPlayCount = ++PlayerData.Instance.LevelPlayCount;
-            Later.Run(GameConfig.Instance.CnNetHitWaitTime, EndMatch);
+            RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.CnNetHitWaitTime, EndMatch);
         }
 
+        _log.Info("GOALLLLLLLLLLLLLLLL: " + scorer);
         GoalScored?.Invoke(scorer);
     }
 
@@ -214,13 +233,18 @@ public sealed class MatchController
         _matchStatistics.LeagueScore = MatchServices.Host.LeaderboardEnabled && _matchStatistics.MatchResult == MatchResultType.Win
             ? GameConfig.Instance.LeagueWinScore
             : 0;
-        Routine.Start(MatchEndRoutine());
+        MatchEndRoutine().StartRoutine();
     }
 
-    private void UnregisterEvents() => GameplayStagesController.ShooterStageFinished -= OnShootingStageFinished;
+    private void UnregisterEvents()
+    {
+        _log.Debug("UNRegsitered events.");
+        GameplayStagesController.ShooterStageFinished -= OnShootingStageFinished;
+    }
 
     private IEnumerator<Wait> MatchEndRoutine()
     {
+        _log.Info("Match ended.");
         var data = PlayerData.Instance;
         data.PlayedMatchCount++;
         data.TotalPlayCount++;
@@ -240,22 +264,23 @@ public sealed class MatchController
 
     private void StartInterstitial()
     {
-        _fallback = Routine.Start(InterstitialFallbackRoutine());
+        RoutineController.Game.DoAfterGivenTime(InterstitialFallback, OnInterstitialFallback, WaitForInterstitialKey);
+        _log.Info("Interstitial is available!", "OnRaceFinished");
         MatchServices.Ads.AdStarted += QuarAdOnAdStarted;
         _waitingAd = true;
         if (MatchServices.Ads.StartInterstitialAd())
             return;
         _waitingAd = false;
+        _log.Info("Interstitial is NOT available!", "OnRaceFinished");
         MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
         OpenEndGamePanels(recovered: false);
     }
 
-    private IEnumerator<Wait> InterstitialFallbackRoutine()
+    private void OnInterstitialFallback()
     {
-        yield return Wait.RealSeconds(InterstitialFallback);
-        _fallback = null;
         if (!MatchServices.IsInGamePanelActive())
-            yield break;
+            return;
+        _log.Info("Skip waiting for interstitial!", "OnRaceFinished");
         MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
         OpenEndGamePanels(recovered: true);
     }
@@ -264,17 +289,19 @@ public sealed class MatchController
     {
         if (kind != AdKind.Interstitial)
             return;
+        _log.Info("Ad Started!", "OnAdStarted");
         MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
         MatchServices.Ads.AdFinished += OnAdFinished;
-        _fallback?.Stop();
-        _fallback = null;
+        StopFallback();
     }
 
     private void OnAdFinished(AdKind kind)
     {
         if (kind != AdKind.Interstitial)
             return;
+        _log.Info("Ad Finished!", "OnAdFinished");
         MatchServices.Ads.AdFinished -= OnAdFinished;
+        _log.Info("Interstitial Finished Change Panel");
         OpenEndGamePanels(recovered: false);
     }
 
@@ -282,6 +309,7 @@ public sealed class MatchController
     {
         if (State == GameState.Playing)
             Time.Scale = paused ? 0 : 1;
+        _log.Info("Pause Changed " + paused + " _waitingAd: " + _waitingAd);
         if (_waitingAd && !paused)
             RecoverFromAd();
     }
@@ -290,24 +318,26 @@ public sealed class MatchController
     {
         if (State == GameState.Playing)
             Time.Scale = hasFocus ? 1 : 0;
+        _log.Info("Focus Changed " + hasFocus + " _waitingAd: " + _waitingAd);
         if (_waitingAd && hasFocus)
             RecoverFromAd();
     }
 
     private void RecoverFromAd()
     {
+        _log.Info("Waiting for interstitial, disabled OnAdStarted");
         MatchServices.Ads.AdStarted -= QuarAdOnAdStarted;
         OpenEndGamePanels(recovered: true);
     }
 
     private void OpenEndGamePanels(bool recovered)
     {
-        _fallback?.Stop();
-        _fallback = null;
+        StopFallback();
         MatchServices.PauseStateChanged -= OnPauseStateChanged;
         MatchServices.FocusStateChanged -= OnFocusStateChanged;
         MatchServices.Ads.AdFinished -= OnAdFinished;
         _waitingAd = false;
+        _log.Info("Open end game panels");
         if (_panelsOpened)
             return;
         _panelsOpened = true;

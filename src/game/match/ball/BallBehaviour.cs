@@ -216,7 +216,7 @@ public sealed class BallBehaviour : Component
     protected override void OnCreate()
     {
         TrailObject?.SetActive(false);
-        MatchServices.AfterStartUp(() => Later.Run(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
+        MatchServices.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
         MatchController.MatchEnded += OnMatchEnded;
     }
 

@@ -77,7 +77,7 @@ public sealed class BotPlayerController : Component
         }
 
         _scored = false;
-        Later.Run(GameConfig.Instance.FollowUpShootDelay, ShootAtRandomTarget);
+        RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.FollowUpShootDelay, ShootAtRandomTarget);
     }
 
     private void OnGoal(BallBehaviour ball)

@@ -11,11 +11,11 @@ public sealed class GoalKeeperBehaviour : Component
     private const float RunBackPause = 0.3f;
     private const float GroundY = -16.3f;
     private const float LandingX = 20;
+    private const float StayHoldTime = 1;
 
     [NotCopied] private BallBehaviour? _cachedBall;
     [NotCopied] private BallBehaviour? _bouncedBall;
     [NotCopied] private IFigureAnimator? _animator;
-    [NotCopied] private Routine? _move;
     private bool _isReadyToJump = true;
     private bool _isTargetSelected;
     private Vector3 _initialTransformForward = Vector3.UnitZ;
@@ -30,6 +30,9 @@ public sealed class GoalKeeperBehaviour : Component
     public Transform? LeftHandBallKeepTransform { get; set; }
 
     public Transform? RightHandBallKeepTransform { get; set; }
+
+    /// <summary>The point that the standing catch moves to the hands; made under the keeper when none is set.</summary>
+    public Transform HoldPoint { get => field ??= Object.AddChild("Hands middle").Transform; set; }
 
     public bool IsReady => _isReadyToJump && !_isTargetSelected;
 
@@ -53,8 +56,7 @@ public sealed class GoalKeeperBehaviour : Component
 
         Transform.LookAt(target.Position with { Y = Transform.Position.Y });
         SetFlag("Run", true);
-        var owner = Object.ActiveInHierarchy ? this : null;
-        _move = Motion.Move(owner, Transform, target.Position, duration, Ease.Linear, () =>
+        Transform.MoveTo(target.Position, duration).SetEase(Ease.Linear).OnComplete(() =>
         {
             SetFlag("Run", false);
             Transform.Rotation = target.Rotation;
@@ -140,21 +142,25 @@ public sealed class GoalKeeperBehaviour : Component
         var sidestep = reaction.Side == KeeperSide.Left ? "SidestepRight" : "SidestepLeft";
         var s = reaction.Side == KeeperSide.Left ? 4 : -4;
         var h = target.Y < -3 ? 4 : 8;
-        _move?.Stop();
+        Transform.KillTweens();
         _isReadyToJump = false;
         _isTargetSelected = true;
         var landing = new Vector3(target.X - s, target.Y - h, target.Z);
         if (reaction.Saves)
             ListenToBounce(ball);
-        Later.Run(delay, () => SetFlag(jump, true));
-        _move = Motion.Jump(this, Transform, landing, JumpPower, JumpTime, delay, reaction.Saves ? () => SetBallPositionBetweenKeeperHands(ball) : null, () =>
+        RoutineController.Game.DoAfterGivenTime(delay, () => SetFlag(jump, true));
+        // Late in the frame, so that a ball held in the hands follows the animated pose of this frame.
+        var jumpTween = Transform.JumpTo(landing, JumpPower, 1, JumpTime).SetEase(Ease.Linear).SetDelay(delay).SetRealTime().SetPass(TweenPass.Late);
+        if (reaction.Saves)
+            jumpTween.OnUpdate(() => SetBallPositionBetweenKeeperHands(ball));
+        jumpTween.OnComplete(() =>
         {
             if (reaction.Saves && humanBall && PlayerData.Instance.Vibration)
                 MatchServices.Haptics.Vibrate(HapticIntensity.Normal);
             var factor = reaction.Saves ? 2 : 1.4f;
             var ground = new Vector3(Math.Clamp(factor * target.X, -LandingX, LandingX), GroundY, target.Z);
             Action? hold = reaction.Saves ? () => { if (!_ballBounced && !_onGoal && !ball.UnStoppable) ball.PlaceAt(HandsMiddle); } : null;
-            _move = Motion.Move(this, Transform, () => ground, LandTime, Ease.Linear, () =>
+            Transform.MoveTo(ground, LandTime).SetEase(Ease.Linear).SetPass(TweenPass.Fixed).OnUpdate(hold).OnComplete(() =>
             {
                 if (reaction.Saves)
                 {
@@ -165,8 +171,8 @@ public sealed class GoalKeeperBehaviour : Component
                         ball.Miss();
                 }
 
-                Later.Run(RunBackPause, () => RunBack(jump, sidestep, reaction.Saves));
-            }, hold, physicsStep: true);
+                RoutineController.Game.DoAfterGivenTime(RunBackPause, () => RunBack(jump, sidestep, reaction.Saves));
+            });
         });
     }
 
@@ -176,7 +182,7 @@ public sealed class GoalKeeperBehaviour : Component
         _isReadyToJump = false;
         _isTargetSelected = true;
         ListenToBounce(ball);
-        Later.Run(travelTime - 0.1f, () =>
+        RoutineController.Game.DoAfterGivenTime(travelTime - 0.1f, () =>
         {
             SetFlag(stay, true);
             // An unstoppable ball goes through the hands, so it is no save.
@@ -185,29 +191,30 @@ public sealed class GoalKeeperBehaviour : Component
             if (humanBall && PlayerData.Instance.Vibration)
                 MatchServices.Haptics.Vibrate(HapticIntensity.Normal);
         });
-        Later.Run(travelTime, () =>
+        RoutineController.Game.DoAfterGivenTime(travelTime, () =>
         {
             bool Holds() => !_ballPassedPlayer && !_ballBounced && !ball.UnStoppable;
             if (Holds())
                 ball.StopBall();
-            Run(Holding(ball, Holds, stay));
+            // The hold's clock: a point moving to the hands for a second, late in the frame, with the ball kept there.
+            var point = HoldPoint;
+            point.Position = Transform.Position;
+            point.MoveTo(HandsMiddle, StayHoldTime).SetPass(TweenPass.Late).OnUpdate(() =>
+            {
+                if (Holds())
+                    ball.PlaceAt(HandsMiddle);
+            }).OnComplete(() => EndStayHold(ball, stay));
         });
     }
 
-    private IEnumerator<Wait> Holding(BallBehaviour ball, Func<bool> holds, string stay)
+    private void EndStayHold(BallBehaviour ball, string stay)
     {
-        for (var held = 0f; held < 1; held += Time.RealDelta)
-        {
-            if (holds())
-                ball.PlaceAt(HandsMiddle);
-            yield return Wait.EndOfFrame;
-        }
-
         if (!_ballBounced && !ball.UnStoppable)
             ball.Miss();
         SetFlag(stay, false);
         _isReadyToJump = true;
         _isTargetSelected = false;
+        ball.Transform.KillTweens();
         ListenToBounce(null);
     }
 
@@ -222,7 +229,7 @@ public sealed class GoalKeeperBehaviour : Component
         if (toHome.Length() > 1e-5f)
             Transform.Rotation = Rotations.Look(Vector3.Normalize(toHome));
         var time = Math.Clamp(Math.Abs(Transform.Position.X) / 17, 0.2f, 1);
-        _move = Motion.Move(this, Transform, home, time, Ease.Linear, () =>
+        Transform.MoveTo(home, time).SetEase(Ease.Linear).OnComplete(() =>
         {
             SetFlag(sidestep, false);
             Transform.Rotation = Rotations.Look(_initialTransformForward);

@@ -15,8 +15,8 @@ public sealed class PlayerBehaviour : Component
     [NotCopied] private BallBehaviour? _ball;
     [NotCopied] private Transform? _lastPlayerTransform;
     [NotCopied] private Transform? _initalTransform;
-    [NotCopied] private Routine? _move;
-    [NotCopied] private Routine? _turn;
+    [NotCopied] private Tweener? _move;
+    [NotCopied] private Tweener? _turn;
     private ShootPath _path;
     private bool _gameOver;
     private bool _readyToShoot;
@@ -141,7 +141,7 @@ public sealed class PlayerBehaviour : Component
         var control = ShootingUtility.GetControlPoint(start, position, MinElevation, ElevationFactor, CurveFactor, config.ControlPointMaxY);
         _path = ShootingUtility.GeneratePath(start, control, position, config.ShootMaxY);
         StopMoving();
-        _move = Motion.Move(this, Transform, Transform.Position + Transform.Forward, KickStep, Ease.OutQuad);
+        _move = Transform.MoveTo(Transform.Position + Transform.Forward, KickStep);
         Trigger("shoot");
     }
 
@@ -166,7 +166,7 @@ public sealed class PlayerBehaviour : Component
     public void TurnAround(Transform targetRotation, float duration)
     {
         if (Body is { } body)
-            _turn = Motion.Turn(this, body.Transform, targetRotation.Rotation, duration, Ease.OutQuad);
+            _turn = body.Transform.RotateTo(targetRotation.Rotation, duration);
         Trigger("turnAround");
     }
 
@@ -184,7 +184,7 @@ public sealed class PlayerBehaviour : Component
         Body?.Transform.Rotation = Rotations.Look(Flat(target.Position - Transform.Position));
         SetFlag("run", true);
         StopMoving();
-        _move = Motion.Move(this, Transform, target.Position, duration, Ease.Linear, () =>
+        _move = Transform.MoveTo(target.Position, duration).SetEase(Ease.Linear).OnComplete(() =>
         {
             SetFlag("run", false);
             ApplyStand(target);
@@ -199,7 +199,7 @@ public sealed class PlayerBehaviour : Component
             return;
         SetFlag("jogBack", true);
         StopMoving();
-        _move = Motion.Move(this, Transform, target.Position, duration, Ease.OutQuad, () =>
+        _move = Transform.MoveTo(target.Position, duration).OnComplete(() =>
         {
             SetFlag("jogBack", false);
             ApplyStand(target);
@@ -271,13 +271,13 @@ public sealed class PlayerBehaviour : Component
         var direction = Flat(camera.Transform.Position - Transform.Position);
         if (direction.LengthSquared() <= 1e-10f)
             return;
-        _turn?.Stop();
-        _turn = Motion.Turn(this, body.Transform, Rotations.Look(Vector3.Normalize(direction)), FaceCameraTime, Ease.Linear);
+        _turn?.Kill();
+        _turn = body.Transform.RotateTo(Rotations.Look(Vector3.Normalize(direction)), FaceCameraTime).SetEase(Ease.Linear);
     }
 
     private void StopMoving()
     {
-        _move?.Stop();
+        _move?.Kill();
         _move = null;
     }
 

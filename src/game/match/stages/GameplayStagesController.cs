@@ -98,7 +98,7 @@ public static class GameplayStagesController
     {
         if (_gameOver || model.Player is not { } shooter)
             return;
-        Later.Run(GameConfig.Instance.GoalBallHideDelay, () => model.Ball?.Hide());
+        RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.GoalBallHideDelay, () => model.Ball?.Hide());
 
         var nextStageIndex = _stages.IndexOf(stage) + 1;
         if (nextStageIndex == _stages.Count)
