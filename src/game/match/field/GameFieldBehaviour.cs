@@ -1,3 +1,5 @@
+using Tirello.Platform.Rendering;
+
 namespace Tirello.Game.Match;
 
 /// <summary>A field as played: its three shooters, its stage sets, the keeper, the obstacle anchor, confetti and wind.</summary>
@@ -16,8 +18,13 @@ public sealed class GameFieldBehaviour : Component
 
     public Transform? ObstacleRoot { get; set; }
 
-    /// <summary>The sky of this field, as top and horizon colours (0xRRGGBB).</summary>
-    public (uint Top, uint Horizon) SkyboxMaterial { get; set; } = (0x4FA3F7, 0xCFE8FF);
+    /// <summary>The sky of this field's world.</summary>
+    public SkyMaterial? Sky { get; set; }
+
+    public SkyMaterial? SkyboxMaterial => Sky;
+
+    /// <summary>The shared material of the posts and the bar, which the goal flashes in the scorer's colour.</summary>
+    public Material? PostMaterial { get; set; }
 
     public List<SceneObject> ConfettiParticles { get; set; } = [];
 

@@ -1,3 +1,5 @@
+using Tirello.Game.Scenes;
+using Tirello.Platform.Rendering;
 using Tirello.Game.Session;
 
 namespace Tirello.Game.Match;
@@ -40,8 +42,6 @@ public sealed class SceneController : Component
     /// <summary>Whoever builds the scene sets the director that films the fields.</summary>
     [field: NotCopied] public ICameraDirector? CameraDirector { get; set; }
 
-    /// <summary>The sky's colours of the field in play; the renderer reads them.</summary>
-    public (uint Top, uint Horizon) Sky { get; private set; }
 
     public void PrepareForMatch(TeamData player, TeamData bot1, TeamData bot2)
     {
@@ -86,7 +86,11 @@ public sealed class SceneController : Component
         }
 
         _gameField.BlendTime = FieldBlendTime;
-        Sky = _gameField.SkyboxMaterial;
+        if (_gameField.SkyboxMaterial is { } sky)
+        {
+            RenderSettings.Sky = sky;
+            RenderSettings.GroundHeight = Pitch.Ground;
+        }
     }
 
     private GameFieldBehaviour FetchUniqueWorld()
