@@ -21,6 +21,10 @@ public static class MatchArena
     public const float KeeperZ = 2.5f;
 
     private const float StageCameraBack = 45;
+
+    /// <summary>The stage cameras film from about a shooter's eye height, so that a tap aims into the goal from every stage.</summary>
+    private const float StageCameraHeight = -3.5f;
+    private const float StageCameraPitch = 4;
     private const float WalkInZ = -120;
 
     public static int FieldCount => FieldIds.Length;
@@ -184,8 +188,8 @@ public static class MatchArena
     {
         var toGoal = Vector3.Normalize(new Vector3(-spot.X, 0, -spot.Z));
         var camera = parent.AddChild(name);
-        camera.Transform.Position = new Vector3(spot.X, Pitch.StageCameraY, spot.Z) - toGoal * StageCameraBack;
-        camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(Pitch.StageCameraPitch, 0, 0);
+        camera.Transform.Position = new Vector3(spot.X, StageCameraHeight, spot.Z) - toGoal * StageCameraBack;
+        camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(StageCameraPitch, 0, 0);
         camera.Add(new CameraRank { Priority = priority });
         camera.SetActive(false);
         return camera;
