@@ -17,6 +17,7 @@ public static class FrameLoop
         StepPhysics();
 
         MainThread.RunPosted();
+        Http.Poll();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
         Tween.AdvanceAll(TweenPass.Update);
