@@ -18,6 +18,7 @@ public static class FrameLoop
 
         MainThread.RunPosted();
         Http.Poll();
+        Input.EventSystem.Process();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
         Tween.AdvanceAll(TweenPass.Update);
