@@ -20,7 +20,6 @@ public static class Preferences
     private static double _dirtySince = double.NaN;
     private static double _notBefore;
     private static bool _failing;
-    private static bool _flushesAtExit;
 
     /// <summary>Raised once when saving starts to fail (a full or read-only disk), with a message for the player; the game plays on.</summary>
     public static event Action<string>? SaveFailed;
@@ -126,13 +125,6 @@ public static class Preferences
             Entries[key] = value;
         if (readOnly is not null)
             Failed(readOnly);
-        if (!_flushesAtExit)
-        {
-            // A safety net for a host that returns without flushing; it runs after the frame loop has stopped.
-            _flushesAtExit = true;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
-        }
-
         return new(PreferencesOpenStatus.Opened, $"Saving to {folder}.");
     }
 
