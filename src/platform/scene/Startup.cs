@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.Loader;
 
 namespace Tirello.Platform.SceneGraph;
 
@@ -28,14 +29,18 @@ internal static class Startup
     /// <summary>The marked methods of every assembly built on this one, in a fixed order: by assembly, type and method name.</summary>
     private static IEnumerable<MethodInfo> Find(StartupPhase phase)
     {
+        // Only the assemblies loaded beside this copy of the platform: a test may run several copies of the game side by side.
         var platform = typeof(Startup).Assembly;
         var platformName = platform.GetName().Name;
-        return AppDomain.CurrentDomain.GetAssemblies()
+        return (AssemblyLoadContext.GetLoadContext(platform) ?? AssemblyLoadContext.Default).Assemblies
             .Where(assembly => assembly == platform || assembly.GetReferencedAssemblies().Any(reference => reference.Name == platformName))
             .OrderBy(assembly => assembly.FullName, StringComparer.Ordinal)
             .SelectMany(assembly => TypesOf(assembly).OrderBy(type => type.FullName, StringComparer.Ordinal))
             .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(method => method.GetCustomAttribute<StartupAttribute>()?.Phase == phase && method.GetParameters().Length == 0)
+                .Where(method => method.IsDefined(typeof(StartupAttribute), inherit: false)
+                    && method.GetCustomAttribute<StartupAttribute>()!.Phase == phase
+                    && method.GetParameters().Length == 0
+                    && !method.ContainsGenericParameters)
                 .OrderBy(method => method.Name, StringComparer.Ordinal))
             .ToList();
     }
