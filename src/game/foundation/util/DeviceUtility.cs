@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Tirello.Platform.Storage;
 
 namespace Tirello.Game.Foundation;
 

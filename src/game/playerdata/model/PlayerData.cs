@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Tirello.Platform.Storage;
 using Tirello.Platform.Storage.Json;
 
 namespace Tirello.Game.Stats;

@@ -1,5 +1,3 @@
-using Tirello.Platform.Storage;
-
 namespace Tirello.Game.Stats;
 
 /// <summary>The persisted stats: one preference entry per stat under the stat's key, written when the stat has changed.</summary>
@@ -213,12 +211,16 @@ public static class PlayerStats
 
     private static T LoadValueFromPrefs<T>(string statKey)
     {
-        object? value = typeof(T) == typeof(int) ? Preferences.GetInt(statKey)
-            : typeof(T) == typeof(float) ? Preferences.GetFloat(statKey)
-            : typeof(T) == typeof(string) ? Preferences.GetString(statKey)
-            : typeof(T) == typeof(bool) ? Preferences.GetBool(statKey)
-            : typeof(T) == typeof(long) ? Preferences.GetLong(statKey)
+        var (kind, value) = typeof(T) == typeof(int) ? (PreferenceKind.Int, (object?)Preferences.GetInt(statKey))
+            : typeof(T) == typeof(float) ? (PreferenceKind.Float, Preferences.GetFloat(statKey))
+            : typeof(T) == typeof(string) ? (PreferenceKind.Text, Preferences.GetString(statKey))
+            : typeof(T) == typeof(bool) ? (PreferenceKind.Bool, Preferences.GetBool(statKey))
+            : typeof(T) == typeof(long) ? (PreferenceKind.Long, Preferences.GetLong(statKey))
             : throw new InvalidCastException();
+
+        // The store answers a read of another type with a default; an entry of another type is one that cannot be read.
+        if (Preferences.KindOf(statKey) != kind)
+            throw new InvalidDataException($"The entry holds a {Preferences.KindOf(statKey)} where a {kind} is stored.");
         return (T)value!;
     }
 
