@@ -9,7 +9,7 @@ internal static class StatBounds
 
     private static T Bound<T>(BaseStat stat, bool numericOnly, bool upper)
     {
-        object bound = typeof(T) == typeof(int) ? upper ? ((IntStat)stat).Max : ((IntStat)stat).Min
+        object bound = typeof(T) == typeof(int) ? (object)(upper ? ((IntStat)stat).Max : ((IntStat)stat).Min)
             : typeof(T) == typeof(float) ? upper ? ((FloatStat)stat).Max : ((FloatStat)stat).Min
             : typeof(T) == typeof(long) ? upper ? ((LongStat)stat).Max : ((LongStat)stat).Min
             : numericOnly ? throw new InvalidCastException() : throw new CustomStatException(typeof(T));
