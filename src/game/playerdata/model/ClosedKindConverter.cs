@@ -13,7 +13,7 @@ internal sealed class ClosedKindConverter(Type baseType, IReadOnlyDictionary<str
 {
     private const string Marker = "$type";
 
-    public override bool CanConvert(Type objectType) => objectType == baseType;
+    public override bool CanConvert(Type objectType) => baseType.IsAssignableFrom(objectType);
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
     {
@@ -49,10 +49,10 @@ internal sealed class ClosedKindConverter(Type baseType, IReadOnlyDictionary<str
         if (reader.TokenType == JsonToken.Null)
             return null;
         var members = JObject.Load(reader);
-        var type = baseType;
+        var type = objectType;
         if (members[Marker] is { } marker)
         {
-            if (marker.Type != JTokenType.String || !kinds.TryGetValue((string)marker!, out type))
+            if (marker.Type != JTokenType.String || !kinds.TryGetValue((string)marker!, out type) || !objectType.IsAssignableFrom(type))
                 throw new JsonSerializationException($"\"{marker}\" is not a known kind of {baseType.Name}.");
             members.Remove(Marker);
         }
