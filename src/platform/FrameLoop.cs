@@ -41,6 +41,7 @@ public static class FrameLoop
         for (; _unsimulated >= Time.FixedDelta; _unsimulated -= Time.FixedDelta)
         {
             Lifecycle.Run(Hook.FixedUpdate);
+            Physics.PhysicsWorld.Simulate(Time.FixedDelta);
             Routine.ResumeAll(WaitKind.PhysicsStep);
         }
 
