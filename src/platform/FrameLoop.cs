@@ -19,6 +19,7 @@ public static class FrameLoop
         MainThread.RunPosted();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
+        Animation.Animator.AdvanceAll();
 
         Lifecycle.Run(Hook.LateUpdate);
 
