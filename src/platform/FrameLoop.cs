@@ -22,6 +22,7 @@ public static class FrameLoop
         Animation.Animator.AdvanceAll();
 
         Lifecycle.Run(Hook.LateUpdate);
+        Cameras.CameraDirector.UpdateAll();
 
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();
