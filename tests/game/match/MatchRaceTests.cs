@@ -1,25 +1,21 @@
 namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
+using Tirello.Tests.Game.Foundation;
 
-public sealed class MatchRaceTests : IDisposable
+public sealed class MatchRaceTests
 {
-    public void Dispose()
-    {
-        foreach (var root in Scene.Roots.ToList())
-            root.Destroy();
-        FrameLoop.Tick(0.01f);
-    }
-
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void A_human_who_shoots_straight_at_the_goal_wins_the_race_and_the_match_ends_with_its_statistics(bool turns, bool ballPower)
+    public void A_human_who_shoots_straight_at_the_goal_wins_the_race_and_the_match_ends_with_its_statistics(bool turns, bool ballPower) =>
+        FreshGame.Run(static flags => PlayStraight(bool.Parse(flags.Split('|')[0]), bool.Parse(flags.Split('|')[1])), $"{turns}|{ballPower}");
+
+    private static void PlayStraight(bool turns, bool ballPower)
     {
         Chance.Seed(42);
-        GameConfig.Instance.UseTurns = turns;
-        GameConfig.Instance.BallPowerEnabled = ballPower;
+        RemoteSettings.Apply(new() { ["useTurns"] = turns, ["ballPowerEnabled"] = ballPower });
         var (scenes, player, bot1, bot2) = MatchFixture.Build();
         scenes.PrepareForMatch(player, bot1, bot2);
         var match = scenes.MatchController!;
@@ -41,8 +37,6 @@ public sealed class MatchRaceTests : IDisposable
         finally
         {
             MatchController.CelebrationEnded -= OnEnded;
-            GameConfig.Instance.UseTurns = true;
-            GameConfig.Instance.BallPowerEnabled = false;
         }
 
         Assert.NotNull(ended);

@@ -1,5 +1,3 @@
-using Tirello.Game.Progression;
-
 namespace Tirello.Game.Match;
 
 /// <summary>Switches between the menu, shop and close-up cameras, and hands the view to the stage cameras when a match is prepared.</summary>

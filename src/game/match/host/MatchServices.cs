@@ -41,21 +41,22 @@ public static class MatchServices
     /// <summary>The start-up gate: runs the action once the game has initialised, at once when it has or when nothing gates it.</summary>
     public static Action<Action> AfterStartUp { get; set; } = static action => action();
 
+    /// <summary>The switches as the tunables hold them now, for a game whose root controller has not fixed them.</summary>
     private sealed record DefaultSwitches : IMatchSwitches
     {
-        public bool WindEnabled => false;
+        public bool WindEnabled => GameConfig.Instance.WindEnabled;
 
-        public int WindTargetLevel => 3;
+        public int WindTargetLevel => GameConfig.Instance.WindTargetLevel;
 
-        public int WindMaxSpeed => 10;
+        public int WindMaxSpeed => GameConfig.Instance.WindMaxSpeed;
 
-        public bool GoalkeeperEnabled => true;
+        public bool GoalkeeperEnabled => GameConfig.Instance.GoalkeeperEnabled;
 
-        public bool ZigZagEnabled => false;
+        public bool ZigZagEnabled => GameConfig.Instance.ZigZagEnabled;
 
-        public bool CircularLinesEnabled => true;
+        public bool CircularLinesEnabled => GameConfig.Instance.CircularLines;
 
-        public bool LateInterstitial => false;
+        public bool LateInterstitial => GameConfig.Instance.LateInterstitial;
     }
 
     private sealed class NoHost : IMatchHost

@@ -305,7 +305,7 @@ public sealed class PlayerBehaviour : Component
 
     private void OnPlayerSetChanged(bool equipped) => _isSetEquipped = equipped;
 
-    private void OnPlayerNameChanged() => ProfileElement?.SetName(PlayerData.Instance.PlayerName);
+    private void OnPlayerNameChanged() => ProfileElement?.SetName(PlayerData.Instance.PlayerName ?? "");
 
     private void Trigger(string name) => _animator?.SetTrigger(name);
 
