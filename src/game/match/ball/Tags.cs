@@ -1,3 +1,5 @@
+using Tirello.Platform.Physics;
+
 namespace Tirello.Game.Match;
 
 /// <summary>The tags the ball tells its contacts apart by; the scene sets them on the colliders' objects.</summary>
@@ -9,4 +11,13 @@ public static class Tags
     /// <summary>The physics layers: balls touch the field and obstacles but never each other, and obstacles touch only balls.</summary>
     public const string BallLayer = "Ball";
     public const string ObstacleLayer = "Obstacle";
+    public const string FieldLayer = "Field";
+
+    /// <summary>Sets which layers touch: balls never touch each other, and obstacles touch nothing but balls.</summary>
+    public static void ApplyLayerRules()
+    {
+        PhysicsLayers.SetCollision(BallLayer, BallLayer, false);
+        foreach (var layer in new[] { "Default", ObstacleLayer, FieldLayer })
+            PhysicsLayers.SetCollision(ObstacleLayer, layer, false);
+    }
 }

@@ -1,4 +1,6 @@
 using Tirello.Game.Scenes;
+using Tirello.Platform.Cameras;
+using Tirello.Platform.Physics;
 
 namespace Tirello.Game.Match;
 
@@ -21,6 +23,9 @@ public static class MatchArena
     public const float KeeperZ = 2.5f;
 
     private const float StageCameraBack = 45;
+
+    /// <summary>Where the ball camera rides: above and behind the flying ball.</summary>
+    private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
 
     /// <summary>The stage cameras film from about a shooter's eye height, so that a tap aims into the goal from every stage.</summary>
     private const float StageCameraHeight = -3.5f;
@@ -59,6 +64,12 @@ public static class MatchArena
         lines.CircularLines = lines.Object.AddChild("Circular lines");
         lines.StraightLines = lines.Object.AddChild("Straight lines");
 
+        // The grass under everything, so that a missed ball rolls on it; a thick slab, so that nothing falls through.
+        var ground = root.AddChild("Ground");
+        ground.Layer = Tags.FieldLayer;
+        ground.Transform.Position = new(0, Pitch.Ground - 5, 0);
+        ground.Add(new BoxCollider { Size = new(Pitch.HalfWidth * 2, 10, Pitch.HalfLength * 2), Bounciness = 0.3f, Friction = 0.6f });
+
         var obstacles = root.AddChild("Obstacle root");
         obstacles.Transform.Position = new(0, Pitch.Ground, 0);
         field.ObstacleRoot = obstacles.Transform;
@@ -93,7 +104,8 @@ public static class MatchArena
 
         var trigger = goal.AddChild("Goal trigger");
         trigger.Transform.Position = new(0, (Pitch.Ground + MouthTop) / 2, (TriggerNearZ + TriggerFarZ) / 2);
-        trigger.Add(new GoalTrigger { Size = new(MouthHalfWidth * 2, MouthTop - Pitch.Ground, TriggerFarZ - TriggerNearZ) });
+        trigger.Add(new BoxCollider { Size = new(MouthHalfWidth * 2, MouthTop - Pitch.Ground, TriggerFarZ - TriggerNearZ), IsTrigger = true });
+        trigger.Add(new GoalTrigger());
         goal.AddChild("Out marker").Add(new OutTrigger());
     }
 
@@ -104,6 +116,7 @@ public static class MatchArena
         figure.Transform.Position = new(0, Pitch.Ground, KeeperZ);
         figure.Transform.Rotation = Rotations.Euler(0, 180, 0);
         // No solid collider: a save is the ball held between the hands, never a bounce off the body.
+        MatchTemplates.AnimateKeeper(figure);
         var keeper = figure.Add(new GoalKeeperBehaviour { Players = [.. shooters] });
         keeper.LeftHandBallKeepTransform = figure.Find(Bones.PalmLeft)?.Transform;
         keeper.RightHandBallKeepTransform = figure.Find(Bones.PalmRight)?.Transform;
@@ -138,7 +151,7 @@ public static class MatchArena
             if (stage is FinalStageBehaviour final)
             {
                 final.BallFollowCamera = StageCamera(stageObject, "Ball camera", spots[1], MatchCameraPriorities.Ball);
-                final.BallFollowCamera.Add(new CameraFollow());
+                final.BallFollowCamera.Get<VirtualCamera>()!.FollowOffset = BallCameraOffset;
             }
 
             stages.Add(stage);
@@ -168,7 +181,7 @@ public static class MatchArena
         var camera = celebration.Object.AddChild("Celebration camera");
         camera.Transform.Position = eye;
         camera.Transform.Rotation = LookRotation(finalSpot with { Y = Pitch.Ground + 5 } - eye);
-        camera.Add(new CameraRank { Priority = MatchCameraPriorities.Celebration });
+        camera.Add(new VirtualCamera { Priority = MatchCameraPriorities.Celebration, FieldOfView = Pitch.StageCameraFov });
         camera.SetActive(false);
         celebration.StageCamera = camera;
         return new() { Root = set, PreparationStage = walkIn, Stages = stages, CelebrationStage = celebration };
@@ -190,7 +203,7 @@ public static class MatchArena
         var camera = parent.AddChild(name);
         camera.Transform.Position = new Vector3(spot.X, StageCameraHeight, spot.Z) - toGoal * StageCameraBack;
         camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(StageCameraPitch, 0, 0);
-        camera.Add(new CameraRank { Priority = priority });
+        camera.Add(new VirtualCamera { Priority = priority, FieldOfView = Pitch.StageCameraFov });
         camera.SetActive(false);
         return camera;
     }
@@ -207,7 +220,7 @@ public static class MatchArena
         var solid = parent.AddChild(name);
         solid.Tag = tag;
         solid.Transform.Position = centre;
-        solid.Add(new SolidVolume { Size = size });
+        solid.Add(new BoxCollider { Size = size, Bounciness = 0.35f });
     }
 
     private static Transform Point(SceneObject parent, string name, Vector3 position)

@@ -1,3 +1,4 @@
+using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
@@ -38,6 +39,7 @@ public static class ObstacleLayouts
         {
             var obstacle = Obstacle(root, "Slider", Color.Hex("#FF5A5F"));
             obstacle.Add(new ObstacleBehaviour());
+            obstacle.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
             obstacle.Add(new ObstacleMotion { Type = ObstacleType.GoalAligned, Centre = new(0, Height / 2, Depth), Reach = reach, Frequency = frequency, Phase = phase });
             container.Obstacles.Add(obstacle);
         }
@@ -52,6 +54,7 @@ public static class ObstacleLayouts
         {
             var obstacle = Obstacle(root, "Orbiter", Color.Hex("#8B5CF6"));
             obstacle.Add(new ObstacleBehaviour());
+            obstacle.Add(new Rigidbody { IsKinematic = true, UseGravity = false });
             obstacle.Add(new ObstacleMotion { Type = ObstacleType.RotateAroundGoal, Centre = new(0, Height / 2, 0), Reach = -Depth, Frequency = frequency, Phase = phase });
             container.Obstacles.Add(obstacle);
         }
@@ -87,7 +90,7 @@ public static class ObstacleLayouts
         var obstacle = root.AddChild(name);
         obstacle.Tag = Tags.Obstacle;
         obstacle.Layer = Tags.ObstacleLayer;
-        obstacle.Add(new SolidVolume { Size = Block });
+        obstacle.Add(new BoxCollider { Size = Block, Bounciness = 0.4f });
         var mesh = new MeshBuilder { Color = color };
         mesh.Box(Vector3.Zero, Block);
         mesh.Color = Color.White;
