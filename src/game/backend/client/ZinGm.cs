@@ -60,6 +60,7 @@ public static partial class ZinGm
                 return;
             _status = value;
             StatusChanged?.Invoke(value);
+            BackendLink.ReportStatus((Tirello.Game.Stats.InitializationStatus)(int)value);
         }
     }
 
@@ -117,6 +118,9 @@ public static partial class ZinGm
         FetchServerTimeStatus == ServerTimeStatus.Initialized ? Clock.UtcNow - _serverClientTimeDiff : MinUtcDateTime;
 
     private static IReadOnlyDictionary<string, object?> Parameters { get; set; } = new Dictionary<string, object?>();
+
+    /// <summary>The remote-settings provider, which takes its values from the handshake's "settings".</summary>
+    public static ZinRemoteSettingsProvider RemoteSettings => ZinRemoteSettingsProvider.Current;
 
     /// <summary>Builds the client afresh with the game's starting settings and makes the reporters it owns.</summary>
     public static void Build(ZinGmGameSettings gameSettings)

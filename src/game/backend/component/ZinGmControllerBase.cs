@@ -131,7 +131,9 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
             Log.Debug("First frame finished!");
         });
         ZinGmSessionReporting.PlayerDataIsDirty += RaiseForceClose;
+        ZinGmSessionReporting.PlayerDataIsDirty += BackendLink.ReportPlayerDataIsDirty;
         ZinGmSessionReporting.MaintenanceActivated += RaiseForceClose;
+        _ = ZinGm.RemoteSettings;
         InternetConnectionController.Sdk.Initialize();
 
         var appStoreId = Device.Platform switch
@@ -207,11 +209,11 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
         if (ZinGm.LiveTune is { } tune)
             tune.QualitySettingsApplied -= OnQualitySettingsApplied;
         ZinGmSessionReporting.PlayerDataIsDirty -= RaiseForceClose;
+        ZinGmSessionReporting.PlayerDataIsDirty -= BackendLink.ReportPlayerDataIsDirty;
         ZinGmSessionReporting.MaintenanceActivated -= RaiseForceClose;
     }
 
-    /// <summary>The remote-settings provider's gate; until the provider exists, the first outcome of the handshake opens it.</summary>
-    private static void RemoteSettingsGate(Action action) => RemoteSettingsReady.DoAfterInitialized(action);
+    private static void RemoteSettingsGate(Action action) => ZinGm.RemoteSettings.DoAfterInitialized(action);
 
     private static void RaiseForceClose() => ForcePlayerToCloseGame?.Invoke();
 

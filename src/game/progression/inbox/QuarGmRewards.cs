@@ -55,7 +55,7 @@ public sealed class QuarGmRewards
             if (entry.GetValueOrDefault("sourceType") is long type && entry.GetValueOrDefault("sourceId") is long id
                 && type is >= int.MinValue and <= int.MaxValue && id is >= int.MinValue and <= int.MaxValue)
             {
-                yield return new RewardDTO((int)type, (int)id, entry.GetValueOrDefault("reward") as string);
+                yield return new RewardDTO { sourceType = (int)type, sourceId = (int)id, reward = entry.GetValueOrDefault("reward") as string ?? "" };
             }
         }
     }

@@ -16,13 +16,11 @@ public static class QuarRewardsController
     private static readonly List<string> _pendingRewardIds = [];
     private static readonly QuarLog Log = new(nameof(QuarRewardsController), DebugLevels.Info);
 
-    public static IRewardInboxStore Store { get; set; } = new MemoryRewardInbox();
-
     public static IRewardPopupQueue Popups { get; set; } = new RecordedRewardPopups();
 
     public static IReadOnlyList<string> PendingRewardIds => _pendingRewardIds;
 
-    public static bool HasRewards() => Store.Rewards.Count > 0;
+    public static bool HasRewards() => Inbox.Count > 0;
 
     /// <summary>Forgets the popups that are queued, as a new run begins.</summary>
     public static void Reset() => _pendingRewardIds.Clear();
@@ -34,16 +32,15 @@ public static class QuarRewardsController
         foreach (var reward in collection.Rewards)
         {
             var id = reward.GetId();
-            if (taken.Contains(id) || Store.Rewards.Any(held => held.sourceType == reward.sourceType && held.sourceId == reward.sourceId))
+            if (taken.Contains(id) || Inbox.Any(held => held.sourceType == reward.sourceType && held.sourceId == reward.sourceId))
                 continue;
-            Store.Rewards.Add(reward);
+            Inbox.Add(reward);
             taken.Add(id);
             changed = true;
         }
 
         if (!changed)
             return;
-        Store.Save();
         if (taken.Count > RememberedIds)
             taken.RemoveRange(0, taken.Count - RememberedIds);
         Preferences.SetString(TakenKey, string.Join(",", taken));
@@ -59,7 +56,7 @@ public static class QuarRewardsController
     {
         var mapper = QuarTypeMapper.GetMapper<RewardDTO, RewardData>()!;
         var kept = new List<RewardData>();
-        foreach (var stored in Store.Rewards)
+        foreach (var stored in Inbox)
         {
             var reward = mapper.Map(stored);
             if (reward.CustomReward is not { } payload || !payload.Validate())
@@ -80,12 +77,12 @@ public static class QuarRewardsController
     {
         var mapper = QuarTypeMapper.GetMapper<RewardData, RewardDTO>()!;
         Log.Debug("Begin notify: " + RecordJson.ToJson(rewards.Select(mapper.Map).ToArray()));
-        Store.Rewards.Clear();
+        Inbox.Clear();
         foreach (var reward in rewards)
         {
             var stored = mapper.Map(reward);
             Log.Debug(string.Format(CultureInfo.InvariantCulture, "Request to notify with popup => reward id: {0}", stored.GetHashCode()));
-            Store.Rewards.Add(stored);
+            Inbox.Add(stored);
             if (_pendingRewardIds.Contains(reward.GetId()))
                 continue;
 
@@ -94,7 +91,6 @@ public static class QuarRewardsController
             _pendingRewardIds.Add(reward.GetId());
         }
 
-        Store.Save();
     }
 
     public static void QuickReward(int sourceType, CustomRewardBase payload) =>
@@ -103,15 +99,17 @@ public static class QuarRewardsController
     public static void ClaimReward(string rewardId)
     {
         _pendingRewardIds.Remove(rewardId);
-        for (int i = 0; i < Store.Rewards.Count; i++)
+        for (int i = 0; i < Inbox.Count; i++)
         {
-            if (Store.Rewards[i].GetId() != rewardId)
+            if (Inbox[i].GetId() != rewardId)
                 continue;
-            Store.Rewards.RemoveAt(i);
-            Store.Save();
+            Inbox.RemoveAt(i);
             return;
         }
     }
+
+    /// <summary>The persisted list stat "UnclaimedRewards"; each edit marks it for the next save.</summary>
+    private static IList<RewardDTO> Inbox => QuarPlayerData.UnclaimedRewards;
 
     private static List<string> TakenIds() =>
         [.. (Preferences.GetString(TakenKey) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)];

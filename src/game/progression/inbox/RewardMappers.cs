@@ -35,6 +35,10 @@ public sealed class RewardDTOMapper : ObjectMapper<RewardDTO, RewardData>
 /// <summary>Turns an in-memory reward back into its stored form.</summary>
 public sealed class RewardDTOReverseMapper : ObjectMapper<RewardData, RewardDTO>
 {
-    public override RewardDTO Map(RewardData source) =>
-        new(source.SourceType, source.SourceId, source.CustomReward is null ? null : RecordJson.ToJson(source.CustomReward));
+    public override RewardDTO Map(RewardData source) => new()
+    {
+        sourceType = source.SourceType,
+        sourceId = source.SourceId,
+        reward = source.CustomReward is null ? "" : RecordJson.ToJson(source.CustomReward),
+    };
 }

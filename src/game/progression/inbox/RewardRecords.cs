@@ -9,24 +9,13 @@ public static class RewardSourceType
     public const int Leaderboard = 1;
 }
 
-/// <summary>The stored and wire form of one reward; its id is source type and source id joined with ":".</summary>
-public struct RewardDTO
+/// <summary>The reward inbox's ids and text forms of the stored reward record.</summary>
+public static class RewardDTOExtensions
 {
-    public int sourceType;
-    public int sourceId;
-    public string? reward;
+    /// <summary>Source type and source id joined with ":", as "1:42".</summary>
+    public static string GetId(this RewardDTO reward) => RewardData.IdOf(reward.sourceType, reward.sourceId);
 
-    public RewardDTO(int sourceType, int sourceId, string? reward) => (this.sourceType, this.sourceId, this.reward) = (sourceType, sourceId, reward);
-
-    public readonly int SourceType => sourceType;
-
-    public readonly int SourceId => sourceId;
-
-    public readonly string? Reward => reward;
-
-    public readonly string GetId() => RewardData.IdOf(sourceType, sourceId);
-
-    public override readonly string ToString() => RecordJson.ToJson(this);
+    public static string ToJson(this RewardDTO reward) => RecordJson.ToJson(reward);
 }
 
 /// <summary>A list of rewards as the backend sends it: {"rewards": [...]}.</summary>

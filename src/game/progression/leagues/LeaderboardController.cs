@@ -25,17 +25,17 @@ public sealed class LeaderboardController : QuarLeaderboardController
 
     public CountryFlagsContainer CountryFlags { get; set; } = new();
 
-    public static bool LevelRequirementMet => LeagueHost.Current.Level >= LeagueHost.Current.LeaderboardLevelRequirement;
+    public static bool LevelRequirementMet => PlayerData.Instance.Level >= GameConfig.Instance.LeaderboardLevelRequirement;
 
-    public static bool LeaderboardEnabled => LeagueHost.Current.LeaderboardEnabled && LevelRequirementMet;
+    public static bool LeaderboardEnabled => GameConfig.Instance.LeaderboardEnabled && LevelRequirementMet;
 
     public override void Initialize()
     {
         _matches?.Dispose();
-        var host = LeagueHost.Current;
-        _matches = host.ListenToMatches(OnCelebrationEnd, score =>
+        PlayerDataLinks.RegionalLeaderboardRegion = () => GetLeaderboardByMode((uint)LeaderboardModes.Regional)?.Data.Region;
+        _matches = LeagueHost.Current.ListenToMatches(OnCelebrationEnd, score =>
         {
-            if (LeagueHost.Current.MultiplyEarnedScore)
+            if (GameConfig.Instance.MultiplyEarnedScore)
                 OnRewardMultiplied(score);
         });
     }
@@ -46,9 +46,9 @@ public sealed class LeaderboardController : QuarLeaderboardController
         _matches = null;
     }
 
-    public void OnCelebrationEnd(int leagueScore) => IncreaseScore(leagueScore, LeagueHost.Current.LeagueIds.ToArray());
+    public void OnCelebrationEnd(int leagueScore) => IncreaseScore(leagueScore, QuarPlayerData.LeagueIds.ToArray());
 
-    public void OnRewardMultiplied(int leagueScore) => IncreaseScore(leagueScore * (RewardedCoinMultiplier - 1), LeagueHost.Current.LeagueIds.ToArray());
+    public void OnRewardMultiplied(int leagueScore) => IncreaseScore(leagueScore * (RewardedCoinMultiplier - 1), QuarPlayerData.LeagueIds.ToArray());
 
     public override LeaderboardEntryParams GetLeaderboardEntryParam(Leaderboard board, PlayerProfile profile)
     {
@@ -77,13 +77,13 @@ public sealed class LeaderboardController : QuarLeaderboardController
         row.CountryFlag = CountryFlags.GetFlag(profile.region);
         if (row.PlayerId == ZinGm.PlayerId)
         {
-            var host = LeagueHost.Current;
-            row.PlayerName = host.PlayerName;
-            row.UniformId = host.CurrentUniform;
-            row.HatId = host.CurrentHat;
-            row.PlayerLevel = host.Level;
-            (row.SpeedLevel, row.ShootingLevel, row.AgilityLevel, row.StrengthLevel, row.IncomeLevel) =
-                (host.Upgrades.s, host.Upgrades.p, host.Upgrades.a, host.Upgrades.h, host.Upgrades.i);
+            var player = PlayerData.Instance;
+            var upgrades = PlayerDataLinks.PlayerUpgrades();
+            row.PlayerName = player.PlayerName;
+            row.UniformId = player.CurrentUniform;
+            row.HatId = player.CurrentHat;
+            row.PlayerLevel = player.Level;
+            (row.SpeedLevel, row.ShootingLevel, row.AgilityLevel, row.StrengthLevel, row.IncomeLevel) = (upgrades.s, upgrades.p, upgrades.a, upgrades.h, upgrades.i);
         }
 
         return row;

@@ -45,24 +45,3 @@ public sealed class LeaderboardRankingData
     public PlayerProfile?[] Players = [];
     public int PreviousRank;
 }
-
-/// <summary>A customization item a player wears: its kind (hat 0, jersey 1, ball 2) and its id.</summary>
-public struct Item
-{
-    public int type;
-    public int id;
-
-    public Item(int type, int id) => (this.type, this.id) = (type, id);
-}
-
-/// <summary>The five upgrade levels: speed, shooting power, agility, strength and income.</summary>
-public struct GameUpgrades
-{
-    public int s;
-    public int p;
-    public int a;
-    public int h;
-    public int i;
-
-    public GameUpgrades(int speed, int power, int agility, int strength, int income) => (s, p, a, h, i) = (speed, power, agility, strength, income);
-}

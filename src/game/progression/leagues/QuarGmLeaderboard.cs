@@ -22,7 +22,7 @@ public sealed class QuarGmLeaderboard
     {
         _rewards = rewards;
         ZinGm.DoAfterInitialized((parameters, _) =>
-            LeagueHost.Current.DoAfterRootInitialized(() => RemoteSettingsReady.DoAfterInitialized(() => TakeHandshake(parameters))));
+            LeagueHost.Current.DoAfterRootInitialized(() => ZinGm.RemoteSettings.DoAfterInitialized(() => TakeHandshake(parameters))));
     }
 
     /// <summary>The ids as the form carries them: decimal numbers joined by "," with nothing else.</summary>
@@ -36,9 +36,8 @@ public sealed class QuarGmLeaderboard
             yield break;
         }
 
-        var host = LeagueHost.Current;
         var form = Common()
-            .AddField("countryCode", host.PlayerRegion)
+            .AddField("countryCode", PlayerData.Instance.PlayerRegion ?? "NaN")
             .AddField("lbPlayerData", LeagueProfile.Serialized());
         if (ids.Length > 0)
             form.AddField("leaderboards", GetUpdateIdRequest(ids));
@@ -108,8 +107,7 @@ public sealed class QuarGmLeaderboard
 
     private void TakeHandshake(IReadOnlyDictionary<string, object?> parameters)
     {
-        var host = LeagueHost.Current;
-        if (!host.LeaderboardEnabled)
+        if (!GameConfig.Instance.LeaderboardEnabled)
             return;
         if (parameters.TryGetValue("rewards", out var rewards) && rewards is string rewardText)
             _rewards.PushRewardData(rewardText);
@@ -128,7 +126,7 @@ public sealed class QuarGmLeaderboard
         }
 
         if (parameters.TryGetValue("countryCode", out var country) && country is string code)
-            host.PlayerRegion = code;
+            PlayerData.Instance.PlayerRegion = code;
         LeaderboardController.Instance?.SetLeaderboardCollection(collection);
     }
 
@@ -174,7 +172,7 @@ public sealed class QuarGmLeaderboard
 
     private static ZinGmForm Common() => new ZinGmForm()
         .AddField("playerId", ZinGm.PlayerId.ToString(CultureInfo.InvariantCulture))
-        .AddField("gameId", LeagueHost.Current.GameId.ToString(CultureInfo.InvariantCulture));
+        .AddField("gameId", GameConfig.Instance.GameId.ToString(CultureInfo.InvariantCulture));
 
     private static Task<GmResponse> Post(string path, ZinGmForm form) => GmWeb.PostAsync(ZinGm.ZinGmBaseUrl + path, form, RequestTimeout);
 

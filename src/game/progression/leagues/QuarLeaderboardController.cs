@@ -14,7 +14,7 @@ public abstract class QuarLeaderboardController : Component
     public const string IncreaseScoreRoutineKey = "IncreaseScoreRoutine";
     public const string RefreshRoutinePrefix = "QuarLeaderboardController_RefreshLeaderboards_";
 
-    protected const double RefreshExpiredLeaderboardInternal = 60, LeaderboardDataExpireDuration = 60, EmptyRefreshRetry = 30;
+    protected const float EmptyRefreshRetry = 30;
 
     protected static readonly QuarLog Log = new(nameof(QuarLeaderboardController), DebugLevels.Debug);
 
@@ -84,7 +84,7 @@ public abstract class QuarLeaderboardController : Component
 
     public void RefreshLeaderboards(int[]? ignored = null)
     {
-        var ids = LeagueHost.Current.LeagueIds.ToArray();
+        var ids = QuarPlayerData.LeagueIds.ToArray();
         var key = RefreshRoutinePrefix;
         if (IsInitialized)
         {
@@ -104,10 +104,10 @@ public abstract class QuarLeaderboardController : Component
 
     public void UpdateRankingList(int[] ids)
     {
-        var host = LeagueHost.Current;
-        bool windowOpen = Clock.UtcNow >= host.LeagueNextFetchDate;
+        var player = PlayerData.Instance;
+        bool windowOpen = Clock.UtcNow >= player.LeagueNextFetchDate;
         if (windowOpen)
-            host.LeagueNextFetchDate = host.LeagueNextFetchDate.AddSeconds(LeaderboardDataExpireDuration);
+            player.LeagueNextFetchDate = player.LeagueNextFetchDate.AddSeconds(GameConfig.Instance.LeaderboardDataExpireDuration);
 
         var taken = new List<int>();
         foreach (var id in ids)
@@ -192,7 +192,7 @@ public abstract class QuarLeaderboardController : Component
     {
         var mapper = QuarTypeMapper.GetMapper<LeaderboardDTO, LeaderboardData>()!;
         _leaderboardInfos = [.. collection.Select(mapper.Map)];
-        var ids = LeagueHost.Current.LeagueIds;
+        var ids = QuarPlayerData.LeagueIds;
         ids.Clear();
         foreach (var info in _leaderboardInfos)
         {
@@ -263,7 +263,7 @@ public abstract class QuarLeaderboardController : Component
             }
 
             if (ids.Length == 0)
-                RoutineController.Game.DoAfterGivenTime((float)EmptyRefreshRetry, () => RefreshLeaderboards());
+                RoutineController.Game.DoAfterGivenTime(EmptyRefreshRetry, () => RefreshLeaderboards());
             return;
         }
 
@@ -271,7 +271,7 @@ public abstract class QuarLeaderboardController : Component
             SetLeaderboardCollection(reply);
 
         var mapper = QuarTypeMapper.GetMapper<LeaderboardDTO, LeaderboardData>()!;
-        var leagueIds = LeagueHost.Current.LeagueIds;
+        var leagueIds = QuarPlayerData.LeagueIds;
         leagueIds.Clear();
         var added = new List<int>();
         foreach (var record in reply)
@@ -304,7 +304,7 @@ public abstract class QuarLeaderboardController : Component
         if (RoutineController.Game.IsRoutineRunning(key))
             return;
 
-        RoutineController.Game.DoAfterGivenTime((float)RefreshExpiredLeaderboardInternal, () =>
+        RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.RefreshExpiredLeaderboardInternal, () =>
         {
             RefreshLeaderboards();
             GetLeaderboardById(id).DoAfterUpdateTry(state =>
@@ -436,8 +436,8 @@ public abstract class QuarLeaderboardController : Component
     {
         if (board.Data.Mode != (uint)LeaderboardModes.League)
             return;
-        LeagueHost.Current.LastKnownLeagueIndex = board.GetPlayerIndexById(ZinGm.PlayerId);
-        LeagueHost.Current.LastPlayedLeagueId = board.LeaderboardId;
+        PlayerData.Instance.LastKnownLeagueIndex = Math.Max(0, board.GetPlayerIndexById(ZinGm.PlayerId));
+        PlayerData.Instance.LastPlayedLeagueId = board.LeaderboardId;
     }
 
     private static void StopIfRunning(string key)
