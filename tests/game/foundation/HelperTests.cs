@@ -74,8 +74,16 @@ public sealed class HelperTests
     [InlineData(2.5e9, "2.5b")]
     public void Amounts_are_written_compactly(double? value, string text)
     {
+        var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        Assert.Equal(text, value.GetFormattedValue());
+        try
+        {
+            Assert.Equal(text, value.GetFormattedValue());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]
