@@ -3,5 +3,5 @@ namespace Tirello.Desktop;
 /// <summary>The desktop entry point.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => CommandLine.Run(args, Launcher.Play, Console.Out, Console.Error);
 }

@@ -17,15 +17,20 @@ public static class FrameLoop
         StepPhysics();
 
         MainThread.RunPosted();
+        Http.Poll();
+        Input.EventSystem.Process();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
+        Tween.AdvanceAll(TweenPass.Update);
         Animation.Animator.AdvanceAll();
 
         Lifecycle.Run(Hook.LateUpdate);
+        Tween.AdvanceAll(TweenPass.Late);
         Cameras.CameraDirector.UpdateAll();
 
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();
+        Preferences.Poll();
     }
 
     /// <summary>Makes whatever is awaited until the scope ends resume on the frame loop.</summary>
@@ -43,6 +48,7 @@ public static class FrameLoop
         for (; _unsimulated >= Time.FixedDelta; _unsimulated -= Time.FixedDelta)
         {
             Lifecycle.Run(Hook.FixedUpdate);
+            Tween.AdvanceAll(TweenPass.Fixed);
             Physics.PhysicsWorld.Simulate(Time.FixedDelta);
             Routine.ResumeAll(WaitKind.PhysicsStep);
         }

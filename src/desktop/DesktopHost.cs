@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tirello.Desktop.Input;
+using Tirello.Desktop.Rendering;
+using Tirello.Platform.App;
+using Tirello.Platform.Configuration;
+
+namespace Tirello.Desktop;
+
+/// <summary>The game in a desktop window: a resizable portrait picture, the mouse as the finger, and an orderly close.</summary>
+internal sealed class DesktopHost(LaunchOptions options) : IDisposable
+{
+    private const int MinimumHeight = 480;
+    private readonly LogOutput _log = new(options.Verbose);
+    private readonly ShutdownSignals _signals = new();
+    private IReadOnlyList<IDrawLayer> _layers = [];
+    private int _frameRate = -1;
+    private int _vsync = -1;
+
+    /// <summary>Plays until the window is closed, the process is told to stop or the game quits.</summary>
+    /// <returns>False when no window could be opened.</returns>
+    public bool Run()
+    {
+        if (!OpenWindow())
+            return false;
+
+        Startup.Boot(options);
+        _layers = Startup.DrawLayers();
+        foreach (var layer in _layers)
+            layer.Load();
+
+        var watch = new WindowWatch();
+        var finger = new MouseFinger();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!Raylib.WindowShouldClose() && !_signals.Requested && !Application.IsQuitRequested)
+        {
+            ApplyPacing();
+            var view = LayOut();
+            watch.Update();
+            finger.Update(view);
+
+            var now = clock.Elapsed;
+            HostLoop.Frame((float)(now - last).TotalSeconds);
+            last = now;
+
+            if (watch.IsMinimised)
+            {
+                // Nothing is shown, so nothing is drawn; the window still has to hear the way back.
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+            }
+            else
+            {
+                Draw(view);
+            }
+        }
+
+        HostLoop.Close();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in _layers)
+            PlatformLog.Guard(layer.Unload);
+        if (Raylib.IsWindowReady())
+            Raylib.CloseWindow();
+        _signals.Dispose();
+        _log.Dispose();
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, Application.ProductName);
+        if (!Raylib.IsWindowReady())
+            return false;
+
+        // Escape is the game's to handle, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var monitor = Raylib.GetCurrentMonitor();
+        var fraction = Math.Clamp(Settings.GetFloat("window.screenFraction"), 0.2f, 1f);
+        var height = Math.Max(MinimumHeight, (int)(Raylib.GetMonitorHeight(monitor) * fraction));
+        var width = (int)MathF.Round(height * Screen.LayoutSize.X / Screen.LayoutSize.Y);
+        Raylib.SetWindowMinSize(MinimumHeight * 9 / 16 / 2, MinimumHeight / 2);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+
+    /// <summary>Follows the game's target frame rate and vertical-sync count when it changes them.</summary>
+    private void ApplyPacing()
+    {
+        if (_frameRate != Application.TargetFrameRate)
+        {
+            _frameRate = Application.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _frameRate));
+        }
+
+        if (_vsync != Application.VSyncCount)
+        {
+            _vsync = Application.VSyncCount;
+            if (_vsync > 0)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    private static GameView LayOut()
+    {
+        int framebufferWidth = Raylib.GetRenderWidth(), framebufferHeight = Raylib.GetRenderHeight();
+        var density = Raylib.GetScreenWidth() > 0 ? (float)framebufferWidth / Raylib.GetScreenWidth() : 1;
+        var view = GameView.Fit(framebufferWidth, framebufferHeight, density);
+        Screen.Set(view.Width, view.Height, density);
+        return view;
+    }
+
+    private void Draw(GameView view)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Palette.Navy);
+        foreach (var layer in _layers)
+        {
+            FramebufferSpace.Enter(width, height);
+            layer.Draw(view);
+        }
+
+        FramebufferSpace.Enter(width, height);
+        Letterbox.Draw(view, width, height);
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,58 @@
+using Tirello.Platform.App;
+using Tirello.Platform.Configuration;
+
+namespace Tirello.Desktop;
+
+/// <summary>Checks everything a start needs, writing nothing until all of it holds, and then plays in a window.</summary>
+public static class Launcher
+{
+    public static int Play(LaunchOptions options)
+    {
+        try
+        {
+            Settings.Load(options.SettingsFile);
+        }
+        catch (SettingsException exception)
+        {
+            return Fail(ExitCodes.BadSettings, exception.Message);
+        }
+
+        if (MissingDisplay() is { } noDisplay)
+            return Fail(ExitCodes.NoDisplay, noDisplay);
+        if (PrepareDataFolder(options.DataFolder) is { } badFolder)
+            return Fail(ExitCodes.BadDataFolder, badFolder);
+        if (HostLoop.Open(options.DataFolder) is { Succeeded: false } refused)
+            return Fail(ExitCodes.BadDataFolder, refused.Message);
+
+        using var host = new DesktopHost(options);
+        return host.Run() ? ExitCodes.Success : Fail(ExitCodes.NoDisplay, "the window could not be opened on this display");
+    }
+
+    /// <summary>Why no window can be opened, if so. The window library crashes outright without a display, so this is asked first.</summary>
+    public static string? MissingDisplay() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)"
+            : null;
+
+    /// <summary>Creates the data folder, or says why it cannot be used.</summary>
+    public static string? PrepareDataFolder(string folder)
+    {
+        if (File.Exists(folder))
+            return $"the data folder {folder} is a file";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data folder {folder} cannot be created: {exception.Message}";
+        }
+    }
+
+    private static int Fail(int exitCode, string cause)
+    {
+        Console.Error.WriteLine($"{Application.ProductName}: {cause}");
+        return exitCode;
+    }
+}

@@ -1,0 +1,27 @@
+using Tirello.Desktop.Rendering;
+using Tirello.Game;
+using Tirello.Game.Foundation;
+
+namespace Tirello.Desktop;
+
+/// <summary>The one place that wires the game, the stand-ins and the desktop's services together.</summary>
+public static class Startup
+{
+    /// <summary>What is drawn each frame, bottom first: the world, then the canvas.</summary>
+    public static IReadOnlyList<IDrawLayer> DrawLayers() =>
+    [
+        new BackdropLayer(),
+        // The title card stands in for the splash until the canvas draws the game's own screens.
+        new TitleCardLayer(),
+        new Canvas.CanvasLayer(),
+    ];
+
+    /// <summary>Brings the game up once the window exists; the settings are already loaded.</summary>
+    public static void Boot(LaunchOptions options)
+    {
+        QuarLog.IsDebugModeOn = options.Verbose;
+        ZinLog.IsDebugModeOn = options.Verbose;
+        Chance.Seed(options.Seed ?? Random.Shared.Next());
+        GameBoot.Start();
+    }
+}

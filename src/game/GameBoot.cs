@@ -1,0 +1,18 @@
+namespace Tirello.Game;
+
+/// <summary>The game's one way in: both the window host and the headless host call <see cref="Start"/> once the platform is up.</summary>
+/// <remarks>
+/// The host has loaded the settings, opened the player's store and laid out the screen before this runs; from here on the game
+/// defines its scenes and starts the first one, and the host only runs frames.
+/// </remarks>
+public static class GameBoot
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = "Splash";
+
+    public static void Start()
+    {
+        SceneLoader.Define(FirstScene, static () => []);
+        SceneLoader.LoadNow(FirstScene);
+    }
+}

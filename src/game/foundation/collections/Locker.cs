@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+
+namespace Tirello.Game.Foundation;
+
+/// <summary>A switch that several callers can hold locked at once, each under a key of its own; locked while any key is held.</summary>
+public sealed class Locker
+{
+    private readonly List<string> _lockers = [];
+
+    /// <summary>Raised with true on the change from no key to one, with false on the change back and on every <see cref="Clear"/>.</summary>
+    public event Action<bool>? LockStatusChanged;
+
+    public bool IsLocked => _lockers.Count > 0;
+
+    /// <summary>The instance's own key for callers that pass none, the same text for the instance's whole life.</summary>
+    public string LockKeyDefault => field ??= RuntimeHelpers.GetHashCode(this).ToString(CultureInfo.InvariantCulture) + "Default";
+
+    /// <summary>True locks under the key, false releases it; a key counts once however often it is locked.</summary>
+    public void Lock(bool value, string key)
+    {
+        if (value)
+        {
+            if (_lockers.Contains(key))
+                return;
+            _lockers.Add(key);
+            if (_lockers.Count == 1)
+                LockStatusChanged?.Invoke(true);
+        }
+        else if (_lockers.Remove(key) && _lockers.Count == 0)
+        {
+            LockStatusChanged?.Invoke(false);
+        }
+    }
+
+    public void Remove(params string[] keys)
+    {
+        foreach (var key in keys)
+            Lock(false, key);
+    }
+
+    public void Clear()
+    {
+        _lockers.Clear();
+        LockStatusChanged?.Invoke(false);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using Tirello.Platform.Storage.Json;
+
+namespace Tirello.Game.Foundation;
+
+/// <summary>A dictionary that raises <see cref="Changed"/> after every change, including a change inside a value that is an observable model.</summary>
+/// <remarks>
+/// Its stored form is the two parallel arrays <c>_keys</c> and <c>_values</c>, filled just before it is written and emptied
+/// into the live dictionary just after it is read; between those moments they may be stale.
+/// </remarks>
+public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, IStoreHooks, IDisposable where TKey : notnull
+{
+    private readonly Dictionary<TKey, TValue> _dict = [];
+    [Stored] private TKey[]? _keys;
+    [Stored] private TValue[]? _values;
+
+    public ObservableDict()
+    {
+    }
+
+    public ObservableDict(ObservableDict<TKey, TValue> source)
+    {
+        foreach (var key in source._dict.Keys.ToArray())
+        {
+            var value = source._dict[key];
+            _dict.Add(key, value);
+            Relay(value);
+        }
+    }
+
+    public event Action? Changed;
+
+    public ICollection<TKey> Keys => _dict.Keys;
+
+    public ICollection<TValue> Values => _dict.Values;
+
+    public int Count => _dict.Count;
+
+    public bool IsReadOnly => false;
+
+    public TValue this[TKey key]
+    {
+        get => _dict[key];
+        set
+        {
+            _dict[key] = value;
+            RaiseChangedEvent();
+        }
+    }
+
+    public void Add(TKey key, TValue value)
+    {
+        _dict.Add(key, value);
+        RaiseChangedEvent();
+        Relay(value);
+    }
+
+    public void Add(KeyValuePair<TKey, TValue> item) => Add(item.Key, item.Value);
+
+    public bool Remove(TKey key)
+    {
+        if (!_dict.TryGetValue(key, out var value))
+            return false;
+        Release(value);
+        _dict.Remove(key);
+        RaiseChangedEvent();
+        return true;
+    }
+
+    public bool Remove(KeyValuePair<TKey, TValue> item) => throw new NotImplementedException();
+
+    public void Clear()
+    {
+        Dispose();
+        _dict.Clear();
+        RaiseChangedEvent();
+    }
+
+    public bool ContainsKey(TKey key) => _dict.ContainsKey(key);
+
+    public bool TryGetValue(TKey key, out TValue value) => _dict.TryGetValue(key, out value!);
+
+    public bool Contains(KeyValuePair<TKey, TValue> item) =>
+        _dict.TryGetValue(item.Key, out var value) && EqualityComparer<TValue>.Default.Equals(value, item.Value);
+
+    public void CopyTo(KeyValuePair<TKey, TValue>[] array, int arrayIndex) => throw new NotImplementedException();
+
+    public Dictionary<TKey, TValue>.Enumerator GetEnumerator() => _dict.GetEnumerator();
+
+    IEnumerator<KeyValuePair<TKey, TValue>> IEnumerable<KeyValuePair<TKey, TValue>>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public void BeforeStore()
+    {
+        if (_dict.Count == 0)
+        {
+            (_keys, _values) = (null, null);
+            return;
+        }
+
+        (_keys, _values) = (new TKey[_dict.Count], new TValue[_dict.Count]);
+        var i = 0;
+        foreach (var (key, value) in _dict)
+        {
+            _keys[i] = key;
+            _values[i++] = value;
+        }
+    }
+
+    public void AfterLoad()
+    {
+        if (_keys is not null && _values is not null)
+        {
+            _dict.Clear();
+            _dict.EnsureCapacity(_keys.Length);
+            for (var i = 0; i < _keys.Length; i++)
+                _dict[_keys[i]] = i < _values.Length ? _values[i] : default!;
+        }
+
+        (_keys, _values) = (null, null);
+    }
+
+    /// <summary>Lets go of every value's relay without raising anything.</summary>
+    public void Dispose()
+    {
+        foreach (var value in _dict.Values)
+            Release(value);
+    }
+
+    private void Relay(TValue value)
+    {
+        if (value is IObservableModel model)
+            model.PropertyChanged += RaiseChangedEvent;
+    }
+
+    private void Release(TValue value)
+    {
+        if (value is IObservableModel model)
+            model.PropertyChanged -= RaiseChangedEvent;
+    }
+
+    private void RaiseChangedEvent() => Changed?.Invoke();
+}

@@ -1,0 +1,51 @@
+using System.Runtime.CompilerServices;
+
+namespace Tirello.Game.Stats;
+
+/// <summary>One typed player value with a dirty flag that tells the store to save it and a <see cref="Changed"/> event.</summary>
+/// <remarks>
+/// <see cref="Get{T}"/> and <see cref="Set{T}"/> take exactly the kind's value type; there is no widening between kinds, and
+/// any other type fails with an <see cref="InvalidCastException"/>. Reads of the value kinds allocate nothing.
+/// </remarks>
+public abstract class BaseStat
+{
+    private bool _isDirty;
+
+    /// <summary>Raised each time the dirty flag is set, so after every accepted write.</summary>
+    public event Action? Changed;
+
+    public bool IsDirty
+    {
+        get => _isDirty;
+        set
+        {
+            _isDirty = value;
+            if (value)
+                Changed?.Invoke();
+        }
+    }
+
+    public abstract T Get<T>();
+
+    /// <summary>Stores a new value; false when the write changed nothing, in which case nothing is raised.</summary>
+    public virtual bool Set<T>(T value)
+    {
+        IsDirty = true;
+        return true;
+    }
+
+    public abstract Type GetStatType();
+
+    protected virtual void ValidateType(Type type)
+    {
+        if (type != GetStatType())
+            throw new InvalidCastException();
+    }
+
+    /// <summary>Reinterprets a value whose type has just been validated to be exactly <typeparamref name="TTo"/>.</summary>
+    protected static TTo Same<TFrom, TTo>(TFrom value) => Unsafe.As<TFrom, TTo>(ref value);
+}
+
+/// <summary>Raised when a bound is asked for with a type that is not numeric.</summary>
+public sealed class CustomStatException(Type type)
+    : Exception(string.Format(CultureInfo.InvariantCulture, "Given Type: {0} is NOT numerical", type.Name));

@@ -1,0 +1,213 @@
+using SkiaSharp;
+
+namespace Tirello.Platform.Canvas;
+
+/// <summary>Pages of rasterised sprites and glyphs, packed in shelves, that the renderer uploads as textures.</summary>
+/// <remarks>
+/// Pictures are rasterised at the pixel size at which they show, so they stay sharp on any window; a new canvas scale
+/// empties the atlas and everything is drawn again once. Page 0 starts with a white block that plain colours use.
+/// </remarks>
+public static class UiAtlas
+{
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+    private const int MaxPages = 12;
+
+    private static readonly List<AtlasPage> PageList = [];
+    private static readonly Dictionary<(string Sprite, int Width, int Height), AtlasRegion> Sprites = [];
+    private static readonly Dictionary<GlyphKey, AtlasRegion> Glyphs = [];
+
+    public static IReadOnlyList<AtlasPage> Pages
+    {
+        get
+        {
+            EnsurePage();
+            return PageList;
+        }
+    }
+
+    /// <summary>A region of pure white, for plain colours.</summary>
+    public static AtlasRegion White { get; private set; }
+
+    /// <summary>Drops every picture; the pages stay and are filled again on demand.</summary>
+    public static void Reset()
+    {
+        Sprites.Clear();
+        Glyphs.Clear();
+        foreach (var page in PageList)
+            page.Clear();
+        if (PageList.Count > 0)
+            PlaceWhite(PageList[0]);
+    }
+
+    /// <summary>The sprite rasterised at a size in whole pixels.</summary>
+    public static AtlasRegion Sprite(Sprite sprite, int width, int height)
+    {
+        width = Math.Clamp(width, 1, PageSize - 2 * Padding);
+        height = Math.Clamp(height, 1, PageSize - 2 * Padding);
+        if (Sprites.TryGetValue((sprite.Name, width, height), out var region))
+            return region;
+        if (SpriteLibrary.Picture(sprite.Name) is not { } picture)
+            return Sprites[(sprite.Name, width, height)] = White;
+        return Sprites[(sprite.Name, width, height)] = RasteriseSprite(picture, width, height);
+    }
+
+    // Rasterising lives apart from the look-ups, whose cache hits must not pay for the drawing's closure.
+    private static AtlasRegion RasteriseSprite(SkiaSharp.SKPicture picture, int width, int height)
+    {
+        return Place(width, height, (canvas, x, y) =>
+        {
+            var cull = picture.CullRect;
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.Scale(width / cull.Width, height / cull.Height);
+            canvas.Translate(-cull.Left, -cull.Top);
+            canvas.DrawPicture(picture);
+            canvas.Restore();
+        });
+    }
+
+    /// <summary>A glyph at a pixel size, filled or, with a stroke width, as its outline widened by that many pixels.</summary>
+    public static AtlasRegion Glyph(FontFace face, ushort glyph, int pixelSize, int strokePixels, bool bold)
+    {
+        var key = new GlyphKey(face.Index, glyph, pixelSize, strokePixels, bold);
+        if (Glyphs.TryGetValue(key, out var region))
+            return region;
+        return Glyphs[key] = RasteriseGlyph(face, glyph, pixelSize, strokePixels, bold);
+    }
+
+    private static AtlasRegion RasteriseGlyph(FontFace face, ushort glyph, int pixelSize, int strokePixels, bool bold)
+    {
+        using var font = face.CreateFont(pixelSize, bold);
+        using var path = font.GetGlyphPath(glyph);
+        if (path is null || path.IsEmpty)
+            return default;
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        if (strokePixels > 0)
+        {
+            paint.Style = SKPaintStyle.StrokeAndFill;
+            paint.StrokeWidth = strokePixels * 2;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+        }
+
+        var bounds = path.Bounds;
+        var grow = strokePixels + 1;
+        var left = (int)MathF.Floor(bounds.Left) - grow;
+        var top = (int)MathF.Floor(bounds.Top) - grow;
+        var width = (int)MathF.Ceiling(bounds.Right) + grow - left;
+        var height = (int)MathF.Ceiling(bounds.Bottom) + grow - top;
+        var region = Place(width, height, (canvas, x, y) =>
+        {
+            canvas.Save();
+            canvas.Translate(x - left, y - top);
+            canvas.DrawPath(path, paint);
+            canvas.Restore();
+        });
+        return region with { Offset = new(left, top) };
+    }
+
+    private static AtlasRegion Place(int width, int height, Action<SKCanvas, int, int> draw)
+    {
+        EnsurePage();
+        foreach (var page in PageList)
+        {
+            if (page.TryReserve(width + Padding, height + Padding, out var x, out var y))
+                return Draw(page, x, y, width, height, draw);
+        }
+
+        if (PageList.Count >= MaxPages)
+        {
+            // Worn out by many sizes: start afresh rather than fail; what shows now is placed again next frame.
+            PlatformLog.Warning("The interface atlas is full; it starts again.");
+            Reset();
+        }
+        else
+        {
+            PageList.Add(new AtlasPage(PageList.Count));
+        }
+
+        var last = PageList[^1];
+        return last.TryReserve(width + Padding, height + Padding, out var px, out var py) ? Draw(last, px, py, width, height, draw) : White;
+    }
+
+    private static AtlasRegion Draw(AtlasPage page, int x, int y, int width, int height, Action<SKCanvas, int, int> draw)
+    {
+        draw(page.Canvas, x, y);
+        page.Touch();
+        const float Size = PageSize;
+        return new(page.Index, new Vector2(x, y) / Size, new Vector2(x + width, y + height) / Size, new(width, height));
+    }
+
+    private static void EnsurePage()
+    {
+        if (PageList.Count > 0)
+            return;
+        var page = new AtlasPage(0);
+        PageList.Add(page);
+        PlaceWhite(page);
+    }
+
+    private static void PlaceWhite(AtlasPage page)
+    {
+        page.TryReserve(8, 8, out var x, out var y);
+        using var paint = new SKPaint { Color = SKColors.White };
+        page.Canvas.DrawRect(x, y, 8, 8, paint);
+        page.Touch();
+        // The middle of the block, so filtering never reaches its edge.
+        var centre = new Vector2(x + 4, y + 4) / PageSize;
+        White = new(page.Index, centre, centre, new(1, 1));
+    }
+
+    private readonly record struct GlyphKey(int Face, ushort Glyph, int Size, int Stroke, bool Bold);
+}
+
+/// <summary>One texture of the atlas: its pixels, a version that changes with every drawing, and its shelves.</summary>
+public sealed class AtlasPage
+{
+    private int _shelfY;
+    private int _shelfHeight;
+    private int _cursorX;
+
+    internal AtlasPage(int index)
+    {
+        Index = index;
+        Bitmap = new SKBitmap(new SKImageInfo(UiAtlas.PageSize, UiAtlas.PageSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Bitmap.Erase(SKColors.Transparent);
+        Canvas = new SKCanvas(Bitmap);
+    }
+
+    public int Index { get; }
+
+    /// <summary>Premultiplied RGBA pixels, rows top-down.</summary>
+    public SKBitmap Bitmap { get; }
+
+    /// <summary>Raised by every drawing into the page; the renderer uploads the page again when it changed.</summary>
+    public int Version { get; private set; }
+
+    internal SKCanvas Canvas { get; }
+
+    internal void Touch() => Version++;
+
+    internal void Clear()
+    {
+        Bitmap.Erase(SKColors.Transparent);
+        (_shelfY, _shelfHeight, _cursorX) = (0, 0, 0);
+        Version++;
+    }
+
+    internal bool TryReserve(int width, int height, out int x, out int y)
+    {
+        if (_cursorX + width > UiAtlas.PageSize)
+            (_shelfY, _cursorX, _shelfHeight) = (_shelfY + _shelfHeight, 0, 0);
+        if (_shelfY + height > UiAtlas.PageSize || width > UiAtlas.PageSize)
+        {
+            (x, y) = (0, 0);
+            return false;
+        }
+
+        (x, y) = (_cursorX, _shelfY);
+        _cursorX += width;
+        _shelfHeight = Math.Max(_shelfHeight, height);
+        return true;
+    }
+}
