@@ -24,12 +24,22 @@ public sealed partial class ZinAdController
         var remaining = (float)(AdsDisabledUntilDate - Clock.UtcNow).TotalSeconds;
         _log.Debug("Enable After:" + remaining.ToString(CultureInfo.InvariantCulture));
         ZinAd?.ToggleAds(false, false, true);
-        RoutineController.Sdk.DoAfterGivenTime(remaining, () =>
+        RoutineController.Sdk.DoAfterGivenTime(remaining, EnableAdsWhenPeriodEnds);
+    }
+
+    private void EnableAdsWhenPeriodEnds()
+    {
+        // The wait runs on frame time and the period on the wall clock; a wait that ends a moment early waits out the rest.
+        var left = (float)(AdsDisabledUntilDate - Clock.UtcNow).TotalSeconds;
+        if (left > 0)
         {
-            _log.Debug("Try to enable ads. IsAdsActive: " + IsForcedAdsActive);
-            ZinAd?.ToggleAds(IsForcedAdsActive, IsForcedAdsActive, true);
-            DisableForcedAdTimerFinished?.Invoke();
-        });
+            RoutineController.Sdk.DoAfterGivenTime(left, EnableAdsWhenPeriodEnds);
+            return;
+        }
+
+        _log.Debug("Try to enable ads. IsAdsActive: " + IsForcedAdsActive);
+        ZinAd?.ToggleAds(IsForcedAdsActive, IsForcedAdsActive, true);
+        DisableForcedAdTimerFinished?.Invoke();
     }
 
     protected override void OnAwake()
