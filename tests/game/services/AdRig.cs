@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Services.Ads;
 using Tirello.Platform.Configuration;
 using Tirello.StandIns;
@@ -18,6 +19,7 @@ public sealed class AdRig
             Assert.True(Preferences.Open(dataFolder).Succeeded);
         Clock.Source = _clock;
         SdkStandIns.Install();
+        ZinGm.Build(new ZinGmGameSettings());
         if (script is not null)
             SdkStandIns.Ads.Script = script;
         Holder = Scene.Add(new SceneObject("Ads"));

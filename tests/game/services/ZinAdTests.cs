@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Services.Ads;
 using Tirello.Platform.Sdks;
 using Tirello.StandIns;
@@ -190,17 +191,23 @@ public sealed class ZinAdTests
     });
 
     [Fact]
-    public void Impressions_carry_the_sdk_revenue_in_dollars() => FreshGame.Run(static () =>
+    public void Impressions_carry_the_sdk_revenue_in_dollars_and_reach_the_backend_in_ten_thousandths() => FreshGame.Run(static () =>
     {
-        var rig = AdRig.Start(new AdScript { InterstitialRevenue = 0.0123 });
+        var rig = AdRig.Start(new AdScript { InterstitialRevenue = 0.0123, RewardedRevenue = 0.02 });
         var impressions = new List<ZinImpressionData>();
         ZinAd.ImpressionTracked += impressions.Add;
         AdRig.Handshake();
-        rig.RunUntil(() => rig.Ad.IsInterstitialReady);
+        rig.RunUntil(() => rig.Ad.IsInterstitialReady && rig.Ad.IsRewardedVideoReady);
         rig.Ad.StartInterstitialAd();
+        rig.RunFor(2);
+        rig.Controller.StartRewarded("");
         rig.RunFor(0.5f);
         var interstitial = Assert.Single(impressions, impression => impression.AdUnit == "interstitial");
         Assert.Equal(0.0123, interstitial.Revenue);
         Assert.Equal("USD", interstitial.Currency);
+
+        var records = ZinGmSessionReporting.RawImpressionData;
+        Assert.Contains("\"n\":\"standin\",\"f\":\"interstitial\",\"c\":1,\"r\":123", records, StringComparison.Ordinal);
+        Assert.Contains("\"n\":\"standinadvancedbidding\",\"f\":\"rewarded_video\",\"c\":1,\"r\":200", records, StringComparison.Ordinal);
     });
 }

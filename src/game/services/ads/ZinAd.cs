@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Platform.Configuration;
 using Tirello.Platform.Sdks;
 
@@ -125,8 +126,8 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
             _afterInitialized += action;
     }
 
-    public string GenerateKeyword() => AdReports.ExperimentId > 0
-        ? string.Format(CultureInfo.InvariantCulture, "ExperimentId:{0},ExperimentVariant:{1}", AdReports.ExperimentId, AdReports.ExperimentVariant)
+    public string GenerateKeyword() => ZinGm.Config is { ExperimentId: > 0 } config
+        ? string.Format(CultureInfo.InvariantCulture, "ExperimentId:{0},ExperimentVariant:{1}", config.ExperimentId, config.ExperimentVariant)
         : "";
 
     /// <summary>Passes the player's consent to the SDK, stores it when asked to, and lets the waiting start-up go on.</summary>

@@ -1,3 +1,5 @@
+using Tirello.Game.Backend;
+
 namespace Tirello.Game.Services.Ads;
 
 /// <summary>The controller's wiring to the wrapper, its start, the cooldown bookkeeping and the forced-ads period.</summary>
@@ -128,7 +130,7 @@ public sealed partial class ZinAdController
     {
         AdStarted?.Invoke(format);
         if (format is AdFormat.Interstitial or AdFormat.RewardedVideo)
-            AdReports.AdStarted();
+            ZinGm.Reporting?.AdStarted();
     }
 
     private void OnAdFinished(AdFormat format, AdUserResult result)
@@ -144,7 +146,7 @@ public sealed partial class ZinAdController
 
         AdFinished?.Invoke(format, result);
         if (format is AdFormat.Interstitial or AdFormat.RewardedVideo)
-            AdReports.AdFinished();
+            ZinGm.Reporting?.AdFinished();
     }
 
     private void OnRewardedVideoFinished(string reason, AdUserResult result, IDictionary<string, object> parameters)
