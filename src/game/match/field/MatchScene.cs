@@ -2,7 +2,6 @@ using Tirello.Game.Scenes;
 using Tirello.Game.UI;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
@@ -17,8 +16,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
     /// <summary>Adds the match's objects to the scene; the fields stay templates until a match is prepared.</summary>
     public static MatchScene Build()
     {
-        PhysicsWorld.Gravity = new(0, Pitch.Gravity, 0);
-        Tags.ApplyLayerRules();
+        WorldPhysics.Configure();
         var root = Scene.Add(new SceneObject("Match"));
         var scenes = root.Add(new SceneController
         {
@@ -63,17 +61,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
     {
         var preview = root.AddChild("Aim preview");
         preview.Transform.Position = Pitch.BallPosition(0, 1);
-        var dotMesh = new MeshBuilder { Color = Color.White };
-        dotMesh.Sphere(Vector3.Zero, 0.45f, detail: 1);
-        var dot = new SceneObject("Aim dot");
-        dot.Add(new MeshRenderer { Mesh = dotMesh.Build("AimDot"), Material = new Material("AimDot") { Tint = Color.White.WithAlpha(0.2f), Unlit = true, Transparent = true } });
-
-        var arrowMesh = new MeshBuilder { Color = Color.Hex("#FFC531") };
-        arrowMesh.Cylinder(new(0, 0, 0), 1.6f, 0, 2.6f, 12);
-        var arrow = preview.AddChild("Aim arrow");
-        var tip = arrow.AddChild("Tip");
-        tip.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
-        tip.Add(new MeshRenderer { Mesh = arrowMesh.Build("AimArrow"), Material = new Material("AimArrow") { Unlit = true } });
-        return preview.Add(new ShootingPathVisualizer { DotTemplate = dot, ArrowObject = arrow });
+        var arrow = preview.AddChild(AimMarkers.Arrow());
+        return preview.Add(new ShootingPathVisualizer { DotTemplate = AimMarkers.Dot(), ArrowObject = arrow });
     }
 }

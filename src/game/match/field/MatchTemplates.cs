@@ -1,22 +1,26 @@
 using Tirello.Game.Scenes;
 using Tirello.Platform.Animation;
-using Tirello.Platform.Physics;
+using Tirello.Platform.Effects;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
 
-/// <summary>The pooled templates a match spawns: a ball with its body, and a shooter's or the keeper's animated figure.</summary>
+/// <summary>The pooled templates a match spawns: a ball with its body and effects, and a shooter's or the keeper's animated figure.</summary>
 public static class MatchTemplates
 {
-    /// <summary>A ball on the ball layer: it flies on its rigid body, and its trail and power effects hang off it.</summary>
+    /// <summary>A ball on the ball layer: it flies on its rigid body, with its trail, its bounce and burst effects and its power auras.</summary>
     public static SceneObject Ball(string name, Color primary, Color patches)
     {
-        var ball = new SceneObject(name) { Layer = Tags.BallLayer };
-        ball.Add(new MeshRenderer { Mesh = BallBuilder.Mesh, Material = BallBuilder.Material(primary, patches) });
-        ball.Add(new BlobShadow { Radius = 0.6f, Opacity = 0.45f });
-        ball.Add(new BallBehaviour { Radius = Pitch.BallRadius });
-        ball.Add(new Rigidbody { Mass = 0.45f, UseGravity = false, Drag = 0.05f, AngularDrag = 0.4f });
-        ball.Add(new SphereCollider { Radius = 0.5f, Bounciness = 0.55f, Friction = 0.4f });
+        var holder = new SceneObject("Ball templates");
+        var ball = WorldPhysics.Ball(holder, name, Vector3.Zero, BallBuilder.Material(primary, patches));
+        ball.Add(new BallBehaviour
+        {
+            Radius = Pitch.BallRadius,
+            TrailObject = Trail(primary),
+            PostHitParticle = EffectBuilder.PostHit(),
+            BallDestroyParticle = EffectBuilder.BallDestroy(),
+            PowerParticles = new(EffectBuilder.PowerAura(ultimate: false), EffectBuilder.PowerAura(ultimate: true)),
+        });
         ball.Add(new PhysicsBallBody());
         return ball;
     }
@@ -26,7 +30,9 @@ public static class MatchTemplates
     {
         var figure = FigureBuilder.Build(name, look);
         figure.Add(new BlobShadow { Radius = 2.6f });
-        figure.Add(new PlayerBodyBehaviour { HatParenTransform = figure.Find(Bones.HatAnchor)?.Transform });
+        var hit = EffectBuilder.BallHit();
+        figure.Find(Bones.Toe)?.AddChild(hit);
+        figure.Add(new PlayerBodyBehaviour { HatParenTransform = figure.Find(Bones.HatAnchor)?.Transform, BallHitParticle = hit });
         figure.Add(new Animator { Controller = FigureAnimators.Shooter, Avatar = FigureAnimators.Avatar, ApplyRootMotion = false });
         figure.Add(new FigureAnimatorAdapter());
         return figure;
@@ -37,5 +43,13 @@ public static class MatchTemplates
     {
         figure.Add(new Animator { Controller = FigureAnimators.Keeper, Avatar = FigureAnimators.Avatar, ApplyRootMotion = false });
         figure.Add(new FigureAnimatorAdapter());
+    }
+
+    private static SceneObject Trail(Color color)
+    {
+        var trail = new SceneObject("Ball trail");
+        trail.Add(new TrailRenderer { StartColor = color.WithAlpha(0.75f), EndColor = color.WithAlpha(0), StartWidth = 1.4f, Lifetime = 0.3f });
+        trail.Add(new BallTrailBehaviour());
+        return trail;
     }
 }

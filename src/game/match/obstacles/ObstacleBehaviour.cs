@@ -1,3 +1,4 @@
+using Tirello.Game.Scenes;
 using Tirello.Platform.Physics;
 
 namespace Tirello.Game.Match;
@@ -5,7 +6,7 @@ namespace Tirello.Game.Match;
 /// <summary>An obstacle that stays whole and gives a short squash when a ball strikes it.</summary>
 public sealed class ObstacleBehaviour : Component, IContactHandler
 {
-    private const string BallLayer = Tags.BallLayer;
+    private const string BallLayer = WorldPhysics.BallLayer;
     private const float Squash = 0.9f;
     private const float SquashTime = 0.05f;
 
