@@ -43,7 +43,11 @@ public static class MatchArena
         var shooters = new PlayerBehaviour[3];
         string[] names = ["Bot 1", "Player", "Bot 2"];
         for (var lane = 0; lane < 3; lane++)
-            shooters[lane] = root.AddChild("Shooter " + names[lane]).Add(new PlayerBehaviour());
+        {
+            var shooter = root.AddChild("Shooter " + names[lane]);
+            var tag = shooter.AddChild("Name tag").Add(new InGameProfileElement());
+            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag });
+        }
         field.Player = shooters[1];
         field.BotPlayers = [shooters[0], shooters[2]];
 
