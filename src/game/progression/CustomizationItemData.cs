@@ -35,16 +35,13 @@ public sealed class BallItemData : CustomizationItemData
     public SceneObject? BallObject { get; init; }
 }
 
-/// <summary>A uniform: the body its wearer gets, the colours of the shirt and the effect a full set shows.</summary>
+/// <summary>A uniform: the body its wearer gets, the material of the kit and the effect a full set shows.</summary>
 public sealed class UniformItemData : CustomizationItemData
 {
     public SceneObject? BodyModel { get; init; }
 
     public SceneObject? SpecialEffects { get; init; }
 
-    /// <summary>Shirt and shorts colour, as 0xRRGGBB.</summary>
-    public uint MainColor { get; init; }
-
-    /// <summary>Socks and trim colour, as 0xRRGGBB.</summary>
-    public uint AltColor { get; init; }
+    /// <summary>The kit's material: its palette colours the shirt, shorts, socks and trim.</summary>
+    public Tirello.Platform.Rendering.Material? UniformMaterial { get; init; }
 }
