@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Platform.Sdks;
 
 namespace Tirello.Game.Services.Ads;
@@ -148,7 +149,7 @@ public sealed partial class ZinAd
     private void OnInterstitialShowSucceeded()
     {
         _log.Info("Interstitial Shown");
-        AdReports.SaveAdWatched(AdFormat.Interstitial);
+        ZinGm.Reporting?.SaveAdWatched(AdFormat.Interstitial);
         AdStarted?.Invoke(AdFormat.Interstitial);
     }
 
@@ -180,7 +181,7 @@ public sealed partial class ZinAd
 
         // A reward that came after the last video's result belongs to no one; this video starts unwatched.
         _rewardedWatched = false;
-        AdReports.SaveAdWatched(AdFormat.RewardedVideo);
+        ZinGm.Reporting?.SaveAdWatched(AdFormat.RewardedVideo);
         AdStarted?.Invoke(AdFormat.RewardedVideo);
     }
 
@@ -232,7 +233,7 @@ public sealed partial class ZinAd
         }
 
         if (impression.AdUnit == "banner")
-            AdReports.SaveAdWatched(AdFormat.Banner);
+            ZinGm.Reporting?.SaveAdWatched(AdFormat.Banner);
         if (string.IsNullOrEmpty(impression.AdNetwork))
         {
             _log.Warning("AdNetwork is NULL or EMPTY!");
@@ -242,7 +243,7 @@ public sealed partial class ZinAd
         var network = impression.AdNetwork;
         if (!string.IsNullOrEmpty(impression.InstanceName) && impression.InstanceName.ToLowerInvariant().Contains("bidding", StringComparison.Ordinal))
             network += "advancedbidding";
-        AdReports.SaveAdWatched(network, impression.AdUnit, revenue * 10000);
-        AdReports.UpdateEstimatedAdRevenue(revenue * 10000, impression.AdUnit.ToAdFormat());
+        ZinGm.Reporting?.SaveAdWatched(new ImpressionData(null, network, impression.AdUnit, 1, revenue * 10000));
+        ZinGm.Reporting?.UpdateEstimatedAdRevenue(revenue * 10000, impression.AdUnit.ToAdFormat());
     }
 }

@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Platform.Configuration;
 using Tirello.Platform.Sdks;
 
@@ -125,8 +126,8 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
             _afterInitialized += action;
     }
 
-    public string GenerateKeyword() => AdReports.ExperimentId > 0
-        ? string.Format(CultureInfo.InvariantCulture, "ExperimentId:{0},ExperimentVariant:{1}", AdReports.ExperimentId, AdReports.ExperimentVariant)
+    public string GenerateKeyword() => ZinGm.Config is { ExperimentId: > 0 } config
+        ? string.Format(CultureInfo.InvariantCulture, "ExperimentId:{0},ExperimentVariant:{1}", config.ExperimentId, config.ExperimentVariant)
         : "";
 
     /// <summary>Passes the player's consent to the SDK, stores it when asked to, and lets the waiting start-up go on.</summary>
@@ -203,7 +204,7 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
                 _log.Debug("Player is in Europe, triggering consent popup.");
                 _log.Debug("Triggering consent popup.");
                 _log.Debug("Triggering consent request event.");
-                _ = RequestConsent();
+                RequestConsent();
             }
             else if (code == "US")
             {
@@ -227,30 +228,35 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
             SetConsent(true, true);
     }
 
-    /// <summary>Asks the player; a failed request starts the ads without consent and stores no answer.</summary>
-    private async Task RequestConsent()
+    /// <summary>Asks the player and decides on the main thread; a failed request starts the ads without consent and stores no answer.</summary>
+    private void RequestConsent()
     {
         _log.Info("Requesting consent.");
-        bool result;
-        try
-        {
-            result = await ZintarConsentProvider.RequestConsent();
-        }
-        catch (ConsentException)
+        ZintarConsentProvider.RequestConsent().ContinueWith(
+            request => MainThread.Post(() => OnConsentRequested(request)),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
+    private void OnConsentRequested(Task<bool> request)
+    {
+        if (request.Exception?.InnerException is ConsentException)
         {
             // No answer is no consent: the ads go on without it, and the question is asked again next time.
             _log.Warning("Consent request failed.");
             SetConsent(false, false);
             return;
         }
-        catch (Exception failure) when (failure is not OutOfMemoryException)
+
+        if (!request.IsCompletedSuccessfully)
         {
-            _log.Exception(failure.Message);
+            _log.Exception(request.Exception?.InnerException?.Message ?? "Consent request was cancelled.");
             return;
         }
 
-        _log.Info(string.Format(CultureInfo.InvariantCulture, "Consent requested and resulted with {0}.", result));
-        SetConsent(result, true);
+        _log.Info(string.Format(CultureInfo.InvariantCulture, "Consent requested and resulted with {0}.", request.Result));
+        SetConsent(request.Result, true);
     }
 
     private void Initialize()

@@ -1,3 +1,5 @@
+using Tirello.Game.Backend;
+
 namespace Tirello.Game.Services.Ads;
 
 /// <summary>The controller's wiring to the wrapper, its start, the cooldown bookkeeping and the forced-ads period.</summary>
@@ -24,12 +26,22 @@ public sealed partial class ZinAdController
         var remaining = (float)(AdsDisabledUntilDate - Clock.UtcNow).TotalSeconds;
         _log.Debug("Enable After:" + remaining.ToString(CultureInfo.InvariantCulture));
         ZinAd?.ToggleAds(false, false, true);
-        RoutineController.Sdk.DoAfterGivenTime(remaining, () =>
+        RoutineController.Sdk.DoAfterGivenTime(remaining, EnableAdsWhenPeriodEnds);
+    }
+
+    private void EnableAdsWhenPeriodEnds()
+    {
+        // The wait runs on frame time and the period on the wall clock; a wait that ends a moment early waits out the rest.
+        var left = (float)(AdsDisabledUntilDate - Clock.UtcNow).TotalSeconds;
+        if (left > 0)
         {
-            _log.Debug("Try to enable ads. IsAdsActive: " + IsForcedAdsActive);
-            ZinAd?.ToggleAds(IsForcedAdsActive, IsForcedAdsActive, true);
-            DisableForcedAdTimerFinished?.Invoke();
-        });
+            RoutineController.Sdk.DoAfterGivenTime(left, EnableAdsWhenPeriodEnds);
+            return;
+        }
+
+        _log.Debug("Try to enable ads. IsAdsActive: " + IsForcedAdsActive);
+        ZinAd?.ToggleAds(IsForcedAdsActive, IsForcedAdsActive, true);
+        DisableForcedAdTimerFinished?.Invoke();
     }
 
     protected override void OnAwake()
@@ -118,7 +130,7 @@ public sealed partial class ZinAdController
     {
         AdStarted?.Invoke(format);
         if (format is AdFormat.Interstitial or AdFormat.RewardedVideo)
-            AdReports.AdStarted();
+            ZinGm.Reporting?.AdStarted();
     }
 
     private void OnAdFinished(AdFormat format, AdUserResult result)
@@ -134,7 +146,7 @@ public sealed partial class ZinAdController
 
         AdFinished?.Invoke(format, result);
         if (format is AdFormat.Interstitial or AdFormat.RewardedVideo)
-            AdReports.AdFinished();
+            ZinGm.Reporting?.AdFinished();
     }
 
     private void OnRewardedVideoFinished(string reason, AdUserResult result, IDictionary<string, object> parameters)
