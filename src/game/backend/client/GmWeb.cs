@@ -38,6 +38,9 @@ internal static class GmWeb
 
     private static async Task<GmResponse> Exchange(HttpRequest request)
     {
+        if (!ZinGmSettings.IsAllowedAddress(request.Url))
+            return GmResponse.Failed("The backend address must be https, or http to this machine.");
+
         var response = await Http.Send(request);
         return new GmResponse(response.StatusCode, response.Text ?? "", response.IsSuccess ? null : response.Error ?? response.Outcome.ToString());
     }

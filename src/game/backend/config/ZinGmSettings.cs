@@ -20,4 +20,8 @@ public static class ZinGmSettings
 
     /// <summary>The other store's address, to which "/app/id" and the store id are added; empty opens nothing.</summary>
     public static string AppStoreAddress { get; set; } = "";
+
+    /// <summary>Backend addresses are secure, except plain ones to this machine itself, which never leave it.</summary>
+    public static bool IsAllowedAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
 }

@@ -171,7 +171,7 @@ public sealed class ZinGmPlayerProgress
         {
             Log.Warning("ZinGm is NOT Initialized yet!");
             ZinGm.DoAfterInitialized(SendProgress);
-            Write(FinishedKey, _finalizedPlayerProgressDictionary);
+            TakeInWaiting();
             yield break;
         }
 
@@ -217,6 +217,14 @@ public sealed class ZinGmPlayerProgress
                 Write(TimedKey, _nonFinalizedProgressDictionary);
         }
 
+        TakeInWaiting();
+        if (!retry && _finalizedPlayerProgressDictionary.Count > 0)
+            RoutineController.Sdk.DoAfterPhysicsStep(SendProgress);
+    }
+
+    /// <summary>Moves the steps that waited for a send into the finished ones, and stores what is left to send.</summary>
+    private void TakeInWaiting()
+    {
         foreach (var waiting in _waitingToBeSentProgressList)
         {
             Log.Debug("Adding Waiting Progress: " + waiting.Key + " to Finalized Dictionary");
@@ -225,9 +233,10 @@ public sealed class ZinGmPlayerProgress
 
         _waitingToBeSentProgressList.Clear();
         Preferences.DeleteKey(WaitingKey);
-        Write(FinishedKey, _finalizedPlayerProgressDictionary);
-        if (!retry && _finalizedPlayerProgressDictionary.Count > 0)
-            RoutineController.Sdk.DoAfterPhysicsStep(SendProgress);
+        if (_finalizedPlayerProgressDictionary.Count > 0)
+            Write(FinishedKey, _finalizedPlayerProgressDictionary);
+        else
+            Preferences.DeleteKey(FinishedKey);
     }
 
     private void Merge(PlayerProgress step)
