@@ -13,6 +13,7 @@ public static class Startup
         new BackdropLayer(),
         // The title card stands in for the splash until the canvas draws the game's own screens.
         new TitleCardLayer(),
+        new Canvas.CanvasLayer(),
     ];
 
     /// <summary>Brings the game up once the window exists; the settings are already loaded.</summary>

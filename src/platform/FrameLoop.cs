@@ -17,13 +17,17 @@ public static class FrameLoop
         StepPhysics();
 
         MainThread.RunPosted();
+        Input.EventSystem.Process();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
+        Tween.AdvanceAll(TweenPass.Update);
 
         Lifecycle.Run(Hook.LateUpdate);
+        Tween.AdvanceAll(TweenPass.Late);
 
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();
+        Preferences.Poll();
     }
 
     /// <summary>Makes whatever is awaited until the scope ends resume on the frame loop.</summary>
@@ -41,6 +45,7 @@ public static class FrameLoop
         for (; _unsimulated >= Time.FixedDelta; _unsimulated -= Time.FixedDelta)
         {
             Lifecycle.Run(Hook.FixedUpdate);
+            Tween.AdvanceAll(TweenPass.Fixed);
             Routine.ResumeAll(WaitKind.PhysicsStep);
         }
 

@@ -11,8 +11,8 @@ public static class CanvasSystem
     private static readonly List<Canvas> Batches = [];
     private static int _sequence;
 
-    /// <summary>The size of the game view in pixels, which root canvases fill; the host keeps it current.</summary>
-    public static Vector2 ViewSize { get; set; } = CanvasScaler.DefaultReference;
+    /// <summary>The size of the game view in pixels, which root canvases fill.</summary>
+    public static Vector2 ViewSize => new(App.Screen.Width, App.Screen.Height);
 
     /// <summary>Pixels per canvas unit of the first root canvas with a scaler.</summary>
     public static float ScaleFactor { get; private set; } = 1;

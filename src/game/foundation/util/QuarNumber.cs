@@ -1,3 +1,5 @@
+using Tirello.Platform.Canvas;
+
 namespace Tirello.Game.Foundation;
 
 /// <summary>One queued change of a <see cref="QuarNumber"/>.</summary>
@@ -17,8 +19,8 @@ public sealed class QuarNumberProperties
 /// </remarks>
 public sealed class QuarNumber
 {
-    private readonly ITextDisplay? _numberText;
-    private readonly ITextDisplay? _numberRichText;
+    private readonly Text? _numberText;
+    private readonly Text? _numberRichText;
     private readonly int _updateInterval;
     private readonly float _listLengthSpeedCoef = 10;
     private readonly List<QuarNumberProperties> _animList = [];
@@ -30,12 +32,12 @@ public sealed class QuarNumber
     private double _deltaTo;
     private double _totalDelta;
 
-    public QuarNumber(ITextDisplay? numberText, float increaseTime, float decreaseTime, int updateInterval)
+    public QuarNumber(Text? numberText, float increaseTime, float decreaseTime, int updateInterval)
         : this(numberText, null, null, increaseTime, decreaseTime, updateInterval)
     {
     }
 
-    public QuarNumber(ITextDisplay? numberText, Func<double, string>? formatter, float increaseTime, float decreaseTime, int updateInterval)
+    public QuarNumber(Text? numberText, Func<double, string>? formatter, float increaseTime, float decreaseTime, int updateInterval)
         : this(numberText, null, formatter, increaseTime, decreaseTime, updateInterval)
     {
     }
@@ -52,7 +54,7 @@ public sealed class QuarNumber
 
     /// <summary>Either text, both or neither may be given; the rich one is written after the plain one.</summary>
     public QuarNumber(
-        ITextDisplay? numberText, ITextDisplay? numberRichText, Func<double, string>? formatter, float increaseTime, float decreaseTime,
+        Text? numberText, Text? numberRichText, Func<double, string>? formatter, float increaseTime, float decreaseTime,
         int updateInterval)
     {
         _numberText = numberText;
@@ -163,9 +165,9 @@ public sealed class QuarNumber
     {
         var shown = Math.Floor(value);
         var text = Formatter(shown);
-        if (_numberText is null || _numberText.Text.Length != text.Length)
+        if (_numberText is null || _numberText.Content.Length != text.Length)
             DigitCountChanged?.Invoke();
-        _numberText?.Text = text;
-        _numberRichText?.Text = Formatter(shown);
+        _numberText?.Content = text;
+        _numberRichText?.Content = Formatter(shown);
     }
 }

@@ -103,6 +103,20 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler
 
     float ILayoutElement.FlexibleSize(int axis) => -1;
 
+    /// <summary>The point after the last glyph, in the parent's space, where a caret goes.</summary>
+    public Vector2 CaretPosition()
+    {
+        var layout = Layout();
+        var origin = Origin(layout);
+        var line = Math.Max(0, layout.LineCount - 1);
+        var x = origin.X + (layout.LineCount > 0 ? LineOffset(layout, line) + layout.LineWidth(line) : Rect.Size.X * _alignment.Horizontal());
+        var y = origin.Y - layout.Height / 2;
+        var local = new Vector3(x, layout.Count == 0 ? Rect.Rect.Center.Y : y, 0);
+        var world = Transform.TransformPoint(local);
+        var parent = Rect.ParentRect();
+        return parent is null ? new(world.X, world.Y) : parent.WorldToLocal(new(world.X, world.Y));
+    }
+
     /// <summary>The id of the link under a world point, or null.</summary>
     public string? LinkAt(Vector2 world)
     {

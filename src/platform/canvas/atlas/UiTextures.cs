@@ -21,6 +21,9 @@ public static class UiTextures
         return number;
     }
 
+    /// <summary>Set by the renderer that makes keyed textures: the key to its texture's id, 0 while it has none.</summary>
+    public static Func<string, uint>? Resolver { get; set; }
+
     public static bool IsExternal(int texture) => texture >= FirstExternal;
 
     public static string KeyOf(int texture) => Keys[texture - FirstExternal];

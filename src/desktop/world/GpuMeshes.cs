@@ -1,0 +1,102 @@
+using Raylib_cs;
+using WorldMesh = Tirello.Platform.Rendering.Mesh;
+
+namespace Tirello.Desktop.World;
+
+/// <summary>The uploaded copies of the world's meshes, split into pieces that 16-bit indices can address.</summary>
+internal sealed class GpuMeshes : IDisposable
+{
+    private const int MostVertices = 65000;
+
+    private readonly Dictionary<WorldMesh, (int Version, Raylib_cs.Mesh[] Pieces)> _uploaded = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The pieces of a mesh, uploading it when it is new or has changed.</summary>
+    public Raylib_cs.Mesh[] Get(WorldMesh mesh)
+    {
+        if (_uploaded.TryGetValue(mesh, out var known) && known.Version == mesh.Version)
+            return known.Pieces;
+        if (known.Pieces is not null)
+            Release(known.Pieces);
+        var pieces = Upload(mesh);
+        _uploaded[mesh] = (mesh.Version, pieces);
+        return pieces;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, pieces) in _uploaded.Values)
+            Release(pieces);
+        _uploaded.Clear();
+    }
+
+    private static void Release(Raylib_cs.Mesh[] pieces)
+    {
+        foreach (var piece in pieces)
+            Raylib.UnloadMesh(piece);
+    }
+
+    private static unsafe Raylib_cs.Mesh[] Upload(WorldMesh mesh)
+    {
+        var pieces = new List<Raylib_cs.Mesh>();
+        var remap = new Dictionary<int, int>();
+        var vertices = new List<int>();
+        var triangles = new List<int>();
+        for (var i = 0; i <= mesh.Indices.Length; i += 3)
+        {
+            if (i == mesh.Indices.Length || vertices.Count + 3 > MostVertices)
+            {
+                if (triangles.Count > 0)
+                    pieces.Add(UploadPiece(mesh, vertices, triangles));
+                (vertices, triangles) = ([], []);
+                remap.Clear();
+                if (i == mesh.Indices.Length)
+                    break;
+            }
+
+            for (var k = 0; k < 3; k++)
+            {
+                var index = mesh.Indices[i + k];
+                if (!remap.TryGetValue(index, out var local))
+                {
+                    remap[index] = local = vertices.Count;
+                    vertices.Add(index);
+                }
+
+                triangles.Add(local);
+            }
+        }
+
+        return [.. pieces];
+    }
+
+    private static unsafe Raylib_cs.Mesh UploadPiece(WorldMesh mesh, List<int> vertices, List<int> triangles)
+    {
+        var piece = new Raylib_cs.Mesh(vertices.Count, triangles.Count / 3);
+        piece.AllocVertices();
+        piece.AllocNormals();
+        piece.AllocColors();
+        piece.AllocIndices();
+        for (var v = 0; v < vertices.Count; v++)
+        {
+            var source = vertices[v];
+            var (p, n, c) = (mesh.Positions[source], mesh.Normals[source], mesh.Colors[source]);
+            piece.Vertices[3 * v] = p.X;
+            piece.Vertices[3 * v + 1] = p.Y;
+            piece.Vertices[3 * v + 2] = p.Z;
+            piece.Normals[3 * v] = n.X;
+            piece.Normals[3 * v + 1] = n.Y;
+            piece.Normals[3 * v + 2] = n.Z;
+            piece.Colors[4 * v] = ToByte(c.R);
+            piece.Colors[4 * v + 1] = ToByte(c.G);
+            piece.Colors[4 * v + 2] = ToByte(c.B);
+            piece.Colors[4 * v + 3] = ToByte(c.A);
+        }
+
+        for (var t = 0; t < triangles.Count; t++)
+            piece.Indices[t] = (ushort)triangles[t];
+        Raylib.UploadMesh(ref piece, false);
+        return piece;
+    }
+
+    public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255), 0, 255);
+}

@@ -1,0 +1,67 @@
+using Raylib_cs;
+using Tirello.Platform.Rendering;
+using WorldColor = Tirello.Platform.Rendering.Color;
+
+namespace Tirello.Desktop.World;
+
+/// <summary>The lit surface program with its uniform locations, and the scene-wide values it takes once a frame.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _palette, _toSun, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _eye, _unlit, _noFog;
+    private readonly Vector4[] _paletteValues = new Vector4[4];
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(WorldShaders.LitVertex, WorldShaders.LitFragment);
+        _palette = Raylib.GetShaderLocation(Shader, "palette");
+        _toSun = Raylib.GetShaderLocation(Shader, "toSun");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
+        _ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _eye = Raylib.GetShaderLocation(Shader, "eye");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _noFog = Raylib.GetShaderLocation(Shader, "noFog");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public Raylib_cs.Material Material;
+
+    public void SetScene(Vector3 eye, SkyMaterial sky, Light? sun)
+    {
+        var toSun = sun is null ? Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.4f)) : -sun.Transform.Forward;
+        var sunColor = sun is null ? new Vector3(1, 0.95f, 0.85f) : Rgb(sun.Color) * sun.Intensity;
+        Raylib.SetShaderValue(Shader, _toSun, GpuSpace.Point(toSun), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientSky, Rgb(sky.AmbientSky), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientGround, Rgb(sky.AmbientGround), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, Rgb(sky.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(sky.FogStart, sky.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _eye, GpuSpace.Point(eye), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Prepares one material's values; the next mesh drawn takes them.</summary>
+    public void Use(Tirello.Platform.Rendering.Material material)
+    {
+        for (var i = 0; i < 4; i++)
+            _paletteValues[i] = material.Palette[i].ToVector();
+        Raylib.SetShaderValueV(Shader, _palette, _paletteValues, ShaderUniformDataType.Vec4, 4);
+        Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _noFog, material.IgnoresFog ? 1f : 0f, ShaderUniformDataType.Float);
+        unsafe
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToLibrary(material.Tint);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    public static Vector3 Rgb(WorldColor color) => new(color.R, color.G, color.B);
+
+    public static Raylib_cs.Color ToLibrary(WorldColor color) =>
+        new(GpuMeshes.ToByte(color.R), GpuMeshes.ToByte(color.G), GpuMeshes.ToByte(color.B), GpuMeshes.ToByte(color.A));
+}

@@ -1,0 +1,111 @@
+using Raylib_cs;
+using Tirello.Platform.Rendering;
+using WorldMaterial = Tirello.Platform.Rendering.Material;
+
+namespace Tirello.Desktop.World;
+
+/// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
+public sealed class WorldLayer
+{
+    private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = [];
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private GpuMeshes? _meshes;
+    private LitShader? _lit;
+    private SkyPass? _sky;
+    private EffectsPass? _effects;
+
+    public void Load()
+    {
+        _meshes = new GpuMeshes();
+        _lit = new LitShader();
+        _sky = new SkyPass();
+        _effects = new EffectsPass();
+    }
+
+    public void Unload()
+    {
+        _meshes?.Dispose();
+        _lit?.Dispose();
+        _sky?.Dispose();
+        _effects?.Dispose();
+        (_meshes, _lit, _sky, _effects) = (null, null, null, null);
+    }
+
+    /// <summary>Draws into a rectangle of the framebuffer given in pixels from its top left.</summary>
+    public void Draw(int x, int y, int width, int height)
+    {
+        if (_lit is null || _meshes is null || _sky is null || _effects is null || Camera.Main is not { } camera || width <= 0 || height <= 0)
+            return;
+
+        var framebufferHeight = Rlgl.GetFramebufferHeight();
+        var (eye, rotation) = (camera.Transform.Position, camera.Transform.Rotation);
+        var view = GpuSpace.View(eye, rotation);
+        var projection = GpuSpace.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var sky = RenderSettings.Sky;
+        var sun = Light.Sun;
+        var toSun = sun is null ? Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.4f)) : -sun.Transform.Forward;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, framebufferHeight - y - height, width, height);
+        Rlgl.DisableBackfaceCulling();
+        _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GpuSpace.ForLibrary(projection));
+        Rlgl.SetMatrixModelView(GpuSpace.ForLibrary(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // Mirroring x for the library turns the winding, so the clockwise faces are the ones to keep.
+        Rlgl.SetCullFace(0);
+        _lit.SetScene(eye, sky, sun);
+
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _transparent.Clear();
+        var renderers = MeshRenderer.All;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Visible || renderer.Mesh is null || renderer.Material is null)
+                continue;
+            var world = RenderPose.Of(renderer.Transform);
+            if (renderer.Material.Transparent)
+                _transparent.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
+            else
+                DrawMesh(renderer.Mesh, renderer.Material, world);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        _effects.DrawShadows();
+        _effects.DrawCloths();
+
+        Rlgl.DisableDepthMask();
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, renderer, world) in _transparent)
+            DrawMesh(renderer.Mesh!, renderer.Material!, world);
+        _effects.DrawTrails(eye);
+        _effects.DrawParticles(eye, rotation);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), framebufferHeight);
+    }
+
+    private void DrawMesh(Tirello.Platform.Rendering.Mesh mesh, WorldMaterial material, Matrix4x4 world)
+    {
+        _lit!.Use(material);
+        var model = GpuSpace.ForLibrary(world * GpuSpace.Mirror);
+        foreach (var piece in _meshes!.Get(mesh))
+            Raylib.DrawMesh(piece, _lit.Material, model);
+    }
+}

@@ -1,0 +1,48 @@
+using Tirello.Platform.Rendering;
+
+namespace Tirello.Game.Scenes;
+
+/// <summary>Builds one of the five fields: pitch, goal, stands, boards, floodlights, skyline, sun and sky.</summary>
+public static class FieldBuilder
+{
+    public static int FieldCount => FieldThemes.All.Count;
+
+    /// <summary>The field of a world, counted from 0; its root is detached until the caller adds it to the scene.</summary>
+    public static BuiltField Build(int index)
+    {
+        var theme = FieldThemes.All[((index % FieldCount) + FieldCount) % FieldCount];
+        var root = new SceneObject("Field " + theme.Name);
+        var scenery = new Material("Scenery");
+        var glow = new Material("Glow") { Unlit = true };
+
+        Static(root, "Pitch", PitchMesh.Build(theme), scenery);
+        Static(root, "Stands", StandsMesh.Build(theme), scenery);
+        Static(root, "Boards", SurroundsMesh.Boards(theme), scenery);
+        Static(root, "Floodlights", SurroundsMesh.FloodlightTowers(theme), scenery);
+        Static(root, "Lamps", SurroundsMesh.FloodlightLamps(theme), glow);
+        var (skyline, windows) = SurroundsMesh.Skyline(theme);
+        Static(root, "Skyline", skyline, scenery);
+        if (windows is not null)
+            Static(root, "Windows", windows, glow);
+
+        var goal = GoalBuilder.Build(root, out var postMaterial);
+
+        var sun = root.AddChild("Sun");
+        sun.Transform.Euler = new(theme.SunAngles.X, theme.SunAngles.Y, 0);
+        sun.Add(new Light { Type = LightKind.Directional, Color = theme.SunColor, Intensity = theme.SunIntensity });
+        return new BuiltField(root, theme, goal, postMaterial);
+    }
+
+    /// <summary>Makes the field's sky and ground height the world's.</summary>
+    public static void ApplySky(FieldTheme theme)
+    {
+        RenderSettings.Sky = theme.Sky;
+        RenderSettings.GroundHeight = Pitch.Ground;
+    }
+
+    private static void Static(SceneObject root, string name, Mesh mesh, Material material) =>
+        root.AddChild(name).Add(new MeshRenderer { Mesh = mesh, Material = material });
+}
+
+/// <summary>A field as built, with the parts a match needs to reach.</summary>
+public sealed record BuiltField(SceneObject Root, FieldTheme Theme, SceneObject Goal, Material PostMaterial);

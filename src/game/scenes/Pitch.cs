@@ -1,0 +1,49 @@
+namespace Tirello.Game.Scenes;
+
+/// <summary>
+/// The measures of the field, in world units (a metre is 5.7 of them). The goal line lies on z = 0 with the goal beyond it,
+/// +x to the right as the shooters see it, +y up.
+/// </summary>
+public static class Pitch
+{
+    public const float Metre = 5.7f;
+    public const float Ground = -16.3f;
+    public const float Gravity = -56;
+
+    public const float PostRadius = 0.4f;
+    public const float PostX = 21.3f;
+    public const float BarY = -1.1f;
+
+    /// <summary>Depth of the net behind the goal line.</summary>
+    public const float NetDepth = 12;
+
+    public const float BallRadius = 0.875f;
+    public const float BallRestY = -15.35f;
+    public const float BallScale = 1.75f;
+
+    /// <summary>Half the width of the whole pitch and its depth from the goal line to the halfway line.</summary>
+    public const float HalfWidth = 34 * Metre;
+    public const float HalfLength = 52.5f * Metre;
+
+    public const float FigureHeight = 10;
+
+    /// <summary>Depths of the ball in the five stages, nearest first.</summary>
+    public static readonly float[] StageBallZ = [-55, -64, -73, -82, -91];
+
+    /// <summary>Depths of the stage cameras, each behind its stage.</summary>
+    public static readonly float[] StageCameraZ = [-100, -114, -128, -142, -156];
+
+    public const float StageCameraY = 1.7f;
+    public const float StageCameraPitch = 10;
+    public const float StageCameraFov = 69;
+
+    /// <summary>The lanes of bot 1, the human and bot 2 across the field.</summary>
+    public static readonly float[] LaneX = [-11, 0, 11];
+
+    /// <summary>Where a shooter stands relative to his ball: a little to the left and behind it.</summary>
+    public static readonly Vector3 StandOffset = new(-1.5f, 0, -3.5f);
+
+    public static Vector3 BallPosition(int stage, int lane) => new(LaneX[lane], BallRestY, StageBallZ[stage]);
+
+    public static Vector3 StandPosition(int stage, int lane) => new Vector3(LaneX[lane], Ground, StageBallZ[stage]) + StandOffset;
+}

@@ -1,0 +1,104 @@
+using Tirello.Platform.Rendering;
+
+namespace Tirello.Game.Scenes;
+
+/// <summary>The stands around the goal half: stepped tiers, a roof, and a colourful crowd on the seats.</summary>
+public static class StandsMesh
+{
+    private const float StepDepth = 5;
+    private const float StepRise = 3.1f;
+    private const int Rows = 10;
+    private static readonly Color[] Skins = [Color.Hex("#F1C9A5"), Color.Hex("#D9A47C"), Color.Hex("#A86F4C"), Color.Hex("#6E4530"), Color.Hex("#F6D7BE")];
+
+    public static Mesh Build(FieldTheme theme)
+    {
+        var mesh = new MeshBuilder();
+        var chance = new Chance(theme.Seed);
+
+        // Behind the goal: the tiers climb away from the pitch along +z.
+        using (mesh.Frame(new(0, Pitch.Ground, 40)))
+            Stand(mesh, theme, chance, halfWidth: 270, crowdSpacing: 2.7f, crowdRows: Rows);
+
+        // Along each touchline the same stand, turned to face the pitch, with a sparser crowd seldom seen up close.
+        foreach (var side in new[] { -1, 1 })
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2);
+            using (mesh.Frame(new(side * (Pitch.HalfWidth + 38), Pitch.Ground, -140), rotation))
+                Stand(mesh, theme, chance, halfWidth: 190, crowdSpacing: 3.4f, crowdRows: 9);
+        }
+
+        return mesh.Build("Stands");
+    }
+
+    private static void Stand(MeshBuilder mesh, FieldTheme theme, Chance chance, float halfWidth, float crowdSpacing, int crowdRows)
+    {
+        var (main, dark, light) = (theme.StandColors[0], theme.StandColors[1], theme.StandColors[2]);
+        mesh.Color = dark.Shade(0.8f);
+        mesh.Block(new(-halfWidth, 0, -1), new(halfWidth, 4.5f, 0.4f));
+        mesh.Color = light;
+        mesh.Block(new(-halfWidth, 4.5f, -1.2f), new(halfWidth, 5.2f, 0.6f));
+
+        for (var row = 0; row < Rows; row++)
+        {
+            var (z, top) = (row * StepDepth, 4.5f + (row + 1) * StepRise);
+            // Seat blocks in the club colours with a light band every few rows, as painted seats spell stripes.
+            mesh.Color = row % 5 == 4 ? light : (row % 2 == 0 ? main : main.Shade(0.9f));
+            mesh.Block(new(-halfWidth, 0, z), new(halfWidth, top, z + StepDepth));
+            mesh.Color = dark;
+            mesh.Block(new(-halfWidth, top - 0.35f, z - 0.05f), new(halfWidth, top, z + 0.6f));
+            if (row < crowdRows)
+                CrowdRow(mesh, theme, chance, halfWidth, crowdSpacing, new(0, top, z + 2.2f));
+        }
+
+        var back = Rows * StepDepth;
+        var summit = 4.5f + Rows * StepRise;
+        mesh.Color = dark;
+        mesh.Block(new(-halfWidth, 0, back), new(halfWidth, summit + 9, back + 3));
+        Roof(mesh, theme, halfWidth, back, summit);
+    }
+
+    private static void Roof(MeshBuilder mesh, FieldTheme theme, float halfWidth, float back, float summit)
+    {
+        var (height, reach) = (summit + 9, back * 0.5f);
+        mesh.Color = Color.Hex("#E9EEF2");
+        for (var x = -halfWidth + 20; x <= halfWidth - 20; x += 60)
+            mesh.Rod(new(x, 0, back + 1.5f), new(x, height, back + 1.5f), 1.2f, 6, smooth: false);
+        mesh.Color = theme.StandColors[1].Shade(0.75f);
+        var front = back - reach;
+        mesh.Quad(new(-halfWidth, height + 4, front), new(halfWidth, height + 4, front), new(halfWidth, height, back + 3), new(-halfWidth, height, back + 3), Vector3.UnitY);
+        mesh.Color = Color.Hex("#DCE3EA");
+        mesh.Quad(new(-halfWidth, height + 3.2f, front), new(halfWidth, height + 3.2f, front), new(halfWidth, height - 0.8f, back + 3), new(-halfWidth, height - 0.8f, back + 3), -Vector3.UnitY);
+        mesh.Color = theme.Floodlit ? Color.Hex("#FFF6C8") : Color.Hex("#F4F6F8");
+        mesh.Block(new(-halfWidth, height + 2.6f, front - 0.8f), new(halfWidth, height + 4.4f, front));
+    }
+
+    private static void CrowdRow(MeshBuilder mesh, FieldTheme theme, Chance chance, float halfWidth, float spacing, Vector3 origin)
+    {
+        for (var x = -halfWidth + 2; x < halfWidth - 2; x += spacing)
+        {
+            if (chance.Value() < 0.1f)
+                continue;
+            var shirt = theme.CrowdColors[chance.Range(0, theme.CrowdColors.Length)];
+            var skin = Skins[chance.Range(0, Skins.Length)];
+            var lean = chance.Range(-0.35f, 0.35f);
+            var at = origin + new Vector3(x + chance.Range(-0.4f, 0.4f), 0, chance.Range(-0.3f, 0.3f));
+            mesh.Color = shirt;
+            mesh.Block(at + new Vector3(-0.85f + lean, 0, -0.55f), at + new Vector3(0.85f + lean, 2.5f, 0.55f));
+            mesh.Color = skin;
+            mesh.Sphere(at + new Vector3(lean * 1.2f, 3.25f, 0), 0.78f, detail: 0, smooth: false);
+            if (chance.Value() < 0.28f)
+            {
+                // Some fans stand with their arms up, which gives the crowd its ragged, lively outline.
+                mesh.Color = shirt;
+                mesh.Block(at + new Vector3(-1.15f + lean, 1.8f, -0.25f), at + new Vector3(-0.7f + lean, 4.6f, 0.25f));
+                mesh.Block(at + new Vector3(0.7f + lean, 1.8f, -0.25f), at + new Vector3(1.15f + lean, 4.6f, 0.25f));
+            }
+
+            if (chance.Value() < 0.18f)
+            {
+                mesh.Color = theme.CrowdColors[chance.Range(0, theme.CrowdColors.Length)];
+                mesh.Cylinder(at + new Vector3(lean * 1.2f, 3.7f, 0), 0.82f, 0.5f, 0.6f, 6);
+            }
+        }
+    }
+}

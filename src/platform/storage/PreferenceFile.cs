@@ -1,0 +1,173 @@
+using System.Security.Cryptography;
+using System.Text;
+using Newtonsoft.Json;
+
+namespace Tirello.Platform.Storage;
+
+/// <summary>The steps of one save, in order; a save cut off after any of them loses nothing that the previous save held.</summary>
+public enum WriteStep { TemporaryWritten, CurrentKeptAsBackup, TemporaryMadeCurrent }
+
+/// <summary>The preference file in a folder, with its last good copy; it never overwrites a file it could not read.</summary>
+/// <remarks>
+/// A save writes a temporary file and flushes it to the disk, moves the current file aside as the backup, and renames the
+/// temporary file into place. Each file ends with a checksum line, so a torn or damaged file is told from a good one. Loading
+/// takes the first good file of current, temporary and backup; a damaged one is renamed aside first.
+/// </remarks>
+public sealed class PreferenceFile(string folder, Action<WriteStep>? afterStep = null)
+{
+    public const string FileName = "preferences.json";
+
+    private const string ChecksumPrefix = "sha256 ";
+
+    public string Folder { get; } = folder;
+
+    public string CurrentPath => Path.Combine(Folder, FileName);
+
+    public string TemporaryPath => CurrentPath + ".tmp";
+
+    public string BackupPath => CurrentPath + ".bak";
+
+    /// <summary>The entries of the first good file, or none when there is no file yet; also says which damaged files were set aside.</summary>
+    public (Dictionary<string, PreferenceValue> Entries, List<string> SetAside) Load()
+    {
+        var setAside = new List<string>();
+        foreach (var path in new[] { CurrentPath, TemporaryPath, BackupPath })
+        {
+            if (!File.Exists(path))
+                continue;
+            if (TryRead(path) is { } entries)
+                return (entries, setAside);
+            if (SetAside(path) is { } aside)
+                setAside.Add(aside);
+        }
+
+        return ([], setAside);
+    }
+
+    /// <summary>Saves the entries; on any failure the files on disk still hold the previous save.</summary>
+    public void Write(IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        Directory.CreateDirectory(Folder);
+        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(Encode(entries));
+            stream.Flush(flushToDisk: true);
+        }
+
+        afterStep?.Invoke(WriteStep.TemporaryWritten);
+        if (File.Exists(CurrentPath))
+        {
+            File.Move(CurrentPath, BackupPath, overwrite: true);
+            afterStep?.Invoke(WriteStep.CurrentKeptAsBackup);
+        }
+
+        File.Move(TemporaryPath, CurrentPath, overwrite: true);
+        afterStep?.Invoke(WriteStep.TemporaryMadeCurrent);
+    }
+
+    internal static byte[] Encode(IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        using (var json = new JsonTextWriter(text))
+        {
+            json.WriteStartObject();
+            json.WritePropertyName("format");
+            json.WriteValue(1);
+            json.WritePropertyName("entries");
+            json.WriteStartArray();
+            foreach (var (key, value) in entries)
+            {
+                json.WriteStartArray();
+                json.WriteValue(key);
+                json.WriteValue(value.Kind.ToString());
+                json.WriteValue(value.Kind == PreferenceKind.Text ? value.Text : FormatBits(value));
+                json.WriteEndArray();
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        var body = text.ToString() + "\n";
+        return Encoding.UTF8.GetBytes(body + ChecksumPrefix + Checksum(body) + "\n");
+    }
+
+    private static Dictionary<string, PreferenceValue>? TryRead(string path)
+    {
+        try
+        {
+            var text = Encoding.UTF8.GetString(File.ReadAllBytes(path));
+            var bodyEnd = text.LastIndexOf('\n', Math.Max(0, text.Length - 2));
+            if (!text.EndsWith('\n') || bodyEnd < 0)
+                return null;
+            var body = text[..(bodyEnd + 1)];
+            if (text[(bodyEnd + 1)..^1] != ChecksumPrefix + Checksum(body))
+                return null;
+            return Decode(body);
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or OverflowException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> Decode(string body)
+    {
+        var entries = new Dictionary<string, PreferenceValue>();
+        using var json = new JsonTextReader(new StringReader(body)) { DateParseHandling = DateParseHandling.None };
+        var root = Newtonsoft.Json.Linq.JObject.Load(json);
+        if ((int?)root["format"] != 1 || root["entries"] is not Newtonsoft.Json.Linq.JArray list)
+            throw new FormatException("Not a preference file of a known format.");
+        foreach (var item in list)
+        {
+            var key = (string?)item[0] ?? throw new FormatException("An entry has no key.");
+            var kind = Enum.Parse<PreferenceKind>((string?)item[1] ?? "", ignoreCase: false);
+            var text = (string?)item[2];
+            entries[key] = kind == PreferenceKind.Text ? PreferenceValue.Of(text) : new(kind, ParseBits(kind, text));
+        }
+
+        return entries;
+    }
+
+    private static string FormatBits(PreferenceValue value) => value.Kind switch
+    {
+        PreferenceKind.Float => ((uint)(int)value.Bits).ToString("x8", CultureInfo.InvariantCulture),
+        PreferenceKind.Double => value.Bits.ToString("x16", CultureInfo.InvariantCulture),
+        PreferenceKind.Bool => value.Bits != 0 ? "true" : "false",
+        _ => value.Bits.ToString(CultureInfo.InvariantCulture),
+    };
+
+    private static long ParseBits(PreferenceKind kind, string? text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return kind switch
+        {
+            PreferenceKind.Float => (int)uint.Parse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture),
+            PreferenceKind.Double => long.Parse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture),
+            PreferenceKind.Bool => text switch { "true" => 1, "false" => 0, _ => throw new FormatException($"Not a bool: {text}") },
+            PreferenceKind.Int => int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture),
+            PreferenceKind.UInt => uint.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture),
+            _ => long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture),
+        };
+    }
+
+    private static string Checksum(string body) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
+
+    /// <summary>Renames a damaged file to a name of its own, so that nothing ever writes over it; a folder that cannot be written keeps it where it is.</summary>
+    private string? SetAside(string path)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = Path.Combine(Folder, $"{Path.GetFileName(path)}.damaged-{stamp}");
+        for (var n = 2; File.Exists(aside); n++)
+            aside = Path.Combine(Folder, $"{Path.GetFileName(path)}.damaged-{stamp}-{n}");
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

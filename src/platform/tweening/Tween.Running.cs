@@ -1,0 +1,91 @@
+namespace Tirello.Platform.Tweening;
+
+// The tweens that run by themselves, and the frame loop's entry to them.
+public abstract partial class Tween
+{
+    /// <summary>The easing of a tween that was given none.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    private static readonly List<Tween> Running = [];
+
+    /// <summary>The number of tweens that run by themselves (not those inside a sequence).</summary>
+    public static int RunningCount => Running.Count(static tween => tween.IsActive && tween.Owner is null);
+
+    /// <summary>Moves every tween of the pass on by its clock. It allocates nothing.</summary>
+    /// <remarks>Tweens made while the pass runs join the next pass; a tween that throws is logged and ends alone.</remarks>
+    public static void AdvanceAll(TweenPass pass)
+    {
+        for (int i = 0, count = Running.Count; i < count; i++)
+        {
+            var tween = Running[i];
+            if (!tween.IsActive || tween.Owner is not null || tween.Pass != pass)
+                continue;
+            try
+            {
+                if (tween.TargetIsGone())
+                    tween.End(completed: false);
+                else
+                    tween.Advance(tween.Step(pass));
+            }
+            catch (Exception exception)
+            {
+                tween.IsActive = false;
+                PlatformLog.Fault(exception);
+            }
+        }
+
+        Running.RemoveAll(static tween => !tween.IsActive || tween.Owner is not null);
+    }
+
+    /// <summary>Kills every tween that moves the target, sequences holding one included; gives how many there were.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        for (var i = 0; i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (tween.IsActive && tween.Owner is null && tween.Moves(target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    /// <summary>Puts every tween of the target at its end and runs their completions.</summary>
+    public static int Complete(object target) => Kill(target, complete: true);
+
+    public static bool IsTweening(object target)
+    {
+        foreach (var tween in Running)
+        {
+            if (tween.IsActive && tween.Owner is null && tween.Moves(target))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Stops every tween where it stands, for a fresh start.</summary>
+    public static void KillAll()
+    {
+        foreach (var tween in Running.ToArray())
+            tween.Kill();
+        Running.Clear();
+    }
+
+    /// <summary>Whether this tween, or one inside it, has the target.</summary>
+    internal virtual bool Moves(object target) => ReferenceEquals(Target, target);
+
+    internal static T Run<T>(T tween) where T : Tween
+    {
+        Running.Add(tween);
+        return tween;
+    }
+
+    private bool TargetIsGone() => Target is Component { IsDestroyed: true } or SceneObject { IsDestroyed: true };
+
+    private float Step(TweenPass pass) => pass == TweenPass.Fixed ? Time.FixedDelta : IsRealTime ? Time.RealDelta : Time.Delta;
+}

@@ -1,0 +1,329 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tirello.StandIns.Backend;
+
+/// <summary>The least game-management backend that the game needs, answering inside the game's own process.</summary>
+/// <remarks>
+/// It is an <see cref="HttpMessageHandler"/>, so it opens no port: the game's requests reach it in place of the network when
+/// no backend address is set. It gives the player a stable id and token, the remote settings, server time, three league
+/// boards of simulated rivals and their prizes, and takes every report. Requests may arrive on any thread; one lock keeps the
+/// state whole, and every change is saved before the answer leaves.
+/// </remarks>
+public sealed class LocalBackend : HttpMessageHandler
+{
+    /// <summary>The address the game uses for this backend; nothing is ever looked up or dialled there.</summary>
+    public const string Address = "https://backend.invalid";
+
+    private const int LongestProfile = 4096;
+
+    private readonly Lock _gate = new();
+    private readonly LocalBackendOptions _options;
+    private readonly StateFile? _file;
+    private readonly BackendState _state;
+    private readonly League _league;
+    private readonly string _remoteSettings;
+
+    public LocalBackend(LocalBackendOptions options)
+    {
+        _options = options;
+        _file = options.DataFolder is { } folder ? new StateFile(folder) : null;
+        _state = _file?.Load() ?? new BackendState();
+        if (_state.PlayerId <= 0 || _state.Token.Length < 8)
+        {
+            _state = new BackendState
+            {
+                PlayerId = 1_000_000 + RandomNumberGenerator.GetInt32(int.MaxValue),
+                Token = Convert.ToHexString(RandomNumberGenerator.GetBytes(12)).ToLowerInvariant(),
+            };
+        }
+
+        _league = new League(options, _state) { CountryCode = options.CountryCode ?? SystemCountryCode() };
+        _remoteSettings = ObjectOrEmpty(options.RemoteSettingsJson);
+        Save();
+    }
+
+    /// <summary>The reports taken so far; read it only while no request is in flight.</summary>
+    public ReceivedReports Received => _state.Received;
+
+    public long PlayerId => _state.PlayerId;
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        cancellationToken.ThrowIfCancellationRequested();
+        var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
+        var path = request.RequestUri?.AbsolutePath.TrimEnd('/') ?? "";
+        lock (_gate)
+        {
+            var (status, answer) = request.Method == HttpMethod.Get ? Get(path) : Post(path, new FormFields(body));
+            return new HttpResponseMessage(status)
+            {
+                RequestMessage = request,
+                Content = new StringContent(answer?.ToJsonString() ?? "", Encoding.UTF8, "application/json"),
+            };
+        }
+    }
+
+    private (HttpStatusCode, JsonNode?) Get(string path) => path == "/getServerTime"
+        ? (HttpStatusCode.OK, new JsonObject { ["timestamp"] = Now().ToString(CultureInfo.InvariantCulture) })
+        : (HttpStatusCode.NotFound, null);
+
+    private (HttpStatusCode, JsonNode?) Post(string path, FormFields form)
+    {
+        if (form.Long("gameId") != _options.GameId)
+            return (HttpStatusCode.Forbidden, null);
+
+        if (path.StartsWith("/leaderboard/", StringComparison.Ordinal))
+            return form.Long("playerId") == _state.PlayerId ? LeaguePost(path, form) : (HttpStatusCode.NotFound, null);
+
+        if (!path.StartsWith("/tracker/", StringComparison.Ordinal))
+            return (HttpStatusCode.NotFound, null);
+
+        var secret = form["secretKey"] ?? "";
+        bool isHandshake = path == "/tracker/initialize";
+        if (!Matches(secret, _state.Token) && !(isHandshake && Matches(secret, _options.GameSecret)))
+            return (HttpStatusCode.Forbidden, null);
+
+        return path switch
+        {
+            "/tracker/initialize" => (HttpStatusCode.OK, Handshake()),
+            "/tracker/updateSessionData" => TakeSessionData(form),
+            "/tracker/updatePlayerProgress" => TakeProgress(form),
+            "/tracker/performance" => TakePerformance(form),
+            "/tracker/setPlayerProperty" or "/tracker/deleteRemotePlayerData" or "/tracker/updateSessionDataSuccess"
+                or "/tracker/updateSession" or "/tracker/updatePlayerAdvertiserId" or "/tracker/updatePlayerPushAttributes"
+                or "/tracker/updatePlayerAppsFlyerAttributes" => Acknowledge(path),
+            _ => (HttpStatusCode.NotFound, null),
+        };
+    }
+
+    private JsonObject Handshake()
+    {
+        _league.Roll(Now());
+        var gameSettings = new JsonObject
+        {
+            ["trackProgress"] = true,
+            ["liveTuneEnabled"] = true,
+            ["leaderboardEnabled"] = true,
+            ["legacyMarketingEnabled"] = false,
+            ["remotePlayerDataEnabled"] = false,
+        };
+        var answer = new JsonObject
+        {
+            ["ServerReturnCode"] = 0,
+            ["playerId"] = _state.PlayerId,
+            ["token"] = _state.Token,
+            ["isTestDevice"] = false,
+            ["isMaintenance"] = false,
+            ["gameSettings"] = gameSettings.ToJsonString(),
+            ["settings"] = MessageCipher.Encrypt(_remoteSettings, Key()),
+            ["serverTime"] = Now(),
+            ["countryCode"] = _league.CountryCode,
+            ["leaderboards"] = Boards().ToJsonString(),
+        };
+        AttachDuePrizes(answer);
+        Save();
+        return answer;
+    }
+
+    private (HttpStatusCode, JsonNode?) LeaguePost(string path, FormFields form)
+    {
+        long now = Now();
+        _league.Roll(now);
+        if ((form["lbPlayerData"] ?? form["playerData"]) is { } profile)
+            KeepProfile(profile);
+
+        JsonNode answer;
+        switch (path)
+        {
+            case "/leaderboard/refreshLeaderboardData":
+                var refresh = new JsonObject { ["ServerReturnCode"] = 0, ["leaderboards"] = Boards().ToJsonString() };
+                AttachDuePrizes(refresh);
+                answer = refresh;
+                break;
+            case "/leaderboard/getRankingList":
+                answer = new JsonArray([.. HeldBoards(form).Select(board => Ranking(board, now))]);
+                break;
+            case "/leaderboard/increaseScore":
+                long delta = form.Long("deltaScore");
+                answer = new JsonArray([.. HeldBoards(form).Select(board => IncreaseScore(board, delta, now))]);
+                break;
+            default:
+                return (HttpStatusCode.NotFound, null);
+        }
+
+        Save();
+        return (HttpStatusCode.OK, answer);
+    }
+
+    private JsonObject IncreaseScore(BoardState board, long delta, long now)
+    {
+        int previousRank = _league.PlayerRank(board, now);
+        board.PlayerScore = Math.Clamp(board.PlayerScore + delta, 0, uint.MaxValue);
+        var ranking = Ranking(board, now);
+        ranking["previousRank"] = previousRank;
+        return ranking;
+    }
+
+    private JsonObject Ranking(BoardState board, long now)
+    {
+        var rows = _league.Ranking(board, now).Select((row, index) => (JsonNode)new JsonObject
+        {
+            ["playerId"] = row.PlayerId,
+            ["rank"] = index + 1,
+            ["score"] = row.Score,
+            ["playerData"] = row.Profile,
+        });
+        return new JsonObject { ["leaderboardId"] = board.Id, ["players"] = new JsonArray([.. rows]) };
+    }
+
+    private IEnumerable<BoardState> HeldBoards(FormFields form) =>
+        form.Ids("leaderboards").Distinct().Select(_league.Find).OfType<BoardState>().ToList();
+
+    private JsonArray Boards() => new([.. _league.Boards.Select(board => (JsonNode)League.Describe(board))]);
+
+    /// <summary>Hands the prizes that are due to this answer and forgets them, so that each is paid exactly once.</summary>
+    private void AttachDuePrizes(JsonObject answer)
+    {
+        if (_state.DuePrizes.Count == 0)
+            return;
+
+        var prizes = _state.DuePrizes.Select(prize => (JsonNode)new JsonObject
+        {
+            ["sourceType"] = 1,
+            ["sourceId"] = prize.SourceId,
+            ["reward"] = new JsonObject { ["mode"] = prize.Mode, ["rank"] = prize.Rank, ["soft"] = prize.Soft }.ToJsonString(),
+        });
+        answer["rewards"] = new JsonArray([.. prizes]).ToJsonString();
+        _state.DuePrizes.Clear();
+    }
+
+    private (HttpStatusCode, JsonNode?) TakeSessionData(FormFields form)
+    {
+        var text = form["sessionData"] ?? "";
+        var queue = ParseObject(MessageCipher.Decrypt(text, Key()) ?? text);
+        if (queue?["impressionDataList"] is not JsonArray records)
+            return (HttpStatusCode.BadRequest, null);
+
+        var seen = new Dictionary<string, int>();
+        foreach (var record in records.OfType<JsonObject>())
+        {
+            var identity = Text(record["k"]) + "|" + Text(record["d"]) + "|" + Text(record["i"]);
+            seen[identity] = seen.GetValueOrDefault(identity) + 1;
+            if (!Received.Accept(identity + "|" + seen[identity].ToString(CultureInfo.InvariantCulture)))
+                continue;
+
+            Received.SessionRecords++;
+            Received.PlaySeconds += Number(record["d"]);
+            if (ParseObject(Text(record["i"]))?["impressionDataList"] is JsonArray impressions)
+            {
+                foreach (var impression in impressions.OfType<JsonObject>())
+                {
+                    var key = Text(impression["n"]) + "_" + Text(impression["f"]);
+                    Received.Impressions[key] = Received.Impressions.GetValueOrDefault(key) + (int)Number(impression["c"]);
+                }
+            }
+        }
+
+        Save();
+        return (HttpStatusCode.OK, Success());
+    }
+
+    private (HttpStatusCode, JsonNode?) TakeProgress(FormFields form)
+    {
+        if (ParseNode(form["progress"]) is not JsonArray steps)
+            return (HttpStatusCode.BadRequest, null);
+
+        foreach (var step in steps.OfType<JsonObject>())
+        {
+            var key = Text(step["stepName"]) + Number(step["status"]).ToString(CultureInfo.InvariantCulture);
+            Received.ProgressSteps[key] = Received.ProgressSteps.GetValueOrDefault(key) + (int)Number(step["stepCount"]);
+        }
+
+        Save();
+        return (HttpStatusCode.OK, Success());
+    }
+
+    private (HttpStatusCode, JsonNode?) TakePerformance(FormFields form)
+    {
+        Received.PerformanceReports++;
+        Received.LastQualitySetting = (int)form.Long("qualitySetting");
+        Save();
+        return (HttpStatusCode.OK, Success());
+    }
+
+    private (HttpStatusCode, JsonNode?) Acknowledge(string path)
+    {
+        if (path == "/tracker/updateSessionDataSuccess")
+        {
+            Received.ConfirmedBatches++;
+            Save();
+        }
+
+        return (HttpStatusCode.OK, Success());
+    }
+
+    private void KeepProfile(string profile)
+    {
+        if (profile.Length <= LongestProfile && ParseObject(profile) is not null)
+            _state.PlayerProfile = profile;
+    }
+
+    private void Save()
+    {
+        try
+        {
+            _file?.Save(_state);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("The local backend could not save its state: " + exception.Message);
+        }
+    }
+
+    private byte[] Key() => MessageCipher.KeyFor(_options.CipherKeyPrefix, _state.Token);
+
+    private static JsonObject Success() => new() { ["ServerReturnCode"] = 0 };
+
+    private static long Now() => new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds();
+
+    private static bool Matches(string given, string expected) =>
+        expected.Length > 0 && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(expected));
+
+    private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : node?.ToJsonString() ?? "";
+
+    private static long Number(JsonNode? node) => node is JsonValue value && value.TryGetValue(out long number) ? number
+        : long.TryParse(Text(node), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number) ? number : 0;
+
+    private static JsonNode? ParseNode(string? text)
+    {
+        try
+        {
+            return string.IsNullOrEmpty(text) ? null : JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static JsonObject? ParseObject(string? text) => ParseNode(text) as JsonObject;
+
+    private static string ObjectOrEmpty(string json)
+    {
+        if (ParseObject(json) is { } settings)
+            return settings.ToJsonString();
+
+        PlatformLog.Warning("The local backend's remote settings are not a JSON object; it sends none.");
+        return "{}";
+    }
+
+    private static string SystemCountryCode()
+    {
+        var code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
+        return code.Length == 2 && code != "IV" ? code : "NaN";
+    }
+}

@@ -1,0 +1,37 @@
+namespace Tirello.StandIns.Backend;
+
+/// <summary>What the local backend needs to know of the game it serves and where it keeps its state.</summary>
+public sealed record LocalBackendOptions
+{
+    /// <summary>The folder for the backend's state file; none keeps the state in memory for this run only.</summary>
+    public string? DataFolder { get; init; }
+
+    public int GameId { get; init; } = 28;
+
+    /// <summary>The game's secret that the first handshake must carry.</summary>
+    public required string GameSecret { get; init; }
+
+    /// <summary>The eight characters that, followed by the first eight of the token, make the message key.</summary>
+    public required string CipherKeyPrefix { get; init; }
+
+    /// <summary>The JSON object sent to the game as its remote settings.</summary>
+    public string RemoteSettingsJson { get; init; } = "{}";
+
+    /// <summary>The player's country code; none takes the system's region.</summary>
+    public string? CountryCode { get; init; }
+
+    /// <summary>Customization ids that simulated rivals may wear; each list must name items the game has.</summary>
+    public IReadOnlyList<int> HatIds { get; init; } = [1];
+
+    public IReadOnlyList<int> UniformIds { get; init; } = [1];
+
+    public IReadOnlyList<int> BallIds { get; init; } = [1];
+
+    public int RivalsPerBoard { get; init; } = 40;
+
+    public TimeSpan LeagueLength { get; init; } = TimeSpan.FromDays(1);
+
+    public TimeSpan RegionalLength { get; init; } = TimeSpan.FromDays(3);
+
+    public TimeSpan GeneralLength { get; init; } = TimeSpan.FromDays(7);
+}

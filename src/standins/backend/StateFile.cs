@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace Tirello.StandIns.Backend;
+
+/// <summary>The backend's state on disk, written so that a crash mid-write never leaves it unreadable.</summary>
+/// <remarks>
+/// A save goes to a temporary file that is flushed to the disk and then swapped in for the state file in one rename, which
+/// keeps the previous file as the last good copy. Loading falls back on that copy, and on a fresh state when neither reads.
+/// </remarks>
+internal sealed class StateFile(string folder)
+{
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    private string Path => System.IO.Path.Combine(folder, "local-backend.json");
+
+    private string TemporaryPath => Path + ".tmp";
+
+    private string LastGoodPath => Path + ".bak";
+
+    public BackendState Load()
+    {
+        foreach (var path in new[] { Path, LastGoodPath })
+        {
+            if (TryRead(path) is { } state)
+                return state;
+        }
+
+        return new BackendState();
+    }
+
+    public void Save(BackendState state)
+    {
+        Directory.CreateDirectory(folder);
+        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            JsonSerializer.Serialize(stream, state, Json);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(Path))
+            File.Replace(TemporaryPath, Path, LastGoodPath, ignoreMetadataErrors: true);
+        else
+            File.Move(TemporaryPath, Path);
+    }
+
+    private static BackendState? TryRead(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return null;
+
+            var state = JsonSerializer.Deserialize<BackendState>(File.ReadAllText(path), Json);
+            return state is { PlayerId: > 0, Token.Length: >= 8 } ? state : null;
+        }
+        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("The local backend could not read " + System.IO.Path.GetFileName(path) + ": " + exception.Message);
+            return null;
+        }
+    }
+}

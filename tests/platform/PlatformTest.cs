@@ -1,0 +1,62 @@
+namespace Tirello.Tests.Platform;
+
+/// <summary>A test that starts from an empty scene with no tweens and fails on any exception that escaped a hook, routine or tween.</summary>
+public abstract class PlatformTest : IDisposable
+{
+    public const float Frame = 1 / 60f;
+
+    private readonly List<Exception> _faults = [];
+    private int _expectedFaults;
+
+    protected PlatformTest()
+    {
+        Tween.KillAll();
+        SceneLoader.Define("Empty", () => []);
+        SceneLoader.LoadNow("Empty");
+        foreach (var root in Scene.Roots.ToArray())
+            root.Destroy();
+        Time.Scale = 1;
+        Tick();
+        PlatformLog.Faulted += _faults.Add;
+    }
+
+    public virtual void Dispose()
+    {
+        PlatformLog.Faulted -= _faults.Add;
+        Tween.KillAll();
+        GC.SuppressFinalize(this);
+        Assert.True(_faults.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", _faults)}");
+    }
+
+    protected IReadOnlyList<Exception> Faults => _faults;
+
+    /// <summary>Lets the test provoke this many faults on purpose.</summary>
+    protected void ExpectFaults(int count) => _expectedFaults = count;
+
+    protected static void Tick(int frames = 1, float seconds = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+            FrameLoop.Tick(seconds);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after the limit.</summary>
+    protected static int TickUntil(Func<bool> condition, int limit = 10_000, float seconds = Frame)
+    {
+        for (var frames = 1; frames <= limit; frames++)
+        {
+            FrameLoop.Tick(seconds);
+            if (condition())
+                return frames;
+        }
+
+        throw new Xunit.Sdk.XunitException($"Condition not met in {limit} frames.");
+    }
+
+    protected static SceneObject Spawn(string name = "Object", params Component[] components)
+    {
+        var sceneObject = new SceneObject(name);
+        foreach (var component in components)
+            sceneObject.Add(component);
+        return Scene.Add(sceneObject);
+    }
+}

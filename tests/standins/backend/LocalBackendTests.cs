@@ -1,0 +1,224 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using K4os.Compression.LZ4;
+using Newtonsoft.Json.Linq;
+using Tirello.StandIns.Backend;
+
+namespace Tirello.Tests.StandIns.Backend;
+
+public sealed class LocalBackendTests : IDisposable
+{
+    private const string Secret = "game-secret";
+    private const string Prefix = "AbCdEfGh";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("backend-").FullName;
+    private readonly SettableClock _clock = new(new DateTimeOffset(2025, 3, 1, 18, 0, 0, TimeSpan.Zero));
+    private readonly TimeProvider _previousClock = Clock.Source;
+
+    public LocalBackendTests() => Clock.Source = _clock;
+
+    public void Dispose()
+    {
+        Clock.Source = _previousClock;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task Handshake_gives_a_stable_identity_settings_and_three_boards()
+    {
+        var backend = Make("""{ "wind": true, "lootboxEnabled": true }""");
+        var first = await Handshake(backend);
+        Assert.Equal(0, (int)first["ServerReturnCode"]!);
+        var token = (string)first["token"]!;
+        Assert.True(token.Length >= 8);
+        Assert.NotEqual(0, (long)first["playerId"]!);
+
+        var settings = JObject.Parse((string)first["gameSettings"]!);
+        Assert.True((bool)settings["trackProgress"]! && (bool)settings["liveTuneEnabled"]!);
+        var remote = JObject.Parse(Decipher((string)first["settings"]!, token));
+        Assert.True((bool)remote["wind"]!);
+
+        var boards = JArray.Parse((string)first["leaderboards"]!);
+        Assert.Equal([0, 1, 2], boards.Select(board => (int)board["mode"]!));
+        Assert.All(boards, board => Assert.NotNull(board["promotionRank"]));
+        Assert.Equal(-1, (int)boards[2]["relegationRank"]!);
+        Assert.Null(first["rewards"]);
+
+        var again = await Handshake(Make());
+        Assert.Equal((long)first["playerId"]!, (long)again["playerId"]!);
+        Assert.Equal(token, (string)again["token"]!);
+        Assert.Equal((int)boards[2]["id"]!, (int)JArray.Parse((string)again["leaderboards"]!)[2]["id"]!);
+    }
+
+    [Theory]
+    [InlineData("wrong-secret", "28")]
+    [InlineData(Secret, "27")]
+    public async Task A_handshake_with_the_wrong_secret_or_game_is_refused(string secret, string gameId)
+    {
+        using var client = new HttpClient(Make());
+        var response = await client.PostAsync(LocalBackend.Address + "/tracker/initialize", Form(("clientApiVersion", "1.3"),
+            ("secretKey", secret), ("gameId", gameId)));
+        Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task A_win_climbs_the_league_board_and_rivals_keep_scoring()
+    {
+        var backend = Make();
+        var handshake = await Handshake(backend);
+        long player = (long)handshake["playerId"]!;
+        int league = (int)JArray.Parse((string)handshake["leaderboards"]!)[2]["id"]!;
+
+        var start = await Ranking(backend, player, league);
+        Assert.Equal(41, start.Count);
+        Assert.Equal(Enumerable.Range(1, 41), start.Select(row => (int)row["rank"]!));
+        int startRank = RankOf(start, player);
+
+        var moved = JArray.Parse(await League(backend, "increaseScore", player, league, ("deltaScore", "3")))[0];
+        Assert.Equal(startRank, (int)moved["previousRank"]!);
+        var rows = (JArray)moved["players"]!;
+        Assert.Equal(3, (int)rows[RankOf(rows, player) - 1]["score"]!);
+        Assert.True(RankOf(rows, player) < startRank);
+
+        var profile = JObject.Parse((string)rows.First(row => (long)row["playerId"]! != player)["playerData"]!);
+        Assert.Equal(3, ((JArray)profile["items"]!).Count);
+        Assert.Equal(1, (int)profile["items"]![0]!["id"]!);
+
+        _clock.Advance(TimeSpan.FromHours(12));
+        var later = await Ranking(backend, player, league);
+        Assert.True(later.Where(row => (long)row["playerId"]! != player).Sum(row => (long)row["score"]!)
+            > rows.Where(row => (long)row["playerId"]! != player).Sum(row => (long)row["score"]!));
+    }
+
+    [Fact]
+    public async Task An_ended_board_pays_its_prize_once_promotes_and_starts_afresh()
+    {
+        var backend = Make();
+        var handshake = await Handshake(backend);
+        long player = (long)handshake["playerId"]!;
+        int league = (int)JArray.Parse((string)handshake["leaderboards"]!)[2]["id"]!;
+        await League(backend, "increaseScore", player, league, ("deltaScore", "100000"));
+
+        _clock.Advance(TimeSpan.FromDays(1.01));
+        var refresh = JObject.Parse(await League(backend, "refreshLeaderboardData", player, league));
+        var prizes = JArray.Parse((string)refresh["rewards"]!);
+        var leaguePrize = prizes.Select(prize => JObject.Parse((string)prize["reward"]!)).Single(reward => (int)reward["mode"]! == 2);
+        Assert.Equal(1, (int)leaguePrize["rank"]!);
+        Assert.Equal(960, (int)leaguePrize["soft"]!);
+        Assert.All(prizes, prize => Assert.Equal(1, (int)prize["sourceType"]!));
+
+        var boards = JArray.Parse((string)refresh["leaderboards"]!);
+        Assert.NotEqual(league, (int)boards[2]["id"]!);
+        Assert.Equal(2, (int)boards[2]["level"]!);
+        Assert.True((int)boards[2]["relegationRank"]! > 0);
+
+        Assert.Null(JObject.Parse(await League(backend, "refreshLeaderboardData", player, league))["rewards"]);
+        Assert.Null((await Handshake(Make()))["rewards"]);
+    }
+
+    [Fact]
+    public async Task Session_records_count_once_even_when_a_batch_comes_again()
+    {
+        var backend = Make();
+        var handshake = await Handshake(backend);
+        var token = (string)handshake["token"]!;
+        var queue = """{"impressionDataList":[{"k":"5_100","d":30,"i":"{\"impressionDataList\":[{\"g\":null,\"n\":\"NaN\",\"f\":"""
+            + """\"banner\",\"c\":2,\"r\":0.0}]}","r":"","c":0},{"k":"5_100","d":12,"i":"{}","r":"","c":0}]}""";
+        for (int i = 0; i < 2; i++)
+        {
+            var answer = await Tracker(backend, "updateSessionData", token, ("playerId", "5"), ("sessionData", Encipher(queue, token)));
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+
+        await Tracker(backend, "updatePlayerProgress", token, ("progress", """[{"stepName":"L007","stepCount":1,"stepDuration":40,"status":1}]"""));
+        Assert.Equal(42, backend.Received.PlaySeconds);
+        Assert.Equal(2, backend.Received.Impressions["NaN_banner"]);
+        Assert.Equal(1, backend.Received.ProgressSteps["L0071"]);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Tracker(backend, "updateSessionData", Secret, ("sessionData", "x"))).StatusCode);
+    }
+
+    [Fact]
+    public async Task Unreadable_state_falls_back_on_the_last_good_copy_then_starts_afresh()
+    {
+        long first = (long)(await Handshake(Make()))["playerId"]!;
+        await Handshake(Make());
+        var path = Path.Combine(_folder, "local-backend.json");
+        File.WriteAllText(path, "{ torn");
+        Assert.Equal(first, (long)(await Handshake(Make()))["playerId"]!);
+
+        File.WriteAllText(path, "{ torn");
+        File.WriteAllText(path + ".bak", "");
+        var fresh = await Handshake(Make());
+        Assert.Equal(0, (int)fresh["ServerReturnCode"]!);
+        Assert.NotEqual(first, (long)fresh["playerId"]!);
+    }
+
+    private LocalBackend Make(string remoteSettings = "{}") => new(new LocalBackendOptions
+    {
+        DataFolder = _folder,
+        GameSecret = Secret,
+        CipherKeyPrefix = Prefix,
+        RemoteSettingsJson = remoteSettings,
+        CountryCode = "DE",
+    });
+
+    private static async Task<JObject> Handshake(LocalBackend backend)
+    {
+        using var client = new HttpClient(backend, disposeHandler: false);
+        var response = await client.PostAsync(LocalBackend.Address + "/tracker/initialize",
+            Form(("clientApiVersion", "1.3"), ("secretKey", Secret), ("gameId", "28"), ("platform", "0")));
+        return JObject.Parse(await response.Content.ReadAsStringAsync());
+    }
+
+    private static async Task<HttpResponseMessage> Tracker(LocalBackend backend, string path, string secret, params (string, string)[] fields)
+    {
+        using var client = new HttpClient(backend, disposeHandler: false);
+        return await client.PostAsync(LocalBackend.Address + "/tracker/" + path,
+            Form([("clientApiVersion", "1.3"), ("secretKey", secret), ("gameId", "28"), .. fields]));
+    }
+
+    private static async Task<string> League(LocalBackend backend, string path, long player, int board, params (string, string)[] fields)
+    {
+        using var client = new HttpClient(backend, disposeHandler: false);
+        var response = await client.PostAsync(LocalBackend.Address + "/leaderboard/" + path, Form([("playerId",
+            player.ToString(CultureInfo.InvariantCulture)), ("gameId", "28"), ("leaderboards", board.ToString(CultureInfo.InvariantCulture)),
+            .. fields]));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    private static async Task<JArray> Ranking(LocalBackend backend, long player, int board) =>
+        (JArray)JArray.Parse(await League(backend, "getRankingList", player, board))[0]["players"]!;
+
+    private static int RankOf(JArray rows, long player) => (int)rows.First(row => (long)row["playerId"]! == player)["rank"]!;
+
+    private static FormUrlEncodedContent Form(params (string Name, string Value)[] fields) =>
+        new(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+
+    private static byte[] Key(string token) => Encoding.ASCII.GetBytes(Prefix + token[..8]);
+
+    /// <summary>Deciphers with nothing but the documented format, so the backend's own cipher is checked from outside.</summary>
+    private static string Decipher(string message, string token)
+    {
+        using var aes = Aes.Create();
+        aes.Key = Key(token);
+        var inner = Encoding.UTF8.GetString(aes.DecryptCbc(Convert.FromBase64String(message[16..]), Encoding.ASCII.GetBytes(message[..16])));
+        var parts = inner.Split('#');
+        var plain = new byte[int.Parse(parts[0], CultureInfo.InvariantCulture)];
+        LZ4Codec.Decode(Convert.FromBase64String(parts[1]), plain);
+        return Encoding.UTF8.GetString(plain);
+    }
+
+    private static string Encipher(string plain, string token)
+    {
+        var bytes = Encoding.UTF8.GetBytes(plain);
+        var block = new byte[LZ4Codec.MaximumOutputSize(bytes.Length)];
+        int length = LZ4Codec.Encode(bytes, block);
+        var inner = bytes.Length.ToString(CultureInfo.InvariantCulture) + "#" + Convert.ToBase64String(block, 0, length);
+        const string Iv = "MDEyMzQ1Njc4OWFi";
+        using var aes = Aes.Create();
+        aes.Key = Key(token);
+        return Iv + Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(inner), Encoding.ASCII.GetBytes(Iv)));
+    }
+}
