@@ -45,13 +45,6 @@ public interface IIdentifiable
     int GetId();
 }
 
-/// <summary>How an item is unlocked.</summary>
-public enum RequirementType
-{
-    Coin = 0,
-    Level = 1,
-}
-
 /// <summary>The price tier of an item.</summary>
 public enum ItemTier
 {

@@ -42,7 +42,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
             _listening = true;
         }
 
-        _tierPrices = ParseTierPrices(GameConfig.Instance.TierPrices.AsValue) ?? ParseTierPrices(DefaultTierPrices)!;
+        _tierPrices = ParseTierPrices(GameConfig.Instance.TierPrices.Value) ?? ParseTierPrices(DefaultTierPrices)!;
         _customizationItemDictionary.Clear();
         _customizationItemDictionary[CustomizationTypes.Hat] = Catalogue.Hats;
         _customizationItemDictionary[CustomizationTypes.Stadium] = Catalogue.Fields;

@@ -21,9 +21,9 @@ public static class SetController
         if (Enabled && !_watching)
         {
             foreach (var key in WatchedStats)
-                PlayerData.Instance.Stats[key].Changed += CheckAndSetPlayerSet;
+                PlayerData.Stats[key].Changed += CheckAndSetPlayerSet;
             foreach (var key in WatchedTempStats)
-                PlayerData.Instance.TmpStats[key].Changed += CheckAndSetPlayerSet;
+                PlayerData.TmpStats[key].Changed += CheckAndSetPlayerSet;
             _watching = true;
             Active = true;
         }
@@ -36,9 +36,9 @@ public static class SetController
         if (!_watching)
             return;
         foreach (var key in WatchedStats)
-            PlayerData.Instance.Stats[key].Changed -= CheckAndSetPlayerSet;
+            PlayerData.Stats[key].Changed -= CheckAndSetPlayerSet;
         foreach (var key in WatchedTempStats)
-            PlayerData.Instance.TmpStats[key].Changed -= CheckAndSetPlayerSet;
+            PlayerData.TmpStats[key].Changed -= CheckAndSetPlayerSet;
         _watching = false;
     }
 

@@ -47,7 +47,7 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
     public void Initialize()
     {
         ResetDailyClaims();
-        _products = ReadProducts(GameConfig.Instance.PSProductsMetadata.AsValue);
+        _products = ReadProducts(GameConfig.Instance.PSProductsMetadata.Value);
         for (var n = 0; n < _products.Products.Length; n++)
         {
             _products.Products[n].id = string.Format(CultureInfo.InvariantCulture, "tirello_coinpack{0}", n + 1);
@@ -92,8 +92,8 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
             return null;
         var offer = pack.ToProductPack(GetProductSprite);
         offer.id = EquipmentOfferId;
-        offer.price = GameConfig.Instance.PSOfferPrice.AsValue;
-        offer.GetProduct("Coin")?.Metadata.amount = GameConfig.Instance.PSOfferCoin.AsValue;
+        offer.price = GameConfig.Instance.PSOfferPrice.Value;
+        offer.GetProduct("Coin")?.Metadata.amount = GameConfig.Instance.PSOfferCoin.Value;
         return offer;
     }
 
@@ -138,7 +138,7 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
             {
                 unlockedPacks.Add(regional.PackId);
                 var grant = GetEquipmentPackMetaData(regional);
-                grant.GetProduct("Coin")?.amount = GameConfig.Instance.PSOfferCoin.AsValue;
+                grant.GetProduct("Coin")?.amount = GameConfig.Instance.PSOfferCoin.Value;
                 PackBought?.Invoke(regional);
                 GiveProductPack(grant);
                 SafeUsePack(regional);
@@ -200,7 +200,7 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
     {
         _isRewardActive = (EndDate - Clock.UtcNow).TotalSeconds <= 0;
         RewardActiveStatusChanged?.Invoke(_isRewardActive);
-        _endDateStat = PlayerData.Instance.Stats["PremiumShopRewardedTimerEndDate"];
+        _endDateStat = PlayerData.Stats["PremiumShopRewardedTimerEndDate"];
         _endDateStat.Changed += OnEndDateChanged;
     }
 

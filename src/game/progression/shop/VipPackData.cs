@@ -26,7 +26,7 @@ public sealed class VipPackData
     }
 
     /// <summary>The price a pack card shows.</summary>
-    public static float DefaultPrice => GameConfig.Instance.PSPackDefaultPrice.AsValue;
+    public static float DefaultPrice => GameConfig.Instance.PSPackDefaultPrice.Value;
 
     /// <summary>Marks every item as a premium piece of this pack's set.</summary>
     public void AssignItemToSet()

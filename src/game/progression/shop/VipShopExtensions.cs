@@ -31,16 +31,16 @@ public static class VipShopExtensions
     {
         var products = pack.Customizations
             .Select(item => new PremiumProduct(ItemProduct(item), item.Icon))
-            .Append(new PremiumProduct(new() { id = "", type = "Coin", amount = GameConfig.Instance.PSOfferCoin.AsValue }, spriteGetter?.Invoke("Coin", "")))
+            .Append(new PremiumProduct(new() { id = "", type = "Coin", amount = GameConfig.Instance.PSOfferCoin.Value }, spriteGetter?.Invoke("Coin", "")))
             .ToArray();
-        return new() { Products = products, id = pack.PackId, price = GameConfig.Instance.PSOfferPrice.AsValue };
+        return new() { Products = products, id = pack.PackId, price = GameConfig.Instance.PSOfferPrice.Value };
     }
 
     /// <summary>The pack for granting: its items and a coin product of 0 coins.</summary>
     public static PremiumPurchaseProductPackMetadata ToProductPackMetadata(this VipPackData pack, SpriteGetterDelegate? spriteGetter)
     {
         var products = pack.Customizations.Select(ItemProduct).Append(new() { id = "", type = "Coin", amount = 0 }).ToArray();
-        return new() { products = products, id = pack.PackId, price = GameConfig.Instance.PSOfferPrice.AsValue };
+        return new() { products = products, id = pack.PackId, price = GameConfig.Instance.PSOfferPrice.Value };
     }
 
     public static bool IsRTLLanguage(string? languageCode) => languageCode is "ar" or "he";

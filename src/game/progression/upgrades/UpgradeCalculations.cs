@@ -6,7 +6,7 @@ public static class UpgradeCalculations
 {
     private static readonly QuarLog Log = new(nameof(UpgradeCalculations), DebugLevels.Debug);
 
-    private static float BaseEffect => GameConfig.Instance.BaseUpgradeEffect.AsValue;
+    private static float BaseEffect => GameConfig.Instance.BaseUpgradeEffect.Value;
 
     /// <summary>The next level's price: the base price of the level, the last one from there on, times the factor.</summary>
     public static float CalculateUpgradePrice(int upgradeLevel, float priceFactor)

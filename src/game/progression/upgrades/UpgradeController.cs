@@ -21,7 +21,7 @@ public static class UpgradeController
 
     public static bool Initialized { get; private set; }
 
-    public static bool Enabled => Initialized && PlayerData.Instance.Level >= GameConfig.Instance.UpgradeLevelRequirement.AsValue;
+    public static bool Enabled => Initialized && PlayerData.Instance.Level >= GameConfig.Instance.UpgradeLevelRequirement.Value;
 
     /// <summary>The parsed effects; before start-up a fresh all-zero table on every read.</summary>
     public static UpgradesMetaData MetaData => _metaData ?? new UpgradesMetaData();
@@ -32,11 +32,11 @@ public static class UpgradeController
 
     public static void Initialize()
     {
-        if (!GameConfig.Instance.UpgradesEnabled.AsValue)
+        if (!GameConfig.Instance.UpgradesEnabled.Value)
             return;
         PlatformLog.Info("UpgradeController initialized!");
-        _metaData = ReadMetaData(GameConfig.Instance.UpgradesMetaData.AsValue);
-        BasePrices = ReadBasePrices(GameConfig.Instance.UpgradeBasePriceList.AsValue);
+        _metaData = ReadMetaData(GameConfig.Instance.UpgradesMetaData.Value);
+        BasePrices = ReadBasePrices(GameConfig.Instance.UpgradeBasePriceList.Value);
         Initialized = true;
     }
 
@@ -82,7 +82,11 @@ public static class UpgradeController
         if (!Enabled)
             return default;
         var data = PlayerData.Instance;
-        return new(data.SpeedUpgradeLevel, data.ShootingPowerUpgradeLevel, data.AgilityUpgradeLevel, data.StrengthUpgradeLevel, data.IncomeUpgradeLevel);
+        return new()
+        {
+            s = data.SpeedUpgradeLevel, p = data.ShootingPowerUpgradeLevel, a = data.AgilityUpgradeLevel, h = data.StrengthUpgradeLevel,
+            i = data.IncomeUpgradeLevel,
+        };
     }
 
     public static UpgradeData GetSpeed(GameUpgrades upgrades) => Offer(Kind.Speed, upgrades, free: false);

@@ -94,8 +94,8 @@ public static class TeamDataFactory
             return GetRandomTeamData();
         var index = board.GetPlayerIndexById(leagues.PlayerId);
         var count = players.Count;
-        var upper = GameConfig.Instance.VsUpperLimit.AsValue;
-        var lower = GameConfig.Instance.VsLowerLimit.AsValue;
+        var upper = GameConfig.Instance.VsUpperLimit.Value;
+        var lower = GameConfig.Instance.VsLowerLimit.Value;
         var start = Math.Clamp(index - upper, 0, Math.Max(0, count - 1));
         var end = Math.Clamp(index - lower, 0, count);
         return GetRandomTeamInRange(start, end);
