@@ -21,6 +21,8 @@ public static class Launcher
             return Fail(ExitCodes.NoDisplay, noDisplay);
         if (PrepareDataFolder(options.DataFolder) is { } badFolder)
             return Fail(ExitCodes.BadDataFolder, badFolder);
+        if (HostLoop.Open(options.DataFolder) is { Succeeded: false } refused)
+            return Fail(ExitCodes.BadDataFolder, refused.Message);
 
         using var host = new DesktopHost(options);
         return host.Run() ? ExitCodes.Success : Fail(ExitCodes.NoDisplay, "the window could not be opened on this display");

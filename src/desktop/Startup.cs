@@ -1,6 +1,5 @@
 using Tirello.Desktop.Rendering;
 using Tirello.Game;
-using Tirello.Platform.App;
 
 namespace Tirello.Desktop;
 
@@ -20,7 +19,6 @@ public static class Startup
     public static void Boot(LaunchOptions options)
     {
         // The game's and the SDK's debug-mode switches follow options.Verbose here once the loggers are in.
-        HostLoop.Open(options.DataFolder);
         Chance.Seed(options.Seed ?? Random.Shared.Next());
         GameBoot.Start();
     }

@@ -9,11 +9,12 @@ public static class HostLoop
     /// <summary>The folder that holds the player's store; set by <see cref="Open"/>.</summary>
     public static string DataFolder { get; private set; } = "";
 
-    /// <summary>Points the game's stored state at a folder that the host has checked and created.</summary>
-    public static void Open(string dataFolder)
+    /// <summary>Points the game's stored state at a folder that the host has checked and created, and takes it for this copy of the game.</summary>
+    /// <returns>Whether the store opened; when it did not, the message says why in words for the player.</returns>
+    public static PreferencesOpening Open(string dataFolder)
     {
         DataFolder = dataFolder;
-        // Preferences.Open(dataFolder) goes here once the preference store is in.
+        return Preferences.Open(dataFolder);
     }
 
     /// <summary>Runs one frame of the given real length, or none while the application stands still.</summary>
@@ -41,7 +42,8 @@ public static class HostLoop
     public static void Close()
     {
         Application.Close();
-        // The single place where the store is written on the way out: Preferences.Flush() goes here once the preference store is in.
+        // The single place where the store is written on the way out, after every quit handler has had its say.
+        Preferences.Close();
     }
 
     private static float NominalFrame => 1f / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60);

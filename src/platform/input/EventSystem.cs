@@ -45,10 +45,14 @@ public static class EventSystem
         }
 
         while (TextInput.TryTake(out var input))
-        {
-            if (Selected.IsAlive() && Selected.ActiveInHierarchy)
-                Execute<ITextInputHandler>(Selected, handler => handler.OnTextInput(input));
-        }
+            Deliver(input);
+    }
+
+    // Apart from the loop above, so that an idle frame does not pay for this closure.
+    private static void Deliver(TextInputEvent input)
+    {
+        if (Selected.IsAlive() && Selected.ActiveInHierarchy)
+            Execute<ITextInputHandler>(Selected, handler => handler.OnTextInput(input));
     }
 
     /// <summary>Makes an object the selected one, telling the former one it lost that.</summary>

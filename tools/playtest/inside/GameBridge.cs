@@ -28,7 +28,8 @@ internal static class GameBridge
 
         Clock.Source = _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
-        HostLoop.Open(dataFolder);
+        if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
+            throw new InvalidOperationException(refused.Message);
         Chance.Seed(seed);
         GameBoot.Start();
     }

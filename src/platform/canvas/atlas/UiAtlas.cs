@@ -49,8 +49,13 @@ public static class UiAtlas
             return region;
         if (SpriteLibrary.Picture(sprite.Name) is not { } picture)
             return Sprites[(sprite.Name, width, height)] = White;
+        return Sprites[(sprite.Name, width, height)] = RasteriseSprite(picture, width, height);
+    }
 
-        region = Place(width, height, (canvas, x, y) =>
+    // Rasterising lives apart from the look-ups, whose cache hits must not pay for the drawing's closure.
+    private static AtlasRegion RasteriseSprite(SkiaSharp.SKPicture picture, int width, int height)
+    {
+        return Place(width, height, (canvas, x, y) =>
         {
             var cull = picture.CullRect;
             canvas.Save();
@@ -60,7 +65,6 @@ public static class UiAtlas
             canvas.DrawPicture(picture);
             canvas.Restore();
         });
-        return Sprites[(sprite.Name, width, height)] = region;
     }
 
     /// <summary>A glyph at a pixel size, filled or, with a stroke width, as its outline widened by that many pixels.</summary>
@@ -69,11 +73,15 @@ public static class UiAtlas
         var key = new GlyphKey(face.Index, glyph, pixelSize, strokePixels, bold);
         if (Glyphs.TryGetValue(key, out var region))
             return region;
+        return Glyphs[key] = RasteriseGlyph(face, glyph, pixelSize, strokePixels, bold);
+    }
 
+    private static AtlasRegion RasteriseGlyph(FontFace face, ushort glyph, int pixelSize, int strokePixels, bool bold)
+    {
         using var font = face.CreateFont(pixelSize, bold);
         using var path = font.GetGlyphPath(glyph);
         if (path is null || path.IsEmpty)
-            return Glyphs[key] = default;
+            return default;
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
         if (strokePixels > 0)
         {
@@ -88,14 +96,14 @@ public static class UiAtlas
         var top = (int)MathF.Floor(bounds.Top) - grow;
         var width = (int)MathF.Ceiling(bounds.Right) + grow - left;
         var height = (int)MathF.Ceiling(bounds.Bottom) + grow - top;
-        region = Place(width, height, (canvas, x, y) =>
+        var region = Place(width, height, (canvas, x, y) =>
         {
             canvas.Save();
             canvas.Translate(x - left, y - top);
             canvas.DrawPath(path, paint);
             canvas.Restore();
         });
-        return Glyphs[key] = region with { Offset = new(left, top) };
+        return region with { Offset = new(left, top) };
     }
 
     private static AtlasRegion Place(int width, int height, Action<SKCanvas, int, int> draw)

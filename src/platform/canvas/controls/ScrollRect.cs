@@ -219,12 +219,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (axis == 1)
         {
             var hidden = content.Height - view.Height;
-            position.Y += hidden > 0 ? content.YMin - (view.YMin - value * hidden) : 0;
+            position.Y += hidden > 0 ? view.YMin - value * hidden - content.YMin : 0;
         }
         else
         {
             var hidden = content.Width - view.Width;
-            position.X += hidden > 0 ? content.XMin - (view.XMin - value * hidden) : 0;
+            position.X += hidden > 0 ? view.XMin - value * hidden - content.XMin : 0;
         }
 
         StopMovement();

@@ -1,0 +1,177 @@
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.UI;
+
+/// <summary>The builder vocabulary of screens: a layout written with it reads top to bottom like the screen it makes.</summary>
+/// <example>
+/// <code>
+/// var screen = Ui.Screen("Menu");
+/// screen.Card("Rewards", new(900, 600)).Column(Theme.Space.M, col => {
+///     col.Title("DAILY REWARD");
+///     col.Button("CLAIM", Theme.Green, icon: "coin");
+/// });
+/// </code>
+/// </example>
+public static class Ui
+{
+    /// <summary>A root canvas at the reference size, scaled to the game view.</summary>
+    public static SceneObject Screen(string name, int sortingOrder = 0)
+    {
+        var root = new SceneObject(name, new RectTransform());
+        root.Add(new Tirello.Platform.Canvas.Canvas { SortingOrder = sortingOrder });
+        root.Add(new CanvasScaler());
+        return root;
+    }
+
+    /// <summary>An empty rectangle; place it with the returned rectangle or let a layout group do it.</summary>
+    public static RectTransform Box(this SceneObject parent, string name, Vector2 size)
+    {
+        var box = parent.AddChild(new SceneObject(name, new RectTransform()));
+        var rect = (RectTransform)box.Transform;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A rectangle that fills its parent, inset on every side.</summary>
+    public static RectTransform Fill(this SceneObject parent, string name, float inset = 0)
+    {
+        var rect = parent.Box(name, Vector2.Zero);
+        rect.Stretch(inset, inset, inset, inset);
+        return rect;
+    }
+
+    public static RectTransform At(this RectTransform rect, Vector2 anchor, Vector2 offset = default)
+    {
+        rect.SetAnchors(anchor, anchor, anchor);
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+
+    /// <summary>A rounded navy card.</summary>
+    public static SceneObject Card(this SceneObject parent, string name, Vector2 size, Rgba? color = null)
+    {
+        var rect = parent.Box(name, size);
+        rect.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = color ?? Theme.Navy });
+        rect.Object.Add(new Shadow { EffectColor = new(0, 0, 0, 0.35f), EffectDistance = new(0, -10) });
+        return rect.Object;
+    }
+
+    /// <summary>Children stacked top to bottom with one gap of the spacing scale, centred.</summary>
+    public static SceneObject Column(this SceneObject parent, float spacing, Action<SceneObject> children, float padding = Theme.Space.L)
+    {
+        var column = parent.Fill("Column").Object;
+        column.Add(new VerticalLayoutGroup { Spacing = spacing, Padding = new(padding), ChildAlignment = TextAnchor.UpperCenter });
+        children(column);
+        return column;
+    }
+
+    /// <summary>Children side by side, centred.</summary>
+    public static SceneObject Row(this SceneObject parent, float spacing, Action<SceneObject> children, float height = 160)
+    {
+        var row = parent.Box("Row", new(0, height));
+        row.SetAnchors(new(0, 0.5f), new(1, 0.5f));
+        row.Object.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter });
+        children(row.Object);
+        return row.Object;
+    }
+
+    /// <summary>Heavy white type with a dark outline; plain (no tags) for names from players or servers.</summary>
+    public static Text Label(this SceneObject parent, string text, float size = Theme.Type.Body, Vector2? box = null, bool plain = false, Rgba? color = null)
+    {
+        var rect = parent.Box("Label", box ?? new(800, size * 1.4f));
+        var label = rect.Object.Add(new Text
+        {
+            Content = text,
+            FontSize = size,
+            Font = FontFace.Black,
+            RichText = !plain,
+            Color = color ?? Theme.White,
+            RaycastTarget = false,
+            BestFit = true,
+            MinSize = (int)(size * 0.5f),
+            MaxSize = (int)size,
+        });
+        rect.Object.Add(new Outline { EffectColor = Theme.Ink, EffectDistance = new(Theme.OutlineFor(size)) });
+        rect.Object.Add(new Shadow { EffectColor = Theme.Ink.WithAlpha(0.6f), EffectDistance = new(0, -size * 0.07f) });
+        return label;
+    }
+
+    public static Text Title(this SceneObject parent, string text) => parent.Label(text, Theme.Type.Title, new(900, 110));
+
+    /// <summary>A thick rounded button with a darker lower lip, an optional icon before its label; it sinks into the lip while pressed.</summary>
+    public static SceneObject Button(this SceneObject parent, string label, Rgba color, Vector2? size = null, string? icon = null, Action? onClick = null)
+    {
+        var area = size ?? new(560, 150);
+        var root = parent.Box(label, area).Object;
+        // The whole button takes the tap and stays put, so a press that sinks the face never slides off it.
+        root.Add(new Image { Color = Rgba.Clear });
+        var lip = root.Fill("Lip");
+        lip.Object.Add(new Image { Sprite = Theme.ButtonLip, Type = ImageType.Sliced, Color = color.Shade(Theme.LipFactor), RaycastTarget = false });
+        lip.Object.Add(new Shadow { EffectColor = new(0, 0, 0, 0.3f), EffectDistance = new(0, -8) });
+        var face = root.Fill("Face");
+        face.Stretch(0, Theme.LipHeight, 0, 0);
+        face.Object.Add(new Image { Sprite = Theme.ButtonFace, Type = ImageType.Sliced, Color = color, RaycastTarget = false });
+        var gloss = face.Object.Box("Gloss", Vector2.Zero);
+        gloss.SetAnchors(new(0.06f, 0.6f), new(0.94f, 0.9f));
+        gloss.SizeDelta = Vector2.Zero;
+        gloss.Object.Add(new Image { Sprite = Theme.ButtonFace, Type = ImageType.Sliced, BorderScale = 0.4f, Color = Rgba.White.WithAlpha(0.22f), RaycastTarget = false });
+        gloss.Object.SetActive(true);
+
+        var content = face.Object.Fill("Content");
+        content.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.S, ChildAlignment = TextAnchor.MiddleCenter });
+        if (icon is not null)
+            content.Object.Icon(icon, area.Y * 0.55f);
+        var text = content.Object.Label(label, Theme.Type.Button, new(area.X - (icon is null ? 60 : area.Y * 0.55f + 80), area.Y * 0.6f));
+        text.Object.Name = label + "Label";
+        root.Add(new PressSink { Face = face });
+        var button = root.Add(new Tirello.Platform.Canvas.Button());
+        if (onClick is not null)
+            button.Clicked += onClick;
+        return root;
+    }
+
+    /// <summary>A drawn icon of the one icon style.</summary>
+    public static Image Icon(this SceneObject parent, string name, float size)
+    {
+        var rect = parent.Box(name, new(size, size));
+        return rect.Object.Add(new Image { Sprite = Theme.Icon(name), PreserveAspect = true, RaycastTarget = false });
+    }
+
+    /// <summary>A red round badge with a count, pinned to the parent's top-right corner.</summary>
+    public static SceneObject Badge(this SceneObject parent, int count)
+    {
+        var rect = parent.Box("Badge", new(72, 72)).At(new(1, 1), new(-8, -8));
+        rect.Object.Add(new Image { Sprite = Theme.Icon("badge"), RaycastTarget = false });
+        rect.Object.Label(count.ToString(CultureInfo.InvariantCulture), Theme.Type.Caption, new(60, 50)).Rect.At(new(0.5f, 0.5f));
+        rect.Object.Find("Label")!.SetActive(count > 0);
+        return rect.Object;
+    }
+
+    /// <summary>The coin counter: a coin on a dark pill with the amount beside it.</summary>
+    public static Text CoinCounter(this SceneObject parent, long amount)
+    {
+        var pill = parent.Card("Coins", new(340, 96), Theme.Navy.Shade(0.8f));
+        var coin = pill.Icon("coin", 110);
+        coin.Rect.At(new(0, 0.5f), new(20, 4));
+        var text = pill.Label(amount.ToString("N0", CultureInfo.InvariantCulture), Theme.Type.Body, new(210, 80), color: Theme.Gold);
+        text.Alignment = TextAnchor.MiddleRight;
+        text.Rect.At(new(1, 0.5f), new(-125, 0));
+        text.Object.Name = "CoinAmount";
+        return text;
+    }
+
+    /// <summary>A popup's frame: a card with a title ribbon and a close button at its corner.</summary>
+    public static SceneObject PopupFrame(this SceneObject parent, string title, Vector2 size, Action? onClose = null)
+    {
+        var card = parent.Card("Popup", size);
+        var ribbon = card.Card("Ribbon", new(size.X * 0.8f, 130), Theme.Blue);
+        ((RectTransform)ribbon.Transform).At(new(0.5f, 1), new(0, 0));
+        ribbon.Label(title, Theme.Type.Title, new(size.X * 0.7f, 110));
+        var close = card.Box("Close", new(120, 120)).At(new(1, 1), new(-10, -10));
+        close.Object.Add(new Image { Sprite = Theme.Icon("close") });
+        var button = close.Object.Add(new Tirello.Platform.Canvas.Button());
+        if (onClose is not null)
+            button.Clicked += onClose;
+        return card;
+    }
+}

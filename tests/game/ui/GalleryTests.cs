@@ -1,0 +1,132 @@
+using SkiaSharp;
+using Tirello.Game.UI;
+using Tirello.Platform.App;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Input;
+
+namespace Tirello.Tests.Game.UI;
+
+public sealed class GalleryTests : IDisposable
+{
+    private readonly SceneObject _gallery;
+
+    public GalleryTests()
+    {
+        EventSystem.Reset();
+        _gallery = Scene.Add(WidgetGallery.Build());
+        FrameLoop.Tick(1 / 60f);
+    }
+
+    public void Dispose()
+    {
+        _gallery.Destroy();
+        FrameLoop.Tick(1 / 60f);
+        Screen.Set(1080, 1920, 1);
+    }
+
+    [Fact]
+    public void EveryButtonIsTappableAndNoLabelOverflows()
+    {
+        foreach (var label in new[] { "PLAY", "WATCH x3", "LEAGUE", "GIVE UP" })
+            Assert.NotNull(CanvasQuery.Find(label));
+        foreach (var text in _gallery.GetAllInChildren<Text>())
+            Assert.False(text.Overflows, $"{text.Content} overflows");
+    }
+
+    [Fact]
+    public void APressSinksTheButtonAtOnceAndSlidingOffLiftsIt()
+    {
+        var face = (RectTransform)_gallery.Find("PLAY")!.Find("Face")!.Transform;
+        var rest = face.AnchoredPosition.Y;
+        var clicks = 0;
+        _gallery.Find("PLAY")!.Get<Tirello.Platform.Canvas.Button>()!.Clicked += () => clicks++;
+        var at = CanvasQuery.Find("PLAY")!.Value;
+
+        PointerInput.Press(at);
+        FrameLoop.Tick(1 / 60f);
+        Assert.Equal(rest - Theme.LipHeight, face.AnchoredPosition.Y);
+        PointerInput.Move(at + new Vector2(0, 600));
+        FrameLoop.Tick(1 / 60f);
+        Assert.Equal(rest, face.AnchoredPosition.Y);
+        PointerInput.Release(at + new Vector2(0, 600));
+        FrameLoop.Tick(1 / 60f);
+        Assert.Equal(0, clicks);
+
+        PointerInput.Press(at);
+        FrameLoop.Tick(1 / 60f);
+        PointerInput.Release(at);
+        FrameLoop.Tick(1 / 60f);
+        Assert.Equal(1, clicks);
+        Assert.Equal(rest, face.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void AnIdleScreenAllocatesNothingPerFrame()
+    {
+        var list = new CanvasDrawList();
+        for (var i = 0; i < 5; i++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            CanvasSystem.Refresh();
+            CanvasSystem.Draw(list);
+        }
+
+        long Measure(Action step)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 30; i++)
+                step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal((0L, 0L, 0L), (Measure(EventSystem.Process), Measure(CanvasSystem.Refresh), Measure(() => CanvasSystem.Draw(list))));
+    }
+
+    /// <summary>Writes the gallery as pictures at two sizes when a folder is named, for a person to look at.</summary>
+    [Fact]
+    public void ShotsOfTheGalleryCanBeTaken()
+    {
+        var folder = Environment.GetEnvironmentVariable("TIRELLO_GALLERY_SHOTS");
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+        {
+            Screen.Set(width, height, 1);
+            FrameLoop.Tick(1 / 60f);
+            var list = new CanvasDrawList();
+            CanvasSystem.Refresh();
+            CanvasSystem.Draw(list);
+            Assert.True(list.Count > 50);
+            if (folder is null)
+                continue;
+            Directory.CreateDirectory(folder);
+            using var bitmap = SoftwareRender(list, width, height);
+            using var file = File.Create(Path.Combine(folder, $"gallery-{width}x{height}.png"));
+            bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+    }
+
+    /// <summary>Draws the quads the way the window does, with Skia instead of the graphics card.</summary>
+    private static SKBitmap SoftwareRender(CanvasDrawList list, int width, int height)
+    {
+        var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        var shaders = UiAtlas.Pages.Select(page => SKImage.FromBitmap(page.Bitmap).ToShader()).ToArray();
+        foreach (var quad in list.Quads)
+        {
+            if (quad.Texture >= shaders.Length)
+                continue;
+            SKPoint P(Vector2 p) => new(p.X, height - p.Y);
+            SKPoint T(Vector2 uv) => new(uv.X * UiAtlas.PageSize, uv.Y * UiAtlas.PageSize);
+            var colour = new SKColor((byte)(quad.Color & 0xFF), (byte)((quad.Color >> 8) & 0xFF), (byte)((quad.Color >> 16) & 0xFF), (byte)(quad.Color >> 24));
+            using var paint = new SKPaint { Shader = shaders[quad.Texture], IsAntialias = true };
+            canvas.Save();
+            if (quad.Clip != Rect.Everything)
+                canvas.ClipRect(new SKRect(quad.Clip.XMin, height - quad.Clip.YMax, quad.Clip.XMax, height - quad.Clip.YMin));
+            canvas.DrawVertices(SKVertexMode.Triangles, [P(quad.A), P(quad.B), P(quad.C), P(quad.A), P(quad.C), P(quad.D)],
+                [T(quad.UvA), T(quad.UvB), T(quad.UvC), T(quad.UvA), T(quad.UvC), T(quad.UvD)], [colour, colour, colour, colour, colour, colour], SKBlendMode.Modulate, null, paint);
+            canvas.Restore();
+        }
+
+        return bitmap;
+    }
+}
