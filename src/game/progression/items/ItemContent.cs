@@ -1,3 +1,5 @@
+using Tirello.Game.Session;
+
 namespace Tirello.Game.Progression;
 
 /// <summary>Reads the authored item and pack tables from the content.</summary>
@@ -8,7 +10,7 @@ public static class ItemContent
 
     public static ItemCatalogue Load()
     {
-        var items = Resources.LoadText(ItemsPath);
-        return items is null ? ItemCatalogue.Parse("{}", null) : ItemCatalogue.Parse(items, Resources.LoadText(PacksPath));
+        var items = GameContent.Text(ItemsPath);
+        return items is null ? ItemCatalogue.Parse("{}", null) : ItemCatalogue.Parse(items, GameContent.Text(PacksPath));
     }
 }
