@@ -69,7 +69,11 @@ public sealed class HatItemData : CustomizationItemData
     public HatLook ShownLook => PremiumShopController.IsInitialized && SpecialLook is not null ? SpecialLook : Look;
 
     /// <summary>The hat template for the shown look, made by the scene vocabulary on first use.</summary>
-    public SceneObject? HatModel => ItemModels.Hat(this);
+    public SceneObject? HatModel
+    {
+        get => field ?? ItemModels.Hat(this);
+        init;
+    }
 }
 
 /// <summary>A ball: the pooled ball template that the shooter kicks.</summary>
@@ -82,7 +86,11 @@ public sealed class BallItemData : CustomizationItemData
 
     public BallLook ShownLook => PremiumShopController.IsInitialized && SpecialLook is not null ? SpecialLook : Look;
 
-    public SceneObject? BallObject => ItemModels.Ball(this);
+    public SceneObject? BallObject
+    {
+        get => field ?? ItemModels.Ball(this);
+        init;
+    }
 }
 
 /// <summary>A uniform: the kit its wearer gets, its colours and the effect a full set shows.</summary>
@@ -94,12 +102,20 @@ public sealed class UniformItemData : CustomizationItemData
     public EffectLook? Effect { get; init; }
 
     /// <summary>The shooter body dressed in this kit.</summary>
-    public SceneObject? BodyModel => ItemModels.Body(this);
+    public SceneObject? BodyModel
+    {
+        get => field ?? ItemModels.Body(this);
+        init;
+    }
 
     /// <summary>The kit itself; the figure paints its shirt, shorts, socks and trim from it.</summary>
     public UniformLook UniformMaterial => Look;
 
-    public SceneObject? SpecialEffects => PremiumShopController.IsInitialized ? ItemModels.Effect(this) : null;
+    public SceneObject? SpecialEffects
+    {
+        get => PremiumShopController.IsInitialized ? field ?? ItemModels.Effect(this) : null;
+        init;
+    }
 
     /// <summary>Shirt colour, as 0xRRGGBB.</summary>
     public uint MainColor => Look.Shirt;
@@ -113,7 +129,11 @@ public sealed class BodyItemData : CustomizationItemData
 {
     public UniformLook Look { get; init; } = new();
 
-    public SceneObject? Body => ItemModels.Body(this);
+    public SceneObject? Body
+    {
+        get => field ?? ItemModels.Body(this);
+        init;
+    }
 }
 
 /// <summary>A stadium: which field is built and under which sky.</summary>

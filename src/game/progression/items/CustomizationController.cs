@@ -1,5 +1,3 @@
-using Tirello.Game.Match;
-
 namespace Tirello.Game.Progression;
 
 /// <summary>Owns the item collections and the tier prices, and unlocks, equips and tries on hats, uniforms, balls and packs.</summary>
@@ -22,6 +20,12 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
 
     public static event Action<CustomizationItemData>? ItemUnlocked;
 
+    /// <summary>The player's shooter in the scene, if there is one; the scene sets it.</summary>
+    public static Func<IItemWearer?>? PlayerShooter { get; set; }
+
+    /// <summary>Adds (true) or removes (false) a handler of the panel manager's closed panels; navigation sets it.</summary>
+    public static Action<Action<string>, bool>? PanelClosedSource { get; set; }
+
     /// <summary>The authored items and packs, read from the content on first use.</summary>
     public static ItemCatalogue Catalogue
     {
@@ -38,7 +42,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     {
         if (!_listening)
         {
-            Navigation.Nav.Panel?.Closed += OnPanelClosed;
+            PanelClosedSource?.Invoke(OnPanelClosed, true);
             _listening = true;
         }
 
@@ -52,7 +56,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     }
 
     /// <summary>The prices of the tiers, or none (with an error line) when the text is not a list of at least two integers.</summary>
-    internal static int[]? ParseTierPrices(string? text)
+    public static int[]? ParseTierPrices(string? text)
     {
         var pieces = (text ?? "").Split(',');
         var prices = new int[pieces.Length];
@@ -95,19 +99,19 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
         var data = PlayerData.Instance;
         if (!packItem && !string.IsNullOrEmpty(data.CurrentPack))
             data.CurrentPack = "";
-        var player = SceneController.Instance?.Player;
+        var player = PlayerShooter?.Invoke();
         switch (item.ItemType)
         {
             case CustomizationTypes.Hat:
                 data.CurrentHat = item.Id;
                 if (GetCustomizationItem<HatItemData>(item.Id) is { } hat && customizationViewActive)
-                    player?.Body?.SetCharacterHat(hat.HatModel);
+                    player?.SetHat(hat.HatModel);
                 data.TryHatId = PlayerData.InvalidCustomizationId;
                 break;
             case CustomizationTypes.Jersey:
                 data.CurrentUniform = item.Id;
                 if (GetCustomizationItem<UniformItemData>(item.Id) is { } uniform)
-                    player?.Body?.SetCharacterUniform(uniform);
+                    player?.SetUniform(uniform);
                 data.TryUniformId = PlayerData.InvalidCustomizationId;
                 break;
             case CustomizationTypes.Ball:
@@ -125,13 +129,13 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
         if (ReferenceEquals(item, _previouslyTriedItem))
             return;
         var data = PlayerData.Instance;
-        var player = SceneController.Instance?.Player;
+        var player = PlayerShooter?.Invoke();
         switch (item.ItemType)
         {
             case CustomizationTypes.Hat:
                 if (GetCustomizationItem<HatItemData>(item.Id) is { } hat && player is not null)
                 {
-                    player.Body?.SetCharacterHat(hat.HatModel);
+                    player.SetHat(hat.HatModel);
                     data.TryHatId = item.Id;
                 }
 
@@ -140,11 +144,11 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
                 if (GetCustomizationItem<UniformItemData>(item.Id) is { } uniform && player is not null)
                 {
                     player.SetBody(uniform.BodyModel);
-                    player.Body?.SetCharacterUniform(uniform);
+                    player.SetUniform(uniform);
                     data.TryUniformId = item.Id;
                     var hatId = data.TryHatId != PlayerData.InvalidCustomizationId ? data.TryHatId : data.CurrentHat;
                     if (GetCustomizationItem<HatItemData>(hatId) is { } worn)
-                        player.Body?.SetCharacterHat(worn.HatModel);
+                        player.SetHat(worn.HatModel);
                 }
 
                 break;
@@ -248,7 +252,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     protected override void OnDestroy()
     {
         if (_listening)
-            Navigation.Nav.Panel?.Closed -= OnPanelClosed;
+            PanelClosedSource?.Invoke(OnPanelClosed, false);
     }
 
     private static ObservableList<int>? UnlockedListOf(CustomizationTypes type) => type switch
@@ -260,7 +264,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     };
 
     /// <summary>Leaving the customization screen puts the equipped look back on.</summary>
-    private void OnPanelClosed(string contentType)
+    public void OnPanelClosed(string contentType)
     {
         if (contentType != "CustomizationPanel")
             return;
@@ -270,15 +274,15 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
         data.TryBallId = PlayerData.InvalidCustomizationId;
         data.TryUniformId = PlayerData.InvalidCustomizationId;
         data.TryHatId = PlayerData.InvalidCustomizationId;
-        if (SceneController.Instance?.Player is not { } player)
+        if (PlayerShooter?.Invoke() is not { } player)
             return;
         if (GetCustomizationItem<UniformItemData>(data.CurrentUniform) is { } uniform)
         {
             player.SetBody(uniform.BodyModel);
-            player.Body?.SetCharacterUniform(uniform);
+            player.SetUniform(uniform);
         }
 
-        player.Body?.SetCharacterHat(GetCustomizationItem<HatItemData>(data.CurrentHat)?.HatModel);
+        player.SetHat(GetCustomizationItem<HatItemData>(data.CurrentHat)?.HatModel);
     }
 }
 
@@ -288,4 +292,14 @@ public static class BallSkin
     public static Action<int>? Setter { get; set; }
 
     public static void Set(int ballId) => Setter?.Invoke(ballId);
+}
+
+/// <summary>A shooter that can be dressed: a body for a uniform, the uniform's colours and a hat.</summary>
+public interface IItemWearer
+{
+    void SetBody(SceneObject? bodyTemplate);
+
+    void SetUniform(UniformItemData uniform);
+
+    void SetHat(SceneObject? hatTemplate);
 }

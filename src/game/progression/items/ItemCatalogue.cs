@@ -126,42 +126,80 @@ public sealed class ItemCatalogue
 
     private static CustomizationItemData ReadHat(JObject json, CustomizationTypes type) => Fill(json, new HatItemData
     {
-        ItemType = type, Id = Id(json), Name = Text(json, "name"), Description = Text(json, "description"), Level = Int(json, "level"),
-        Cost = Int(json, "cost"), RequirementType = Enum(json, "requirement", RequirementType.Coin), Icon = Text(json, "icon"),
-        SelectedSprite = Text(json, "selectedIcon"), Tier = (ItemTier)Int(json, "tier"),
-        Look = HatLookOf(json["look"] as JObject) ?? new(), SpecialLook = HatLookOf(json["specialLook"] as JObject),
+        ItemType = type,
+        Id = Id(json),
+        Name = Text(json, "name"),
+        Description = Text(json, "description"),
+        Level = Int(json, "level"),
+        Cost = Int(json, "cost"),
+        RequirementType = Enum(json, "requirement", RequirementType.Coin),
+        Icon = Text(json, "icon"),
+        SelectedSprite = Text(json, "selectedIcon"),
+        Tier = (ItemTier)Int(json, "tier"),
+        Look = HatLookOf(json["look"] as JObject) ?? new(),
+        SpecialLook = HatLookOf(json["specialLook"] as JObject),
     });
 
     private static CustomizationItemData ReadBall(JObject json, CustomizationTypes type) => Fill(json, new BallItemData
     {
-        ItemType = type, Id = Id(json), Name = Text(json, "name"), Description = Text(json, "description"), Level = Int(json, "level"),
-        Cost = Int(json, "cost"), RequirementType = Enum(json, "requirement", RequirementType.Coin), Icon = Text(json, "icon"),
-        SelectedSprite = Text(json, "selectedIcon"), Tier = (ItemTier)Int(json, "tier"),
-        Look = BallLookOf(json["look"] as JObject) ?? new(), SpecialLook = BallLookOf(json["specialLook"] as JObject),
+        ItemType = type,
+        Id = Id(json),
+        Name = Text(json, "name"),
+        Description = Text(json, "description"),
+        Level = Int(json, "level"),
+        Cost = Int(json, "cost"),
+        RequirementType = Enum(json, "requirement", RequirementType.Coin),
+        Icon = Text(json, "icon"),
+        SelectedSprite = Text(json, "selectedIcon"),
+        Tier = (ItemTier)Int(json, "tier"),
+        Look = BallLookOf(json["look"] as JObject) ?? new(),
+        SpecialLook = BallLookOf(json["specialLook"] as JObject),
     });
 
     private static CustomizationItemData ReadUniform(JObject json, CustomizationTypes type) => Fill(json, new UniformItemData
     {
-        ItemType = type, Id = Id(json), Name = Text(json, "name"), Description = Text(json, "description"), Level = Int(json, "level"),
-        Cost = Int(json, "cost"), RequirementType = Enum(json, "requirement", RequirementType.Coin), Icon = Text(json, "icon"),
-        SelectedSprite = Text(json, "selectedIcon"), Tier = (ItemTier)Int(json, "tier"),
-        Look = UniformLookOf(json["look"] as JObject) ?? new(), Effect = EffectLookOf(json["effect"] as JObject),
+        ItemType = type,
+        Id = Id(json),
+        Name = Text(json, "name"),
+        Description = Text(json, "description"),
+        Level = Int(json, "level"),
+        Cost = Int(json, "cost"),
+        RequirementType = Enum(json, "requirement", RequirementType.Coin),
+        Icon = Text(json, "icon"),
+        SelectedSprite = Text(json, "selectedIcon"),
+        Tier = (ItemTier)Int(json, "tier"),
+        Look = UniformLookOf(json["look"] as JObject) ?? new(),
+        Effect = EffectLookOf(json["effect"] as JObject),
     });
 
     private static CustomizationItemData ReadBody(JObject json, CustomizationTypes type) => Fill(json, new BodyItemData
     {
-        ItemType = type, Id = Id(json), Name = Text(json, "name"), Look = UniformLookOf(json["look"] as JObject) ?? new(),
+        ItemType = type,
+        Id = Id(json),
+        Name = Text(json, "name"),
+        Look = UniformLookOf(json["look"] as JObject) ?? new(),
     });
 
     private static CustomizationItemData ReadField(JObject json, CustomizationTypes type) => Fill(json, new GameFieldItemData
     {
-        ItemType = type, Id = Id(json), Name = Text(json, "name"), Description = Text(json, "description"), Level = Int(json, "level"),
-        Icon = Text(json, "icon"), Tier = (ItemTier)Int(json, "tier"), FieldModel = Text(json, "field"), SkyboxMaterial = Text(json, "sky"),
+        ItemType = type,
+        Id = Id(json),
+        Name = Text(json, "name"),
+        Description = Text(json, "description"),
+        Level = Int(json, "level"),
+        Icon = Text(json, "icon"),
+        Tier = (ItemTier)Int(json, "tier"),
+        FieldModel = Text(json, "field"),
+        SkyboxMaterial = Text(json, "sky"),
     });
 
     private static CustomizationItemData ReadEnvironment(JObject json, CustomizationTypes type) => Fill(json, new EnvironmentItemData
     {
-        ItemType = type, Id = Id(json), Name = Text(json, "name"), Icon = Text(json, "icon"), Surroundings = Text(json, "surroundings"),
+        ItemType = type,
+        Id = Id(json),
+        Name = Text(json, "name"),
+        Icon = Text(json, "icon"),
+        Surroundings = Text(json, "surroundings"),
     });
 
     private static CustomizationItemData Fill(JObject json, CustomizationItemData item)
@@ -173,24 +211,33 @@ public sealed class ItemCatalogue
 
     private static HatLook? HatLookOf(JObject? json) => json is null ? null : new()
     {
-        Kind = Enum(json, "kind", HatKind.Cap), Primary = Colour(json, "primary", 0xFF5A5F), Secondary = Colour(json, "secondary", 0xFFFFFF),
+        Kind = Enum(json, "kind", HatKind.Cap),
+        Primary = Colour(json, "primary", 0xFF5A5F),
+        Secondary = Colour(json, "secondary", 0xFFFFFF),
     };
 
     private static BallLook? BallLookOf(JObject? json) => json is null ? null : new()
     {
-        Primary = Colour(json, "primary", 0xFFFFFF), Patches = Colour(json, "patches", 0x1E1E24), Pattern = Enum(json, "pattern", BallPattern.Classic),
+        Primary = Colour(json, "primary", 0xFFFFFF),
+        Patches = Colour(json, "patches", 0x1E1E24),
+        Pattern = Enum(json, "pattern", BallPattern.Classic),
         ObjectName = (string?)json["objectName"] ?? "Ball",
     };
 
     private static UniformLook? UniformLookOf(JObject? json) => json is null ? null : new()
     {
-        Shirt = Colour(json, "shirt", 0x2F8CFF), Pattern2 = Colour(json, "pattern2", 0xFFFFFF), Pattern = Enum(json, "pattern", ShirtPattern.Plain),
-        Shorts = Colour(json, "shorts", 0xFFFFFF), Socks = Colour(json, "socks", 0x2F8CFF), Trim = Colour(json, "trim", 0xFFFFFF),
+        Shirt = Colour(json, "shirt", 0x2F8CFF),
+        Pattern2 = Colour(json, "pattern2", 0xFFFFFF),
+        Pattern = Enum(json, "pattern", ShirtPattern.Plain),
+        Shorts = Colour(json, "shorts", 0xFFFFFF),
+        Socks = Colour(json, "socks", 0x2F8CFF),
+        Trim = Colour(json, "trim", 0xFFFFFF),
     };
 
     private static EffectLook? EffectLookOf(JObject? json) => json is null ? null : new()
     {
-        Color = Colour(json, "color", 0xFFC531), Spark = Colour(json, "spark", 0xFFFFFF),
+        Color = Colour(json, "color", 0xFFC531),
+        Spark = Colour(json, "spark", 0xFFFFFF),
     };
 
     private static int Id(JObject json) => Int(json, "id");

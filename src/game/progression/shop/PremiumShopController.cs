@@ -64,7 +64,7 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
     }
 
     /// <summary>The remote catalogue, or the built-in one when the remote text does not read as a catalogue.</summary>
-    internal static PremiumPurchaseProductContainer ReadProducts(string? json)
+    public static PremiumPurchaseProductContainer ReadProducts(string? json)
     {
         try
         {

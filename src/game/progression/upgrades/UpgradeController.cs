@@ -15,6 +15,7 @@ public static class UpgradeController
     public const string DefaultBasePriceList = "[1000,3000,5000,10000,20000,35000,60000,100000,180000,300000]";
 
     private static readonly QuarLog Log = new(nameof(UpgradeController), DebugLevels.Warning);
+    private static readonly string[] MemberNames = ["speed", "shootingPower", "agility", "strength", "income"];
     private static UpgradesMetaData? _metaData;
 
     public static event UpgradeResultHandler? OnUpgraded;
@@ -41,27 +42,25 @@ public static class UpgradeController
     }
 
     /// <summary>The remote effects, or the built-in ones (with an error line) when the text does not read.</summary>
-    internal static UpgradesMetaData ReadMetaData(string? json)
+    public static UpgradesMetaData ReadMetaData(string? json)
     {
         try
         {
-            if (!string.IsNullOrWhiteSpace(json) && RecordJson.FromJson<UpgradesMetaData>(json) is { } read
-                && read.speed is not null && read.shootingPower is not null && read.agility is not null && read.strength is not null
-                && read.income is not null)
-                return read;
+            if (!string.IsNullOrWhiteSpace(json) && Newtonsoft.Json.Linq.JObject.Parse(json) is var root
+                && MemberNames.All(name => root[name] is Newtonsoft.Json.Linq.JObject entry && entry["effect"] is not null && entry["priceFactor"] is not null))
+                return RecordJson.FromJson<UpgradesMetaData>(json);
+            Log.Error("upgradesMetaData lacks members, using the defaults.");
         }
         catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or InvalidCastException or FormatException)
         {
             Log.Error("upgradesMetaData does not read (" + exception.Message + "), using the defaults.");
-            return RecordJson.FromJson<UpgradesMetaData>(DefaultMetaData);
         }
 
-        Log.Error("upgradesMetaData lacks members, using the defaults.");
         return RecordJson.FromJson<UpgradesMetaData>(DefaultMetaData);
     }
 
     /// <summary>The remote prices, or the built-in ones (with an error line) when the text is not a list of numbers.</summary>
-    internal static UpgradeBasePrices ReadBasePrices(string? json)
+    public static UpgradeBasePrices ReadBasePrices(string? json)
     {
         try
         {
@@ -84,7 +83,10 @@ public static class UpgradeController
         var data = PlayerData.Instance;
         return new()
         {
-            s = data.SpeedUpgradeLevel, p = data.ShootingPowerUpgradeLevel, a = data.AgilityUpgradeLevel, h = data.StrengthUpgradeLevel,
+            s = data.SpeedUpgradeLevel,
+            p = data.ShootingPowerUpgradeLevel,
+            a = data.AgilityUpgradeLevel,
+            h = data.StrengthUpgradeLevel,
             i = data.IncomeUpgradeLevel,
         };
     }

@@ -1,5 +1,3 @@
-using Tirello.Game.Progression;
-
 namespace Tirello.Game.Session;
 
 /// <summary>What opponent generation reads of the league boards: whether they are set, the boards by mode and the player's id.</summary>
@@ -41,4 +39,4 @@ public sealed record LeagueBoard(bool IsInitialized, string Region, IReadOnlyLis
 }
 
 /// <summary>A league player's profile: id, name, region, level, worn items (hat, uniform, ball) and upgrades.</summary>
-public sealed record LeagueProfile(long PlayerId, string PlayerName, string Region, int PlayerLevel, IReadOnlyList<int>? ItemIds, GameUpgrades Upgrades);
+public sealed record LeagueProfile(long PlayerId, string PlayerName, string Region, int PlayerLevel, IReadOnlyList<int>? ItemIds, Stats.GameUpgrades Upgrades);

@@ -29,11 +29,11 @@ public static class TeamDataFactory
         var regional = leagues?.GetLeaderboardByMode(LeagueBoardMode.Regional);
         return new TeamData
         {
-            Name = data.PlayerName,
+            Name = data.PlayerName ?? PlayerData.DefaultPlayerName,
             Level = data.Level,
             Rank = rank,
             PlayerId = 0,
-            Nationality = regional?.Region ?? data.PlayerRegion,
+            Nationality = regional?.Region ?? data.PlayerRegion ?? CountryCodes.None,
             TeamUpgrades = UpgradeController.GetPlayerUpgrades(),
             PlayerBodyTemplate = uniform?.BodyModel,
             UniformData = uniform,
