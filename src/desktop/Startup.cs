@@ -1,5 +1,6 @@
 using Tirello.Desktop.Rendering;
 using Tirello.Game;
+using Tirello.Game.Foundation;
 
 namespace Tirello.Desktop;
 
@@ -18,7 +19,8 @@ public static class Startup
     /// <summary>Brings the game up once the window exists; the settings are already loaded.</summary>
     public static void Boot(LaunchOptions options)
     {
-        // The game's and the SDK's debug-mode switches follow options.Verbose here once the loggers are in.
+        QuarLog.IsDebugModeOn = options.Verbose;
+        ZinLog.IsDebugModeOn = options.Verbose;
         Chance.Seed(options.Seed ?? Random.Shared.Next());
         GameBoot.Start();
     }

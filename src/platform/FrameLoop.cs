@@ -17,13 +17,16 @@ public static class FrameLoop
         StepPhysics();
 
         MainThread.RunPosted();
+        Http.Poll();
         Input.EventSystem.Process();
         Lifecycle.Run(Hook.Update);
         Routine.ResumeAll(WaitKind.NextFrame);
         Tween.AdvanceAll(TweenPass.Update);
+        Animation.Animator.AdvanceAll();
 
         Lifecycle.Run(Hook.LateUpdate);
         Tween.AdvanceAll(TweenPass.Late);
+        Cameras.CameraDirector.UpdateAll();
 
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();
@@ -46,6 +49,7 @@ public static class FrameLoop
         {
             Lifecycle.Run(Hook.FixedUpdate);
             Tween.AdvanceAll(TweenPass.Fixed);
+            Physics.PhysicsWorld.Simulate(Time.FixedDelta);
             Routine.ResumeAll(WaitKind.PhysicsStep);
         }
 

@@ -1,3 +1,4 @@
+using Tirello.Platform.Animation;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Scenes;
@@ -107,6 +108,7 @@ public static class FigureBuilder
 
         if (look.Hat is { } hatColor)
             Hat(root.Find(Bones.HatAnchor)!, hatColor);
+        root.Add(new Animator { Controller = look.Keeper ? FigureAnimators.Keeper : FigureAnimators.Shooter, Avatar = FigureAnimators.Avatar });
         return root;
     }
 

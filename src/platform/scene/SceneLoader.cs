@@ -30,8 +30,10 @@ public static class SceneLoader
 
     private static void Activate(string name, IReadOnlyList<SceneObject> roots)
     {
+        Startup.Run(StartupPhase.BeforeFirstScene);
         ActiveScene = name;
         Scene.Replace(roots);
+        Startup.Run(StartupPhase.AfterFirstScene);
         PlatformLog.Guard(() => Loaded?.Invoke(name));
     }
 }

@@ -78,7 +78,7 @@ public static class Preferences
         MarkDirty();
     }
 
-    /// <summary>Opens the store in a folder, takes it for this copy of the game and loads it over anything set in memory before.</summary>
+    /// <summary>Opens the store in a folder, takes it for this copy of the game and loads it; its entries replace those set in memory before.</summary>
     /// <remarks>A folder that cannot be written is still read; the game then plays on and <see cref="SaveFailed"/> says why.</remarks>
     public static PreferencesOpening Open(string folder)
     {
@@ -118,9 +118,7 @@ public static class Preferences
             return new(PreferencesOpenStatus.Failed, $"The saved data in {folder} cannot be read: {exception.Message}");
         }
 
-        foreach (var (key, value) in Entries)
-            loaded[key] = value;
-        Entries.Clear();
+        // What is on disk wins: a key set in memory before is kept only when the file lacks it.
         foreach (var (key, value) in loaded)
             Entries[key] = value;
         if (readOnly is not null)

@@ -1,13 +1,15 @@
+using Tirello.Platform.Canvas;
+
 namespace Tirello.Platform.Tweening;
 
-/// <summary>Something drawn with an opacity that a tween can fade, from 0 (clear) to 1 (opaque).</summary>
+/// <summary>Something drawn with an opacity of its own that a tween can fade, from 0 (clear) to 1 (opaque), such as a group.</summary>
 public interface IFadable
 {
     float Alpha { get; set; }
 }
 
-/// <summary>Something drawn in a colour that a tween can change; red, green, blue and alpha from 0 to 1.</summary>
-public interface IColorable : IFadable
+/// <summary>Something drawn in a colour that a tween can change or fade through its alpha, such as an image or a text.</summary>
+public interface IColorable
 {
-    Vector4 Color { get; set; }
+    Rgba Color { get; set; }
 }

@@ -129,8 +129,10 @@ public sealed class Sequence : Tween
         return tween;
     }
 
+    /// <summary>Where an entry goes on the timeline.</summary>
     private enum Placement { Append, Join, Insert, Interval }
 
+    /// <summary>One thing added to the sequence, laid out when the sequence begins.</summary>
     private readonly record struct Entry(Placement Placement, double Time, Tween? Tween);
 
     /// <summary>A tween of no length that runs an action when it is reached.</summary>

@@ -1,3 +1,5 @@
+using Tirello.Platform.Canvas;
+
 namespace Tirello.Platform.Tweening;
 
 /// <summary>Tweens of a transform's position, rotation and scale, and of anything that fades or has a colour.</summary>
@@ -59,7 +61,10 @@ public static class TransformTweens
 
     public static Tweener FadeTo(this IFadable target, float alpha, float duration) => Make(Channel.Alpha, target, new(alpha), duration);
 
-    public static Tweener ColorTo(this IColorable target, Vector4 color, float duration) => Make(Channel.Color, target, color, duration);
+    /// <summary>Fades the alpha of the colour, leaving red, green and blue as they are along the way.</summary>
+    public static Tweener FadeTo(this IColorable target, float alpha, float duration) => Make(Channel.ColorAlpha, target, new(alpha), duration);
+
+    public static Tweener ColorTo(this IColorable target, Rgba color, float duration) => Make(Channel.Color, target, Tweener.Pack(color), duration);
 
     /// <summary>Stops the tweens of the transform where they stand or, with <paramref name="complete"/>, at their ends.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Tween.Kill(transform, complete);

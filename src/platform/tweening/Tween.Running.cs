@@ -40,8 +40,9 @@ public abstract partial class Tween
     /// <summary>Kills every tween that moves the target, sequences holding one included; gives how many there were.</summary>
     public static int Kill(object target, bool complete = false)
     {
+        // Tweens that the completions start, even on the same target, run on: only those running now are stopped.
         var killed = 0;
-        for (var i = 0; i < Running.Count; i++)
+        for (int i = 0, count = Running.Count; i < count; i++)
         {
             var tween = Running[i];
             if (tween.IsActive && tween.Owner is null && tween.Moves(target))

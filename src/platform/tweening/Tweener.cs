@@ -1,3 +1,5 @@
+using Tirello.Platform.Canvas;
+
 namespace Tirello.Platform.Tweening;
 
 /// <summary>A tween of one value, from what it is when the tween begins to an end value.</summary>
@@ -102,7 +104,8 @@ public sealed class Tweener : Tween
         Channel.Rotation => Pack(Transform.Rotation),
         Channel.LocalRotation => Pack(Transform.LocalRotation),
         Channel.Alpha => new(((IFadable)Target!).Alpha, 0, 0, 0),
-        Channel.Color => ((IColorable)Target!).Color,
+        Channel.ColorAlpha => new(((IColorable)Target!).Color.A, 0, 0, 0),
+        Channel.Color => Pack(((IColorable)Target!).Color),
         _ => throw new InvalidOperationException($"No reader for {_channel}."),
     };
 
@@ -130,13 +133,16 @@ public sealed class Tweener : Tween
             case Channel.Rotation: Transform.Rotation = Quaternion(value); break;
             case Channel.LocalRotation: Transform.LocalRotation = Quaternion(value); break;
             case Channel.Alpha: ((IFadable)Target!).Alpha = value.X; break;
-            case Channel.Color: ((IColorable)Target!).Color = value; break;
+            case Channel.ColorAlpha: ((IColorable)Target!).Color = ((IColorable)Target!).Color with { A = value.X }; break;
+            case Channel.Color: ((IColorable)Target!).Color = new(value.X, value.Y, value.Z, value.W); break;
         }
     }
 
     private Transform Transform => (Transform)Target!;
 
     private static Vector3 ToVector3(Vector4 value) => new(value.X, value.Y, value.Z);
+
+    internal static Vector4 Pack(Rgba color) => new(color.R, color.G, color.B, color.A);
 
     internal static Vector4 Pack(Quaternion rotation) => new(rotation.X, rotation.Y, rotation.Z, rotation.W);
 
@@ -151,5 +157,5 @@ internal enum Channel
     Scale, ScaleX, ScaleY, ScaleZ,
     Rotation, LocalRotation,
     Jump, LocalJump,
-    Alpha, Color,
+    Alpha, ColorAlpha, Color,
 }

@@ -1,5 +1,3 @@
-using Tirello.Platform.Net;
-
 namespace Tirello.Tests.Game.Foundation;
 
 public sealed class ConnectivityTests

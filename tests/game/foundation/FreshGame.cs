@@ -11,7 +11,12 @@ namespace Tirello.Tests.Game.Foundation;
 /// </remarks>
 public static class FreshGame
 {
-    public static void Run(Action body)
+    public static void Run(Action body) => Launch(body, []);
+
+    /// <summary>Runs a body that takes one text, such as the folder that its launches keep their saved data in.</summary>
+    public static void Run(Action<string> body, string argument) => Launch(body, [argument]);
+
+    private static void Launch(Delegate body, object[] arguments)
     {
         if (body.Target is { } target && target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0)
             throw new ArgumentException("The body must not capture anything.", nameof(body));
@@ -24,7 +29,7 @@ public static class FreshGame
             var instance = method.IsStatic ? null : Activator.CreateInstance(method.DeclaringType!, nonPublic: true);
             try
             {
-                method.Invoke(instance, null);
+                method.Invoke(instance, arguments);
             }
             catch (TargetInvocationException failure) when (failure.InnerException is { } inner)
             {
@@ -36,6 +41,9 @@ public static class FreshGame
             context.Unload();
         }
     }
+
+    /// <summary>A new empty folder for a test's saved data.</summary>
+    public static string NewDataFolder() => Directory.CreateTempSubdirectory("tirello-test-").FullName;
 
     private sealed class FreshContext() : AssemblyLoadContext(isCollectible: true)
     {

@@ -68,6 +68,22 @@ public sealed class PreferencesTests : PlatformTest
     }
 
     [Fact]
+    public void Opening_keeps_what_is_on_disk_over_what_was_set_in_memory_before()
+    {
+        Assert.True(Preferences.Open(_folder).Succeeded);
+        Preferences.SetString(Device.IdKey, "0123456789abcdef");
+        Preferences.Close();
+
+        Preferences.SetString(Device.IdKey, "made-too-early");
+        Preferences.SetInt("only-in-memory", 3);
+        Assert.True(Preferences.Open(_folder).Succeeded);
+
+        Assert.Equal("0123456789abcdef", Device.Id);
+        Assert.Equal(3, Preferences.GetInt("only-in-memory"));
+        Assert.True(Preferences.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_change_is_saved_by_itself_within_a_second_without_a_flush()
     {
         Assert.True(Preferences.Open(_folder).Succeeded);

@@ -1,3 +1,5 @@
+using Tirello.Platform.Canvas;
+
 namespace Tirello.Tests.Platform.Tweening;
 
 public sealed class TweenTimingTests : PlatformTest
@@ -109,7 +111,7 @@ public sealed class TweenTimingTests : PlatformTest
     {
         var box = Spawn().Transform;
         box.LocalPosition = new(1, 2, 3);
-        var alpha = new Fadable { Alpha = 0.25f };
+        var alpha = new Group { Alpha = 0.25f };
 
         box.MoveLocalTo(new(1, 0, -1), 0.1f).SetRelative();
         alpha.FadeTo(0.5f, 0.1f).SetRelative();
@@ -150,28 +152,30 @@ public sealed class TweenTimingTests : PlatformTest
     }
 
     [Fact]
-    public void Colour_and_int_tweens_reach_their_ends_exactly()
+    public void Colour_fade_and_int_tweens_reach_their_ends_exactly()
     {
-        var tint = new Fadable { Color = new(1, 0, 0, 1) };
+        var tint = new Tint { Color = new(1, 0, 0) };
+        var text = new Tint { Color = new(0.2f, 0.4f, 0.6f) };
         var count = 0;
-        var color = new Vector4(44 / 255f, 10 / 255f, 61 / 255f, 1);
+        var color = new Rgba(44 / 255f, 10 / 255f, 61 / 255f);
         tint.ColorTo(color, 0.2f).SetEase(Ease.InOutSine);
+        text.FadeTo(0, 0.2f).OnUpdate(() => Assert.Equal((0.2f, 0.4f, 0.6f), (text.Color.R, text.Color.G, text.Color.B)));
         Tween.To(() => count, v => count = v, 1000, 0.2f);
 
         Tick(12);
 
         Assert.Equal(color, tint.Color);
+        Assert.Equal(new Rgba(0.2f, 0.4f, 0.6f, 0), text.Color);
         Assert.Equal(1000, count);
     }
 
-    private sealed class Fadable : IColorable
+    private sealed class Tint : IColorable
     {
-        public Vector4 Color { get; set; }
+        public Rgba Color { get; set; }
+    }
 
-        public float Alpha
-        {
-            get => Color.W;
-            set => Color = Color with { W = value };
-        }
+    private sealed class Group : IFadable
+    {
+        public float Alpha { get; set; }
     }
 }

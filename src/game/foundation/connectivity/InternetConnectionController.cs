@@ -1,5 +1,3 @@
-using Tirello.Platform.Net;
-
 namespace Tirello.Game.Foundation;
 
 /// <summary>Tells whether the device can reach a network, from the platform's reachability polled every second of real time.</summary>

@@ -1,0 +1,83 @@
+namespace Tirello.Game.Stats;
+
+/// <summary>The stages of the backend client's handshake.</summary>
+public enum InitializationStatus
+{
+    Failed = -1,
+    NotStarted = 0,
+    Initializing = 1,
+    RetryingToSolveConnectionProblems = 2,
+    WaitingToConnectInternet = 3,
+    Initialized = 5,
+}
+
+/// <summary>What the player data and the remote settings need of the backend client, which reports into it.</summary>
+/// <remarks>
+/// The client calls <see cref="ReportStatus"/> on every change of its handshake status and <see cref="ReportInitialized"/>
+/// with the response's top-level members when a handshake succeeds, before its status turns <see cref="InitializationStatus.Initialized"/>.
+/// It sets <see cref="Decrypt"/> once it holds a message key. Until a client exists nothing is reported, and so nothing waits on it.
+/// </remarks>
+public static class BackendLink
+{
+    /// <summary>Raised once, when a handshake succeeds, with the response's top-level members ("settings" and "countryCode" among them).</summary>
+    public static event Action<IReadOnlyDictionary<string, object?>>? Initialized;
+
+    public static event Action<InitializationStatus>? StatusChanged;
+
+    /// <summary>Raised when the server says that its copy of the player data overrides the local one.</summary>
+    public static event Action? PlayerDataIsDirty;
+
+    public static InitializationStatus Status { get; private set; }
+
+    /// <summary>The kept response members of the successful handshake, or none before it.</summary>
+    public static IReadOnlyDictionary<string, object?>? Parameters { get; private set; }
+
+    public static bool IsInitialized => Parameters is not null;
+
+    /// <summary>Deciphers an encrypted member of a response; none while encrypted messaging is off.</summary>
+    public static Func<string, string>? Decrypt { get; set; }
+
+    /// <summary>Whether the server's game settings let the SDK stats take their values from the remote snapshot.</summary>
+    public static bool RemotePlayerDataEnabled { get; set; }
+
+    /// <summary>The remote player-data snapshot, a JSON object of stat key to value; "{}" when empty.</summary>
+    public static string? RemotePlayerData { get; set; }
+
+    public static bool IsRemotePlayerDataEmpty => string.IsNullOrEmpty(RemotePlayerData) || RemotePlayerData == "{}";
+
+    public static void ReportStatus(InitializationStatus status)
+    {
+        if (status == Status)
+            return;
+        Status = status;
+        StatusChanged?.Invoke(status);
+    }
+
+    public static void ReportInitialized(IReadOnlyDictionary<string, object?> parameters)
+    {
+        Parameters = parameters;
+        Initialized?.Invoke(parameters);
+    }
+
+    public static void ReportPlayerDataIsDirty() => PlayerDataIsDirty?.Invoke();
+
+    /// <summary>Runs the action now with the kept parameters after a successful handshake, else once at the next one.</summary>
+    public static void DoAfterInitialized(Action<IReadOnlyDictionary<string, object?>> action)
+    {
+        if (Parameters is { } kept)
+        {
+            action(kept);
+            return;
+        }
+
+        void Once(IReadOnlyDictionary<string, object?> parameters)
+        {
+            Initialized -= Once;
+            action(parameters);
+        }
+
+        Initialized += Once;
+    }
+
+    public static void DoAfterInitialized(Action action) => DoAfterInitialized(_ => action());
+}

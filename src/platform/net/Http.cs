@@ -1,0 +1,109 @@
+using System.Collections.Concurrent;
+
+namespace Tirello.Platform.Net;
+
+/// <summary>HTTP requests whose answers arrive on the frame loop, in <see cref="Poll"/>.</summary>
+/// <remarks>
+/// The transport is replaceable through <see cref="Handler"/> (a local backend, or a test); secure connections always use the
+/// system's certificate validation. POSTs carry their length, so they are never chunked, and never wait for a "continue".
+/// </remarks>
+public static class Http
+{
+    private static readonly ConcurrentQueue<Action> Finished = new();
+    private static HttpClient? _client;
+
+    /// <summary>The transport of every request made from now on; null for the system's own.</summary>
+    public static HttpMessageHandler? Handler
+    {
+        get;
+        set
+        {
+            field = value;
+            _client = null;
+        }
+    }
+
+    /// <summary>Sends the request; the task completes on the frame loop, so the awaiting code goes on there.</summary>
+    public static Task<HttpResponse> Send(HttpRequest request, CancellationToken cancellation = default)
+    {
+        var done = new TaskCompletionSource<HttpResponse>();
+        Start(request, response => done.SetResult(response), cancellation);
+        return done.Task;
+    }
+
+    /// <summary>Sends the request and calls back on the frame loop.</summary>
+    public static void Send(HttpRequest request, Action<HttpResponse> callback, CancellationToken cancellation = default) =>
+        Start(request, callback, cancellation);
+
+    public static Task<HttpResponse> Get(string url, int timeoutSeconds = 0) => Send(HttpRequest.Get(url, timeoutSeconds));
+
+    public static Task<HttpResponse> Post(string url, IReadOnlyList<KeyValuePair<string, string>> form, int timeoutSeconds = 0) =>
+        Send(HttpRequest.Post(url, form, timeoutSeconds));
+
+    /// <summary>Hands finished answers to their callers. Called by the frame loop once per frame.</summary>
+    public static void Poll()
+    {
+        for (var count = Finished.Count; count > 0 && Finished.TryDequeue(out var finish); count--)
+            PlatformLog.Guard(finish);
+    }
+
+    private static void Start(HttpRequest request, Action<HttpResponse> callback, CancellationToken cancellation)
+    {
+        var client = _client ??= new HttpClient(Handler ?? new SocketsHttpHandler(), disposeHandler: Handler is null)
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
+        _ = Task.Run(async () =>
+        {
+            var response = await Exchange(client, request, cancellation).ConfigureAwait(false);
+            Finished.Enqueue(() => callback(response));
+        }, CancellationToken.None);
+    }
+
+    private static async Task<HttpResponse> Exchange(HttpClient client, HttpRequest request, CancellationToken cancellation)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        if (request.Timeout > TimeSpan.Zero)
+            timeout.CancelAfter(request.Timeout);
+        try
+        {
+            using var message = Build(request);
+            using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
+            var text = await answer.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            var status = (int)answer.StatusCode;
+            var headers = answer.Headers.Concat(answer.Content.Headers)
+                .GroupBy(header => header.Key, StringComparer.OrdinalIgnoreCase)
+                .ToDictionary(group => group.Key, group => string.Join(", ", group.SelectMany(header => header.Value)), StringComparer.OrdinalIgnoreCase);
+            return answer.IsSuccessStatusCode
+                ? new(HttpOutcome.Success, status, text, null) { Headers = headers }
+                : new(HttpOutcome.ProtocolError, status, text, $"HTTP/{answer.Version} {status} {answer.ReasonPhrase}") { Headers = headers };
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            return new(HttpOutcome.Cancelled, 0, "", "The request was cancelled.");
+        }
+        catch (OperationCanceledException)
+        {
+            return new(HttpOutcome.TimedOut, 0, "", $"No answer within {request.Timeout.TotalSeconds:0.###} s.");
+        }
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return new(HttpOutcome.ConnectionError, 0, "", exception.Message);
+        }
+    }
+
+    private static HttpRequestMessage Build(HttpRequest request)
+    {
+        var message = new HttpRequestMessage(request.Method, request.Url);
+        message.Headers.ExpectContinue = false;
+        if (request.Form is { } form)
+            message.Content = new FormUrlEncodedContent(form);
+        foreach (var (name, value) in request.Headers)
+        {
+            if (!message.Headers.TryAddWithoutValidation(name, value))
+                message.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+
+        return message;
+    }
+}

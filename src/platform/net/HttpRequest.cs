@@ -1,0 +1,43 @@
+namespace Tirello.Platform.Net;
+
+/// <summary>One request: a GET, or a POST of form fields in the order given.</summary>
+public sealed record HttpRequest(HttpMethod Method, string Url)
+{
+    /// <summary>The form fields of a POST, sent form-encoded in this order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>>? Form { get; init; }
+
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
+    /// <summary>How long the whole request may take, answer included; zero or less waits as long as it takes.</summary>
+    public TimeSpan Timeout { get; init; }
+
+    public static HttpRequest Get(string url, int timeoutSeconds = 0) => new(HttpMethod.Get, url) { Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
+
+    public static HttpRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>> form, int timeoutSeconds = 0) =>
+        new(HttpMethod.Post, url) { Form = form, Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
+}
+
+/// <summary>How a request ended: answered (with any status), or not answered at all.</summary>
+public enum HttpOutcome
+{
+    /// <summary>The server answered with a status from 200 to 299.</summary>
+    Success,
+
+    /// <summary>The server answered with another status.</summary>
+    ProtocolError,
+
+    /// <summary>No answer: no network, no such host, a refused connection or a failed secure handshake.</summary>
+    ConnectionError,
+
+    TimedOut,
+
+    Cancelled,
+}
+
+/// <summary>The answer to a request; the body text is empty when there was no answer.</summary>
+public sealed record HttpResponse(HttpOutcome Outcome, int StatusCode, string Text, string? Error)
+{
+    public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
+
+    public bool IsSuccess => Outcome == HttpOutcome.Success;
+}

@@ -1,0 +1,183 @@
+using Jitter2;
+using Jitter2.Collision.Shapes;
+
+namespace Tirello.Platform.Physics;
+
+/// <summary>The simulated world: bodies, gravity, the physics step and rays.</summary>
+/// <remarks>
+/// Each physics step of the frame loop is simulated as <see cref="SubSteps"/> shorter steps, each detecting contacts anew, so a
+/// fast ball never moves as far as its own size between two looks and cannot pass through a post or a thin volume.
+/// </remarks>
+public static class PhysicsWorld
+{
+    public const int SubSteps = 4;
+
+    private static readonly List<BodyLink> Links = [];
+    private static readonly Dictionary<RigidBodyShape, Collider> Owners = new(ReferenceEqualityComparer.Instance);
+    private static readonly ContactTracker Tracker = new();
+    private static readonly List<RaycastHit> Hits = [];
+    private static World? _world;
+    private static Vector3 _gravity = new(0, -9.81f, 0);
+
+    public static Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is not null)
+                _world.Gravity = value.ToJ();
+        }
+    }
+
+    private static World World => _world ??= CreateWorld();
+
+    internal static Collider? OwnerOf(RigidBodyShape shape) => Owners.GetValueOrDefault(shape);
+
+    /// <summary>Advances the world by one physics step and reports the contacts and trigger crossings it found.</summary>
+    public static void Simulate(float delta)
+    {
+        if (Links.Count == 0)
+            return;
+        for (var i = 0; i < Links.Count; i++)
+            Links[i].BeforeStep(delta);
+        CharacterJoint.ConnectPending();
+        var step = delta / SubSteps;
+        for (var s = 0; s < SubSteps; s++)
+        {
+            World.Step(step, multiThread: false);
+            Tracker.Report();
+        }
+
+        for (var i = 0; i < Links.Count; i++)
+            Links[i].AfterStep();
+    }
+
+    /// <summary>Every collider the ray meets within the distance, nearest first. The list is reused by the next call.</summary>
+    public static IReadOnlyList<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask? mask = null, bool triggers = false)
+    {
+        Hits.Clear();
+        if (direction.LengthSquared() < 1e-12f)
+            return Hits;
+        var unit = Vector3.Normalize(direction);
+        var (jOrigin, jDirection) = (origin.ToJ(), unit.ToJ());
+        foreach (var (shape, collider) in Owners)
+        {
+            if ((collider.IsTrigger && !triggers) || (mask is { } m && !m.Contains(collider.Object.Layer)))
+                continue;
+            if (shape.RayCast(in jOrigin, in jDirection, out var normal, out var lambda) && lambda >= 0 && lambda <= maxDistance)
+                Hits.Add(new RaycastHit(collider, origin + unit * lambda, normal.ToNumerics(), lambda));
+        }
+
+        Hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return Hits;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, LayerMask? mask = null)
+    {
+        var hits = RaycastAll(origin, direction, maxDistance, mask);
+        hit = hits.Count > 0 ? hits[0] : default;
+        return hits.Count > 0;
+    }
+
+    internal static void Add(Rigidbody rigidbody)
+    {
+        var link = new BodyLink(World, rigidbody.Transform, rigidbody);
+        rigidbody.Link = link;
+        Links.Add(link);
+        foreach (var component in rigidbody.Object.Components)
+        {
+            if (component is Collider { IsActiveAndEnabled: true } collider)
+            {
+                Detach(collider);
+                Attach(collider, link);
+            }
+        }
+
+        link.ApplySettings();
+        var (velocity, angular) = rigidbody.StoredMotion;
+        link.Body.Velocity = velocity.ToJ();
+        link.Body.AngularVelocity = angular.ToJ();
+    }
+
+    internal static void Remove(Rigidbody rigidbody)
+    {
+        if (rigidbody.Link is not { } link)
+            return;
+        rigidbody.Link = null;
+        foreach (var collider in link.Colliders.ToArray())
+        {
+            Detach(collider);
+            if (collider.IsActiveAndEnabled)
+                Attach(collider, StaticLink(collider));
+        }
+
+        Drop(link);
+    }
+
+    internal static void Add(Collider collider)
+    {
+        var owner = collider.Object.Get<Rigidbody>() is { Link: { } link } ? link : StaticLink(collider);
+        Attach(collider, owner);
+    }
+
+    internal static void Remove(Collider collider)
+    {
+        if (collider.Link is not { } link)
+            return;
+        Detach(collider);
+        if (link.Owner is null)
+            Drop(link);
+    }
+
+    private static BodyLink StaticLink(Collider collider)
+    {
+        var link = new BodyLink(World, collider.Transform, null);
+        Links.Add(link);
+        return link;
+    }
+
+    private static void Attach(Collider collider, BodyLink link)
+    {
+        var shape = collider.CreateShape(collider.Transform.WorldScale);
+        collider.Shape = shape;
+        collider.Link = link;
+        Owners[shape] = collider;
+        link.Colliders.Add(collider);
+        link.Body.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+        link.ApplySettings();
+    }
+
+    private static void Detach(Collider collider)
+    {
+        if (collider is not { Link: { } link, Shape: { } shape })
+            return;
+        Tracker.Forget(collider);
+        link.Body.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+        link.Colliders.Remove(collider);
+        Owners.Remove(shape);
+        (collider.Link, collider.Shape) = (null, null);
+    }
+
+    private static void Drop(BodyLink link)
+    {
+        Links.Remove(link);
+        World.Remove(link.Body);
+    }
+
+    private static World CreateWorld()
+    {
+        var world = new World
+        {
+            Gravity = _gravity.ToJ(),
+            AllowDeactivation = false,
+            SubstepCount = 1,
+            NarrowPhaseFilter = Tracker,
+            BroadPhaseFilter = Tracker,
+        };
+        return world;
+    }
+}
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance);

@@ -1,0 +1,57 @@
+namespace Tirello.Tests.Platform.Devices;
+
+public sealed class DeviceTests : IDisposable
+{
+    private readonly List<Uri> _opened = [];
+    private readonly Action<Uri> _system = UrlOpener.Opener;
+
+    public DeviceTests()
+    {
+        Preferences.Close();
+        UrlOpener.Opener = _opened.Add;
+    }
+
+    public void Dispose()
+    {
+        UrlOpener.Opener = _system;
+        Preferences.Close();
+    }
+
+    [Theory]
+    [InlineData("https://play.example/store?id=1&x=a b", true)]
+    [InlineData("http://example.test", true)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    [InlineData("   ", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("www.example.test", false)]
+    public void Only_web_addresses_are_opened(string? url, bool opens)
+    {
+        Assert.Equal(opens, UrlOpener.Open(url));
+        Assert.Equal(opens ? 1 : 0, _opened.Count);
+        if (opens)
+            Assert.DoesNotContain(' ', _opened[0].AbsoluteUri);
+    }
+
+    [Fact]
+    public void The_device_id_is_made_once_and_kept()
+    {
+        var id = Device.Id;
+
+        Assert.Matches("^[0-9a-f]{16}$", id);
+        Assert.Equal(id, Device.Id);
+        Assert.Equal(id, Preferences.GetString(Device.IdKey));
+    }
+
+    [Fact]
+    public void The_version_reads_as_one_decimal_and_the_facts_are_filled()
+    {
+        Assert.Equal("1.0", Device.Version);
+        Assert.Equal(1.0f, float.Parse(Device.Version, CultureInfo.InvariantCulture));
+        Assert.Equal(PlatformKind.Desktop, Device.Platform);
+        Assert.False(string.IsNullOrWhiteSpace(Device.Model));
+        Assert.False(string.IsNullOrWhiteSpace(Device.OperatingSystem));
+    }
+}

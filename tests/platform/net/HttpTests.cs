@@ -1,0 +1,114 @@
+using System.Net;
+
+namespace Tirello.Tests.Platform.Net;
+
+public sealed class HttpTests : PlatformTest
+{
+    private readonly Recorder _server = new();
+
+    public HttpTests() => Http.Handler = _server;
+
+    public override void Dispose()
+    {
+        Http.Handler = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public async Task A_form_post_keeps_its_field_order_has_a_length_and_expects_no_continue()
+    {
+        var form = new List<KeyValuePair<string, string>> { new("clientApiVersion", "1.3"), new("secretKey", "a&b=c"), new("gameId", "7") };
+        var request = HttpRequest.Post("https://backend.test/tracker/initialize", form, 5) with { Headers = [new("X-Player", "42")] };
+
+        var answer = await Pump(Http.Send(request));
+
+        Assert.Equal(HttpOutcome.Success, answer.Outcome);
+        Assert.Equal(200, answer.StatusCode);
+        Assert.Equal("{\"ServerReturnCode\":0}", answer.Text);
+        var sent = Assert.Single(_server.Requests);
+        Assert.Equal("clientApiVersion=1.3&secretKey=a%26b%3Dc&gameId=7", sent.Body);
+        Assert.Equal("application/x-www-form-urlencoded", sent.ContentType);
+        Assert.Equal(sent.Body.Length, sent.ContentLength);
+        Assert.False(sent.Chunked);
+        Assert.False(sent.ExpectContinue);
+        Assert.Equal("42", sent.Header);
+    }
+
+    [Fact]
+    public void Answers_arrive_on_the_frame_loop_and_never_before_it_polls()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        HttpResponse? answer = null;
+        var onThread = -1;
+        Http.Send(HttpRequest.Get("https://backend.test/getServerTime"), response => (answer, onThread) = (response, Environment.CurrentManagedThreadId));
+
+        SpinWait.SpinUntil(() => _server.Requests.Count == 1, TimeSpan.FromSeconds(5));
+        Thread.Sleep(20);
+        Assert.Null(answer);
+        TickUntil(() => answer is not null, limit: 500, seconds: Frame);
+
+        Assert.Equal(thread, onThread);
+    }
+
+    [Theory]
+    [InlineData("status", HttpOutcome.ProtocolError, 404)]
+    [InlineData("refuse", HttpOutcome.ConnectionError, 0)]
+    [InlineData("slow", HttpOutcome.TimedOut, 0)]
+    public async Task Failures_come_back_as_results_with_an_error_text(string path, HttpOutcome outcome, int status)
+    {
+        var answer = await Pump(Http.Get($"https://backend.test/{path}", timeoutSeconds: 1));
+
+        Assert.Equal(outcome, answer.Outcome);
+        Assert.Equal(status, answer.StatusCode);
+        Assert.False(string.IsNullOrEmpty(answer.Error));
+    }
+
+    /// <summary>Runs frames until the request's answer has been handed over.</summary>
+    private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!answer.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            Tick();
+            await Task.Delay(1);
+        }
+
+        return await answer;
+    }
+
+    private sealed record Sent(string Body, string? ContentType, long? ContentLength, bool Chunked, bool ExpectContinue, string? Header);
+
+    /// <summary>A stand-in server that records what it was sent.</summary>
+    private sealed class Recorder : HttpMessageHandler
+    {
+        public List<Sent> Requests { get; } = [];
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+        {
+            var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellation);
+            lock (Requests)
+            {
+                Requests.Add(new(
+                    body,
+                    request.Content?.Headers.ContentType?.MediaType,
+                    request.Content?.Headers.ContentLength,
+                    request.Headers.TransferEncodingChunked == true,
+                    request.Headers.ExpectContinue == true,
+                    request.Headers.TryGetValues("X-Player", out var values) ? values.Single() : null));
+            }
+
+            switch (request.RequestUri!.AbsolutePath)
+            {
+                case "/status":
+                    return new(HttpStatusCode.NotFound) { Content = new StringContent("missing") };
+                case "/refuse":
+                    throw new HttpRequestException("Connection refused");
+                case "/slow":
+                    await Task.Delay(TimeSpan.FromSeconds(30), cancellation);
+                    break;
+            }
+
+            return new(HttpStatusCode.OK) { Content = new StringContent("{\"ServerReturnCode\":0}") };
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Tirello.Platform.Rendering;
+
+namespace Tirello.Tests.Platform.Rendering;
+
+/// <summary>Conversions between world, viewport and screen points.</summary>
+public sealed class CameraTests : IDisposable
+{
+    private readonly SceneObject _object = Scene.Add(new SceneObject("Camera"));
+    private readonly Camera _camera;
+
+    public CameraTests()
+    {
+        _object.Transform.Position = new(0, 1.7f, -100);
+        _object.Transform.Euler = new(10, 0, 0);
+        _camera = _object.Add(new Camera { FieldOfView = 69, PixelSize = new Vector2(1080, 1920) });
+    }
+
+    public void Dispose()
+    {
+        _object.Destroy();
+        FrameLoop.Tick(0);
+    }
+
+    [Fact]
+    public void A_point_ahead_lands_in_the_middle_and_the_edges_of_the_view_at_0_and_1()
+    {
+        var ahead = _object.Transform.Position + _object.Transform.Forward * 50;
+        var top = _camera.ViewportToWorldPoint(new(0.5f, 1, 50));
+        var halfHeight = 50 * MathF.Tan(float.DegreesToRadians(69) / 2);
+
+        Assert.Equal(new Vector3(540, 960, 50), Round(_camera.WorldToScreenPoint(ahead)));
+        Assert.Equal(halfHeight, Vector3.Distance(top, ahead), 3);
+        Assert.True(top.Y > ahead.Y);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10)]
+    [InlineData(1080, 1920, 120)]
+    [InlineData(200, 1500, 64.5f)]
+    public void Screen_points_go_to_the_world_and_back(float x, float y, float depth)
+    {
+        var world = _camera.ScreenToWorldPoint(new(x, y, depth));
+        var back = _camera.WorldToScreenPoint(world);
+
+        Assert.Equal(new Vector3(x, y, depth), Round(back));
+    }
+
+    [Fact]
+    public void Screen_x_grows_to_the_right_and_y_upwards()
+    {
+        var centre = _object.Transform.Position + _object.Transform.Forward * 50;
+        var right = _camera.WorldToScreenPoint(centre + Vector3.UnitX * 5);
+        var up = _camera.WorldToScreenPoint(centre + _object.Transform.Up * 5);
+
+        Assert.True(right.X > 540);
+        Assert.True(up.Y > 960);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+}
