@@ -22,7 +22,7 @@ public sealed class ItemTests
         Assert.Contains(catalogue.Fields.Items, i => i.Id == 0);
         Assert.Contains(catalogue.Environments.Items, i => i.Id == 0);
         foreach (var item in catalogue.Hats.Items.Concat(catalogue.Uniforms.Items).Concat(catalogue.Balls.Items))
-            Assert.True(File.Exists(Path.Combine(SessionFixture.ContentFolder, item.Icon)), item.Icon);
+            Assert.True(File.Exists(Path.Combine(SessionFixture.ContentFolder, "sprites", item.Icon + ".svg")), item.Icon);
         Assert.Equal(catalogue.Hats.Items.Count, catalogue.Hats.Items.Select(i => ((HatItemData)i).Look).Distinct().Count());
 
         var packs = catalogue.VipItemGroups[1].GetVipItems("NaN").ToList();
@@ -32,7 +32,7 @@ public sealed class ItemTests
             Assert.Equal([CustomizationTypes.Hat, CustomizationTypes.Jersey, CustomizationTypes.Ball], pack.Customizations.Select(i => i.ItemType));
             Assert.All(pack.Customizations, item => Assert.Equal(pack.PackId, item.SetPieceOf));
             Assert.Equal("ShootBonus", pack.SetBonuses.GetBonus().Label);
-            Assert.True(File.Exists(Path.Combine(SessionFixture.ContentFolder, pack.Thumbnail)), pack.Thumbnail);
+            Assert.True(File.Exists(Path.Combine(SessionFixture.ContentFolder, "sprites", pack.Thumbnail + ".svg")), pack.Thumbnail);
             Assert.NotNull(((UniformItemData)pack.Customizations[1]).Effect);
         }
 

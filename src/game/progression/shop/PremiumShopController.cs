@@ -30,7 +30,7 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
     /// <summary>Sprites of the coin products by product id, and of the coins inside packs under "Coin".</summary>
     public Dictionary<string, string> CurrencySprites { get; } = new(StringComparer.Ordinal)
     {
-        ["Coin"] = "sprites/ui/coin.svg",
+        ["Coin"] = "ui/coin",
     };
 
     /// <summary>The pack groups; the shop reads group 1.</summary>

@@ -4,6 +4,7 @@ using Tirello.Game.Progression;
 namespace Tirello.Game.Session;
 
 /// <summary>The root of the main scene: runs start-up, builds each match's line-up, applies results and leads to the next match or home.</summary>
+[ScriptOrder(-1000)]
 public sealed partial class GameController : GameBaseController
 {
     private static GameController? _instance;
