@@ -1,11 +1,12 @@
 using Raylib_cs;
+using Tirello.Desktop.Rendering;
 using Tirello.Platform.Rendering;
 using WorldMaterial = Tirello.Platform.Rendering.Material;
 
 namespace Tirello.Desktop.World;
 
 /// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
-public sealed class WorldLayer
+public sealed class WorldLayer : IDrawLayer
 {
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = [];
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
@@ -30,6 +31,8 @@ public sealed class WorldLayer
         _effects?.Dispose();
         (_meshes, _lit, _sky, _effects) = (null, null, null, null);
     }
+
+    public void Draw(GameView view) => Draw((int)view.Area.X, (int)view.Area.Y, view.Width, view.Height);
 
     /// <summary>Draws into a rectangle of the framebuffer given in pixels from its top left.</summary>
     public void Draw(int x, int y, int width, int height)

@@ -1,3 +1,5 @@
+using Tirello.Platform.Effects;
+using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Scenes;
@@ -25,12 +27,16 @@ public static class FieldBuilder
         if (windows is not null)
             Static(root, "Windows", windows, glow);
 
-        var goal = GoalBuilder.Build(root, out var postMaterial);
+        var goal = GoalBuilder.Build(root, out var postMaterial, out var netMaterial);
+        var ground = root.AddChild("Ground");
+        ground.Layer = WorldPhysics.FieldLayer;
+        ground.Transform.Position = new(0, Pitch.Ground - 5, -100);
+        ground.Add(new BoxCollider { Size = new(1200, 10, 1200), Bounciness = 0.45f, Friction = 0.6f });
 
         var sun = root.AddChild("Sun");
         sun.Transform.Euler = new(theme.SunAngles.X, theme.SunAngles.Y, 0);
         sun.Add(new Light { Type = LightKind.Directional, Color = theme.SunColor, Intensity = theme.SunIntensity });
-        return new BuiltField(root, theme, goal, postMaterial);
+        return new BuiltField(root, theme, goal, postMaterial, netMaterial);
     }
 
     /// <summary>Makes the field's sky and ground height the world's.</summary>
@@ -45,4 +51,10 @@ public static class FieldBuilder
 }
 
 /// <summary>A field as built, with the parts a match needs to reach.</summary>
-public sealed record BuiltField(SceneObject Root, FieldTheme Theme, SceneObject Goal, Material PostMaterial);
+public sealed record BuiltField(SceneObject Root, FieldTheme Theme, SceneObject Goal, Material PostMaterial, Material NetMaterial)
+{
+    /// <summary>The four panels of the net.</summary>
+    public IReadOnlyList<Cloth> NetPanels => Goal.GetAllInChildren<Cloth>(includeInactive: true);
+
+    public SceneObject GoalTrigger => Goal.Find("GoalTrigger")!;
+}
