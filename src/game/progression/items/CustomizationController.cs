@@ -1,3 +1,5 @@
+using Tirello.Game.UI.Navigation;
+
 namespace Tirello.Game.Progression;
 
 /// <summary>Owns the item collections and the tier prices, and unlocks, equips and tries on hats, uniforms, balls and packs.</summary>
@@ -23,9 +25,6 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     /// <summary>The player's shooter in the scene, if there is one; the scene sets it.</summary>
     public static Func<IItemWearer?>? PlayerShooter { get; set; }
 
-    /// <summary>Adds (true) or removes (false) a handler of the panel manager's closed panels; navigation sets it.</summary>
-    public static Action<Action<string>, bool>? PanelClosedSource { get; set; }
-
     /// <summary>The authored items and packs, read from the content on first use.</summary>
     public static ItemCatalogue Catalogue
     {
@@ -42,8 +41,8 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     {
         if (!_listening)
         {
-            PanelClosedSource?.Invoke(OnPanelClosed, true);
-            _listening = true;
+            Nav.Panel?.Closed += OnPanelClosed;
+            _listening = Nav.Panel is not null;
         }
 
         _tierPrices = ParseTierPrices(GameConfig.Instance.TierPrices.Value) ?? ParseTierPrices(DefaultTierPrices)!;
@@ -252,7 +251,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     protected override void OnDestroy()
     {
         if (_listening)
-            PanelClosedSource?.Invoke(OnPanelClosed, false);
+            Nav.Panel?.Closed -= OnPanelClosed;
     }
 
     private static ObservableList<int>? UnlockedListOf(CustomizationTypes type) => type switch
@@ -266,7 +265,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     /// <summary>Leaving the customization screen puts the equipped look back on.</summary>
     public void OnPanelClosed(string contentType)
     {
-        if (contentType != "CustomizationPanel")
+        if (contentType != ContentTypes.CustomizationPanel)
             return;
         var data = PlayerData.Instance;
         _previouslyTriedItem = null;

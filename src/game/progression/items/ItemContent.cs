@@ -1,4 +1,3 @@
-using Tirello.Game.Session;
 
 namespace Tirello.Game.Progression;
 
@@ -10,7 +9,7 @@ public static class ItemContent
 
     public static ItemCatalogue Load()
     {
-        var items = GameContent.Text(ItemsPath);
-        return items is null ? ItemCatalogue.Parse("{}", null) : ItemCatalogue.Parse(items, GameContent.Text(PacksPath));
+        var items = Resources.TryReadText(ItemsPath);
+        return items is null ? ItemCatalogue.Parse("{}", null) : ItemCatalogue.Parse(items, Resources.TryReadText(PacksPath));
     }
 }

@@ -1,3 +1,5 @@
+using Tirello.Platform.Languages;
+
 namespace Tirello.Game.Progression;
 
 /// <summary>Conversions of packs into shop records and the small texts the pack views show.</summary>
@@ -43,16 +45,13 @@ public static class VipShopExtensions
         return new() { products = products, id = pack.PackId, price = GameConfig.Instance.PSOfferPrice.Value };
     }
 
-    /// <summary>The code of the language shown; the localisation sets it.</summary>
-    public static Func<string?> CurrentLanguageCode { get; set; } = static () => "en";
-
     public static bool IsRTLLanguage(string? languageCode) => languageCode is "ar" or "he";
 
     /// <summary>The value as text, sized with a rich-text tag unless the current language reads right to left.</summary>
     public static string FontSize<T>(T value, int size)
     {
         var text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-        return IsRTLLanguage(CurrentLanguageCode()) ? text : string.Format(CultureInfo.InvariantCulture, "<size={0}>{1}</size>", size, text);
+        return IsRTLLanguage(Localization.CurrentLanguageCode) ? text : string.Format(CultureInfo.InvariantCulture, "<size={0}>{1}</size>", size, text);
     }
 
     private static PremiumProductMetadata ItemProduct(CustomizationItemData item) =>

@@ -25,7 +25,8 @@ public sealed partial class GameController
         public void OpenEndPanels(MatchEndPanels panels)
         {
             var queue = MatchEndPanelController.Instance;
-            queue.Register(new("GameOverPanel", new GameOverPanelParams(panels)));
+            queue.Register(new GameOverPanelParams(
+                panels.Statistics, panels.WinCountAtCurrentWorld, panels.CurrentWorld, panels.CurrentPlayerLevel, panels.EarnedCoinAmount, 0));
             queue.Start();
         }
     }

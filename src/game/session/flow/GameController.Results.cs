@@ -1,5 +1,7 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Languages;
 
 namespace Tirello.Game.Session;
 
@@ -10,6 +12,7 @@ public sealed partial class GameController
     private void OnCelebrationEnd(MatchStatistics statistics)
     {
         MatchController.CelebrationEnded -= OnCelebrationEnd;
+        IsMatchRunning = false;
         var data = PlayerData.Instance;
         switch (statistics.MatchResult)
         {
@@ -205,7 +208,7 @@ public sealed partial class GameController
 
         if (offerDue)
         {
-            PanelQueueController.Instance.Register(new(PremiumShopController.IsInitialized ? "PremiumShopStarterPackPanel" : "StarterPackPanel"));
+            PanelQueueController.Instance.Register(new(PremiumShopController.IsInitialized ? ContentTypes.PremiumShopStarterPackPanel : ContentTypes.StarterPackPanel));
             data.SpecialOfferDisplayCount++;
             data.ShowSpecialOffer = false;
         }
@@ -272,15 +275,15 @@ public sealed partial class GameController
     private void OnBannerLoaded()
     {
         SessionServices.Ads.BannerLoaded -= OnBannerLoaded;
-        var active = SessionServices.Screens.ActivePanel;
-        SessionServices.Ads.SetBannerVisible(active is not ("MainMenuPanel" or "UpgradePanel") && PlayerData.Instance.ShowBannerOnInternetStatusChanged);
+        var active = Nav.Panel?.ActivePanelView?.ContentType;
+        SessionServices.Ads.SetBannerVisible(active is not (ContentTypes.MainMenuPanel or ContentTypes.UpgradePanel) && PlayerData.Instance.ShowBannerOnInternetStatusChanged);
     }
 
     private void OnLocalizeEvent()
     {
         LocalizationChanged?.Invoke();
-        CultureInfo.DefaultThreadCurrentCulture = SessionServices.CurrentCulture();
-        CultureInfo.DefaultThreadCurrentUICulture = SessionServices.CurrentCulture();
+        CultureInfo.DefaultThreadCurrentCulture = Localization.Culture;
+        CultureInfo.DefaultThreadCurrentUICulture = Localization.Culture;
     }
 
     public void AddCoin(float amount)
@@ -334,7 +337,7 @@ public sealed partial class GameController
         LevelBarEvents.BarFilled -= OnBarFilled;
         SetController.Dispose();
         SessionServices.Ads.BannerLoaded -= OnBannerLoaded;
-        SessionServices.LanguageChanged -= OnLocalizeEvent;
+        Localization.Changed -= OnLocalizeEvent;
         MainMenuEvents.PlayButtonClicked -= OnPlayButtonClicked;
         MatchController.MatchStarted -= OnMatchStarted;
         MatchController.CelebrationEnded -= OnCelebrationEnd;

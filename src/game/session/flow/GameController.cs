@@ -1,5 +1,8 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Languages;
 
 namespace Tirello.Game.Session;
 
@@ -57,6 +60,9 @@ public sealed partial class GameController : GameBaseController
 
     public bool IsInSession { get; private set; }
 
+    /// <summary>The prepared match has kicked off and its result is not applied yet.</summary>
+    public bool IsMatchRunning { get; private set; }
+
     public LineupMode CurrentMatchMode { get; private set; }
 
     public TeamData PlayerTeam => _player;
@@ -98,8 +104,8 @@ public sealed partial class GameController : GameBaseController
         base.OnCreate();
         _instance ??= this;
         SessionServices.Ads.BannerLoaded += OnBannerLoaded;
-        SessionServices.LanguageChanged += OnLocalizeEvent;
-        SessionServices.SetLanguage("English", "en-US");
+        Localization.Changed += OnLocalizeEvent;
+        Localization.SetLanguage("English", "en-US");
         LevelBarEvents.BarFilled += OnBarFilled;
         MatchServices.Host = new Host(this);
         MatchServices.Switches = new Switches(this);
@@ -118,7 +124,7 @@ public sealed partial class GameController : GameBaseController
     protected override void OnStart()
     {
         base.OnStart();
-        SessionServices.Screens.OpenPanel(new("LoadingPanel"));
+        Nav.Panel?.Open(ContentTypes.LoadingPanel);
     }
 
     private void OnInitialize()
@@ -152,7 +158,7 @@ public sealed partial class GameController : GameBaseController
         SessionServices.AfterHandshake(LeagueSetUp);
         MainMenuEvents.PlayButtonClicked += OnPlayButtonClicked;
         if (!QuarPlayerData.IsFirstSession)
-            SessionServices.Screens.ChangePanel(MainMenuRequest());
+            Nav.Panel?.ChangePanel(MainMenuRequest());
         _lineupMethod = RandomMatchLineup;
         PrepareMatch();
         InitializeMatch(_player, _bot1, _bot2);
@@ -166,8 +172,7 @@ public sealed partial class GameController : GameBaseController
             StartGame();
     }
 
-    private static PanelRequest MainMenuRequest() =>
-        new("MainMenuPanel", new MainMenuPanelParams(PlayerData.Instance.Level, PlayerData.Instance.WinCountAtCurrentWorld));
+    private static MainMenuPanelParams MainMenuRequest() => new(PlayerData.Instance.Level, PlayerData.Instance.WinCountAtCurrentWorld);
 
     private void LeagueSetUp()
     {
@@ -276,6 +281,7 @@ public sealed partial class GameController : GameBaseController
 
     private void InitializeMatch(TeamData player, TeamData bot1, TeamData bot2)
     {
+        IsMatchRunning = false;
         SceneController.Instance?.PrepareForMatch(player, bot1, bot2);
         MatchController.MatchStarted += OnMatchStarted;
         Warn.Warning("Register OnContinueButton", "InitializeMatch");
@@ -288,10 +294,11 @@ public sealed partial class GameController : GameBaseController
     {
         var match = SceneController.Instance?.MatchController;
         match?.PrepareMatch();
-        SessionServices.Screens.ChangePanel(new("InGamePanel", new InGamePanelParams(_player, _bot1, _bot2)));
+        Nav.Panel?.ChangePanel(new InGamePanelParams(_player, _bot1, _bot2));
         if (WindEnabled && PlayerData.Instance.Level > WindTargetLevel)
             WindController.Instance?.GenerateRandomDirectionAndSpeed();
         match?.StartMatch();
+        IsMatchRunning = match is not null;
         GameplayStagesController.StartMatch();
     }
 
@@ -300,18 +307,18 @@ public sealed partial class GameController : GameBaseController
         if (IsInSession)
             return;
         IsInSession = true;
-        if (!_sessionListening)
+        if (!_sessionListening && Nav.Panel is { } panels)
         {
-            SessionServices.Screens.PanelOpened += OnPanelOpenedForSession;
+            panels.Opened += OnPanelOpenedForSession;
             _sessionListening = true;
         }
     }
 
     private void OnPanelOpenedForSession(string contentType)
     {
-        if (contentType != "MainMenuPanel")
+        if (contentType != ContentTypes.MainMenuPanel)
             return;
-        SessionServices.Screens.PanelOpened -= OnPanelOpenedForSession;
+        Nav.Panel?.Opened -= OnPanelOpenedForSession;
         _sessionListening = false;
         IsInSession = false;
         SessionCompleted?.Invoke();

@@ -1,10 +1,12 @@
+using Tirello.Game.UI.Navigation;
+
 namespace Tirello.Game.Session;
 
 /// <summary>A series of panels opened one after another: each opens when the one before it closes.</summary>
 public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, new()
 {
     private readonly QuarLog _log;
-    private LinkedList<PanelRequest> _queue = new();
+    private LinkedList<PanelParams> _queue = new();
     private bool _started;
     private bool _listening;
 
@@ -12,11 +14,11 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
 
     public bool IsStarted => _started;
 
-    public IEnumerable<PanelRequest> Queued => _queue;
+    public IEnumerable<PanelParams> Queued => _queue;
 
     public void Initialize() => _queue = new();
 
-    public void Register(PanelRequest panel)
+    public void Register(PanelParams panel)
     {
         _queue.AddLast(panel);
         _log.Warning("Can not execute register function, panelParams is not supporting NavigationType field, find a workaround...");
@@ -35,14 +37,16 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
             return;
         _started = true;
         _queue.RemoveFirst();
-        SessionServices.Screens.ChangePanel(first.Value);
+        Nav.Panel?.ChangePanel(first.Value);
         if (_queue.Count == 0)
         {
             Stop();
             return;
         }
 
-        SessionServices.Screens.PanelClosed += OnPanelClosed;
+        if (Nav.Panel is not { } panels)
+            return;
+        panels.Closed += OnPanelClosed;
         _listening = true;
     }
 
@@ -51,7 +55,7 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
         _started = false;
         OnStopped();
         if (_listening)
-            SessionServices.Screens.PanelClosed -= OnPanelClosed;
+            Nav.Panel?.Closed -= OnPanelClosed;
         _listening = false;
     }
 
@@ -62,7 +66,7 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
         if (_queue.First is not { } next)
             return;
         _queue.RemoveFirst();
-        SessionServices.Screens.OpenPanel(next.Value);
+        Nav.Panel?.Open(next.Value);
         if (_queue.Count == 0)
             Stop();
     }
@@ -76,7 +80,7 @@ public sealed class MatchEndPanelController() : PanelSeries<MatchEndPanelControl
     {
         foreach (var panel in Queued)
         {
-            if (panel is { ContentType: "GameOverPanel", Params: IBonusCoins bonus })
+            if (panel is GameOverPanelParams { ContentType: ContentTypes.GameOverPanel } bonus)
                 bonus.BonusCoinAmount = extraCoin;
         }
     }
@@ -88,10 +92,4 @@ public sealed class PanelQueueController() : PanelSeries<PanelQueueController>(n
     public event Action? Stopped;
 
     protected override void OnStopped() => Stopped?.Invoke();
-}
-
-/// <summary>Parameters whose bonus coins may change while they wait in a queue.</summary>
-public interface IBonusCoins
-{
-    int BonusCoinAmount { get; set; }
 }

@@ -1,4 +1,5 @@
 using Tirello.Game.Match;
+using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
 
@@ -36,15 +37,27 @@ public static class LevelBarEvents
 }
 
 /// <summary>The main menu's parameters: the player's level and the bonus coins shown.</summary>
-public sealed record MainMenuPanelParams(int PlayerLevel, int BonusCoinAmount);
-
-/// <summary>The match HUD's parameters: the three sides, player first.</summary>
-public sealed record InGamePanelParams(TeamData PlayerData, TeamData Bot1Data, TeamData Bot2Data);
-
-/// <summary>The game-over screen's parameters: the match and the player's standing before its result, and the coins paid.</summary>
-public sealed class GameOverPanelParams(MatchEndPanels panels) : IBonusCoins
+public sealed class MainMenuPanelParams(int playerLevel, int bonusCoinAmount) : PanelParams(ContentTypes.MainMenuPanel)
 {
-    public MatchEndPanels Panels { get; } = panels;
+    public int PlayerLevel { get; } = playerLevel;
 
-    public int BonusCoinAmount { get; set; }
+    public int BonusCoinAmount { get; } = bonusCoinAmount;
+}
+
+/// <summary>The game-over screen's parameters: the match, the player's standing before its result, the coins paid and the bonus coins.</summary>
+/// <remarks>The bonus coins may change while the parameters wait in the end-of-match queue.</remarks>
+public sealed class GameOverPanelParams(MatchStatistics matchStatistics, int winCountAtCurrentWorld, int currentWorld, int currentPlayerLevel, float earnedCoinAmount, int bonusCoinAmount)
+    : PanelParams(ContentTypes.GameOverPanel)
+{
+    public MatchStatistics MatchStatistics { get; } = matchStatistics;
+
+    public int WinCountAtCurrentWorld { get; } = winCountAtCurrentWorld;
+
+    public int CurrentWorld { get; } = currentWorld;
+
+    public int CurrentPlayerLevel { get; } = currentPlayerLevel;
+
+    public float EarnedCoinAmount { get; } = earnedCoinAmount;
+
+    public int BonusCoinAmount { get; set; } = bonusCoinAmount;
 }

@@ -1,11 +1,9 @@
 namespace Tirello.Game.Session;
 
-/// <summary>What the session flow asks of navigation, ads, the backend, analytics and the rate dialog; each starts as the behaviour of a game without it.</summary>
+/// <summary>What the session flow asks of ads, the backend, leagues and analytics; each starts as the behaviour of a game without it.</summary>
 /// <remarks>The owners of those parts replace the entries when they start; the flow itself never waits on any of them.</remarks>
 public static class SessionServices
 {
-    public static ISessionScreens Screens { get; set; } = new NoScreens();
-
     public static ISessionAds Ads { get; set; } = new NoAds();
 
     /// <summary>Runs an action once the backend handshake has succeeded; never, while there is no backend.</summary>
@@ -26,22 +24,6 @@ public static class SessionServices
     /// <summary>Whether the backend wants a newer client; none while it has not answered.</summary>
     public static Func<bool?> IsUpdateRequired { get; set; } = static () => null;
 
-    /// <summary>Sets a global parameter of the translations.</summary>
-    public static Action<string, string> SetLocalizationParameter { get; set; } = static (_, _) => { };
-
-    /// <summary>Translates a term, applying the global parameters when asked; the term itself while there are no translations.</summary>
-    public static Func<string, bool, string> Translate { get; set; } = static (term, _) => term;
-
-    /// <summary>The localisation's language change.</summary>
-    public static event Action? LanguageChanged;
-
-    public static void RaiseLanguageChanged() => LanguageChanged?.Invoke();
-
-    /// <summary>Sets the language by name and code, remembered but not forced.</summary>
-    public static Action<string, string> SetLanguage { get; set; } = static (_, _) => { };
-
-    public static Func<CultureInfo> CurrentCulture { get; set; } = static () => CultureInfo.InvariantCulture;
-
     /// <summary>Starts the tutorial sequencer.</summary>
     public static Action TutorialStart { get; set; } = static () => { };
 
@@ -61,21 +43,6 @@ public static class SessionServices
 
     public static Action QualityResult { get; set; } = static () => { };
 
-    private sealed class NoScreens : ISessionScreens
-    {
-        public event Action<string>? PanelOpened { add { } remove { } }
-
-        public event Action<string>? PanelClosed { add { } remove { } }
-
-        public string? ActivePanel => null;
-
-        public void ChangePanel(PanelRequest request) { }
-
-        public bool OpenPanel(PanelRequest request) => false;
-
-        public void RegisterPopup(string contentType, bool stack) { }
-    }
-
     private sealed class NoAds : ISessionAds
     {
         public event Action<bool>? RewardedVideoFinished { add { } remove { } }
@@ -92,28 +59,6 @@ public static class SessionServices
 
         public void DisableAds() { }
     }
-}
-
-/// <summary>A panel to open: its content type and the parameters its view reads.</summary>
-public sealed record PanelRequest(string ContentType, object? Params = null);
-
-/// <summary>The panel layer as the session flow uses it.</summary>
-public interface ISessionScreens
-{
-    /// <summary>A panel's view has reported itself opened.</summary>
-    event Action<string>? PanelOpened;
-
-    event Action<string>? PanelClosed;
-
-    string? ActivePanel { get; }
-
-    /// <summary>Closes the active panel and opens the new one; nothing when that type is already active.</summary>
-    void ChangePanel(PanelRequest request);
-
-    /// <summary>Opens the panel when none is active; false when one is.</summary>
-    bool OpenPanel(PanelRequest request);
-
-    void RegisterPopup(string contentType, bool stack);
 }
 
 /// <summary>The ads as the session flow uses them.</summary>

@@ -82,7 +82,7 @@ public sealed class BotBehaviourConfig
     /// <summary>The easy, default and hard configurations, in that order, from their content table.</summary>
     public static (BotBehaviourConfig Easy, BotBehaviourConfig Default, BotBehaviourConfig Hard) LoadAll()
     {
-        var text = GameContent.Text(ContentPath);
+        var text = Resources.TryReadText(ContentPath);
         if (text is null)
             return (new() { Name = "Easy" }, new() { Name = "Default" }, new() { Name = "Hard" });
         var root = Newtonsoft.Json.Linq.JObject.Parse(text);

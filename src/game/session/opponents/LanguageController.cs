@@ -25,7 +25,7 @@ public sealed class LanguageController : SingletonBehaviour<LanguageController>
     protected override void OnEnable()
     {
         CountryFlags.Clear();
-        foreach (var path in GameContent.List(FlagsFolder, ".svg"))
+        foreach (var path in Resources.List(FlagsFolder, "*.svg"))
             CountryFlags[Path.GetFileNameWithoutExtension(path)] = path;
     }
 

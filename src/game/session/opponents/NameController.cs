@@ -19,7 +19,7 @@ public sealed class NameController : SingletonBehaviour<NameController>
 
     public IReadOnlyDictionary<Nationality, List<string>> NameDatabase => _nameDatabase;
 
-    protected override void OnCreate() => Parse(NameDatabaseText ?? GameContent.Text(DatabasePath) ?? "");
+    protected override void OnCreate() => Parse(NameDatabaseText ?? Resources.TryReadText(DatabasePath) ?? "");
 
     /// <summary>Reads blocks of a nationality line, a count line and that many names; a block replaces that nationality's list.</summary>
     public void Parse(string text)

@@ -57,7 +57,7 @@ public static class NameGenerator
         return table;
     }
 
-    private static GeneratorDictionary Load() => GameContent.Text(WordsPath) is { } text ? Parse(text) : new();
+    private static GeneratorDictionary Load() => Resources.TryReadText(WordsPath) is { } text ? Parse(text) : new();
 }
 
 /// <summary>Nickname words by their length.</summary>

@@ -1,3 +1,6 @@
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Languages;
+
 namespace Tirello.Game.Session;
 
 /// <summary>The root component's base: sets the process up, relays pause, focus and quit, and owns the start-up gate.</summary>
@@ -39,6 +42,9 @@ public abstract class GameBaseController : Component
 
     protected ZinLog Log { get; private set; } = null!;
 
+    /// <summary>The translations' global parameters, on the root's own object.</summary>
+    public LocalizationParamsManager? LocalizationParamsManager { get; private set; }
+
     /// <summary>Runs the action now when the gate is open, otherwise once when it opens, after everything queued before it.</summary>
     public static void DoAfterInitialized(Action action)
     {
@@ -72,6 +78,7 @@ public abstract class GameBaseController : Component
         Platform.App.Application.TargetFrameRate = 60;
         Scene.KeepAcrossLoads(Object);
         SessionServices.Ads.InterstitialFinished += CountInterstitial;
+        LocalizationParamsManager = Object.Get<LocalizationParamsManager>() ?? Object.Add(new LocalizationParamsManager());
         InternetConnectionController.Game.Initialize();
         QuarGmPlayerStats.DoAfterInitialized(() => PlayerData.Instance.Load());
         Log.Debug("Awake finished");
@@ -96,7 +103,7 @@ public abstract class GameBaseController : Component
             if (SessionServices.IsUpdateRequired() == true)
             {
                 Log.Warning("Min Client Version requirement does NOT satisfied!");
-                SessionServices.Screens.RegisterPopup("UpdateRequiredPopup", stack: true);
+                Nav.Popup?.Register(ContentTypes.UpdateRequiredPopup, NavigationType.Stack);
             }
         });
     }

@@ -1,3 +1,4 @@
+using Tirello.Platform.Languages;
 using Tirello.Platform.Sdks;
 
 namespace Tirello.Game.Session;
@@ -29,12 +30,12 @@ public sealed class RateUsController : Singleton<RateUsController>
     public void Initialize()
     {
         _log.Info("Initialize");
-        SessionServices.SetLocalizationParameter("AppName", "Tirello");
+        Localization.SetParameter("AppName", "Tirello");
         RateUsDialog.Current?.Configure(new(
-            SessionServices.Translate("RateUs/NativeTitle", true),
-            SessionServices.Translate("RateUs/NativeDescription", false),
-            SessionServices.Translate("RateUs/RateButton", false),
-            SessionServices.Translate("RateUs/NotInterested", false),
+            Localization.Text("RateUs/NativeTitle"),
+            Localization.Text("RateUs/NativeDescription", applyParameters: false),
+            Localization.Text("RateUs/RateButton", applyParameters: false),
+            Localization.Text("RateUs/NotInterested", applyParameters: false),
             StoreUrlForDialog(),
             RequiresConnection: true));
     }
