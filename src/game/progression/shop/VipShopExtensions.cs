@@ -1,4 +1,3 @@
-using Tirello.Platform.Languages;
 
 namespace Tirello.Game.Progression;
 

@@ -2,7 +2,6 @@ using Tirello.Game.Match;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Tweening;
 
 namespace Tirello.Game.Screens;
 

@@ -1,5 +1,4 @@
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Tweening;
 
 namespace Tirello.Game.Screens;
 

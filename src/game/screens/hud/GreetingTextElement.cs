@@ -1,6 +1,4 @@
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Languages;
-using Tirello.Platform.Tweening;
 
 namespace Tirello.Game.Screens;
 

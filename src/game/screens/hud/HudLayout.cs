@@ -16,8 +16,8 @@ public static class HudLayout
     {
         var panel = root.Add(new InGamePanel());
 
-        var board = root.Card("Scoreboard", new(900, 330)).Transform as RectTransform;
-        board!.At(new(0.5f, 1), new(0, -215));
+        var board = (RectTransform)root.Card("Scoreboard", new(900, 330)).Transform;
+        board.At(new(0.5f, 1), new(0, -215));
         board.Object.Column(Theme.Space.S, column =>
         {
             for (var row = 0; row < 3; row++)

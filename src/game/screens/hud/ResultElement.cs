@@ -1,4 +1,3 @@
-using Tirello.Platform.Tweening;
 
 namespace Tirello.Game.Screens;
 

@@ -1,8 +1,5 @@
 using Tirello.Game.Match;
-using Tirello.Game.Session;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Languages;
-using Tirello.Platform.Tweening;
 
 namespace Tirello.Game.Screens;
 

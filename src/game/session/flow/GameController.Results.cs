@@ -1,7 +1,6 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.UI.Navigation;
-using Tirello.Platform.Languages;
 
 namespace Tirello.Game.Session;
 

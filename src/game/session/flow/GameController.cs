@@ -2,7 +2,6 @@ using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Screens;
 using Tirello.Game.UI.Navigation;
-using Tirello.Platform.Languages;
 
 namespace Tirello.Game.Session;
 

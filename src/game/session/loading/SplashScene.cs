@@ -1,6 +1,5 @@
 using Tirello.Game.UI;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Tweening;
 
 namespace Tirello.Game.Session;
 

@@ -1,5 +1,4 @@
 using Tirello.Game.UI.Navigation;
-using Tirello.Platform.Languages;
 
 namespace Tirello.Game.Session;
 

@@ -1,4 +1,3 @@
-using Tirello.Platform.Languages;
 using Tirello.Platform.Sdks;
 
 namespace Tirello.Game.Session;
