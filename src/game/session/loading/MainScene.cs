@@ -13,6 +13,7 @@ public static class MainScene
     public static IEnumerable<SceneObject> Build()
     {
         HudLayout.Register();
+        ItemTemplates.Register();
         var root = new SceneObject("Game");
         root.Add(new GameController());
         root.Add(new CustomizationController());
