@@ -52,9 +52,6 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, framebufferHeight - y - height, width, height);
-        Rlgl.DisableBackfaceCulling();
-        _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
-        Rlgl.DrawRenderBatchActive();
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -81,7 +78,10 @@ public sealed class WorldLayer : IDrawLayer
                 DrawMesh(renderer.Mesh, renderer.Material, world);
         }
 
+        // The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.
         Rlgl.DisableBackfaceCulling();
+        _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
+        Rlgl.DrawRenderBatchActive();
         _effects.DrawShadows();
         _effects.DrawCloths();
 

@@ -20,6 +20,8 @@ public class ButtonElement : Component,
     private readonly Locker _lockerActive = new();
     private readonly Locker _lockerInteractable = new();
     private SceneObject? _container;
+    private ActivationAnimationBehaviour? _activationAnimator;
+    private ElementMasker? _mask;
     private bool _clickCancelled;
     private bool _pointerDown;
     private bool _interactable = true;
@@ -59,9 +61,19 @@ public class ButtonElement : Component,
     /// <summary>The rectangle the scale animators scale.</summary>
     public RectTransform? ContainerRect => Container.Transform as RectTransform;
 
-    public ActivationAnimationBehaviour? ActivationAnimator { get; set; }
+    /// <summary>The show and hide animator; the one on the same object unless set.</summary>
+    public ActivationAnimationBehaviour? ActivationAnimator
+    {
+        get => _activationAnimator ??= Object?.Get<ActivationAnimationBehaviour>();
+        set => _activationAnimator = value;
+    }
 
-    public ElementMasker? Mask { get; set; }
+    /// <summary>The masks shown while disabled; the masker on the same object unless set.</summary>
+    public ElementMasker? Mask
+    {
+        get => _mask ??= Object?.Get<ElementMasker>();
+        set => _mask = value;
+    }
 
     /// <summary>The container's own active flag, not its hierarchy's.</summary>
     public bool IsActive => Container.ActiveSelf;
@@ -83,8 +95,6 @@ public class ButtonElement : Component,
         if (_initialized)
             return;
         _initialized = true;
-        ActivationAnimator ??= Object.Get<ActivationAnimationBehaviour>();
-        Mask ??= Object.Get<ElementMasker>();
         _lockerActive.LockStatusChanged += OnLockerActiveStatusChanged;
         _lockerEnable.LockStatusChanged += OnLockerEnableStatusChanged;
         _lockerInteractable.LockStatusChanged += OnLockerInteractableStatusChanged;
