@@ -34,3 +34,35 @@ public sealed class StartUpStoryTests
         Assert.Empty(faults);
     });
 }
+
+public sealed class OfflineStackStoryTests
+{
+    [Fact]
+    public void With_the_local_backend_and_the_stand_ins_in_the_scene_the_first_match_still_starts_and_nothing_faults() => FreshGame.Run(static () =>
+    {
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        var log = new List<string>();
+        PlatformLog.Written += entry => log.Add(entry.Text);
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        {
+            GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
+            CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
+            CountryCode = "JP",
+        });
+        GameBoot.Start();
+        for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(1);
+        }
+
+        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", faults.Select(f => f.ToString())) + string.Join("\n", log.TakeLast(30)));
+        Assert.True(GameBaseController.IsInitialized);
+        Assert.NotNull(Tirello.Game.Progression.Leagues.LeaderboardController.Instance);
+        Assert.Empty(faults);
+    });
+}

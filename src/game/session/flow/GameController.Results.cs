@@ -329,6 +329,7 @@ public sealed partial class GameController
         base.OnDestroy();
         Warn.Warning("UnRegisterRegister OnContinueButton");
         PlayerData.Stats["World"].Changed -= OnWorldUp;
+        PlayerData.Stats["PlayerName"].Changed -= MatchServices.RaisePlayerNameChanged;
         DetachHomeAndContinue();
         DetachRematchExpired();
         DetachRewardedStreak();

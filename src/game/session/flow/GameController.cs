@@ -151,6 +151,8 @@ public sealed partial class GameController : GameBaseController
         PlainInputObject?.SetActive(!UseVisualizer);
         VisualizerInputObject?.SetActive(UseVisualizer);
         PlayerData.Stats["World"].Changed += OnWorldUp;
+        PlayerData.Stats["PlayerName"].Changed += MatchServices.RaisePlayerNameChanged;
+        MatchServices.IsFirstSession = QuarPlayerData.IsFirstSession;
         config.CacheLootboxEnabledState();
         CustomizationController.Instance?.Initialize();
         SessionServices.Ads.StartBanner();

@@ -26,6 +26,11 @@ public static class GameOverEvents
     public static void RaiseContinueButtonClicked() => ContinueButtonClicked?.Invoke();
 
     public static void RaiseRematchOptionsExpired() => RematchOptionsExpired?.Invoke();
+
+    /// <summary>A rewarded video multiplied the match's coins (the extra coins, the extra league score).</summary>
+    public static event Action<float, int>? RewardMultiplied;
+
+    public static void RaiseRewardMultiplied(float coins, int leagueScore) => RewardMultiplied?.Invoke(coins, leagueScore);
 }
 
 /// <summary>The level bar's fill reaching full, a world completed; the bar raises it.</summary>

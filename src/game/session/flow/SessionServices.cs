@@ -4,7 +4,16 @@ namespace Tirello.Game.Session;
 /// <remarks>The owners of those parts replace the entries when they start; the flow itself never waits on any of them.</remarks>
 public static class SessionServices
 {
-    public static ISessionAds Ads { get; set; } = new NoAds();
+    private static ISessionAds? _ads;
+
+    public static ISessionAds Ads
+    {
+        get => _ads ??= new NoAds();
+        set => _ads = value;
+    }
+
+    /// <summary>Installs the ads unless some were installed already, such as a test's own.</summary>
+    public static void InstallAds(ISessionAds ads) => _ads ??= ads;
 
     /// <summary>Runs an action once the backend handshake has succeeded; never, while there is no backend.</summary>
     public static Action<Action> AfterHandshake { get; set; } = static _ => { };

@@ -1,3 +1,4 @@
+using Tirello.Game.Match;
 using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
@@ -121,6 +122,7 @@ public abstract class GameBaseController : Component
         }
 
         PauseStateChanged?.Invoke(paused);
+        MatchServices.RaisePauseStateChanged(paused);
         AppNotices.NotifyPauseStateChanged(paused);
     }
 
@@ -134,6 +136,7 @@ public abstract class GameBaseController : Component
         }
 
         FocusStateChanged?.Invoke(hasFocus);
+        MatchServices.RaiseFocusStateChanged(hasFocus);
     }
 
     protected override void OnApplicationQuit()
