@@ -14,6 +14,7 @@ internal static class GameStory
 {
     public static void Boot(string? dataFolder = null)
     {
+        Tirello.Platform.Configuration.Settings.Load(null);
         if (dataFolder is not null)
             Tirello.Platform.App.HostLoop.Open(dataFolder);
         ItemModels.BodyBuilder = static look =>

@@ -13,6 +13,7 @@ public sealed class StartUpStoryTests
     {
         var faults = new List<Exception>();
         PlatformLog.Faulted += faults.Add;
+        Tirello.Platform.Configuration.Settings.Load(null);
         GameBoot.Start();
         Assert.Equal("Splash", SceneLoader.ActiveScene);
         Frames.RunFor(1.8f);

@@ -24,6 +24,8 @@ public static class ServiceWiring
         {
             SessionServices.AfterRemoteSettings = static action => ZinRemoteSettingsProvider.Current.DoAfterInitialized(action);
             SessionServices.AfterHandshake = ZinGm.DoAfterInitialized;
+            SessionServices.QualitySnapshot = static () => ZinGm.LiveTune?.TakeSnapshot(5, applyOnCompleted: false);
+            SessionServices.QualityResult = static () => ZinGm.LiveTune?.ApplyResult();
         }
 
         SessionServices.IsUpdateRequired = ZinGmControllerBase.IsUpdateRequired;
