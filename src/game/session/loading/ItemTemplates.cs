@@ -29,11 +29,25 @@ public static class ItemTemplates
         return root;
     }
 
-    /// <summary>The hat sits as the only child of a bare anchor, so the body can take the hat's layer from it.</summary>
+    /// <summary>Puts a kit on a body that is already dressed: one new uniform material for all its kit parts, so its template keeps its own.</summary>
+    public static void Repaint(SceneObject body, UniformLook look)
+    {
+        var kit = FigureBuilder.Uniform(new FigureLook { Shirt = Colour(look.Shirt), Shorts = Colour(look.Shorts), Socks = Colour(look.Socks), Trim = Colour(look.Trim) });
+        foreach (var renderer in body.GetAllInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Material?.Name == kit.Name)
+                renderer.Material = kit;
+        }
+    }
+
+    /// <summary>The hat sits as the only child of a bare anchor, so the body can take the hat's layer from it; each kind has its shape.</summary>
     public static SceneObject Hat(HatLook look)
     {
         var anchor = new SceneObject("Hat " + look.Kind);
-        FigureBuilder.Hat(anchor, Colour(look.Primary));
+        var hat = anchor.AddChild("Hat");
+        var mesh = new MeshBuilder();
+        HatShapes.Build(mesh, look.Kind);
+        hat.Add(new MeshRenderer { Mesh = mesh.Build("Hat " + look.Kind), Material = new Material("Hat").WithPalette(Colour(look.Primary), Colour(look.Secondary)) });
         return anchor;
     }
 
