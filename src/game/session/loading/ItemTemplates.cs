@@ -53,7 +53,7 @@ public static class ItemTemplates
 
     public static SceneObject Ball(BallLook look)
     {
-        var ball = new SceneObject(look.ObjectName) { Layer = Tags.BallLayer };
+        var ball = new SceneObject(look.ObjectName) { Layer = WorldPhysics.BallLayer };
         ball.Transform.LocalScale = new Vector3(Pitch.BallScale);
         ball.Add(new MeshRenderer { Mesh = BallBuilder.Mesh, Material = BallBuilder.Material(Colour(look.Primary), Colour(look.Patches)) });
         ball.Add(new BallBehaviour { Radius = Pitch.BallRadius });
