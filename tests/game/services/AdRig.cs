@@ -19,6 +19,7 @@ public sealed class AdRig
             Assert.True(Preferences.Open(dataFolder).Succeeded);
         Clock.Source = _clock;
         SdkStandIns.Install();
+        PlayerStats.Initialize(PlayerData.Stats);
         ZinGm.Build(new ZinGmGameSettings());
         if (script is not null)
             SdkStandIns.Ads.Script = script;
