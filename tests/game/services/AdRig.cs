@@ -20,6 +20,7 @@ public sealed class AdRig
         Clock.Source = _clock;
         SdkStandIns.Install();
         PlayerStats.Initialize(PlayerData.Stats);
+        TempStats.Initialize(PlayerData.TmpStats);
         ZinGm.Build(new ZinGmGameSettings());
         if (script is not null)
             SdkStandIns.Ads.Script = script;
