@@ -1,6 +1,7 @@
 using Tirello.Desktop.Rendering;
 using Tirello.Game;
 using Tirello.Game.Foundation;
+using Tirello.StandIns;
 
 namespace Tirello.Desktop;
 
@@ -24,6 +25,7 @@ public static class Startup
         ZinLog.IsDebugModeOn = options.Verbose;
         Chance.Seed(options.Seed ?? Random.Shared.Next());
         BackendSetup.Install(options.DataFolder);
+        SdkStandIns.Install(options.Verbose);
         GameBoot.Start();
     }
 }

@@ -4,6 +4,7 @@ using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Configuration;
 using Tirello.Platform.Input;
+using Tirello.StandIns;
 
 namespace Tirello.Playtesting.Inside;
 
@@ -33,6 +34,7 @@ internal static class GameBridge
         if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
             throw new InvalidOperationException(refused.Message);
         Chance.Seed(seed);
+        SdkStandIns.Install();
         GameBoot.Start();
     }
 
