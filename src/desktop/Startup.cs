@@ -11,6 +11,7 @@ public static class Startup
     public static IReadOnlyList<IDrawLayer> DrawLayers() =>
     [
         new BackdropLayer(),
+        new World.WorldLayer(),
         // The title card stands in for the splash until the canvas draws the game's own screens.
         new TitleCardLayer(),
         new Canvas.CanvasLayer(),

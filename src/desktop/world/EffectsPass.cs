@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Tirello.Platform.Effects;
 using Tirello.Platform.Rendering;
+using WorldColor = Tirello.Platform.Rendering.Color;
 
 namespace Tirello.Desktop.World;
 
@@ -43,11 +45,131 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    public void DrawCloths() { }
+    public void DrawCloths()
+    {
+        var cloths = Cloth.All;
+        Rlgl.SetLineWidth(1.6f);
+        for (var i = 0; i < cloths.Count; i++)
+        {
+            var cloth = cloths[i];
+            var color = cloth.Material?.Tint ?? WorldColor.White;
+            var points = cloth.Positions;
+            var edges = cloth.Edges;
+            Rlgl.Begin(DrawMode.Lines);
+            Rlgl.Color4f(color.R, color.G, color.B, color.A);
+            for (var e = 0; e < edges.Length; e += 2)
+            {
+                var (a, b) = (GpuSpace.Point(points[edges[e]]), GpuSpace.Point(points[edges[e + 1]]));
+                Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            }
 
-    public void DrawTrails(Vector3 eye) { }
+            Rlgl.End();
+        }
 
-    public void DrawParticles(Vector3 eye, Quaternion rotation) { }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetLineWidth(1);
+    }
+
+    public void DrawTrails(Vector3 eye)
+    {
+        var trails = TrailRenderer.All;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            var count = trail.PointCount;
+            if (count < 2)
+                continue;
+            var tint = trail.Material?.Tint ?? WorldColor.White;
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var p = 0; p < count - 1; p++)
+            {
+                var (a, ageA) = trail.PointAt(p);
+                var (b, ageB) = trail.PointAt(p + 1);
+                var (sideA, colorA) = Ribbon(trail, eye, a, b - a, ageA, tint);
+                var (sideB, colorB) = Ribbon(trail, eye, b, b - a, ageB, tint);
+                Quad(a - sideA, a + sideA, b + sideB, b - sideB, colorA, colorA, colorB, colorB);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    public void DrawParticles(Vector3 eye, Quaternion rotation)
+    {
+        var (right, up) = (Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        var systems = ParticleSystem.All;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.ParticleCount == 0)
+                continue;
+            Rlgl.Begin(DrawMode.Triangles);
+            foreach (ref readonly var particle in system.Particles)
+            {
+                var life = particle.Life;
+                var size = particle.Size * (1 + (system.EndSize - 1) * life);
+                var color = particle.Color.WithAlpha(particle.Color.A * (1 + (system.EndAlpha - 1) * life));
+                switch (system.Look)
+                {
+                    case ParticleLook.Confetti:
+                        var (c, s) = (MathF.Cos(particle.Spin), MathF.Sin(particle.Spin));
+                        var across = (right * c + up * s) * size * (0.25f + 0.75f * MathF.Abs(MathF.Cos(particle.Spin * 1.7f)));
+                        var along = (up * c - right * s) * size;
+                        Quad(particle.Position - across - along, particle.Position + across - along, particle.Position + across + along, particle.Position - across + along, color, color, color, color);
+                        break;
+                    case ParticleLook.Streak:
+                        var motion = particle.Velocity.LengthSquared() > 1e-6f ? Vector3.Normalize(particle.Velocity) : right;
+                        var width = Vector3.Normalize(Vector3.Cross(motion, eye - particle.Position) + new Vector3(1e-5f)) * size * 0.08f;
+                        var tail = particle.Position - motion * size * 2.5f;
+                        Quad(tail - width, tail + width, particle.Position + width, particle.Position - width, color.WithAlpha(0), color.WithAlpha(0), color, color);
+                        break;
+                    default:
+                        Glow(particle.Position, right * size, up * size, color);
+                        break;
+                }
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private static (Vector3 Side, WorldColor Color) Ribbon(TrailRenderer trail, Vector3 eye, Vector3 at, Vector3 tangent, float age, WorldColor tint)
+    {
+        var t = Math.Clamp(age / Math.Max(trail.Lifetime, 1e-3f), 0, 1);
+        var width = trail.StartWidth + (trail.EndWidth - trail.StartWidth) * t;
+        var side = Vector3.Cross(tangent, eye - at);
+        side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) * width / 2 : Vector3.Zero;
+        return (side, WorldColor.Lerp(trail.StartColor, trail.EndColor, t) * tint);
+    }
+
+    private static void Glow(Vector3 center, Vector3 right, Vector3 up, WorldColor color)
+    {
+        const int sides = 6;
+        for (var s = 0; s < sides; s++)
+        {
+            var (a0, a1) = (MathF.Tau * s / sides, MathF.Tau * (s + 1) / sides);
+            Vertex(GpuSpace.Point(center), color);
+            Vertex(GpuSpace.Point(center + right * MathF.Cos(a1) + up * MathF.Sin(a1)), color.WithAlpha(0));
+            Vertex(GpuSpace.Point(center + right * MathF.Cos(a0) + up * MathF.Sin(a0)), color.WithAlpha(0));
+        }
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, WorldColor ca, WorldColor cb, WorldColor cc, WorldColor cd)
+    {
+        Vertex(GpuSpace.Point(a), ca);
+        Vertex(GpuSpace.Point(b), cb);
+        Vertex(GpuSpace.Point(c), cc);
+        Vertex(GpuSpace.Point(a), ca);
+        Vertex(GpuSpace.Point(c), cc);
+        Vertex(GpuSpace.Point(d), cd);
+    }
+
+    private static void Vertex(Vector3 p, WorldColor color)
+    {
+        Rlgl.Color4f(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
 
     public void Dispose() { }
 

@@ -25,7 +25,7 @@ internal sealed class SkyPass : IDisposable
         _time = Raylib.GetShaderLocation(_shader, "time");
     }
 
-    /// <summary>Draws the sky; the caller has set identity matrices, so the quad's corners are clip-space corners.</summary>
+    /// <summary>Draws the sky at the far end of the depth range, where nothing has been drawn yet.</summary>
     public void Draw(Matrix4x4 viewProjection, Vector3 eye, SkyMaterial sky, Vector3 toSun, float time)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
@@ -42,7 +42,6 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(_shader, _time, time, ShaderUniformDataType.Float);
 
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Raylib.BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -52,8 +51,8 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

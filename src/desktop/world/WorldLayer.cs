@@ -1,11 +1,12 @@
 using Raylib_cs;
+using Tirello.Desktop.Rendering;
 using Tirello.Platform.Rendering;
 using WorldMaterial = Tirello.Platform.Rendering.Material;
 
 namespace Tirello.Desktop.World;
 
 /// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
-public sealed class WorldLayer
+public sealed class WorldLayer : IDrawLayer
 {
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = [];
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
@@ -31,6 +32,8 @@ public sealed class WorldLayer
         (_meshes, _lit, _sky, _effects) = (null, null, null, null);
     }
 
+    public void Draw(GameView view) => Draw((int)view.Area.X, (int)view.Area.Y, view.Width, view.Height);
+
     /// <summary>Draws into a rectangle of the framebuffer given in pixels from its top left.</summary>
     public void Draw(int x, int y, int width, int height)
     {
@@ -49,9 +52,6 @@ public sealed class WorldLayer
         Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, framebufferHeight - y - height, width, height);
-        Rlgl.DisableBackfaceCulling();
-        _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
-        Rlgl.DrawRenderBatchActive();
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -78,7 +78,10 @@ public sealed class WorldLayer
                 DrawMesh(renderer.Mesh, renderer.Material, world);
         }
 
+        // The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.
         Rlgl.DisableBackfaceCulling();
+        _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
+        Rlgl.DrawRenderBatchActive();
         _effects.DrawShadows();
         _effects.DrawCloths();
 

@@ -76,7 +76,7 @@ internal static class WorldShaders
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
         }
         """;
 
@@ -107,7 +107,7 @@ internal static class WorldShaders
         {
             float sum = 0.0;
             float amplitude = 0.55;
-            for (int i = 0; i < 4; i++) { sum += noise(p) * amplitude; p *= 2.1; amplitude *= 0.5; }
+            for (int i = 0; i < 3; i++) { sum += noise(p) * amplitude; p *= 2.1; amplitude *= 0.5; }
             return sum;
         }
         void main()
@@ -128,8 +128,9 @@ internal static class WorldShaders
             {
                 // Clouds lie on a flat layer high above the field, so they crowd towards the horizon.
                 vec2 layer = dir.xz / (up + 0.12) * 1.6 + vec2(time * 0.01, time * 0.004);
-                float c = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.22, clouds(layer));
-                float shade = 0.82 + 0.18 * clouds(layer * 1.7 + 3.0);
+                float density = clouds(layer);
+                float c = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.22, density);
+                float shade = 0.8 + 0.35 * (density - (1.0 - cloudCover));
                 sky = mix(sky, cloudColor * shade, c * clamp(up * 5.0, 0.0, 1.0) * 0.92);
             }
             finalColor = vec4(sky, 1.0);

@@ -1,3 +1,6 @@
+using Tirello.Platform.Cameras;
+using Tirello.Platform.Effects;
+using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Scenes;
@@ -26,6 +29,7 @@ public static class DemoWorld
     /// <summary>Builds the picture into the scene and returns its root.</summary>
     public static SceneObject Build(int field = 0, int stage = 0)
     {
+        WorldPhysics.Configure();
         var built = FieldBuilder.Build(field);
         FieldBuilder.ApplySky(built.Theme);
         var root = built.Root;
@@ -36,24 +40,37 @@ public static class DemoWorld
         keeper.Add(new BlobShadow { Radius = 2.6f });
         root.AddChild(keeper);
 
+        var balls = new List<SphereCollider>();
         for (var lane = 0; lane < 3; lane++)
         {
             var shooter = FigureBuilder.Build("Shooter " + lane, ShooterLooks[lane]);
             shooter.Transform.Position = Pitch.StandPosition(stage, lane);
             shooter.Add(new BlobShadow { Radius = 2.6f });
+            shooter.Add(new NameTag { Text = lane == 1 ? "You" : "Bot " + (lane / 2 + 1) });
             root.AddChild(shooter);
 
-            var ball = root.AddChild("Ball " + lane);
-            ball.Transform.Position = Pitch.BallPosition(stage, lane);
-            ball.Transform.LocalScale = new Vector3(Pitch.BallScale);
-            ball.Add(new MeshRenderer { Mesh = BallBuilder.Mesh, Material = BallBuilder.Material(Color.White, Color.Hex("#14213D")) });
-            ball.Add(new BlobShadow { Radius = 0.6f, Opacity = 0.45f });
+            var ball = WorldPhysics.Ball(root, "Ball " + lane, Pitch.BallPosition(stage, lane), BallBuilder.Material(Color.White, Color.Hex("#14213D")));
+            ball.Add(new TrailRenderer { StartColor = ShooterLooks[lane].Shirt.WithAlpha(0.7f), EndColor = ShooterLooks[lane].Shirt.WithAlpha(0) });
+            balls.Add(ball.Require<SphereCollider>());
+        }
+
+        foreach (var panel in built.NetPanels)
+            panel.SphereColliders = [.. balls.Select(ball => new ClothSphereColliderPair(ball, ball))];
+
+        var cameras = root.AddChild("Stage Cameras");
+        for (var i = 0; i < Pitch.StageCameraZ.Length; i++)
+        {
+            var stageCamera = cameras.AddChild("Stage Camera " + i);
+            stageCamera.Transform.Position = new(0, Pitch.StageCameraY, Pitch.StageCameraZ[i]);
+            stageCamera.Transform.Euler = new(Pitch.StageCameraPitch, 0, 0);
+            stageCamera.Add(new VirtualCamera { Priority = CameraPriorities.Stage, FieldOfView = Pitch.StageCameraFov }).Enabled = i == stage;
         }
 
         var camera = root.AddChild("Main Camera");
         camera.Transform.Position = new(0, Pitch.StageCameraY, Pitch.StageCameraZ[stage]);
         camera.Transform.Euler = new(Pitch.StageCameraPitch, 0, 0);
         camera.Add(new Camera { FieldOfView = Pitch.StageCameraFov, NearClip = 1 });
+        camera.Add(new CameraDirector { DefaultBlend = 2 });
         return Scene.Add(root);
     }
 }

@@ -1,3 +1,5 @@
+using Tirello.Platform.Effects;
+using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Scenes;
@@ -25,12 +27,48 @@ public static class FieldBuilder
         if (windows is not null)
             Static(root, "Windows", windows, glow);
 
-        var goal = GoalBuilder.Build(root, out var postMaterial);
+        var goal = GoalBuilder.Build(root, out var postMaterial, out var netMaterial);
+        var ground = root.AddChild("Ground");
+        ground.Layer = WorldPhysics.FieldLayer;
+        ground.Transform.Position = new(0, Pitch.Ground - 5, -100);
+        ground.Add(new BoxCollider { Size = new(1200, 10, 1200), Bounciness = 0.45f, Friction = 0.6f });
+
+        var effects = root.AddChild("Effects");
+        var confetti = new List<SceneObject>();
+        foreach (var x in new[] { -Pitch.PostX, Pitch.PostX })
+        {
+            var burst = effects.AddChild(EffectBuilder.Confetti("Goal Confetti"));
+            burst.Transform.Position = new(x, Pitch.Ground, 4);
+            confetti.Add(burst);
+        }
+
+        var celebration = new List<SceneObject>();
+        foreach (var x in new[] { -40f, 0, 40 })
+        {
+            var burst = effects.AddChild(EffectBuilder.Confetti("Celebration Confetti", 220));
+            burst.Transform.Position = new(x, Pitch.Ground, -30);
+            celebration.Add(burst);
+        }
+
+        var wind = effects.AddChild("Wind");
+        var windLeft = effects.AddChild("Wind Left");
+        windLeft.Transform.Position = new(-90, Pitch.Ground + 14, -60);
+        var windRight = effects.AddChild("Wind Right");
+        windRight.Transform.Position = new(90, Pitch.Ground + 14, -60);
+        wind.Transform.Position = windLeft.Transform.Position;
+        wind.AddChild(EffectBuilder.Wind());
 
         var sun = root.AddChild("Sun");
         sun.Transform.Euler = new(theme.SunAngles.X, theme.SunAngles.Y, 0);
         sun.Add(new Light { Type = LightKind.Directional, Color = theme.SunColor, Intensity = theme.SunIntensity });
-        return new BuiltField(root, theme, goal, postMaterial);
+        return new BuiltField(root, theme, goal, postMaterial, netMaterial)
+        {
+            GoalConfetti = confetti,
+            CelebrationConfetti = celebration,
+            WindParent = wind,
+            WindLeft = windLeft,
+            WindRight = windRight,
+        };
     }
 
     /// <summary>Makes the field's sky and ground height the world's.</summary>
@@ -45,4 +83,26 @@ public static class FieldBuilder
 }
 
 /// <summary>A field as built, with the parts a match needs to reach.</summary>
-public sealed record BuiltField(SceneObject Root, FieldTheme Theme, SceneObject Goal, Material PostMaterial);
+public sealed record BuiltField(SceneObject Root, FieldTheme Theme, SceneObject Goal, Material PostMaterial, Material NetMaterial)
+{
+    /// <summary>The four panels of the net.</summary>
+    public IReadOnlyList<Cloth> NetPanels => Goal.GetAllInChildren<Cloth>(includeInactive: true);
+
+    public SceneObject GoalTrigger => Goal.Find("GoalTrigger")!;
+
+    /// <summary>Where the post effect plays when the player scores.</summary>
+    public SceneObject PostEffectAnchor => Goal.Find("PostEffect")!;
+
+    /// <summary>Bursts beside the posts, for the player's goals.</summary>
+    public IReadOnlyList<SceneObject> GoalConfetti { get; init; } = [];
+
+    /// <summary>Bursts across the field, for the win.</summary>
+    public IReadOnlyList<SceneObject> CelebrationConfetti { get; init; } = [];
+
+    /// <summary>Parent of the wind lines, and the two places it moves to: left for wind blowing right, right for wind blowing left.</summary>
+    public SceneObject? WindParent { get; init; }
+
+    public SceneObject? WindLeft { get; init; }
+
+    public SceneObject? WindRight { get; init; }
+}

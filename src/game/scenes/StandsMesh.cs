@@ -17,20 +17,20 @@ public static class StandsMesh
 
         // Behind the goal: the tiers climb away from the pitch along +z.
         using (mesh.Frame(new(0, Pitch.Ground, 40)))
-            Stand(mesh, theme, chance, halfWidth: 270, crowdSpacing: 2.7f, crowdRows: Rows);
+            Stand(mesh, theme, chance, halfWidth: 270, crowdSpacing: 2.7f, crowdRows: Rows, roof: false, crowdHalfWidth: 150);
 
         // Along each touchline the same stand, turned to face the pitch, with a sparser crowd seldom seen up close.
         foreach (var side in new[] { -1, 1 })
         {
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2);
             using (mesh.Frame(new(side * (Pitch.HalfWidth + 38), Pitch.Ground, -140), rotation))
-                Stand(mesh, theme, chance, halfWidth: 190, crowdSpacing: 3.4f, crowdRows: 9);
+                Stand(mesh, theme, chance, halfWidth: 190, crowdSpacing: 4.5f, crowdRows: 6, roof: true, crowdHalfWidth: 190);
         }
 
         return mesh.Build("Stands");
     }
 
-    private static void Stand(MeshBuilder mesh, FieldTheme theme, Chance chance, float halfWidth, float crowdSpacing, int crowdRows)
+    private static void Stand(MeshBuilder mesh, FieldTheme theme, Chance chance, float halfWidth, float crowdSpacing, int crowdRows, bool roof, float crowdHalfWidth)
     {
         var (main, dark, light) = (theme.StandColors[0], theme.StandColors[1], theme.StandColors[2]);
         mesh.Color = dark.Shade(0.8f);
@@ -47,14 +47,32 @@ public static class StandsMesh
             mesh.Color = dark;
             mesh.Block(new(-halfWidth, top - 0.35f, z - 0.05f), new(halfWidth, top, z + 0.6f));
             if (row < crowdRows)
-                CrowdRow(mesh, theme, chance, halfWidth, crowdSpacing, new(0, top, z + 2.2f));
+                CrowdRow(mesh, theme, chance, crowdHalfWidth, crowdSpacing, new(0, top, z + 2.2f));
         }
 
         var back = Rows * StepDepth;
         var summit = 4.5f + Rows * StepRise;
         mesh.Color = dark;
-        mesh.Block(new(-halfWidth, 0, back), new(halfWidth, summit + 9, back + 3));
-        Roof(mesh, theme, halfWidth, back, summit);
+        mesh.Block(new(-halfWidth, 0, back), new(halfWidth, summit + (roof ? 9 : 3), back + 3));
+        if (roof)
+        {
+            Roof(mesh, theme, halfWidth, back, summit);
+            return;
+        }
+
+        // An open stand ends in a bright fascia with a band of colour, so the skyline shows above it.
+        mesh.Color = light;
+        mesh.Block(new(-halfWidth, summit + 3, back - 0.4f), new(halfWidth, summit + 5.5f, back + 3));
+        mesh.Color = main;
+        mesh.Block(new(-halfWidth, summit + 3.6f, back - 0.6f), new(halfWidth, summit + 4.9f, back - 0.3f));
+        for (var x = -halfWidth + 15; x < halfWidth; x += 30)
+        {
+            mesh.Color = Color.Hex("#E9EEF2");
+            mesh.Rod(new(x, summit + 5.5f, back + 1.5f), new(x, summit + 14, back + 1.5f), 0.4f, 5, smooth: false);
+            mesh.Color = theme.StandColors[(int)((x + halfWidth) / 30) % 2];
+            mesh.Block(new(x - 0.2f, summit + 10, back + 1.5f), new(x + 0.2f, summit + 14, back + 1.6f));
+            mesh.Block(new(x + 0.2f, summit + 11, back + 1.4f), new(x + 6, summit + 14, back + 1.6f));
+        }
     }
 
     private static void Roof(MeshBuilder mesh, FieldTheme theme, float halfWidth, float back, float summit)

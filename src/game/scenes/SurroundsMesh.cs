@@ -105,7 +105,7 @@ public static class SurroundsMesh
         return mesh.Build("FloodlightLamps");
     }
 
-    private static readonly (float X, float Z)[] Towers = [(-150, 175), (150, 175), (-310, -320), (310, -320)];
+    private static readonly (float X, float Z)[] Towers = [(-98, 200), (98, 200), (-310, -320), (310, -320)];
 
     /// <summary>Buildings, hills or mountains on the horizon; lit windows come as a separate glowing mesh.</summary>
     public static (Mesh Shapes, Mesh? Windows) Skyline(FieldTheme theme)

@@ -1,3 +1,4 @@
+using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
 
 namespace Tirello.Game.UI;
@@ -98,36 +99,71 @@ public static class Ui
 
     public static Text Title(this SceneObject parent, string text) => parent.Label(text, Theme.Type.Title, new(900, 110));
 
-    /// <summary>A thick rounded button with a darker lower lip, an optional icon before its label; it sinks into the lip while pressed.</summary>
-    public static SceneObject Button(this SceneObject parent, string label, Rgba color, Vector2? size = null, string? icon = null, Action? onClick = null)
+    /// <summary>A thick rounded button with a darker lower lip and an optional icon hugging its label; it sinks into the lip while pressed.</summary>
+    /// <remarks>
+    /// The button's object keeps its place and takes the tap, so a press that sinks the face never slides off it; its
+    /// container pops in when shown and out when hidden. Find its label by the text, or the button by its name.
+    /// </remarks>
+    public static ButtonElement Button(this SceneObject parent, string label, Rgba color, Vector2? size = null, string? icon = null, Action? onClick = null)
     {
         var area = size ?? new(560, 150);
         var root = parent.Box(label, area).Object;
-        // The whole button takes the tap and stays put, so a press that sinks the face never slides off it.
-        root.Add(new Image { Color = Rgba.Clear });
-        var lip = root.Fill("Lip");
+        var container = root.Fill("Container").Object;
+        container.Add(new Image { Color = Rgba.Clear });
+        var lip = container.Fill("Lip");
         lip.Object.Add(new Image { Sprite = Theme.ButtonLip, Type = ImageType.Sliced, Color = color.Shade(Theme.LipFactor), RaycastTarget = false });
         lip.Object.Add(new Shadow { EffectColor = new(0, 0, 0, 0.3f), EffectDistance = new(0, -8) });
-        var face = root.Fill("Face");
+        var face = container.Fill("Face");
         face.Stretch(0, Theme.LipHeight, 0, 0);
-        face.Object.Add(new Image { Sprite = Theme.ButtonFace, Type = ImageType.Sliced, Color = color, RaycastTarget = false });
+        var faceImage = face.Object.Add(new Image { Sprite = Theme.ButtonFace, Type = ImageType.Sliced, Color = color, RaycastTarget = false });
         var gloss = face.Object.Box("Gloss", Vector2.Zero);
         gloss.SetAnchors(new(0.06f, 0.6f), new(0.94f, 0.9f));
         gloss.SizeDelta = Vector2.Zero;
         gloss.Object.Add(new Image { Sprite = Theme.ButtonFace, Type = ImageType.Sliced, BorderScale = 0.4f, Color = Rgba.White.WithAlpha(0.22f), RaycastTarget = false });
-        gloss.Object.SetActive(true);
 
-        var content = face.Object.Fill("Content");
-        content.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.S, ChildAlignment = TextAnchor.MiddleCenter });
+        // The row takes its children's own widths and centres them, so an icon sits right beside its label.
+        var content = face.Object.Fill("Content", Theme.Space.M);
+        content.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.S, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true });
+        var iconSize = area.Y * 0.55f;
         if (icon is not null)
-            content.Object.Icon(icon, area.Y * 0.55f);
-        var text = content.Object.Label(label, Theme.Type.Button, new(area.X - (icon is null ? 60 : area.Y * 0.55f + 80), area.Y * 0.6f));
+            content.Object.Icon(icon, iconSize).Object.Add(new LayoutElement { MinWidth = iconSize, PreferredWidth = iconSize });
+
+        var text = content.Object.Label(label, Theme.Type.Button, new(area.X - Theme.Space.L, area.Y * 0.6f));
         text.Object.Name = label + "Label";
-        root.Add(new PressSink { Face = face });
-        var button = root.Add(new Tirello.Platform.Canvas.Button());
+
+        var button = root.Add(new ButtonElement { Container = container });
+        face.Object.Add(new ButtonClickAnimationBehaviour { Button = button, ButtonImage = faceImage, DefaultColor = color, PressedColor = color.Shade(0.9f) });
+        root.Add(new ButtonActivationScaleAnimationBehaviour());
         if (onClick is not null)
             button.Clicked += onClick;
-        return root;
+        return button;
+    }
+
+    /// <summary>A round icon button, such as a close or settings control, with the same lip and press as the big buttons.</summary>
+    public static ButtonElement IconButton(this SceneObject parent, string name, string icon, Rgba color, float size = 120, Action? onClick = null)
+    {
+        var root = parent.Box(name, new(size, size)).Object;
+        var container = root.Fill("Container").Object;
+        container.Add(new Image { Color = Rgba.Clear });
+        var lipHeight = size * 0.08f;
+        container.Fill("Lip").Object.Add(new Image { Sprite = Theme.Icon("round"), Color = color.Shade(Theme.LipFactor), RaycastTarget = false });
+        var face = container.Fill("Face");
+        face.Stretch(0, lipHeight, 0, 0);
+        var faceImage = face.Object.Add(new Image { Sprite = Theme.Icon("round"), Color = color, RaycastTarget = false });
+        face.Object.Icon(icon, size * 0.62f).Rect.At(new(0.5f, 0.5f));
+        var button = root.Add(new ButtonElement { Container = container });
+        face.Object.Add(new ButtonClickAnimationBehaviour
+        {
+            Button = button,
+            ButtonImage = faceImage,
+            Movement = new(0, -lipHeight),
+            DefaultColor = color,
+            PressedColor = color.Shade(0.9f),
+        });
+        root.Add(new ButtonActivationScaleAnimationBehaviour());
+        if (onClick is not null)
+            button.Clicked += onClick;
+        return button;
     }
 
     /// <summary>A drawn icon of the one icon style.</summary>
@@ -160,18 +196,15 @@ public static class Ui
         return text;
     }
 
-    /// <summary>A popup's frame: a card with a title ribbon and a close button at its corner.</summary>
-    public static SceneObject PopupFrame(this SceneObject parent, string title, Vector2 size, Action? onClose = null)
+    /// <summary>A popup's frame: a card with a title ribbon and a coral close control at its corner, which the view shows once it is in.</summary>
+    public static SceneObject PopupFrame(this SceneObject parent, string title, Vector2 size, out ButtonElement close)
     {
         var card = parent.Card("Popup", size);
         var ribbon = card.Card("Ribbon", new(size.X * 0.8f, 130), Theme.Blue);
         ((RectTransform)ribbon.Transform).At(new(0.5f, 1), new(0, 0));
         ribbon.Label(title, Theme.Type.Title, new(size.X * 0.7f, 110));
-        var close = card.Box("Close", new(120, 120)).At(new(1, 1), new(-10, -10));
-        close.Object.Add(new Image { Sprite = Theme.Icon("close") });
-        var button = close.Object.Add(new Tirello.Platform.Canvas.Button());
-        if (onClose is not null)
-            button.Clicked += onClose;
+        close = card.IconButton("Close", "cross", Theme.Coral);
+        ((RectTransform)close.Transform).At(new(1, 1), new(-10, -10));
         return card;
     }
 }

@@ -22,7 +22,7 @@ public static class WidgetGallery
             column.Label("Shoot past the keeper and win the race to the last stage!", Theme.Type.Body, new(840, 130)).Wrap = true;
             column.Button("PLAY", Theme.Green, new(620, 170), icon: "play");
             column.Button("WATCH x3", Theme.Violet, new(620, 150), icon: "video");
-            column.Button("LEAGUE", Theme.Blue, new(620, 150), icon: "star").Badge(3);
+            column.Button("LEAGUE", Theme.Blue, new(620, 150), icon: "star").Object.Badge(3);
             column.Button("GIVE UP", Theme.Coral, new(620, 150));
             var bar = column.Box("Progress", new(760, 56));
             bar.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Ink });

@@ -49,7 +49,8 @@ public static class CanvasQuery
 
     private static bool Matches(Graphic graphic, string query)
     {
-        if (graphic.Object.Name == query)
+        // A control is found by its own name too, though its pictures sit on objects below it.
+        if (graphic.Object.Name == query || EventSystem.HandlerOf<IPointerDownHandler>(graphic.Object)?.Name == query)
             return true;
         return graphic is Text text && (text.Content == query || Plain(text.Content) == query);
     }

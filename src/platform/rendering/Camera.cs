@@ -22,7 +22,7 @@ public sealed class Camera : Component
     /// <summary>Size of the picture in pixels; the game view's unless set.</summary>
     public Vector2? PixelSize { get; set; }
 
-    public Vector2 Pixels => PixelSize ?? ViewSize.Current;
+    public Vector2 Pixels => PixelSize ?? new Vector2(Tirello.Platform.App.Screen.Width, Tirello.Platform.App.Screen.Height);
 
     public float Aspect => Pixels.Y > 0 ? Pixels.X / Pixels.Y : 1;
 

@@ -22,6 +22,7 @@ public static class FreshGame
             throw new ArgumentException("The body must not capture anything.", nameof(body));
 
         var context = new FreshContext();
+        var (culture, uiCulture) = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
         try
         {
             var tests = context.LoadFromAssemblyPath(typeof(FreshGame).Assembly.Location);
@@ -38,6 +39,7 @@ public static class FreshGame
         }
         finally
         {
+            (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = (culture, uiCulture);
             context.Unload();
         }
     }

@@ -79,3 +79,26 @@ public sealed class TweenAnimationTests
 
     private static Vector3 Rounded(Vector3 value) => new(MathF.Round(value.X, 3), MathF.Round(value.Y, 3), MathF.Round(value.Z, 3));
 }
+
+public sealed class LocalizedObjectPositionerTests
+{
+    [Fact]
+    public void The_object_moves_to_its_languages_anchor_or_else_to_the_original() => FreshGame.Run(static () =>
+    {
+        var english = Scene.Add(new SceneObject("en"));
+        english.Transform.Position = new Vector3(1, 0, 0);
+        var original = Scene.Add(new SceneObject("original"));
+        original.Transform.Position = new Vector3(0, 5, 0);
+        var moved = Scene.Add(new SceneObject("label"));
+        var host = new SceneObject("positioner");
+        var positioner = host.Add(new LocalizedObjectPositioner { OriginalPosition = original.Transform, MovedObject = moved });
+        positioner.LocalizedPositions.Add("en-us", english.Transform);
+        Localization.SetLanguage("English", "EN-US");
+        Scene.Add(host);
+        Assert.Equal(new Vector3(1, 0, 0), moved.Transform.Position);
+
+        host.SetActive(false);
+        Localization.SetLanguage("Deutsch", "de-DE");
+        Assert.Equal(new Vector3(0, 5, 0), moved.Transform.Position);
+    });
+}

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tirello.Game.UI;
+using Tirello.Game.UI.Widgets;
 using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
@@ -34,30 +35,50 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
-    public void APressSinksTheButtonAtOnceAndSlidingOffLiftsIt()
+    public void APressSinksTheButtonAndSlidingOffLiftsItAndCancelsTheClick()
     {
-        var face = (RectTransform)_gallery.Find("PLAY")!.Find("Face")!.Transform;
+        var button = _gallery.Find("PLAY")!.Get<ButtonElement>()!;
+        var face = (RectTransform)button.Container.Find("Face")!.Transform;
         var rest = face.AnchoredPosition.Y;
         var clicks = 0;
-        _gallery.Find("PLAY")!.Get<Tirello.Platform.Canvas.Button>()!.Clicked += () => clicks++;
+        button.Clicked += () => clicks++;
         var at = CanvasQuery.Find("PLAY")!.Value;
 
         PointerInput.Press(at);
-        FrameLoop.Tick(1 / 60f);
-        Assert.Equal(rest - Theme.LipHeight, face.AnchoredPosition.Y);
+        Frames(8);
+        Assert.Equal(rest - Theme.LipHeight, face.AnchoredPosition.Y, 3);
         PointerInput.Move(at + new Vector2(0, 600));
-        FrameLoop.Tick(1 / 60f);
-        Assert.Equal(rest, face.AnchoredPosition.Y);
+        Frames(8);
+        Assert.Equal(rest, face.AnchoredPosition.Y, 3);
         PointerInput.Release(at + new Vector2(0, 600));
-        FrameLoop.Tick(1 / 60f);
+        Frames(1);
         Assert.Equal(0, clicks);
 
         PointerInput.Press(at);
-        FrameLoop.Tick(1 / 60f);
+        Frames(1);
         PointerInput.Release(at);
-        FrameLoop.Tick(1 / 60f);
+        Frames(12);
         Assert.Equal(1, clicks);
-        Assert.Equal(rest, face.AnchoredPosition.Y);
+        Assert.Equal(rest, face.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void AButtonIconHugsItsLabel()
+    {
+        CanvasSystem.Refresh();
+        var button = _gallery.Find("PLAY")!;
+        var icon = button.GetAllInChildren<Image>().Single(image => image.Object.Name == "play").Rect.WorldRect;
+        var label = button.GetAllInChildren<Text>().Single().Rect.WorldRect;
+        var face = ((RectTransform)button.Get<ButtonElement>()!.Container.Find("Face")!.Transform).WorldRect;
+        Assert.InRange(label.XMin - icon.XMax, 0, Theme.Space.S + 1);
+        // Icon and label together sit in the middle of the face.
+        Assert.InRange(Math.Abs((icon.XMin + label.XMax) / 2 - face.Center.X), 0, 2);
+    }
+
+    private static void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            FrameLoop.Tick(1 / 60f);
     }
 
     [Fact]

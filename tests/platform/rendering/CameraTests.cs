@@ -57,4 +57,18 @@ public sealed class CameraTests : IDisposable
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+
+    [Fact]
+    public void A_name_tag_gives_the_screen_point_of_its_anchor_and_none_behind_the_camera()
+    {
+        var figure = _object.AddChild("Figure");
+        figure.Transform.Position = new(0, 1.7f, 0);
+        var tag = figure.Add(new NameTag { Text = "You", Offset = new(0, 12, 0) });
+        var expected = _camera.WorldToScreenPoint(new(0, 13.7f, 0));
+
+        Assert.Equal(new Vector2(expected.X, expected.Y), tag.ScreenPosition);
+        Assert.Contains(tag, NameTag.All);
+        figure.Transform.Position = new(0, 1.7f, -200);
+        Assert.Null(tag.ScreenPosition);
+    }
 }

@@ -8,7 +8,8 @@ namespace Tirello.Game.Backend;
 /// <remarks>
 /// A message is a 16-character IV text followed by the Base64 cipher text. The IV is the ASCII bytes of the IV text itself,
 /// not its decoding. The plain side is the UTF-8 byte count in decimal, "#", and the Base64 LZ4 block of the UTF-8 text.
-/// The backend speaks exactly this format, so none of it may change.
+/// The backend speaks exactly this format, so none of it may change. Deciphering decodes the block itself rather than through
+/// <see cref="LZ4Utility"/>, because a block that yields fewer bytes than its prefix claims must fail here, not pad with zeros.
 /// </remarks>
 public static class ZinGmSecurity
 {
@@ -19,10 +20,8 @@ public static class ZinGmSecurity
 
     public static string Encrypt(string plainText, byte[] key)
     {
-        var bytes = Encoding.UTF8.GetBytes(plainText);
-        var block = new byte[LZ4Codec.MaximumOutputSize(bytes.Length)];
-        int length = LZ4Codec.Encode(bytes, block, LZ4Level.L00_FAST);
-        var inner = bytes.Length.ToString(CultureInfo.InvariantCulture) + "#" + Convert.ToBase64String(block, 0, length);
+        var (compressed, length) = LZ4Utility.CompressString(plainText);
+        var inner = length.ToString(CultureInfo.InvariantCulture) + "#" + compressed;
 
         var ivText = GenerateRandomBase64String();
         using var aes = Create(key);

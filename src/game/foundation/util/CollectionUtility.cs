@@ -37,6 +37,7 @@ public static class CollectionUtility
         predicate is null ? list : list.FindAll(item => predicate(item));
 
     /// <summary>The index of the first element that is the very same object, or −1.</summary>
+    /// <remarks>A list's own <c>IndexOf</c> compares by equality, so call this one by its class name.</remarks>
     public static int IndexOf(this IList<object> list, object item)
     {
         for (var i = 0; i < list.Count; i++)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tirello.Game.Foundation;
 
 /// <summary>Device facts and the device's id.</summary>
@@ -7,17 +5,14 @@ public static class DeviceUtility
 {
     private const string SavedDeviceIdKey = "gmDeviceId";
 
-    /// <summary>Where the device's own id comes from; the host sets it to the platform's device id.</summary>
-    public static Func<string> UniqueIdSource { get; set; } = static () => Environment.MachineName;
-
     /// <summary>The id that the backend client has kept, or else the device's own id.</summary>
     public static string DeviceUniqueId =>
         Preferences.GetString(SavedDeviceIdKey) is { Length: > 0 } saved ? saved : GetDeviceUniqueId();
 
-    public static string GetDeviceOs() => RuntimeInformation.OSDescription;
+    public static string GetDeviceOs() => Device.OperatingSystem;
 
-    public static string GetDeviceModel() => RuntimeInformation.OSArchitecture + " " + Environment.MachineName;
+    public static string GetDeviceModel() => Device.Model;
 
-    /// <summary>The device's own id, asked afresh on every call.</summary>
-    public static string GetDeviceUniqueId() => UniqueIdSource();
+    /// <summary>The device's own id, asked of the platform on every call.</summary>
+    public static string GetDeviceUniqueId() => Device.Id;
 }

@@ -36,8 +36,9 @@ public static class QuarTypeMapper
             .OrderBy(static type => type.FullName, StringComparer.Ordinal);
         foreach (var mapper in mappers)
         {
-            if (PairOf(mapper) is { } pair)
-                _mappersDictionary.Add(pair, () => (ObjectMapper)Activator.CreateInstance(mapper)!);
+            // A second mapper for a pair is a mistake of the game's own code; it is named, and the first one is kept.
+            if (PairOf(mapper) is { } pair && !_mappersDictionary.TryAdd(pair, () => (ObjectMapper)Activator.CreateInstance(mapper)!))
+                PlatformLog.Warning($"{mapper.Name} maps {pair.Item1.Name} to {pair.Item2.Name} like a mapper found before it, and is left out.");
         }
     }
 

@@ -172,7 +172,7 @@ public sealed class GameConfig : QuarGameConfig
     public override bool IsAdsActive => true;
 
     /// <summary>The app's page in the platform's store.</summary>
-    public override string StoreUrl => OperatingSystem.IsIOS()
+    public override string StoreUrl => Device.Platform == PlatformKind.IPhone
         ? Settings.GetString("store.appleHost") + "/app/id" + Settings.GetString("store.appId")
         : Settings.GetString("store.androidHost") + "/store/apps/details?id=" + Uri.EscapeDataString(Settings.GetString("store.appId"));
 

@@ -623,7 +623,7 @@ public sealed class PlayerData : QuarPlayerData
         var name = (PlayerName ?? "").ToLower(CultureInfo.CurrentCulture);
         if ((name.StartsWith("guest", StringComparison.Ordinal) || name == "player") && PlayerDataLinks.GenerateName is { } generate)
             PlayerName = generate(14).ToUpper(CultureInfo.GetCultureInfo("en"));
-        Vibration = Vibration && !OperatingSystem.IsAndroid();
+        Vibration = Vibration && Device.Platform != PlatformKind.Android;
         BackendLink.DoAfterInitialized(OnQuarGmInitialized);
     }
 

@@ -1,4 +1,3 @@
-using Tirello.Platform.App;
 using Tirello.Platform.Configuration;
 
 namespace Tirello.Game.Stats;
@@ -10,18 +9,14 @@ public class QuarGameConfig
     public static string QuarReportingServerUrl => Settings.GetString("backend.baseAddress");
 
     /// <summary>1 on iOS, 2 on Android, otherwise the debug value of the application base controller.</summary>
-    public static int PlatformId => OperatingSystem.IsIOS() ? 1 : OperatingSystem.IsAndroid() ? 2 : PlayerDataLinks.SimulatePlatform;
+    public static int PlatformId => Device.Platform switch { PlatformKind.IPhone => 1, PlatformKind.Android => 2, _ => PlayerDataLinks.SimulatePlatform };
 
     /// <summary>1 in a development build, 3 otherwise.</summary>
-#if DEBUG
-    public static byte Environment => 1;
-#else
-    public static byte Environment => 3;
-#endif
+    public static byte Environment => Device.IsDevelopmentBuild ? (byte)1 : (byte)3;
 
-    public static float ClientVersion => float.Parse(Application.Version, CultureInfo.InvariantCulture);
+    public static float ClientVersion => float.Parse(Device.Version, CultureInfo.InvariantCulture);
 
-    public string AppName => Application.ProductName;
+    public string AppName => Device.ProductName;
 
     public virtual int GameId => 0;
 

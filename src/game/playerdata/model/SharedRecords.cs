@@ -1,3 +1,5 @@
+using Tirello.Platform.Storage.Json;
+
 namespace Tirello.Game.Stats;
 
 // Records that the player model stores or builds and that progression and leagues share with it. Their field names are
@@ -52,9 +54,10 @@ public record struct Item
 /// <summary>The player's league profile as it is sent to the backend.</summary>
 public sealed class PlayerProfile
 {
-    public long playerId;
-    public uint rank;
-    public uint score;
+    // Id, rank and score come with a ranking row; the profile text that travels never holds them.
+    [NotStored] public long playerId;
+    [NotStored] public uint rank;
+    [NotStored] public uint score;
     public string playerName = "";
     public string region = "";
     public int playerLevel;

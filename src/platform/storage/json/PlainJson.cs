@@ -31,7 +31,7 @@ public static class PlainJson
         JObject members => members.Properties().ToDictionary(static member => member.Name, static member => ToPlain(member.Value)),
         JArray items => items.Select(ToPlain).ToList(),
         JValue { Type: JTokenType.Integer, Value: long whole } => whole,
-        JValue { Type: JTokenType.Integer, Value: var big } => Convert.ToDouble(big, CultureInfo.InvariantCulture),
+        JValue { Type: JTokenType.Integer, Value: BigInteger big } => (double)big,
         JValue { Type: JTokenType.Float, Value: var number } => Convert.ToDouble(number, CultureInfo.InvariantCulture),
         JValue { Type: JTokenType.Null or JTokenType.Undefined } => null,
         JValue value => value.Value,

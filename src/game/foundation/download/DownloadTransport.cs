@@ -1,0 +1,69 @@
+namespace Tirello.Game.Foundation;
+
+/// <summary>One running fetch of a file, as the download queue watches it.</summary>
+public interface IDownloadTransfer
+{
+    bool IsDone { get; }
+
+    /// <summary>From 0 to 1; a transport that cannot tell reports 0 until it is done.</summary>
+    float Progress { get; }
+
+    /// <summary>Why the fetch failed, or none.</summary>
+    string? Error { get; }
+
+    IReadOnlyDictionary<string, string> Headers { get; }
+
+    string Text { get; }
+
+    /// <summary>The body's bytes, or none when the transport only delivers text.</summary>
+    byte[]? Bytes { get; }
+
+    void Abort();
+}
+
+/// <summary>Where the download queue gets its fetches and its versioned cache from; both are replaceable for tests and hosts.</summary>
+public static class DownloadTransport
+{
+    /// <summary>Starts a fetch; by default a GET through the platform's HTTP, which delivers text and no progress.</summary>
+    public static Func<Uri, IDownloadTransfer> Start { get; set; } = static uri => new HttpTransfer(uri);
+
+    /// <summary>The versioned download cache. A desktop has none: it is always ready and holds nothing.</summary>
+    public static IVersionedCache Cache { get; set; } = new NoVersionedCache();
+
+    private sealed class HttpTransfer : IDownloadTransfer
+    {
+        private readonly CancellationTokenSource _cancellation = new();
+        private HttpResponse? _response;
+
+        public HttpTransfer(Uri uri) => Http.Send(HttpRequest.Get(uri.ToString()), response => _response = response, _cancellation.Token);
+
+        public bool IsDone => _response is not null;
+
+        public float Progress => IsDone ? 1 : 0;
+
+        public string? Error => _response is { IsSuccess: false } failed ? failed.Error ?? $"HTTP {failed.StatusCode}" : null;
+
+        public IReadOnlyDictionary<string, string> Headers => _response?.Headers ?? new Dictionary<string, string>();
+
+        public string Text => _response?.Text ?? "";
+
+        public byte[]? Bytes => null;
+
+        public void Abort() => _cancellation.Cancel();
+    }
+
+    private sealed class NoVersionedCache : IVersionedCache
+    {
+        public bool IsReady => true;
+
+        public bool IsCached(string address, int version) => false;
+    }
+}
+
+/// <summary>A cache of downloads by address and version.</summary>
+public interface IVersionedCache
+{
+    bool IsReady { get; }
+
+    bool IsCached(string address, int version);
+}

@@ -1,0 +1,162 @@
+using Tirello.Game.Progression;
+
+namespace Tirello.Game.Match;
+
+/// <summary>The body a shooter carries: it wears the uniform and hat, shows a full set's effect and plays the body's effects.</summary>
+public sealed class PlayerBodyBehaviour : Component
+{
+    [NotCopied] private PlayerBehaviour? _parent;
+    [NotCopied] private SceneObject? _hat;
+    private CustomizationsSet _set;
+
+    /// <summary>Fury effect switched on or off.</summary>
+    public event Action<bool>? FurryModeActivated;
+
+    /// <summary>Where the hat sits.</summary>
+    public Transform? HatParenTransform { get; set; }
+
+    public Transform? UniformSpecialEffectRoot { get; set; }
+
+    /// <summary>The body's default effects, hidden while a full set's effect shows.</summary>
+    public SceneObject? ReplacableParticleRoot { get; set; }
+
+    public List<SceneObject> SprintParticles { get; set; } = [];
+
+    public List<SceneObject> FuryParticles { get; set; } = [];
+
+    public SceneObject? CollideParticle { get; set; }
+
+    public SceneObject? FullChargeParticle { get; set; }
+
+    public SceneObject? BallHitParticle { get; set; }
+
+    /// <summary>The shirt colour the figure wears, as 0xRRGGBB; the figure's look reads it.</summary>
+    public uint? UniformColor { get; private set; }
+
+    public uint? UniformAltColor { get; private set; }
+
+    public SceneObject? HatTransform => _hat;
+
+    [field: NotCopied] public SceneObject? UniformEffects { get; private set; }
+
+    public CustomizationsSet Set => _set;
+
+    public float GetHeight() => 2;
+
+    public void SetParent(PlayerBehaviour parent)
+    {
+        Object.SetParent(parent.Object);
+        Transform.LocalRotation = Quaternion.Identity;
+        _parent = parent;
+        AssignSet(MatchServices.Sets.GetSet(parent.Data, parent.IsBot));
+    }
+
+    public void AssignSet(CustomizationsSet set)
+    {
+        _set = set;
+        UniformEffects?.Destroy();
+        UniformEffects = null;
+        if (!set.IsFullSet || set.Uniform?.SpecialEffects is not { } effect)
+        {
+            ReplacableParticleRoot?.SetActive(true);
+            return;
+        }
+
+        UniformEffects = Scene.Instantiate(effect, (UniformSpecialEffectRoot ?? Transform).Object);
+        ReplacableParticleRoot?.SetActive(false);
+    }
+
+    public void SetCharacterUniform(UniformItemData? uniform)
+    {
+        if (uniform is null)
+            return;
+        UniformColor = uniform.MainColor;
+        UniformAltColor = uniform.AltColor;
+    }
+
+    public void SetCharacterHat(SceneObject? template)
+    {
+        _hat?.Recycle();
+        _hat = null;
+        if (template is null)
+            return;
+        _hat = template.Spawn((HatParenTransform ?? Transform).Object);
+        _hat.SetActive(true);
+        _hat.Layer = Object.Layer;
+        if (_hat.Children.Count > 0)
+            _hat.Children[0].Layer = Object.Layer;
+    }
+
+    public void PlayBallHitParticle() => PlayIfSet(BallHitParticle);
+
+    public void FireCollisionParticle() => PlayIfSet(CollideParticle);
+
+    public void ToggleFullChargeParticle(bool on)
+    {
+        if (FullChargeParticle is not { } charge)
+            return;
+        if (on)
+            Effects.Play(charge);
+        else
+            Effects.Stop(charge);
+    }
+
+    public void SetRunningLevel(int level)
+    {
+        foreach (var sprint in SprintParticles)
+        {
+            if (level > 0)
+                Effects.Play(sprint);
+            else
+                Effects.Stop(sprint);
+        }
+
+        foreach (var fury in FuryParticles)
+        {
+            if (level > 1)
+                Effects.Play(fury);
+            else
+                Effects.Stop(fury);
+        }
+
+        FurryModeActivated?.Invoke(level > 1);
+    }
+
+    public void StopRunningParticles() => SetRunningLevel(-1);
+
+    /// <summary>Puts the body back in its rest pose before it is released.</summary>
+    public void Reset()
+    {
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    protected override void OnEnable() => MatchServices.Sets.PlayerSetChanged += OnPlayerSetChanged;
+
+    protected override void OnDisable() => MatchServices.Sets.PlayerSetChanged -= OnPlayerSetChanged;
+
+    private void OnPlayerSetChanged(bool equippedNewSet)
+    {
+        if (_parent is null)
+            return;
+        var set = MatchServices.Sets.GetSet(_parent.Data, isBot: false);
+        _set = set;
+        UniformEffects?.Destroy();
+        UniformEffects = null;
+        if (equippedNewSet && set.Uniform?.SpecialEffects is { } effect)
+        {
+            UniformEffects = Scene.Instantiate(effect, (UniformSpecialEffectRoot ?? Transform).Object);
+            ReplacableParticleRoot?.SetActive(false);
+        }
+        else
+        {
+            ReplacableParticleRoot?.SetActive(true);
+        }
+    }
+
+    private static void PlayIfSet(SceneObject? effect)
+    {
+        if (effect is not null)
+            Effects.Play(effect);
+    }
+}

@@ -1,0 +1,156 @@
+using Tirello.Platform.Rendering;
+
+namespace Tirello.Game.Match;
+
+/// <summary>The goal net: every ball of the match pushes it, and each goal flashes the net and posts in the scorer's colour.</summary>
+/// <remarks>Colour lists are indexed 0 = first bot, 1 = the human player, 2 = second bot.</remarks>
+public sealed class GoalNetBehaviour : Component
+{
+    private const float FlashIn = 0.2f;
+    private const float FlashOut = 0.1f;
+    private const float PostParticleDelay = 0.15f;
+
+    [NotCopied] private readonly List<BallBehaviour> _uniqueInteractableSphereColliders = [];
+    [NotCopied] private Tweener? _netTween;
+    [NotCopied] private Tweener? _postTween;
+    private Color _netInitialMaterial;
+    private Color _postInitialMaterial;
+    private bool _postColorTweenCheck;
+
+    /// <summary>The net's cloth object; switching it off and on restarts its simulation.</summary>
+    public SceneObject? GoalNetCloth { get; set; }
+
+    public List<Color> NetColors { get; set; } = [Color.Hex("#FF5A5F"), Color.Hex("#3DDC5B"), Color.Hex("#FFC531")];
+
+    public List<Color> PostColors { get; set; } = [Color.Hex("#FF8A8D"), Color.Hex("#8CF29F"), Color.Hex("#FFDD7A")];
+
+    public Material? NetMaterial { get; set; }
+
+    public Material? PostMaterial { get; set; }
+
+    public Color InitialNetColor { get; set; } = Color.White;
+
+    public Color InitialPostColor { get; set; } = Color.White;
+
+    public SceneObject? PostParticle { get; set; }
+
+    public Transform? PostParticleTransform { get; set; }
+
+    /// <summary>The balls whose colliders the cloth is handed, each once.</summary>
+    public IReadOnlyList<BallBehaviour> InteractableBalls => _uniqueInteractableSphereColliders;
+
+    /// <summary>Raised when the cloth is handed a new set of balls, for the physics that runs it.</summary>
+    public event Action<IReadOnlyList<BallBehaviour>>? SphereCollidersChanged;
+
+    public void OnBallActivated(BallBehaviour? ball, bool active)
+    {
+        if (ball is null)
+            return;
+        if (!active)
+        {
+            if (_uniqueInteractableSphereColliders.Remove(ball))
+                SetSphereColliders();
+            return;
+        }
+
+        if (_uniqueInteractableSphereColliders.Contains(ball))
+            return;
+        _uniqueInteractableSphereColliders.Add(ball);
+        SetSphereColliders();
+    }
+
+    public void SetSphereColliders()
+    {
+        SphereCollidersChanged?.Invoke(_uniqueInteractableSphereColliders);
+        ResetNet();
+    }
+
+    public void ResetNet()
+    {
+        if (GoalNetCloth is not { } cloth)
+            return;
+        cloth.SetActive(false);
+        cloth.SetActive(true);
+    }
+
+    public void SetNetColor(Color net, Color post)
+    {
+        if (_postColorTweenCheck)
+            CancelTweens();
+        _netTween = Flash(NetMaterial, net, _netInitialMaterial, () => _postColorTweenCheck = true, () => _postColorTweenCheck = false, t => _netTween = t);
+        _postTween = Flash(PostMaterial, post, _postInitialMaterial, null, null, t => _postTween = t);
+    }
+
+    public void CancelTweens()
+    {
+        _netTween?.Kill();
+        _postTween?.Kill();
+        NetMaterial?.Tint = _netInitialMaterial;
+        PostMaterial?.Tint = _postInitialMaterial;
+        _postColorTweenCheck = false;
+    }
+
+    protected override void OnCreate()
+    {
+        MatchController.MatchStarted += OnMatchStarted;
+        GoalTrigger.Goal += OnGoal;
+        _postColorTweenCheck = false;
+        NetMaterial?.Tint = InitialNetColor;
+        PostMaterial?.Tint = InitialPostColor;
+        _netInitialMaterial = InitialNetColor;
+        _postInitialMaterial = InitialPostColor;
+    }
+
+    protected override void OnDestroy()
+    {
+        MatchController.MatchStarted -= OnMatchStarted;
+        GoalTrigger.Goal -= OnGoal;
+        CancelTweens();
+    }
+
+    private void OnMatchStarted()
+    {
+        if (SceneController.Instance?.GameField is not { } field)
+            return;
+        foreach (var stage in field.Stages)
+        {
+            foreach (var placement in stage.ShooterPlacements)
+                OnBallActivated(placement.Ball, true);
+        }
+
+        SetSphereColliders();
+    }
+
+    private void OnGoal(BallBehaviour ball)
+    {
+        var scenes = SceneController.Instance;
+        var side = ball == scenes?.Bot1?.Ball ? 0 : ball == scenes?.Player?.Ball ? 1 : ball == scenes?.Bot2?.Ball ? 2 : -1;
+        if (side < 0)
+            return;
+        if (side == 1 && PostParticle is { } template)
+        {
+            RoutineController.Game.DoAfterGivenTime(PostParticleDelay, () =>
+            {
+                if (!Object.IsAlive())
+                    return;
+                var effect = template.Spawn(Object);
+                if (PostParticleTransform is { } spot)
+                    effect.Transform.Position = spot.Position;
+                Effects.Play(effect);
+            });
+        }
+
+        SetNetColor(NetColors[side], PostColors[side]);
+    }
+
+    private static Tweener? Flash(Material? material, Color to, Color back, Action? returning, Action? returned, Action<Tweener> track)
+    {
+        if (material is null)
+            return null;
+        return Tween.To(() => material.Tint.ToVector(), v => material.Tint = new(v.X, v.Y, v.Z, v.W), to.ToVector(), FlashIn).OnComplete(() =>
+        {
+            returning?.Invoke();
+            track(Tween.To(() => material.Tint.ToVector(), v => material.Tint = new(v.X, v.Y, v.Z, v.W), back.ToVector(), FlashOut).OnComplete(returned));
+        });
+    }
+}

@@ -1,0 +1,56 @@
+namespace Tirello.Game.Services.Debugging;
+
+/// <summary>The platforms a developer can pretend to run on.</summary>
+public enum PlatformType
+{
+    Editor = 0,
+    iOS = 1,
+    Android = 2,
+}
+
+/// <summary>A developer's switches for trying first sessions, deep links and platforms; the game reads none of them.</summary>
+public sealed class SimulationConfig : Component
+{
+    public static IReadOnlyList<PlatformType> Platforms { get; } = [PlatformType.Editor, PlatformType.iOS, PlatformType.Android];
+
+    public bool SimulateFirstSession { get; set; }
+
+    public bool SimulateDeeplink { get; set; }
+
+    public PlatformType SimulatePlatform { get; set; }
+}
+
+/// <summary>The build's commit and number; a build that ships no version data reports these defaults.</summary>
+public sealed record VersionProvider
+{
+    public string Commit { get; init; } = "none-auto";
+
+    public int BuildNumber { get; init; } = 1;
+
+    public static VersionProvider Instance { get; } = new();
+
+    /// <summary>Marks the asset changed for an editor; a running game has nothing to do.</summary>
+    public void DirtyEditor()
+    {
+    }
+}
+
+/// <summary>The bridge that asks a phone's web view for its user agent; this platform has none, so it never answers.</summary>
+public static class FrameworkBridge
+{
+    public static event Action<string, string>? UserAgentInfoReceived
+    {
+        add { }
+        remove { }
+    }
+
+    public static void AskUserAgentInfo()
+    {
+    }
+}
+
+/// <summary>The bridge to a phone's secure key store; this platform has nothing behind it.</summary>
+public sealed class KeyChain;
+
+/// <summary>A scene marker for the shooter's worn items; it does nothing by itself.</summary>
+public sealed class PlayerItems : Component;

@@ -1,0 +1,16 @@
+namespace Tirello.Game.UI.Navigation;
+
+/// <summary>Where a request joins a wait list: behind everything waiting, or in front of it.</summary>
+public enum NavigationType : byte
+{
+    Queue = 0,
+    Stack = 1,
+}
+
+/// <summary>Which layer of the navigation shows a view.</summary>
+public enum ViewType
+{
+    Popup = 0,
+    Panel = 1,
+    Overlay = 2,
+}

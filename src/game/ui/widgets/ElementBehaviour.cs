@@ -1,0 +1,173 @@
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.UI.Widgets;
+
+/// <summary>The keyed show and enable logic of <see cref="ButtonElement"/> for an element that is not a button.</summary>
+/// <remarks>A hidden element's container stays up while its hide animation plays, and goes once it ends.</remarks>
+public class ElementBehaviour : Component
+{
+    private readonly Locker _lockerEnable = new();
+    private readonly Locker _lockerActive = new();
+    private SceneObject? _container;
+    private ActivationAnimationBehaviour? _activationAnimator;
+
+    public event Action<bool>? ActivationStatusChanged;
+
+    public event Action<bool>? EnableStatusChanged;
+
+    public SceneObject Container
+    {
+        get => _container ?? Object;
+        set => _container = value;
+    }
+
+    public RectTransform? ContainerRect => Container.Transform as RectTransform;
+
+    public ActivationAnimationBehaviour? ActivationAnimator
+    {
+        get => _activationAnimator ??= Object?.Get<ActivationAnimationBehaviour>();
+        set => _activationAnimator = value;
+    }
+
+    public bool AnimateActivation { get; set; } = true;
+
+    public bool Initialized { get; private set; }
+
+    public bool IsActive => Container.ActiveSelf;
+
+    public bool IsEnabled => Enabled;
+
+    public virtual void Initialize()
+    {
+        if (Initialized)
+            return;
+        Initialized = true;
+        _lockerActive.LockStatusChanged += OnLockerActiveStatusChanged;
+        _lockerEnable.LockStatusChanged += OnLockerEnableStatusChanged;
+    }
+
+    public void SetActive(bool active, string? key = null, bool animate = true)
+    {
+        Initialize();
+        AnimateActivation = animate;
+        if (active && !_lockerActive.IsLocked)
+        {
+            InternalActive(true);
+            return;
+        }
+
+        _lockerActive.Lock(!active, key ?? _lockerActive.LockKeyDefault);
+    }
+
+    public void SetEnable(bool enable, string? key = null)
+    {
+        Initialize();
+        if (enable && !_lockerEnable.IsLocked)
+        {
+            InternalEnable(true);
+            return;
+        }
+
+        _lockerEnable.Lock(!enable, key ?? _lockerEnable.LockKeyDefault);
+    }
+
+    public void ClearActiveLocks()
+    {
+        Initialize();
+        AnimateActivation = false;
+        _lockerActive.Clear();
+    }
+
+    public void ClearEnableLocks()
+    {
+        Initialize();
+        _lockerEnable.Clear();
+    }
+
+    public virtual void InternalEnable(bool enable)
+    {
+        Enabled = enable;
+        EnableStatusChanged?.Invoke(enable);
+    }
+
+    public virtual void InternalActive(bool activate)
+    {
+        if (ActivationAnimator is { } animator && AnimateActivation)
+        {
+            if (activate)
+                Container.SetActive(true);
+            animator.Animate(activate, () => OnActivationAnimationEnd(activate));
+            return;
+        }
+
+        // An instant change overrides a running animation, whose end would otherwise undo it.
+        if (ActivationAnimator is { IsAnimating: true } running)
+            running.Cancel();
+        Container.SetActive(activate);
+        ActivationStatusChanged?.Invoke(activate);
+    }
+
+    public virtual void OnActivationAnimationEnd(bool shown)
+    {
+        Container.SetActive(shown);
+        ActivationStatusChanged?.Invoke(shown);
+    }
+
+    public virtual void OnLockerActiveStatusChanged(bool locked) => InternalActive(!locked);
+
+    public virtual void OnLockerEnableStatusChanged(bool locked) => InternalEnable(!locked);
+
+    protected override void OnCreate() => Initialize();
+
+    protected override void OnDestroy()
+    {
+        _lockerActive.LockStatusChanged -= OnLockerActiveStatusChanged;
+        _lockerEnable.LockStatusChanged -= OnLockerEnableStatusChanged;
+    }
+}
+
+/// <summary>A set of mask images switched together.</summary>
+public sealed class MaskableElement : Component
+{
+    /// <summary>Image to its mask.</summary>
+    public Dictionary<Image, ImageMask> ImageMasks { get; } = [];
+
+    public void Enable(bool value)
+    {
+        foreach (var mask in ImageMasks.Values)
+            mask.MaskImage?.Object.SetActive(value);
+    }
+}
+
+/// <summary>The image that masks another one.</summary>
+public sealed record ImageMask(Image? MaskImage, Image? MaskingImage = null);
+
+/// <summary>Pops a button in with its activation animator each time it is enabled, inert until it is in.</summary>
+public sealed class ViewTriggerAnimationElement : Component
+{
+    private ActivationAnimationBehaviour? _activationAnimator;
+    private Tirello.Platform.Canvas.Button? _button;
+    private ButtonElement? _buttonElement;
+
+    protected override void OnCreate()
+    {
+        _activationAnimator = Object.Get<ActivationAnimationBehaviour>();
+        _button = Object.Get<Tirello.Platform.Canvas.Button>();
+        _buttonElement = Object.Get<ButtonElement>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_activationAnimator is null)
+            return;
+        Transform.LocalScale = Vector3.Zero;
+        SetInteractable(false);
+        _activationAnimator.Animate(true, () => SetInteractable(true));
+    }
+
+    private void SetInteractable(bool interactable)
+    {
+        _button?.Interactable = interactable;
+        _buttonElement?.SetInteractable(interactable, nameof(ViewTriggerAnimationElement));
+    }
+}

@@ -1,0 +1,111 @@
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.UI.Widgets;
+
+/// <summary>Keeps a button disabled, with a translated requirement beside it, until the player reaches a level.</summary>
+/// <remarks>It uses the button's default enable key, as the connectivity gate does, so put only one of the two on a button.</remarks>
+public abstract class LevelRequiredButtonBehaviour : Component
+{
+    public const string DefaultRequirementTerm = "InGameTextsFetch/NewRequirementText";
+
+    private bool _initialized;
+    private bool _listening;
+
+    public Text? RequiredLevelText { get; set; }
+
+    public ButtonElement? ButtonElement { get; set; }
+
+    public string LevelRequirementLocalizationPath { get; set; } = DefaultRequirementTerm;
+
+    /// <summary>The level the button needs.</summary>
+    public abstract int LevelRequirement { get; }
+
+    public bool IsLocked { get; private set; }
+
+    public virtual void SetButtonView()
+    {
+        if (PlayerData.Instance.Level >= LevelRequirement)
+        {
+            UnlockButton();
+            return;
+        }
+
+        LockButton();
+        if (_listening)
+            return;
+        _listening = true;
+        PlayerData.Stats[StatKeys.Level].Changed += OnLevelChanged;
+    }
+
+    public virtual void UnlockButton()
+    {
+        IsLocked = false;
+        ButtonElement?.SetEnable(true);
+        RequiredLevelText?.Object.SetActive(false);
+    }
+
+    public virtual void LockButton()
+    {
+        IsLocked = true;
+        ButtonElement?.SetEnable(false);
+        Localization.SetParameter("Level", LevelRequirement.ToString(CultureInfo.InvariantCulture));
+        if (RequiredLevelText is not { } text)
+            return;
+        text.Content = Localization.Text(LevelRequirementLocalizationPath);
+        text.Object.SetActive(true);
+    }
+
+    protected override void OnCreate()
+    {
+        ButtonElement ??= Object.Get<ButtonElement>();
+        ScreenHooks.DoAfterInitialized(() =>
+        {
+            _initialized = true;
+            if (!IsDestroyed)
+                SetButtonView();
+        });
+    }
+
+    protected override void OnEnable()
+    {
+        if (_initialized)
+            SetButtonView();
+        Localization.Changed += SetButtonView;
+    }
+
+    protected override void OnDisable()
+    {
+        StopListening();
+        Localization.Changed -= SetButtonView;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListening();
+        Localization.Changed -= SetButtonView;
+    }
+
+    private void OnLevelChanged()
+    {
+        if (PlayerData.Instance.Level < LevelRequirement)
+            return;
+        StopListening();
+        SetButtonView();
+    }
+
+    private void StopListening()
+    {
+        if (!_listening)
+            return;
+        _listening = false;
+        PlayerData.Stats[StatKeys.Level].Changed -= OnLevelChanged;
+    }
+}
+
+/// <summary>A level gate whose requirement is set where the button is built.</summary>
+public sealed class LevelGate : LevelRequiredButtonBehaviour
+{
+    public int Requirement { get; set; } = 1;
+
+    public override int LevelRequirement => Requirement;
+}

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Tirello.Game.Backend;
+using Tirello.Platform.App;
+using Tirello.Tests.Game.Foundation;
+
+namespace Tirello.Tests.Game.Backend;
+
+public sealed class BackendClientTests
+{
+    [Fact]
+    public void The_handshake_with_the_local_backend_gives_identity_keys_settings_and_server_time() => FreshGame.Run(static () =>
+    {
+        var (rig, backend) = BackendRig.Local(remoteSettings: """{ "wind": true, "windMaxSpeed": 14 }""");
+        var wind = new RemoteBool("wind", false);
+        var speed = new RemoteFloat("windMaxSpeed", 10);
+        rig.StartClient();
+
+        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 5);
+
+        Assert.True(took < 1, $"The game waited {took} s for the backend.");
+        Assert.Equal(ZinGm.InitializationStatus.Initialized, ZinGm.Status);
+        Assert.Equal(backend.PlayerId, ZinGm.PlayerId);
+        Assert.True(ZinGm.Config!.IsEncryptedMessagingActive);
+        Assert.True(ZinGm.GameSettings.trackProgress && ZinGm.GameSettings.liveTuneEnabled);
+        Assert.True(wind);
+        Assert.Equal(14f, (float)speed);
+        Assert.Equal("DE", ZinGm.RemoteSettings.GetString("missing", "DE"));
+        Assert.InRange((ZinGm.ServerTimeNow - Clock.UtcNow).Duration().TotalSeconds, 0, 1);
+    });
+
+    [Fact]
+    public void Play_time_impressions_and_level_steps_arrive_also_those_queued_before_a_restart()
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static folder =>
+        {
+            var (_, local) = BackendRig.Local(folder);
+            var flaky = new FlakyReports(local, "/updateSessionData", "/updatePlayerProgress");
+            var rig = new BackendRig(flaky, address: Tirello.StandIns.Backend.LocalBackend.Address);
+            rig.StartClient();
+            rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
+
+            ZinGm.PlayerProgress!.StartProgress(1);
+            rig.Run(40);
+            ZinGm.PlayerProgress.StopProgress(1, 1);
+            ZinGm.Reporting!.SaveAdWatched(AdFormat.Banner);
+            Application.SetFocus(false);
+            rig.Run(1);
+            Assert.Equal(0, local.Received.PlaySeconds);
+            Preferences.Close();
+        }, folder);
+
+        FreshGame.Run(static folder =>
+        {
+            var (rig, backend) = BackendRig.Local(folder);
+            rig.StartClient();
+            rig.RunUntil(() => backend.Received.PlaySeconds > 0 && backend.Received.ProgressSteps.Count > 0, limit: 10);
+
+            Assert.InRange(backend.Received.PlaySeconds, 40, 42);
+            Assert.Equal(1, backend.Received.Impressions["NaN_banner"]);
+            Assert.Equal(1, backend.Received.ProgressSteps["L0011"]);
+            Assert.Equal(1, backend.Received.ProgressSteps["GameStart1"]);
+            rig.Run(1);
+            Assert.Equal("{}", ZinGmSessionReporting.SentSessionData);
+            Assert.False(Preferences.HasKey("gmPlayerProgress"));
+            Preferences.Close();
+        }, folder);
+    }
+
+    [Fact]
+    public void Each_second_counts_once_and_the_interval_goes_on_when_there_is_nothing_to_send() => FreshGame.Run(static () =>
+    {
+        var (rig, backend) = BackendRig.Local();
+        rig.StartClient();
+        rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
+        rig.Run(10);
+        Application.SetFocus(false);
+        rig.Run(25);
+        Application.SetFocus(true);
+        rig.Run(100);
+
+        // 10 s before the focus loss, then 100 s of play reported every 30 s: no second is counted twice, none is lost.
+        Assert.InRange(backend.Received.PlaySeconds, 100, 106);
+        Assert.True(RoutineController.Sdk.IsRoutineRunning("gmSendSessionDataInInterval"));
+    });
+
+    public static TheoryData<string> BadServers => new()
+    {
+        "refuses", "never answers", "500", "empty body", "garbage", "wrong types", "truncated cipher text", "untrusted certificate", "code 1",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadServers))]
+    public void A_bad_server_lets_the_game_play_at_once_is_retried_and_loses_no_queued_report(string kind) => FreshGame.Run(static kind =>
+    {
+        var server = new BadServer(kind);
+        var rig = new BackendRig(server);
+        Preferences.SetString("gmSentImpressionData", """{"impressionDataList":[{"k":"9_100","d":30,"i":"{}","r":"","c":0}]}""");
+        Preferences.SetInt("gmSessionDuration", 12);
+        var log = Frames.CaptureLog();
+        ZinLog.IsDebugModeOn = true;
+        rig.StartClient();
+        ZinGm.PlayerProgress!.StartProgress(2);
+        ZinGm.PlayerProgress.StopProgress(2, 0);
+
+        var wall = Stopwatch.StartNew();
+        rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
+        Assert.True(wall.Elapsed.TotalSeconds < 5.5, $"{kind}: play began after {wall.Elapsed.TotalSeconds} s");
+        Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
+        Assert.False(ZinGm.IsInitialized);
+
+        int first = server.Handshakes;
+        rig.RunUntil(() => server.Handshakes > first, limit: 11);
+        Assert.Equal(ZinGm.InitializationStatus.RetryingToSolveConnectionProblems, ZinGm.Status);
+
+        Assert.Contains("\"9_100\"", ZinGmSessionReporting.SentSessionData);
+        Assert.Equal(12, Preferences.GetInt("gmSessionDuration"));
+        Assert.Contains("L002", Preferences.GetString("gmPlayerProgress"));
+        Assert.DoesNotContain(log, line => line.Text.Contains("leaked-token", StringComparison.Ordinal));
+    }, kind);
+
+    [Fact]
+    public void A_game_id_of_0_fails_at_once_and_is_never_retried() => FreshGame.Run(static () =>
+    {
+        var server = new BadServer("500");
+        var rig = new BackendRig(server);
+        var client = rig.StartClient();
+        client.GameId = 0;
+        rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 1);
+        rig.Run(15);
+        Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
+        Assert.Equal(0, server.Handshakes);
+    });
+}

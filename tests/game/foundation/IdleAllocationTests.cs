@@ -1,0 +1,39 @@
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Tests.Game.Foundation;
+
+public sealed class IdleAllocationTests
+{
+    [Fact]
+    public void Waiting_routines_the_save_loop_and_an_idle_rolling_number_allocate_nothing_per_frame() => FreshGame.Run(static () =>
+    {
+        // What a frame allocates with none of these, so that only their own share is measured.
+        Frames.Run(10);
+        var empty = GC.GetAllocatedBytesForCurrentThread();
+        Frames.Run(120);
+        var baseline = GC.GetAllocatedBytesForCurrentThread() - empty;
+
+        PlayerStats.Initialize(new() { ["Count"] = new IntStat(0, 10, 1) });
+        InternetConnectionController.Game.Initialize();
+        RoutineController.Game.DoAfterGivenTime(100, static () => { }, "later");
+        RoutineController.Game.DoAfterCondition(static () => false, static () => { });
+        var number = new QuarNumber(new Text(), 1, 1, 1);
+        number.ChangeTo(5);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            number.Tick();
+        }
+
+        Assert.True(number.IsFinished);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            number.Tick();
+        }
+
+        Assert.Equal(baseline, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
+}

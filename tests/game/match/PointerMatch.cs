@@ -1,0 +1,167 @@
+namespace Tirello.Tests.Game.Match;
+
+using Tirello.Game.Match;
+using Tirello.Game.Progression;
+using Tirello.Game.Scenes;
+using Tirello.Game.Session;
+using Tirello.Platform.Input;
+
+/// <summary>Switches for a match in a test: the defaults unless a test flips one.</summary>
+internal sealed record TestSwitches : IMatchSwitches
+{
+    public bool WindEnabled { get; init; }
+
+    public int WindTargetLevel { get; init; } = 3;
+
+    public int WindMaxSpeed { get; init; } = 10;
+
+    public bool GoalkeeperEnabled { get; init; } = true;
+
+    public bool ZigZagEnabled { get; init; }
+
+    public bool CircularLinesEnabled { get; init; } = true;
+
+    public bool LateInterstitial { get; init; }
+}
+
+/// <summary>A whole match on the real fields, played by a finger on the aiming surface; the game camera films the enabled stage camera.</summary>
+internal sealed class PointerMatch
+{
+    private const int MaxFrames = 60 * 300;
+    private readonly MatchScene _scene;
+    private readonly bool _swipe;
+
+    public PointerMatch(bool swipe)
+    {
+        _swipe = swipe;
+        _scene = MatchScene.Build();
+        _scene.UseVisualizer(!swipe);
+    }
+
+    public MatchScene Scene => _scene;
+
+    /// <summary>How far up the finger moves for each shot, in pixels; zero taps.</summary>
+    public float Lift { get; init; }
+
+    /// <summary>Called once, on the first shot in flight; a test may lose the focus there.</summary>
+    public Action<PointerMatch>? InFlight { get; init; }
+
+    public int Frames { get; private set; }
+
+    public List<Vector3> Aims { get; } = [];
+
+    public static (TeamData Player, TeamData Bot1, TeamData Bot2) Teams()
+    {
+        var ballTemplate = new SceneObject("Ball") { Layer = Tags.BallLayer };
+        ballTemplate.Add(new BallBehaviour { Radius = Pitch.BallRadius });
+        ballTemplate.Add(new SteppedBody());
+        var ball = new BallItemData { ItemType = CustomizationTypes.Ball, BallObject = ballTemplate };
+        TeamData Side(string name, int look)
+        {
+            var body = FigureBuilder.Build("Body " + name, DemoWorld.ShooterLooks[look]);
+            body.Add(new PlayerBodyBehaviour());
+            body.Add(new ScriptedAnimator());
+            return new() { Name = name, Nationality = "NaN", PlayerId = look + 1, BallData = ball, PlayerBodyTemplate = body };
+        }
+
+        return (Side("PLAYER", 1), Side("BOT ONE", 0), Side("BOT TWO", 2));
+    }
+
+    /// <summary>Plays until the celebration ends, and returns the statistics; null when the match stalled.</summary>
+    public MatchStatistics? Play()
+    {
+        var (player, bot1, bot2) = Teams();
+        var scenes = _scene.Scenes;
+        scenes.PrepareForMatch(player, bot1, bot2);
+        var match = scenes.MatchController!;
+        MatchStatistics? ended = null;
+        void OnEnded(MatchStatistics statistics) => ended = statistics;
+        MatchController.CelebrationEnded += OnEnded;
+        try
+        {
+            match.PrepareMatch();
+            match.StartMatch();
+            GameplayStagesController.StartMatch();
+            var flightSeen = false;
+            for (Frames = 0; Frames < MaxFrames && ended is null; Frames++)
+            {
+                FilmLiveStage();
+                if (scenes.Player is { } human && human.IsReadyToShoot() && human.Ball is { } ball && ball.Object.ActiveInHierarchy)
+                    ShootOnce(human);
+                else
+                    Tick();
+                if (!flightSeen && scenes.Player?.Ball is { IsShootFinished: false })
+                {
+                    flightSeen = true;
+                    InFlight?.Invoke(this);
+                }
+            }
+        }
+        finally
+        {
+            MatchController.CelebrationEnded -= OnEnded;
+        }
+
+        return ended;
+    }
+
+    /// <summary>The aim the curve input would take for a drag of this many pixels from a press, seen from the live stage camera.</summary>
+    public Vector3? AimFor(Vector2 drag)
+    {
+        FilmLiveStage();
+        var press = new Vector2(540, 700);
+        _scene.BezierInput.OnPointerDown(Data(press, default));
+        var aim = _scene.BezierInput.AimPoint(press + drag, _scene.GameCamera);
+        _scene.BezierInput.OnPointerUp(Data(press, default));
+        return aim;
+    }
+
+    public void Tick() => FrameLoop.Tick(1 / 60f);
+
+    private void ShootOnce(PlayerBehaviour human)
+    {
+        var press = new Vector2(540, 700);
+        var end = press + new Vector2(Aims.Count % 3 * 40 - 40, Lift);
+        PointerInput.Press(press);
+        Tick();
+        for (var step = 1; step <= 6; step++)
+        {
+            PointerInput.Move(Vector2.Lerp(press, end, step / 6f));
+            Tick();
+        }
+
+        if (!_swipe && _scene.BezierInput.AimPoint(end, _scene.GameCamera) is { } aim)
+            Aims.Add(aim);
+        else if (_swipe)
+            Aims.Add(default);
+        PointerInput.Release(end);
+        Tick();
+        Frames += 8;
+        _ = human;
+    }
+
+    /// <summary>Stands in for the camera director: the scene camera sits where the enabled stage or ball camera is.</summary>
+    private void FilmLiveStage()
+    {
+        var best = (Priority: int.MinValue, Camera: (SceneObject?)null);
+        foreach (var rank in Tirello.Platform.SceneGraph.Scene.FindAll<CameraRank>())
+        {
+            if (rank.Object.ActiveInHierarchy && rank.Priority > best.Priority)
+                best = (rank.Priority, rank.Object);
+        }
+
+        if (best.Camera is { } live)
+        {
+            _scene.GameCamera.Transform.Position = live.Transform.Position;
+            _scene.GameCamera.Transform.Rotation = live.Transform.Rotation;
+        }
+    }
+
+    private static PointerEventData Data(Vector2 position, Vector2 delta)
+    {
+        var data = new PointerEventData();
+        typeof(PointerEventData).GetProperty(nameof(PointerEventData.Position))!.SetValue(data, position);
+        typeof(PointerEventData).GetProperty(nameof(PointerEventData.Delta))!.SetValue(data, delta);
+        return data;
+    }
+}

@@ -1,0 +1,118 @@
+namespace Tirello.Tests.Game.Match;
+
+using Tirello.Game.Match;
+using Tirello.Platform.Input;
+using Tirello.Tests.Game.Foundation;
+
+/// <summary>Whole matches on the real fields, played through the pointer, with the defaults and each remote switch flipped.</summary>
+public sealed class PointerMatchTests
+{
+    public static TheoryData<string> Variants => ["defaults", "swipe", "no turns", "wind", "ball power", "zigzag", "no keeper", "obstacles"];
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void A_match_played_by_pointer_ends_with_a_result_and_never_stalls(string variant) => FreshGame.Run(static variant =>
+    {
+        Chance.Seed(7);
+        RemoteSettings.Apply([]);
+        var settings = new Dictionary<string, object>();
+        switch (variant)
+        {
+            case "swipe": settings["visualizer"] = false; break;
+            case "no turns": settings["useTurns"] = false; break;
+            case "ball power": settings["ballPowerEnabled"] = true; break;
+            case "wind": settings["wind"] = true; PlayerData.Instance.Level = 4; break;
+            case "zigzag": settings["zigzag"] = true; break;
+            case "no keeper": settings["gkEnabled"] = false; break;
+            case "obstacles": PlayerData.Instance.Level = 3; break;
+        }
+
+        RemoteSettings.Apply(settings);
+        var game = new PointerMatch(swipe: !GameConfig.Instance.VisualizerEnabled);
+        if (GameConfig.Instance.WindEnabled)
+            WindController.Instance!.GenerateRandomDirectionAndSpeed();
+
+        var statistics = game.Play();
+
+        Assert.NotNull(statistics);
+        var result = statistics.Value;
+        Assert.True(result.PlayerTotalShoots > 0);
+        Assert.Equal(5, result.Scores[result.Winner]);
+        Assert.Equal(result.Winner == result.PlayerData ? MatchResultType.Win : MatchResultType.Lose, result.MatchResult);
+        Assert.True(result.PlayerMissedShoots <= result.PlayerTotalShoots);
+    }, variant);
+
+    [Fact]
+    public void Losing_the_focus_while_the_ball_flies_freezes_play_until_it_returns_and_the_match_still_ends() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(11);
+        RemoteSettings.Apply([]);
+        var frozen = new List<Vector3>();
+        var game = new PointerMatch(swipe: false)
+        {
+            InFlight = match =>
+            {
+                PointerInput.Cancel();
+                MatchServices.RaiseFocusStateChanged(false);
+                var ball = match.Scene.Scenes.Player!.Ball!;
+                frozen.Add(ball.Transform.Position);
+                for (var i = 0; i < 30; i++)
+                    match.Tick();
+                Assert.Equal(0, Time.Scale);
+                Assert.Equal(frozen[0], ball.Transform.Position);
+                MatchServices.RaiseFocusStateChanged(true);
+            },
+        };
+
+        Assert.NotNull(game.Play());
+        Assert.Single(frozen);
+    });
+
+    [Fact]
+    public void The_same_seed_and_the_same_input_play_the_same_match()
+    {
+        var first = FreshDir();
+        var second = FreshDir();
+        FreshGame.Run(static path => File.WriteAllText(path, PlayOnce()), first);
+        FreshGame.Run(static path => File.WriteAllText(path, PlayOnce()), second);
+        Assert.Equal(File.ReadAllText(first), File.ReadAllText(second));
+
+        static string FreshDir() => Path.Combine(FreshGame.NewDataFolder(), "match.txt");
+    }
+
+    [Fact]
+    public void With_no_drag_the_aim_lies_above_the_ball_at_every_stage_and_a_slow_upward_drag_lifts_it() => FreshGame.Run(static () =>
+    {
+        RemoteSettings.Apply([]);
+        var game = new PointerMatch(swipe: false);
+        var (player, bot1, bot2) = PointerMatch.Teams();
+        game.Scene.Scenes.PrepareForMatch(player, bot1, bot2);
+        var field = game.Scene.Scenes.GameField!;
+        var human = field.Player!;
+        human.ReadyToShoot();
+        for (var s = 0; s < field.Stages.Count; s++)
+        {
+            var stage = field.Stages[s];
+            stage.CameraEnabled(true);
+            stage.InitializeShooter(stage.PlayerPlacementIndex);
+            var ball = human.Ball!.Transform.Position;
+            var tap = game.AimFor(Vector2.Zero);
+            var lifted = game.AimFor(new(0, 120));
+            stage.CameraEnabled(false);
+
+            Assert.NotNull(tap);
+            Assert.True(tap.Value.Y > ball.Y, $"stage {s}: a tap aims at {tap} below the ball at {ball}");
+            Assert.True(lifted!.Value.Y > tap.Value.Y, $"stage {s}: lifting the finger does not lift the aim");
+        }
+    });
+
+    private static string PlayOnce()
+    {
+        Chance.Seed(3);
+        RemoteSettings.Apply([]);
+        var game = new PointerMatch(swipe: false);
+        var result = game.Play()!.Value;
+        return string.Join(";", game.Aims) + $"|{result.PlayerTotalShoots}|{result.PlayerMissedShoots}|{result.Scores[result.PlayerData]}"
+            + $"|{result.Scores[result.Bot1Data]}|{result.Scores[result.Bot2Data]}|{result.SavedBallCountByGoalkeeper}";
+    }
+}

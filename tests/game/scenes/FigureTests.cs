@@ -1,0 +1,81 @@
+using Tirello.Game.Scenes;
+using Tirello.Platform.Animation;
+using Tirello.Platform.Rendering;
+
+namespace Tirello.Tests.Game.Scenes;
+
+/// <summary>The footballers: their build, their state machines, and the boot meeting the ball.</summary>
+public sealed class FigureTests : IDisposable
+{
+    private readonly SceneObject _root = Scene.Add(new SceneObject("Figures"));
+
+    public void Dispose()
+    {
+        _root.Destroy();
+        FrameLoop.Tick(0);
+    }
+
+    [Fact]
+    public void A_figure_is_ten_units_tall_with_every_joint_and_its_kit_colours_in_the_palette()
+    {
+        var look = DemoWorld.ShooterLooks[0];
+        var figure = _root.AddChild(FigureBuilder.Build("Shooter", look));
+        var animator = figure.Require<Animator>();
+
+        var top = figure.GetAllInChildren<MeshRenderer>().Max(renderer => Vector3.Transform(renderer.Mesh!.Bounds.Max, renderer.Transform.LocalToWorld).Y);
+        Assert.InRange(top, 9.5f, 10.8f);
+        foreach (var bone in Enum.GetValues<HumanBone>().Where(bone => bone is not HumanBone.LeftToes))
+            Assert.NotNull(animator.GetBoneTransform(bone));
+        var uniform = figure.Find(Bones.Chest)!.Require<MeshRenderer>().Material!;
+        Assert.Equal([look.Shirt, look.Shorts, look.Socks, look.Trim], uniform.Palette);
+    }
+
+    [Fact]
+    public void The_boot_meets_the_ball_when_the_kick_event_fires()
+    {
+        var shooter = _root.AddChild(FigureBuilder.Build("Shooter", DemoWorld.ShooterLooks[1]));
+        shooter.Transform.Position = Pitch.StandPosition(0, 1);
+        var ball = Pitch.BallPosition(0, 1);
+        var animator = shooter.Require<Animator>();
+        var start = shooter.Transform.Position;
+        float? distance = null;
+        animator.EventFired += (_, name) =>
+        {
+            if (name == "KickBall")
+                distance = Vector3.Distance(shooter.Find(Bones.Toe)!.Transform.Position, ball);
+        };
+
+        animator.SetTrigger("shoot");
+        // The shooter steps one unit forward over the wind-up, as a shot moves him.
+        for (var t = 0f; t < 0.6f && distance is null; t += 1 / 60f)
+        {
+            shooter.Transform.Position = start + Vector3.UnitZ * Math.Min(t / 0.3f, 1);
+            animator.Advance(1 / 60f);
+        }
+
+        Assert.NotNull(distance);
+        Assert.True(distance < Pitch.BallRadius + 0.9f, $"the boot is {distance} units from the ball's centre");
+    }
+
+    [Theory]
+    [InlineData("LeftJump", 1)]
+    [InlineData("RightJump", -1)]
+    public void A_keeper_dive_flag_throws_him_towards_its_side_and_clearing_it_brings_him_back_to_ready(string flag, int side)
+    {
+        var keeper = _root.AddChild(FigureBuilder.Build("Keeper", DemoWorld.KeeperLook));
+        var animator = keeper.Require<Animator>();
+        animator.Advance(0.1f);
+
+        animator.SetBool(flag, true);
+        for (var i = 0; i < 40; i++)
+            animator.Advance(1 / 60f);
+        var head = keeper.Find(Bones.Head)!.Transform.Position;
+
+        Assert.True(animator.IsInState(flag));
+        Assert.True(head.X * side > 4, $"the head is at {head} after a dive towards {side}");
+        animator.SetBool(flag, false);
+        for (var i = 0; i < 30; i++)
+            animator.Advance(1 / 60f);
+        Assert.True(animator.IsInState("Ready"));
+    }
+}

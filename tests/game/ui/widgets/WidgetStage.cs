@@ -1,0 +1,57 @@
+using Tirello.Game.UI;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Input;
+using Tirello.Tests.Platform;
+
+namespace Tirello.Tests.Game.UI.Widgets;
+
+/// <summary>A test with one root canvas in the scene and a finger: widgets built on it are driven by pointer input.</summary>
+public abstract class WidgetStage : PlatformTest
+{
+    protected WidgetStage()
+    {
+        EventSystem.Reset();
+        Root = Scene.Add(Ui.Screen("Stage"));
+        Tick();
+    }
+
+    protected SceneObject Root { get; }
+
+    public override void Dispose()
+    {
+        Root.Destroy();
+        Tick();
+        EventSystem.Reset();
+        base.Dispose();
+    }
+
+    protected static Vector2 At(string textOrName) =>
+        CanvasQuery.Find(textOrName) ?? throw new Xunit.Sdk.XunitException($"Nothing shows {textOrName}.");
+
+    protected static void Tap(string textOrName)
+    {
+        var at = At(textOrName);
+        PointerInput.Press(at);
+        Tick();
+        PointerInput.Release(at);
+        Tick();
+    }
+
+    protected static void Press(Vector2 at)
+    {
+        PointerInput.Press(at);
+        Tick();
+    }
+
+    protected static void Move(Vector2 to)
+    {
+        PointerInput.Move(to);
+        Tick();
+    }
+
+    protected static void Release(Vector2 at)
+    {
+        PointerInput.Release(at);
+        Tick();
+    }
+}
