@@ -6,7 +6,7 @@ namespace Tirello.Game.Progression;
 /// <remarks>
 /// The content file "quests/quests.json" holds "Easy", "Medium" and "Hard" arrays of definitions, each with a "kind" (one of
 /// "ScoreGoal", "PlayMatch", "CollectCoin", "KnockDown"), "id", "target", "category", "reward" and, for the kinds that have
-/// them, "requireWin", "requireStreak" and "requireSlideShot"; and "icons", from quest id to a sprite's content path.
+/// them, "requireWin", "requireStreak" and "requireSlideShot"; and "icons", from quest id to a sprite key (such as "quests/score_goals", under the content's sprites).
 /// </remarks>
 public sealed class QuestCollection
 {
@@ -18,7 +18,7 @@ public sealed class QuestCollection
 
     public BaseQuestInfo[] Hard { get; init; } = [];
 
-    /// <summary>Sprite content paths by quest id.</summary>
+    /// <summary>Sprite keys by quest id.</summary>
     public IReadOnlyDictionary<string, string> Icons { get; init; } = new Dictionary<string, string>();
 
     public BaseQuestInfo[]? GetCollection(QuestDifficulty difficulty) => difficulty switch

@@ -36,7 +36,7 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
         set => _questCollection = value;
     }
 
-    /// <summary>Sprite content paths by quest id, for the quest rows.</summary>
+    /// <summary>Sprite keys by quest id, for the quest rows.</summary>
     public IReadOnlyDictionary<string, string> QuestIcons => QuestCollection.Icons;
 
     /// <summary>Seconds until the set expires.</summary>
