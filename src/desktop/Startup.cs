@@ -23,6 +23,7 @@ public static class Startup
         QuarLog.IsDebugModeOn = options.Verbose;
         ZinLog.IsDebugModeOn = options.Verbose;
         Chance.Seed(options.Seed ?? Random.Shared.Next());
+        BackendSetup.Install(options.DataFolder);
         GameBoot.Start();
     }
 }

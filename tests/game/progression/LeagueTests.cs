@@ -57,7 +57,8 @@ public sealed class LeagueTests
         Assert.Equal((2, 1, 960), (reward.Mode, reward.Rank, reward.Coin));
         Assert.Equal(2u, league.Data.Level);
 
-        var popups = (RecordedRewardPopups)QuarRewardsController.Popups;
+        var popups = new RecordedRewardPopups();
+        QuarRewardsController.Popups = popups;
         QuarRewardsController.NotifyRewards();
         QuarRewardsController.NotifyRewards();
         Assert.Single(popups.Registered);
