@@ -91,6 +91,24 @@ public sealed class LeagueTests
         Assert.All(controller.Leaderboards, board => Assert.NotEqual(LeaderboardState.Pending, board.State));
     });
 
+    [Fact]
+    public void A_callback_that_throws_is_called_once() => FreshGame.Run(static () =>
+    {
+        var (rig, _, controller) = Start();
+        int calls = 0;
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        RoutineController.Game.StartRoutine(controller.Client!.GetRankingList(_ =>
+        {
+            calls++;
+            throw new InvalidOperationException("the caller's own fault");
+        }, [.. QuarPlayerData.LeagueIds]), "ThrowingCallback");
+        rig.RunUntil(() => calls > 0, limit: 5);
+        rig.Run(1);
+        Assert.Equal(1, calls);
+        Assert.Single(faults);
+    });
+
     private static (BackendRig Rig, StandaloneLeagueHost Host, LeaderboardController Controller) Start(bool slowScores = false)
     {
         var (local, backend) = BackendRig.Local();
