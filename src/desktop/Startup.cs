@@ -23,6 +23,7 @@ public static class Startup
     {
         QuarLog.IsDebugModeOn = options.Verbose;
         ZinLog.IsDebugModeOn = options.Verbose;
+        Tirello.StandIns.Store.StandInStore.Install();
         Chance.Seed(options.Seed ?? Random.Shared.Next());
         BackendSetup.Install(options.DataFolder);
         SdkStandIns.Install(options.Verbose);

@@ -31,6 +31,7 @@ internal static class GameBridge
 
         Clock.Source = _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
+        Tirello.StandIns.Store.StandInStore.Install();
         if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
             throw new InvalidOperationException(refused.Message);
         Chance.Seed(seed);
