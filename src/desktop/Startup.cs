@@ -13,8 +13,6 @@ public static class Startup
     [
         new BackdropLayer(),
         new World.WorldLayer(),
-        // The title card stands in for the splash until the canvas draws the game's own screens.
-        new TitleCardLayer(),
         new Canvas.CanvasLayer(),
     ];
 
