@@ -78,11 +78,15 @@ public static class HudLayout
     private static ScoreElement ScoreRow(SceneObject parent, int index)
     {
         var row = parent.Box("Side " + index, new(820, 86)).Object;
-        var flag = row.Box("Flag", new(96, 64)).At(new(0, 0.5f), new(60, 0));
+        var flag = row.Box("Flag", new(96, 64)).At(new(0, 0.5f), new(16, 0));
         var flagImage = flag.Object.Add(new Image { Sprite = SpriteLibrary.Get(Flags.SpriteOf(null)), PreserveAspect = true, RaycastTarget = false });
-        var name = row.Label("", Theme.Type.Body, new(330, 80), plain: true);
-        ((RectTransform)name.Transform).At(new(0, 0.5f), new(290, 0));
+        var name = row.Label("", Theme.Type.Body, new(300, 80), plain: true);
+        var nameRect = (RectTransform)name.Transform;
+        nameRect.SetAnchors(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f));
+        nameRect.AnchoredPosition = new(132, 0);
         name.Alignment = TextAnchor.MiddleLeft;
+        name.Wrap = false;
+        name.MinSize = 18;
         var marks = new List<SceneObject>();
         for (var i = 0; i < Marks; i++)
         {
