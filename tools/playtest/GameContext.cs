@@ -26,6 +26,9 @@ internal sealed class GameContext : AssemblyLoadContext
         Notices = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Notices));
         UtcTicks = Bind<Func<long>>(bridge, nameof(Inside.GameBridge.UtcTicks));
         Close = Bind<Action>(bridge, nameof(Inside.GameBridge.Close));
+        Find = Bind<Func<string, float[]?>>(bridge, nameof(Inside.GameBridge.Find));
+        Showing = Bind<Func<int, string?>>(bridge, nameof(Inside.GameBridge.Showing));
+        Screenshot = Bind<Action<string>>(bridge, nameof(Inside.GameBridge.Screenshot));
     }
 
     public Action<string, string?, int, long, Action<string>, Action<string>> Start { get; }
@@ -45,6 +48,12 @@ internal sealed class GameContext : AssemblyLoadContext
     public Func<long> UtcTicks { get; }
 
     public Action Close { get; }
+
+    public Func<string, float[]?> Find { get; }
+
+    public Func<int, string?> Showing { get; }
+
+    public Action<string> Screenshot { get; }
 
     protected override Assembly? Load(AssemblyName assemblyName) =>
         assemblyName.Name is { } name && Isolated.Contains(name) ? LoadFromAssemblyPath(Path.Combine(Folder, name + ".dll")) : null;

@@ -87,6 +87,35 @@ public sealed class PlaytestGame : IDisposable
 
     public void Release(float x, float y) => Touch(PointerSampleKind.Release, x, y);
 
+    /// <summary>Presses and lifts a finger on the element that shows the text or has the name, a frame each, as a player would.</summary>
+    /// <exception cref="InvalidOperationException">Nothing tappable shows it.</exception>
+    public void Tap(string textOrName)
+    {
+        var at = Context.Find(textOrName) ?? throw new InvalidOperationException($"Nothing on screen shows \"{textOrName}\".");
+        Press(at[0], at[1]);
+        Release(at[0], at[1]);
+    }
+
+    /// <summary>Whether an element with that text or name shows where a tap would reach it.</summary>
+    public bool CanSee(string textOrName) => Context.Find(textOrName) is not null;
+
+    /// <summary>Runs frames until the panel of that content type has opened.</summary>
+    /// <exception cref="TimeoutException">It did not open within the time.</exception>
+    public void WaitForPanel(string contentType, float seconds = 10) => WaitFor(1, contentType, seconds);
+
+    /// <summary>Runs frames until the popup of that content type has opened (scaled in).</summary>
+    public void WaitForPopup(string contentType, float seconds = 10) => WaitFor(0, contentType, seconds);
+
+    /// <summary>Runs frames until the overlay of that content type has opened.</summary>
+    public void WaitForOverlay(string contentType, float seconds = 10) => WaitFor(2, contentType, seconds);
+
+    /// <summary>Whether a panel, popup or overlay of that content type shows, opened.</summary>
+    public bool IsShowing(string contentType) =>
+        Context.Showing(0) == contentType || Context.Showing(1) == contentType || Context.Showing(2) == contentType;
+
+    /// <summary>Writes the interface as it stands to a PNG, drawn in software (the world behind it is left black).</summary>
+    public void Screenshot(string path) => Context.Screenshot(path);
+
     /// <summary>Scrolls by wheel notches (up is positive) at the pointer's position.</summary>
     public void Scroll(float notches)
     {
@@ -114,6 +143,16 @@ public sealed class PlaytestGame : IDisposable
         Shut();
         if (_ownsDataFolder)
             Directory.Delete(DataFolder, recursive: true);
+    }
+
+    private void WaitFor(int layer, string contentType, float seconds)
+    {
+        for (var left = seconds; Context.Showing(layer) != contentType; left -= FrameSeconds)
+        {
+            if (left <= 0)
+                throw new TimeoutException($"{contentType} did not open within {seconds} s; showing: {Context.Showing(1) ?? "no panel"}, {Context.Showing(0) ?? "no popup"}, {Context.Showing(2) ?? "no overlay"}.");
+            Step();
+        }
     }
 
     private void Touch(PointerSampleKind kind, float x, float y)

@@ -1,3 +1,6 @@
+using Tirello.Game.Scenes;
+using Tirello.Platform.Rendering;
+
 namespace Tirello.Game.Progression;
 
 /// <summary>One customization item as authored: its kind, the set it belongs to, its id within its kind, its price tier and how it is shown.</summary>
@@ -108,8 +111,14 @@ public sealed class UniformItemData : CustomizationItemData
         init;
     }
 
-    /// <summary>The kit itself; the figure paints its shirt, shorts, socks and trim from it.</summary>
-    public UniformLook UniformMaterial => Look;
+    /// <summary>The kit's material, made once from <see cref="Look"/>: its palette colours the shirt, shorts, socks and trim.</summary>
+    public Material UniformMaterial => field ??= FigureBuilder.Uniform(new FigureLook
+    {
+        Shirt = Rgb(Look.Shirt),
+        Shorts = Rgb(Look.Shorts),
+        Socks = Rgb(Look.Socks),
+        Trim = Rgb(Look.Trim),
+    });
 
     public SceneObject? SpecialEffects
     {
@@ -122,6 +131,8 @@ public sealed class UniformItemData : CustomizationItemData
 
     /// <summary>Trim colour, as 0xRRGGBB.</summary>
     public uint AltColor => Look.Trim;
+
+    private static Color Rgb(uint rgb) => Color.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
 }
 
 /// <summary>A shooter body that opponents are spawned with.</summary>

@@ -54,6 +54,8 @@ public static class FigureAnimators
         c.AddState("SadIdleLoop", ShooterClips.SadLoop);
         c.AddState("Macarena", ShooterClips.Macarena);
 
+        // A shot is taken from whatever the shooter is doing, so that a release never waits on a run or a turn to end.
+        c.Transition(null, "PenaltyKick", 0.08f, new Condition("shoot"));
         c.Transition(null, "Idle", 0.2f, new Condition("reset"));
         c.Transition(null, "Celebrate", 0.25f, new Condition("celebrate"));
         c.Transition(null, "SadIdleBegin", 0.3f, new Condition("beSad"));
@@ -61,8 +63,6 @@ public static class FigureAnimators
         c.Transition(null, "JogBack", 0.2f, new Condition("jogBack"));
         c.Transition(null, "TurnAround", 0.15f, new Condition("turnAround"));
         c.Transition(null, "Macarena", 0.2f, new Condition("macarena"));
-        c.Transition("Idle", "PenaltyKick", 0.08f, new Condition("shoot"));
-        c.Transition("Macarena", "PenaltyKick", 0.08f, new Condition("shoot"));
         c.Transition("Run", "Idle", 0.2f, new Condition("run", ConditionMode.IfNot));
         c.Transition("JogBack", "Idle", 0.2f, new Condition("jogBack", ConditionMode.IfNot));
         c.ExitTransition("PenaltyKick", "Idle", 0.92f, 0.25f);

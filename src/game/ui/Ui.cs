@@ -173,27 +173,82 @@ public static class Ui
         return rect.Object.Add(new Image { Sprite = Theme.Icon(name), PreserveAspect = true, RaycastTarget = false });
     }
 
-    /// <summary>A red round badge with a count, pinned to the parent's top-right corner.</summary>
-    public static SceneObject Badge(this SceneObject parent, int count)
+    /// <summary>A red round badge with a count, pinned to the parent's top-right corner; it pulses while the count is above zero and hides at zero.</summary>
+    public static CountBadge Badge(this SceneObject parent, int count)
     {
-        var rect = parent.Box("Badge", new(72, 72)).At(new(1, 1), new(-8, -8));
-        rect.Object.Add(new Image { Sprite = Theme.Icon("badge"), RaycastTarget = false });
-        rect.Object.Label(count.ToString(CultureInfo.InvariantCulture), Theme.Type.Caption, new(60, 50)).Rect.At(new(0.5f, 0.5f));
-        rect.Object.Find("Label")!.SetActive(count > 0);
-        return rect.Object;
+        var rect = parent.Box("Badge", new(76, 76)).At(new(1, 1), new(-10, -10));
+        var image = rect.Object.Add(new Image { Sprite = Theme.Icon("badge_round"), RaycastTarget = false });
+        var label = rect.Object.Label(count.ToString(CultureInfo.InvariantCulture), Theme.Type.Caption, new(60, 50));
+        label.Rect.At(new(0.5f, 0.5f), new(0, 2));
+        label.Object.Name = "BadgeCount";
+        var pulse = rect.Object.Add(new PulseAnimationBehaviour { EndValue = 1.15f, AnimationDuration = 0.5f });
+        var badge = rect.Object.Add(new CountBadge { Animator = pulse, NotificationImage = image, CountText = label });
+        badge.Count = count;
+        badge.Activated += (_, shown) => label.Enabled = shown;
+        label.Enabled = count > 0;
+        return badge;
     }
 
-    /// <summary>The coin counter: a coin on a dark pill with the amount beside it.</summary>
-    public static Text CoinCounter(this SceneObject parent, long amount)
+    /// <summary>The coin counter: a coin and the amount side by side on a dark pill that grows leftwards with the number; it follows the wallet.</summary>
+    public static CurrencyBehaviour CoinCounter(this SceneObject parent, bool dynamic = false)
     {
-        var pill = parent.Card("Coins", new(340, 96), Theme.Navy.Shade(0.8f));
-        var coin = pill.Icon("coin", 110);
-        coin.Rect.At(new(0, 0.5f), new(20, 4));
-        var text = pill.Label(amount.ToString("N0", CultureInfo.InvariantCulture), Theme.Type.Body, new(210, 80), color: Theme.Gold);
-        text.Alignment = TextAnchor.MiddleRight;
-        text.Rect.At(new(1, 0.5f), new(-125, 0));
+        var pill = parent.Card("Coins", new(300, 96), Theme.Navy.Shade(0.8f));
+        var rect = (RectTransform)pill.Transform;
+        rect.Pivot = new(1, 0.5f);
+        pill.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.S, Padding = new(10, 0, Theme.Space.M, 0), ChildAlignment = TextAnchor.MiddleLeft, ChildControlWidth = true });
+        pill.Add(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
+        var coin = pill.Icon("coin", 84);
+        coin.Object.Add(new LayoutElement { MinWidth = 84, PreferredWidth = 84 });
+        var text = pill.Label("0", Theme.Type.Body, new(0, 80), color: Theme.Gold);
+        text.BestFit = false;
         text.Object.Name = "CoinAmount";
-        return text;
+        CurrencyBehaviour counter = dynamic ? new DynamicCurrencyBehaviour() : new CurrencyBehaviour();
+        counter.CurrencyText = text;
+        counter.CurrencyImage = coin;
+        return pill.Add(counter);
+    }
+
+    /// <summary>A row of blue tabs over a card of pages, one page per title; the first tab starts selected.</summary>
+    /// <param name="page">Fills each page, given its object and index.</param>
+    public static TabControl Tabs(this SceneObject parent, IReadOnlyList<string> titles, Vector2 size, Action<SceneObject, int>? page = null)
+    {
+        var root = parent.Box("Tabs", size).Object;
+        var row = root.Box("TabRow", new(size.X, 120)).At(new(0.5f, 1));
+        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
+        row.Object.Add(new QuarToggleGroup());
+        var card = root.Card("Pages", new(size.X, size.Y - 110));
+        ((RectTransform)card.Transform).At(new(0.5f, 0));
+
+        var tab = new SceneObject("Tab", new RectTransform());
+        tab.SetActive(false);
+        ((RectTransform)tab.Transform).SizeDelta = new(0, 110);
+        var background = tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Navy.Shade(0.75f) });
+        var labelBox = tab.Fill("Label", Theme.Space.XS).Object;
+        var label = labelBox.Add(new Text { Content = "", Font = FontFace.Black, FontSize = Theme.Type.Body, BestFit = true, MinSize = 20, MaxSize = (int)Theme.Type.Body, RaycastTarget = false });
+        labelBox.Add(new Outline { EffectColor = Theme.Ink, EffectDistance = new(Theme.OutlineFor(Theme.Type.Body)) });
+        tab.Add(new Toggle());
+        tab.Add(new TabClickPublisherBehaviour());
+        var item = tab.Add(new TabItem
+        {
+            BackgroundsColors = new([new ImageColorProperties(background, Theme.Blue, Theme.Navy.Shade(0.75f))]),
+            TextsColors = new([new TextColorProperties(label, Theme.White, Theme.White.WithAlpha(0.6f))]),
+        });
+
+        var pageTemplate = new SceneObject("Page", new RectTransform());
+        ((RectTransform)pageTemplate.Transform).Stretch(Theme.Space.M, Theme.Space.M, Theme.Space.M, Theme.Space.M);
+        var pageMarker = pageTemplate.Add(new TabPage());
+
+        var control = root.Add(new TabControl { TabContainer = row.Object, PanelContainer = card, TabTemplate = item });
+        var pages = control.Initialize(titles.Count, pageMarker);
+        for (var i = 0; i < titles.Count; i++)
+        {
+            var tabObject = control.GetTabItems()[i].Object;
+            tabObject.Name = titles[i];
+            tabObject.GetInChildren<Text>()!.Content = titles[i];
+            page?.Invoke(pages[i].Object, i);
+        }
+
+        return control;
     }
 
     /// <summary>A popup's frame: a card with a title ribbon and a coral close control at its corner, which the view shows once it is in.</summary>

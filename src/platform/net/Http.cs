@@ -90,6 +90,11 @@ public static class Http
         {
             return new(HttpOutcome.ConnectionError, 0, "", exception.Message);
         }
+        catch (Exception exception)
+        {
+            // Whatever a replaced handler throws still ends the request, or its caller would wait for ever.
+            return new(HttpOutcome.ConnectionError, 0, "", $"{exception.GetType().Name}: {exception.Message}");
+        }
     }
 
     private static HttpRequestMessage Build(HttpRequest request)

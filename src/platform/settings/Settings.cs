@@ -75,7 +75,12 @@ public static class Settings
             var key = prefix + name;
             if (tree[name] is not { } current)
                 throw new SettingsException($"{path}: unknown setting \"{key}\"");
-            if (current is JObject section)
+            if (current is JObject { Count: 0 } && value is JObject)
+            {
+                // An empty object in the shipped file is an open one: its keys are the operator's own.
+                tree[name] = value.DeepClone();
+            }
+            else if (current is JObject section)
             {
                 if (value is not JObject inner)
                     throw new SettingsException($"{path}: \"{key}\" must be an object of settings");

@@ -30,6 +30,9 @@ public sealed class SettingsSection
 
     public SettingsSection GetSection(string key) => new(Qualified(key), (JObject)Get(key, JTokenType.Object));
 
+    /// <summary>An object of settings as one JSON text, for open objects whose keys the game does not know.</summary>
+    public string GetJson(string key) => Get(key, JTokenType.Object).ToString(Newtonsoft.Json.Formatting.None);
+
     /// <summary>A list of texts.</summary>
     public IReadOnlyList<string> GetStrings(string key) =>
         [.. ((JArray)Get(key, JTokenType.Array)).Select(item => item.Type == JTokenType.String ? item.Value<string>()! : throw WrongKind(key, "a list of texts"))];

@@ -42,10 +42,58 @@ public sealed class LiveTuneTests
         Assert.False(ZinGm.LiveTune.IsTuningCompleted);
     });
 
+    [Fact]
+    public void Going_back_to_a_measured_setting_ends_tuning_once_with_one_report() => FreshGame.Run(static () =>
+    {
+        var (_, backend) = BackendRig.Local();
+        var rig = new BackendRig(backend, address: Tirello.StandIns.Backend.LocalBackend.Address);
+        var applied = new List<int>();
+        var completed = new List<(int, int, ZinGmLiveTune.LiveTuneSource)>();
+        rig.StartClient();
+        ZinGm.LiveTune!.QualitySettingsApplied += applied.Add;
+        ZinGm.LiveTune.TuningCompleted += (quality, fps, source) => completed.Add((quality, fps, source));
+
+        RunAt(40, () => applied.Contains(7));
+        ZinGm.LiveTune.TakeSnapshot(5, false);
+        RunAt(40, 6);
+        ZinGm.LiveTune.ApplyResult();
+        Assert.Equal([7, 6], applied);
+
+        ZinGm.LiveTune.TakeSnapshot(5, false);
+        RunAt(36, 6);
+        ZinGm.LiveTune.ApplyResult();
+        RunAt(40, 1);
+
+        Assert.Equal([(10, 40, ZinGmLiveTune.LiveTuneSource.Runtime)], completed);
+        Assert.Equal(10, Preferences.GetInt(ZinGmLiveTune.QualitySettingKey));
+        Assert.Equal(1, backend.Received.PerformanceReports);
+    });
+
     [Theory]
     [InlineData(30, 6)]
     [InlineData(27, 5)]
     [InlineData(60, 10)]
     [InlineData(2, 1)]
     public void The_quality_follows_the_frame_rate(float fps, int quality) => Assert.Equal(quality, ZinGmLiveTune.CalculateQualitySetting(fps, 60));
+
+    /// <summary>Runs frames at a steady frame rate, as a device that fast would.</summary>
+    private static void RunAt(int fps, double seconds)
+    {
+        for (int frame = 0; frame < seconds * fps; frame++)
+            Step(fps);
+    }
+
+    private static void RunAt(int fps, Func<bool> until)
+    {
+        for (int frame = 0; frame < 60 * fps && !until(); frame++)
+            Step(fps);
+        Assert.True(until());
+    }
+
+    private static void Step(int fps)
+    {
+        BackendRig.WallClock.Advance(TimeSpan.FromSeconds(1.0 / fps));
+        FrameLoop.Tick(1f / fps);
+        Thread.Sleep(1);
+    }
 }

@@ -1,3 +1,5 @@
+using Tirello.Platform.Configuration;
+
 namespace Tirello.Tests.Game.Foundation;
 
 public sealed class ConnectivityTests
@@ -78,4 +80,14 @@ public sealed class ConnectivityTests
         Frames.RunFor(1.1f);
         Assert.False(InternetConnectionController.Game.HasConnection);
     });
+
+    [Fact]
+    public void A_desktop_is_reachable_unless_its_settings_say_it_is_offline() => FreshGame.Run(static folder =>
+    {
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Reachability.Current);
+        var overlay = Path.Combine(folder, "settings.json");
+        File.WriteAllText(overlay, "{\"network\": {\"offline\": true}}");
+        Settings.Load(overlay);
+        Assert.Equal(NetworkReachability.NotReachable, Reachability.Current);
+    }, FreshGame.NewDataFolder());
 }

@@ -172,3 +172,20 @@ public sealed class HelperTests
         public override string Map(int source) => source.ToString(CultureInfo.InvariantCulture);
     }
 }
+
+public sealed class CurveSerializationTests
+{
+    [Fact]
+    public void A_curve_survives_being_written_and_read_and_bad_text_reads_as_none()
+    {
+        var curve = new AnimationCurve { PreWrapMode = CurveWrapMode.Loop, PostWrapMode = CurveWrapMode.PingPong };
+        curve.AddKey(new Keyframe(1, 2, 0.5f, -0.5f, 1));
+        curve.AddKey(new Keyframe(0, 0, 0, 1));
+        curve.AddKey(new Keyframe(2, 1, 3, 4, 2));
+        var read = AnimationCurveSerialization.ToAnimationCurve(AnimationCurveSerialization.Serialize(curve))!;
+        Assert.Equal(curve.Keys, read.Keys);
+        Assert.Equal((CurveWrapMode.Loop, CurveWrapMode.PingPong), (read.PreWrapMode, read.PostWrapMode));
+        Assert.Null(AnimationCurveSerialization.ToAnimationCurve("{ nope"));
+        Assert.Null(AnimationCurveSerialization.ToAnimationCurve(null));
+    }
+}

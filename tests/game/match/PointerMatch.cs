@@ -5,6 +5,7 @@ using Tirello.Game.Progression;
 using Tirello.Game.Scenes;
 using Tirello.Game.Session;
 using Tirello.Platform.Input;
+using Tirello.Platform.Rendering;
 
 /// <summary>Switches for a match in a test: the defaults unless a test flips one.</summary>
 internal sealed record TestSwitches : IMatchSwitches
@@ -24,7 +25,7 @@ internal sealed record TestSwitches : IMatchSwitches
     public bool LateInterstitial { get; init; }
 }
 
-/// <summary>A whole match on the real fields, played by a finger on the aiming surface; the game camera films the enabled stage camera.</summary>
+/// <summary>A whole match on the real fields, played by a finger on the aiming surface.</summary>
 internal sealed class PointerMatch
 {
     private const int MaxFrames = 60 * 300;
@@ -52,19 +53,18 @@ internal sealed class PointerMatch
 
     public static (TeamData Player, TeamData Bot1, TeamData Bot2) Teams()
     {
-        var ballTemplate = new SceneObject("Ball") { Layer = Tags.BallLayer };
-        ballTemplate.Add(new BallBehaviour { Radius = Pitch.BallRadius });
-        ballTemplate.Add(new SteppedBody());
-        var ball = new BallItemData { ItemType = CustomizationTypes.Ball, BallObject = ballTemplate };
-        TeamData Side(string name, int look)
+        TeamData Side(string name, int look, string primary)
         {
-            var body = FigureBuilder.Build("Body " + name, DemoWorld.ShooterLooks[look]);
-            body.Add(new PlayerBodyBehaviour());
-            body.Add(new ScriptedAnimator());
+            var ball = new BallItemData
+            {
+                ItemType = CustomizationTypes.Ball,
+                BallObject = MatchTemplates.Ball("Ball " + name, Color.Hex(primary), Color.Hex("#14213D")),
+            };
+            var body = MatchTemplates.ShooterBody("Body " + name, DemoWorld.ShooterLooks[look]);
             return new() { Name = name, Nationality = "NaN", PlayerId = look + 1, BallData = ball, PlayerBodyTemplate = body };
         }
 
-        return (Side("PLAYER", 1), Side("BOT ONE", 0), Side("BOT TWO", 2));
+        return (Side("PLAYER", 1, "#FFFFFF"), Side("BOT ONE", 0, "#FF5A5F"), Side("BOT TWO", 2, "#FFC531"));
     }
 
     /// <summary>Plays until the celebration ends, and returns the statistics; null when the match stalled.</summary>
@@ -85,7 +85,6 @@ internal sealed class PointerMatch
             var flightSeen = false;
             for (Frames = 0; Frames < MaxFrames && ended is null; Frames++)
             {
-                FilmLiveStage();
                 if (scenes.Player is { } human && human.IsReadyToShoot() && human.Ball is { } ball && ball.Object.ActiveInHierarchy)
                     ShootOnce(human);
                 else
@@ -108,7 +107,7 @@ internal sealed class PointerMatch
     /// <summary>The aim the curve input would take for a drag of this many pixels from a press, seen from the live stage camera.</summary>
     public Vector3? AimFor(Vector2 drag)
     {
-        FilmLiveStage();
+        Tick();
         var press = new Vector2(540, 700);
         _scene.BezierInput.OnPointerDown(Data(press, default));
         var aim = _scene.BezierInput.AimPoint(press + drag, _scene.GameCamera);
@@ -138,23 +137,6 @@ internal sealed class PointerMatch
         Tick();
         Frames += 8;
         _ = human;
-    }
-
-    /// <summary>Stands in for the camera director: the scene camera sits where the enabled stage or ball camera is.</summary>
-    private void FilmLiveStage()
-    {
-        var best = (Priority: int.MinValue, Camera: (SceneObject?)null);
-        foreach (var rank in Tirello.Platform.SceneGraph.Scene.FindAll<CameraRank>())
-        {
-            if (rank.Object.ActiveInHierarchy && rank.Priority > best.Priority)
-                best = (rank.Priority, rank.Object);
-        }
-
-        if (best.Camera is { } live)
-        {
-            _scene.GameCamera.Transform.Position = live.Transform.Position;
-            _scene.GameCamera.Transform.Rotation = live.Transform.Rotation;
-        }
     }
 
     private static PointerEventData Data(Vector2 position, Vector2 delta)

@@ -14,20 +14,28 @@ public sealed class PointerMatchTests
     public void A_match_played_by_pointer_ends_with_a_result_and_never_stalls(string variant) => FreshGame.Run(static variant =>
     {
         Chance.Seed(7);
-        RemoteSettings.Apply([]);
-        var settings = new Dictionary<string, object>();
-        switch (variant)
+        RemoteSettings.Apply(variant switch
         {
-            case "swipe": settings["visualizer"] = false; break;
-            case "no turns": settings["useTurns"] = false; break;
-            case "ball power": settings["ballPowerEnabled"] = true; break;
-            case "wind": settings["wind"] = true; PlayerData.Instance.Level = 4; break;
-            case "zigzag": settings["zigzag"] = true; break;
-            case "no keeper": settings["gkEnabled"] = false; break;
-            case "obstacles": PlayerData.Instance.Level = 3; break;
-        }
-
-        RemoteSettings.Apply(settings);
+            "swipe" => new() { ["visualizer"] = false },
+            "no turns" => new() { ["useTurns"] = false },
+            "ball power" => new() { ["ballPowerEnabled"] = true },
+            "wind" => new() { ["wind"] = true },
+            "zigzag" => new() { ["zigzag"] = true },
+            "no keeper" => new() { ["gkEnabled"] = false },
+            _ => [],
+        });
+        PlayerData.Instance.Level = variant switch { "wind" => 4, "obstacles" => 3, _ => 1 };
+        var flipped = variant switch
+        {
+            "swipe" => !GameConfig.Instance.VisualizerEnabled,
+            "no turns" => !GameConfig.Instance.UseTurns,
+            "ball power" => GameConfig.Instance.BallPowerEnabled,
+            "wind" => GameConfig.Instance.WindEnabled,
+            "zigzag" => GameConfig.Instance.ZigZagEnabled,
+            "no keeper" => !GameConfig.Instance.GoalkeeperEnabled,
+            _ => true,
+        };
+        Assert.True(flipped, "the remote setting did not reach the tunables");
         var game = new PointerMatch(swipe: !GameConfig.Instance.VisualizerEnabled);
         if (GameConfig.Instance.WindEnabled)
             WindController.Instance!.GenerateRandomDirectionAndSpeed();
@@ -87,6 +95,7 @@ public sealed class PointerMatchTests
         var game = new PointerMatch(swipe: false);
         var (player, bot1, bot2) = PointerMatch.Teams();
         game.Scene.Scenes.PrepareForMatch(player, bot1, bot2);
+        game.Scene.Director.DefaultBlend = 0;
         var field = game.Scene.Scenes.GameField!;
         var human = field.Player!;
         human.ReadyToShoot();

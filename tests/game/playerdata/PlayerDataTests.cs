@@ -20,6 +20,7 @@ public sealed class PlayerDataTests
             Assert.Equal("NAMEGENERATED", PlayerData.Instance.PlayerName);
             Assert.Equal((-1, -1, -1), (PlayerData.Instance.TryHatId, PlayerData.Instance.TryUniformId, PlayerData.Instance.TryBallId));
             PlayerData.Instance.Level = 5;
+            QuarPlayerData.UnclaimedRewards.Add(new RewardDTO { sourceType = 1, sourceId = 42, reward = "{\"soft\":50}" });
             Preferences.SetLong("launch", QuarPlayerData.InitialLaunchTime.Ticks);
             AppNotices.NotifyApplicationQuit();
             Preferences.Close();
@@ -30,6 +31,7 @@ public sealed class PlayerDataTests
             Launch(folder);
             Assert.False(QuarPlayerData.IsFirstSession);
             Assert.Equal(5, PlayerData.Instance.Level);
+            Assert.Equal([new RewardDTO { sourceType = 1, sourceId = 42, reward = "{\"soft\":50}" }], QuarPlayerData.UnclaimedRewards);
             Assert.Equal(Preferences.GetLong("launch"), QuarPlayerData.InitialLaunchTime.Ticks);
             Assert.Equal("NAMEGENERATED", PlayerData.Instance.PlayerName);
             Preferences.Close();

@@ -57,7 +57,8 @@ public sealed class LeagueTests
         Assert.Equal((2, 1, 960), (reward.Mode, reward.Rank, reward.Coin));
         Assert.Equal(2u, league.Data.Level);
 
-        var popups = (RecordedRewardPopups)QuarRewardsController.Popups;
+        var popups = new RecordedRewardPopups();
+        QuarRewardsController.Popups = popups;
         QuarRewardsController.NotifyRewards();
         QuarRewardsController.NotifyRewards();
         Assert.Single(popups.Registered);
@@ -88,6 +89,24 @@ public sealed class LeagueTests
         controller.RefreshLeaderboards();
         rig.RunUntil(() => views is not null, limit: 120);
         Assert.All(controller.Leaderboards, board => Assert.NotEqual(LeaderboardState.Pending, board.State));
+    });
+
+    [Fact]
+    public void A_callback_that_throws_is_called_once() => FreshGame.Run(static () =>
+    {
+        var (rig, _, controller) = Start();
+        int calls = 0;
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        RoutineController.Game.StartRoutine(controller.Client!.GetRankingList(_ =>
+        {
+            calls++;
+            throw new InvalidOperationException("the caller's own fault");
+        }, [.. QuarPlayerData.LeagueIds]), "ThrowingCallback");
+        rig.RunUntil(() => calls > 0, limit: 5);
+        rig.Run(1);
+        Assert.Equal(1, calls);
+        Assert.Single(faults);
     });
 
     private static (BackendRig Rig, StandaloneLeagueHost Host, LeaderboardController Controller) Start(bool slowScores = false)

@@ -9,7 +9,8 @@ public sealed class RewardInboxTests
     public void Rewards_sent_twice_pay_once_and_never_merge_into_a_queued_popup() => FreshGame.Run(static () =>
     {
         Launch();
-        var popups = (RecordedRewardPopups)QuarRewardsController.Popups;
+        var popups = new RecordedRewardPopups();
+        QuarRewardsController.Popups = popups;
         var handshake = Rewards((7, 300, 3), (9, 200, 3), (12, 50, 4));
 
         QuarRewardsController.AddRewards(handshake);
@@ -49,8 +50,10 @@ public sealed class RewardInboxTests
     public void A_quick_reward_shows_a_popup_and_stores_nothing() => FreshGame.Run(static () =>
     {
         Launch();
+        var popups = new RecordedRewardPopups();
+        QuarRewardsController.Popups = popups;
         QuarRewardsController.QuickReward(RewardSourceType.Notification, new NotificationReward { Soft = 250 });
-        var popup = Assert.Single(((RecordedRewardPopups)QuarRewardsController.Popups).Registered);
+        var popup = Assert.Single(popups.Registered);
         Assert.Equal("0:0", popup.Reward.GetId());
         Assert.Empty(QuarPlayerData.UnclaimedRewards);
     });

@@ -44,7 +44,6 @@ internal static class GameStory
             var shots = 0;
             for (var frame = 0; frame < 60 * 300 && ended is null; frame++)
             {
-                FilmLiveStage();
                 if (SceneController.Instance?.Player is { } human && human.IsReadyToShoot() && human.Ball is { Object.ActiveInHierarchy: true })
                     Shoot(shots++, lift);
                 else
@@ -74,22 +73,5 @@ internal static class GameStory
 
         PointerInput.Release(end);
         FrameLoop.Tick(1 / 60f);
-    }
-
-    /// <summary>Stands in for the camera director: the game camera sits where the live stage camera is.</summary>
-    private static void FilmLiveStage()
-    {
-        var best = (Priority: int.MinValue, Camera: (SceneObject?)null);
-        foreach (var rank in Scene.FindAll<CameraRank>())
-        {
-            if (rank.Object.ActiveInHierarchy && rank.Priority > best.Priority)
-                best = (rank.Priority, rank.Object);
-        }
-
-        if (best.Camera is { } live && CameraController.Instance?.GameCamera is { } eye)
-        {
-            eye.Transform.Position = live.Transform.Position;
-            eye.Transform.Rotation = live.Transform.Rotation;
-        }
     }
 }

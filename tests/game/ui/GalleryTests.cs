@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
@@ -103,51 +103,38 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal((0L, 0L, 0L), (Measure(EventSystem.Process), Measure(CanvasSystem.Refresh), Measure(() => CanvasSystem.Draw(list))));
     }
 
-    /// <summary>Writes the gallery as pictures at two sizes when a folder is named, for a person to look at.</summary>
+    /// <summary>Writes the gallery, and a popup over it, as pictures at two sizes when a folder is named, for a person to look at.</summary>
     [Fact]
     public void ShotsOfTheGalleryCanBeTaken()
     {
         var folder = Environment.GetEnvironmentVariable("TIRELLO_GALLERY_SHOTS");
-        foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+        var navigation = Scene.Add(NavigationRoot.Build());
+        WidgetGallery.RegisterPopup();
+        try
         {
-            Screen.Set(width, height, 1);
-            FrameLoop.Tick(1 / 60f);
-            var list = new CanvasDrawList();
-            CanvasSystem.Refresh();
-            CanvasSystem.Draw(list);
-            Assert.True(list.Count > 50);
-            if (folder is null)
-                continue;
-            Directory.CreateDirectory(folder);
-            using var bitmap = SoftwareRender(list, width, height);
-            using var file = File.Create(Path.Combine(folder, $"gallery-{width}x{height}.png"));
-            bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+            _gallery.GetInChildren<CurrencyBehaviour>()!.UpdateCurrency(12500);
+            Frames(100);
+            foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+            {
+                Screen.Set(width, height, 1);
+                Frames(2);
+                var list = new CanvasDrawList();
+                CanvasSystem.Refresh();
+                CanvasSystem.Draw(list);
+                Assert.True(list.Count > 50);
+                if (folder is not null)
+                    CanvasSnapshot.Save(Path.Combine(folder, $"gallery-{width}x{height}.png"));
+                Nav.Popup!.Register(WidgetGallery.PopupType, NavigationType.Queue);
+                Frames(40);
+                Assert.True(Nav.Popup.ActiveView is { IsOpened: true });
+                if (folder is not null)
+                    CanvasSnapshot.Save(Path.Combine(folder, $"popup-{width}x{height}.png"));
+                Nav.Popup.CloseNow();
+            }
         }
-    }
-
-    /// <summary>Draws the quads the way the window does, with Skia instead of the graphics card.</summary>
-    private static SKBitmap SoftwareRender(CanvasDrawList list, int width, int height)
-    {
-        var bitmap = new SKBitmap(width, height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Black);
-        var shaders = UiAtlas.Pages.Select(page => SKImage.FromBitmap(page.Bitmap).ToShader()).ToArray();
-        foreach (var quad in list.Quads)
+        finally
         {
-            if (quad.Texture >= shaders.Length)
-                continue;
-            SKPoint P(Vector2 p) => new(p.X, height - p.Y);
-            SKPoint T(Vector2 uv) => new(uv.X * UiAtlas.PageSize, uv.Y * UiAtlas.PageSize);
-            var colour = new SKColor((byte)(quad.Color & 0xFF), (byte)((quad.Color >> 8) & 0xFF), (byte)((quad.Color >> 16) & 0xFF), (byte)(quad.Color >> 24));
-            using var paint = new SKPaint { Shader = shaders[quad.Texture], IsAntialias = true };
-            canvas.Save();
-            if (quad.Clip != Rect.Everything)
-                canvas.ClipRect(new SKRect(quad.Clip.XMin, height - quad.Clip.YMax, quad.Clip.XMax, height - quad.Clip.YMin));
-            canvas.DrawVertices(SKVertexMode.Triangles, [P(quad.A), P(quad.B), P(quad.C), P(quad.A), P(quad.C), P(quad.D)],
-                [T(quad.UvA), T(quad.UvB), T(quad.UvC), T(quad.UvA), T(quad.UvC), T(quad.UvD)], [colour, colour, colour, colour, colour, colour], SKBlendMode.Modulate, null, paint);
-            canvas.Restore();
+            navigation.Destroy();
         }
-
-        return bitmap;
     }
 }

@@ -54,6 +54,7 @@ public sealed class HttpTests : PlatformTest
     [InlineData("status", HttpOutcome.ProtocolError, 404)]
     [InlineData("refuse", HttpOutcome.ConnectionError, 0)]
     [InlineData("slow", HttpOutcome.TimedOut, 0)]
+    [InlineData("broken", HttpOutcome.ConnectionError, 0)]
     public async Task Failures_come_back_as_results_with_an_error_text(string path, HttpOutcome outcome, int status)
     {
         var answer = await Pump(Http.Get($"https://backend.test/{path}", timeoutSeconds: 1));
@@ -103,6 +104,8 @@ public sealed class HttpTests : PlatformTest
                     return new(HttpStatusCode.NotFound) { Content = new StringContent("missing") };
                 case "/refuse":
                     throw new HttpRequestException("Connection refused");
+                case "/broken":
+                    throw new NullReferenceException("A handler that fails in a way no network does.");
                 case "/slow":
                     await Task.Delay(TimeSpan.FromSeconds(30), cancellation);
                     break;

@@ -1,7 +1,10 @@
 using Tirello.Game;
+using Tirello.Game.UI.Navigation;
 using Tirello.Platform.App;
+using Tirello.Platform.Canvas;
 using Tirello.Platform.Configuration;
 using Tirello.Platform.Input;
+using Tirello.StandIns;
 
 namespace Tirello.Playtesting.Inside;
 
@@ -28,9 +31,11 @@ internal static class GameBridge
 
         Clock.Source = _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
+        Tirello.StandIns.Store.StandInStore.Install();
         if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
             throw new InvalidOperationException(refused.Message);
         Chance.Seed(seed);
+        SdkStandIns.Install();
         GameBoot.Start();
     }
 
@@ -71,6 +76,24 @@ internal static class GameBridge
     public static string[] Notices() => [.. NoticeLog];
 
     public static long UtcTicks() => _clock!.GetUtcNow().UtcTicks;
+
+    /// <summary>The middle of the topmost shown element with that text or name, in game-view pixels, or null when none shows.</summary>
+    public static float[]? Find(string textOrName) => CanvasQuery.Find(textOrName) is { } at ? [at.X, at.Y] : null;
+
+    /// <summary>The content type showing on a layer (0 popups, 1 panels, 2 overlays, as <see cref="ViewType"/>) once it has opened; null when none.</summary>
+    public static string? Showing(int layer)
+    {
+        ContentManagerBase? manager = (ViewType)layer switch
+        {
+            ViewType.Panel => Nav.Panel,
+            ViewType.Popup => Nav.Popup,
+            _ => Nav.Overlay,
+        };
+        return manager?.ActiveView is { IsOpened: true } view ? view.ContentType : null;
+    }
+
+    /// <summary>Writes the canvas as it stands to a PNG.</summary>
+    public static void Screenshot(string path) => CanvasSnapshot.Save(path);
 
     /// <summary>Closes the game as the window host does: the closing notices, then the store is written.</summary>
     public static void Close() => HostLoop.Close();

@@ -93,7 +93,6 @@ public static partial class ZinGm
 
         Apply(answer, sentAdvertiserId);
         BackendLink.RemotePlayerDataEnabled = GameSettings.remotePlayerDataEnabled;
-        BackendLink.RemotePlayerData = RemotePlayerData;
         if (config.SecurityKey is { } key)
             BackendLink.Decrypt = text => ZinGmSecurity.Decrypt(text, key);
         Log.Debug("Initialize event invoked!");

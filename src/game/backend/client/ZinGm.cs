@@ -88,7 +88,12 @@ public static partial class ZinGm
 
     public static ZinGmPlayerProgress? PlayerProgress { get; private set; }
 
-    public static string RemotePlayerData { get; set; } = EmptyRemotePlayerData;
+    /// <summary>The last remote player-data snapshot known to match the server's, shared with the SDK's stats store.</summary>
+    public static string RemotePlayerData
+    {
+        get => BackendLink.RemotePlayerData ?? EmptyRemotePlayerData;
+        set => BackendLink.RemotePlayerData = value;
+    }
 
     public static bool IsRemotePlayerDataEmpty => string.IsNullOrEmpty(RemotePlayerData) || RemotePlayerData == EmptyRemotePlayerData;
 
@@ -136,6 +141,11 @@ public static partial class ZinGm
         Reporting = new ZinGmReporting();
         LiveTune = new ZinGmLiveTune();
         PlayerProgress = new ZinGmPlayerProgress(gameSettings.PersistentProgressEnabled);
+        Tirello.Game.Stats.Sdk.PlayerStats.PendingPlayerDataDiffs = static () => ZinGmSessionReporting.GetSentSessionDataContainer()
+            .Where(record => record.r.Length > 0)
+            .OrderBy(record => record.c)
+            .Select(record => record.r)
+            .ToList();
     }
 
     /// <summary>Runs the action now when the handshake has succeeded, else once when it does, with its response.</summary>

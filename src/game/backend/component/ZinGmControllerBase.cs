@@ -42,8 +42,8 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
         }
     }
 
-    /// <summary>Whether the tracking gate is passed before readiness; the host sets it from the remote switch.</summary>
-    public static Func<bool> IdfaAuthenticationOnInitialize { get; set; } = static () => true;
+    /// <summary>Whether the tracking gate is passed before readiness.</summary>
+    public RemoteBool IdfaAuthenticationOnInitialize { get; } = new("idfaAuthenticationOnInitialize", true);
 
     /// <summary>The game id, secret and starting game settings; the scene sets them before the component first runs.</summary>
     public int GameId { get; set; } = ZinGmSettings.GameId;
@@ -90,7 +90,7 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
 
     public static bool TryAuthorizeClient()
     {
-        if (IdfaAuthenticationOnInitialize())
+        if (Instance?.IdfaAuthenticationOnInitialize.Value ?? true)
             ZinGmIDFAController.TryToInitiateAuthorization(true, true, null);
         if (IsUpdateRequired() == true)
         {

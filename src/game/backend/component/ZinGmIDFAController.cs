@@ -9,7 +9,10 @@ public static class ZinGmIDFAController
 
     private static readonly ZinLog _log = new(nameof(ZinGmIDFAController), DebugLevels.Debug);
     private static Action? _callback;
-    private static RemoteSettingsSwitches? _switches;
+    private static RemoteInt? _idfaAuthorizationInterval;
+    private static RemoteInt? _idfaAuthorizationInitialThreshold;
+    private static RemoteBool? _idfaAuthorizationEnabled;
+    private static RemoteBool? _idfaAuthorizationWithCustomUi;
 
     public static event Action<IDFAAuthorizationStatus>? AuthorizationStatusChanged;
 
@@ -37,8 +40,17 @@ public static class ZinGmIDFAController
         set => Preferences.SetInt(_idfaAuthorizationTotalTryCountKey, value);
     }
 
-    /// <summary>The switches that shape the prompt; read only once something initialises the gate.</summary>
-    public static void Initialize(RemoteSettingsSwitches switches) => _switches = switches;
+    /// <summary>Makes the remote switches that shape the prompt; nothing here calls it, as no platform of this game has one.</summary>
+    public static void Initialize()
+    {
+        _idfaAuthorizationInterval = new RemoteInt("idfaAuthorizationInterval", 3);
+        _idfaAuthorizationInitialThreshold = new RemoteInt("idfaAuthorizationInitialThreshold", 1);
+        _idfaAuthorizationEnabled = new RemoteBool("idfaAuthorizationEnabled", true);
+        _idfaAuthorizationWithCustomUi = new RemoteBool("idfaAuthorizationWithCustomUi", false);
+    }
+
+    /// <summary>The prompt's spacing and first showing, in sessions; read by the platform that has a prompt.</summary>
+    public static (int Interval, int InitialThreshold) Pacing => (_idfaAuthorizationInterval?.Value ?? 3, _idfaAuthorizationInitialThreshold?.Value ?? 1);
 
     public static void TryToInitiateAuthorization(bool overrideInterval, bool atStart, Action? action)
     {
@@ -62,7 +74,7 @@ public static class ZinGmIDFAController
 
     public static void TriggerRequestAuthorization(bool atStart, bool isInitial)
     {
-        if (_switches?.WithCustomUi() != true)
+        if (_idfaAuthorizationWithCustomUi?.Value != true)
             RequestAuthorization(false, false);
         else
             IDFACustomUiAuthorizationInitiated?.Invoke(atStart, isInitial);
@@ -70,7 +82,7 @@ public static class ZinGmIDFAController
 
     public static void RequestAuthorization(bool atStart, bool isInitial)
     {
-        if (_switches?.Enabled() == false || IDFAAuthorizationRequested)
+        if (_idfaAuthorizationEnabled?.Value == false || IDFAAuthorizationRequested)
             return;
         IDFAAuthorizationRequested = true;
         _ = IsAuthorizationNeeded();
@@ -84,6 +96,3 @@ public static class ZinGmIDFAController
         AuthorizationStatusChanged?.Invoke(status);
     }
 }
-
-/// <summary>The remote switches of the tracking prompt, read when asked (keys "idfaAuthorizationEnabled", "idfaAuthorizationWithCustomUi").</summary>
-public sealed record RemoteSettingsSwitches(Func<bool> Enabled, Func<bool> WithCustomUi);

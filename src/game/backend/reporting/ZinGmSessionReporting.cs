@@ -351,7 +351,7 @@ public sealed class ZinGmSessionReporting
     private string? PlayerDataDiff(out string? snapshot)
     {
         snapshot = null;
-        if (!ZinGmRemotePlayerData.TryGetPlayerDataAsJsonString(true, out snapshot) || snapshot is null)
+        if (!Tirello.Game.Stats.Sdk.PlayerStats.TryGetPlayerDataAsJsonString(true, out snapshot) || snapshot is null)
             return null;
 
         var delta = _jsonDiffPatch.Diff(ZinGm.IsRemotePlayerDataEmpty ? "{}" : ZinGm.RemotePlayerData, snapshot);

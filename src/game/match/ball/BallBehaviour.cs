@@ -1,3 +1,5 @@
+using Tirello.Platform.Physics;
+
 namespace Tirello.Game.Match;
 
 /// <summary>A shooter's ball: flies the shot's curve step by step, hands over to physics on its first contact, and reports goal, miss and contacts.</summary>
@@ -42,6 +44,9 @@ public sealed class BallBehaviour : Component
     public float Speed { get; set; } = 80;
 
     public float Radius { get; set; } = 0.875f;
+
+    /// <summary>The ball's own collider, which the goal net gives way to.</summary>
+    public Collider? Collider => Object.Get<Collider>();
 
     /// <summary>The rigid body; set when the ball is built.</summary>
     [field: NotCopied] public IBallBody? Body { get; set; }

@@ -1,15 +1,21 @@
+using Tirello.Platform.Physics;
+
 namespace Tirello.Game.Match;
 
 /// <summary>The volume inside the goal that turns a flying ball's touch into a goal.</summary>
-public sealed class GoalTrigger : Component
+public sealed class GoalTrigger : Component, ITriggerHandler
 {
     /// <summary>A ball whose shot had no result yet entered the goal.</summary>
     public static event BallDelegate? Goal;
 
-    /// <summary>The volume's extent about its position, in world units; physics makes its trigger collider from it.</summary>
-    public Vector3 Size { get; set; } = new(40, 13.9f, 7);
+    public void OnTriggerEnter(Collider collider, Collider other)
+    {
+        // Told also when a collider of this object enters another volume; only what enters this one counts.
+        if (collider.Object == Object && collider.IsTrigger)
+            HandleTriggerEnter(other.Object);
+    }
 
-    /// <summary>Called by physics when a collider enters the volume; anything but a ball still in play is ignored.</summary>
+    /// <summary>Called when a collider enters the volume; anything but a ball still in play is ignored.</summary>
     public void HandleTriggerEnter(SceneObject other)
     {
         if (other.GetInParents<BallBehaviour>() is not { IsShootFinished: false } ball)

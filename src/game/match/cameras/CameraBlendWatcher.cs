@@ -62,8 +62,9 @@ public sealed class CameraBlendWatcher : Component
             return true;
         if (_fromCamera is { } from && _toCamera is { } to)
         {
-            var whole = Vector3.Distance(from.Transform.Position, to.Transform.Position);
-            var progress = 1 - Vector3.Distance(director.Position, to.Transform.Position) / whole;
+            var target = director.PositionOf(to);
+            var whole = Vector3.Distance(director.PositionOf(from), target);
+            var progress = 1 - Vector3.Distance(director.Position, target) / whole;
             ProgressPercentage = progress;
             if (progress > Completing)
                 BlendCompleting?.Invoke(director.LiveCamera, _fromCamera);

@@ -1,3 +1,5 @@
+using Tirello.Platform.Cameras;
+
 namespace Tirello.Game.Match;
 
 /// <summary>Switches between the menu, shop and close-up cameras, and hands the view to the stage cameras when a match is prepared.</summary>
@@ -34,8 +36,8 @@ public sealed class CameraController : Component
 
     public void ChangeToShopCam(Transform? target)
     {
-        if (ShopVcam?.Get<CameraFollow>() is { } follow)
-            follow.Target = target;
+        if (ShopVcam?.Get<VirtualCamera>() is { } shop)
+            (shop.Follow, shop.LookAt) = (target, target);
         ShopVcam?.SetActive(true);
     }
 

@@ -13,6 +13,9 @@ public interface ICameraDirector
     /// <summary>Where the filming camera is now, between the two cameras of a blend.</summary>
     Vector3 Position { get; }
 
+    /// <summary>Where a camera films from now.</summary>
+    Vector3 PositionOf(SceneObject camera);
+
     /// <summary>Seconds a change of camera blends.</summary>
     float DefaultBlend { get; set; }
 }

@@ -1,32 +1,24 @@
+using Tirello.Platform.Effects;
+
 namespace Tirello.Game.Match;
 
-/// <summary>A particle effect as the match plays it.</summary>
-public interface IParticleEffect
-{
-    void Play();
-
-    void Stop();
-
-    void Clear();
-}
-
-/// <summary>Plays and stops the effects on an object and under it.</summary>
+/// <summary>Plays and stops the particle systems on an effect's object and under it.</summary>
 public static class Effects
 {
+    /// <summary>Shows the effect and plays it from the start, with anything it still showed cleared.</summary>
     public static void Play(SceneObject effect)
     {
         effect.SetActive(true);
-        foreach (var particles in effect.GetAllInChildren<IParticleEffect>())
+        foreach (var particles in effect.GetAllInChildren<ParticleSystem>())
         {
-            particles.Stop();
-            particles.Clear();
-            particles.Play();
+            particles.Stop(withChildren: false, clear: true);
+            particles.Play(withChildren: false);
         }
     }
 
     public static void Stop(SceneObject effect)
     {
-        foreach (var particles in effect.GetAllInChildren<IParticleEffect>())
-            particles.Stop();
+        foreach (var particles in effect.GetAllInChildren<ParticleSystem>())
+            particles.Stop(withChildren: false);
     }
 }

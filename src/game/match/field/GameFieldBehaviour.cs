@@ -1,3 +1,4 @@
+using Tirello.Platform.Effects;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
@@ -30,7 +31,7 @@ public sealed class GameFieldBehaviour : Component
 
     public SceneObject? Goalkeeper { get; set; }
 
-    public List<SceneObject> WindParticles { get; set; } = [];
+    public List<ParticleSystem> WindParticles { get; set; } = [];
 
     public SceneObject? WindParent { get; set; }
 
@@ -56,9 +57,6 @@ public sealed class GameFieldBehaviour : Component
     public List<ShootingStageBehaviour> Stages => ActiveStages.Stages;
 
     public CelebrationStageBehaviour? CelebrationStage => ActiveStages.CelebrationStage;
-
-    /// <summary>Fired when wind blows: the side it comes from, and the speed and lifetime of its streaks.</summary>
-    public event Action<bool, float, float>? WindShown;
 
     protected override void OnEnable()
     {
@@ -105,14 +103,14 @@ public sealed class GameFieldBehaviour : Component
         if (WindParent is { } parent && (fromRight ? WindParticlesParentRightPos : WindParticlesParentLeftPos) is { } spot)
             parent.Transform.Position = spot.Position;
         var startSpeed = Math.Clamp(speed * 0.1f + 5, 5, 7);
-        var lifetime = Chance.Cosmetic.Range(Math.Clamp(speed, 13, 14), Math.Clamp(speed, 16, 18));
+        var lifetime = (Math.Clamp(speed, 13, 14), Math.Clamp(speed, 16, 18));
         foreach (var particles in WindParticles)
         {
             if (fromRight)
                 particles.Transform.LocalRotation = Rotations.Euler(0, 180, 0);
-            Effects.Play(particles);
+            particles.StartSpeed = (startSpeed, startSpeed);
+            particles.StartLifetime = lifetime;
+            particles.Play();
         }
-
-        WindShown?.Invoke(fromRight, startSpeed, lifetime);
     }
 }

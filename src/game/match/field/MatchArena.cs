@@ -1,4 +1,6 @@
 using Tirello.Game.Scenes;
+using Tirello.Platform.Cameras;
+using Tirello.Platform.Effects;
 
 namespace Tirello.Game.Match;
 
@@ -16,11 +18,12 @@ public static class MatchArena
     public const float GoalPlaneY = -9;
     public const float MouthHalfWidth = 20;
     public const float MouthTop = -2.4f;
-    public const float TriggerNearZ = 5;
-    public const float TriggerFarZ = 12;
     public const float KeeperZ = 2.5f;
 
     private const float StageCameraBack = 45;
+
+    /// <summary>Where the ball camera rides: above and behind the flying ball.</summary>
+    private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
 
     /// <summary>The stage cameras film from about a shooter's eye height, so that a tap aims into the goal from every stage.</summary>
     private const float StageCameraHeight = -3.5f;
@@ -40,19 +43,38 @@ public static class MatchArena
         var shooters = new PlayerBehaviour[3];
         string[] names = ["Bot 1", "Player", "Bot 2"];
         for (var lane = 0; lane < 3; lane++)
-            shooters[lane] = root.AddChild("Shooter " + names[lane]).Add(new PlayerBehaviour());
+        {
+            var shooter = root.AddChild("Shooter " + names[lane]);
+            var tag = shooter.AddChild("Name tag").Add(new InGameProfileElement());
+            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag });
+        }
         field.Player = shooters[1];
         field.BotPlayers = [shooters[0], shooters[2]];
 
         BuildGoal(built.Goal);
+        built.Goal.Add(new GoalNetBehaviour
+        {
+            Cloths = [.. built.NetPanels],
+            NetMaterial = built.NetMaterial,
+            PostMaterial = built.PostMaterial,
+            InitialNetColor = built.NetMaterial.Tint,
+            InitialPostColor = built.PostMaterial.Tint,
+            PostParticle = EffectBuilder.Confetti("Post confetti", 70),
+            PostParticleTransform = built.PostEffectAnchor.Transform,
+        });
+        field.ConfettiParticles = [.. built.GoalConfetti];
+        field.WindParent = built.WindParent;
+        field.WindParticlesParentLeftPos = built.WindLeft?.Transform;
+        field.WindParticlesParentRightPos = built.WindRight?.Transform;
+        field.WindParticles = built.WindParent?.GetAllInChildren<ParticleSystem>(includeInactive: true) ?? [];
         var keeper = BuildKeeper(root, shooters);
         field.Goalkeeper = keeper.Object;
 
-        field.FiveGoalsStages = BuildStageSet(root, "Stages", Shapes[index % Shapes.Length], 0, shooters, keeper);
+        field.FiveGoalsStages = BuildStageSet(root, "Stages", Shapes[index % Shapes.Length], 0, shooters, keeper, built);
         field.FiveGoalStagesCombination =
         [
-            BuildStageSet(root, "Zigzag A", StageShape.Zigzag, 0, shooters, keeper),
-            BuildStageSet(root, "Zigzag B", StageShape.Zigzag, 1, shooters, keeper),
+            BuildStageSet(root, "Zigzag A", StageShape.Zigzag, 0, shooters, keeper, built),
+            BuildStageSet(root, "Zigzag B", StageShape.Zigzag, 1, shooters, keeper, built),
         ];
 
         var lines = root.AddChild("Lines").Add(new CircularLineController());
@@ -84,16 +106,10 @@ public static class MatchArena
             area.GoalTargets.Add(target);
         }
 
-        // The posts and the bar are solid and tagged, so that a ball that strikes them bounces and counts a post shot.
-        Solid(goal, "Left post", Tags.Post, new(-Pitch.PostX, (Pitch.Ground + Pitch.BarY) / 2, 0), new(Pitch.PostRadius * 2, Pitch.BarY - Pitch.Ground, Pitch.PostRadius * 2));
-        Solid(goal, "Right post", Tags.Post, new(Pitch.PostX, (Pitch.Ground + Pitch.BarY) / 2, 0), new(Pitch.PostRadius * 2, Pitch.BarY - Pitch.Ground, Pitch.PostRadius * 2));
-        Solid(goal, "Bar", Tags.Post, new(0, Pitch.BarY, 0), new(Pitch.PostX * 2, Pitch.PostRadius * 2, Pitch.PostRadius * 2));
-        // The back of the net stops a scoring ball, so that it touches something solid before it is hidden.
-        Solid(goal, "Net back", "", new(0, (Pitch.Ground + Pitch.BarY) / 2, Pitch.NetDepth), new(Pitch.PostX * 2, Pitch.BarY - Pitch.Ground, 0.6f));
+        // The goal's colliders are the world's: posts and bar tagged, the net's solid back, and the trigger deep in the net.
+        goal.Find("GoalTrigger")?.Add(new GoalTrigger());
+        // Beside and above the goal: a marker of the space a ball misses through.
 
-        var trigger = goal.AddChild("Goal trigger");
-        trigger.Transform.Position = new(0, (Pitch.Ground + MouthTop) / 2, (TriggerNearZ + TriggerFarZ) / 2);
-        trigger.Add(new GoalTrigger { Size = new(MouthHalfWidth * 2, MouthTop - Pitch.Ground, TriggerFarZ - TriggerNearZ) });
         goal.AddChild("Out marker").Add(new OutTrigger());
     }
 
@@ -104,6 +120,7 @@ public static class MatchArena
         figure.Transform.Position = new(0, Pitch.Ground, KeeperZ);
         figure.Transform.Rotation = Rotations.Euler(0, 180, 0);
         // No solid collider: a save is the ball held between the hands, never a bounce off the body.
+        MatchTemplates.Animate(figure);
         var keeper = figure.Add(new GoalKeeperBehaviour { Players = [.. shooters] });
         keeper.LeftHandBallKeepTransform = figure.Find(Bones.PalmLeft)?.Transform;
         keeper.RightHandBallKeepTransform = figure.Find(Bones.PalmRight)?.Transform;
@@ -111,7 +128,7 @@ public static class MatchArena
     }
 
     private static StageDefinition BuildStageSet(SceneObject root, string name, StageShape shape, int variant, PlayerBehaviour[] shooters,
-        GoalKeeperBehaviour keeper)
+        GoalKeeperBehaviour keeper, BuiltField built)
     {
         var set = root.AddChild(name);
         set.SetActive(false);
@@ -126,7 +143,7 @@ public static class MatchArena
             var last = s == StageLayout.StageCount - 1;
             ShootingStageBehaviour stage = last ? stageObject.Add(new FinalStageBehaviour()) : stageObject.Add(new ShootingStageBehaviour());
             stage.MinElevation = 2 + s * 0.5f;
-            stage.StageCamera = StageCamera(stageObject, "Stage camera", spots[1], MatchCameraPriorities.Stage);
+            stage.StageCamera = StageCamera(stageObject, "Stage camera", spots[1], CameraPriorities.Stage);
             for (var lane = 0; lane < 3; lane++)
             {
                 var (stand, facing) = StageLayout.Stand(spots[lane]);
@@ -137,15 +154,15 @@ public static class MatchArena
 
             if (stage is FinalStageBehaviour final)
             {
-                final.BallFollowCamera = StageCamera(stageObject, "Ball camera", spots[1], MatchCameraPriorities.Ball);
-                final.BallFollowCamera.Add(new CameraFollow());
+                final.BallFollowCamera = StageCamera(stageObject, "Ball camera", spots[1], CameraPriorities.Ball);
+                final.BallFollowCamera.Get<VirtualCamera>()!.FollowOffset = BallCameraOffset;
             }
 
             stages.Add(stage);
         }
 
         var walkIn = set.AddChild("Walk-in").Add(new PreparationStageBehaviour { GoalKeeper = keeper, LeftBot = shooters[0], Player = shooters[1], RightBot = shooters[2] });
-        walkIn.StageCamera = StageCamera(walkIn.Object, "Walk-in camera", new(0, Pitch.BallRestY, -60), MatchCameraPriorities.Stage + 1);
+        walkIn.StageCamera = StageCamera(walkIn.Object, "Walk-in camera", new(0, Pitch.BallRestY, -60), CameraPriorities.Stage + 1);
         walkIn.PreparationTime = 2.5f;
         walkIn.LeftBotInitialPosition = Point(walkIn.Object, "Bot 1 from", new(-30, Pitch.Ground, WalkInZ));
         walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(0, Pitch.Ground, WalkInZ - 6));
@@ -161,14 +178,14 @@ public static class MatchArena
         walkIn.GoalKeeperPreparedPosition = keeperAt;
         walkIn.PlayerBallPosition = Point(walkIn.Object, "Preview ball", Pitch.BallPosition(0, 1));
 
-        var celebration = set.AddChild("Celebration").Add(new CelebrationStageBehaviour());
+        var celebration = set.AddChild("Celebration").Add(new CelebrationStageBehaviour { CelebrationParticles = [.. built.CelebrationConfetti] });
         // Apart from the last stage's camera: in front of the goal, looking back at the shooters.
         var finalSpot = StageLayout.BallSpot(shape, StageLayout.StageCount - 1, 1, variant);
         var eye = new Vector3(finalSpot.X + 16, -8, finalSpot.Z + 34);
         var camera = celebration.Object.AddChild("Celebration camera");
         camera.Transform.Position = eye;
         camera.Transform.Rotation = LookRotation(finalSpot with { Y = Pitch.Ground + 5 } - eye);
-        camera.Add(new CameraRank { Priority = MatchCameraPriorities.Celebration });
+        camera.Add(new VirtualCamera { Priority = CameraPriorities.Celebration, FieldOfView = Pitch.StageCameraFov });
         camera.SetActive(false);
         celebration.StageCamera = camera;
         return new() { Root = set, PreparationStage = walkIn, Stages = stages, CelebrationStage = celebration };
@@ -190,7 +207,7 @@ public static class MatchArena
         var camera = parent.AddChild(name);
         camera.Transform.Position = new Vector3(spot.X, StageCameraHeight, spot.Z) - toGoal * StageCameraBack;
         camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(StageCameraPitch, 0, 0);
-        camera.Add(new CameraRank { Priority = priority });
+        camera.Add(new VirtualCamera { Priority = priority, FieldOfView = Pitch.StageCameraFov });
         camera.SetActive(false);
         return camera;
     }
@@ -200,14 +217,6 @@ public static class MatchArena
         var flat = Vector3.Normalize(direction with { Y = 0 });
         var pitch = -float.RadiansToDegrees(MathF.Atan2(direction.Y, new Vector2(direction.X, direction.Z).Length()));
         return Rotations.Look(flat) * Rotations.Euler(pitch, 0, 0);
-    }
-
-    private static void Solid(SceneObject parent, string name, string tag, Vector3 centre, Vector3 size)
-    {
-        var solid = parent.AddChild(name);
-        solid.Tag = tag;
-        solid.Transform.Position = centre;
-        solid.Add(new SolidVolume { Size = size });
     }
 
     private static Transform Point(SceneObject parent, string name, Vector3 position)

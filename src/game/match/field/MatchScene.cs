@@ -1,13 +1,14 @@
 using Tirello.Game.Scenes;
 using Tirello.Game.UI;
+using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
 
 /// <summary>The match's part of the main scene: the fields and obstacle layouts, the game camera, the aiming surfaces and the preview.</summary>
-public sealed record MatchScene(SceneController Scenes, Camera GameCamera, BezierInputController BezierInput, PlayerInputController SwipeInput,
-    ShootingPathVisualizer Visualizer)
+public sealed record MatchScene(SceneController Scenes, Camera GameCamera, CameraDirector Director, BezierInputController BezierInput,
+    PlayerInputController SwipeInput, ShootingPathVisualizer Visualizer)
 {
     /// <summary>Below every panel, so that the HUD's buttons take their presses first.</summary>
     public const int InputSortingOrder = -100;
@@ -15,6 +16,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Bezie
     /// <summary>Adds the match's objects to the scene; the fields stay templates until a match is prepared.</summary>
     public static MatchScene Build()
     {
+        WorldPhysics.Configure();
         var root = Scene.Add(new SceneObject("Match"));
         var scenes = root.Add(new SceneController
         {
@@ -27,6 +29,10 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Bezie
         eye.Transform.Position = new(0, Pitch.StageCameraY, Pitch.StageCameraZ[0]);
         eye.Transform.Rotation = Rotations.Euler(Pitch.StageCameraPitch, 0, 0);
         var camera = eye.Add(new Camera { FieldOfView = Pitch.StageCameraFov, NearClip = 1 });
+        var director = eye.Add(new CameraDirector());
+        var directorView = new DirectorAdapter(director);
+        scenes.CameraDirector = directorView;
+        root.AddChild("Blend watcher").Add(new CameraBlendWatcher { CameraDirector = directorView });
         root.Add(new CameraController { GameCamera = eye });
 
         var visualizer = BuildVisualizer(root);
@@ -34,7 +40,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Bezie
         var bezier = Surface(surfaces, "Curve aiming").Add(new BezierInputController { Visualizer = visualizer, GameCamera = camera });
         var swipe = Surface(surfaces, "Swipe aiming").Add(new PlayerInputController { GameCamera = camera });
         root.AddChild(surfaces);
-        return new(scenes, camera, bezier, swipe, visualizer);
+        return new(scenes, camera, director, bezier, swipe, visualizer);
     }
 
     /// <summary>Turns on exactly one of the two aiming inputs: the curve preview when <paramref name="useVisualizer"/>, else the swipe.</summary>
@@ -55,17 +61,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Bezie
     {
         var preview = root.AddChild("Aim preview");
         preview.Transform.Position = Pitch.BallPosition(0, 1);
-        var dotMesh = new MeshBuilder { Color = Color.White };
-        dotMesh.Sphere(Vector3.Zero, 0.45f, detail: 1);
-        var dot = new SceneObject("Aim dot");
-        dot.Add(new MeshRenderer { Mesh = dotMesh.Build("AimDot"), Material = new Material("AimDot") { Tint = Color.White.WithAlpha(0.2f), Unlit = true, Transparent = true } });
-
-        var arrowMesh = new MeshBuilder { Color = Color.Hex("#FFC531") };
-        arrowMesh.Cylinder(new(0, 0, 0), 1.6f, 0, 2.6f, 12);
-        var arrow = preview.AddChild("Aim arrow");
-        var tip = arrow.AddChild("Tip");
-        tip.Transform.LocalRotation = Rotations.Euler(90, 0, 0);
-        tip.Add(new MeshRenderer { Mesh = arrowMesh.Build("AimArrow"), Material = new Material("AimArrow") { Unlit = true } });
-        return preview.Add(new ShootingPathVisualizer { DotTemplate = dot, ArrowObject = arrow });
+        var arrow = preview.AddChild(AimMarkers.Arrow());
+        return preview.Add(new ShootingPathVisualizer { DotTemplate = AimMarkers.Dot(), ArrowObject = arrow });
     }
 }

@@ -1,3 +1,5 @@
+using Tirello.Platform.Effects;
+using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
@@ -10,15 +12,17 @@ public sealed class GoalNetBehaviour : Component
     private const float FlashOut = 0.1f;
     private const float PostParticleDelay = 0.15f;
 
-    [NotCopied] private readonly List<BallBehaviour> _uniqueInteractableSphereColliders = [];
+    [NotCopied] private readonly List<SphereCollider> _uniqueInteractableSphereColliders = [];
+    [NotCopied] private readonly List<ClothSphereColliderPair> _interactableSphereColliders = [];
     [NotCopied] private Tweener? _netTween;
     [NotCopied] private Tweener? _postTween;
+    private readonly QuarLog _log = new(nameof(GoalNetBehaviour), DebugLevels.Info);
     private Color _netInitialMaterial;
     private Color _postInitialMaterial;
     private bool _postColorTweenCheck;
 
-    /// <summary>The net's cloth object; switching it off and on restarts its simulation.</summary>
-    public SceneObject? GoalNetCloth { get; set; }
+    /// <summary>The net's cloth panels; switching them off and on restarts their simulation.</summary>
+    public List<Cloth> Cloths { get; set; } = [];
 
     public List<Color> NetColors { get; set; } = [Color.Hex("#FF5A5F"), Color.Hex("#3DDC5B"), Color.Hex("#FFC531")];
 
@@ -36,41 +40,65 @@ public sealed class GoalNetBehaviour : Component
 
     public Transform? PostParticleTransform { get; set; }
 
-    /// <summary>The balls whose colliders the cloth is handed, each once.</summary>
-    public IReadOnlyList<BallBehaviour> InteractableBalls => _uniqueInteractableSphereColliders;
-
-    /// <summary>Raised when the cloth is handed a new set of balls, for the physics that runs it.</summary>
-    public event Action<IReadOnlyList<BallBehaviour>>? SphereCollidersChanged;
+    /// <summary>The ball colliders the net gives way to, each once.</summary>
+    public IReadOnlyList<SphereCollider> InteractableColliders => _uniqueInteractableSphereColliders;
 
     public void OnBallActivated(BallBehaviour? ball, bool active)
     {
-        if (ball is null)
+        if (ball?.Collider is not SphereCollider sphere)
             return;
         if (!active)
         {
-            if (_uniqueInteractableSphereColliders.Remove(ball))
-                SetSphereColliders();
+            _interactableSphereColliders.Remove(GetSphere(sphere));
+            _uniqueInteractableSphereColliders.Remove(sphere);
+            SetSphereColliders();
             return;
         }
 
-        if (_uniqueInteractableSphereColliders.Contains(ball))
+        if (_uniqueInteractableSphereColliders.Contains(sphere))
             return;
-        _uniqueInteractableSphereColliders.Add(ball);
+        _uniqueInteractableSphereColliders.Add(sphere);
+        _interactableSphereColliders.Add(new(sphere, sphere));
         SetSphereColliders();
     }
 
     public void SetSphereColliders()
     {
-        SphereCollidersChanged?.Invoke(_uniqueInteractableSphereColliders);
+        ClothSphereColliderPair[] pairs;
+        try
+        {
+            pairs = [.. _interactableSphereColliders];
+        }
+        catch (InvalidOperationException)
+        {
+            pairs = [];
+        }
+
+        foreach (var cloth in Cloths)
+            cloth.SphereColliders = pairs;
         ResetNet();
     }
 
+    /// <summary>Restarts the net's simulation by switching its panels off and on.</summary>
     public void ResetNet()
     {
-        if (GoalNetCloth is not { } cloth)
-            return;
-        cloth.SetActive(false);
-        cloth.SetActive(true);
+        foreach (var cloth in Cloths)
+        {
+            cloth.Object.SetActive(false);
+            cloth.Object.SetActive(true);
+        }
+    }
+
+    public ClothSphereColliderPair GetSphere(SphereCollider collider)
+    {
+        foreach (var pair in _interactableSphereColliders)
+        {
+            if (pair.First == collider)
+                return pair;
+        }
+
+        _log.Info("Collider doesn't exists");
+        return default;
     }
 
     public void SetNetColor(Color net, Color post)

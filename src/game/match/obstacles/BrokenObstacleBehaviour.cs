@@ -1,7 +1,9 @@
+using Tirello.Platform.Physics;
+
 namespace Tirello.Game.Match;
 
 /// <summary>An obstacle that breaks when struck: it bursts, vanishes and reports itself broken.</summary>
-public class BrokenObstacleBehaviour : Component
+public class BrokenObstacleBehaviour : Component, IContactHandler
 {
     public SceneObject? BoomParticle { get; set; }
 
@@ -11,7 +13,9 @@ public class BrokenObstacleBehaviour : Component
     /// <summary>Raised with the broken obstacle's object, which carries its collider.</summary>
     public event Action<SceneObject>? ObstacleBroken;
 
-    /// <summary>Called by physics when something strikes the obstacle, with the first point of contact.</summary>
+    public void OnContactBegin(Contact contact) => HandleCollision(contact.OtherObject, contact.Point);
+
+    /// <summary>Called when something strikes the obstacle, with the first point of contact.</summary>
     public virtual void HandleCollision(SceneObject other, Vector3 contact) => Break(contact);
 
     /// <summary>Takes the obstacle away without a burst.</summary>

@@ -1,9 +1,12 @@
+using Tirello.Game.Scenes;
+using Tirello.Platform.Physics;
+
 namespace Tirello.Game.Match;
 
 /// <summary>An obstacle that stays whole and gives a short squash when a ball strikes it.</summary>
-public sealed class ObstacleBehaviour : Component
+public sealed class ObstacleBehaviour : Component, IContactHandler
 {
-    private const string BallLayer = Tags.BallLayer;
+    private const string BallLayer = WorldPhysics.BallLayer;
     private const float Squash = 0.9f;
     private const float SquashTime = 0.05f;
 
@@ -12,7 +15,9 @@ public sealed class ObstacleBehaviour : Component
 
     public bool IsSquashing => _isTweenRunning;
 
-    /// <summary>Called by physics when something strikes the obstacle.</summary>
+    public void OnContactBegin(Contact contact) => HandleCollision(contact.OtherObject);
+
+    /// <summary>Called when something strikes the obstacle.</summary>
     public void HandleCollision(SceneObject other)
     {
         if (other.Layer != BallLayer || _isTweenRunning)

@@ -1,21 +1,25 @@
+using Tirello.Game.Scenes;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
 
 /// <summary>The obstacle layouts placed in front of the goal from level 2 on, easiest first.</summary>
 /// <remarks>
-/// Every obstacle stands at most <see cref="Height"/> tall, so the upper part of the goal is always open to a lifted shot, and
-/// every row leaves gaps wider than a ball. The ids are stored in the player model and keep their spelling.
+/// Defenders stand ten units tall, so the top of the goal stays open to a lifted shot, and every layout leaves gaps wider
+/// than a ball along the ground. The ids are stored in the player model and keep their spelling.
 /// </remarks>
 public static class ObstacleLayouts
 {
     /// <summary>The list id that the remote setting "obstacleListId" picks by default.</summary>
     public const int DefaultListId = 0;
 
-    public const float Height = 8;
+    /// <summary>How far in front of the goal line the sliding obstacles stand.</summary>
     public const float Depth = -24;
 
-    private static readonly Vector3 Block = new(4.5f, Height, 1.6f);
+    private const float BoardWidth = 6;
+    private const float BoardHeight = 5;
+
+    private static readonly Color[] Kits = [Color.Hex("#FF5A5F"), Color.Hex("#8B5CF6"), Color.Hex("#2F8CFF")];
 
     /// <summary>Every layout, in order of difficulty.</summary>
     public static List<SceneObject> BuildAll() =>
@@ -34,11 +38,12 @@ public static class ObstacleLayouts
     private static SceneObject Sliding(string id, (float Phase, float Frequency, float Reach)[] sliders)
     {
         var (root, container) = Layout<ObstacleContainer>(id, ObstacleType.GoalAligned);
-        foreach (var (phase, frequency, reach) in sliders)
+        for (var i = 0; i < sliders.Length; i++)
         {
-            var obstacle = Obstacle(root, "Slider", Color.Hex("#FF5A5F"));
+            var (phase, frequency, reach) = sliders[i];
+            var obstacle = root.AddChild(ObstacleBuilder.Defender("Defender " + (i + 1), Kits[i % Kits.Length]));
             obstacle.Add(new ObstacleBehaviour());
-            obstacle.Add(new ObstacleMotion { Type = ObstacleType.GoalAligned, Centre = new(0, Height / 2, Depth), Reach = reach, Frequency = frequency, Phase = phase });
+            obstacle.Add(new ObstacleMotion { Type = ObstacleType.GoalAligned, Centre = new(0, 0, Depth), Reach = reach, Frequency = frequency, Phase = phase });
             container.Obstacles.Add(obstacle);
         }
 
@@ -48,11 +53,12 @@ public static class ObstacleLayouts
     private static SceneObject Orbiting(string id, (float Phase, float Frequency)[] orbiters)
     {
         var (root, container) = Layout<ObstacleContainer>(id, ObstacleType.RotateAroundGoal);
-        foreach (var (phase, frequency) in orbiters)
+        for (var i = 0; i < orbiters.Length; i++)
         {
-            var obstacle = Obstacle(root, "Orbiter", Color.Hex("#8B5CF6"));
+            var (phase, frequency) = orbiters[i];
+            var obstacle = root.AddChild(ObstacleBuilder.Defender("Defender " + (i + 1), Kits[(i + 1) % Kits.Length]));
             obstacle.Add(new ObstacleBehaviour());
-            obstacle.Add(new ObstacleMotion { Type = ObstacleType.RotateAroundGoal, Centre = new(0, Height / 2, 0), Reach = -Depth, Frequency = frequency, Phase = phase });
+            obstacle.Add(new ObstacleMotion { Type = ObstacleType.RotateAroundGoal, Reach = -Depth, Frequency = frequency, Phase = phase });
             container.Obstacles.Add(obstacle);
         }
 
@@ -62,11 +68,13 @@ public static class ObstacleLayouts
     private static SceneObject Breakable(string id, float[] xs, bool ultimateOnly)
     {
         var (root, container) = Layout<BrokableObstacleContainer>(id, ObstacleType.GoalAligned);
-        foreach (var x in xs)
+        var color = Color.Hex(ultimateOnly ? "#14213D" : "#FFC531");
+        for (var i = 0; i < xs.Length; i++)
         {
-            var obstacle = Obstacle(root, ultimateOnly ? "Armoured block" : "Crate", Color.Hex(ultimateOnly ? "#14213D" : "#FFC531"));
-            obstacle.Transform.LocalPosition = new(x, Height / 2, Depth);
-            obstacle.Add(ultimateOnly ? new UltimateBallBreakableObstacle() : new BrokenObstacleBehaviour());
+            var board = root.AddChild(ObstacleBuilder.Board((ultimateOnly ? "Armoured board " : "Board ") + (i + 1), BoardWidth, BoardHeight, color));
+            board.Transform.LocalPosition = new(xs[i], 0, Depth);
+            board.Add(ultimateOnly ? new UltimateBallBreakableObstacle() : new BrokenObstacleBehaviour());
+            board.Get<BrokenObstacleBehaviour>()!.BoomParticle = EffectBuilder.Boom();
         }
 
         container.GetObstacleColliders();
@@ -79,21 +87,5 @@ public static class ObstacleLayouts
         root.Add(new UniqueId { Id = id });
         var container = root.Add(new T { Type = type });
         return (root, container);
-    }
-
-    /// <summary>A block that only balls touch: it is tagged, on its own layer, and solid.</summary>
-    private static SceneObject Obstacle(SceneObject root, string name, Color color)
-    {
-        var obstacle = root.AddChild(name);
-        obstacle.Tag = Tags.Obstacle;
-        obstacle.Layer = Tags.ObstacleLayer;
-        obstacle.Add(new SolidVolume { Size = Block });
-        var mesh = new MeshBuilder { Color = color };
-        mesh.Box(Vector3.Zero, Block);
-        mesh.Color = Color.White;
-        mesh.Box(new(0, Height / 2 - 0.6f, -0.05f), new(Block.X + 0.1f, 0.5f, Block.Z + 0.1f));
-        obstacle.Add(new MeshRenderer { Mesh = mesh.Build(name), Material = new Material(name) });
-        obstacle.Add(new BlobShadow { Radius = 3 });
-        return obstacle;
     }
 }

@@ -38,5 +38,10 @@ public sealed class ObstacleMotion : Component
             : Orbit(float.DegreesToRadians(swing * ArcDegrees));
     }
 
-    private Vector3 Orbit(float angle) => new(Reach * MathF.Sin(angle), Centre.Y, -Reach * MathF.Cos(angle));
+    /// <summary>A point of the arc around the goal's centre, the obstacle turned to face the shooters.</summary>
+    private Vector3 Orbit(float angle)
+    {
+        Transform.LocalRotation = Rotations.Euler(0, -float.RadiansToDegrees(angle), 0);
+        return new(Reach * MathF.Sin(angle), Centre.Y, -Reach * MathF.Cos(angle));
+    }
 }

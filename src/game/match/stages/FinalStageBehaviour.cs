@@ -1,3 +1,5 @@
+using Tirello.Platform.Cameras;
+
 namespace Tirello.Game.Match;
 
 /// <summary>The last stage: a camera that follows the human's aimed shots, and a race finish that waits until it has blended back.</summary>
@@ -19,8 +21,7 @@ public sealed class FinalStageBehaviour : ShootingStageBehaviour
     public void Setup()
     {
         BallFollowCamera?.SetActive(false);
-        if (BallFollowCamera?.Get<CameraFollow>() is { } follow)
-            follow.Target = GetPlayerPlacement().Ball?.Transform;
+        Follow(GetPlayerPlacement().Ball);
         PlayerBehaviour.TargetedShoot -= OnTargetedShoot;
         PlayerBehaviour.TargetedShoot += OnTargetedShoot;
         GameplayStagesController.ShooterStageFinished -= DisableFollowCameraOnPlayerFinishedOrRetryingStage;
@@ -60,8 +61,7 @@ public sealed class FinalStageBehaviour : ShootingStageBehaviour
         CameraBlendWatcher.BlendCompleting -= OnCameraBlendCompleting;
         _watchedBall = ball;
         ball.Collided += OnPlayerBallCollision;
-        if (BallFollowCamera?.Get<CameraFollow>() is { } follow)
-            follow.Target = ball.Transform;
+        Follow(ball);
         BallFollowCamera?.SetActive(true);
     }
 
@@ -117,6 +117,12 @@ public sealed class FinalStageBehaviour : ShootingStageBehaviour
             return;
         camera.Transform.Position = stage.Transform.Position;
         camera.Transform.Rotation = stage.Transform.Rotation;
+    }
+
+    private void Follow(BallBehaviour? ball)
+    {
+        if (BallFollowCamera?.Get<VirtualCamera>() is { } camera)
+            (camera.Follow, camera.LookAt) = (ball?.Transform, ball?.Transform);
     }
 
     private void Unwatch()

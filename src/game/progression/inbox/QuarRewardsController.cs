@@ -16,7 +16,7 @@ public static class QuarRewardsController
     private static readonly List<string> _pendingRewardIds = [];
     private static readonly QuarLog Log = new(nameof(QuarRewardsController), DebugLevels.Info);
 
-    public static IRewardPopupQueue Popups { get; set; } = new RecordedRewardPopups();
+    public static IRewardPopupQueue Popups { get; set; } = new NavigationRewardPopups();
 
     public static IReadOnlyList<string> PendingRewardIds => _pendingRewardIds;
 

@@ -16,29 +16,13 @@ public static class ItemTemplates
         ItemModels.BallBuilder ??= Ball;
     }
 
-    public static SceneObject Body(UniformLook look)
+    public static SceneObject Body(UniformLook look) => MatchTemplates.ShooterBody("Shooter body", new FigureLook
     {
-        var root = FigureBuilder.Build("Shooter body", new FigureLook
-        {
-            Shirt = Colour(look.Shirt),
-            Shorts = Colour(look.Shorts),
-            Socks = Colour(look.Socks),
-            Trim = Colour(look.Trim),
-        });
-        root.Add(new PlayerBodyBehaviour { HatParenTransform = root.Find(Bones.HatAnchor)?.Transform });
-        return root;
-    }
-
-    /// <summary>Puts a kit on a body that is already dressed: one new uniform material for all its kit parts, so its template keeps its own.</summary>
-    public static void Repaint(SceneObject body, UniformLook look)
-    {
-        var kit = FigureBuilder.Uniform(new FigureLook { Shirt = Colour(look.Shirt), Shorts = Colour(look.Shorts), Socks = Colour(look.Socks), Trim = Colour(look.Trim) });
-        foreach (var renderer in body.GetAllInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (renderer.Material?.Name == kit.Name)
-                renderer.Material = kit;
-        }
-    }
+        Shirt = Colour(look.Shirt),
+        Shorts = Colour(look.Shorts),
+        Socks = Colour(look.Socks),
+        Trim = Colour(look.Trim),
+    });
 
     /// <summary>The hat sits as the only child of a bare anchor, so the body can take the hat's layer from it; each kind has its shape.</summary>
     public static SceneObject Hat(HatLook look)
@@ -53,7 +37,7 @@ public static class ItemTemplates
 
     public static SceneObject Ball(BallLook look)
     {
-        var ball = new SceneObject(look.ObjectName) { Layer = Tags.BallLayer };
+        var ball = new SceneObject(look.ObjectName) { Layer = WorldPhysics.BallLayer };
         ball.Transform.LocalScale = new Vector3(Pitch.BallScale);
         ball.Add(new MeshRenderer { Mesh = BallBuilder.Mesh, Material = BallBuilder.Material(Colour(look.Primary), Colour(look.Patches)) });
         ball.Add(new BallBehaviour { Radius = Pitch.BallRadius });

@@ -84,12 +84,7 @@ public static class MainScene
     {
         public void SetBody(SceneObject? bodyTemplate) => player.SetBody(bodyTemplate);
 
-        public void SetUniform(UniformItemData uniform)
-        {
-            player.Body?.SetCharacterUniform(uniform);
-            if (player.Body is { } body)
-                ItemTemplates.Repaint(body.Object, uniform.Look);
-        }
+        public void SetUniform(UniformItemData uniform) => player.Body?.SetCharacterUniform(uniform);
 
         public void SetHat(SceneObject? hatTemplate) => player.Body?.SetCharacterHat(hatTemplate);
     }

@@ -35,7 +35,6 @@ public static class ServiceWiring
         SessionServices.LeagueSetUp = SetUpLeagues;
         QuarLeaderboardController.LeaderboardsRefreshed -= SessionServices.RaiseLeaderboardsRefreshed;
         QuarLeaderboardController.LeaderboardsRefreshed += SessionServices.RaiseLeaderboardsRefreshed;
-        ZinGmControllerBase.IdfaAuthenticationOnInitialize = static () => GameConfig.Instance.IdfaAuthenticationOnInitialize;
 
         MatchServices.Ads = new MatchAds();
         MatchServices.Haptics = new Haptics();

@@ -35,7 +35,8 @@ public class CurrencyBehaviour : Component
 
     public QuarNumber Number => _number ??= new QuarNumber(CurrencyText, Format, IncreaseTime, DecreaseTime, 1);
 
-    private static float Wallet => PlayerData.Instance.CurrencyAmount;
+    /// <summary>The player's coins; before the player's data is loaded, what the counter shows.</summary>
+    private float Wallet => PlayerStats.IsInitialized ? PlayerData.Instance.CurrencyAmount : LastDisplayedCoin;
 
     /// <summary>Writes an amount the way every counter does: thousands separated by commas, no decimals.</summary>
     public static string Format(double value) => value.ToString("N0", CultureInfo.InvariantCulture);

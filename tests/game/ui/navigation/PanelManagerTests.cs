@@ -84,3 +84,27 @@ public sealed class PanelManagerTests : NavStage
         Assert.Equal(1, panel.Taps);
     }
 }
+
+public sealed class IdleNavigationTests : NavStage
+{
+    [Fact]
+    public void AnIdleScreenWithAPanelAndABadgeFreeButtonAllocatesNothingPerFrame()
+    {
+        Panels.Open("APanel");
+        Popups.Register("XPopup", NavigationType.Queue);
+        WaitForPopup("XPopup");
+        Popups.Close();
+        TickUntil(() => Popups.ActiveView is null, 60);
+        Tick(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Tick(60);
+        var frames = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The preference store's poll, at the end of every frame, is the store's own business.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+            Preferences.Poll();
+        Assert.Equal(0, frames - (GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+}

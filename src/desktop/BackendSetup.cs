@@ -1,0 +1,38 @@
+using Tirello.Game.Backend;
+using Tirello.Platform.Configuration;
+using Tirello.StandIns.Backend;
+
+namespace Tirello.Desktop;
+
+/// <summary>Points the backend client at the configured backend, or at the local one when no address is set.</summary>
+public static class BackendSetup
+{
+    public static void Install(string dataFolder)
+    {
+        ZinGmSettings.GameId = Settings.GetInt("backend.gameId");
+        ZinGmSettings.SecretKey = Settings.GetString("backend.secretKey");
+        ZinGmSettings.ConstantSecretKey = Settings.GetString("backend.messageKeyPrefix");
+        ZinGmSettings.AndroidStoreAddress = Settings.GetString("store.androidHost");
+        ZinGmSettings.AppStoreAddress = Settings.GetString("store.appleHost");
+
+        var address = Settings.GetString("backend.baseAddress").TrimEnd('/');
+        if (address.Length > 0)
+        {
+            if (!ZinGmSettings.IsAllowedAddress(address))
+                throw new SettingsException("\"backend.baseAddress\" must be an https address, or http to this machine: " + address);
+            ZinGmSettings.BaseUrl = address;
+            return;
+        }
+
+        // No backend of our own: the local one answers in this process, with rivals whose looks the game can draw.
+        Http.Handler = new LocalBackend(new LocalBackendOptions
+        {
+            DataFolder = dataFolder,
+            GameId = ZinGmSettings.GameId,
+            GameSecret = ZinGmSettings.SecretKey,
+            CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
+            RemoteSettingsJson = Settings.Root.GetJson("backend.remoteSettings"),
+        });
+        ZinGmSettings.BaseUrl = LocalBackend.Address;
+    }
+}

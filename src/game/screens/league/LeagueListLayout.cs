@@ -1,0 +1,134 @@
+using Tirello.Game.UI;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens.League;
+
+/// <summary>Builds league lists: a clipped scroll view of player rows and zone separators, and the league move around one.</summary>
+public static class LeagueListLayout
+{
+    public const float RowHeight = 118;
+    public const float RowSpacing = 10;
+
+    private static readonly Rgba RowWhite = Rgba.Hex("#F4F7FF");
+    private static readonly Rgba RowGreen = Rgba.Hex("#3DDC5B");
+
+    /// <summary>A list filling a box of the given size.</summary>
+    public static LeaderboardScrollerElement LeagueList(this SceneObject parent, Vector2 size)
+    {
+        var root = parent.Box("League list", size);
+        var mask = root.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink.WithAlpha(0.55f) });
+        root.Object.Add(new RectMask());
+        var content = root.Object.Box("Content", new(0, 0));
+        var scroll = root.Object.Add(new ScrollRect { Content = content, Viewport = root, MovementType = ScrollMovement.Elastic });
+        var list = root.Object.Add(new RecyclingList { ScrollRect = scroll, Spacing = RowSpacing, PaddingTop = RowSpacing, PaddingBottom = RowSpacing });
+
+        var templates = root.Object.Box("Templates", Vector2.Zero).Object;
+        templates.SetActive(false);
+        var row = PlayerRow(templates, size.X - 2 * Theme.Space.S);
+        var zone = ZoneRow(templates, size.X - 2 * Theme.Space.S);
+        return root.Object.Add(new LeaderboardScrollerElement
+        {
+            RecyclingList = list,
+            ScrollRect = scroll,
+            RectTransform = root,
+            LeaderboardCellViewTemplate = row,
+            RankZoneCellViewTemplate = zone,
+            MaskImage = mask,
+        });
+    }
+
+    /// <summary>A list with the league move: the flying copy of the player's row and the two edges it flies in from.</summary>
+    public static LeaderboardProgressElement LeagueMove(this SceneObject parent, Vector2 size)
+    {
+        var root = parent.Box("League move", size);
+        var list = root.Object.LeagueList(size);
+        var up = root.Object.Box("Dummy start up", new(10, 10)).At(new(0.5f, 1), new(0, RowHeight * 0.6f));
+        var down = root.Object.Box("Dummy start down", new(10, 10)).At(new(0.5f, 0), new(0, -RowHeight * 0.6f));
+        var dummy = PlayerRow(root.Object, size.X - 2 * Theme.Space.S);
+        dummy.Object.Name = "Flying row";
+        dummy.RectTransform.At(new(0.5f, 0.5f));
+        dummy.ApplyPlayerSorting();
+        dummy.Object.SetActive(false);
+        return root.Object.Add(new LeaderboardProgressElement
+        {
+            Scroller = list,
+            DummyPlayerCell = dummy,
+            DummyCellDefaultPositionUp = up,
+            DummyCellDefaultPositionDown = down,
+        });
+    }
+
+    private static LeaderboardCellView PlayerRow(SceneObject parent, float width)
+    {
+        var row = parent.Box("Player row", new(width, RowHeight));
+        var visibility = row.Object.Add(new CanvasGroup());
+        var shadow = row.Object.Fill("Shadow").Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Ink.WithAlpha(0.5f), RaycastTarget = false });
+        shadow.Rect.Stretch(Theme.Space.S, 0, Theme.Space.S, 8);
+        var face = row.Object.Fill("Face");
+        face.Stretch(Theme.Space.S, 8, Theme.Space.S, 0);
+        var background = face.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = RowWhite });
+        var button = row.Object.Add(new ButtonElement());
+
+        var rank = face.Object.Label("1", Theme.Type.Body, new(110, 80), color: Theme.Navy);
+        rank.Rect.At(new(0, 0.5f), new(70, 0));
+        rank.Object.Name = "Rank";
+        var jersey = face.Object.Box("Jersey", new(84, 84)).At(new(0, 0.5f), new(180, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var flag = face.Object.Box("Flag", new(60, 42)).At(new(0, 0.5f), new(262, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var name = face.Object.Label("PLAYER", Theme.Type.Caption, new(width - 640, 70), plain: true);
+        name.Alignment = TextAnchor.MiddleLeft;
+        name.Rect.At(new(0, 0.5f), new(300 + (width - 640) / 2, 0));
+        name.Object.Name = "Name";
+
+        var reward = face.Object.Box("Reward", new(150, 70)).At(new(1, 0.5f), new(-340, 0)).Object;
+        reward.Icon("coin", 52).Rect.At(new(0, 0.5f), new(26, 0));
+        var rewardText = reward.Label("0", Theme.Type.Caption, new(96, 60), color: Theme.Gold);
+        rewardText.Rect.At(new(1, 0.5f), new(-48, 0));
+
+        var scoreBox = face.Object.Box("Score", new(170, 80)).At(new(1, 0.5f), new(-110, 0)).Object;
+        scoreBox.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.4f, Color = Theme.Navy, RaycastTarget = false });
+        scoreBox.Box("Trophy", new(52, 52)).At(new(0, 0.5f), new(34, 0)).Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/trophy"), PreserveAspect = true, RaycastTarget = false });
+        var score = scoreBox.Label("0", Theme.Type.Caption, new(104, 60));
+        score.Rect.At(new(1, 0.5f), new(-58, 0));
+        score.Object.Name = "Score";
+
+        return row.Object.Add(new LeaderboardCellView
+        {
+            NameText = name,
+            RankText = rank,
+            ScoreText = score,
+            RewardText = rewardText,
+            JerseyImage = jersey,
+            CountryFlagImage = flag,
+            CellBgImage = background,
+            CellShadowImage = shadow,
+            WhiteButtonBackground = RowWhite,
+            GreenButtonBackground = RowGreen,
+            WhiteShadowColor = Theme.Ink.WithAlpha(0.5f),
+            GreenShadowColor = RowGreen.Shade(0.55f),
+            ButtonElement = button,
+            RewardContainer = reward,
+            Visibility = visibility,
+        });
+    }
+
+    private static LeaderboardZoneCellView ZoneRow(SceneObject parent, float width)
+    {
+        var row = parent.Box("Zone row", new(width, RowHeight));
+        var text = row.Object.Label("PROMOTION ZONE", Theme.Type.Caption, new(width - 260, 70));
+        var left = row.Object.Box("Left arrow", new(56, 56)).At(new(0, 0.5f), new(90, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var right = row.Object.Box("Right arrow", new(56, 56)).At(new(1, 0.5f), new(-90, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        return row.Object.Add(new LeaderboardZoneCellView
+        {
+            ZoneText = text,
+            ZoneTextOutline = text.Object.Get<Outline>(),
+            ZoneTextShadow = text.Object.Get<Shadow>(),
+            GreenArrowSprite = SpriteLibrary.Get("screens/zone_up"),
+            RedArrowSprite = SpriteLibrary.Get("screens/zone_down"),
+            LeftArrowImage = left,
+            RightArrowImage = right,
+            PromotionColor = Theme.Green.Shade(0.45f),
+            RelegationColor = Theme.Coral.Shade(0.45f),
+        });
+    }
+}

@@ -1,0 +1,60 @@
+using Tirello.Game.UI;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens.LevelBar;
+
+/// <summary>Builds the level bar: the caption over a dark track, a gold fill cut by slice marks, the chest on the last mark and the arrow on the fill's end.</summary>
+public static class LevelBarLayout
+{
+    public const string WorldUnlockedTerm = "LevelBar/WorldUnlocked";
+
+    public static LevelBarElement LevelBar(this SceneObject parent, float width = 820)
+    {
+        var root = parent.Box("Level bar", new(width, 210));
+        var caption = root.Object.Label("LEVEL 1", Theme.Type.Body, new(width, 64));
+        caption.Rect.At(new(0.5f, 1), new(0, -32));
+        caption.Object.Name = "Level caption";
+
+        var track = root.Object.Box("Track", new(width - 60, 56)).At(new(0.5f, 0.5f), new(0, -6));
+        track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink, RaycastTarget = false });
+        var fillArea = track.Object.Fill("Fill area", 7);
+        var fill = fillArea.Object.Box("Fill", Vector2.Zero);
+        fill.SetAnchors(new(0, 0), new(0, 1), new(0, 0.5f));
+        fill.SizeDelta = Vector2.Zero;
+        var fillImage = fill.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Gold, RaycastTarget = false });
+        var gloss = fill.Object.Box("Gloss", Vector2.Zero);
+        gloss.SetAnchors(new(0, 0.55f), new(1, 0.85f));
+        gloss.SizeDelta = new(-16, 0);
+        gloss.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.2f, Color = Rgba.White.WithAlpha(0.35f), RaycastTarget = false });
+
+        var slice = fillArea.Object.Box("Slice", new(10, 52));
+        slice.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/bar_slice"), Color = Theme.Navy.WithAlpha(0.85f), RaycastTarget = false });
+        slice.Object.SetActive(false);
+
+        var reward = fillArea.Object.Box("Reward", new(86, 86)).At(new(0.5f, 0.5f));
+        var rewardIcon = reward.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/chest"), PreserveAspect = true, RaycastTarget = false });
+        reward.Object.SetActive(false);
+
+        var arrow = track.Object.Box("Arrow", new(48, 54)).At(new(0.5f, 1), new(0, 20));
+        arrow.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/bar_arrow"), PreserveAspect = true, RaycastTarget = false });
+
+        var unlocked = root.Object.Label("NEW WORLD!", Theme.Type.Caption, new(width, 50));
+        unlocked.Rect.At(new(0.5f, 0), new(0, 20));
+        unlocked.Object.Name = "World unlocked";
+        unlocked.Term(WorldUnlockedTerm);
+        unlocked.Object.SetActive(false);
+
+        var bar = root.Object.Add(new LevelBarElement
+        {
+            FillTrack = fillArea,
+            FillImage = fillImage,
+            RewardIcon = rewardIcon,
+            CurrentLevelText = caption,
+            CityUnlockedText = unlocked,
+            SliceSpriteObject = slice.Object,
+            LevelBarParentObject = track.Object,
+        });
+        arrow.Object.Add(new ArrowBehaviour { LevelBarElement = bar, OffsetArrow = 0 });
+        return bar;
+    }
+}

@@ -1,0 +1,156 @@
+using Tirello.Game.Services.Devices;
+using Tirello.Game.UI.Navigation;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens.Menu;
+
+/// <summary>The settings drawer: a gear that slides out the vibration and language buttons between two brackets, and slides them back.</summary>
+/// <remarks>It shuts itself when the language picker closes and when it is hidden.</remarks>
+public sealed class SettingsElement : Component
+{
+    private const string BusyKey = nameof(SettingsElement);
+    private const float OpenSeconds = 0.15f;
+    private const float CloseSeconds = 0.25f;
+    private const float SlideSeconds = 0.2f;
+
+    private bool _listening;
+
+    /// <summary>The rectangle whose width opens and shuts.</summary>
+    public RectTransform? Layout { get; set; }
+
+    public Sprite? VibrationOnSprite { get; set; }
+
+    public Sprite? VibrationOffSprite { get; set; }
+
+    public Image? VibrationImage { get; set; }
+
+    public RectTransform? VibrationButtonRect { get; set; }
+
+    public RectTransform? LanguageButtonRect { get; set; }
+
+    public RectTransform? LeftBracketRect { get; set; }
+
+    public RectTransform? RightBracketRect { get; set; }
+
+    public ButtonElement? SettingsButton { get; set; }
+
+    public ButtonElement? VibrationButton { get; set; }
+
+    public ButtonElement? LanguageButton { get; set; }
+
+    /// <summary>Where every slid-in piece rests while the drawer is shut.</summary>
+    public float OffPosX { get; set; }
+
+    public float VibrationOpenX { get; set; }
+
+    public float LanguageOpenX { get; set; }
+
+    public float LeftBracketOpenX { get; set; }
+
+    public float RightBracketOpenX { get; set; }
+
+    public float ClosedWidth { get; set; }
+
+    public float OpenedWidth { get; set; }
+
+    public bool Opened { get; private set; }
+
+    public void OnSettingsButtonClicked()
+    {
+        SetButtonsInteractable(false);
+        Opened = !Opened;
+        if (Layout is { } layout)
+        {
+            var height = layout.SizeDelta.Y;
+            Tween.Value(layout.SizeDelta.X, Opened ? OpenedWidth : ClosedWidth, Opened ? OpenSeconds : CloseSeconds, width => layout.SizeDelta = new(width, height))
+                .SetEase(Ease.Linear).SetRealTime().SetTarget(layout).OnComplete(() => SetButtonsInteractable(true));
+        }
+        else
+        {
+            SetButtonsInteractable(true);
+        }
+
+        Slide(VibrationButtonRect, VibrationOpenX);
+        Slide(LeftBracketRect, LeftBracketOpenX);
+        Slide(LanguageButtonRect, LanguageOpenX);
+        Slide(RightBracketRect, RightBracketOpenX);
+    }
+
+    public void OnVibrationButtonClicked()
+    {
+        var player = PlayerData.Instance;
+        player.Vibration = !player.Vibration;
+        ShowVibration();
+        if (player.Vibration)
+            VibrationController.Vibrate(VibrationController.Intensity.Hard);
+    }
+
+    public static void OnLanguageButtonClicked() => Nav.Popup?.Open(ContentTypes.LanguagePopup, NavigationType.Stack);
+
+    protected override void OnCreate()
+    {
+        SettingsButton?.AddCustomAction(OnSettingsButtonClicked);
+        VibrationButton?.AddCustomAction(OnVibrationButtonClicked);
+    }
+
+    protected override void OnStart()
+    {
+        ShowVibration();
+        if (Nav.Popup is not { } popups)
+            return;
+        _listening = true;
+        popups.Closed += OnPopupClosed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Opened)
+            ShutAtOnce();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening)
+            Nav.Popup?.Closed -= OnPopupClosed;
+    }
+
+    private void OnPopupClosed(string contentType)
+    {
+        if (contentType == ContentTypes.LanguagePopup && Opened)
+            OnSettingsButtonClicked();
+    }
+
+    // A hidden drawer cannot play its slide; it is put shut as it would end up.
+    private void ShutAtOnce()
+    {
+        Opened = false;
+        if (Layout is { } layout)
+        {
+            Tween.Kill(layout);
+            layout.SizeDelta = new(ClosedWidth, layout.SizeDelta.Y);
+        }
+
+        foreach (var rect in new[] { VibrationButtonRect, LeftBracketRect, LanguageButtonRect, RightBracketRect })
+        {
+            if (rect is null)
+                continue;
+            rect.KillTweens();
+            rect.LocalPosition = rect.LocalPosition with { X = OffPosX };
+        }
+
+        SetButtonsInteractable(true);
+    }
+
+    private void Slide(RectTransform? rect, float openX) =>
+        rect?.MoveLocalXTo(Opened ? openX : OffPosX, SlideSeconds).SetEase(Ease.Linear).SetRealTime();
+
+    private void ShowVibration() => VibrationImage?.Sprite = PlayerData.Instance.Vibration ? VibrationOnSprite : VibrationOffSprite;
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        SettingsButton?.SetInteractable(interactable, BusyKey);
+        VibrationButton?.SetInteractable(interactable, BusyKey);
+        LanguageButton?.SetInteractable(interactable, BusyKey);
+    }
+}
