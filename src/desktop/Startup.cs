@@ -1,6 +1,7 @@
 using Tirello.Desktop.Rendering;
 using Tirello.Game;
 using Tirello.Game.Foundation;
+using Tirello.StandIns;
 
 namespace Tirello.Desktop;
 
@@ -12,8 +13,6 @@ public static class Startup
     [
         new BackdropLayer(),
         new World.WorldLayer(),
-        // The title card stands in for the splash until the canvas draws the game's own screens.
-        new TitleCardLayer(),
         new Canvas.CanvasLayer(),
     ];
 
@@ -22,8 +21,11 @@ public static class Startup
     {
         QuarLog.IsDebugModeOn = options.Verbose;
         ZinLog.IsDebugModeOn = options.Verbose;
+        Tirello.StandIns.Store.StandInStore.Install();
         Chance.Seed(options.Seed ?? Random.Shared.Next());
         BackendSetup.Install(options.DataFolder);
+        SdkStandIns.Install(options.Verbose);
+        Platform.Audio.AudioManager.UseDevice(Audio.RaylibAudioDevice.TryOpen());
         GameBoot.Start();
     }
 }

@@ -1,3 +1,5 @@
+using Tirello.Game.Session;
+
 namespace Tirello.Game;
 
 /// <summary>The game's one way in: both the window host and the headless host call <see cref="Start"/> once the platform is up.</summary>
@@ -8,11 +10,12 @@ namespace Tirello.Game;
 public static class GameBoot
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string FirstScene = "Splash";
+    public const string FirstScene = SplashScene.Name;
 
     public static void Start()
     {
-        SceneLoader.Define(FirstScene, static () => []);
+        SceneLoader.Define(SplashScene.Name, SplashScene.Build);
+        SceneLoader.Define(MainScene.Name, MainScene.Build);
         SceneLoader.LoadNow(FirstScene);
     }
 }

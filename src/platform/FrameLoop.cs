@@ -27,6 +27,7 @@ public static class FrameLoop
         Lifecycle.Run(Hook.LateUpdate);
         Tween.AdvanceAll(TweenPass.Late);
         Cameras.CameraDirector.UpdateAll();
+        Audio.AudioManager.Advance(Time.RealDelta);
 
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();

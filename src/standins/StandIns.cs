@@ -3,6 +3,7 @@ using Tirello.StandIns.Ads;
 using Tirello.StandIns.Analytics;
 using Tirello.StandIns.Consent;
 using Tirello.StandIns.Device;
+using Tirello.StandIns.RateUs;
 
 namespace Tirello.StandIns;
 
@@ -21,6 +22,8 @@ public static class SdkStandIns
 
     public static StandInAnalytics Analytics { get; private set; } = new();
 
+    public static StandInRateUsDialog RateUs { get; private set; } = new();
+
     /// <summary>Installs fresh stand-ins; <paramref name="verbose"/> also writes every SDK call to the log.</summary>
     public static void Install(bool verbose = false)
     {
@@ -34,5 +37,6 @@ public static class SdkStandIns
         Sdk.Vibrator = new StandInVibrator();
         Sdk.TrackingAuthorization = new StandInTrackingAuthorization();
         Sdk.Push = new StandInPush();
+        RateUsDialog.Current = RateUs = new StandInRateUsDialog();
     }
 }

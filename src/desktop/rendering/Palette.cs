@@ -8,10 +8,6 @@ internal static class Palette
     /// <summary>The letterbox bars and the window behind the picture.</summary>
     public static readonly Color Navy = new(0x14, 0x21, 0x3D, 0xFF);
 
-    public static readonly Color Ink = new(0x0B, 0x14, 0x26, 0xFF);
-
-    public static readonly Color Gold = new(0xFF, 0xC5, 0x31, 0xFF);
-
     public static readonly Color SkyTop = new(0x1E, 0x6F, 0xE0, 0xFF);
 
     public static readonly Color SkyLow = new(0x9F, 0xD8, 0xFF, 0xFF);

@@ -19,10 +19,20 @@ public static class Reachability
 {
     private const string OfflineSetting = "network.offline";
 
+    private static SettingsSection? _readFrom;
+    private static bool _offline;
+
     public static Func<NetworkReachability> Source { get; set; } = static () =>
-        Settings.Root.Has(OfflineSetting) && Settings.GetBool(OfflineSetting)
-            ? NetworkReachability.NotReachable
-            : NetworkReachability.ReachableViaLocalAreaNetwork;
+        IsSetOffline() ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public static NetworkReachability Current => Source();
+
+    /// <summary>The setting, read again only when the settings have been loaded anew, so that polling allocates nothing.</summary>
+    private static bool IsSetOffline()
+    {
+        var settings = Settings.Root;
+        if (!ReferenceEquals(settings, _readFrom))
+            (_readFrom, _offline) = (settings, settings.Has(OfflineSetting) && settings.GetBool(OfflineSetting));
+        return _offline;
+    }
 }

@@ -84,7 +84,9 @@ public static class PhysicsWorld
     {
         var link = new BodyLink(World, rigidbody.Transform, rigidbody);
         rigidbody.Link = link;
-        Links.Add(link);
+        // A body comes before the bodies below it in the hierarchy, so that writing its pose back never drags theirs off theirs.
+        var below = Links.FindIndex(other => IsBelow(other.Transform.Object, rigidbody.Object));
+        Links.Insert(below < 0 ? Links.Count : below, link);
         foreach (var component in rigidbody.Object.Components)
         {
             if (component is Collider { IsActiveAndEnabled: true } collider)
@@ -98,6 +100,17 @@ public static class PhysicsWorld
         var (velocity, angular) = rigidbody.StoredMotion;
         link.Body.Velocity = velocity.ToJ();
         link.Body.AngularVelocity = angular.ToJ();
+    }
+
+    private static bool IsBelow(SceneObject candidate, SceneObject ancestor)
+    {
+        for (var above = candidate.Parent; above is not null; above = above.Parent)
+        {
+            if (above == ancestor)
+                return true;
+        }
+
+        return false;
     }
 
     internal static void Remove(Rigidbody rigidbody)

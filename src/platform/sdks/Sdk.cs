@@ -16,6 +16,7 @@ public static class Sdk
     private static IVibrator? _vibrator;
     private static ITrackingAuthorization? _tracking;
     private static IPushService? _push;
+    private static IStore? _store;
 
     public static IAdMediation AdMediation { get => _adMediation ?? Missing<IAdMediation>(); set => _adMediation = value; }
 
@@ -34,6 +35,8 @@ public static class Sdk
     public static ITrackingAuthorization TrackingAuthorization { get => _tracking ?? Missing<ITrackingAuthorization>(); set => _tracking = value; }
 
     public static IPushService Push { get => _push ?? Missing<IPushService>(); set => _push = value; }
+
+    public static IStore Store { get => _store ?? Missing<IStore>(); set => _store = value; }
 
     /// <summary>Whether the host installed the SDKs.</summary>
     public static bool IsInstalled => _adMediation is not null;

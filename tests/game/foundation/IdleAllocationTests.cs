@@ -19,7 +19,9 @@ public sealed class IdleAllocationTests
         RoutineController.Game.DoAfterCondition(static () => false, static () => { });
         var number = new QuarNumber(new Text(), 1, 1, 1);
         number.ChangeTo(5);
-        for (var frame = 0; frame < 120; frame++)
+
+        // Long enough for every one-time cost (first polls, the store's first save) to be behind.
+        for (var frame = 0; frame < 300; frame++)
         {
             FrameLoop.Tick(1 / 60f);
             number.Tick();

@@ -1,4 +1,5 @@
 using Tirello.Game.Backend;
+using Tirello.Game.Services;
 using Tirello.Game.Services.Ads;
 using Tirello.Platform.Configuration;
 using Tirello.StandIns;
@@ -12,16 +13,27 @@ public sealed class AdRig
 {
     private readonly FrameClock _clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
-    private AdRig(AdScript? script, bool autoConsent, bool extendByRewarded, string? dataFolder)
+    private AdRig(AdScript? script, bool autoConsent, bool extendByRewarded, string? dataFolder, bool shipped = false)
     {
         Settings.Load();
         if (dataFolder is not null)
             Assert.True(Preferences.Open(dataFolder).Succeeded);
         Clock.Source = _clock;
         SdkStandIns.Install();
+        PlayerStats.Initialize(PlayerData.Stats);
+        TempStats.Initialize(PlayerData.TmpStats);
         ZinGm.Build(new ZinGmGameSettings());
         if (script is not null)
             SdkStandIns.Ads.Script = script;
+        if (shipped)
+        {
+            Holder = Scene.Add(ServiceObjects.Build());
+            Ad = Holder.Require<ZinAd>();
+            Controller = Holder.Require<ZinAdController>();
+            Run(1);
+            return;
+        }
+
         Holder = Scene.Add(new SceneObject("Ads"));
         Ad = Holder.Add(new ZinAd
         {
@@ -58,6 +70,14 @@ public sealed class AdRig
     }
 
     public static string Folder(string name) => Path.Combine(Path.GetTempPath(), "tirello-tests", name);
+
+    /// <summary>The shipped services object, in the first session of an install, with its backend configuration made.</summary>
+    public static AdRig StartShipped(AdScript? script = null)
+    {
+        var rig = new AdRig(script, true, false, null, shipped: true);
+        ZinGm.Initialize(new ZinGmConfig(0, ""));
+        return rig;
+    }
 
     /// <summary>The backend handshake succeeds with these response members.</summary>
     public static void Handshake(string? countryCode = "TR")

@@ -4,6 +4,7 @@ using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Configuration;
 using Tirello.Platform.Input;
+using Tirello.StandIns;
 
 namespace Tirello.Playtesting.Inside;
 
@@ -30,9 +31,11 @@ internal static class GameBridge
 
         Clock.Source = _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
+        Tirello.StandIns.Store.StandInStore.Install();
         if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
             throw new InvalidOperationException(refused.Message);
         Chance.Seed(seed);
+        SdkStandIns.Install();
         GameBoot.Start();
     }
 

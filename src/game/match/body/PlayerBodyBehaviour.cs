@@ -1,10 +1,14 @@
 using Tirello.Game.Progression;
+using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
 
 /// <summary>The body a shooter carries: it wears the uniform and hat, shows a full set's effect and plays the body's effects.</summary>
 public sealed class PlayerBodyBehaviour : Component
 {
+    private readonly QuarLog _log = new(nameof(PlayerBodyBehaviour), DebugLevels.Debug);
+    [NotCopied] private RagdollHelper? _ragdollHelper;
+
     [NotCopied] private PlayerBehaviour? _parent;
     [NotCopied] private SceneObject? _hat;
     private CustomizationsSet _set;
@@ -30,10 +34,8 @@ public sealed class PlayerBodyBehaviour : Component
 
     public SceneObject? BallHitParticle { get; set; }
 
-    /// <summary>The shirt colour the figure wears, as 0xRRGGBB; the figure's look reads it.</summary>
-    public uint? UniformColor { get; private set; }
-
-    public uint? UniformAltColor { get; private set; }
+    /// <summary>The parts that wear the uniform's material.</summary>
+    public List<MeshRenderer> UniformRenderers { get; set; } = [];
 
     public SceneObject? HatTransform => _hat;
 
@@ -68,10 +70,10 @@ public sealed class PlayerBodyBehaviour : Component
 
     public void SetCharacterUniform(UniformItemData? uniform)
     {
-        if (uniform is null)
+        if (uniform?.UniformMaterial is not { } material)
             return;
-        UniformColor = uniform.MainColor;
-        UniformAltColor = uniform.AltColor;
+        foreach (var renderer in UniformRenderers)
+            renderer.Material = material;
     }
 
     public void SetCharacterHat(SceneObject? template)
@@ -131,9 +133,42 @@ public sealed class PlayerBodyBehaviour : Component
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    protected override void OnEnable() => MatchServices.Sets.PlayerSetChanged += OnPlayerSetChanged;
+    protected override void OnEnable()
+    {
+        _log.Debug("BODY ENABLED:" + GetHashCode().ToString(CultureInfo.InvariantCulture));
+        MatchServices.Sets.PlayerSetChanged += OnPlayerSetChanged;
+        _ragdollHelper = Object.Get<RagdollHelper>();
+        RagdollHelper.Ragdolled += OnRagdolled;
+        RagdollHelper.RagdollDisabled += OnRagdollDisabled;
+    }
 
-    protected override void OnDisable() => MatchServices.Sets.PlayerSetChanged -= OnPlayerSetChanged;
+    protected override void OnDisable()
+    {
+        _log.Debug("BODY DISABLED:" + GetHashCode().ToString(CultureInfo.InvariantCulture));
+        Unsubscribe();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        MatchServices.Sets.PlayerSetChanged -= OnPlayerSetChanged;
+        RagdollHelper.Ragdolled -= OnRagdolled;
+        RagdollHelper.RagdollDisabled -= OnRagdollDisabled;
+    }
+
+    /// <summary>A fallen body hides its set's effect until it stands again.</summary>
+    private void OnRagdolled(RagdollHelper rig)
+    {
+        if (rig == _ragdollHelper && _set.IsFullSet)
+            UniformEffects?.SetActive(false);
+    }
+
+    private void OnRagdollDisabled(RagdollHelper rig)
+    {
+        if (rig == _ragdollHelper && _set.IsFullSet)
+            UniformEffects?.SetActive(true);
+    }
 
     private void OnPlayerSetChanged(bool equippedNewSet)
     {

@@ -120,7 +120,7 @@ public static class MatchArena
         figure.Transform.Position = new(0, Pitch.Ground, KeeperZ);
         figure.Transform.Rotation = Rotations.Euler(0, 180, 0);
         // No solid collider: a save is the ball held between the hands, never a bounce off the body.
-        MatchTemplates.AnimateKeeper(figure);
+        MatchTemplates.Animate(figure);
         var keeper = figure.Add(new GoalKeeperBehaviour { Players = [.. shooters] });
         keeper.LeftHandBallKeepTransform = figure.Find(Bones.PalmLeft)?.Transform;
         keeper.RightHandBallKeepTransform = figure.Find(Bones.PalmRight)?.Transform;

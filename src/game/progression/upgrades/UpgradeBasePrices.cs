@@ -1,0 +1,16 @@
+namespace Tirello.Game.Progression;
+
+/// <summary>The base coin price of each upgrade level, from the remote price list.</summary>
+public struct UpgradeBasePrices
+{
+#pragma warning disable IDE1006 // member name of the wrapped remote JSON
+    public float[]? priceList;
+#pragma warning restore IDE1006
+
+    public readonly IEnumerable<float> PriceList => priceList ?? [];
+
+    public readonly int Count => priceList?.Length ?? 0;
+
+    /// <summary>The price at the index, or 0 when the list is missing or the index lies outside it.</summary>
+    public readonly float this[int index] => priceList is not null && index >= 0 && index < priceList.Length ? priceList[index] : 0f;
+}

@@ -1,0 +1,156 @@
+using Tirello.Game.Session;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens;
+
+/// <summary>Lays out the match HUD: the score card at the top, the wind beside it, the banners and words in the middle, the hint below.</summary>
+public static class HudLayout
+{
+    public const int Marks = 5;
+
+    public static void Register() => ViewRegistry.Register(ContentTypes.InGamePanel, ViewType.Panel, Build);
+
+    public static InGamePanel Build(SceneObject root)
+    {
+        var panel = root.Add(new InGamePanel());
+
+        var board = (RectTransform)root.Card("Scoreboard", new(900, 330)).Transform;
+        board.At(new(0.5f, 1), new(0, -215));
+        board.Object.Column(Theme.Space.S, column =>
+        {
+            for (var row = 0; row < 3; row++)
+                panel.ScoreElements5Goals.Add(ScoreRow(column, row));
+        }, padding: Theme.Space.M);
+        panel.Scoreboard5GoalsVariant = board.Object;
+
+        var wind = root.Card("Wind", new(220, 120), Theme.Navy.WithAlpha(0.85f));
+        ((RectTransform)wind.Transform).At(new(1, 1), new(-140, -460));
+        var windIcon = wind.Box("Wind icon", new(70, 70)).At(new(0.28f, 0.5f));
+        windIcon.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/wind"), PreserveAspect = true, RaycastTarget = false });
+        var windText = wind.Label("0 MPH", Theme.Type.Body, new(120, 70));
+        ((RectTransform)windText.Transform).At(new(0.7f, 0.5f));
+        panel.WindContainer = wind;
+        panel.WindSpeedText = windText;
+        panel.WindIconRectTransform = windIcon;
+        wind.SetActive(false);
+
+        var stage = root.Label("", Theme.Type.Title * 1.2f, new(1000, 160));
+        ((RectTransform)stage.Transform).At(new(0.5f, 0.68f));
+        stage.Object.SetActive(false);
+        var banner = root.Box("Stage banner", new(10, 10)).At(new(0.5f, 0.68f)).Object.Add(new TirelloStageElement
+        {
+            StageText = stage,
+            Outline = stage.Object.Get<Outline>(),
+            Shadow = stage.Object.Get<Shadow>(),
+        });
+        _ = banner;
+
+        var goal = root.Box("Goal text", new(1000, 260)).At(new(0.5f, 0.58f));
+        var goalText = goal.Object.Label("GOAL!", Theme.Type.Title * 2.2f, new(1000, 260), color: Theme.Gold);
+        var confetti = new List<SceneObject>();
+        for (var i = 0; i < 8; i++)
+        {
+            var spark = goal.Object.Box("Confetti " + i, new(60, 60)).At(new(0.5f, 0.5f), new(MathF.Cos(i * MathF.Tau / 8) * 420, MathF.Sin(i * MathF.Tau / 8) * 160));
+            spark.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/spark"), RaycastTarget = false });
+            confetti.Add(spark.Object);
+        }
+
+        panel.GoalTextBehaviour = goal.Object.Add(new GoalAnimBehaviour { GoalText = goalText, Confetties = confetti });
+        goal.Object.SetActive(false);
+
+        var timesUp = root.Label("TIME'S UP!", Theme.Type.Title * 1.6f, new(1000, 200), color: Theme.Coral);
+        ((RectTransform)timesUp.Transform).At(new(0.5f, 0.55f));
+        panel.TimesUpContainer = timesUp.Object;
+        timesUp.Object.SetActive(false);
+
+        Greeting(root);
+        DragHint(root);
+
+        var marker = root.Box("Ball marker", new(120, 120)).At(new(0.5f, 0.5f));
+        panel.BallIndicatorBackgroundImage = marker.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/marker"), RaycastTarget = false });
+        panel.BallIndicatorTransform = marker;
+        marker.Object.SetActive(false);
+        return panel;
+    }
+
+    private static ScoreElement ScoreRow(SceneObject parent, int index)
+    {
+        var row = parent.Box("Side " + index, new(820, 86)).Object;
+        var flag = row.Box("Flag", new(96, 64)).At(new(0, 0.5f), new(60, 0));
+        var flagImage = flag.Object.Add(new Image { Sprite = SpriteLibrary.Get(Flags.SpriteOf(null)), PreserveAspect = true, RaycastTarget = false });
+        var name = row.Label("", Theme.Type.Body, new(330, 80), plain: true);
+        ((RectTransform)name.Transform).At(new(0, 0.5f), new(290, 0));
+        name.Alignment = TextAnchor.MiddleLeft;
+        var marks = new List<SceneObject>();
+        for (var i = 0; i < Marks; i++)
+        {
+            var slot = row.Box("Mark " + i, new(62, 62)).At(new(1, 0.5f), new(-45 - (Marks - 1 - i) * 72, 0));
+            slot.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/mark_empty"), RaycastTarget = false });
+            var lit = slot.Object.Fill("Lit");
+            lit.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/mark_goal"), RaycastTarget = false });
+            marks.Add(lit.Object);
+        }
+
+        row.Add(new TeamLabel { Name = name, Flag = flagImage, Highlight = index == 0 });
+        return row.Add(new ScoreElement { ScoreFillImages = marks });
+    }
+
+    private static void Greeting(SceneObject root)
+    {
+        var area = root.Box("Greeting area", new(700, 300)).At(new(0.5f, 0.45f));
+        var holder = root.Box("Greeting", new(600, 160)).At(new(0.5f, 0.45f));
+        var text = holder.Object.Label("", Theme.Type.Title * 1.3f, new(600, 160), color: Theme.Gold);
+        var particles = new List<Image>();
+        for (var i = 0; i < 4; i++)
+        {
+            var spark = holder.Object.Box("Spark " + i, new(50, 50)).At(new(0.5f, 0.5f), new((i - 1.5f) * 140, 90));
+            var image = spark.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/spark"), RaycastTarget = false });
+            spark.Object.SetActive(false);
+            particles.Add(image);
+        }
+
+        text.Object.SetActive(false);
+        holder.Object.Add(new GameGreetingTextElement
+        {
+            GreetingTextParent = holder,
+            GreetingText = (RectTransform)text.Transform,
+            SpawnArea = area,
+            Text = text,
+            Particles = particles,
+        });
+    }
+
+    private static void DragHint(SceneObject root)
+    {
+        var hint = root.Box("Drag hint", new(600, 600)).At(new(0.5f, 0.22f));
+        var plain = hint.Object.Box("Hand", new(150, 180)).At(new(0.5f, 0.3f));
+        var plainImage = plain.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/hand"), PreserveAspect = true, RaycastTarget = false });
+        plain.Object.SetActive(false);
+        var visual = hint.Object.Box("Sweep hand", new(150, 180)).At(new(0.5f, 0.3f));
+        var visualImage = visual.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/hand"), PreserveAspect = true, RaycastTarget = false });
+        visual.Object.SetActive(false);
+        var init = hint.Object.Box("Sweep centre", new(1, 1)).At(new(0.5f, 0.3f));
+        var left = hint.Object.Box("Sweep left", new(1, 1)).At(new(0.5f, 0.3f), new(-220, 0));
+        var right = hint.Object.Box("Sweep right", new(1, 1)).At(new(0.5f, 0.3f), new(220, 0));
+        hint.Object.Add(new DragToShootElement { HandImage = plainImage, VisualizerHand = visualImage, HandInitPos = init, LeftPos = left, RightPos = right });
+    }
+
+    /// <summary>A score row's name and flag.</summary>
+    private sealed class TeamLabel : Component, ITeamView
+    {
+        public Text? Name { get; init; }
+
+        public Image? Flag { get; init; }
+
+        public bool Highlight { get; init; }
+
+        public void Show(TeamData team)
+        {
+            Name?.Content = team.Name;
+            Name?.Color = Highlight ? Theme.Gold : Theme.White;
+            Flag?.Sprite = SpriteLibrary.Get(Flags.SpriteOf(team.Nationality));
+        }
+    }
+}

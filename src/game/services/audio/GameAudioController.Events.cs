@@ -1,0 +1,227 @@
+using Tirello.Game.Match;
+using Tirello.Game.Progression;
+using Tirello.Game.Services.Ads;
+using Tirello.Game.UI.Navigation;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.App;
+using Tirello.Platform.Audio;
+
+namespace Tirello.Game.Services.Audio;
+
+// What the router hears, and what each event sounds like.
+public sealed partial class GameAudioController
+{
+    /// <summary>Seconds of real time between the match panel opening and its countdown sound.</summary>
+    private const float CountdownScreenDelay = 0.3f;
+
+    private PanelManager? _panels;
+    private PopupManager? _popups;
+
+    /// <summary>The match's start countdown: one tick per remaining second.</summary>
+    public void OnStartCountdownStep(int remaining)
+    {
+        if (remaining >= 0)
+            PlaySound(AudioKeys.Countdown1);
+    }
+
+    public void OnBallTap(Transform ball) => PlaySound3DOnTransform(ball, AudioKeys.BallTap);
+
+    public void OnBallTap() => PlaySound(AudioKeys.BallTap);
+
+    public void OnGoal(PlayerBehaviour shooter) => PlaySound(AudioKeys.Goal);
+
+    public void OnShoot(PlayerBehaviour shooter) => PlaySound3DOnTransform(shooter.Transform, AudioKeys.Shoot);
+
+    public void OnCrossbarHit(Transform ball) => PlaySound3DOnTransform(ball, AudioKeys.Crossbar);
+
+    public void OnLose() => PlaySound(AudioKeys.Lose);
+
+    private void Subscribe()
+    {
+        _panels = Nav.Panel;
+        _popups = Nav.Popup;
+        Application.PauseChanged += OnPauseStateChanged;
+        Application.FocusChanged += OnFocusStateChanged;
+        if (_panels is not null)
+        {
+            _panels.Opened += OnPanelOpened;
+            _panels.Closed += OnPanelClosed;
+        }
+
+        if (_popups is not null)
+        {
+            _popups.Opened += OnPopupOpened;
+            _popups.Closed += OnPopupClosed;
+        }
+
+        MatchController.MatchStarted += OnMatchStarted;
+        MatchController.KickOffDone += OnKickOffDone;
+        MatchController.CelebrationEnded += OnCelebrationEnded;
+        ButtonClickPublisherBehaviour.ButtonClicked += OnCommonButtonClicked;
+        TabClickPublisherBehaviour.TabClicked += OnTabClicked;
+        DynamicCurrencyBehaviour.CurrencyChangeStarted += OnCurrencyChangeStarted;
+        DynamicCurrencyBehaviour.CurrencyElementDisabled += OnCurrencyElementDisabled;
+        QuestController.QuestClaimed += OnQuestClaimed;
+        ZinAdController.AdStarted += OnAdStarted;
+        ZinAdController.AdFinished += OnAdFinished;
+        ViewTriggerButton.ViewTriggerClicked += OnViewTriggerClicked;
+    }
+
+    private void Unsubscribe()
+    {
+        Application.PauseChanged -= OnPauseStateChanged;
+        Application.FocusChanged -= OnFocusStateChanged;
+        if (_panels is not null)
+        {
+            _panels.Opened -= OnPanelOpened;
+            _panels.Closed -= OnPanelClosed;
+        }
+
+        if (_popups is not null)
+        {
+            _popups.Opened -= OnPopupOpened;
+            _popups.Closed -= OnPopupClosed;
+        }
+
+        MatchController.MatchStarted -= OnMatchStarted;
+        MatchController.KickOffDone -= OnKickOffDone;
+        MatchController.CelebrationEnded -= OnCelebrationEnded;
+        ButtonClickPublisherBehaviour.ButtonClicked -= OnCommonButtonClicked;
+        TabClickPublisherBehaviour.TabClicked -= OnTabClicked;
+        DynamicCurrencyBehaviour.CurrencyChangeStarted -= OnCurrencyChangeStarted;
+        DynamicCurrencyBehaviour.CurrencyElementDisabled -= OnCurrencyElementDisabled;
+        QuestController.QuestClaimed -= OnQuestClaimed;
+        ZinAdController.AdStarted -= OnAdStarted;
+        ZinAdController.AdFinished -= OnAdFinished;
+        ViewTriggerButton.ViewTriggerClicked -= OnViewTriggerClicked;
+        (_panels, _popups) = (null, null);
+    }
+
+    private void OnPanelOpened(string contentType)
+    {
+        switch (contentType)
+        {
+            case ContentTypes.MainMenuPanel:
+                StopPlaylistIfPlaying(PlayLists.StadiumAmbiance);
+                StopPlaylistIfPlaying(PlayLists.InGame);
+                if (Playlist(PlayLists.MainMenu) is not { IsPlaying: true })
+                    PlayMusic(PlayLists.MainMenu, AudioKeys.MainMenu);
+                SetPlaylistVolume(PlayLists.MainMenu, GameConfig.Instance.MainMenuMusicVolume);
+                break;
+            case ContentTypes.InGamePanel:
+                AudioManager.PauseAllPlaylists();
+                RoutineController.Game.DoAfterGivenTime(CountdownScreenDelay, () => PlaySound(AudioKeys.CountdownScreen), ignoreTimeScale: true);
+                PlayMusic(PlayLists.InGame, AudioKeys.InGame);
+                PlayMusic(PlayLists.StadiumAmbiance, AudioKeys.StadiumAmbiance);
+                break;
+            case ContentTypes.GameOverPanel:
+                _log.Debug("GameOverPanel opened. TotalInterstitialCount: " + PlayerData.Instance.TotalInterstitialCount + " WinCountAtCurrentLevel: " + PlayerData.Instance.WinCountAtCurrentWorld + " PlayerWon: " + PlayerWon);
+
+                break;
+            case ContentTypes.CustomizationPanel:
+                SetPlaylistVolume(PlayLists.MainMenu, GameConfig.Instance.MainMenuMusicVolumeOnShop);
+                break;
+        }
+    }
+
+    private void OnPanelClosed(string contentType)
+    {
+        if (contentType == ContentTypes.GameOverPanel)
+            StopSoundIfPlaying(AudioKeys.Countdown2);
+    }
+
+    private void OnPopupOpened(string contentType)
+    {
+        if (contentType != ContentTypes.UnlockPopup)
+            return;
+        PlaySound(AudioKeys.LevelCompleted);
+        StopSoundIfPlaying(AudioKeys.CoinIncrease);
+    }
+
+    private void OnPopupClosed(string contentType)
+    {
+    }
+
+    private void OnMatchStarted()
+    {
+    }
+
+    /// <summary>The whistle is on the stadium bus, so stopping the interface bus right after it ends only the countdown.</summary>
+    private void OnKickOffDone()
+    {
+        PlaySound(AudioKeys.StartWhistle);
+        AudioManager.StopBus(AudioKeys.Busses.UI);
+    }
+
+    private void OnCelebrationEnded(MatchStatistics statistics)
+    {
+        Playlist(PlayLists.InGame)?.Stop();
+        StopSoundIfPlaying(AudioKeys.PlayerOnCharge);
+    }
+
+    private void OnCommonButtonClicked() => SoundResults[AudioKeys.CommonButton] = PlaySound(AudioKeys.CommonButton);
+
+    private void OnViewTriggerClicked(string source, string contentType) => OnCommonButtonClicked();
+
+    private void OnTabClicked() => PlaySound(AudioKeys.TabChange);
+
+    private void OnCurrencyChangeStarted(float seconds) =>
+        PlaySoundIterative(AudioKeys.CoinIncrease, CoinSoundCount, seconds / CoinSoundCount, RandomOffset.X, RandomOffset.Y, seconds);
+
+    private void OnCurrencyElementDisabled(float seconds)
+    {
+        StopSound(AudioKeys.BuyItem);
+        AudioManager.MuteGroup(AudioKeys.CoinIncrease);
+        RoutineController.Game.DoAfterGivenTime(seconds, static () => AudioManager.UnmuteGroup(AudioKeys.CoinIncrease), ignoreTimeScale: true);
+    }
+
+    private void OnQuestClaimed(QuestProgress quest) => PlaySound(AudioKeys.MissionCompleted);
+
+    private void OnAdStarted(AdFormat format)
+    {
+        if (format is not (AdFormat.Interstitial or AdFormat.RewardedVideo))
+            return;
+        _log.Debug("Mute Music On Ad Started");
+        MuteSource = MuteSource.Ad;
+        MuteSoundEffectsAndMusic(MuteSource.Ad);
+    }
+
+    private void OnAdFinished(AdFormat format, AdUserResult result)
+    {
+        if (format is not (AdFormat.Interstitial or AdFormat.RewardedVideo))
+            return;
+        _log.Debug("Unmute Music On Ad Started");
+        UnmuteSoundEffectsAndMusic(MuteSource.Ad);
+        MuteSource = MuteSource.Self;
+    }
+
+    private void OnPauseStateChanged(bool paused)
+    {
+        _log.Debug("Caught Pause State Change " + paused);
+        if (paused)
+            MuteSoundEffectsAndMusic(MuteSource.Self);
+        else
+            UnmuteSoundEffectsAndMusic(MuteSource.Self);
+    }
+
+    private void OnFocusStateChanged(bool hasFocus)
+    {
+        _log.Debug("Caught Focus State Change " + hasFocus);
+        if (hasFocus)
+            UnmuteSoundEffectsAndMusic(MuteSource.Self);
+        else
+            MuteSoundEffectsAndMusic(MuteSource.Self);
+    }
+
+    private void StopPlaylistIfPlaying(string key)
+    {
+        if (Playlist(key) is { IsPlaying: true } playlist)
+            playlist.Stop();
+    }
+
+    private static void StopSoundIfPlaying(string soundGroup)
+    {
+        if (AudioManager.IsSoundGroupPlaying(soundGroup))
+            AudioManager.StopAllOfSound(soundGroup);
+    }
+}

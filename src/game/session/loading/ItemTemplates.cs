@@ -1,0 +1,48 @@
+using Tirello.Game.Match;
+using Tirello.Game.Progression;
+using Tirello.Game.Scenes;
+using Tirello.Platform.Rendering;
+
+namespace Tirello.Game.Session;
+
+/// <summary>Turns the items' looks into the scene templates the match spawns: a dressed body, a hat on its anchor, a patterned ball.</summary>
+public static class ItemTemplates
+{
+    /// <summary>Registers the builders that are not registered yet.</summary>
+    public static void Register()
+    {
+        ItemModels.BodyBuilder ??= Body;
+        ItemModels.HatBuilder ??= Hat;
+        ItemModels.BallBuilder ??= Ball;
+    }
+
+    public static SceneObject Body(UniformLook look) => MatchTemplates.ShooterBody("Shooter body", new FigureLook
+    {
+        Shirt = Colour(look.Shirt),
+        Shorts = Colour(look.Shorts),
+        Socks = Colour(look.Socks),
+        Trim = Colour(look.Trim),
+    });
+
+    /// <summary>The hat sits as the only child of a bare anchor, so the body can take the hat's layer from it; each kind has its shape.</summary>
+    public static SceneObject Hat(HatLook look)
+    {
+        var anchor = new SceneObject("Hat " + look.Kind);
+        var hat = anchor.AddChild("Hat");
+        var mesh = new MeshBuilder();
+        HatShapes.Build(mesh, look.Kind);
+        hat.Add(new MeshRenderer { Mesh = mesh.Build("Hat " + look.Kind), Material = new Material("Hat").WithPalette(Colour(look.Primary), Colour(look.Secondary)) });
+        return anchor;
+    }
+
+    public static SceneObject Ball(BallLook look)
+    {
+        var ball = new SceneObject(look.ObjectName) { Layer = WorldPhysics.BallLayer };
+        ball.Transform.LocalScale = new Vector3(Pitch.BallScale);
+        ball.Add(new MeshRenderer { Mesh = BallBuilder.Mesh, Material = BallBuilder.Material(Colour(look.Primary), Colour(look.Patches)) });
+        ball.Add(new BallBehaviour { Radius = Pitch.BallRadius });
+        return ball;
+    }
+
+    private static Color Colour(uint rgb) => Color.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
+}

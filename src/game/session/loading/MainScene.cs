@@ -1,0 +1,91 @@
+using Tirello.Game.Backend;
+using Tirello.Game.Match;
+using Tirello.Game.Progression;
+using Tirello.Game.Progression.Leagues;
+using Tirello.Game.Screens;
+using Tirello.Game.Services.Ads;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Sdks;
+
+namespace Tirello.Game.Session;
+
+/// <summary>Builds the main scene: the root controller first, the screens, the catalogue, names and flags, the match's part, and the
+/// backend client, leagues and ads when the host provides a backend and the outside SDKs.</summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static IEnumerable<SceneObject> Build()
+    {
+        var withBackend = Http.Handler is not null;
+        ServiceWiring.Install(withBackend);
+        HudLayout.Register();
+        ItemTemplates.Register();
+        var root = new SceneObject("Game");
+        root.Add(new GameController());
+        root.Add(new CustomizationController());
+        root.Add(new PremiumShopController());
+        root.Add(new NameController());
+        root.Add(new LanguageController());
+        root.Add(new MatchAssembly());
+        List<SceneObject> roots = [root, NavigationRoot.Build()];
+        if (withBackend)
+        {
+            var backend = new SceneObject("Backend");
+            backend.Add(new ZinGmController());
+            backend.Add(new LeaderboardController { CountryFlags = FlagSprites() });
+            roots.Add(backend);
+        }
+
+        if (Sdk.IsInstalled)
+        {
+            var ads = new SceneObject("Ads");
+            ads.Add(new ZinAd { UnitKeys = ZinAd.KeysFromSettings() });
+            ads.Add(new ZinAdController());
+            roots.Add(ads);
+        }
+
+        return roots;
+    }
+
+    /// <summary>Every flag of the content by its code, with the neutral flag for the rest.</summary>
+    private static CountryFlagsContainer FlagSprites()
+    {
+        var flags = new CountryFlagsContainer { _defaultFlag = SpriteLibrary.Get(Flags.SpriteOf(CountryCodes.None)) };
+        foreach (var path in Resources.List(Flags.Folder, "*.svg"))
+        {
+            var code = Path.GetFileNameWithoutExtension(path);
+            flags._flags[code] = SpriteLibrary.Get(Flags.SpriteOf(code));
+        }
+
+        return flags;
+    }
+
+    /// <summary>Adds the match's part once the scene is live, and hands the root controller its two aiming inputs.</summary>
+    [ScriptOrder(-900)]
+    private sealed class MatchAssembly : Component
+    {
+        protected override void OnCreate()
+        {
+            var match = MatchScene.Build();
+            if (Object.Get<GameController>() is { } game)
+            {
+                game.PlainInputObject = match.SwipeInput.Object;
+                game.VisualizerInputObject = match.BezierInput.Object;
+            }
+
+            CustomizationController.PlayerShooter = static () => SceneController.Instance?.Player is { } player ? new Wearer(player) : null;
+        }
+    }
+
+    /// <summary>The player's shooter as the customization controller dresses it.</summary>
+    private sealed class Wearer(PlayerBehaviour player) : IItemWearer
+    {
+        public void SetBody(SceneObject? bodyTemplate) => player.SetBody(bodyTemplate);
+
+        public void SetUniform(UniformItemData uniform) => player.Body?.SetCharacterUniform(uniform);
+
+        public void SetHat(SceneObject? hatTemplate) => player.Body?.SetCharacterHat(hatTemplate);
+    }
+}

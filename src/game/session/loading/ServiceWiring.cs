@@ -1,0 +1,269 @@
+using Tirello.Game.Backend;
+using Tirello.Game.Match;
+using Tirello.Game.Progression.Inbox;
+using Tirello.Game.Progression.Leagues;
+using Tirello.Game.Services.Ads;
+using Tirello.Game.Services.Devices;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
+
+namespace Tirello.Game.Session;
+
+/// <summary>Hands the session flow's seams to the parts that fill them: the ad policy, the backend, the leagues, haptics and navigation.</summary>
+public static class ServiceWiring
+{
+    /// <summary>The reward intake and the league client made after the first successful handshake.</summary>
+    public static QuarGmRewards? Rewards { get; private set; }
+
+    public static QuarGmLeaderboard? Leaderboard { get; private set; }
+
+    public static void Install(bool withBackend)
+    {
+        SessionServices.InstallAds(new PolicyAds());
+        if (withBackend)
+        {
+            SessionServices.AfterRemoteSettings = static action => ZinRemoteSettingsProvider.Current.DoAfterInitialized(action);
+            SessionServices.AfterHandshake = ZinGm.DoAfterInitialized;
+            SessionServices.QualitySnapshot = static () => ZinGm.LiveTune?.TakeSnapshot(5, applyOnCompleted: false);
+            SessionServices.QualityResult = static () => ZinGm.LiveTune?.ApplyResult();
+        }
+
+        SessionServices.IsUpdateRequired = ZinGmControllerBase.IsUpdateRequired;
+        SessionServices.LeaderboardEnabled = static () => LeaderboardController.LeaderboardEnabled;
+        SessionServices.LeaguesInitialized = static () => LeaderboardController.Instance?.IsInitialized ?? false;
+        SessionServices.RefreshLeaderboards = static () => LeaderboardController.Instance?.RefreshLeaderboards();
+        SessionServices.LeagueSetUp = SetUpLeagues;
+        QuarLeaderboardController.LeaderboardsRefreshed -= SessionServices.RaiseLeaderboardsRefreshed;
+        QuarLeaderboardController.LeaderboardsRefreshed += SessionServices.RaiseLeaderboardsRefreshed;
+
+        MatchServices.Ads = new MatchAds();
+        MatchServices.Haptics = new Haptics();
+        MatchServices.IsInGamePanelActive = static () => Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) ?? false;
+        LeagueHost.Current = new SessionLeagueHost();
+        ScreenHooks.UseStartupGate(GameBaseController.DoAfterInitialized);
+        ScreenHooks.PanelLeft = static panel => MatchEndPanelController.Instance.Register(panel);
+        TeamDataFactory.Leagues = new LeagueBoards();
+    }
+
+    private static void SetUpLeagues()
+    {
+        Rewards = new QuarGmRewards(GameBaseController.DoAfterInitialized);
+        Leaderboard = new QuarGmLeaderboard(Rewards);
+        if (LeaderboardController.Instance is { } leagues)
+        {
+            leagues.Client = Leaderboard;
+            leagues.Initialize();
+        }
+    }
+
+    /// <summary>The ad policy's full-screen ads as the session flow uses them.</summary>
+    private sealed class PolicyAds : ISessionAds
+    {
+        private const string LateInterstitialKey = "LateInterstitialFallback";
+
+        public event Action<bool>? RewardedVideoFinished
+        {
+            add => Relay.Rewarded += value;
+            remove => Relay.Rewarded -= value;
+        }
+
+        public event Action? InterstitialFinished
+        {
+            add => Relay.Interstitial += value;
+            remove => Relay.Interstitial -= value;
+        }
+
+        public event Action? BannerLoaded
+        {
+            add => Relay.Banner += value;
+            remove => Relay.Banner -= value;
+        }
+
+        /// <summary>Shows a late interstitial and goes on when it ends, or after 5 s of real time when its end never comes.</summary>
+        public void ShowInterstitial(Action then)
+        {
+            if (ZinAdController.Instance is not { } ads || ads.StartInterstitial() != StartInterstitialResult.AdStarted)
+            {
+                then();
+                return;
+            }
+
+            var done = false;
+            void Finish()
+            {
+                if (done)
+                    return;
+                done = true;
+                Relay.Interstitial -= Finish;
+                if (RoutineController.Game.IsRoutineRunning(LateInterstitialKey))
+                    RoutineController.Game.StopRoutine(LateInterstitialKey);
+                then();
+            }
+
+            Relay.Interstitial += Finish;
+            RoutineController.Game.DoAfterGivenTime(5, Finish, LateInterstitialKey, overrideIfExists: true, ignoreTimeScale: true);
+        }
+
+        public void SetBannerVisible(bool visible) => ZinAdController.Instance?.ToggleBannerVisibility(visible);
+
+        public void StartBanner() => ZinAdController.Instance?.StartBanner();
+
+        public void DisableAds() => ZinAdController.Instance?.ToggleAds(true, true, false);
+    }
+
+    /// <summary>Turns the ad policy's events into the flow's: rewarded and interstitial ends, and the banner's first load.</summary>
+    private static class Relay
+    {
+        private static bool _hooked;
+
+        public static event Action<bool>? Rewarded
+        {
+            add
+            {
+                Hook();
+                RewardedHandlers += value;
+            }
+
+            remove => RewardedHandlers -= value;
+        }
+
+        public static event Action? Interstitial
+        {
+            add
+            {
+                Hook();
+                InterstitialHandlers += value;
+            }
+
+            remove => InterstitialHandlers -= value;
+        }
+
+        public static event Action? Banner
+        {
+            add
+            {
+                Hook();
+                BannerHandlers += value;
+            }
+
+            remove => BannerHandlers -= value;
+        }
+
+        private static event Action<bool>? RewardedHandlers;
+
+        private static event Action? InterstitialHandlers;
+
+        private static event Action? BannerHandlers;
+
+        private static void Hook()
+        {
+            if (_hooked)
+                return;
+            _hooked = true;
+            ZinAdController.AdFinished += (format, result) =>
+            {
+                if (format == AdFormat.RewardedVideo)
+                    RewardedHandlers?.Invoke(result == AdUserResult.Watched);
+                else if (format == AdFormat.Interstitial)
+                    InterstitialHandlers?.Invoke();
+            };
+            if (Tirello.Platform.Sdks.Sdk.IsInstalled)
+                Tirello.Platform.Sdks.Sdk.AdMediation.BannerLoaded += () => BannerHandlers?.Invoke();
+        }
+    }
+
+    /// <summary>The full-screen ads as the end of a match sees them.</summary>
+    private sealed class MatchAds : IInterstitials
+    {
+        private readonly Dictionary<Action<AdKind>, (Action<AdFormat> Started, Action<AdFormat, AdUserResult> Finished)> _handlers = [];
+
+        public event Action<AdKind>? AdStarted
+        {
+            add
+            {
+                if (value is null)
+                    return;
+                void Handler(AdFormat format) => value((AdKind)(int)format);
+                ZinAdController.AdStarted += Handler;
+                _handlers[value] = (Handler, _handlers.GetValueOrDefault(value).Finished);
+            }
+
+            remove
+            {
+                if (value is not null && _handlers.TryGetValue(value, out var pair) && pair.Started is not null)
+                    ZinAdController.AdStarted -= pair.Started;
+            }
+        }
+
+        public event Action<AdKind>? AdFinished
+        {
+            add
+            {
+                if (value is null)
+                    return;
+                void Handler(AdFormat format, AdUserResult result) => value((AdKind)(int)format);
+                ZinAdController.AdFinished += Handler;
+                _handlers[value] = (_handlers.GetValueOrDefault(value).Started, Handler);
+            }
+
+            remove
+            {
+                if (value is not null && _handlers.TryGetValue(value, out var pair) && pair.Finished is not null)
+                    ZinAdController.AdFinished -= pair.Finished;
+            }
+        }
+
+        public bool StartInterstitialAd() => ZinAdController.Instance?.StartInterstitial() == StartInterstitialResult.AdStarted;
+    }
+
+    private sealed class Haptics : IHaptics
+    {
+        public void Vibrate(HapticIntensity intensity) => VibrationController.Vibrate((VibrationController.Intensity)(int)intensity);
+    }
+
+    /// <summary>The league client's view of the session: the root controller's gate, the ended matches and the multiplied rewards.</summary>
+    private sealed class SessionLeagueHost : ILeagueHost
+    {
+        public void DoAfterRootInitialized(Action action) => GameBaseController.DoAfterInitialized(action);
+
+        public IDisposable ListenToMatches(Action<int> matchEnded, Action<int> rewardMultiplied)
+        {
+            void Ended(MatchStatistics statistics) => matchEnded(statistics.LeagueScore);
+            void Multiplied(float coins, int leagueScore) => rewardMultiplied(leagueScore);
+            MatchController.MatchEnded += Ended;
+            GameOverEvents.RewardMultiplied += Multiplied;
+            return new Undo(() =>
+            {
+                MatchController.MatchEnded -= Ended;
+                GameOverEvents.RewardMultiplied -= Multiplied;
+            });
+        }
+
+        private sealed class Undo(Action undo) : IDisposable
+        {
+            public void Dispose() => undo();
+        }
+    }
+
+    /// <summary>The league client's boards as opponent generation reads them.</summary>
+    private sealed class LeagueBoards : ILeagueBoards
+    {
+        public bool IsInitialized => LeaderboardController.Instance?.IsInitialized ?? false;
+
+        public long PlayerId => ZinGm.PlayerId;
+
+        public LeagueBoard? GetLeaderboardByMode(LeagueBoardMode mode)
+        {
+            if (LeaderboardController.Instance?.GetLeaderboardByMode((uint)mode) is not { } board)
+                return null;
+            var players = board.RankingData?.Players.Select(profile => profile is null ? null : new LeagueProfile(
+                profile.playerId,
+                profile.playerName,
+                profile.region,
+                profile.playerLevel,
+                profile.items?.Select(item => item.id).ToList(),
+                profile.upg)).Where(profile => profile is not null).Cast<LeagueProfile>().ToList();
+            return new LeagueBoard(board.State != LeaderboardState.NotInitialized, board.Data.Region ?? "", players);
+        }
+    }
+}

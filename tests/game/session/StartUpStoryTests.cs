@@ -1,0 +1,69 @@
+using Tirello.Game;
+using Tirello.Game.Screens;
+using Tirello.Game.Session;
+using Tirello.Game.UI.Navigation;
+using Tirello.Tests.Game.Foundation;
+
+namespace Tirello.Tests.Game.Session;
+
+public sealed class StartUpStoryTests
+{
+    [Fact]
+    public void A_new_player_sees_the_splash_for_two_seconds_and_lands_in_a_match_against_two_named_opponents() => FreshGame.Run(static () =>
+    {
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        Tirello.Platform.Configuration.Settings.Load(null);
+        GameBoot.Start();
+        Assert.Equal("Splash", SceneLoader.ActiveScene);
+        Frames.RunFor(1.8f);
+        Assert.Equal("Splash", SceneLoader.ActiveScene);
+        Frames.RunFor(0.8f);
+        Assert.Equal("Main", SceneLoader.ActiveScene);
+        Frames.RunFor(1);
+
+        Assert.True(GameBaseController.IsInitialized);
+        Assert.True(QuarPlayerData.IsFirstSession);
+        Assert.True(Nav.Panel!.CompareActiveContentType(ContentTypes.InGamePanel));
+        var hud = (InGamePanel)Nav.Panel.ActiveView!;
+        var names = hud.ScoreElements.Select(row => row.Team.Name).ToList();
+        Assert.Equal(3, names.Count);
+        Assert.Equal(PlayerData.Instance.PlayerName, names[0]);
+        Assert.All(names.Skip(1), name => Assert.False(string.IsNullOrWhiteSpace(name)));
+        Assert.NotEqual(names[1], names[2]);
+        Assert.True(GameController.Instance!.IsInSession);
+        Assert.Empty(faults);
+    });
+}
+
+public sealed class OfflineStackStoryTests
+{
+    [Fact]
+    public void With_the_local_backend_and_the_stand_ins_in_the_scene_the_first_match_still_starts_and_nothing_faults() => FreshGame.Run(static () =>
+    {
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        var log = new List<string>();
+        PlatformLog.Written += entry => log.Add(entry.Text);
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        {
+            GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
+            CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
+            CountryCode = "JP",
+        });
+        GameBoot.Start();
+        for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(1);
+        }
+
+        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", faults.Select(f => f.ToString())) + string.Join("\n", log.TakeLast(30)));
+        Assert.True(GameBaseController.IsInitialized);
+        Assert.NotNull(Tirello.Game.Progression.Leagues.LeaderboardController.Instance);
+        Assert.Empty(faults);
+    });
+}
