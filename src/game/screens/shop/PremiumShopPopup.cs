@@ -41,6 +41,9 @@ public sealed class PremiumShopPopup : PopupView
 
     public SceneObject? BenefitBlock { get; set; }
 
+    /// <summary>Canvas units per unit of the value line's sizes, for a layout drawn at a larger reference size.</summary>
+    public float ValueSizeScale { get; set; } = 1;
+
     public PremiumShopPopupParams? ShopParams { get; private set; }
 
     public override bool OpenPopup(PopupParams popupParams)
@@ -114,8 +117,8 @@ public sealed class PremiumShopPopup : PopupView
     private void SetValueLine()
     {
         var config = GameConfig.Instance;
-        Localization.SetParameter("value", VipShopExtensions.FontSize(config.PSOfferMultiplier - 1, 25));
-        Localization.SetParameter("mode", VipShopExtensions.FontSize("X", 25));
+        Localization.SetParameter("value", VipShopExtensions.FontSize(config.PSOfferMultiplier - 1, (int)(25 * ValueSizeScale)));
+        Localization.SetParameter("mode", VipShopExtensions.FontSize("X", (int)(25 * ValueSizeScale)));
         string[] terms = ["PremiumShop/OfferValue1", "PremiumShop/OfferValue2"];
         for (var i = 0; i < ValueTexts.Count && i < terms.Length; i++)
             ValueTexts[i].Content = Localization.Text(terms[i]);

@@ -71,6 +71,20 @@ public static class UpgradeLayouts
         });
     }
 
+    /// <summary>A compact row of a player card: the picture, the title and the level; hidden, for copying.</summary>
+    public static UpgradeItemElement InfoRow(SceneObject parent)
+    {
+        var card = parent.Card("UpgradeInfoRow", new(880, 180), MetaUi.Tile);
+        card.SetActive(false);
+        var icon = card.Picture("Icon", null, new(140, 140));
+        icon.Rect.At(new(0, 0.5f), new(100, 0));
+        var title = card.Line("", 44, new(500, 70));
+        title.Rect.At(new(0, 0.5f), new(440, 0));
+        var level = card.Label("0", 56, new(160, 90), color: Theme.Gold);
+        level.Rect.At(new(1, 0.5f), new(-100, 0));
+        return card.Add(new UpgradeItemElement { Icon = icon, Title = title, LevelText = level });
+    }
+
     /// <summary>The row's picture tile, title and description, shared by the panel's and the popup's rows.</summary>
     private static (Image Icon, Text Title, Text Description) RowHeader(SceneObject card)
     {

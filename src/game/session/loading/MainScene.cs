@@ -26,10 +26,11 @@ public static class MainScene
         root.Add(new GameController());
         root.Add(new CustomizationController());
         root.Add(new PremiumShopController());
+        MetaScreens.Install(root);
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new MatchAssembly());
-        List<SceneObject> roots = [root, NavigationRoot.Build()];
+        List<SceneObject> roots = [root, NavigationRoot.Build(), MetaScreens.BuildTutorials()];
         if (withBackend)
         {
             var backend = new SceneObject("Backend");
