@@ -100,6 +100,9 @@ public sealed partial class GameController : GameBaseController
 
     public IReadOnlyList<(int World, int Wins)> RequiredWinThresholds => _requiredWinThresholds;
 
+    /// <summary>Offers a free upgrade for a video to a player who plays on without buying one.</summary>
+    public RewardedUpgradeController? RewardedUpgrade { get; private set; }
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -121,6 +124,7 @@ public sealed partial class GameController : GameBaseController
             CustomizationController.CustomizationItemCollection(type).Select(item => new CustomizationUnlock(item.ItemType, item.Id, item.Level, item.RequirementType));
         RemoteStats = new QuarGmPlayerStats();
         LevelUnlocksMigration.Migrate();
+        RewardedUpgrade = new RewardedUpgradeController();
         DoAfterInitialized(OnInitialize);
     }
 

@@ -29,11 +29,12 @@ public static class MainScene
         root.Add(new CustomizationController());
         root.Add(new GameProgressiveUnlockController { SetsCollection = ProgressiveSets.Load() });
         root.Add(new PremiumShopController());
+        MetaScreens.Install(root);
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new QuestController());
         root.Add(new MatchAssembly());
-        List<SceneObject> roots = [root, NavigationRoot.Build()];
+        List<SceneObject> roots = [root, NavigationRoot.Build(), MetaScreens.BuildTutorials()];
         if (withBackend)
         {
             var backend = new SceneObject("Backend");
