@@ -336,6 +336,7 @@ public sealed partial class GameController
         DetachStreakReset();
         LevelBarEvents.BarFilled -= OnBarFilled;
         SetController.Dispose();
+        LootboxController.Dispose();
         SessionServices.Ads.BannerLoaded -= OnBannerLoaded;
         Localization.Changed -= OnLocalizeEvent;
         MainMenuEvents.PlayButtonClicked -= OnPlayButtonClicked;

@@ -28,6 +28,7 @@ public static class MainScene
         root.Add(new PremiumShopController());
         root.Add(new NameController());
         root.Add(new LanguageController());
+        root.Add(new LootboxController());
         root.Add(new MatchAssembly());
         List<SceneObject> roots = [root, NavigationRoot.Build()];
         if (withBackend)
