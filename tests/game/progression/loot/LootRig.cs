@@ -8,9 +8,11 @@ namespace Tirello.Tests.Game.Progression.Loot;
 /// <summary>A fresh player with the navigation and a lootbox controller on the shipped or a given loot table; the lootbox popup is a plain test popup.</summary>
 internal sealed class LootRig
 {
-    public LootRig(LootData? data = null, int seed = 7)
+    /// <param name="startStats">False when the test has started the player's stats itself, as the ad rig does.</param>
+    public LootRig(LootData? data = null, int seed = 7, bool startStats = true)
     {
-        SessionFixture.Start();
+        if (startStats)
+            SessionFixture.Start();
         ViewRegistry.Register<TestPopup>(ContentTypes.LootBoxPopup, popup => popup.Build("Lootbox"));
         Scene.Add(NavigationRoot.Build());
         Controller = Scene.Add(new SceneObject("Loot")).Add(new LootboxController { Chance = new Chance(seed) });

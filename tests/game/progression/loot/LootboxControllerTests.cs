@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tirello.Game.Progression;
 using Tirello.Game.Screens.LevelBar;
+using Tirello.Tests.Game.Services;
 using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Progression.Loot;
@@ -100,6 +101,36 @@ public sealed class LootboxControllerTests
         player.FirstLootGiven = false;
         LootboxController.GiveRandomLoot();
         Assert.Null(LootRig.TakeLootbox());
+    });
+
+    [Fact]
+    public void From_level_3_opening_takes_a_video_when_one_is_ready_or_the_device_is_offline() => FreshGame.Run(static () =>
+    {
+        var ads = AdRig.Start();
+        AdRig.Handshake();
+        _ = new LootRig(LootRig.Small(), startStats: false);
+        var player = LootRig.Player;
+        var online = true;
+        Reachability.Source = () => online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        InternetConnectionController.Game.Initialize();
+        bool EnforceAd(int level)
+        {
+            player.Level = level;
+            LootboxController.GiveLootbox(1, LootRig.Small().Lootables[3].Lootables[0]);
+            return LootRig.TakeLootbox()!.EnforceAd;
+        }
+
+        Assert.False(ads.Ad.IsRewardedVideoReady);
+        Assert.False(EnforceAd(3));
+        online = false;
+        InternetConnectionController.Game.Initialize();
+        Assert.True(EnforceAd(3));
+        Assert.False(EnforceAd(2));
+        online = true;
+        InternetConnectionController.Game.Initialize();
+        ads.RunUntil(() => ads.Ad.IsRewardedVideoReady);
+        Assert.False(EnforceAd(2));
+        Assert.True(EnforceAd(3));
     });
 
     private static void RaiseRewardPointReached() =>
