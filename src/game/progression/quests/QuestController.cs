@@ -1,6 +1,8 @@
 namespace Tirello.Game.Progression;
 
 /// <summary>Keeps the player's daily quests: draws or loads the set, feeds it to the task handlers, pays claims, renews it every day and saves it.</summary>
+/// <remarks>Ordered before the unmarked components, so that the set is current before they start.</remarks>
+[ScriptOrder(-1)]
 public sealed class QuestController : SingletonBehaviour<QuestController>
 {
     private static readonly QuarLog Log = new(nameof(QuestController), DebugLevels.Warning);

@@ -4,6 +4,7 @@ using Tirello.Game.Progression;
 using Tirello.Game.Progression.Leagues;
 using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
+using Tirello.Game.Services.Audio;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Sdks;
@@ -29,6 +30,8 @@ public static class MainScene
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new LootboxController());
+        root.Add(new QuestController());
+        root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
         List<SceneObject> roots = [root, NavigationRoot.Build()];
         if (withBackend)
