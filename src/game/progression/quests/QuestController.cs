@@ -12,6 +12,7 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
     private DailyQuest? _currentDailyQuest;
     private double _currentQuestTimer;
     private bool _timerEnabled;
+    private bool _initialized;
     private DateTime _lastSavedTime = DateTime.MinValue;
 
     /// <summary>A quest reached its target through a progress event.</summary>
@@ -58,8 +59,12 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
         }
     }
 
+    /// <summary>Starts the daily quests; a second call does nothing.</summary>
     public void Initialize()
     {
+        if (_initialized)
+            return;
+        _initialized = true;
         foreach (var handler in TaskHandlers.Values)
         {
             handler.TaskProgessMade += OnTaskProgessMade;

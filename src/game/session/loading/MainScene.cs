@@ -30,7 +30,6 @@ public static class MainScene
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new LootboxController());
-        root.Add(new QuestController());
         root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
         List<SceneObject> roots = [root, NavigationRoot.Build()];
