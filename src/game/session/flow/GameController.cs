@@ -162,6 +162,8 @@ public sealed partial class GameController : GameBaseController
         PlayerData.Stats["PlayerName"].Changed += MatchServices.RaisePlayerNameChanged;
         MatchServices.IsFirstSession = QuarPlayerData.IsFirstSession;
         config.CacheLootboxEnabledState();
+        if (config.LootboxesEnabled)
+            LootboxController.Initialize();
         CustomizationController.Instance?.Initialize();
         DifficultyController.Instance.Initialize();
         SessionServices.Ads.StartBanner();

@@ -5,6 +5,7 @@ using Tirello.Game.Progression.Leagues;
 using Tirello.Game.Progression.Progressive;
 using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
+using Tirello.Game.Services.Audio;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Sdks;
@@ -33,6 +34,8 @@ public static class MainScene
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new QuestController());
+        root.Add(new LootboxController());
+        root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
         List<SceneObject> roots = [root, NavigationRoot.Build(), MetaScreens.BuildTutorials()];
         if (withBackend)
