@@ -21,6 +21,7 @@ public static class MainScene
         var withBackend = Http.Handler is not null;
         ServiceWiring.Install(withBackend);
         HudLayout.Register();
+        Tirello.Game.Screens.Prizes.PrizeLayouts.Register();
         ItemTemplates.Register();
         var root = new SceneObject("Game");
         root.Add(new GameController());
