@@ -8,5 +8,6 @@ public static class PrizeLayouts
     public static void Register()
     {
         ViewRegistry.Register<ClaimRewardPopup>(ContentTypes.QuarRewardPopup, RewardPopupLayout.Build);
+        ViewRegistry.Register<QuestPanel>(ContentTypes.QuestPanel, QuestPanelLayout.Build);
     }
 }

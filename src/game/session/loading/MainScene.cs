@@ -27,6 +27,7 @@ public static class MainScene
         root.Add(new GameController());
         root.Add(new CustomizationController());
         root.Add(new PremiumShopController());
+        root.Add(new QuestController());
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new MatchAssembly());
