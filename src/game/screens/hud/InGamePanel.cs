@@ -87,7 +87,9 @@ public sealed class InGamePanel : PanelView
 
         var size = _mainRect?.Size ?? new Vector2(1080, 1920);
         var marker = BallIndicatorTransform?.Size ?? Vector2.Zero;
-        _innerBounds = new Rect(-(size - marker) / 2, size - marker);
+        // A panel that is not laid out yet is smaller than the marker; the marker then sits in its middle.
+        var inner = Vector2.Max(size - marker, Vector2.Zero);
+        _innerBounds = new Rect(-inner / 2, inner);
         _outerBounds = new Rect(-size / 2, size);
         BallIndicatorBackgroundImage?.Color = BallIndicatorDefaultColor;
         BallIndicatorTransform?.Object.SetActive(false);
