@@ -54,7 +54,7 @@ public sealed class QuestPanel : PanelView
         _progress = _params.PreviousProgress;
         _walletChange = 0;
         _earnedCoin = _params.EarnedCoin;
-        _counterCoin = PlayerData.Instance.CurrencyAmount - _earnedCoin;
+        _counterCoin = Math.Max(0, PlayerData.Instance.CurrencyAmount - _earnedCoin);
         CoinCounter?.SetCurrency(_counterCoin);
         CreateRows();
         ShowBanner();
@@ -156,7 +156,7 @@ public sealed class QuestPanel : PanelView
     {
         FollowWallet(false);
         if (_walletChange > 0)
-            CoinCounter?.SetCurrency(PlayerData.Instance.CurrencyAmount - _earnedCoin);
+            CoinCounter?.SetCurrency(Math.Max(0, PlayerData.Instance.CurrencyAmount - _earnedCoin));
     }
 
     /// <summary>Coins that reach the wallet while a popup is open, such as a prize, are shown once it closes.</summary>
