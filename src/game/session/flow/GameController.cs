@@ -100,6 +100,9 @@ public sealed partial class GameController : GameBaseController
 
     public IReadOnlyList<(int World, int Wins)> RequiredWinThresholds => _requiredWinThresholds;
 
+    /// <summary>Offers a free upgrade for a video to a player who plays on without buying one.</summary>
+    public RewardedUpgradeController? RewardedUpgrade { get; private set; }
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -121,6 +124,7 @@ public sealed partial class GameController : GameBaseController
             CustomizationController.CustomizationItemCollection(type).Select(item => new CustomizationUnlock(item.ItemType, item.Id, item.Level, item.RequirementType));
         RemoteStats = new QuarGmPlayerStats();
         LevelUnlocksMigration.Migrate();
+        RewardedUpgrade = new RewardedUpgradeController();
         DoAfterInitialized(OnInitialize);
     }
 
@@ -138,6 +142,8 @@ public sealed partial class GameController : GameBaseController
         UpgradeController.Initialize();
         SessionServices.TutorialStart();
         PremiumShopController.Instance?.Initialize();
+        if (GameConfig.Instance.QuestsEnabled)
+            QuestController.Instance?.Initialize();
         MatchEndPanelController.Instance.Initialize();
         PanelQueueController.Instance.Initialize();
         SetController.Initialize();
@@ -158,6 +164,8 @@ public sealed partial class GameController : GameBaseController
         PlayerData.Stats["PlayerName"].Changed += MatchServices.RaisePlayerNameChanged;
         MatchServices.IsFirstSession = QuarPlayerData.IsFirstSession;
         config.CacheLootboxEnabledState();
+        if (config.LootboxesEnabled)
+            LootboxController.Initialize();
         CustomizationController.Instance?.Initialize();
         DifficultyController.Instance.Initialize();
         SessionServices.Ads.StartBanner();
