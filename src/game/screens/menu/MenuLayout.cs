@@ -29,19 +29,17 @@ public static class MenuLayout
 
         PlayerName(root);
 
-        var barCard = root.Card("Level card", new(900, 250), Theme.Navy.WithAlpha(0.88f));
+        var barCard = root.Card("Level card", new(900, 200), Theme.Navy.WithAlpha(0.88f));
         ((RectTransform)barCard.Transform).At(new(0.5f, 1), new(0, -470));
         var bar = barCard.LevelBar(840);
-        bar.Rect.At(new(0.5f, 0.5f), new(0, 6));
+        bar.Rect.At(new(0.5f, 0.5f), new(0, -14));
         panel.LevelBarElement = bar;
 
         var cycler = root.Add(new NotificationElementsAnimationController());
-        var left = Side(root, "Left entries", 0);
-        var upgrades = Entry(left, "Upgrades", UpgradesTerm, "screens/upgrade", Theme.Blue, panel.OnUpgradeButtonClicked);
-        var shop = Entry(left, "Shop", ShopTerm, "screens/jersey", Theme.Blue, panel.OnCustomizationButtonClicked);
-        var right = Side(root, "Right entries", 1);
-        var league = Entry(right, "League", LeagueTerm, "screens/trophy", Theme.Blue, panel.OnLeaderboardButtonClicked);
-        var quests = Entry(right, "Quests", QuestsTerm, "screens/quests", Theme.Blue, panel.OnQuestButtonClicked);
+        var upgrades = Entry(root, "Upgrades", UpgradesTerm, "screens/upgrade", new(0, 0.6f), panel.OnUpgradeButtonClicked);
+        var shop = Entry(root, "Shop", ShopTerm, "screens/jersey", new(0, 0.44f), panel.OnCustomizationButtonClicked);
+        var league = Entry(root, "League", LeagueTerm, "screens/trophy", new(1, 0.6f), panel.OnLeaderboardButtonClicked);
+        var quests = Entry(root, "Quests", QuestsTerm, "screens/quests", new(1, 0.44f), panel.OnQuestButtonClicked);
         panel.LeaderboardButtonContainer = league;
         panel.QuestButtonContainer = quests;
         foreach (var entry in new[] { upgrades, shop, league, quests })
@@ -58,28 +56,31 @@ public static class MenuLayout
     {
         const float height = 150;
         var drawer = root.Box("Settings drawer", new(150, height));
-        drawer.Pivot = new(0, 0.5f);
-        drawer.At(new(0, 1), new(Theme.Space.L, -110));
+        drawer.At(new(0, 1), new(Theme.Space.L, -85));
         var back = drawer.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Navy.WithAlpha(0.85f), RaycastTarget = false });
         _ = back;
         var strip = drawer.Object.Fill("Strip").Object;
         strip.Add(new RectMask());
+        // The pieces hang from the drawer's left edge, so their local x stays put while the drawer's width changes.
+        var pieces = strip.Box("Pieces", Vector2.Zero);
+        pieces.SetAnchors(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f));
+        var row = pieces.Object;
         const float off = 75;
-        var leftBracket = strip.Picture("bracket", new(40, 110));
-        leftBracket.Rect.At(new(0, 0.5f), new(off, 0));
-        var vibration = strip.PictureButton("Vibration", "screens/vibration_on", Theme.Blue, 110);
-        vibration.Rect.At(new(0, 0.5f), new(off, 0));
-        var sound = strip.PictureButton("Sound", "screens/sound_on", Theme.Blue, 110);
-        sound.Rect.At(new(0, 0.5f), new(off, 0));
-        var language = strip.PictureButton("Language", "ui/languages/en-US", Theme.Blue, 110);
-        language.Rect.At(new(0, 0.5f), new(off, 0));
-        var rightBracket = strip.Picture("bracket", new(40, 110));
+        var leftBracket = row.Picture("bracket", new(40, 110));
+        leftBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var vibration = row.PictureButton("Vibration", "screens/vibration_on", Theme.Blue, 110);
+        vibration.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var sound = row.PictureButton("Sound", "screens/sound_on", Theme.Blue, 110);
+        sound.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var language = row.PictureButton("Language", "ui/languages/en-US", Theme.Blue, 110);
+        language.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var rightBracket = row.Picture("bracket", new(40, 110));
         rightBracket.Object.Name = "bracket right";
-        rightBracket.Rect.At(new(0, 0.5f), new(off, 0));
+        rightBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         rightBracket.Rect.LocalScale = new(-1, 1, 1);
 
         var gear = drawer.Object.PictureButton("Settings", "screens/gear", Theme.Blue, 120);
-        gear.Rect.At(new(0, 0.5f), new(off, 0));
+        gear.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var languageFlag = language.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "ui/languages/en-US");
         languageFlag.Object.Add(new CurrentLanguageFlag());
 
@@ -157,23 +158,15 @@ public static class MenuLayout
         pill.Add(new PlayerNameElement { InputField = field, Placeholder = placeholder });
     }
 
-    private static SceneObject Side(SceneObject root, string name, float side)
-    {
-        var column = root.Box(name, new(240, 560));
-        column.At(new(side, 0.5f), new(side == 0 ? 150 : -150, -40));
-        column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.L, ChildAlignment = TextAnchor.MiddleCenter });
-        return column.Object;
-    }
-
     /// <summary>One entry at the side: a round picture button with its name under it and a badge in its corner.</summary>
-    private static SceneObject Entry(SceneObject column, string name, string term, string picture, Rgba color, Action onClick)
+    private static SceneObject Entry(SceneObject root, string name, string term, string picture, Vector2 anchor, Action onClick)
     {
-        var entry = column.Box(name + " entry", new(240, 250)).Object;
-        var button = entry.PictureButton(name, picture, color, 170);
-        button.Rect.At(new(0.5f, 1), new(0, -90));
+        var entry = root.Box(name + " entry", new(240, 250)).At(anchor, new(anchor.X == 0 ? 160 : -160, 0)).Object;
+        var button = entry.PictureButton(name, picture, Theme.Blue, 170);
+        button.Rect.At(new(0.5f, 1));
         button.Clicked += onClick;
         var label = entry.Label(name.ToUpperInvariant(), Theme.Type.Caption, new(240, 56));
-        label.Rect.At(new(0.5f, 0), new(0, 30));
+        label.Rect.At(new(0.5f, 0));
         label.Term(term);
         var badge = button.Object.Badge(0);
         badge.Rect.At(new(1, 1), new(-18, -18));
