@@ -68,7 +68,7 @@ public sealed class SettingsElement : Component
         if (Layout is { } layout)
         {
             var height = layout.SizeDelta.Y;
-            Tween.Value(layout.SizeDelta.X, Opened ? OpenedWidth : ClosedWidth, Opened ? OpenSeconds : CloseSeconds, width => layout.SizeDelta = new(width, height))
+            Tween.Value(layout.SizeDelta.X, Opened ? OpenedWidth - HiddenWidth() : ClosedWidth, Opened ? OpenSeconds : CloseSeconds, width => layout.SizeDelta = new(width, height))
                 .SetEase(Ease.Linear).SetRealTime().SetTarget(layout).OnComplete(() => SetButtonsInteractable(true));
         }
         else
@@ -76,11 +76,20 @@ public sealed class SettingsElement : Component
             SetButtonsInteractable(true);
         }
 
-        Slide(VibrationButtonRect, VibrationOpenX);
-        Slide(SoundButtonRect, SoundOpenX);
-        Slide(LeftBracketRect, LeftBracketOpenX);
-        Slide(LanguageButtonRect, LanguageOpenX);
-        Slide(RightBracketRect, RightBracketOpenX);
+        // The pieces take the open places in order; one that is hidden gives its place, and its width, to those after it.
+        var pieces = Pieces();
+        var skipped = 0f;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var (rect, openX) = pieces[i];
+            if (rect is { Object.ActiveSelf: false } && i + 1 < pieces.Length)
+            {
+                skipped += pieces[i + 1].OpenX - openX;
+                continue;
+            }
+
+            Slide(rect, openX - skipped);
+        }
     }
 
     public void OnVibrationButtonClicked()
@@ -147,6 +156,23 @@ public sealed class SettingsElement : Component
         }
 
         SetButtonsInteractable(true);
+    }
+
+    private (RectTransform? Rect, float OpenX)[] Pieces() =>
+        [(LeftBracketRect, LeftBracketOpenX), (VibrationButtonRect, VibrationOpenX), (SoundButtonRect, SoundOpenX), (LanguageButtonRect, LanguageOpenX), (RightBracketRect, RightBracketOpenX)];
+
+    /// <summary>The room the hidden pieces would have taken in the open drawer.</summary>
+    private float HiddenWidth()
+    {
+        var pieces = Pieces();
+        var hidden = 0f;
+        for (var i = 0; i + 1 < pieces.Length; i++)
+        {
+            if (pieces[i].Rect is { Object.ActiveSelf: false })
+                hidden += pieces[i + 1].OpenX - pieces[i].OpenX;
+        }
+
+        return hidden;
     }
 
     private void Slide(RectTransform? rect, float openX) =>
