@@ -68,9 +68,9 @@ public static class MenuLayout
         const float off = 75;
         var leftBracket = row.Picture("bracket", new(40, 110));
         leftBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
-        var vibration = row.PictureButton("Vibration", "screens/vibration_on", Theme.Blue, 110);
+        var vibration = row.IconButton("Vibration", "vibration_on", Theme.Blue, 110);
         vibration.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
-        var sound = row.PictureButton("Sound", "screens/sound_on", Theme.Blue, 110);
+        var sound = row.IconButton("Sound", "sound_on", Theme.Blue, 110);
         sound.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var language = row.PictureButton("Language", "ui/languages/en-US", Theme.Blue, 110);
         language.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
@@ -79,29 +79,29 @@ public static class MenuLayout
         rightBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         rightBracket.Rect.LocalScale = new(-1, 1, 1);
 
-        var gear = drawer.Object.PictureButton("Settings", "screens/gear", Theme.Blue, 120);
+        var gear = drawer.Object.IconButton("Settings", "gear", Theme.Blue, 120);
         gear.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var languageFlag = language.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "ui/languages/en-US");
         languageFlag.Object.Add(new CurrentLanguageFlag());
 
-        var soundImage = sound.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "screens/sound_on");
-        sound.Object.Add(new SoundEnablerButton
+        var soundSwitch = sound.Object.Add(new SoundEnablerButton
         {
-            Button = sound,
-            SoundImage = soundImage,
-            SoundOnSprite = SpriteLibrary.Get("screens/sound_on"),
-            SoundOffSprite = SpriteLibrary.Get("screens/sound_off"),
+            Button = sound.Object.Add(new Tirello.Platform.Canvas.Button()),
+            Icon = sound.Object.Find("sound_on")!.Get<Image>(),
+            OnSprite = Theme.Icon("sound_on"),
+            OffSprite = Theme.Icon("sound_off"),
         });
-        var vibrationImage = vibration.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "screens/vibration_on");
+        var vibrationImage = vibration.Object.Find("vibration_on")!.Get<Image>();
         const float step = 130;
         drawer.Object.Add(new SettingsElement
         {
             Layout = drawer,
-            VibrationOnSprite = SpriteLibrary.Get("screens/vibration_on"),
-            VibrationOffSprite = SpriteLibrary.Get("screens/vibration_off"),
+            VibrationOnSprite = Theme.Icon("vibration_on"),
+            VibrationOffSprite = Theme.Icon("vibration_off"),
             VibrationImage = vibrationImage,
             VibrationButtonRect = vibration.Rect,
             SoundButtonRect = sound.Rect,
+            SoundSwitch = soundSwitch,
             LanguageButtonRect = language.Rect,
             LeftBracketRect = leftBracket.Rect,
             RightBracketRect = rightBracket.Rect,

@@ -36,6 +36,9 @@ public sealed class SettingsElement : Component
 
     public float SoundOpenX { get; set; }
 
+    /// <summary>The sound switch; a click on it shuts the drawer, whose closing makes it usable again.</summary>
+    public SoundEnablerButton? SoundSwitch { get; set; }
+
     public RectTransform? RightBracketRect { get; set; }
 
     public ButtonElement? SettingsButton { get; set; }
@@ -108,6 +111,14 @@ public sealed class SettingsElement : Component
         SettingsButton?.AddCustomAction(OnSettingsButtonClicked);
         VibrationButton?.AddCustomAction(OnVibrationButtonClicked);
         LanguageButton?.AddCustomAction(OnLanguageButtonClicked);
+        if (SoundSwitch?.Button is { } sound)
+            sound.Clicked += OnSoundSwitched;
+    }
+
+    private void OnSoundSwitched()
+    {
+        if (Opened)
+            OnSettingsButtonClicked();
     }
 
     protected override void OnStart()
@@ -129,6 +140,8 @@ public sealed class SettingsElement : Component
     {
         if (_listening)
             Nav.Popup?.Closed -= OnPopupClosed;
+        if (SoundSwitch?.Button is { } sound)
+            sound.Clicked -= OnSoundSwitched;
     }
 
     private void OnPopupClosed(string contentType)
@@ -182,6 +195,8 @@ public sealed class SettingsElement : Component
 
     private void SetButtonsInteractable(bool interactable)
     {
+        if (interactable && SoundSwitch?.Button is { } sound)
+            sound.Interactable = true;
         SettingsButton?.SetInteractable(interactable, BusyKey);
         VibrationButton?.SetInteractable(interactable, BusyKey);
         LanguageButton?.SetInteractable(interactable, BusyKey);
