@@ -11,9 +11,6 @@ namespace Tirello.Game.Screens.Menu;
 public static class MenuLayout
 {
     public const string PlayTerm = "MainMenu/Play";
-    public const string UpgradesTerm = "MainMenu/Upgrades";
-    public const string ShopTerm = "MainMenu/Shop";
-    public const string LeagueTerm = "MainMenu/League";
     public const string QuestsTerm = "MainMenu/Quests";
 
     public static void Register() => ViewRegistry.Register<MainMenuPanel>(ContentTypes.MainMenuPanel, Build);
@@ -35,18 +32,21 @@ public static class MenuLayout
         bar.Rect.At(new(0.5f, 0.5f), new(0, -14));
         panel.LevelBarElement = bar;
 
-        var cycler = root.Add(new NotificationElementsAnimationController());
-        var upgrades = Entry(root, "Upgrades", UpgradesTerm, "screens/upgrade", new(0, 0.6f), panel.OnUpgradeButtonClicked);
-        var shop = Entry(root, "Shop", ShopTerm, "screens/jersey", new(0, 0.44f), panel.OnCustomizationButtonClicked);
-        var league = Entry(root, "League", LeagueTerm, "screens/trophy", new(1, 0.6f), panel.OnLeaderboardButtonClicked);
-        var quests = Entry(root, "Quests", QuestsTerm, "screens/quests", new(1, 0.44f), panel.OnQuestButtonClicked);
-        panel.LeaderboardButtonContainer = league;
+        var left = Column(root, "Left entries", 0);
+        MetaEntries.ShopButton(left);
+        MetaEntries.OfferButton(left);
+        var quests = Entry(left, "Quests", QuestsTerm, "screens/quests", panel.OnQuestButtonClicked);
+        var right = Column(root, "Right entries", 1);
+        MetaEntries.UpgradesButton(right, panel.OnUpgradeButtonClicked);
+        MetaEntries.CustomizationButton(right, panel.OnCustomizationButtonClicked);
+        var league = MetaEntries.LeagueButton(right, panel.OnLeaderboardButtonClicked);
+        panel.LeaderboardButtonContainer = league.Object.Parent;
         panel.QuestButtonContainer = quests;
-        foreach (var entry in new[] { upgrades, shop, league, quests })
-        {
-            if (entry.GetInChildren<NotificationElement>(includeInactive: true) is { } badge)
-                cycler.NotificationElements.Add(badge);
-        }
+
+        // The badges of both sides take turns to pulse.
+        var cycler = root.Add(new NotificationElementsAnimationController());
+        foreach (var column in new[] { left, right })
+            cycler.NotificationElements.AddRange(column.GetAllInChildren<NotificationElement>(includeInactive: true));
 
         Play(root, panel);
     }
@@ -158,18 +158,28 @@ public static class MenuLayout
         pill.Add(new PlayerNameElement { InputField = field, Placeholder = placeholder });
     }
 
-    /// <summary>One entry at the side: a round picture button with its name under it and a badge in its corner.</summary>
-    private static SceneObject Entry(SceneObject root, string name, string term, string picture, Vector2 anchor, Action onClick)
+    /// <summary>A column of entries down one side, under the level card.</summary>
+    private static SceneObject Column(SceneObject root, string name, float side)
     {
-        var entry = root.Box(name + " entry", new(240, 250)).At(anchor, new(anchor.X == 0 ? 160 : -160, 0)).Object;
-        var button = entry.PictureButton(name, picture, Theme.Blue, 170);
+        var column = root.Box(name, new(MetaEntries.ButtonSize + 40, 720)).At(new(side, 1), new(side == 0 ? 30 : -30, -700));
+        column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
+        return column.Object;
+    }
+
+    /// <summary>An entry of the menu's own in the meta entries' look: a square button with a picture and its name under it.</summary>
+    private static SceneObject Entry(SceneObject column, string name, string term, string picture, Action onClick)
+    {
+        var size = MetaEntries.ButtonSize;
+        var entry = column.Box(name, new(size, size + 50)).Object;
+        var button = entry.Button("", Theme.Blue, new(size, size));
+        button.Object.Name = name + "Button";
         button.Rect.At(new(0.5f, 1));
+        var face = button.Object.Find("Container")!.Find("Face")!;
+        face.Find("Content")?.SetActive(false);
+        face.Picture(picture.Replace("screens/", "", StringComparison.Ordinal), new(size * 0.7f, size * 0.7f)).Rect.At(new(0.5f, 0.5f));
         button.Clicked += onClick;
-        var label = entry.Label(name.ToUpperInvariant(), Theme.Type.Caption, new(240, 56));
-        label.Rect.At(new(0.5f, 0));
-        label.Term(term);
-        var badge = button.Object.Badge(0);
-        badge.Rect.At(new(1, 1), new(-18, -18));
+        var label = button.Container.Label(name.ToUpperInvariant(), Theme.Type.Caption * 0.85f, new(size + 60, 50)).Term(term);
+        label.Rect.At(new(0.5f, 0), new(0, -50));
         return entry;
     }
 
