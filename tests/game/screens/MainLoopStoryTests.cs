@@ -60,8 +60,10 @@ public sealed class MainLoopStoryTests
         WaitForPanel(ContentTypes.InGamePanel);
     });
 
-    [Fact]
-    public void With_the_league_online_a_win_moves_the_players_row_before_the_bar_fills() => FreshGame.Run(static () =>
+    [Theory]
+    [InlineData("true")]
+    [InlineData("false")]
+    public void With_the_league_online_a_win_moves_the_row_fills_the_bar_and_a_video_triples_the_coins(string multiplyScore) => FreshGame.Run(static multiplyScore =>
     {
         Chance.Seed(3);
         Tirello.Platform.Configuration.Settings.Load(null);
@@ -71,6 +73,7 @@ public sealed class MainLoopStoryTests
         {
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
+            RemoteSettingsJson = "{\"multiplyEarnedScore\":" + multiplyScore + "}",
         });
         GameStory.Boot();
         RunRealTime(3);
@@ -86,7 +89,17 @@ public sealed class MainLoopStoryTests
         Assert.Equal(1, moves);
         Assert.True(screen.LevelBarAnimationPlayed);
         Assert.False(screen.LeaderboardCheckConnectionContainer!.ActiveSelf);
-    });
+
+        var earned = PlayerData.Instance.CurrencyAmount;
+        Tap("x3 COINS");
+        RunRealTime(6);
+        Assert.Equal(earned * 3, PlayerData.Instance.CurrencyAmount);
+        Assert.Equal(multiplyScore == "true" ? 2 : 1, moves);
+        Assert.True(screen.NextLevelButtonWithBg!.IsActive);
+        Snapshot("gameover_multiplied");
+        Tap("NEXT LEVEL");
+        WaitForPanel(ContentTypes.InGamePanel);
+    }, multiplyScore);
 
     /// <summary>Runs frames while letting the backend's answers, which come on other threads, arrive.</summary>
     private static void RunRealTime(float seconds)

@@ -99,6 +99,8 @@ public static class GameOverLayout
     /// <summary>The league list alone, the list with the free-set bar above it, the bar alone, or a trophy when neither shows.</summary>
     private static void Lists(SceneObject root, GameOverPanel panel)
     {
+        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -570), compact: true);
+        panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -600), compact: false);
         var plain = root.Box("League block", new(Width, 560)).At(new(0.5f, 1), new(0, -570)).Object;
         panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width, 560));
         panel.ProgresslessLeaderboard = plain;
@@ -106,8 +108,6 @@ public static class GameOverLayout
         var withLoot = root.Box("League and outfit block", new(Width, 400)).At(new(0.5f, 1), new(0, -790)).Object;
         panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width, 400));
         panel.LeaderboardWithProgressLoot = withLoot;
-        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -570), compact: true);
-        panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -600), compact: false);
 
         var victory = root.Box("Victory block", new(600, 380)).At(new(0.5f, 1), new(0, -600)).Object;
         victory.Picture("trophy", new(340, 340)).Rect.At(new(0.5f, 0.5f));
