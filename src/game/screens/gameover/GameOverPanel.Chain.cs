@@ -195,7 +195,8 @@ public sealed partial class GameOverPanel
     /// <summary>The free-set popup closed: the bars turn to the next set, and the level bar, held back for it, fills.</summary>
     private void OnProgressivePopupClosed(bool claimed)
     {
-        _ = claimed;
+        if (!claimed)
+            DancingPlayerRenderContainerBehaviour.EndPreview();
         var progress = _progress;
         RoutineController.Game.DoAfterGivenTime(0.1f, () =>
         {

@@ -85,6 +85,11 @@ public static class MainScene
             }
 
             CustomizationController.PlayerShooter = static () => SceneController.Instance?.Player is { } player ? new Wearer(player) : null;
+            Object.Add(new DancingPlayerRenderContainerBehaviour
+            {
+                Body = CustomizationController.PlayerShooter,
+                Dance = static () => SceneController.Instance?.Player?.MacarenaDance(),
+            });
         }
     }
 
