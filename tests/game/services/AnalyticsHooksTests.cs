@@ -3,6 +3,7 @@ using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Analytics;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Session;
+using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Game.Services;
 
@@ -75,6 +76,21 @@ public sealed class AnalyticsHooksTests
         Assert.Equal(QuarAnalyticsController.Categorize(played.PassedTime, 90, 5), end["durationCategory"]);
         Assert.Equal(MatchResultType.Win, played.MatchResult);
         Assert.Equal((object)1, end["level"]);
+    });
+
+    [Fact]
+    public void A_progress_record_counts_only_its_running_time_rounded_half_to_even() => FreshGame.Run(static () =>
+    {
+        var clock = new SettableClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        Clock.Source = clock;
+        var step = new PlayerProgress("L007");
+        clock.Advance(TimeSpan.FromSeconds(1.5));
+        step.Pause();
+        clock.Advance(TimeSpan.FromSeconds(30));
+        step.Resume();
+        clock.Advance(TimeSpan.FromSeconds(1));
+        step.Finalize(1);
+        Assert.Equal((2, 1, 1, "L0071"), (step.StepDuration, step.StepCount, step.Status, step.Key));
     });
 
     private sealed class RecordingHooks : AnalyticsController
