@@ -1,3 +1,4 @@
+using Tirello.Game.Screens.Menu;
 using Tirello.Game.Services.Analytics;
 using Tirello.Game.Services.Devices;
 using Tirello.Game.Session;
@@ -14,6 +15,7 @@ public static class ServiceHooks
         SessionServices.TrackingStart = StartTracking;
         SessionServices.AnalyticsStart = StartAnalytics;
         SessionServices.LevelReached = SendLevelReached;
+        MainMenuPanel.Routes.ButtonPressed = static name => AnalyticsController.Instance.OnButtonPressed(name);
         GamePushNotificationController.Initialize();
     }
 
