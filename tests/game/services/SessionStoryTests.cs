@@ -1,7 +1,9 @@
 using Tirello.Game.Backend;
 using Tirello.Game.Match;
 using Tirello.Game.Session;
+using Tirello.Game.UI.Navigation;
 using Tirello.StandIns;
+using Tirello.StandIns.Ads;
 using Tirello.StandIns.Analytics;
 using Tirello.StandIns.Backend;
 using Tirello.Tests.Game.Foundation;
@@ -23,6 +25,8 @@ public sealed class SessionStoryTests
         Settle(() => ZinGm.IsInitialized);
 
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        Settle(() => Nav.Panel!.CompareActiveContentType(ContentTypes.GameOverPanel));
+        Assert.Contains("ads: show interstitial", SdkJournal.Entries.Select(call => call.ToString()));
         GameOverEvents.RaiseContinueButtonClicked();
         Frames.RunFor(0.5f);
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
@@ -37,6 +41,27 @@ public sealed class SessionStoryTests
         Assert.Contains("analytics: reached_level_2", journal);
         Assert.Contains("social: level_reached_2", journal);
         Assert.Contains("attribution: level_reached_2", journal);
+    });
+
+    [Fact]
+    public void With_every_ad_failing_a_match_still_ends_in_its_results_and_the_next_one_starts() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        SdkStandIns.Install();
+        SdkStandIns.Ads.Script = AdScript.Failing;
+        var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
+        Http.Handler = backend;
+        ZinGmSettings.BaseUrl = LocalBackend.Address;
+        GameStory.Boot();
+        Settle(() => ZinGm.IsInitialized);
+
+        Assert.NotNull(GameStory.PlayMatch());
+        Settle(() => Nav.Panel!.CompareActiveContentType(ContentTypes.GameOverPanel));
+        GameOverEvents.RaiseContinueButtonClicked();
+        Settle(() => Nav.Panel!.CompareActiveContentType(ContentTypes.InGamePanel));
+        Assert.NotNull(GameStory.PlayMatch());
+        Assert.Null(SdkStandIns.Ads.Showing);
+        Assert.False(SdkStandIns.Ads.IsBannerVisible);
     });
 
     /// <summary>Runs frames until the condition holds, giving the backend's answers from other threads a moment to arrive.</summary>
