@@ -64,7 +64,7 @@ public sealed class SessionReportingTests
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             if (request.RequestUri!.AbsolutePath.EndsWith("/updateSessionDataSuccess", StringComparison.Ordinal))
-                await Task.Delay(TimeSpan.FromSeconds(1), cancellationToken);
+                await Task.Delay(TimeSpan.FromSeconds(3), cancellationToken);
             return await base.SendAsync(request, cancellationToken);
         }
     }
