@@ -337,6 +337,7 @@ public sealed partial class GameController
         LevelBarEvents.BarFilled -= OnBarFilled;
         SetController.Dispose();
         LootboxController.Dispose();
+        RewardedUpgrade?.Dispose();
         SessionServices.Ads.BannerLoaded -= OnBannerLoaded;
         Localization.Changed -= OnLocalizeEvent;
         MainMenuEvents.PlayButtonClicked -= OnPlayButtonClicked;

@@ -50,7 +50,7 @@ public sealed class SoundSwitchTests
     {
         var holder = Scene.Add(new SceneObject("SoundSwitch", new RectTransform()));
         var image = holder.Add(new Image());
-        var button = holder.Add(new SoundEnablerButton { SoundImage = image, SoundOnSprite = On, SoundOffSprite = Off, ResizeType = LayoutElementResizeType.KeepGreaterWidth });
+        var button = holder.Add(new SoundEnablerButton { Icon = image, OnSprite = On, OffSprite = Off, ResizeType = LayoutElementResizeType.KeepGreaterWidth });
         Frames.Run(1);
         return (button, image);
     }
