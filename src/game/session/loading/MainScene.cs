@@ -24,6 +24,7 @@ public static class MainScene
         ServiceWiring.Install(withBackend);
         HudLayout.Register();
         ScreenLayouts.Register();
+        Tirello.Game.Screens.Prizes.PrizeLayouts.Register();
         ItemTemplates.Register();
         var root = new SceneObject("Game");
         root.Add(new GameController());
@@ -33,8 +34,8 @@ public static class MainScene
         MetaScreens.Install(root);
         root.Add(new NameController());
         root.Add(new LanguageController());
-        root.Add(new LootboxController());
         root.Add(new QuestController());
+        root.Add(new LootboxController());
         root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
         List<SceneObject> roots = [root, NavigationRoot.Build(), MetaScreens.BuildTutorials()];
