@@ -4,10 +4,13 @@ using Tirello.Game.Progression;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Audio;
 using Tirello.Game.Session;
+using Tirello.Game.UI;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.App;
 using Tirello.Platform.Audio;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Input;
 using Tirello.Tests.Game.Match;
 using static Tirello.Tests.Game.Services.Audio.RouterRig;
 
@@ -188,6 +191,22 @@ public sealed class GameAudioControllerTests
         game.FireAdRecoveryEvent();
         Assert.Equal(MuteSource.Self, rig.Router.MuteSource);
         Assert.False(AudioManager.IsEverythingMuted);
+    });
+
+    [Fact]
+    public void A_tap_on_a_themed_button_made_after_the_router_started_clicks() => FreshGame.Run(static () =>
+    {
+        var rig = Start();
+        ShowPanel(ContentTypes.MainMenuPanel);
+        Nav.Panel!.ActivePanelView!.Object.Button("CLICK", Theme.Green);
+        Frames.Run(2);
+        var at = CanvasQuery.Find("CLICK")!.Value;
+        PointerInput.Press(at);
+        Frames.Run(1);
+        PointerInput.Release(at);
+        Frames.Run(1);
+        Assert.Equal(1, rig.Starts(AudioKeys.CommonButton));
+        Assert.True(rig.Router.SoundResults[AudioKeys.CommonButton]!.Value.SoundPlayed);
     });
 
     /// <summary>Raises a static event of the game as its owner would.</summary>
