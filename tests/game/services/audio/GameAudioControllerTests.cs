@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Audio;
 using Tirello.Game.Session;
@@ -165,6 +166,22 @@ public sealed class GameAudioControllerTests
         Raise(typeof(UpgradeController), nameof(UpgradeController.OnUpgraded), new UpgradeData(null!, "speed", 1, 10, 1000), new UpgradeData(null!, "speed", 2, 10, 3000));
         Assert.Equal(2, rig.Starts(AudioKeys.BuyItem));
 
+        var cell = typeof(CustomizationBaseElement);
+        var packCard = typeof(CustomizationPackDisplayerElement);
+        foreach (var (owner, name, argument, sound, count) in new (Type, string, object?, string, int)[]
+        {
+            (cell, nameof(CustomizationBaseElement.Clicked), null, AudioKeys.ItemSelect, 1),
+            (cell, nameof(CustomizationBaseElement.Bought), null, AudioKeys.BuyItem, 3),
+            (cell, nameof(CustomizationBaseElement.Equipped), null, AudioKeys.ItemEquip, 1),
+            (packCard, nameof(CustomizationPackDisplayerElement.PreviewPack), new VipPackData(), AudioKeys.ItemSelect, 2),
+            (packCard, nameof(CustomizationPackDisplayerElement.Equipped), new VipPackData(), AudioKeys.ItemEquip, 2),
+            (cell, nameof(CustomizationBaseElement.CanontBuy), null, AudioKeys.CommonButton, 1),
+        })
+        {
+            Raise(owner, name, argument!);
+            Assert.Equal(count, rig.Starts(sound));
+        }
+
         foreach (var (result, victories) in new[] { (MatchResultType.Lose, 0), (MatchResultType.Win, 1) })
         {
             ShowPanel(ContentTypes.InGamePanel);
@@ -210,6 +227,6 @@ public sealed class GameAudioControllerTests
     });
 
     /// <summary>Raises a static event of the game as its owner would.</summary>
-    private static void Raise(Type owner, string name, params object[] arguments) =>
+    private static void Raise(Type owner, string name, params object?[] arguments) =>
         (owner.GetField(name, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) as Delegate)?.DynamicInvoke(arguments);
 }
