@@ -24,6 +24,7 @@ public sealed class LootboxPopup : PopupView
     public const string CoinEarnedTerm = "InGameTextsFetch/CoinEarnedText";
     public const string OkayTerm = "InGameTextsFetch/Okay";
     public const string UseTerm = "InGameTextsFetch/UseRewardText";
+    public const string TextsFolder = "InGameTextsFetch/";
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 0.5f;
     public const float LootScaleSeconds = 0.45f;
@@ -165,6 +166,16 @@ public sealed class LootboxPopup : PopupView
         ClosePopup();
     }
 
+    /// <summary>The title of a new item: "New" and the item's kind, such as "New Hat!".</summary>
+    public static string NewItemTerm(CustomizationTypes? type) => type switch
+    {
+        CustomizationTypes.Hat => "InGameTextsFetch/NewHatRewardText",
+        CustomizationTypes.Jersey => "InGameTextsFetch/NewJerseyRewardText",
+        CustomizationTypes.Ball => "InGameTextsFetch/NewBallRewardText",
+        CustomizationTypes.Stadium => "InGameTextsFetch/NewStadiumRewardText",
+        _ => TextsFolder + "New" + type + "RewardText",
+    };
+
     /// <summary>The box of a grade; none when it has no picture.</summary>
     public Sprite? GetLootboxSprite(LootGrade grade) => BoxSprites.GetValueOrDefault(grade);
 
@@ -214,8 +225,7 @@ public sealed class LootboxPopup : PopupView
             return;
         }
 
-        var type = loot.CustomizationItem?.ItemType.ToString() ?? "";
-        TitleText?.Content = Localization.Text("InGameTextsFetch/New" + type + "RewardText");
+        TitleText?.Content = Localization.Text(NewItemTerm(loot.CustomizationItem?.ItemType));
         ClaimButtonText?.Content = Localization.Text(UseTerm);
         if (LootNameText is not null && loot.LootMessage.Length > 0)
         {
