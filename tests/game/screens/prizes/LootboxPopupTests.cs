@@ -94,3 +94,48 @@ public sealed class LootboxPopupTests
         Assert.Equal((coins + amount, uniform), (data.CurrencyAmount, data.CurrentUniform));
     });
 }
+
+public sealed class LootboxStoryTests
+{
+    [Fact]
+    public void With_lootboxes_on_the_first_win_opens_a_gift_box_over_the_game_over_screen_whose_uniform_is_really_granted() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        PrizeStage.BootWith("{}");
+        GameConfig.Instance.LootboxesEnabled = true;
+        LootboxController.Initialize();
+        var data = PlayerData.Instance;
+        var owned = data.UnlockedUniforms.ToList();
+
+        LootboxPopup? popup = null;
+        for (var match = 0; match < 8 && popup is null; match++)
+        {
+            var played = Tirello.Tests.Game.Session.GameStory.PlayMatch();
+            Assert.NotNull(played);
+            if (played.Value.MatchResult != Tirello.Game.Match.MatchResultType.Win)
+            {
+                GameOverEvents.RaiseContinueButtonClicked();
+                Frames.RunFor(0.5f);
+                continue;
+            }
+
+            popup = PrizeStage.WaitForPopup<LootboxPopup>(ContentTypes.LootBoxPopup, seconds: 20);
+        }
+
+        Assert.NotNull(popup);
+        Assert.Equal(ContentTypes.GameOverPanel, Nav.Panel!.ActiveView!.ContentType);
+        var loot = popup.LootParams!;
+        Assert.True(loot.FirstLoot);
+        Assert.Equal(GameConfig.Instance.FirstLootTier, loot.Tier);
+        var uniform = Assert.IsType<LootableUniform>(loot.Lootable);
+
+        PrizeStage.Tap("OPEN");
+        Frames.RunFor(1.5f);
+        Assert.Contains(uniform.CustomizationItem!.Id, data.UnlockedUniforms);
+        Assert.DoesNotContain(uniform.CustomizationItem.Id, owned);
+        PrizeStage.Tap("Use");
+        Frames.RunFor(0.5f);
+        Assert.Equal(uniform.CustomizationItem.Id, data.CurrentUniform);
+        Assert.NotEqual(ContentTypes.LootBoxPopup, Nav.Popup!.ActiveView is { Object.ActiveSelf: true } open ? open.ContentType : "");
+    });
+}
