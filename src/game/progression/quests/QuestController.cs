@@ -1,6 +1,8 @@
 namespace Tirello.Game.Progression;
 
 /// <summary>Keeps the player's daily quests: draws or loads the set, feeds it to the task handlers, pays claims, renews it every day and saves it.</summary>
+/// <remarks>Ordered before the unmarked components, so that the set is current before they start.</remarks>
+[ScriptOrder(-1)]
 public sealed class QuestController : SingletonBehaviour<QuestController>
 {
     private static readonly QuarLog Log = new(nameof(QuestController), DebugLevels.Warning);
@@ -10,6 +12,7 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
     private DailyQuest? _currentDailyQuest;
     private double _currentQuestTimer;
     private bool _timerEnabled;
+    private bool _initialized;
     private DateTime _lastSavedTime = DateTime.MinValue;
 
     /// <summary>A quest reached its target through a progress event.</summary>
@@ -56,8 +59,12 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
         }
     }
 
+    /// <summary>Starts the daily quests; a second call does nothing.</summary>
     public void Initialize()
     {
+        if (_initialized)
+            return;
+        _initialized = true;
         foreach (var handler in TaskHandlers.Values)
         {
             handler.TaskProgessMade += OnTaskProgessMade;

@@ -336,6 +336,8 @@ public sealed partial class GameController
         DetachStreakReset();
         LevelBarEvents.BarFilled -= OnBarFilled;
         SetController.Dispose();
+        RewardedUpgrade?.Dispose();
+        LootboxController.Dispose();
         SessionServices.Ads.BannerLoaded -= OnBannerLoaded;
         Localization.Changed -= OnLocalizeEvent;
         MainMenuEvents.PlayButtonClicked -= OnPlayButtonClicked;

@@ -1,7 +1,9 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Screens;
+using Tirello.Game.Services.Devices;
 using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Input;
 
 namespace Tirello.Game.Session;
 
@@ -98,13 +100,18 @@ public sealed partial class GameController : GameBaseController
 
     public IReadOnlyList<(int World, int Wins)> RequiredWinThresholds => _requiredWinThresholds;
 
+    /// <summary>Offers a free upgrade for a video to a player who plays on without buying one.</summary>
+    public RewardedUpgradeController? RewardedUpgrade { get; private set; }
+
     protected override void OnCreate()
     {
         base.OnCreate();
         _instance ??= this;
         SessionServices.Ads.BannerLoaded += OnBannerLoaded;
+        GamePushNotificationController.Initialize();
         Localization.Changed += OnLocalizeEvent;
         Localization.SetLanguage("English", "en-US");
+        EventSystem.MultiTouch = false;
         LevelBarEvents.BarFilled += OnBarFilled;
         MatchServices.Host = new Host(this);
         MatchServices.Switches = new Switches(this);
@@ -117,6 +124,7 @@ public sealed partial class GameController : GameBaseController
             CustomizationController.CustomizationItemCollection(type).Select(item => new CustomizationUnlock(item.ItemType, item.Id, item.Level, item.RequirementType));
         RemoteStats = new QuarGmPlayerStats();
         LevelUnlocksMigration.Migrate();
+        RewardedUpgrade = new RewardedUpgradeController();
         DoAfterInitialized(OnInitialize);
     }
 
@@ -154,7 +162,10 @@ public sealed partial class GameController : GameBaseController
         PlayerData.Stats["PlayerName"].Changed += MatchServices.RaisePlayerNameChanged;
         MatchServices.IsFirstSession = QuarPlayerData.IsFirstSession;
         config.CacheLootboxEnabledState();
+        if (config.LootboxesEnabled)
+            LootboxController.Initialize();
         CustomizationController.Instance?.Initialize();
+        DifficultyController.Instance.Initialize();
         SessionServices.Ads.StartBanner();
         SessionServices.AfterHandshake(LeagueSetUp);
         MainMenuEvents.PlayButtonClicked += OnPlayButtonClicked;
@@ -163,6 +174,8 @@ public sealed partial class GameController : GameBaseController
         _lineupMethod = RandomMatchLineup;
         PrepareMatch();
         InitializeMatch(_player, _bot1, _bot2);
+        if (config.QuestsEnabled)
+            QuestController.Instance?.Initialize();
         if (PlayerData.Instance.CoinReward > 0)
         {
             AddCoin(PlayerData.Instance.CoinReward);

@@ -1,0 +1,123 @@
+using Tirello.Game.Screens.League;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens;
+
+/// <summary>The layouts of the league popup with its tabbed boards and of the player cards.</summary>
+public static class LeagueLayouts
+{
+    private static readonly Vector2 PopupSize = new(1000, 1640);
+
+    public static void Register()
+    {
+        ViewRegistry.Register<LeaderboardPopup>(ContentTypes.LeaderboardPopup, BuildPopup);
+        ViewRegistry.Register<PlayerInfoOverlay>(ContentTypes.PlayerInfoOverlay, card => BuildCard(card, null));
+        ViewRegistry.Register<UpgradesPlayerInfoOverlay>(ContentTypes.PlayerInfoUpgradesOverlay, card => BuildCard(card, card));
+        LeaderboardCellView.OpenPlayerInfo = static row => Nav.Overlay?.Open(new PlayerInfoOverlayParams(row));
+    }
+
+    private static void BuildPopup(LeaderboardPopup popup)
+    {
+        var frame = popup.Object.PopupFrame(Localization.Text("LeagueTexts/Title"), PopupSize, out var close);
+        popup.CloseButton = close;
+
+        var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).At(new(0.5f, 0), new(0, Theme.Space.L)).Object;
+        ((RectTransform)root.Transform).Pivot = new(0.5f, 0);
+        var size = ((RectTransform)root.Transform).SizeDelta;
+        var row = root.Box("TabRow", new(size.X, 120)).At(new(0.5f, 1), new(0, -60));
+        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
+        row.Object.Add(new QuarToggleGroup());
+        var pages = root.Box("Pages", new(size.X, size.Y - 130)).At(new(0.5f, 0)).Object;
+        ((RectTransform)pages.Transform).Pivot = new(0.5f, 0);
+        ((RectTransform)pages.Transform).AnchoredPosition = Vector2.Zero;
+
+        popup.TabControl = root.Add(new TabControl { TabContainer = row.Object, PanelContainer = pages, TabTemplate = Tab(root) });
+        popup.LeaderboardElementTemplate = Page(root, new(size.X, size.Y - 130));
+    }
+
+    private static TabItem Tab(SceneObject root)
+    {
+        var tab = new SceneObject("Tab", new RectTransform());
+        root.AddChild(tab);
+        tab.SetActive(false);
+        ((RectTransform)tab.Transform).SizeDelta = new(0, 110);
+        tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = MetaUi.Tile });
+        var active = tab.Fill("Active").Object;
+        active.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue, RaycastTarget = false });
+        active.SetActive(false);
+        var label = tab.Label("", 40, new(280, 80));
+        label.Rect.Stretch(Theme.Space.XS, Theme.Space.XS, Theme.Space.XS, Theme.Space.XS);
+        var toggle = tab.Add(new Toggle());
+        tab.Add(new TabClickPublisherBehaviour());
+        tab.Add(new LeaderboardToggleElement { ActiveBackGround = active, ActiveText = label, Toggle = toggle });
+        return tab.Add(new TabItem { TextsSizes = new([new TextSizeProperties(label, 40, 35)]) });
+    }
+
+    private static LeaderboardElement Page(SceneObject root, Vector2 size)
+    {
+        var page = root.Box("Page", size).Object;
+        page.SetActive(false);
+        ((RectTransform)page.Transform).Stretch();
+        var top = page.Box("Top", new(size.X, 90)).At(new(0.5f, 1), new(0, -45)).Object;
+        top.Picture("Clock", "shop/clock", new(60, 60)).Rect.At(new(0, 0.5f), new(60, 0));
+        var remaining = top.Label("", Theme.Type.Caption, new(size.X - 160, 70));
+        remaining.Rect.At(new(0.5f, 0.5f), new(30, 0));
+        remaining.Color = Theme.Gold;
+        var list = page.LeagueList(new(size.X, size.Y - 110));
+        ((RectTransform)list.Transform).At(new(0.5f, 0));
+        ((RectTransform)list.Transform).Pivot = new(0.5f, 0);
+        ((RectTransform)list.Transform).AnchoredPosition = Vector2.Zero;
+        var tryAgain = page.Label(Localization.Text("LeagueTexts/TryAgain"), Theme.Type.Body, new(size.X - 80, 300));
+        tryAgain.Wrap = true;
+        tryAgain.Rect.At(new(0.5f, 0.5f));
+        tryAgain.Object.SetActive(false);
+        return page.Add(new LeaderboardElement { TryAgainText = tryAgain, RemainingTimeText = remaining, Scroller = list, TopTextContainer = top });
+    }
+
+    private static void BuildCard(PlayerInfoOverlay card, UpgradesPlayerInfoOverlay? upgrades)
+    {
+        card.Object.Fill("Shade").Object.Add(new Image { Color = Theme.Ink.WithAlpha(NavigationRoot.DimAlpha * 0.6f) });
+        var height = upgrades is null ? 520f : 1500f;
+        var frame = card.Object.Card("Card", new(940, height));
+        ((RectTransform)frame.Transform).At(new(0.5f, 0), new(0, 180));
+        var flagTile = frame.Card("FlagTile", new(150, 110), MetaUi.Tile);
+        ((RectTransform)flagTile.Transform).At(new(0, 1), new(120, -100));
+        card.CountryFlagImage = flagTile.Picture("Flag", null, new(130, 90));
+        card.CountryFlagImage.Rect.At(new(0.5f, 0.5f));
+        card.NameText = frame.Label("", Theme.Type.Title * 0.7f, new(560, 90), plain: true);
+        card.NameText.Alignment = TextAnchor.MiddleLeft;
+        card.NameText.Rect.At(new(0, 1), new(500, -90));
+        card.LevelText = frame.Line("", 40, new(560, 60), colour: MetaUi.Soft);
+        card.LevelText.Rect.At(new(0, 1), new(500, -160));
+
+        var stats = frame.Box("Stats", new(860, 160)).At(new(0.5f, 1), new(0, -330)).Object;
+        var rankTile = stats.Card("Rank", new(410, 150), MetaUi.Tile);
+        ((RectTransform)rankTile.Transform).At(new(0, 0.5f), new(205, 0));
+        rankTile.Label(Localization.Text("LeagueTexts/Rank"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.At(new(0.5f, 1), new(0, -35));
+        card.RankText = rankTile.Label("", 50, new(380, 70));
+        card.RankText.Rect.At(new(0.5f, 0), new(0, 45));
+        var scoreTile = stats.Card("Score", new(410, 150), MetaUi.Tile);
+        ((RectTransform)scoreTile.Transform).At(new(1, 0.5f), new(-205, 0));
+        scoreTile.Label(Localization.Text("LeagueTexts/Score"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.At(new(0.5f, 1), new(0, -35));
+        card.ScoreText = scoreTile.Label("", 50, new(380, 70), color: Theme.Gold);
+        card.ScoreText.Rect.At(new(0.5f, 0), new(0, 45));
+        card.FontScale = 2;
+
+        if (upgrades is not null)
+        {
+            upgrades.RankAndScoreFontSize = 25;
+            var rows = frame.Box("Upgrades", new(880, 5 * 190)).At(new(0.5f, 0), new(0, 60));
+            rows.Pivot = new(0.5f, 0);
+            rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.UpperCenter });
+            upgrades.UpgradeItemsListElement = frame.Add(new UpgradeItemListElement { Template = UpgradeLayouts.InfoRow(frame), Content = rows.Object });
+        }
+
+        var buttons = card.Object.Box("Buttons", new(200, 200)).At(new(1, 0), new(-120, 180 + height - 20)).Object;
+        var close = buttons.IconButton("Close", "cross", Theme.Coral);
+        card.CloseButton = close;
+        card.ButtonContainer = buttons;
+    }
+}

@@ -1,0 +1,75 @@
+using Tirello.Game.UI;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens;
+
+/// <summary>The pieces the meta screens share, in the builder vocabulary: the backdrop, the top bar, bars and plain pictures.</summary>
+public static class MetaUi
+{
+    /// <summary>The deep blue behind the meta screens, lighter at the top.</summary>
+    public static Rgba Backdrop { get; } = Rgba.Hex("#1C3F8C");
+
+    /// <summary>A lighter navy for tiles inside cards.</summary>
+    public static Rgba Tile { get; } = Rgba.Hex("#22345E");
+
+    /// <summary>Secondary type on navy.</summary>
+    public static Rgba Soft { get; } = Rgba.Hex("#B9C6E4");
+
+    /// <summary>A full-screen backdrop: a deep blue with a darker lower half.</summary>
+    public static void Background(this SceneObject screen, Rgba? colour = null, float alpha = 1)
+    {
+        screen.Fill("Backdrop").Object.Add(new Image { Color = (colour ?? Backdrop).WithAlpha(alpha) });
+        var lower = screen.Box("Shade", Vector2.Zero);
+        lower.SetAnchors(Vector2.Zero, new(1, 0.55f));
+        lower.SizeDelta = Vector2.Zero;
+        lower.Object.Add(new Image { Color = Theme.Navy.WithAlpha(0.35f * alpha), RaycastTarget = false });
+    }
+
+    /// <summary>The top bar: a home control at the left, the title, and the coin counter at the right.</summary>
+    public static (ButtonElement Home, Text Title, CurrencyBehaviour Coins) TopBar(this SceneObject screen, string title, bool dynamicCoins = false)
+    {
+        var bar = screen.Box("TopBar", new(0, 200));
+        bar.SetAnchors(new(0, 1), new(1, 1), new(0.5f, 1));
+        bar.SizeDelta = new(0, 200);
+        bar.Object.Add(new Image { Color = Theme.Navy.WithAlpha(0.55f), RaycastTarget = false });
+        var home = bar.Object.PictureButton("Home", "shop/home", Theme.Blue, 130);
+        ((RectTransform)home.Transform).At(new(0, 0.5f), new(100, 0));
+        var label = bar.Object.Label(title, Theme.Type.Title, new(560, 110));
+        label.Rect.At(new(0.5f, 0.5f));
+        var coins = bar.Object.CoinCounter(dynamicCoins);
+        ((RectTransform)coins.Transform).At(new(1, 0.5f), new(-40, 0));
+        return (home, label, coins);
+    }
+
+    /// <summary>A bar of levels: a dark rounded track, a gold fill from the left and a count over it; it does not take taps.</summary>
+    public static (Slider Slider, Text Count) LevelBar(this SceneObject parent, Vector2 size)
+    {
+        var rect = parent.Box("Bar", size);
+        rect.Pivot = new(0, 0.5f);
+        rect.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Ink, RaycastTarget = false });
+        var area = rect.Object.Fill("FillArea", 6).Object;
+        var fill = area.Box("Fill", Vector2.Zero);
+        fill.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.4f, Color = Theme.Gold, RaycastTarget = false });
+        var slider = rect.Object.Add(new Slider { FillRect = fill, Interactable = false, WholeNumbers = false });
+        var count = rect.Object.Label("0/0", Theme.Type.Caption, new(size.X - 20, size.Y));
+        count.Rect.Stretch();
+        count.Object.Name = "Count";
+        return (slider, count);
+    }
+
+    /// <summary>A picture by sprite name, kept in its proportions.</summary>
+    public static Image Picture(this SceneObject parent, string name, string? sprite, Vector2 size)
+    {
+        var rect = parent.Box(name, size);
+        return rect.Object.Add(new Image { Sprite = MetaSprites.Get(sprite), PreserveAspect = true, RaycastTarget = false });
+    }
+
+    /// <summary>A label aligned to one side, for lines of text inside cards.</summary>
+    public static Text Line(this SceneObject parent, string text, float size, Vector2 box, TextAnchor alignment = TextAnchor.MiddleLeft, Rgba? colour = null)
+    {
+        var label = parent.Label(text, size, box, color: colour);
+        label.Alignment = alignment;
+        return label;
+    }
+}

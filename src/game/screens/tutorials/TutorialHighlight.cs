@@ -1,0 +1,31 @@
+namespace Tirello.Game.Screens;
+
+/// <summary>Lifts a control above the tutorial's dimming by giving it a canvas of its own, and takes the canvas away again.</summary>
+public static class TutorialHighlight
+{
+    /// <summary>Above the dimming of a tutorial step and every screen under it.</summary>
+    public const int SortingOrder = 990;
+
+    /// <summary>The step's dimming sits just below the highlighted control.</summary>
+    public const int DimmingOrder = SortingOrder - 10;
+
+    public static Tirello.Platform.Canvas.Canvas Lift(SceneObject target)
+    {
+        var canvas = target.Get<Tirello.Platform.Canvas.Canvas>() ?? target.Add(new Tirello.Platform.Canvas.Canvas());
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
+        return canvas;
+    }
+
+    /// <summary>Removes a lifting canvas one physics step later, so the tap that ended the step is handled in full first.</summary>
+    public static void Drop(Tirello.Platform.Canvas.Canvas? canvas)
+    {
+        if (canvas is null)
+            return;
+        RoutineController.Game.DoAfterPhysicsStep(() =>
+        {
+            if (canvas.IsAlive())
+                canvas.Destroy();
+        });
+    }
+}

@@ -1,0 +1,133 @@
+using Tirello.Game.Services.Ads;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens;
+
+/// <summary>The layouts of the upgrade panel, its rows and the rewarded-upgrade popup.</summary>
+public static class UpgradeLayouts
+{
+    public const float RowWidth = 1000;
+    public const float RowHeight = 262;
+    public const float BarWidth = 470;
+    public const float BuyWidth = 250;
+
+    public static void Register()
+    {
+        ViewRegistry.Register<UpgradePanel>(ContentTypes.UpgradePanel, BuildPanel);
+        ViewRegistry.Register<RewardedUpgradePopup>(ContentTypes.RewardedUpgradePopup, BuildRewardedPopup);
+    }
+
+    private static void BuildPanel(UpgradePanel panel)
+    {
+        var screen = panel.Object;
+        screen.Background();
+        var (home, _, _) = screen.TopBar(Localization.Text("Upgrades/PanelTitle"));
+        home.Clicked += panel.OnHomeButtonClicked;
+
+        var rows = screen.Box("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M));
+        rows.At(new(0.5f, 1), new(0, -240));
+        rows.Pivot = new(0.5f, 1);
+        rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
+
+        var template = MenuRow(screen);
+        panel.List = screen.Add(new UpgradeItemListElement { Template = template, Content = rows.Object });
+    }
+
+    /// <summary>The panel's row: picture, title, description, level bar and the buy button; hidden, for copying.</summary>
+    public static UpgradeMenuItemElement MenuRow(SceneObject parent)
+    {
+        var card = parent.Card("UpgradeRow", new(RowWidth, RowHeight));
+        card.SetActive(false);
+        var (icon, title, description) = RowHeader(card);
+        var (slider, count) = card.LevelBar(new(BarWidth, 52));
+        ((RectTransform)slider.Transform).At(new(0, 0), new(252, 36));
+
+        var buy = card.Button("0", Theme.Green, new(BuyWidth, 150), icon: "coin");
+        buy.Object.Name = "BuyButton";
+        var buyRect = (RectTransform)buy.Transform;
+        buyRect.At(new(1, 0.5f), new(-Theme.Space.M, 0));
+        var face = buy.Container.Find("Face")!;
+        var priceContainer = face.Find("Content")!;
+        var price = priceContainer.GetInChildren<Text>()!;
+        price.Object.Name = "Price";
+        var free = face.Fill("Free").Object;
+        free.Label(Localization.Text("Upgrades/Free"), Theme.Type.Button, new(BuyWidth - 30, 90)).Rect.Stretch();
+
+        return card.Add(new UpgradeMenuItemElement
+        {
+            Icon = icon,
+            Title = title,
+            DescriptionText = description,
+            ProgressSlider = slider,
+            ProgressText = count,
+            PriceText = price,
+            PriceContainer = priceContainer,
+            FreeContainer = free,
+            BuyButton = buy,
+            BuyButtonContainer = buyRect,
+            SliderFullWidth = RowWidth - 252 - Theme.Space.L,
+        });
+    }
+
+    /// <summary>A compact row of a player card: the picture, the title and the level; hidden, for copying.</summary>
+    public static UpgradeItemElement InfoRow(SceneObject parent)
+    {
+        var card = parent.Card("UpgradeInfoRow", new(880, 180), MetaUi.Tile);
+        card.SetActive(false);
+        var icon = card.Picture("Icon", null, new(140, 140));
+        icon.Rect.At(new(0, 0.5f), new(100, 0));
+        var title = card.Line("", 44, new(500, 70));
+        title.Rect.At(new(0, 0.5f), new(440, 0));
+        var level = card.Label("0", 56, new(160, 90), color: Theme.Gold);
+        level.Rect.At(new(1, 0.5f), new(-100, 0));
+        return card.Add(new UpgradeItemElement { Icon = icon, Title = title, LevelText = level });
+    }
+
+    /// <summary>The row's picture tile, title and description, shared by the panel's and the popup's rows.</summary>
+    private static (Image Icon, Text Title, Text Description) RowHeader(SceneObject card)
+    {
+        var tile = card.Card("IconTile", new(200, 200), MetaUi.Tile);
+        ((RectTransform)tile.Transform).At(new(0, 0.5f), new(30, 0));
+        var icon = tile.Picture("Icon", null, new(164, 164));
+        icon.Rect.At(new(0.5f, 0.5f));
+        var title = card.Line("", 50, new(470, 66));
+        title.Rect.At(new(0, 1), new(252, -28));
+        title.Object.Name = "UpgradeTitle";
+        var description = card.Line("", 30, new(470, 80), colour: MetaUi.Soft);
+        description.Wrap = true;
+        description.Rect.At(new(0, 1), new(252, -96));
+        return (icon, title, description);
+    }
+
+    private static void BuildRewardedPopup(RewardedUpgradePopup popup)
+    {
+        var frame = popup.Object.PopupFrame(Localization.Text("Upgrades/FreeUpgradeTitle"), new(940, 860), out var close);
+        popup.CloseButton = close;
+        var subtitle = frame.Label(Localization.Text("Upgrades/FreeUpgradeDesc"), Theme.Type.Body, new(820, 120));
+        subtitle.Wrap = true;
+        subtitle.Rect.At(new(0.5f, 1), new(0, -160));
+
+        var card = frame.Card("UpgradeRow", new(860, RowHeight), MetaUi.Tile);
+        ((RectTransform)card.Transform).At(new(0.5f, 0.5f), new(0, -10));
+        var (icon, title, description) = RowHeader(card);
+        var (slider, count) = card.LevelBar(new(560, 52));
+        ((RectTransform)slider.Transform).At(new(0, 0), new(252, 36));
+        popup.Row = card.Add(new RewardedUpgradeElement
+        {
+            Icon = icon,
+            Title = title,
+            DescriptionText = description,
+            ProgressSlider = slider,
+            ProgressText = count,
+            SliderFullWidth = 560,
+        });
+
+        var watch = frame.Button(Localization.Text("Upgrades/WatchForFree"), Theme.Violet, new(640, 160), icon: "video");
+        watch.Object.Name = "RewardedUpgradeButton";
+        ((RectTransform)watch.Transform).At(new(0.5f, 0), new(0, 60));
+        popup.RewardedButton = watch;
+        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch, RewardedVideoSource = "RewardedUpgrade" });
+    }
+}
