@@ -155,9 +155,11 @@ public sealed class DateStat(long current) : BaseStat
 }
 
 /// <summary>A text stat; the base of the kinds that keep their value as JSON text.</summary>
-public class StringStat(string? current) : BaseStat
+public class StringStat(string? current) : BaseStat, IJsonTextStat
 {
     public string? Current { get; protected set; } = current;
+
+    string? IJsonTextStat.Text { get => Current; set => Current = value; }
 
     public override Type GetStatType() => typeof(string);
 
@@ -181,4 +183,6 @@ public class StringStat(string? current) : BaseStat
     public virtual void Reconstruct(string? value)
     {
     }
+
+    void IJsonTextStat.MarkChanged() => IsDirty = true;
 }
