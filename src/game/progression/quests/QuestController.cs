@@ -120,7 +120,11 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
         DailyQuestRefreshed?.Invoke(_currentDailyQuest!);
     }
 
-    protected override void OnStart() => _timerEnabled = true;
+    protected override void OnStart()
+    {
+        _timerEnabled = true;
+        Screens.Prizes.QuestPanel.Renew += Renew;
+    }
 
     /// <summary>Counts down in unscaled frame time; the wall clock only sets the countdown when a set is registered.</summary>
     protected override void OnUpdate()
@@ -151,6 +155,7 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
 
     protected override void OnDestroy()
     {
+        Screens.Prizes.QuestPanel.Renew -= Renew;
         if (_taskHandlers is null)
             return;
         foreach (var handler in _taskHandlers.Values)

@@ -24,6 +24,7 @@ public static class MainScene
         ServiceWiring.Install(withBackend);
         HudLayout.Register();
         ScreenLayouts.Register();
+        Tirello.Game.Screens.Prizes.PrizeLayouts.Register();
         ItemTemplates.Register();
         var root = new SceneObject("Game");
         root.Add(new GameController());

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
-using Tirello.Game.Screens.GameOver;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Audio;
 using Tirello.Game.Session;
@@ -173,7 +172,7 @@ public sealed class GameAudioControllerTests
 
         rig.Router.PlaySound(AudioKeys.CommonButton);
         Assert.True(AudioManager.IsSoundGroupPlaying(AudioKeys.CommonButton));
-        Raise(typeof(GameOverPanel), nameof(GameOverPanel.RematchOptionsExpired));
+        GameOverEvents.RaiseRematchOptionsExpired();
         Assert.False(AudioManager.IsSoundGroupPlaying(AudioKeys.CommonButton));
     });
 
