@@ -30,7 +30,7 @@ public static class MainScene
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new MatchAssembly());
-        List<SceneObject> roots = [root, NavigationRoot.Build(), MetaScreens.BuildTutorials()];
+        List<SceneObject> roots = [root, NavigationRoot.Build(), .. MetaScreens.BuildRoots()];
         if (withBackend)
         {
             var backend = new SceneObject("Backend");
