@@ -1,63 +1,104 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Runtime.Loader;
 
 namespace Tirello.Playtesting;
 
 /// <summary>A load context of its own for one game, so that every game starts from fresh static state and leaves none behind.</summary>
 /// <remarks>
-/// The platform, the game, the stand-ins and this tool's bridge load afresh inside it; the runtime and the libraries come from
-/// the default context and are shared. The harness reaches the game only through <see cref="Inside.GameBridge"/>'s methods,
-/// bound here once as delegates of runtime types.
+/// The platform, the game, the stand-ins, this tool and any assembly named at construction load afresh inside it; the runtime
+/// and the libraries come from the default context and are shared. The harness reaches the game through
+/// <see cref="Inside.GameBridge"/>'s methods, bound on first use as delegates of runtime types; a test reaches it by running a
+/// method of its own assembly's fresh copy with <see cref="Run"/>.
 /// </remarks>
-internal sealed class GameContext : AssemblyLoadContext
+public sealed class GameContext : AssemblyLoadContext
 {
-    private static readonly HashSet<string> Isolated = ["Tirello.Platform", "Tirello.Game", "Tirello.StandIns", "Tirello.Playtest"];
+    private static readonly string[] Game = ["Tirello.Platform", "Tirello.Game", "Tirello.StandIns", "Tirello.Playtest"];
     private static readonly string Folder = Path.GetDirectoryName(typeof(GameContext).Assembly.Location)!;
+    private readonly HashSet<string> _isolated;
+    private BridgeCalls? _bridge;
 
-    public GameContext(string name) : base(name, isCollectible: true)
+    /// <param name="alsoIsolated">Names of further assemblies beside this tool that load afresh, such as a test assembly.</param>
+    public GameContext(string name, params string[] alsoIsolated) : base(name, isCollectible: true) => _isolated = [.. Game, .. alsoIsolated];
+
+    internal BridgeCalls Bridge => _bridge ??= new BridgeCalls(this);
+
+    /// <summary>Runs a method of an isolated assembly in its fresh copy here, with the caller's culture put back afterwards.</summary>
+    /// <remarks>
+    /// The method is found again by its metadata, so a lambda must capture nothing (write it static); an instance method runs on
+    /// a new instance of its class. An exception it throws comes out as itself.
+    /// </remarks>
+    public void Run(Delegate body, params object?[] arguments)
     {
-        var bridge = LoadFromAssemblyName(typeof(GameContext).Assembly.GetName()).GetType(typeof(Inside.GameBridge).FullName!, throwOnError: true)!;
-        Start = Bind<Action<string, string?, int, long, Action<string>, Action<string>>>(bridge, nameof(Inside.GameBridge.Start));
-        Step = Bind<Func<float, bool>>(bridge, nameof(Inside.GameBridge.Step));
-        Pointer = Bind<Action<int, float, float>>(bridge, nameof(Inside.GameBridge.Pointer));
-        SetFocus = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.SetFocus));
-        SetPaused = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.SetPaused));
-        QuitRequested = Bind<Func<bool>>(bridge, nameof(Inside.GameBridge.QuitRequested));
-        Notices = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Notices));
-        UtcTicks = Bind<Func<long>>(bridge, nameof(Inside.GameBridge.UtcTicks));
-        Close = Bind<Action>(bridge, nameof(Inside.GameBridge.Close));
-        Find = Bind<Func<string, float[]?>>(bridge, nameof(Inside.GameBridge.Find));
-        Showing = Bind<Func<int, string?>>(bridge, nameof(Inside.GameBridge.Showing));
-        Screenshot = Bind<Action<string>>(bridge, nameof(Inside.GameBridge.Screenshot));
+        if (body.Target is { } target && target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0)
+            throw new ArgumentException("The body must not capture anything.", nameof(body));
+
+        var (culture, uiCulture) = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
+        try
+        {
+            var assembly = LoadFromAssemblyName(body.Method.Module.Assembly.GetName());
+            var method = (MethodInfo)assembly.ManifestModule.ResolveMethod(body.Method.MetadataToken)!;
+            var instance = method.IsStatic ? null : Activator.CreateInstance(method.DeclaringType!, nonPublic: true);
+            method.Invoke(instance, arguments);
+        }
+        catch (TargetInvocationException failure) when (failure.InnerException is { } inner)
+        {
+            ExceptionDispatchInfo.Capture(inner).Throw();
+        }
+        finally
+        {
+            (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = (culture, uiCulture);
+        }
     }
 
-    public Action<string, string?, int, long, Action<string>, Action<string>> Start { get; }
-
-    public Func<float, bool> Step { get; }
-
-    public Action<int, float, float> Pointer { get; }
-
-    public Action<bool> SetFocus { get; }
-
-    public Action<bool> SetPaused { get; }
-
-    public Func<bool> QuitRequested { get; }
-
-    public Func<string[]> Notices { get; }
-
-    public Func<long> UtcTicks { get; }
-
-    public Action Close { get; }
-
-    public Func<string, float[]?> Find { get; }
-
-    public Func<int, string?> Showing { get; }
-
-    public Action<string> Screenshot { get; }
-
     protected override Assembly? Load(AssemblyName assemblyName) =>
-        assemblyName.Name is { } name && Isolated.Contains(name) ? LoadFromAssemblyPath(Path.Combine(Folder, name + ".dll")) : null;
+        assemblyName.Name is { } name && _isolated.Contains(name) ? LoadFromAssemblyPath(Path.Combine(Folder, name + ".dll")) : null;
 
-    private static T Bind<T>(System.Type bridge, string method) where T : Delegate =>
-        bridge.GetMethod(method, BindingFlags.Public | BindingFlags.Static)!.CreateDelegate<T>();
+    /// <summary>The bridge's methods in this context, as delegates of runtime types.</summary>
+    internal sealed class BridgeCalls
+    {
+        public BridgeCalls(GameContext context)
+        {
+            var bridge = context.LoadFromAssemblyName(typeof(GameContext).Assembly.GetName()).GetType(typeof(Inside.GameBridge).FullName!, throwOnError: true)!;
+            Start = Bind<Action<string, string?, int, long, Action<string>, Action<string>>>(bridge, nameof(Inside.GameBridge.Start));
+            Step = Bind<Func<float, bool>>(bridge, nameof(Inside.GameBridge.Step));
+            Pointer = Bind<Action<int, float, float>>(bridge, nameof(Inside.GameBridge.Pointer));
+            SetFocus = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.SetFocus));
+            SetPaused = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.SetPaused));
+            QuitRequested = Bind<Func<bool>>(bridge, nameof(Inside.GameBridge.QuitRequested));
+            Notices = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Notices));
+            UtcTicks = Bind<Func<long>>(bridge, nameof(Inside.GameBridge.UtcTicks));
+            Close = Bind<Action>(bridge, nameof(Inside.GameBridge.Close));
+            Find = Bind<Func<string, float[]?>>(bridge, nameof(Inside.GameBridge.Find));
+            Showing = Bind<Func<int, string?>>(bridge, nameof(Inside.GameBridge.Showing));
+            Screenshot = Bind<Action<string>>(bridge, nameof(Inside.GameBridge.Screenshot));
+        }
+
+        public Action<string, string?, int, long, Action<string>, Action<string>> Start { get; }
+
+        public Func<float, bool> Step { get; }
+
+        public Action<int, float, float> Pointer { get; }
+
+        public Action<bool> SetFocus { get; }
+
+        public Action<bool> SetPaused { get; }
+
+        public Func<bool> QuitRequested { get; }
+
+        public Func<string[]> Notices { get; }
+
+        public Func<long> UtcTicks { get; }
+
+        public Action Close { get; }
+
+        public Func<string, float[]?> Find { get; }
+
+        public Func<int, string?> Showing { get; }
+
+        public Action<string> Screenshot { get; }
+
+        private static T Bind<T>(System.Type bridge, string method) where T : Delegate =>
+            bridge.GetMethod(method, BindingFlags.Public | BindingFlags.Static)!.CreateDelegate<T>();
+    }
 }

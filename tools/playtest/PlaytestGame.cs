@@ -47,13 +47,13 @@ public sealed class PlaytestGame : IDisposable
     public IReadOnlyList<string> Log => _log;
 
     /// <summary>The application notices of every run so far, each run opening with "start": "start", "focus:False", "pause:True", "quit", "start".</summary>
-    public IReadOnlyList<string> Notices => [.. _notices, .. _context?.Notices() ?? []];
+    public IReadOnlyList<string> Notices => [.. _notices, .. _context?.Bridge.Notices() ?? []];
 
     public DateTimeOffset UtcNow => new(Context.UtcTicks(), TimeSpan.Zero);
 
     public bool QuitRequested => Context.QuitRequested();
 
-    private GameContext Context => _context ?? throw new ObjectDisposedException(nameof(PlaytestGame));
+    private GameContext.BridgeCalls Context => _context?.Bridge ?? throw new ObjectDisposedException(nameof(PlaytestGame));
 
     /// <summary>Runs one frame of the given length.</summary>
     /// <returns>Whether the frame ran; none runs while the game is unfocused or paused.</returns>
@@ -168,18 +168,18 @@ public sealed class PlaytestGame : IDisposable
         _context = context;
         Runs++;
         _notices.Add("start");
-        context.Start(DataFolder, _options.SettingsFile, _options.Seed, _utcTicks, Fault, Write);
+        context.Bridge.Start(DataFolder, _options.SettingsFile, _options.Seed, _utcTicks, Fault, Write);
         ThrowOnFault();
     }
 
     private void Shut()
     {
-        var context = Context;
+        var context = _context ?? throw new ObjectDisposedException(nameof(PlaytestGame));
         try
         {
-            context.Close();
-            _notices.AddRange(context.Notices());
-            _utcTicks = context.UtcTicks();
+            context.Bridge.Close();
+            _notices.AddRange(context.Bridge.Notices());
+            _utcTicks = context.Bridge.UtcTicks();
         }
         finally
         {

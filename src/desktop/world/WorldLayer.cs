@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tirello.Desktop.Rendering;
+using Tirello.Game.Backend;
 using Tirello.Platform.Rendering;
 using WorldMaterial = Tirello.Platform.Rendering.Material;
 
@@ -14,6 +15,7 @@ public sealed class WorldLayer : IDrawLayer
     private LitShader? _lit;
     private SkyPass? _sky;
     private EffectsPass? _effects;
+    private RenderTexture2D? _target;
 
     public void Load()
     {
@@ -29,18 +31,52 @@ public sealed class WorldLayer : IDrawLayer
         _lit?.Dispose();
         _sky?.Dispose();
         _effects?.Dispose();
+        ReleaseTarget();
         (_meshes, _lit, _sky, _effects) = (null, null, null, null);
     }
 
-    public void Draw(GameView view) => Draw((int)view.Area.X, (int)view.Area.Y, view.Width, view.Height);
+    /// <summary>Draws the world over the whole picture; below full render scale it is drawn smaller and stretched to fit.</summary>
+    public void Draw(GameView view)
+    {
+        var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
+        if (scale >= 0.999f)
+        {
+            ReleaseTarget();
+            Draw((int)view.Area.X, (int)view.Area.Y, view.Width, view.Height, Raylib.GetRenderHeight());
+            return;
+        }
 
-    /// <summary>Draws into a rectangle of the framebuffer given in pixels from its top left.</summary>
-    public void Draw(int x, int y, int width, int height)
+        var (width, height) = (Math.Max(1, (int)MathF.Round(view.Width * scale)), Math.Max(1, (int)MathF.Round(view.Height * scale)));
+        if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            ReleaseTarget();
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _target = target;
+        }
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Palette.Navy);
+        Draw(0, 0, width, height, height);
+        Raylib.EndTextureMode();
+        FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Render textures are stored bottom row first, so the source is read upside down.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), view.Area, Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+
+    private void ReleaseTarget()
+    {
+        if (_target is { } target)
+            Raylib.UnloadRenderTexture(target);
+        _target = null;
+    }
+
+    /// <summary>Draws into a rectangle, given in pixels from the top left, of a framebuffer of the given height.</summary>
+    private void Draw(int x, int y, int width, int height, int framebufferHeight)
     {
         if (_lit is null || _meshes is null || _sky is null || _effects is null || Camera.Main is not { } camera || width <= 0 || height <= 0)
             return;
 
-        var framebufferHeight = Rlgl.GetFramebufferHeight();
         var (eye, rotation) = (camera.Transform.Position, camera.Transform.Rotation);
         var view = GpuSpace.View(eye, rotation);
         var projection = GpuSpace.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
@@ -101,7 +137,6 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), framebufferHeight);
     }
 
     private void DrawMesh(Tirello.Platform.Rendering.Mesh mesh, WorldMaterial material, Matrix4x4 world)

@@ -5,13 +5,16 @@ namespace Tirello.Game.Scenes;
 /// <summary>The shapes of the aiming preview: the dots along the path and the arrow at its end.</summary>
 public static class AimMarkers
 {
-    /// <summary>One glowing dot; its material's tint is the dot's colour and alpha.</summary>
+    /// <summary>One glowing dot: a halo whose material's tint is the dot's colour and alpha, round a small solid core that keeps it readable on any field.</summary>
     public static SceneObject Dot()
     {
         var dot = new SceneObject("AimDot");
-        var mesh = new MeshBuilder { Color = Color.White };
-        mesh.Sphere(Vector3.Zero, 0.45f, 1);
-        dot.Add(new MeshRenderer { Mesh = mesh.Build("AimDot"), Material = new Material("AimDot") { Unlit = true, Transparent = true, Tint = Color.White.WithAlpha(0.2f) } });
+        var halo = new MeshBuilder { Color = Color.White };
+        halo.Sphere(Vector3.Zero, 0.8f, 1);
+        dot.Add(new MeshRenderer { Mesh = halo.Build("AimDot"), Material = new Material("AimDot") { Unlit = true, Transparent = true, IgnoresFog = true, Tint = Color.White.WithAlpha(0.2f) } });
+        var core = new MeshBuilder { Color = Color.White };
+        core.Sphere(Vector3.Zero, 0.38f, 1);
+        dot.AddChild("Core").Add(new MeshRenderer { Mesh = core.Build("AimDotCore"), Material = new Material("AimDotCore") { Unlit = true, Transparent = true, IgnoresFog = true, Tint = Color.White.WithAlpha(0.85f) } });
         return dot;
     }
 

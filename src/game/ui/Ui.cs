@@ -262,4 +262,41 @@ public static class Ui
         ((RectTransform)close.Transform).At(new(1, 1), new(-10, -10));
         return card;
     }
+
+    /// <summary>The settings menu: a gear that slides the sound and vibration switches out below it, and back when one is used.</summary>
+    /// <remarks>The switches sit in a clipped drawer under the gear, so while shut they are neither drawn nor tappable.</remarks>
+    /// <param name="vibration">Whether the menu offers the vibration switch from the start.</param>
+    public static DropdownMenuElement SettingsMenu(this SceneObject parent, bool vibration, float size = 120)
+    {
+        var root = parent.Box("Settings", new(size, size)).Object;
+        var gear = root.IconButton("SettingsButton", "gear", Theme.Blue, size);
+        var reach = 2 * (size + Theme.Space.S);
+        var drawer = root.Box("Drawer", new(size, reach)).At(new(0.5f, 0), new(0, -Theme.Space.XS));
+        drawer.Pivot = new(0.5f, 1);
+        drawer.Object.Add(new RectMask { Padding = new(Theme.Space.M, Theme.Space.M, Theme.Space.M, 0) });
+        var buttons = drawer.Object.Box("Buttons", new(size, reach)).At(new(0.5f, 1), new(0, reach));
+        buttons.Pivot = new(0.5f, 1);
+        buttons.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.S, Padding = new(0, 0, Theme.Space.S, 0), ChildAlignment = TextAnchor.UpperCenter });
+
+        var sound = SettingSwitch(buttons.Object, "SoundButton", "sound", size, new SoundEnablerButton());
+        var vibrationSwitch = SettingSwitch(buttons.Object, "VibrationButton", "vibration", size, new VibrationEnablerButton { Offered = vibration });
+        return root.Add(new DropdownMenuElement
+        {
+            DropdownButton = gear,
+            ButtonsContainer = buttons,
+            ChangeAmount = new(0, -reach),
+            Buttons = { sound.Button!, vibrationSwitch.Button! },
+        });
+    }
+
+    private static T SettingSwitch<T>(SceneObject parent, string name, string icon, float size, T switcher)
+        where T : SettingEnablerButton
+    {
+        var look = parent.IconButton(name, icon + "_on", Theme.Blue.Shade(0.8f), size);
+        switcher.Button = look.Object.Add(new Tirello.Platform.Canvas.Button());
+        switcher.Icon = look.Object.Find(icon + "_on")!.Get<Image>()!;
+        switcher.OnSprite = Theme.Icon(icon + "_on");
+        switcher.OffSprite = Theme.Icon(icon + "_off");
+        return look.Object.Add(switcher);
+    }
 }

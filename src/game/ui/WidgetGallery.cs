@@ -15,18 +15,18 @@ public static class WidgetGallery
         backdrop.RaycastTarget = false;
 
         ((RectTransform)screen.CoinCounter().Transform).At(new(1, 1), new(-40, -90));
-        screen.Label("TIRELLO", Theme.Type.Hero, new(900, 160)).Rect.At(new(0.5f, 1), new(0, -215));
+        screen.Label("TIRELLO", Theme.Type.Hero, new(900, 160)).Rect.At(new(0.5f, 1), new(0, -210));
 
-        var card = screen.Card("Card", new(940, 1120));
+        var card = screen.Card("Card", new(940, 1060));
         ((RectTransform)card.Transform).At(new(0.5f, 0), new(0, 480));
-        card.Column(Theme.Space.M, column =>
+        card.Column(Theme.Space.S, column =>
         {
             column.Title("LEVEL <color=#FFC531>12</color>");
             column.Label("Shoot past the keeper and win the race to the last stage!", Theme.Type.Body, new(840, 130)).Wrap = true;
             column.Button("PLAY", Theme.Green, new(620, 170), icon: "play");
-            column.Button("WATCH x3", Theme.Violet, new(620, 150), icon: "video");
-            column.Button("LEAGUE", Theme.Blue, new(620, 150), icon: "star").Object.Badge(3);
-            column.Button("GIVE UP", Theme.Coral, new(620, 150));
+            column.Button("WATCH x3", Theme.Violet, new(620, 140), icon: "video");
+            column.Button("LEAGUE", Theme.Blue, new(620, 140), icon: "star").Object.Badge(3);
+            column.Button("GIVE UP", Theme.Coral, new(620, 140));
             var bar = column.Box("Progress", new(760, 56));
             bar.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Ink });
             var fill = bar.Object.Fill("Fill", 8);
@@ -39,6 +39,9 @@ public static class WidgetGallery
             page.Label("Missing glyph: \u2603", Theme.Type.Caption, new(760, 60)).Rect.At(new(0.5f, 0.3f));
         });
         ((RectTransform)tabs.Transform).At(new(0.5f, 0), new(0, 40));
+
+        // Last, so the open menu draws over everything else.
+        ((RectTransform)screen.SettingsMenu(vibration: true).Transform).At(new(0, 1), new(100, -100));
         return screen;
     }
 

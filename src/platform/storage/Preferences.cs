@@ -170,9 +170,11 @@ public static class Preferences
         Collect();
         if (_file is null || _saving is not null || !HasUnsavedChanges || Time.Real < Math.Max(_dirtySince + SaveDelay, _notBefore))
             return;
-        var (file, snapshot) = (_file, TakeSnapshot());
-        _saving = Task.Run(() => file.Write(snapshot));
+        _saving = StartSave(_file, TakeSnapshot());
     }
+
+    // A method of its own, so the lambda's captures are allocated only when a save starts, not on every poll.
+    private static Task StartSave(PreferenceFile file, List<KeyValuePair<string, PreferenceValue>> snapshot) => Task.Run(() => file.Write(snapshot));
 
     /// <summary>Whether taking the lock failed because another process holds it: a lock conflict on Unix, a sharing or lock violation on Windows.</summary>
     private static bool IsHeldElsewhere(IOException exception) =>

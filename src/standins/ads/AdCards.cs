@@ -4,21 +4,24 @@ using Tirello.Platform.Sdks;
 
 namespace Tirello.StandIns.Ads;
 
-/// <summary>Draws the stand-in's placeholder ads in the game's colours, on a canvas above every screen of the game.</summary>
+/// <summary>Draws the stand-in's test ads in the game's look, on a canvas above every screen of the game.</summary>
 /// <remarks>
-/// The banner takes no touches, so it never stands in a control's way; a full-screen card takes every touch while it shows,
-/// as a real ad would.
+/// Each ad says plainly that it is a test ad. The banner takes no touches, so it never stands in a control's way; a full-screen
+/// card takes every touch while it shows, as a real ad would.
 /// </remarks>
 internal sealed class AdCards
 {
     private const int SortingOrder = 30000;
-    private const float BannerHeight = 110;
+    private const float BannerHeight = 150;
+    private const float PopSeconds = 0.25f;
 
     private static readonly Rgba Navy = Rgba.Hex("#14213D");
     private static readonly Rgba Gold = Rgba.Hex("#FFC531");
+    private static readonly Rgba Green = Rgba.Hex("#3DDC5B");
     private static readonly Rgba Violet = Rgba.Hex("#8B5CF6");
-    private static readonly Rgba Coral = Rgba.Hex("#FF5A5F");
     private static readonly Rgba Ink = Rgba.Hex("#0B1326");
+    private static readonly Rgba Band = Rgba.Hex("#1D2F57");
+    private static readonly Rgba Pale = Rgba.White.WithAlpha(0.8f);
 
     private SceneObject? _root;
     private SceneObject? _banner;
@@ -38,30 +41,40 @@ internal sealed class AdCards
     /// <summary>The interstitial card: it closes by itself after the given seconds, or at the first tap.</summary>
     public void ShowInterstitial(float seconds, Action closed)
     {
-        var card = Card(AdUnitKind.Interstitial, Gold, "AD", "Placeholder interstitial", "Tap anywhere to close");
+        var panel = Card(AdUnitKind.Interstitial, Gold, Navy, Term("StandInAds/TestAd", "TEST AD"), 1200);
+        Picture(panel, "screens/trophy", Gold, 120);
+        Label(panel, Term("StandInAds/InterstitialTitle", "Test interstitial"), 64, Rgba.White, new(760, 100), new(0, -160));
+        Label(panel, Term("StandInAds/InterstitialBody", "A full-screen ad would show here between matches."), 40, Pale, new(720, 130), new(0, -290), wrap: true);
+        var time = Bar(panel, Gold, new(0, -420));
+        Label(panel, Term("StandInAds/TapToClose", "Tap anywhere to continue"), 40, Gold, new(720, 70), new(0, -500));
         _close = () => Finish(closed);
-        card.Add(new Tap { Pressed = () => _close?.Invoke() });
-        _running = Routine.Start(Interstitial(seconds));
+        _card!.Add(new Tap { Pressed = () => _close?.Invoke() });
+        _running = Routine.Start(Interstitial(seconds, time));
     }
 
     /// <summary>The rewarded card: a ring fills over the given seconds, then the reward is granted and it closes; closing early grants nothing.</summary>
     public void ShowRewarded(float seconds, Action rewarded, Action closed)
     {
-        var card = Card(AdUnitKind.RewardedVideo, Violet, "VIDEO", "Placeholder rewarded video", "Watch to the end for the reward");
-        var panel = card.Children[0];
-        var ring = Ring(panel);
-        var close = Box(panel, "Close", new(130, 130), new(1, 1), new(-40, -40), new(1, 1));
-        close.Add(new Image { Sprite = Sprite("ui/badge"), Color = Coral });
-        var cross = Box(close, "Cross", new(70, 70), new(0.5f, 0.5f), Vector2.Zero);
-        cross.Add(new Image { Sprite = Sprite("ui/close"), Color = Rgba.White, RaycastTarget = false });
+        var panel = Card(AdUnitKind.RewardedVideo, Violet, Rgba.White, Term("StandInAds/TestVideo", "TEST VIDEO"), 1040);
+        var (ring, left) = Ring(panel);
+        Label(panel, Term("StandInAds/RewardedTitle", "Test rewarded video"), 64, Rgba.White, new(760, 100), new(0, -170));
+        Label(panel, Term("StandInAds/RewardedBody", "Watch to the end to earn your reward."), 44, Gold, new(780, 70), new(0, -270));
+        Label(panel, Term("StandInAds/RewardedEarly", "Closing early gives no reward"), 34, Pale, new(720, 60), new(0, -350));
+
+        var close = Box(panel, "Close", new(124, 124), new(1, 1), new(-24, -24), new(1, 1));
+        close.Add(new Image { Sprite = Sprite("ui/close"), PreserveAspect = true });
         _close = () => Finish(closed);
         close.Add(new Tap { Pressed = () => _close?.Invoke() });
-        _running = Routine.Start(Rewarded(seconds, ring, rewarded));
+        _running = Routine.Start(Rewarded(seconds, ring, left, rewarded));
     }
 
     public void Close() => _close?.Invoke();
 
+    private static string Term(string term, string english) => Localization.Translate(term) ?? english;
+
     private static Sprite? Sprite(string name) => SpriteLibrary.Exists(name) ? SpriteLibrary.Get(name) : null;
+
+    private static Sprite? Rounded() => SpriteLibrary.Exists("ui/card") ? SpriteLibrary.Get("ui/card", 40) : null;
 
     private static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 anchor, Vector2 offset, Vector2? pivot = null)
     {
@@ -73,26 +86,122 @@ internal sealed class AdCards
         return box;
     }
 
-    private static Text Label(SceneObject parent, string text, float size, Rgba colour, float y)
+    private static Text Label(SceneObject parent, string content, float size, Rgba colour, Vector2 box, Vector2 offset, TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false, Vector2? anchor = null)
     {
-        var box = Box(parent, "Label", new(780, size * 1.5f), new(0.5f, 0.5f), new(0, y));
-        var label = box.Add(new Text { Content = text, FontSize = size, Color = colour, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false, BestFit = true, MinSize = (int)(size / 2), MaxSize = (int)size });
-        box.Add(new Outline { EffectColor = Ink, EffectDistance = new(MathF.Max(3, size * 0.08f)) });
-        return label;
+        var holder = Box(parent, "Label", box, anchor ?? new(0.5f, 0.5f), offset);
+        var text = holder.Add(new Text
+        {
+            Content = content,
+            FontSize = size,
+            Font = FontFace.Black,
+            Color = colour,
+            Alignment = alignment,
+            RichText = false,
+            Wrap = wrap,
+            RaycastTarget = false,
+            BestFit = true,
+            MinSize = (int)(size / 2),
+            MaxSize = (int)size,
+        });
+        holder.Add(new Outline { EffectColor = Ink, EffectDistance = new(MathF.Max(3, size * 0.08f)) });
+        return text;
     }
 
-    private IEnumerator<Wait> Interstitial(float seconds)
+    /// <summary>A rounded pill with a dark label, as the game draws its tags.</summary>
+    private static SceneObject Pill(SceneObject parent, string name, string content, Rgba colour, Rgba ink, Vector2 size, Vector2 anchor, Vector2 offset, Vector2 pivot)
     {
-        yield return Wait.RealSeconds(seconds);
+        var pill = Box(parent, name, size, anchor, offset, pivot);
+        pill.Add(new Image { Sprite = Rounded(), Type = ImageType.Sliced, BorderScale = 0.5f, Color = colour, RaycastTarget = false });
+        var label = Box(pill, "Label", size - new Vector2(24, 8), new(0.5f, 0.5f), Vector2.Zero);
+        label.Add(new Text
+        {
+            Content = content,
+            FontSize = size.Y * 0.6f,
+            Font = FontFace.Black,
+            Color = ink,
+            Alignment = TextAnchor.MiddleCenter,
+            RichText = false,
+            RaycastTarget = false,
+            BestFit = true,
+            MinSize = (int)(size.Y * 0.3f),
+            MaxSize = (int)(size.Y * 0.6f),
+        });
+        return pill;
+    }
+
+    private static void Picture(SceneObject panel, string sprite, Rgba glow, float y)
+    {
+        var halo = Box(panel, "Halo", new(400, 400), new(0.5f, 0.5f), new(0, y));
+        halo.Add(new Image { Sprite = Sprite("ui/round"), Color = glow.WithAlpha(0.16f), RaycastTarget = false });
+        Box(halo, "Inner", new(310, 310), new(0.5f, 0.5f), Vector2.Zero).Add(new Image { Sprite = Sprite("ui/round"), Color = glow.WithAlpha(0.2f), RaycastTarget = false });
+        Box(halo, "Picture", new(240, 240), new(0.5f, 0.5f), Vector2.Zero).Add(new Image { Sprite = Sprite(sprite), PreserveAspect = true, RaycastTarget = false });
+    }
+
+    /// <summary>A bar that empties as the card's time runs out.</summary>
+    private static Image Bar(SceneObject panel, Rgba colour, Vector2 offset)
+    {
+        var track = Box(panel, "Time", new(600, 24), new(0.5f, 0.5f), offset);
+        track.Add(new Image { Sprite = Rounded(), Type = ImageType.Sliced, BorderScale = 0.2f, Color = Ink, RaycastTarget = false });
+        var fill = Box(track, "Fill", new(600, 24), new(0, 0.5f), Vector2.Zero, new(0, 0.5f));
+        return fill.Add(new Image { Sprite = Rounded(), Type = ImageType.Sliced, BorderScale = 0.2f, Color = colour, RaycastTarget = false });
+    }
+
+    private static (Image Ring, Text Left) Ring(SceneObject panel)
+    {
+        var track = Box(panel, "Ring", new(380, 380), new(0.5f, 0.5f), new(0, 100));
+        track.Add(new Image { Sprite = Sprite("ui/round"), Color = Violet.Shade(0.35f), RaycastTarget = false });
+        var ring = Box(track, "Fill", new(380, 380), new(0.5f, 0.5f), Vector2.Zero).Add(new Image
+        {
+            Sprite = Sprite("ui/round"),
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
+            FillOrigin = 2,
+            FillAmount = 0,
+            Color = Violet,
+            RaycastTarget = false,
+        });
+        var hole = Box(track, "Hole", new(300, 300), new(0.5f, 0.5f), Vector2.Zero);
+        hole.Add(new Image { Sprite = Sprite("ui/round"), Color = Navy, RaycastTarget = false });
+        Box(hole, "Video", new(120, 120), new(0.5f, 0.5f), new(0, 50)).Add(new Image { Sprite = Sprite("ui/video"), PreserveAspect = true, RaycastTarget = false });
+        var left = Label(hole, "", 72, Rgba.White, new(220, 100), new(0, -60));
+        return (ring, left);
+    }
+
+    private static void PopIn(SceneObject panel)
+    {
+        panel.Transform.LocalScale = new Vector3(0.85f);
+        panel.Transform.ScaleTo(1, PopSeconds).SetEase(Ease.OutBack).SetRealTime();
+    }
+
+    private IEnumerator<Wait> Interstitial(float seconds, Image time)
+    {
+        var started = Time.Real;
+        var fill = (RectTransform)time.Object.Transform;
+        var width = fill.SizeDelta.X;
+        while (Time.Real - started < seconds)
+        {
+            fill.SizeDelta = new(width * (1 - (float)((Time.Real - started) / seconds)), fill.SizeDelta.Y);
+            yield return Wait.NextFrame;
+        }
+
         _close?.Invoke();
     }
 
-    private IEnumerator<Wait> Rewarded(float seconds, Image ring, Action rewarded)
+    private IEnumerator<Wait> Rewarded(float seconds, Image ring, Text left, Action rewarded)
     {
         var started = Time.Real;
+        var shown = -1;
         while (Time.Real - started < seconds)
         {
-            ring.FillAmount = (float)((Time.Real - started) / seconds);
+            var elapsed = Time.Real - started;
+            ring.FillAmount = (float)(elapsed / seconds);
+            var remaining = (int)Math.Ceiling(seconds - elapsed);
+            if (remaining != shown)
+            {
+                shown = remaining;
+                left.Content = remaining.ToString(CultureInfo.InvariantCulture);
+            }
+
             yield return Wait.NextFrame;
         }
 
@@ -125,6 +234,7 @@ internal sealed class AdCards
         return _root;
     }
 
+    /// <summary>The banner: a tag, a ball and two lines that say a real ad would show here.</summary>
     private SceneObject Banner()
     {
         var root = Root();
@@ -136,56 +246,38 @@ internal sealed class AdCards
         var edge = Box(_banner, "Edge", new(0, 6), new(0.5f, 1), Vector2.Zero, new(0.5f, 1));
         ((RectTransform)edge.Transform).SetAnchors(new(0, 1), new(1, 1), new(0.5f, 1));
         edge.Add(new Image { Color = Gold, RaycastTarget = false });
-        var tag = Box(_banner, "Tag", new(120, 64), new(0, 0.5f), new(30, 0), new(0, 0.5f));
-        tag.Add(new Image { Sprite = Sprite("ui/card"), Type = ImageType.Sliced, BorderScale = 0.5f, Color = Gold, RaycastTarget = false });
-        Label(tag, "AD", 40, Navy, 0).Color = Navy;
-        Label(_banner, "Placeholder banner", 44, Rgba.White, 0);
+
+        Pill(_banner, "Tag", Term("StandInAds/TestAd", "TEST AD"), Gold, Navy, new(220, 60), new(0, 0.5f), new(28, -3), new(0, 0.5f));
+        var icon = Box(_banner, "Icon", new(104, 104), new(0, 0.5f), new(270, -3), new(0, 0.5f));
+        icon.Add(new Image { Sprite = Sprite("ui/round"), Color = Green, RaycastTarget = false });
+        Box(icon, "Ball", new(84, 84), new(0.5f, 0.5f), Vector2.Zero).Add(new Image { Sprite = Sprite("items/ball_0"), PreserveAspect = true, RaycastTarget = false });
+        Label(_banner, Term("StandInAds/BannerTitle", "Your ad here"), 46, Rgba.White, new(640, 60), new(400, 22), TextAnchor.MiddleLeft, anchor: new(0, 0.5f));
+        Label(_banner, Term("StandInAds/BannerBody", "Test banner: a real ad would show here"), 32, Pale, new(640, 46), new(400, -30), TextAnchor.MiddleLeft, anchor: new(0, 0.5f));
         _banner.SetActive(false);
         return _banner;
     }
 
-    private SceneObject Card(AdUnitKind kind, Rgba accent, string badge, string title, string hint)
+    /// <summary>A full-screen card over a dark shade, with a badge that names the test ad; the panel pops in.</summary>
+    private SceneObject Card(AdUnitKind kind, Rgba accent, Rgba ink, string badge, float height)
     {
         _card?.Destroy();
         Showing = kind;
         var root = Root();
         var shade = Box(root, kind + "Card", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         ((RectTransform)shade.Transform).Stretch();
-        shade.Add(new Image { Color = Ink.WithAlpha(0.85f) });
+        shade.Add(new Image { Color = Ink.WithAlpha(0.9f) });
         _card = shade;
 
-        var panel = Box(shade, "Panel", new(880, 1180), new(0.5f, 0.5f), Vector2.Zero);
-        panel.Add(new Image { Sprite = Sprite("ui/card"), Type = ImageType.Sliced, Color = Navy, RaycastTarget = false });
-        panel.Add(new Outline { EffectColor = accent, EffectDistance = new(8) });
-        var header = Box(panel, "Badge", new(300, 110), new(0.5f, 1), new(0, -90), new(0.5f, 1));
-        header.Add(new Image { Sprite = Sprite("ui/card"), Type = ImageType.Sliced, BorderScale = 0.6f, Color = accent, RaycastTarget = false });
-        Label(header, badge, 64, Rgba.White, 0);
-        Label(panel, title, 60, Rgba.White, 260);
-        Label(panel, hint, 40, Gold, -420);
-        Label(panel, "This stand-in shows no real advertising", 32, Rgba.White.WithAlpha(0.7f), -500);
-        return shade;
-    }
-
-    private Image Ring(SceneObject panel)
-    {
-        var track = Box(panel, "Ring", new(360, 360), new(0.5f, 0.5f), new(0, -40));
-        track.Add(new Image { Sprite = Sprite("ui/card"), Type = ImageType.Simple, Color = Violet.Shade(0.4f), RaycastTarget = false });
-        var fill = Box(track, "Fill", new(360, 360), new(0.5f, 0.5f), Vector2.Zero);
-        var ring = fill.Add(new Image
-        {
-            Sprite = Sprite("ui/card"),
-            Type = ImageType.Filled,
-            FillMethod = FillMethod.Radial360,
-            FillOrigin = 2,
-            FillAmount = 0,
-            Color = Violet,
-            RaycastTarget = false,
-        });
-        var hole = Box(track, "Hole", new(280, 280), new(0.5f, 0.5f), Vector2.Zero);
-        hole.Add(new Image { Sprite = Sprite("ui/card"), Color = Navy, RaycastTarget = false });
-        var play = Box(hole, "Play", new(140, 140), new(0.5f, 0.5f), new(10, 0));
-        play.Add(new Image { Sprite = Sprite("ui/play"), Color = Rgba.White, RaycastTarget = false });
-        return ring;
+        var panel = Box(shade, "Panel", new(880, height), new(0.5f, 0.5f), Vector2.Zero);
+        var lip = Box(panel, "Lip", new(880, height), new(0.5f, 0.5f), new(0, -14));
+        lip.Add(new Image { Sprite = Rounded(), Type = ImageType.Sliced, Color = accent.Shade(0.55f), RaycastTarget = false });
+        var face = Box(panel, "Face", new(880, height), new(0.5f, 0.5f), Vector2.Zero);
+        face.Add(new Image { Sprite = Rounded(), Type = ImageType.Sliced, Color = Navy, RaycastTarget = false });
+        var band = Box(face, "Band", new(880, 180), new(0.5f, 1), Vector2.Zero, new(0.5f, 1));
+        band.Add(new Image { Sprite = Rounded(), Type = ImageType.Sliced, Color = Band, RaycastTarget = false });
+        Pill(face, "Badge", badge, accent, ink, new(340, 96), new(0.5f, 1), new(0, -42), new(0.5f, 1));
+        PopIn(panel);
+        return face;
     }
 
     /// <summary>Runs an action when the object it sits on is tapped.</summary>

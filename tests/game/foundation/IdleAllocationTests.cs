@@ -7,11 +7,11 @@ public sealed class IdleAllocationTests
     [Fact]
     public void Waiting_routines_the_save_loop_and_an_idle_rolling_number_allocate_nothing_per_frame() => FreshGame.Run(static () =>
     {
-        // What a frame allocates with none of these, so that only their own share is measured.
+        // An empty frame allocates nothing.
         Frames.Run(10);
         var empty = GC.GetAllocatedBytesForCurrentThread();
         Frames.Run(120);
-        var baseline = GC.GetAllocatedBytesForCurrentThread() - empty;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - empty);
 
         PlayerStats.Initialize(new() { ["Count"] = new IntStat(0, 10, 1) });
         InternetConnectionController.Game.Initialize();
@@ -36,6 +36,30 @@ public sealed class IdleAllocationTests
             number.Tick();
         }
 
-        Assert.Equal(baseline, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     });
+
+    [Fact]
+    public void A_shown_screen_with_a_pulsing_badge_allocates_nothing_per_frame() => FreshGame.Run(static () =>
+    {
+        PlayerStats.Initialize(PlayerData.Stats);
+        Scene.Add(Tirello.Game.UI.WidgetGallery.Build());
+        var list = new CanvasDrawList();
+        for (var frame = 0; frame < 300; frame++)
+            DrawnFrame(list);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+            DrawnFrame(list);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
+
+    // A frame as the window host runs it: the frame loop, then the canvas laid out and turned into quads.
+    private static void DrawnFrame(CanvasDrawList list)
+    {
+        FrameLoop.Tick(1 / 60f);
+        CanvasSystem.Refresh();
+        CanvasSystem.Draw(list);
+    }
 }

@@ -65,4 +65,33 @@ public sealed class LoggerTests
         Assert.Equal(LogChannel.Exception, lines[5].Channel);
         Assert.Equal("[Store] : oops", lines[5].Exception!.Message);
     }
+
+    [Fact]
+    public void A_call_that_is_filtered_out_allocates_nothing() => FreshGame.Run(static () =>
+    {
+        var quiet = new QuarLog("Quiet", DebugLevels.Debug);
+        var zin = new ZinLog("Quiet", DebugLevels.Debug);
+        var high = new QuarLog("High", DebugLevels.Error);
+        Calls();
+
+        // Every family switch off; then on, with the levels below the loggers'.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Calls();
+        QuarLog.IsDebugModeOn = true;
+        high.Debug("line", "prefix");
+        high.Warning("line", "prefix");
+        high.Special("line");
+        QuarLog.IsDebugModeOn = false;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Calls()
+        {
+            quiet.Debug("line", "prefix");
+            quiet.Info("line");
+            quiet.Error("line", "prefix");
+            quiet.Crash(3, "line");
+            zin.Warning("line", "prefix");
+            zin.Exception("line");
+        }
+    });
 }

@@ -32,6 +32,8 @@ public sealed class StartUpStoryTests
         Assert.All(names.Skip(1), name => Assert.False(string.IsNullOrWhiteSpace(name)));
         Assert.NotEqual(names[1], names[2]);
         Assert.True(GameController.Instance!.IsInSession);
+        Assert.Equal(0.5f, DifficultyController.Instance.CalculateDifficulty());
+        Assert.Equal("easy", DifficultyController.Instance.GetInterpolatedConfig(0, botOnPlayerTeam: false)!.Name);
         Assert.Empty(faults);
     });
 }

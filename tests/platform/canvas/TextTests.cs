@@ -46,11 +46,13 @@ public sealed class TextTests
         var rich = Label(stage, "<b>Win</b> <color=#FFC531>500</color> coins", new(900, 100));
         var plain = Label(stage, "<b>Win</b>", new(900, 100));
         plain.RichText = false;
-        rich.Wrap = plain.Wrap = false;
+        var upper = Label(stage, "<B>Win</B> <U>500</U> coins", new(900, 100));
+        rich.Wrap = plain.Wrap = upper.Wrap = false;
 
         var bare = Label(stage, "Win 500 coins", new(900, 100));
         bare.Wrap = false;
         Assert.InRange(Width(rich), Width(bare) * 0.98f, Width(bare) * 1.1f);
+        Assert.InRange(Width(upper), Width(bare) * 0.98f, Width(bare) * 1.1f);
         Assert.True(Width(plain) > Width(Label(stage, "Win", new(900, 100))) * 2);
     }
 

@@ -26,40 +26,44 @@ public abstract class LevelledLog(string? componentName, DebugLevels debugLevel)
 
     public void Debug(string? log, string? prefix = "")
     {
-        if (DebugLevel <= DebugLevels.Debug)
+        if (Prints(DebugLevels.Debug))
             Write(log, DebugLevels.Debug, prefix);
     }
 
     public void Info(string? log, string? prefix = "")
     {
-        if (DebugLevel <= DebugLevels.Info)
+        if (Prints(DebugLevels.Info))
             Write(log, DebugLevels.Info, prefix);
     }
 
     public void Warning(string? log, string? prefix = "")
     {
-        if (DebugLevel <= DebugLevels.Warning)
+        if (Prints(DebugLevels.Warning))
             Write(log, DebugLevels.Warning, prefix);
     }
 
     public void Exception(string? log, string? prefix = "")
     {
-        if (DebugLevel <= DebugLevels.Exception)
+        if (Prints(DebugLevels.Exception))
             Write(log, DebugLevels.Exception, prefix);
     }
 
     public void Error(string? log, string? prefix = "")
     {
-        if (DebugLevel <= DebugLevels.Error)
+        if (Prints(DebugLevels.Error))
             Write(log, DebugLevels.Error, prefix);
     }
 
+    /// <summary>Whether a line of the level would print: the master switch is on and the level is at or above the logger's.</summary>
+    /// <remarks>Checked before a line is put together, so a call that is filtered out costs no allocation.</remarks>
+    protected bool Prints(DebugLevels level) => IsOn && DebugLevel <= level;
+
     protected void Write(string? log, DebugLevels level, string? prefix)
     {
-        var prefixPart = string.IsNullOrEmpty(prefix) ? "" : "[" + prefix + "]";
-        var line = ComponentName + prefixPart + ": " + log;
         if (!IsOn)
             return;
+        var prefixPart = string.IsNullOrEmpty(prefix) ? "" : "[" + prefix + "]";
+        var line = ComponentName + prefixPart + ": " + log;
         switch (level)
         {
             case DebugLevels.Debug: PlatformLog.Warning("[DEBUG] " + line); break;

@@ -12,14 +12,14 @@ public sealed class QuarLog(string? componentName, DebugLevels debugLevel) : Lev
 
     public void Crash(int id, string? log, string? prefix = "")
     {
-        if (DebugLevel <= DebugLevels.Error)
+        if (Prints(DebugLevels.Error))
             Write("[CrashlyticsIssue: #" + id.ToString(CultureInfo.InvariantCulture) + "] : " + log, DebugLevels.Warning, prefix);
     }
 
     /// <summary>Prints only on a logger whose level is exactly <see cref="DebugLevels.Special"/>.</summary>
     public void Special(string? log, string? prefix = "")
     {
-        if (DebugLevel == DebugLevels.Special)
+        if (IsDebugModeOn && DebugLevel == DebugLevels.Special)
             Write(log, DebugLevels.Special, prefix);
     }
 }

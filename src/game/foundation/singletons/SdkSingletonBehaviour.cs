@@ -13,14 +13,10 @@ public abstract class SdkSingletonBehaviour<T> : Component where T : SdkSingleto
     {
         get
         {
-            if (_instance.IsAlive())
-                return _instance;
-            _instance = Scene.Find<T>();
-            if (_instance is null)
-                SingletonWarning.Write(typeof(T));
-            else
-                _instance.OnAwake();
-            return _instance;
+            var instance = SingletonLookup.Resolve(ref _instance, out var found);
+            if (found)
+                instance!.OnAwake();
+            return instance;
         }
         set => _instance = value;
     }

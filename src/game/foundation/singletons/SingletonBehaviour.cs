@@ -6,17 +6,26 @@ public abstract class SingletonBehaviour<T> : Component where T : SingletonBehav
 {
     private static T? _instance;
 
-    public static T? Instance
+    public static T? Instance => SingletonLookup.Resolve(ref _instance, out _);
+}
+
+/// <summary>The look-up that both singleton bases share; each keeps its own cached instance.</summary>
+internal static class SingletonLookup
+{
+    /// <summary>The cached instance while it lives, else the first one in the loaded scenes, cached.</summary>
+    /// <remarks>None found: the warning below.</remarks>
+    /// <param name="found">Whether this call looked the instance up afresh and found one.</param>
+    public static T? Resolve<T>(ref T? cached, out bool found)
+        where T : Component
     {
-        get
-        {
-            if (_instance.IsAlive())
-                return _instance;
-            _instance = Scene.Find<T>();
-            if (_instance is null)
-                SingletonWarning.Write(typeof(T));
-            return _instance;
-        }
+        found = false;
+        if (cached.IsAlive())
+            return cached;
+        cached = Scene.Find<T>();
+        if (cached is null)
+            SingletonWarning.Write(typeof(T));
+        found = cached is not null;
+        return cached;
     }
 }
 

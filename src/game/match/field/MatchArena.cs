@@ -20,14 +20,9 @@ public static class MatchArena
     public const float MouthTop = -2.4f;
     public const float KeeperZ = 2.5f;
 
-    private const float StageCameraBack = 45;
-
     /// <summary>Where the ball camera rides: above and behind the flying ball.</summary>
     private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
 
-    /// <summary>The stage cameras film from about a shooter's eye height, so that a tap aims into the goal from every stage.</summary>
-    private const float StageCameraHeight = -3.5f;
-    private const float StageCameraPitch = 4;
     private const float WalkInZ = -120;
 
     public static int FieldCount => FieldIds.Length;
@@ -143,7 +138,7 @@ public static class MatchArena
             var last = s == StageLayout.StageCount - 1;
             ShootingStageBehaviour stage = last ? stageObject.Add(new FinalStageBehaviour()) : stageObject.Add(new ShootingStageBehaviour());
             stage.MinElevation = 2 + s * 0.5f;
-            stage.StageCamera = StageCamera(stageObject, "Stage camera", spots[1], CameraPriorities.Stage);
+            stage.StageCamera = StageCamera(stageObject, "Stage camera", spots[1], s, CameraPriorities.Stage);
             for (var lane = 0; lane < 3; lane++)
             {
                 var (stand, facing) = StageLayout.Stand(spots[lane]);
@@ -154,7 +149,7 @@ public static class MatchArena
 
             if (stage is FinalStageBehaviour final)
             {
-                final.BallFollowCamera = StageCamera(stageObject, "Ball camera", spots[1], CameraPriorities.Ball);
+                final.BallFollowCamera = StageCamera(stageObject, "Ball camera", spots[1], s, CameraPriorities.Ball);
                 final.BallFollowCamera.Get<VirtualCamera>()!.FollowOffset = BallCameraOffset;
             }
 
@@ -162,7 +157,7 @@ public static class MatchArena
         }
 
         var walkIn = set.AddChild("Walk-in").Add(new PreparationStageBehaviour { GoalKeeper = keeper, LeftBot = shooters[0], Player = shooters[1], RightBot = shooters[2] });
-        walkIn.StageCamera = StageCamera(walkIn.Object, "Walk-in camera", new(0, Pitch.BallRestY, -60), CameraPriorities.Stage + 1);
+        walkIn.StageCamera = StageCamera(walkIn.Object, "Walk-in camera", new(0, Pitch.BallRestY, -60), 0, CameraPriorities.Stage + 1);
         walkIn.PreparationTime = 2.5f;
         walkIn.LeftBotInitialPosition = Point(walkIn.Object, "Bot 1 from", new(-30, Pitch.Ground, WalkInZ));
         walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(0, Pitch.Ground, WalkInZ - 6));
@@ -201,12 +196,18 @@ public static class MatchArena
     }
 
     /// <summary>A stage camera behind a ball spot, looking at the goal over the ball; disabled until its stage comes.</summary>
-    private static SceneObject StageCamera(SceneObject parent, string name, Vector3 spot, int priority)
+    /// <remarks>
+    /// Each stage's camera stands as far behind its ball as the straight set's does (45 units at the first stage, 5 more at
+    /// each later one) and as high: the finger's aim is measured through this camera, so that a tap aims low into the goal
+    /// and a short upward drag reaches the bar from every stage.
+    /// </remarks>
+    private static SceneObject StageCamera(SceneObject parent, string name, Vector3 spot, int stage, int priority)
     {
         var toGoal = Vector3.Normalize(new Vector3(-spot.X, 0, -spot.Z));
         var camera = parent.AddChild(name);
-        camera.Transform.Position = new Vector3(spot.X, StageCameraHeight, spot.Z) - toGoal * StageCameraBack;
-        camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(StageCameraPitch, 0, 0);
+        var back = Pitch.StageBallZ[stage] - Pitch.StageCameraZ[stage];
+        camera.Transform.Position = new Vector3(spot.X, Pitch.StageCameraY, spot.Z) - toGoal * back;
+        camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(Pitch.StageCameraPitch, 0, 0);
         camera.Add(new VirtualCamera { Priority = priority, FieldOfView = Pitch.StageCameraFov });
         camera.SetActive(false);
         return camera;

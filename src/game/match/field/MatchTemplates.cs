@@ -50,8 +50,27 @@ public static class MatchTemplates
     /// <summary>Lets the match drive the figure's own animator; the clips move the figure in place, and its moves are the match's.</summary>
     public static void Animate(SceneObject figure)
     {
-        figure.Get<Animator>()?.ApplyRootMotion = false;
+        if (figure.Get<Animator>() is { } animator)
+        {
+            animator.ApplyRootMotion = false;
+            if (animator.Controller is { } controller)
+                AttachStateScripts(controller);
+        }
+
         figure.Add(new FigureAnimatorAdapter());
+    }
+
+    /// <summary>Every state the match names reports its entry and exit, and keeps root motion off; attached once per controller.</summary>
+    private static void AttachStateScripts(AnimatorController controller)
+    {
+        foreach (var state in controller.States)
+        {
+            if (state.Behaviours.Exists(script => script is RootMotionManager))
+                continue;
+            state.Behaviours.Add(new RootMotionManager(applyRootMotion: false));
+            if (Enum.TryParse<States>(state.Name, out var named))
+                state.Behaviours.Add(new StateEvents(named));
+        }
     }
 
     /// <summary>The ragdoll: a body and a capsule on each main joint, tied to its parent's by a character joint.</summary>

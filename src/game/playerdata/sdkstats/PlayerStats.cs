@@ -17,7 +17,7 @@ public static class PlayerStats
 
     private static readonly ZinLog Log = new(nameof(PlayerStats), DebugLevels.Debug);
     private static readonly JsonDiffPatch DiffEngine = new();
-    private static Dictionary<string, BaseStat>? _stats;
+    private static readonly StatRegistry<BaseStat> Registry = new(Log, DebugLevels.Warning);
     private static List<string> _populatedStats = [];
     private static JsonSerializerSettings _serializerSettings = new();
     private static bool _playerDataWillBeOverridenByRemote;
@@ -29,7 +29,7 @@ public static class PlayerStats
     {
         _playerDataWillBeOverridenByRemote = false;
         BackendLink.PlayerDataIsDirty += OnPlayerDataIsDirty;
-        (_serializerSettings, _stats, _populatedStats) = (jsonSerializerSettings, stats, []);
+        (_serializerSettings, Registry.Stats, _populatedStats) = (jsonSerializerSettings, stats, []);
         if (BackendLink.RemotePlayerDataEnabled)
         {
             Log.Debug("RemotePlayerDataEnabled is true, waiting for initializing to GM.", InitializePrefix);
@@ -42,67 +42,38 @@ public static class PlayerStats
         StartSaving();
     }
 
-    public static bool HasStat(string statKey) => _stats!.ContainsKey(statKey);
+    public static bool HasStat(string statKey) => Registry.Has(statKey);
 
-    public static T Get<T>(string statKey)
-    {
-        try
-        {
-            return _stats![statKey].Get<T>();
-        }
-        catch
-        {
-            Log.Warning(statKey + " does NOT exist in DefaultPlayerStats.");
-            throw;
-        }
-    }
+    public static T Get<T>(string statKey) => Registry.Get<T>(statKey);
 
-    public static void Set<T>(string statKey, T value)
-    {
-        try
-        {
-            _stats![statKey].Set(value);
-        }
-        catch
-        {
-            Log.Warning(statKey + " does NOT exist in DefaultPlayerStats.");
-            throw;
-        }
-    }
+    public static void Set<T>(string statKey, T value) => Registry.Set(statKey, value);
 
-    public static T GetMin<T>(string statKey) => SdkStatBounds.Get<T>(_stats![statKey], upper: false, wide: true);
+    public static T GetMin<T>(string statKey) => SdkStatBounds.Get<T>(Registry.Stats![statKey], upper: false, wide: true);
 
-    public static T GetMax<T>(string statKey) => SdkStatBounds.Get<T>(_stats![statKey], upper: true, wide: true);
+    public static T GetMax<T>(string statKey) => SdkStatBounds.Get<T>(Registry.Stats![statKey], upper: true, wide: true);
 
     public static void SaveDirtyStats()
     {
-        if (_stats is null)
+        if (Registry.Stats is null)
         {
             Log.Warning("Player stats is not initialized");
             return;
         }
 
-        foreach (var (key, stat) in _stats)
-        {
-            if (!stat.IsDirty)
-                continue;
-            SaveToPrefs(key, stat.GetStatType());
-            stat.IsDirty = false;
-            Log.Debug(string.Format(CultureInfo.InvariantCulture, " {0} stat saved as {1}", key, stat.GetStatType().Name), "SaveTimerRoutine");
-        }
+        Registry.SaveDirty(SaveToPrefs);
     }
 
     /// <summary>The registry as JSON (only the synchronised stats when <paramref name="skipLocalData"/>), or false before it is started.</summary>
     public static bool TryGetPlayerDataAsJsonString(bool skipLocalData, out string? json)
     {
-        if (_stats is null)
+        if (Registry.Stats is null)
         {
             Log.Error("Player Stats is NOT initialized yet!", nameof(TryGetPlayerDataAsJsonString));
             json = null;
             return false;
         }
 
-        var snapshot = _stats.Where(entry => !skipLocalData || entry.Value.SyncRemote).ToDictionary(entry => entry.Key, entry => entry.Value.StringValue);
+        var snapshot = Registry.Stats.Where(entry => !skipLocalData || entry.Value.SyncRemote).ToDictionary(entry => entry.Key, entry => entry.Value.StringValue);
         json = JsonConvert.SerializeObject(snapshot, _serializerSettings);
         return true;
     }
@@ -112,7 +83,7 @@ public static class PlayerStats
     {
         Log.Warning("Player data will be overriden by remote! Clearing local stats", nameof(OnPlayerDataIsDirty));
         _playerDataWillBeOverridenByRemote = true;
-        foreach (var (key, stat) in _stats ?? [])
+        foreach (var (key, stat) in Registry.Stats ?? [])
         {
             if (stat.SyncRemote)
                 continue;
@@ -149,12 +120,12 @@ public static class PlayerStats
     {
         foreach (var (key, value) in JObject.Parse(json))
         {
-            if (_stats!.TryGetValue(key, out var registered) && registered.SyncRemote)
+            if (Registry.Stats!.TryGetValue(key, out var registered) && registered.SyncRemote)
             {
-                _stats[key] = Rebuild(registered, value is JValue { Value: { } plain } ? Convert.ToString(plain, CultureInfo.InvariantCulture)! : value?.ToString(Formatting.None) ?? "");
+                Registry.Stats[key] = Rebuild(registered, value is JValue { Value: { } plain } ? Convert.ToString(plain, CultureInfo.InvariantCulture)! : value?.ToString(Formatting.None) ?? "");
                 _populatedStats.Add(key);
                 SaveToPrefs(key, registered.GetStatType());
-                _stats[key].IsDirty = false;
+                Registry.Stats[key].IsDirty = false;
             }
         }
     }
@@ -203,7 +174,7 @@ public static class PlayerStats
     /// <summary>Loads or seeds every stat the remote merge has not filled; one unreadable entry keeps its stat's default.</summary>
     private static void InitializeFromLocal()
     {
-        foreach (var (key, stat) in _stats!.ToArray())
+        foreach (var (key, stat) in Registry.Stats!.ToArray())
         {
             if (_populatedStats.Contains(key) && stat.SyncRemote)
                 continue;
@@ -227,7 +198,7 @@ public static class PlayerStats
     private static void PopulateFromPrefs(string statKey)
     {
         Log.Debug("Populating " + statKey);
-        var registered = _stats![statKey];
+        var registered = Registry.Stats![statKey];
         var type = registered.GetStatType();
         if (StatValueTypes.IsStoredAsText(type))
         {
@@ -235,10 +206,10 @@ public static class PlayerStats
             return;
         }
 
-        _stats[statKey] = type == typeof(DateTime)
+        Registry.Stats[statKey] = type == typeof(DateTime)
             ? new DateStat(StatValueTypes.DecodeDate(LoadValueFromPrefs<long>(statKey), Log).Ticks, registered.SyncRemote)
             : Rebuild(registered, StoredText(statKey, type));
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Value {0} with Key {1} Loaded", _stats[statKey].StringValue, statKey), nameof(PopulateFromPrefs));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Value {0} with Key {1} Loaded", Registry.Stats[statKey].StringValue, statKey), nameof(PopulateFromPrefs));
     }
 
     private static string StoredText(string statKey, Type type) =>
@@ -280,7 +251,7 @@ public static class PlayerStats
 
     private static void SaveToPrefs(string statKey, Type type)
     {
-        var stat = _stats![statKey];
+        var stat = Registry.Stats![statKey];
         if (StatValueTypes.IsStoredAsText(type))
         {
             if (stat is StringStat text)

@@ -3,29 +3,17 @@ namespace Tirello.Game.Stats.Sdk;
 /// <summary>The SDK packages' session-only stats: typed access by key, never loaded or written.</summary>
 public static class TempStats
 {
-    private static readonly ZinLog Log = new(nameof(PlayerStats), DebugLevels.Info);
-    private static Dictionary<string, BaseStat>? _stats;
+    private static readonly StatRegistry<BaseStat> Registry = new(new ZinLog(nameof(PlayerStats), DebugLevels.Info), DebugLevels.Warning);
 
-    public static void Initialize(Dictionary<string, BaseStat> stats) => _stats = stats;
+    public static void Initialize(Dictionary<string, BaseStat> stats) => Registry.Stats = stats;
 
-    public static T Get<T>(string statKey) => _stats![statKey].Get<T>();
+    public static T Get<T>(string statKey) => Registry.Stats![statKey].Get<T>();
 
-    public static void Set<T>(string statKey, T value)
-    {
-        try
-        {
-            _stats![statKey].Set(value);
-        }
-        catch
-        {
-            Log.Warning(statKey + " does NOT exist in DefaultPlayerStats.");
-            throw;
-        }
-    }
+    public static void Set<T>(string statKey, T value) => Registry.Set(statKey, value);
 
-    public static T GetMin<T>(string statKey) => SdkStatBounds.Get<T>(_stats![statKey], upper: false, wide: false);
+    public static T GetMin<T>(string statKey) => SdkStatBounds.Get<T>(Registry.Stats![statKey], upper: false, wide: false);
 
-    public static T GetMax<T>(string statKey) => SdkStatBounds.Get<T>(_stats![statKey], upper: true, wide: false);
+    public static T GetMax<T>(string statKey) => SdkStatBounds.Get<T>(Registry.Stats![statKey], upper: true, wide: false);
 }
 
 /// <summary>The bounds of the SDK's numeric stats, read with the type the caller asks for.</summary>

@@ -11,7 +11,7 @@ public static class PlayerStats
     private const int SaveInterval = 15;
 
     private static readonly ZinLog Log = new(nameof(PlayerStats), DebugLevels.Info);
-    private static Dictionary<string, BaseStat>? _stats;
+    private static readonly StatRegistry<BaseStat> Registry = new(Log, DebugLevels.Error);
 
     public static bool IsInitialized { get; private set; }
 
@@ -19,7 +19,7 @@ public static class PlayerStats
     /// <remarks>An entry that cannot be read leaves its stat at the default with an error line; the other stats still load.</remarks>
     public static void Initialize(Dictionary<string, BaseStat> stats)
     {
-        _stats = stats;
+        Registry.Stats = stats;
         foreach (var key in stats.Keys.ToArray())
         {
             if (!Preferences.HasKey(key))
@@ -46,77 +46,43 @@ public static class PlayerStats
         IsInitialized = true;
     }
 
-    public static bool HasStat(string statKey) => _stats?.ContainsKey(statKey) ?? false;
+    public static bool HasStat(string statKey) => Registry.Has(statKey);
 
-    public static T Get<T>(string statKey)
-    {
-        try
-        {
-            return _stats![statKey].Get<T>();
-        }
-        catch
-        {
-            Log.Error(statKey + " does NOT exist in DefaultPlayerStats.");
-            throw;
-        }
-    }
+    public static T Get<T>(string statKey) => Registry.Get<T>(statKey);
 
     /// <summary>The stat's own write, with its bounds and change event; nothing reaches the store until the next save.</summary>
-    public static void Set<T>(string statKey, T value)
-    {
-        try
-        {
-            _stats![statKey].Set(value);
-        }
-        catch
-        {
-            Log.Error(statKey + " does NOT exist in DefaultPlayerStats.");
-            throw;
-        }
-    }
+    public static void Set<T>(string statKey, T value) => Registry.Set(statKey, value);
 
-    public static T GetMin<T>(string statKey) => StatBounds.Min<T>(_stats![statKey], numericOnly: false);
+    public static T GetMin<T>(string statKey) => StatBounds.Min<T>(Registry.Stats![statKey], numericOnly: false);
 
-    public static T GetMax<T>(string statKey) => StatBounds.Max<T>(_stats![statKey], numericOnly: false);
+    public static T GetMax<T>(string statKey) => StatBounds.Max<T>(Registry.Stats![statKey], numericOnly: false);
 
-    public static void SaveDirtyStats()
-    {
-        if (_stats is null)
-            return;
-        foreach (var (key, stat) in _stats)
-        {
-            if (!stat.IsDirty)
-                continue;
-            SaveToPrefs(key, stat.GetStatType());
-            stat.IsDirty = false;
-            Log.Debug(string.Format(CultureInfo.InvariantCulture, " {0} stat saved as {1}", key, stat.GetStatType().Name), "SaveTimerRoutine");
-        }
-    }
+    public static void SaveDirtyStats() => Registry.SaveDirty(SaveToPrefs);
 
     private static void PopulateFromPrefs(string statKey)
     {
         Log.Debug("Populating " + statKey);
-        var registered = _stats![statKey];
+        var registered = Registry.Stats![statKey];
         var type = registered.GetStatType();
         string shown;
         if (type == typeof(int))
         {
             var bounds = (IntStat)registered;
             var value = LoadValueFromPrefs<int>(statKey);
-            _stats[statKey] = new IntStat(bounds.Min, bounds.Max, value);
+            Registry.Stats[statKey] = new IntStat(bounds.Min, bounds.Max, value);
             shown = value.ToString(CultureInfo.InvariantCulture);
         }
         else if (type == typeof(float))
         {
             var bounds = (FloatStat)registered;
             var value = LoadValueFromPrefs<float>(statKey);
-            _stats[statKey] = new FloatStat(bounds.Min, bounds.Max, value);
+            Registry.Stats[statKey] = new FloatStat(bounds.Min, bounds.Max, value);
             shown = value.ToString(CultureInfo.InvariantCulture);
         }
         else if (type == typeof(string))
         {
             var value = LoadValueFromPrefs<string?>(statKey);
-            _stats[statKey] = new StringStat(value);
+            Registry.Stats[statKey] = new StringStat(value);
             shown = value ?? "";
         }
         else if (StatValueTypes.IsStoredAsText(type))
@@ -128,21 +94,21 @@ public static class PlayerStats
         else if (type == typeof(bool))
         {
             var value = LoadValueFromPrefs<bool>(statKey);
-            _stats[statKey] = new BoolStat(value);
+            Registry.Stats[statKey] = new BoolStat(value);
             shown = value.ToString();
         }
         else if (type == typeof(long))
         {
             var bounds = (LongStat)registered;
             var value = LoadValueFromPrefs<long>(statKey);
-            _stats[statKey] = new LongStat(bounds.Min, bounds.Max, value);
+            Registry.Stats[statKey] = new LongStat(bounds.Min, bounds.Max, value);
             Log.Debug(string.Format(CultureInfo.InvariantCulture, "Value {0} with key {1} Loaded", value, statKey), nameof(PopulateFromPrefs));
             return;
         }
         else if (type == typeof(DateTime))
         {
             var date = StatValueTypes.DecodeDate(LoadValueFromPrefs<long>(statKey), Log);
-            _stats[statKey] = new DateStat(date.Ticks);
+            Registry.Stats[statKey] = new DateStat(date.Ticks);
             Log.Debug(
                 string.Format(CultureInfo.InvariantCulture, "Value {0} with key {1} Loaded", StatValueTypes.Describe(date, statKey, Log), statKey),
                 nameof(PopulateFromPrefs));
@@ -179,7 +145,7 @@ public static class PlayerStats
         }
         else if (StatValueTypes.IsStoredAsText(type))
         {
-            if (_stats![statKey] is StringStat text)
+            if (Registry.Stats![statKey] is StringStat text)
                 Preferences.SetString(statKey, text.Current);
             return;
         }
@@ -195,7 +161,7 @@ public static class PlayerStats
             Preferences.SetLong(statKey, value);
             shown = value.ToString(CultureInfo.InvariantCulture);
         }
-        else if (_stats![statKey].GetStatType() == typeof(DateTime))
+        else if (Registry.Stats![statKey].GetStatType() == typeof(DateTime))
         {
             var date = Get<DateTime>(statKey);
             Preferences.SetLong(statKey, date.Ticks);

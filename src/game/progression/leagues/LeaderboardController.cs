@@ -10,18 +10,7 @@ public sealed class LeaderboardController : QuarLeaderboardController
     private static LeaderboardController? _instance;
     private IDisposable? _matches;
 
-    public static LeaderboardController? Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-                return _instance;
-            _instance = Scene.Find<LeaderboardController>();
-            if (_instance is null)
-                SingletonWarning.Write(typeof(LeaderboardController));
-            return _instance;
-        }
-    }
+    public static LeaderboardController? Instance => SingletonLookup.Resolve(ref _instance, out _);
 
     public CountryFlagsContainer CountryFlags { get; set; } = new();
 

@@ -75,18 +75,23 @@ public static class HudLayout
         return panel;
     }
 
+    /// <summary>One side's row: flag, name and marks; the name takes the room between flag and marks and shrinks, then shortens, to fit it.</summary>
     private static ScoreElement ScoreRow(SceneObject parent, int index)
     {
+        const float markSize = 62, markPitch = 72, rightMargin = 14, gap = 22, nameStart = 132;
         var row = parent.Box("Side " + index, new(820, 86)).Object;
-        var flag = row.Box("Flag", new(96, 64)).At(new(0, 0.5f), new(60, 0));
+        var flag = row.Box("Flag", new(96, 64)).At(new(0, 0.5f), new(16, 0));
         var flagImage = flag.Object.Add(new Image { Sprite = SpriteLibrary.Get(Flags.SpriteOf(null)), PreserveAspect = true, RaycastTarget = false });
-        var name = row.Label("", Theme.Type.Body, new(330, 80), plain: true);
-        ((RectTransform)name.Transform).At(new(0, 0.5f), new(290, 0));
+        var marksWidth = (Marks - 1) * markPitch + markSize;
+        var name = row.Label("", Theme.Type.Body, Vector2.Zero, plain: true);
+        ((RectTransform)name.Transform).Stretch(nameStart, 4, rightMargin + marksWidth + gap, 4);
         name.Alignment = TextAnchor.MiddleLeft;
+        name.Wrap = false;
+        name.MinSize = (int)(Theme.Type.Body * 0.6f);
         var marks = new List<SceneObject>();
         for (var i = 0; i < Marks; i++)
         {
-            var slot = row.Box("Mark " + i, new(62, 62)).At(new(1, 0.5f), new(-45 - (Marks - 1 - i) * 72, 0));
+            var slot = row.Box("Mark " + i, new(markSize, markSize)).At(new(1, 0.5f), new(-rightMargin - (Marks - 1 - i) * markPitch, 0));
             slot.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/mark_empty"), RaycastTarget = false });
             var lit = slot.Object.Fill("Lit");
             lit.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/mark_goal"), RaycastTarget = false });
@@ -148,9 +153,18 @@ public static class HudLayout
 
         public void Show(TeamData team)
         {
-            Name?.Content = team.Name;
+            if (Name is not null)
+                Fit(Name, team.Name ?? "");
             Name?.Color = Highlight ? Theme.Gold : Theme.White;
             Flag?.Sprite = SpriteLibrary.Get(Flags.SpriteOf(team.Nationality));
+        }
+
+        /// <summary>Shows the name whole when it fits at the smallest size, else as much of it as fits, ending in an ellipsis.</summary>
+        private static void Fit(Text text, string name)
+        {
+            text.Content = name;
+            for (var length = name.Length - 1; length > 0 && text.Overflows; length--)
+                text.Content = name[..length].TrimEnd() + "\u2026";
         }
     }
 }

@@ -85,10 +85,7 @@ public sealed class InGamePanel : PanelView
                 elements[i].Set(sides[i]);
         }
 
-        var size = _mainRect?.Size ?? new Vector2(1080, 1920);
-        var marker = BallIndicatorTransform?.Size ?? Vector2.Zero;
-        _innerBounds = new Rect(-(size - marker) / 2, size - marker);
-        _outerBounds = new Rect(-size / 2, size);
+        UpdateBounds();
         BallIndicatorBackgroundImage?.Color = BallIndicatorDefaultColor;
         BallIndicatorTransform?.Object.SetActive(false);
 
@@ -135,6 +132,7 @@ public sealed class InGamePanel : PanelView
         if (Vector3.Dot(ball.Position - cameraTransform.Position, cameraTransform.Forward) <= 0)
             return;
         var screenPoint = camera.WorldToScreenPoint(ball.Position);
+        UpdateBounds();
         var size = _mainRect.Size;
         var x = (screenPoint.X / Platform.App.Screen.Width - 0.5f) * size.X;
         var y = (screenPoint.Y / Platform.App.Screen.Height - 0.5f) * size.Y;
@@ -146,6 +144,16 @@ public sealed class InGamePanel : PanelView
 
         BallIndicatorTransform.Object.SetActive(true);
         BallIndicatorTransform.AnchoredPosition = new(Math.Clamp(x, _innerBounds.XMin, _innerBounds.XMax), Math.Clamp(y, _innerBounds.YMin, _innerBounds.YMax));
+    }
+
+    /// <summary>The marker's two frames: the main rect, and the main rect less the marker's size; the rect may still be laid out.</summary>
+    private void UpdateBounds()
+    {
+        var size = _mainRect?.Size ?? Vector2.Zero;
+        var marker = BallIndicatorTransform?.Size ?? Vector2.Zero;
+        var inner = Vector2.Max(Vector2.Zero, size - marker);
+        _innerBounds = new Rect(-inner / 2, inner);
+        _outerBounds = new Rect(-size / 2, size);
     }
 
     private void ShowWind(WindController wind)

@@ -67,10 +67,11 @@ public sealed class LanguagePopup : PopupView
         foreach (var code in FlagCodes())
         {
             var entry = Scene.Instantiate(template, container);
-            entry.Name = code;
+            entry.Name = code + " entry";
             entry.SetActive(true);
             _backgrounds.Add(entry.Require<Image>());
             var flag = entry.Children[0];
+            flag.Name = code;
             flag.Require<Image>().Sprite = SpriteLibrary.Get(SpriteFolder + "/" + code);
             _ticks.Add(entry.Children[1].Require<Image>());
             _codes.Add(code);

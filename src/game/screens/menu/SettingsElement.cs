@@ -31,6 +31,11 @@ public sealed class SettingsElement : Component
 
     public RectTransform? LeftBracketRect { get; set; }
 
+    /// <summary>The sound switch, which slides out with the others when the game has sounds.</summary>
+    public RectTransform? SoundButtonRect { get; set; }
+
+    public float SoundOpenX { get; set; }
+
     public RectTransform? RightBracketRect { get; set; }
 
     public ButtonElement? SettingsButton { get; set; }
@@ -72,6 +77,7 @@ public sealed class SettingsElement : Component
         }
 
         Slide(VibrationButtonRect, VibrationOpenX);
+        Slide(SoundButtonRect, SoundOpenX);
         Slide(LeftBracketRect, LeftBracketOpenX);
         Slide(LanguageButtonRect, LanguageOpenX);
         Slide(RightBracketRect, RightBracketOpenX);
@@ -92,6 +98,7 @@ public sealed class SettingsElement : Component
     {
         SettingsButton?.AddCustomAction(OnSettingsButtonClicked);
         VibrationButton?.AddCustomAction(OnVibrationButtonClicked);
+        LanguageButton?.AddCustomAction(OnLanguageButtonClicked);
     }
 
     protected override void OnStart()
@@ -131,7 +138,7 @@ public sealed class SettingsElement : Component
             layout.SizeDelta = new(ClosedWidth, layout.SizeDelta.Y);
         }
 
-        foreach (var rect in new[] { VibrationButtonRect, LeftBracketRect, LanguageButtonRect, RightBracketRect })
+        foreach (var rect in new[] { VibrationButtonRect, SoundButtonRect, LeftBracketRect, LanguageButtonRect, RightBracketRect })
         {
             if (rect is null)
                 continue;

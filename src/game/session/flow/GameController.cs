@@ -1,7 +1,9 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Screens;
+using Tirello.Game.Services.Devices;
 using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Input;
 
 namespace Tirello.Game.Session;
 
@@ -106,8 +108,10 @@ public sealed partial class GameController : GameBaseController
         base.OnCreate();
         _instance ??= this;
         SessionServices.Ads.BannerLoaded += OnBannerLoaded;
+        GamePushNotificationController.Initialize();
         Localization.Changed += OnLocalizeEvent;
         Localization.SetLanguage("English", "en-US");
+        EventSystem.MultiTouch = false;
         LevelBarEvents.BarFilled += OnBarFilled;
         MatchServices.Host = new Host(this);
         MatchServices.Switches = new Switches(this);
@@ -159,6 +163,7 @@ public sealed partial class GameController : GameBaseController
         MatchServices.IsFirstSession = QuarPlayerData.IsFirstSession;
         config.CacheLootboxEnabledState();
         CustomizationController.Instance?.Initialize();
+        DifficultyController.Instance.Initialize();
         SessionServices.Ads.StartBanner();
         SessionServices.AfterHandshake(LeagueSetUp);
         MainMenuEvents.PlayButtonClicked += OnPlayButtonClicked;
@@ -167,6 +172,8 @@ public sealed partial class GameController : GameBaseController
         _lineupMethod = RandomMatchLineup;
         PrepareMatch();
         InitializeMatch(_player, _bot1, _bot2);
+        if (config.QuestsEnabled)
+            QuestController.Instance?.Initialize();
         if (PlayerData.Instance.CoinReward > 0)
         {
             AddCoin(PlayerData.Instance.CoinReward);

@@ -54,7 +54,7 @@ public sealed class MainMenuPanelParams(int playerLevel, int bonusCoinAmount) : 
 public sealed class GameOverPanelParams(MatchStatistics matchStatistics, int winCountAtCurrentWorld, int currentWorld, int currentPlayerLevel, float earnedCoinAmount, int bonusCoinAmount)
     : PanelParams(ContentTypes.GameOverPanel)
 {
-    public MatchStatistics MatchStatistics { get; } = matchStatistics;
+    public MatchStatistics MatchStatistics { get; set; } = matchStatistics;
 
     public int WinCountAtCurrentWorld { get; } = winCountAtCurrentWorld;
 
@@ -65,4 +65,7 @@ public sealed class GameOverPanelParams(MatchStatistics matchStatistics, int win
     public float EarnedCoinAmount { get; } = earnedCoinAmount;
 
     public int BonusCoinAmount { get; set; } = bonusCoinAmount;
+
+    /// <summary>Set once the level bar has filled on the screen; cleared when the screen closes.</summary>
+    public bool LevelBarAnimationFinished { get; set; }
 }

@@ -35,14 +35,8 @@ public static class ItemTemplates
         return anchor;
     }
 
-    public static SceneObject Ball(BallLook look)
-    {
-        var ball = new SceneObject(look.ObjectName) { Layer = WorldPhysics.BallLayer };
-        ball.Transform.LocalScale = new Vector3(Pitch.BallScale);
-        ball.Add(new MeshRenderer { Mesh = BallBuilder.Mesh, Material = BallBuilder.Material(Colour(look.Primary), Colour(look.Patches)) });
-        ball.Add(new BallBehaviour { Radius = Pitch.BallRadius });
-        return ball;
-    }
+    /// <summary>A ball that flies: the match's ball template with its body, collider, trail and effects, in the item's colours.</summary>
+    public static SceneObject Ball(BallLook look) => MatchTemplates.Ball(look.ObjectName, Colour(look.Primary), Colour(look.Patches));
 
     private static Color Colour(uint rgb) => Color.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
 }

@@ -2,6 +2,7 @@ using Tirello.Game.Backend;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Progression.Leagues;
+using Tirello.Game.Progression.Progressive;
 using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.UI.Navigation;
@@ -21,14 +22,17 @@ public static class MainScene
         var withBackend = Http.Handler is not null;
         ServiceWiring.Install(withBackend);
         HudLayout.Register();
+        ScreenLayouts.Register();
         ItemTemplates.Register();
         var root = new SceneObject("Game");
         root.Add(new GameController());
         root.Add(new CustomizationController());
+        root.Add(new GameProgressiveUnlockController { SetsCollection = ProgressiveSets.Load() });
         root.Add(new PremiumShopController());
         MetaScreens.Install(root);
         root.Add(new NameController());
         root.Add(new LanguageController());
+        root.Add(new QuestController());
         root.Add(new MatchAssembly());
         List<SceneObject> roots = [root, NavigationRoot.Build(), .. MetaScreens.BuildRoots()];
         if (withBackend)

@@ -14,9 +14,13 @@ public static class SplashScene
         var ground = screen.Fill("Ground");
         ground.Object.Add(new Image { Color = Theme.Navy, RaycastTarget = false });
 
-        var logo = screen.Box("Logo", new(900, 540)).At(new(0.5f, 0.58f));
+        var logo = screen.Box("Logo", new(900, 540)).At(new(0.5f, 0.6f));
         logo.Object.Add(new Image { Sprite = SpriteLibrary.Get("splash/logo"), PreserveAspect = true, RaycastTarget = false });
         logo.Object.Add(new LogoPop());
+        var title = logo.Object.Label("TIRELLO", 150, new(900, 190), color: Theme.Gold);
+        ((RectTransform)title.Transform).At(new(0.5f, 0.5f), new(0, -300));
+        var strap = logo.Object.Label("SHOOT-OUT RACE", 60, new(900, 90));
+        ((RectTransform)strap.Transform).At(new(0.5f, 0.5f), new(0, -420));
 
         var track = screen.Box("Loading track", new(620, 36)).At(new(0.5f, 0.28f));
         track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Ink, RaycastTarget = false });

@@ -6,7 +6,7 @@ namespace Tirello.Game.UI.Widgets;
 /// <summary>The settings menu: one button slides a container of buttons in and out; a popup that opens slides it shut.</summary>
 public sealed class DropdownMenuElement : Component
 {
-    private readonly List<ButtonElement> _buttons = [];
+    private readonly List<Button> _buttons = [];
     private Vector2 _initialPosition;
     private bool _dropdownOpened;
     private bool _initialized;
@@ -16,8 +16,8 @@ public sealed class DropdownMenuElement : Component
 
     public RectTransform? ButtonsContainer { get; set; }
 
-    /// <summary>The menu's buttons; a click on any of them closes the menu.</summary>
-    public List<ButtonElement> Buttons => _buttons;
+    /// <summary>The menu's buttons; a click on any of them closes the menu, and none takes input while it slides.</summary>
+    public List<Button> Buttons => _buttons;
 
     /// <summary>How far the container slides when the menu opens.</summary>
     public Vector2 ChangeAmount { get; set; } = new(0, -400);
@@ -78,7 +78,7 @@ public sealed class DropdownMenuElement : Component
             return;
         Animating = true;
         foreach (var button in _buttons)
-            button.SetInteractable(false, nameof(DropdownMenuElement));
+            button.Interactable = false;
         _dropdownOpened = open;
         var target = container.AnchoredPosition + (open ? ChangeAmount : -ChangeAmount);
         container.KillTweens();
@@ -89,7 +89,7 @@ public sealed class DropdownMenuElement : Component
                 Animating = false;
                 DropdownButton?.Enabled = true;
                 foreach (var button in _buttons)
-                    button.SetInteractable(true, nameof(DropdownMenuElement));
+                    button.Interactable = true;
             });
     }
 

@@ -85,3 +85,36 @@ public class PulseAnimationBehaviour : Component
         AnimationStepCompleted?.Invoke(this);
     }
 }
+
+/// <summary>A pulse that runs only while its rewarded-video button can be pressed.</summary>
+public sealed class ButtonPulseAnimationBehaviour : PulseAnimationBehaviour
+{
+    /// <summary>The button followed; the first one on the object or below it unless set.</summary>
+    public Tirello.Game.Services.Ads.RewardedVideoButtonBehaviour? RewardedButton { get; set; }
+
+    private string ButtonKey => RuntimeHelpers.GetHashCode(this).ToString(CultureInfo.InvariantCulture) + "RewardedButtonEnable";
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        RewardedButton ??= Object.GetInChildren<Tirello.Game.Services.Ads.RewardedVideoButtonBehaviour>();
+        if (RewardedButton is not null)
+            RewardedButton.StateChanged += OnButtonStateChanged;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (RewardedButton is not null)
+            SetEnable(RewardedButton.IsClickable, ButtonKey);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (RewardedButton is not null)
+            RewardedButton.StateChanged -= OnButtonStateChanged;
+    }
+
+    private void OnButtonStateChanged(bool enabled) => SetEnable(enabled, ButtonKey);
+}

@@ -203,6 +203,8 @@ internal sealed class TextLayout
             _glyphs[g].Baseline = baselines[_glyphs[g].Line];
     }
 
+    private static readonly string[] Tags = ["b", "u", "size", "color", "link"];
+
     private static bool TryTag(string text, int start, out int end, out string tag, out string value, out bool closing)
     {
         (tag, value, closing) = ("", "", false);
@@ -215,7 +217,13 @@ internal sealed class TextLayout
             inner = inner[1..];
         var equals = inner.IndexOf('=');
         var name = equals >= 0 ? inner[..equals] : inner;
-        tag = name switch { "b" => "b", "u" => "u", "size" => "size", "color" => "color", "link" => "link", _ => "" };
+        // Tag names are matched in any letter case, as texts written for other engines spell them "<U>" or "<B>".
+        foreach (var known in Tags)
+        {
+            if (name.Equals(known, StringComparison.OrdinalIgnoreCase))
+                tag = known;
+        }
+
         if (tag.Length == 0)
             return false;
         value = equals >= 0 ? inner[(equals + 1)..].ToString() : "";

@@ -1,0 +1,198 @@
+using Tirello.Game.Progression.Progressive;
+using Tirello.Game.Screens.League;
+using Tirello.Game.Screens.LevelBar;
+using Tirello.Game.Services.Ads;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens.GameOver;
+
+/// <summary>Lays out the game-over screen, top to bottom: coins, the result, the rewards, the league list or the free-set bar, the level bar, the buttons.</summary>
+/// <remarks>Every block is anchored to the top; the three placements move the rewards, the bar and the buttons to suit what shows between them.</remarks>
+public static class GameOverLayout
+{
+    public const string VictoryTerm = "GameOver/Victory";
+    public const string DefeatTerm = "GameOver/Defeat";
+    public const string MultiplyTerm = "GameOver/Multiply";
+    public const string SkipLevelTerm = "GameOver/SkipLevel";
+    public const string TryAgainTerm = "GameOver/TryAgain";
+    public const string CheckConnectionTerm = "GameOver/CheckConnection";
+    public const string NewOutfitTerm = "GameOver/NewOutfit";
+
+    private const float Width = 920;
+
+    public static void Register() => ViewRegistry.Register<GameOverPanel>(ContentTypes.GameOverPanel, Build);
+
+    private static void Build(GameOverPanel panel)
+    {
+        var root = panel.Object;
+        root.Backdrop(Theme.Ink.WithAlpha(0.55f)).RaycastTarget = true;
+
+        var coins = root.CoinCounter(dynamic: true);
+        ((RectTransform)coins.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        panel.CurrencyContainer = (DynamicCurrencyBehaviour)coins;
+
+        var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, 150), color: Theme.Gold).Term(VictoryTerm);
+        win.Rect.At(new(0.5f, 1), new(0, -250));
+        panel.WinObject = win.Object;
+        var lose = root.Label("DEFEAT", Theme.Type.Hero, new(1000, 150), color: Theme.Coral).Term(DefeatTerm);
+        lose.Rect.At(new(0.5f, 1), new(0, -250));
+        panel.LoseObjects.Add(lose.Object);
+
+        Rewards(root, panel);
+        Lists(root, panel);
+
+        var barBox = Block(root, "Level bar block", new(Width, 230));
+        var barCard = barBox.Object.Card("Level card", new(Width, 230), Theme.Navy.WithAlpha(0.92f));
+        var bar = barCard.LevelBar(Width - 60);
+        bar.Rect.At(new(0.5f, 0.5f), new(0, 4));
+        panel.LevelBarContainer = barBox;
+        panel.LevelBarElement = bar;
+
+        Buttons(root, panel);
+        panel.DefaultPlacement = new(-410, -1170, -1390, -1580);
+        panel.OutfitAndLbPlacement = new(-410, -1230, -1430, -1610);
+        panel.LBlessPlacement = new(-470, -1120, -1360, -1560);
+    }
+
+    private static RectTransform Block(SceneObject root, string name, Vector2 size) => root.Box(name, size).At(new(0.5f, 1));
+
+    /// <summary>The coins earned and the league points earned, side by side on one card.</summary>
+    private static void Rewards(SceneObject root, GameOverPanel panel)
+    {
+        var block = Block(root, "Rewards", new(Width, 130));
+        panel.RewardsContainer = block;
+        block.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.L, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true });
+
+        var earned = block.Object.Card("Earned coins", new(400, 120), Theme.Navy.WithAlpha(0.92f));
+        earned.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
+        earned.Icon("coin", 90).Rect.At(new(0, 0.5f), new(80, 0));
+        var earnedText = earned.Label("+0", Theme.Type.Title * 0.8f, new(260, 100), color: Theme.Gold);
+        earnedText.Rect.At(new(1, 0.5f), new(-150, 0));
+        earnedText.Object.Name = "Earned coins amount";
+        panel.EarnedCoinContainer = earned;
+        panel.EarnedCoinText = earnedText;
+        panel.EarnedCoinBehaviour = earned.Add(new RewardIncrementBehaviour { IncrementedRewardText = earnedText });
+
+        var points = block.Object.Card("League points", new(400, 120), Theme.Navy.WithAlpha(0.92f));
+        points.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
+        points.Picture("trophy", new(90, 90)).Rect.At(new(0, 0.5f), new(80, 0));
+        var pointsText = points.Label("0", Theme.Type.Title * 0.8f, new(200, 100));
+        pointsText.Rect.At(new(1, 0.5f), new(-170, 0));
+        pointsText.Object.Name = "League points amount";
+        var wifi = points.Picture("wifi_off", new(64, 64));
+        wifi.Rect.At(new(1, 0.5f), new(-50, 0));
+        panel.NoWifiIcon = wifi.Object;
+        panel.VictoryRewardPointContainer = points;
+        panel.VictoryPointText = pointsText;
+        panel.EarnedLeaguePointBehaviour = points.Add(new RewardIncrementBehaviour { IncrementedRewardText = pointsText });
+    }
+
+    /// <summary>The league list alone, the list with the free-set bar above it, the bar alone, or a trophy when neither shows.</summary>
+    private static void Lists(SceneObject root, GameOverPanel panel)
+    {
+        var plain = root.Box("League block", new(Width, 600)).At(new(0.5f, 1), new(0, -790)).Object;
+        panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width, 600));
+        panel.ProgresslessLeaderboard = plain;
+
+        var withLoot = root.Box("League and outfit block", new(Width, 460)).At(new(0.5f, 1), new(0, -880)).Object;
+        panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width, 460));
+        panel.LeaderboardWithProgressLoot = withLoot;
+        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -575), compact: true);
+        panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -790), compact: false);
+
+        var victory = root.Box("Victory block", new(600, 420)).At(new(0.5f, 1), new(0, -790)).Object;
+        victory.Picture("trophy", new(380, 380));
+        panel.VictoryContainer = victory;
+
+        var check = root.Card("Check connection", new(Width - 80, 220), Theme.Navy.WithAlpha(0.92f));
+        ((RectTransform)check.Transform).At(new(0.5f, 1), new(0, -790));
+        check.Picture("wifi_off", new(110, 110)).Rect.At(new(0, 0.5f), new(110, 0));
+        var note = check.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 320, 160)).Term(CheckConnectionTerm);
+        note.Wrap = true;
+        note.Rect.At(new(0.5f, 0.5f), new(70, 0));
+        panel.LeaderboardCheckConnectionContainer = check;
+
+        var loading = root.Label("LOADING LEAGUE", Theme.Type.Body, new(Width, 80)).Term("Overlays/LeagueLoading");
+        loading.Rect.At(new(0.5f, 1), new(0, -790));
+        panel.LeaderboardLoadingText = loading.Object;
+    }
+
+    /// <summary>The free set's card: its uniform filling up over its silhouette, the share in per cent and a caption.</summary>
+    private static ProgressiveLootElement Outfit(SceneObject root, string name, Vector2 offset, bool compact)
+    {
+        var size = compact ? new Vector2(Width, 200) : new Vector2(Width, 380);
+        var card = root.Card(name, size, Theme.Navy.WithAlpha(0.92f));
+        ((RectTransform)card.Transform).At(new(0.5f, 1), offset);
+        var picture = compact ? 160f : 300f;
+        var holder = card.Box("Set picture", new(picture, picture)).At(new(0, 0.5f), new(Theme.Space.L + picture / 2, 0)).Object;
+        var empty = holder.Fill("Empty").Object.Add(new Image { PreserveAspect = true, Color = Theme.Ink.WithAlpha(0.85f), RaycastTarget = false });
+        var fill = holder.Fill("Fill").Object.Add(new Image
+        {
+            PreserveAspect = true,
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Vertical,
+            RaycastTarget = false,
+        });
+        var textWidth = size.X - picture - 3 * Theme.Space.L;
+        var caption = card.Label("NEW OUTFIT", compact ? Theme.Type.Body : Theme.Type.Title * 0.8f, new(textWidth, compact ? 70 : 110)).Term(NewOutfitTerm);
+        caption.Rect.At(new(1, 0.5f), new(-Theme.Space.L - textWidth / 2, compact ? 40 : 70));
+        var percent = card.Label("0%", compact ? Theme.Type.Title : Theme.Type.Hero, new(textWidth, compact ? 90 : 150), color: Theme.Gold);
+        percent.Rect.At(new(1, 0.5f), new(-Theme.Space.L - textWidth / 2, compact ? -40 : -70));
+        percent.Object.Name = "Outfit percent";
+        card.SetActive(false);
+        return card.Add(new ProgressiveLootElement { PercentageText = percent, SetItemFillImage = fill, SetItemEmptyImage = empty });
+    }
+
+    private static void Buttons(SceneObject root, GameOverPanel panel)
+    {
+        var x3 = Block(root, "Multiply block", new(Width, 160));
+        panel.X3ButtonContainer = x3;
+        panel.MultiplyCoinButton = Rewarded(x3.Object, "x3 COINS", MultiplyTerm, "MultiplyButton");
+        panel.SkipLevelButton = Rewarded(x3.Object, "SKIP LEVEL", SkipLevelTerm, "SkipLevelButton");
+
+        var next = Block(root, "Next level block", new(Width, 160));
+        panel.NextLevelContainer = next;
+        var nextButton = Continue(next.Object, "NEXT LEVEL", GameOverPanel.NextLevelTerm, "NextLevelButton");
+        panel.NextLevelButton = nextButton;
+        panel.NextLevelButtonText = nextButton.Object.GetInChildren<Text>(includeInactive: true);
+        panel.ContinueButton = Continue(next.Object, "TRY AGAIN", TryAgainTerm, "ContinueButton");
+        panel.ContinueButtonLiveTuneLose = Continue(next.Object, "TRY AGAIN", TryAgainTerm, "ContinueButtonLose");
+
+        var winParent = root.Box("Continue win block", new(Width, 160)).At(new(0.5f, 1));
+        panel.ContinueButtonWinParent = winParent;
+        panel.ContinueButtonLiveTuneWin = Continue(winParent.Object, "NEXT LEVEL", GameOverPanel.NextLevelTerm, "ContinueButtonWin");
+        var withBg = root.Box("Next level with background block", new(Width, 160)).At(new(0.5f, 1));
+        panel.NextLevelWithBgContainer = withBg;
+        var nextWithBg = Continue(withBg.Object, "NEXT LEVEL", GameOverPanel.NextLevelTerm, "NextLevelButtonWithBg");
+        panel.NextLevelButtonWithBg = nextWithBg;
+        panel.NextLevelButtonTextWithBg = nextWithBg.Object.GetInChildren<Text>(includeInactive: true);
+
+        var home = root.PictureButton("Home", "screens/home", Theme.Blue, 150);
+        home.Rect.At(new(0, 0), new(Theme.Space.L + 75, 250));
+        home.Container.SetActive(false);
+        panel.HomeButton = home;
+
+        var shop = root.Box("Shop button", new(10, 10));
+        shop.Object.SetActive(false);
+        panel.PremiumShopButtonContainer = shop.Object;
+    }
+
+    private static ButtonElement Continue(SceneObject parent, string label, string term, string name)
+    {
+        var button = parent.Button(label, Theme.Green, new(600, 150), icon: null).Term(term);
+        button.Object.Name = name;
+        button.Container.SetActive(false);
+        return button;
+    }
+
+    private static RewardedButtonWithFillElement Rewarded(SceneObject parent, string label, string term, string name)
+    {
+        var button = parent.Button(label, Theme.Violet, new(600, 150), icon: "video").Term(term);
+        button.Object.Name = name;
+        button.Container.SetActive(false);
+        return button.Object.Add(new RewardedButtonWithFillElement { ButtonElement = button, RewardedVideoSource = name });
+    }
+}

@@ -1,0 +1,58 @@
+using Tirello.Game.Progression.Progressive;
+using Tirello.Game.Services.Ads;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens.GameOver;
+
+/// <summary>Lays out the free-set popup: the hat and the uniform just earned, their names, a video button to claim them and a close control.</summary>
+public static class ProgressiveLootLayout
+{
+    public const string TitleTerm = "Popups/ProgressiveLootTitle";
+    public const string ClaimTerm = "Popups/ProgressiveLootClaim";
+
+    public static void Register() => ViewRegistry.Register<ProgressiveLootPopup>(ContentTypes.ProgressiveLootPopup, Build);
+
+    private static void Build(ProgressiveLootPopup popup)
+    {
+        var frame = popup.Object.PopupFrame("NEW OUTFIT!", new(900, 1000), out var close);
+        frame.Find("Ribbon")!.GetInChildren<Text>()!.Term(TitleTerm);
+        popup.CloseButton = close;
+
+        var shine = frame.Box("Shine", new(620, 620)).At(new(0.5f, 0.6f));
+        shine.Object.Add(new Image { Sprite = Theme.Icon("star"), Color = Theme.Gold.WithAlpha(0.25f), PreserveAspect = true, RaycastTarget = false });
+        shine.RotateLocalTo(new Vector3(0, 0, -360), 12).SetLoops(-1).SetEase(Ease.Linear).SetRealTime();
+
+        var uniform = frame.Box("Uniform", new(340, 340)).At(new(0.5f, 0.58f), new(-110, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var hat = frame.Box("Hat", new(240, 240)).At(new(0.5f, 0.58f), new(170, 90)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        popup.UniformImage = uniform;
+        popup.HatImage = hat;
+
+        var name = frame.Label("", Theme.Type.Body, new(800, 80), plain: true);
+        name.Rect.At(new(0.5f, 0.3f));
+        popup.SetNameText = name;
+
+        var claim = frame.Button("CLAIM", Theme.Violet, new(600, 150), icon: "video").Term(ClaimTerm);
+        claim.Rect.At(new(0.5f, 0), new(0, 150));
+        popup.ClaimButton = claim.Object.Add(new GameRewardedButtonElement { ButtonElement = claim, RewardedVideoSource = "ProgressiveLoot", Reusable = true });
+
+        var burst = frame.Box("Confetti", new(10, 10)).At(new(0.5f, 0.6f)).Object;
+        var confetti = burst.Add(new ConfettiBurst());
+        Rgba[] colors = [Theme.Gold, Theme.Green, Theme.Blue, Theme.Coral, Theme.Violet, Theme.White];
+        for (var i = 0; i < 18; i++)
+        {
+            var piece = burst.Box("Piece " + i.ToString(CultureInfo.InvariantCulture), new(34, 20)).Object.Add(new Image
+            {
+                Sprite = Theme.Card,
+                Type = ImageType.Sliced,
+                BorderScale = 0.2f,
+                Color = colors[i % colors.Length].WithAlpha(0),
+                RaycastTarget = false,
+            });
+            confetti.Pieces.Add(piece);
+        }
+
+        popup.Confetti = confetti;
+    }
+}

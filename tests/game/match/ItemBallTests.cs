@@ -1,0 +1,33 @@
+namespace Tirello.Tests.Game.Match;
+
+using Tirello.Game.Match;
+using Tirello.Game.Progression;
+using Tirello.Game.Scenes;
+using Tirello.Game.Session;
+using Tirello.Platform.Physics;
+using Tirello.Tests.Game.Foundation;
+
+public sealed class ItemBallTests
+{
+    [Fact]
+    public void The_ball_of_an_item_flies_its_shot_on_physics_and_hits_what_lies_in_its_way() => FreshGame.Run(static () =>
+    {
+        RemoteSettings.Apply([]);
+        WorldPhysics.Configure();
+        var wall = Scene.Add(new SceneObject("Wall") { Tag = Tags.Post });
+        wall.Transform.Position = new(0, -8, -20);
+        wall.Add(new BoxCollider { Size = new(20, 20, 1) });
+        var ball = Scene.Instantiate(ItemTemplates.Ball(new BallLook()));
+        ball.Transform.Position = Pitch.BallPosition(0, 1);
+        var flight = ball.Get<BallBehaviour>()!;
+        var hits = 0;
+        flight.Bounced += _ => hits++;
+        Frames.Run(2);
+
+        flight.Launch(new ShootPath(Pitch.BallPosition(0, 1), new(0, -8, -30), new(0, -8, 0)), isSetEquipped: false);
+        Frames.RunFor(0.8f);
+
+        Assert.Equal(1, hits);
+        Assert.InRange(ball.Transform.Position.Z, -40, -20);
+    });
+}

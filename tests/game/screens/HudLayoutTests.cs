@@ -1,0 +1,43 @@
+using Tirello.Game.Screens;
+using Tirello.Game.Session;
+using Tirello.Platform.Canvas;
+using Tirello.Tests.Platform.Canvas;
+
+namespace Tirello.Tests.Game.Screens;
+
+public sealed class HudLayoutTests
+{
+    [Theory]
+    [InlineData("PEDRO", "PEDRO")]
+    [InlineData("BUTTERFLY DOG", "BUTTERFLY DOG")]
+    [InlineData("BUTTERFLYCOOLHEADEDGOALKEEPER", null)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", null)]
+    public void A_score_rows_name_stays_clear_of_its_flag_and_marks_and_long_names_are_shortened(string name, string? shown)
+    {
+        using var stage = new CanvasStage();
+        var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
+        var rows = panel.ScoreElements5Goals;
+        foreach (var row in rows)
+            row.Set(new TeamData { Name = name, Nationality = "BR" });
+        CanvasSystem.Refresh();
+
+        foreach (var row in rows)
+        {
+            var text = row.Object.GetAllInChildren<Text>(includeInactive: true).Single(label => label.Content.Length > 0);
+            var nameArea = text.Rect.WorldRect;
+            var flag = row.Object.Children.Single(child => child.Name == "Flag").Get<RectTransform>()!.WorldRect;
+            var firstMark = row.ScoreFillImages[0].Parent!.Get<RectTransform>()!.WorldRect;
+            Assert.False(text.Overflows, text.Content);
+            Assert.True(nameArea.XMin >= flag.XMax && nameArea.XMax <= firstMark.XMin, $"{nameArea} between {flag} and {firstMark}");
+            Assert.True(text.ShownSize >= text.MinSize);
+            if (shown is not null)
+                Assert.Equal(shown, text.Content);
+            else
+            {
+                Assert.EndsWith("\u2026", text.Content, StringComparison.Ordinal);
+                Assert.StartsWith(text.Content[..^1], name, StringComparison.Ordinal);
+                Assert.False(text.HasMissingGlyphs);
+            }
+        }
+    }
+}
