@@ -44,6 +44,7 @@ public static class MenuLayout
         var quests = Entry(right, "Quests", QuestsTerm, "screens/quests", Theme.Blue, panel.OnQuestButtonClicked);
         panel.LeaderboardButtonContainer = league;
         panel.QuestButtonContainer = quests;
+        MetaEntries.AddTo(root, upgrades, shop, league, right);
         foreach (var entry in new[] { upgrades, shop, league, quests })
         {
             if (entry.GetInChildren<NotificationElement>(includeInactive: true) is { } badge)

@@ -25,6 +25,29 @@ public static class MetaEntries
         LeagueButton(right);
     }
 
+    /// <summary>Gives the main menu's own entries their meta behaviour and adds the shop and offer buttons: the upgrades entry
+    /// locks below its level and lights while an upgrade is affordable, the gear entry lights while an item is, the league
+    /// entry locks below its level; the shop joins the league's column and the offer sits at the top left.</summary>
+    public static void AddTo(SceneObject menu, SceneObject upgrades, SceneObject customization, SceneObject league, SceneObject rightColumn)
+    {
+        if (upgrades.GetInChildren<ButtonElement>() is { } upgradeButton)
+        {
+            upgradeButton.Object.Add(new LevelRequiredUpgradeButton { ButtonElement = upgradeButton, RequiredLevelText = CaptionOf(upgrades), ButtonImage = PictureOf(upgradeButton) });
+            ReplaceBadge(upgradeButton, new UpgradeNotificationElement { Button = upgradeButton });
+        }
+
+        if (customization.GetInChildren<ButtonElement>() is { } gearButton)
+            ReplaceBadge(gearButton, new CustomizationNotificationElement());
+        if (league.GetInChildren<ButtonElement>() is { } leagueButton)
+            leagueButton.Object.Add(new LevelRequiredLeaderboardButton { ButtonElement = leagueButton, RequiredLevelText = CaptionOf(league), ButtonImage = PictureOf(leagueButton) });
+
+        var shop = rightColumn.Box("Premium shop entry", new(240, 250)).Object;
+        ShopButton(shop);
+        var offer = menu.Box("Offer entry", new(ButtonSize, ButtonSize + 50)).Place(new(0, 1), new(120, -400)).Object;
+        offer.Transform.LocalScale = new(0.8f, 0.8f, 1);
+        OfferButton(offer);
+    }
+
     public static void OpenUpgrades() => Nav.Panel?.ChangePanel(UpgradePanelParams.ForPlayer());
 
     public static void OpenCustomization() => Nav.Panel?.ChangePanel(new CustomizationPanelParams(CustomizationTypes.Hat, 1));
@@ -89,6 +112,24 @@ public static class MetaEntries
         button.Clicked += onClick ?? OpenLeague;
         button.Object.Add(new LevelRequiredLeaderboardButton { ButtonElement = button, RequiredLevelText = caption, ButtonImage = picture.Rect });
         return button;
+    }
+
+    private static Text? CaptionOf(SceneObject entry) => entry.GetAllInChildren<Text>(includeInactive: true).LastOrDefault();
+
+    /// <summary>The picture on a round button's face.</summary>
+    private static RectTransform? PictureOf(ButtonElement button) =>
+        button.Object.Find("Container")?.Find("Face")?.Children.LastOrDefault()?.Transform as RectTransform;
+
+    /// <summary>Puts a meta badge where the entry's plain badge was.</summary>
+    private static void ReplaceBadge(ButtonElement button, NotificationElement badge)
+    {
+        if (button.Object.GetInChildren<CountBadge>(includeInactive: true) is { } plain)
+        {
+            plain.Object.SetParent(null);
+            plain.Object.Destroy();
+        }
+
+        Badge(button, badge);
     }
 
     private static SceneObject Column(SceneObject menu, string name, Vector2 anchor, Vector2 offset)

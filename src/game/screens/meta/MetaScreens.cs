@@ -1,4 +1,5 @@
 using Tirello.Game.Progression;
+using Tirello.Game.Screens.Menu;
 using Tirello.Game.Session;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Widgets;
@@ -26,6 +27,9 @@ public static class MetaScreens
         }
 
         SessionServices.TutorialStart = static () => TutorialController.Instance?.Initialize();
+        MainMenuPanel.Routes.UpgradePanel = UpgradePanelParams.ForPlayer;
+        MainMenuPanel.Routes.CustomizationPanel = static () => new CustomizationPanelParams(CustomizationTypes.Hat, 1);
+        MainMenuPanel.Routes.LeaderboardPopup = static () => new LeaderboardPopupParams();
         CustomizationPackDisplayerElement.PreviewPack -= TryPackOn;
         CustomizationPackDisplayerElement.PreviewPack += TryPackOn;
     }

@@ -38,14 +38,6 @@ public static class MetaUi
         return (home, label, coins);
     }
 
-    /// <summary>A round button like the theme's icon buttons, with one of the meta screens' own pictures.</summary>
-    public static ButtonElement PictureButton(this SceneObject parent, string name, string sprite, Rgba colour, float size = 120)
-    {
-        var button = parent.IconButton(name, "round", colour, size);
-        button.Object.Find("Face")!.Find("round")!.Require<Image>().Sprite = MetaSprites.Get(sprite);
-        return button;
-    }
-
     /// <summary>A bar of levels: a dark rounded track, a gold fill from the left and a count over it; it does not take taps.</summary>
     public static (Slider Slider, Text Count) LevelBar(this SceneObject parent, Vector2 size)
     {
