@@ -57,11 +57,11 @@ public static class OfferLayouts
         panel.LowerBonusText = bonus.Label("", 36, new(320, 56), color: MetaUi.Soft);
         panel.LowerBonusText.Rect.Place(new(0.5f, 0), new(0, 30));
 
-        var value = card.Card("Value", new(300, 300), Theme.Gold);
+        var value = card.Card("Value", new(300, 300), Theme.Coral);
         ((RectTransform)value.Transform).Place(new(1, 1), new(-180, -200));
         for (var i = 0; i < 2; i++)
         {
-            var line = value.Label("", i == 0 ? 60 : 40, new(280, 90), color: Theme.Ink);
+            var line = value.Label("", i == 0 ? 60 : 40, new(280, 90));
             line.Rect.Place(new(0.5f, 0.5f), new(0, i == 0 ? 40 : -50));
             panel.ValueTexts.Add(line);
         }

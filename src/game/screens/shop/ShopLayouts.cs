@@ -23,7 +23,7 @@ public static class ShopLayouts
         var frame = popup.Object.PopupFrame(Localization.Text("PremiumShop/Title"), new(1000, 1780), out var close);
         popup.CloseButton = close;
         var coins = frame.CoinCounter(dynamic: true);
-        ((RectTransform)coins.Transform).Place(new(1, 1), new(-40, -190));
+        ((RectTransform)coins.Transform).At(new(1, 1), new(-40, -140));
         popup.Counter = coins;
         popup.ValueSizeScale = 2.6f;
 
@@ -48,18 +48,18 @@ public static class ShopLayouts
     private static void BuildOffer(PremiumShopPopup popup, SceneObject frame)
     {
         var offer = frame.Card("SpecialOffer", new(920, 470), Theme.Violet.Shade(0.55f));
-        ((RectTransform)offer.Transform).Place(new(0.5f, 1), new(0, -290));
+        ((RectTransform)offer.Transform).Place(new(0.5f, 1), new(0, -470));
         popup.OfferBlock = offer;
         var title = offer.Line(Localization.Text("PremiumShop/SpecialOffer"), 52, new(560, 70));
         title.Rect.Place(new(0, 1), new(330, -50));
         title.Color = Theme.Gold;
 
         var thumbTile = offer.Card("Thumbnail", new(280, 280), MetaUi.Tile);
-        ((RectTransform)thumbTile.Transform).Place(new(0, 1), new(170, -190));
+        ((RectTransform)thumbTile.Transform).Place(new(0, 1), new(170, -235));
         popup.OfferThumbnail = thumbTile.Picture("Picture", null, new(250, 250));
         popup.OfferThumbnail.Rect.Place(new(0.5f, 0.5f));
         popup.OfferBallPicture = offer.Picture("Ball", null, new(120, 120));
-        popup.OfferBallPicture.Rect.Place(new(0, 1), new(280, -300));
+        popup.OfferBallPicture.Rect.Place(new(0, 1), new(285, -345));
 
         var coinLine = offer.Box("Coins", new(300, 80)).Place(new(0, 1), new(480, -130)).Object;
         coinLine.Icon("coin", 70).Rect.Place(new(0, 0.5f), new(35, 0));
@@ -94,14 +94,14 @@ public static class ShopLayouts
     private static PurchaseProductDisplayerElement CoinTile(SceneObject grid, int index)
     {
         var tile = grid.Card("CoinTile" + (index + 1), new(448, 330), MetaUi.Tile);
-        var picture = tile.Picture("Picture", "shop/coins" + (index + 1), new(200, 150));
-        picture.Rect.Place(new(0.5f, 1), new(0, -95));
+        var picture = tile.Picture("Picture", "shop/coins" + (index + 1), new(200, 140));
+        picture.Rect.Place(new(0.5f, 1), new(0, -82));
         var amount = tile.Label("0", 48, new(400, 64));
-        amount.Rect.Place(new(0.5f, 1), new(0, -200));
+        amount.Rect.Place(new(0.5f, 1), new(0, -182));
         amount.Color = Theme.Gold;
         var buy = tile.Button("0.00", Theme.Green, new(300, 100));
         buy.Object.Name = "CoinBuyButton" + (index + 1);
-        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 66));
+        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 62));
         return tile.Add(new PurchaseProductDisplayerElement
         {
             Picture = picture,
