@@ -25,6 +25,7 @@ public static class Startup
         Chance.Seed(options.Seed ?? Random.Shared.Next());
         BackendSetup.Install(options.DataFolder);
         SdkStandIns.Install(options.Verbose);
+        Platform.Audio.AudioManager.TracePlays = options.Verbose;
         Platform.Audio.AudioManager.UseDevice(Audio.RaylibAudioDevice.TryOpen());
         GameBoot.Start();
     }

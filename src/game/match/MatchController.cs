@@ -83,6 +83,11 @@ public sealed class MatchController
         CameraController.Instance?.ChangeToInGameCam();
         _log.Info("Match Started.");
         _currentQuestProgresses.Clear();
+        if (GameConfig.Instance.QuestsEnabled && Progression.QuestController.Instance is { } quests)
+        {
+            foreach (var quest in quests.CurrentDailyQuestProgresses)
+                _currentQuestProgresses.Add((int)quest.DisplayProgress());
+        }
     }
 
     public void StartMatch()

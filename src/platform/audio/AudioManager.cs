@@ -30,6 +30,9 @@ public static class AudioManager
     /// <summary>The music is silent while set.</summary>
     public static bool ArePlaylistsMuted { get; private set; }
 
+    /// <summary>Writes an information line for every sound and music started and every global mute change, to follow the routing in a log.</summary>
+    public static bool TracePlays { get; set; }
+
     /// <summary>Where positional sounds are heard from; with none they sound centred at full volume.</summary>
     public static Transform? Listener { get; set; }
 
@@ -109,13 +112,13 @@ public static class AudioManager
 
     public static void UnmuteGroup(string group) => SetGroupMute(group, false);
 
-    public static void MuteEverything() => IsEverythingMuted = true;
+    public static void MuteEverything() => SetMutes(true, ArePlaylistsMuted);
 
-    public static void UnmuteEverything() => IsEverythingMuted = false;
+    public static void UnmuteEverything() => SetMutes(false, ArePlaylistsMuted);
 
-    public static void MuteAllPlaylists() => ArePlaylistsMuted = true;
+    public static void MuteAllPlaylists() => SetMutes(IsEverythingMuted, true);
 
-    public static void UnmuteAllPlaylists() => ArePlaylistsMuted = false;
+    public static void UnmuteAllPlaylists() => SetMutes(IsEverythingMuted, false);
 
     public static void PauseAllPlaylists()
     {
@@ -194,7 +197,16 @@ public static class AudioManager
         var clip = playable[playable.Count == 1 ? 0 : Chance.Cosmetic.Range(0, playable.Count)];
         var pitch = 1 + (group.PitchVariation > 0 ? Chance.Cosmetic.Range(-group.PitchVariation, group.PitchVariation) : 0);
         StartVoice(clip, loop: false, pitch, group, playlist: null, follow, Math.Clamp(volume, 0, 1));
+        if (TracePlays)
+            PlatformLog.Info($"Sound {name} on bus {group.Bus?.Name ?? "-"}{(IsEverythingMuted || group.IsMuted ? " (muted)" : "")}");
         return new(true, clip);
+    }
+
+    private static void SetMutes(bool everything, bool playlists)
+    {
+        if (TracePlays && (everything, playlists) != (IsEverythingMuted, ArePlaylistsMuted))
+            PlatformLog.Info($"Sound {(everything ? "muted" : "on")}, music {(everything || playlists ? "muted" : "on")}");
+        (IsEverythingMuted, ArePlaylistsMuted) = (everything, playlists);
     }
 
     private static void StealOldest(SoundGroup group)

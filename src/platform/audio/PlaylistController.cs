@@ -53,6 +53,8 @@ public sealed class PlaylistController
         _current = AudioManager.StartVoice(clip, loop: true, pitch: 1, group: null, playlist: this, follow: null, fadeIn: Crossfade);
 
         CurrentClip = name;
+        if (AudioManager.TracePlays)
+            PlatformLog.Info($"Music {name} on playlist {Name}{(AudioManager.IsEverythingMuted || AudioManager.ArePlaylistsMuted ? " (muted)" : "")}");
         return true;
     }
 

@@ -12,9 +12,10 @@ namespace Tirello.Tests.Game.Session;
 /// <remarks>The bodies and balls get the match tests' stand-ins for the animator and the physics body.</remarks>
 internal static class GameStory
 {
-    public static void Boot(string? dataFolder = null)
+    /// <param name="settingsFile">A settings file laid over the shipped ones, as the program's --settings.</param>
+    public static void Boot(string? dataFolder = null, string? settingsFile = null)
     {
-        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.Platform.Configuration.Settings.Load(settingsFile);
         if (dataFolder is not null)
             Tirello.Platform.App.HostLoop.Open(dataFolder);
         ItemModels.BodyBuilder = static look =>

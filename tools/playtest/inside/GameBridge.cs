@@ -36,6 +36,7 @@ internal static class GameBridge
             throw new InvalidOperationException(refused.Message);
         Chance.Seed(seed);
         SdkStandIns.Install();
+        Tirello.Platform.Audio.AudioManager.TracePlays = true;
         GameBoot.Start();
     }
 

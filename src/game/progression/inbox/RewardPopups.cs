@@ -10,7 +10,7 @@ public interface IRewardPopupQueue
 
 /// <summary>The popup parameters of one reward: queued, not forced, over the dimmed background.</summary>
 /// <remarks>Two of them are the same popup only when they carry the same reward, so the wait list keeps one per reward.</remarks>
-public sealed class QuarRewardPopupParams(RewardData reward) : PopupParams(ContentTypeName, NavigationType.Queue, false, true)
+public class QuarRewardPopupParams(RewardData reward) : PopupParams(ContentTypeName, NavigationType.Queue, false, true)
 {
     public const string ContentTypeName = "QuarRewardPopup";
 

@@ -1,6 +1,8 @@
 namespace Tirello.Game.Progression;
 
 /// <summary>Keeps the player's daily quests: draws or loads the set, feeds it to the task handlers, pays claims, renews it every day and saves it.</summary>
+/// <remarks>Ordered before the unmarked components, so that the set is current before they start.</remarks>
+[ScriptOrder(-1)]
 public sealed class QuestController : SingletonBehaviour<QuestController>
 {
     private static readonly QuarLog Log = new(nameof(QuestController), DebugLevels.Warning);
@@ -10,6 +12,7 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
     private DailyQuest? _currentDailyQuest;
     private double _currentQuestTimer;
     private bool _timerEnabled;
+    private bool _initialized;
     private DateTime _lastSavedTime = DateTime.MinValue;
 
     /// <summary>A quest reached its target through a progress event.</summary>
@@ -56,8 +59,12 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
         }
     }
 
+    /// <summary>Starts the daily quests; a second call does nothing.</summary>
     public void Initialize()
     {
+        if (_initialized)
+            return;
+        _initialized = true;
         foreach (var handler in TaskHandlers.Values)
         {
             handler.TaskProgessMade += OnTaskProgessMade;
@@ -113,7 +120,11 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
         DailyQuestRefreshed?.Invoke(_currentDailyQuest!);
     }
 
-    protected override void OnStart() => _timerEnabled = true;
+    protected override void OnStart()
+    {
+        _timerEnabled = true;
+        Screens.Prizes.QuestPanel.Renew += Renew;
+    }
 
     /// <summary>Counts down in unscaled frame time; the wall clock only sets the countdown when a set is registered.</summary>
     protected override void OnUpdate()
@@ -144,6 +155,7 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
 
     protected override void OnDestroy()
     {
+        Screens.Prizes.QuestPanel.Renew -= Renew;
         if (_taskHandlers is null)
             return;
         foreach (var handler in _taskHandlers.Values)

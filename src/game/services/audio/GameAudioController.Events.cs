@@ -1,6 +1,8 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens.GameOver;
 using Tirello.Game.Services.Ads;
+using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.App;
@@ -16,6 +18,7 @@ public sealed partial class GameAudioController
 
     private PanelManager? _panels;
     private PopupManager? _popups;
+    private GameController? _game;
 
     /// <summary>The match's start countdown: one tick per remaining second.</summary>
     public void OnStartCountdownStep(int remaining)
@@ -57,14 +60,21 @@ public sealed partial class GameAudioController
         MatchController.MatchStarted += OnMatchStarted;
         MatchController.KickOffDone += OnKickOffDone;
         MatchController.CelebrationEnded += OnCelebrationEnded;
+        PremiumShopController.PackBought += OnPackBought;
+        GameOverPanel.RematchOptionsExpired += OnRematchOptionsExpired;
+        UpgradeController.OnUpgraded += OnUpgraded;
         ButtonClickPublisherBehaviour.ButtonClicked += OnCommonButtonClicked;
         TabClickPublisherBehaviour.TabClicked += OnTabClicked;
         DynamicCurrencyBehaviour.CurrencyChangeStarted += OnCurrencyChangeStarted;
         DynamicCurrencyBehaviour.CurrencyElementDisabled += OnCurrencyElementDisabled;
+        RewardedButtonWithFillElement.CountDownFinished += OnRewardedCountDownFinished;
+        RewardedButtonWithFillElement.Toggled += OnRewardedButtonToggled;
         QuestController.QuestClaimed += OnQuestClaimed;
         ZinAdController.AdStarted += OnAdStarted;
         ZinAdController.AdFinished += OnAdFinished;
         ViewTriggerButton.ViewTriggerClicked += OnViewTriggerClicked;
+        _game = Scene.Find<GameController>();
+        _game?.GameRecoveredAfterAd += OnGameRecoveredAfterAd;
     }
 
     private void Unsubscribe()
@@ -86,15 +96,21 @@ public sealed partial class GameAudioController
         MatchController.MatchStarted -= OnMatchStarted;
         MatchController.KickOffDone -= OnKickOffDone;
         MatchController.CelebrationEnded -= OnCelebrationEnded;
+        PremiumShopController.PackBought -= OnPackBought;
+        GameOverPanel.RematchOptionsExpired -= OnRematchOptionsExpired;
+        UpgradeController.OnUpgraded -= OnUpgraded;
         ButtonClickPublisherBehaviour.ButtonClicked -= OnCommonButtonClicked;
         TabClickPublisherBehaviour.TabClicked -= OnTabClicked;
         DynamicCurrencyBehaviour.CurrencyChangeStarted -= OnCurrencyChangeStarted;
         DynamicCurrencyBehaviour.CurrencyElementDisabled -= OnCurrencyElementDisabled;
+        RewardedButtonWithFillElement.CountDownFinished -= OnRewardedCountDownFinished;
+        RewardedButtonWithFillElement.Toggled -= OnRewardedButtonToggled;
         QuestController.QuestClaimed -= OnQuestClaimed;
         ZinAdController.AdStarted -= OnAdStarted;
         ZinAdController.AdFinished -= OnAdFinished;
         ViewTriggerButton.ViewTriggerClicked -= OnViewTriggerClicked;
-        (_panels, _popups) = (null, null);
+        _game?.GameRecoveredAfterAd -= OnGameRecoveredAfterAd;
+        (_panels, _popups, _game) = (null, null, null);
     }
 
     private void OnPanelOpened(string contentType)
@@ -115,7 +131,16 @@ public sealed partial class GameAudioController
                 PlayMusic(PlayLists.StadiumAmbiance, AudioKeys.StadiumAmbiance);
                 break;
             case ContentTypes.GameOverPanel:
-                _log.Debug("GameOverPanel opened. TotalInterstitialCount: " + PlayerData.Instance.TotalInterstitialCount + " WinCountAtCurrentLevel: " + PlayerData.Instance.WinCountAtCurrentWorld + " PlayerWon: " + PlayerWon);
+                var gameOver = _panels?.ActiveParams as GameOverPanelParams;
+                _log.Debug("GameOverPanel opened. TotalInterstitialCount: " + PlayerData.Instance.TotalInterstitialCount
+                    + " RateUsTotalPlayCount: " + RewardedVideoButtonBehaviour.RateUsTotalPlayCount?.Invoke()
+                    + " PrevWinCount: " + gameOver?.WinCountAtCurrentWorld
+                    + " WinCountAtCurrentLevel: " + PlayerData.Instance.WinCountAtCurrentWorld + " PlayerWon: " + PlayerWon);
+                if (gameOver?.MatchStatistics.MatchResult == MatchResultType.Win)
+                {
+                    PlaySound(AudioKeys.Victory);
+                    PlaySound(AudioKeys.LevelProgress);
+                }
 
                 break;
             case ContentTypes.CustomizationPanel:
@@ -157,6 +182,42 @@ public sealed partial class GameAudioController
     {
         Playlist(PlayLists.InGame)?.Stop();
         StopSoundIfPlaying(AudioKeys.PlayerOnCharge);
+    }
+
+    private void OnPackBought(VipPackData pack) => PlaySound(AudioKeys.BuyItem);
+
+    private void OnRematchOptionsExpired() => AudioManager.StopBus(AudioKeys.Busses.UI);
+
+    /// <summary>A free level, such as the rewarded one, makes no purchase sound.</summary>
+    private void OnUpgraded(UpgradeData before, UpgradeData after)
+    {
+        if (before.Price > 0)
+            PlaySound(AudioKeys.BuyItem);
+    }
+
+    private void OnRewardedCountDownFinished() => AudioManager.StopAllOfSound(AudioKeys.Countdown2);
+
+    /// <summary>The ticking of a rewarded button's countdown, except while the rate-us prompt holds the countdown back.</summary>
+    private void OnRewardedButtonToggled(RewardedButtonWithFillElement button, bool active)
+    {
+        if (!button.IsCountdownEnabled || button.InRateUsState)
+            return;
+        if (!active)
+        {
+            StopSoundIfPlaying(AudioKeys.Countdown2);
+            return;
+        }
+
+        if (PlayerData.Instance.TotalInterstitialCount != RewardedVideoButtonBehaviour.RateUsTotalPlayCount?.Invoke()
+            && !AudioManager.IsSoundGroupPlaying(AudioKeys.Countdown2))
+            PlaySound(AudioKeys.Countdown2);
+    }
+
+    private void OnGameRecoveredAfterAd()
+    {
+        _log.Debug("Unmute Music On Game Recovered After Ad");
+        UnmuteSoundEffectsAndMusic(MuteSource.Ad);
+        MuteSource = MuteSource.Self;
     }
 
     private void OnCommonButtonClicked() => SoundResults[AudioKeys.CommonButton] = PlaySound(AudioKeys.CommonButton);

@@ -122,6 +122,10 @@ public sealed partial class GameAudioController : SingletonBehaviour<GameAudioCo
         if (!PlayerData.Instance.Sound)
             MuteSoundEffectsAndMusic(MuteSource.Self);
         Subscribe();
+
+        // The root controller opens the first screen before the router starts listening, so that screen is caught up on here.
+        if (_panels?.ActivePanelView?.ContentType is { Length: > 0 } shown)
+            OnPanelOpened(shown);
     }
 
     /// <summary>Removes every handler that <see cref="Initialize"/> added.</summary>

@@ -25,6 +25,13 @@ public sealed partial class GameController
         public void OpenEndPanels(MatchEndPanels panels)
         {
             var queue = MatchEndPanelController.Instance;
+            if (GameConfig.Instance.QuestsEnabled && QuestController.Instance?.CurrenDailyQuest is { } set
+                && set.CompletedQuestCount() > 0 && set.UnclaimedRewardCount() > 0)
+            {
+                queue.Register(new Screens.Prizes.QuestPanelParams(
+                    [.. panels.PreviousQuestProgress], panels.EarnedCoinAmount, panels.WinCountAtCurrentWorld, panels.CurrentWorld));
+            }
+
             queue.Register(new GameOverPanelParams(
                 panels.Statistics, panels.WinCountAtCurrentWorld, panels.CurrentWorld, panels.CurrentPlayerLevel, panels.EarnedCoinAmount, 0));
             queue.Start();

@@ -337,6 +337,7 @@ public sealed partial class GameController
         LevelBarEvents.BarFilled -= OnBarFilled;
         SetController.Dispose();
         RewardedUpgrade?.Dispose();
+        LootboxController.Dispose();
         SessionServices.Ads.BannerLoaded -= OnBannerLoaded;
         Localization.Changed -= OnLocalizeEvent;
         MainMenuEvents.PlayButtonClicked -= OnPlayButtonClicked;

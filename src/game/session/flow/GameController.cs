@@ -142,6 +142,8 @@ public sealed partial class GameController : GameBaseController
         UpgradeController.Initialize();
         SessionServices.TutorialStart();
         PremiumShopController.Instance?.Initialize();
+        if (GameConfig.Instance.QuestsEnabled)
+            QuestController.Instance?.Initialize();
         MatchEndPanelController.Instance.Initialize();
         PanelQueueController.Instance.Initialize();
         SetController.Initialize();
@@ -162,6 +164,8 @@ public sealed partial class GameController : GameBaseController
         PlayerData.Stats["PlayerName"].Changed += MatchServices.RaisePlayerNameChanged;
         MatchServices.IsFirstSession = QuarPlayerData.IsFirstSession;
         config.CacheLootboxEnabledState();
+        if (config.LootboxesEnabled)
+            LootboxController.Initialize();
         CustomizationController.Instance?.Initialize();
         DifficultyController.Instance.Initialize();
         SessionServices.Ads.StartBanner();

@@ -5,6 +5,7 @@ using Tirello.Game.Progression.Leagues;
 using Tirello.Game.Progression.Progressive;
 using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
+using Tirello.Game.Services.Audio;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Sdks;
@@ -23,6 +24,7 @@ public static class MainScene
         ServiceWiring.Install(withBackend);
         HudLayout.Register();
         ScreenLayouts.Register();
+        Tirello.Game.Screens.Prizes.PrizeLayouts.Register();
         ItemTemplates.Register();
         var root = new SceneObject("Game");
         root.Add(new GameController());
@@ -33,6 +35,8 @@ public static class MainScene
         root.Add(new NameController());
         root.Add(new LanguageController());
         root.Add(new QuestController());
+        root.Add(new LootboxController());
+        root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
         List<SceneObject> roots = [root, NavigationRoot.Build(), .. MetaScreens.BuildRoots()];
         if (withBackend)

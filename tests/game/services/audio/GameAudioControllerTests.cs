@@ -1,4 +1,9 @@
+using System.Reflection;
+using Tirello.Game.Match;
+using Tirello.Game.Progression;
+using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Audio;
+using Tirello.Game.Session;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.App;
@@ -145,4 +150,47 @@ public sealed class GameAudioControllerTests
         Assert.Equal(1, rig.Starts(AudioKeys.MissionCompleted));
         Assert.False(Playlist(PlayLists.MainMenu).IsPlaying);
     });
+
+    [Fact]
+    public void Shop_upgrade_and_game_over_events_make_their_sounds_and_a_recovery_after_an_ad_unmutes() => FreshGame.Run(static () =>
+    {
+        var rig = Start();
+        Raise(typeof(PremiumShopController), nameof(PremiumShopController.PackBought), new VipPackData());
+        Assert.Equal(1, rig.Starts(AudioKeys.BuyItem));
+        Raise(typeof(UpgradeController), nameof(UpgradeController.OnUpgraded), new UpgradeData(null!, "speed", 0, 10, 0), new UpgradeData(null!, "speed", 1, 10, 1000));
+        Assert.Equal(1, rig.Starts(AudioKeys.BuyItem));
+        Raise(typeof(UpgradeController), nameof(UpgradeController.OnUpgraded), new UpgradeData(null!, "speed", 1, 10, 1000), new UpgradeData(null!, "speed", 2, 10, 3000));
+        Assert.Equal(2, rig.Starts(AudioKeys.BuyItem));
+
+        foreach (var (result, victories) in new[] { (MatchResultType.Lose, 0), (MatchResultType.Win, 1) })
+        {
+            ShowPanel(ContentTypes.InGamePanel);
+            Nav.Panel!.ChangePanel(new GameOverPanelParams(new MatchStatistics { MatchResult = result }, 0, 1, 1, 0, 0));
+            Frames.Run(30);
+            Assert.Equal((victories, victories), (rig.Starts(AudioKeys.Victory), rig.Starts(AudioKeys.LevelProgress)));
+        }
+
+        rig.Router.PlaySound(AudioKeys.CommonButton);
+        Assert.True(AudioManager.IsSoundGroupPlaying(AudioKeys.CommonButton));
+        GameOverEvents.RaiseRematchOptionsExpired();
+        Assert.False(AudioManager.IsSoundGroupPlaying(AudioKeys.CommonButton));
+    });
+
+    [Fact]
+    public void The_game_recovering_after_an_ad_gives_the_sound_back_to_the_player() => FreshGame.Run(static () =>
+    {
+        Tirello.Tests.Game.Progression.Quests.QuestGame.Launch(null);
+        var game = Scene.Add(new SceneObject("Game")).Add(new GameController());
+        var rig = Start();
+        Raise(typeof(ZinAdController), nameof(ZinAdController.AdStarted), AdFormat.Interstitial);
+        Assert.Equal(MuteSource.Ad, rig.Router.MuteSource);
+        Assert.True(Muted);
+        game.FireAdRecoveryEvent();
+        Assert.Equal(MuteSource.Self, rig.Router.MuteSource);
+        Assert.False(AudioManager.IsEverythingMuted);
+    });
+
+    /// <summary>Raises a static event of the game as its owner would.</summary>
+    private static void Raise(Type owner, string name, params object[] arguments) =>
+        (owner.GetField(name, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) as Delegate)?.DynamicInvoke(arguments);
 }

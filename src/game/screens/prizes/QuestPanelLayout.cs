@@ -1,0 +1,108 @@
+using Tirello.Game.Services.Ads;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.Canvas;
+
+namespace Tirello.Game.Screens.Prizes;
+
+/// <summary>Lays out the quest panel: the title and the coins on top, the time left, three quest cards, the renewal and the way on.</summary>
+internal static class QuestPanelLayout
+{
+    public const string TitleTerm = "Quests/Title";
+    public const string RenewTerm = "Quests/Renew";
+    public const string OkayTerm = "InGameTextsFetch/Okay";
+
+    private static readonly Vector2 RowSize = new(960, 250);
+
+    public static void Build(QuestPanel panel)
+    {
+        var root = panel.Object;
+        root.Fill("Shade").Object.Add(new Image { Color = Theme.Ink.WithAlpha(0.82f) });
+
+        var title = root.Label("DAILY QUESTS", Theme.Type.Title, new(900, 120));
+        title.Rect.At(new(0.5f, 1), new(0, -200));
+        title.Term(TitleTerm);
+
+        var counter = root.CoinCounter(dynamic: true);
+        ((RectTransform)counter.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        panel.CoinCounter = (DynamicCurrencyBehaviour)counter;
+
+        var timer = root.Card("Timer", new(700, 96), Theme.Navy.Shade(0.8f));
+        ((RectTransform)timer.Transform).At(new(0.5f, 1), new(0, -340));
+        timer.Row(Theme.Space.S, row =>
+        {
+            var clock = row.Box("Clock", new(70, 70));
+            clock.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/clock"), PreserveAspect = true, RaycastTarget = false });
+            clock.Object.Add(new LayoutElement { MinWidth = 70, PreferredWidth = 70 });
+            var text = row.Label("", Theme.Type.Body * 0.9f, new(560, 70));
+            text.Object.Name = "Time left";
+            panel.RemainingTimeText = text;
+        }, height: 96);
+
+        var rows = root.Box("Quests", new(RowSize.X, (RowSize.Y * 3) + (Theme.Space.M * 2))).At(new(0.5f, 1), new(0, -470));
+        rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
+        panel.RowsContainer = rows.Object;
+        panel.RowTemplate = Row(root);
+
+        var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, 480));
+        var video = renew.Object.Button("NEW QUESTS", Theme.Violet, new(640, 150), icon: "video");
+        video.Object.Find("NEW QUESTSLabel")!.Get<Text>()!.Term(RenewTerm);
+        panel.RenewButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "QuestRenew" });
+        panel.RenewContainer = renew.Object;
+
+        var ok = root.Button("OKAY", Theme.Green, new(480, 150), onClick: panel.OkButton);
+        ((RectTransform)ok.Transform).At(new(0.5f, 0), new(0, 280));
+        ok.Object.Find("OKAYLabel")!.Get<Text>()!.Term(OkayTerm);
+    }
+
+    /// <summary>The hidden card each quest's row is copied from: picture, task and bar on the left, the coins or a check on the right.</summary>
+    private static QuestInfoBehaviour Row(SceneObject root)
+    {
+        var card = root.Card("Quest", RowSize, Theme.Navy.Shade(1.35f));
+        card.Add(new LayoutElement { MinHeight = RowSize.Y, PreferredHeight = RowSize.Y, MinWidth = RowSize.X, PreferredWidth = RowSize.X });
+
+        var iconBack = card.Box("Icon", new(180, 180)).At(new(0, 0.5f), new(40, 0));
+        var icon = iconBack.Object.Add(new Image { Sprite = SpriteLibrary.Get("quests/score_goals"), PreserveAspect = true, RaycastTarget = false });
+
+        var description = card.Label("", Theme.Type.Body, new(480, 110));
+        description.Rect.At(new(0, 0.5f), new(250, 45));
+        description.Alignment = TextAnchor.MiddleLeft;
+        description.Wrap = true;
+        description.Object.Name = "Description";
+
+        var track = card.Box("Bar", new(480, 64)).At(new(0, 0.5f), new(250, -58));
+        track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink, RaycastTarget = false });
+        var fillArea = track.Object.Fill("Fill area", 7);
+        var fill = fillArea.Object.Box("Fill", Vector2.Zero);
+        fill.SetAnchors(new(0, 0), new(0, 1), new(0, 0.5f));
+        fill.SizeDelta = Vector2.Zero;
+        var fillImage = fill.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Green, RaycastTarget = false });
+        var progress = track.Object.Label("0/0", Theme.Type.Caption, new(460, 56));
+        progress.Object.Name = "Progress";
+
+        var reward = card.Box("Reward", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;
+        var coin = reward.Icon("coin", 96);
+        coin.Rect.At(new(0.5f, 0.5f), new(0, 36));
+        var amount = reward.Label("0", Theme.Type.Body, new(180, 70), color: Theme.Gold);
+        amount.Rect.At(new(0.5f, 0.5f), new(0, -40));
+        amount.Object.Name = "Reward amount";
+
+        var claimed = card.Box("Claimed", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;
+        claimed.Box("Check", new(140, 140)).At(new(0.5f, 0.5f)).Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/check"), PreserveAspect = true, RaycastTarget = false });
+        claimed.SetActive(false);
+
+        var row = card.Add(new QuestInfoBehaviour
+        {
+            DescriptionText = description,
+            ProgressText = progress,
+            RewardAmountText = amount,
+            RewardImage = coin,
+            IconImage = icon,
+            FillImage = fillImage,
+            InProgressObject = reward,
+            ClaimedObject = claimed,
+        });
+        card.SetActive(false);
+        return row;
+    }
+}
