@@ -50,7 +50,7 @@ public sealed class HudElementTests
             shown.Add(text.Object.ActiveSelf ? text.Content : "-");
         }
 
-        Assert.Equal(["InGameTextsFetch/Tirello", "-", "InGameTextsFetch/Tirello", "InGameTextsFetch/FinalStage"], shown);
+        Assert.Equal(["STAGE 1/5", "-", "STAGE 1/5", "FINAL STAGE!"], shown);
         Assert.Equal("1/5", Tirello.Platform.Languages.Localization.GetParameter("Stage"));
     });
 }

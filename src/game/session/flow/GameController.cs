@@ -142,8 +142,6 @@ public sealed partial class GameController : GameBaseController
         UpgradeController.Initialize();
         SessionServices.TutorialStart();
         PremiumShopController.Instance?.Initialize();
-        if (GameConfig.Instance.QuestsEnabled)
-            QuestController.Instance?.Initialize();
         MatchEndPanelController.Instance.Initialize();
         PanelQueueController.Instance.Initialize();
         SetController.Initialize();
