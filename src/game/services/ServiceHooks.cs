@@ -1,4 +1,3 @@
-using Tirello.Game.Screens.Menu;
 using Tirello.Game.Services.Analytics;
 using Tirello.Game.Services.Devices;
 using Tirello.Game.Session;
@@ -15,7 +14,6 @@ public static class ServiceHooks
         SessionServices.TrackingStart = StartTracking;
         SessionServices.AnalyticsStart = StartAnalytics;
         SessionServices.LevelReached = SendLevelReached;
-        MainMenuPanel.Routes.ButtonPressed = static name => AnalyticsController.Instance.OnButtonPressed(name);
         GamePushNotificationController.Initialize();
     }
 

@@ -109,7 +109,7 @@ public sealed class ClaimRewardPopupTests
         QuarRewardsController.AddRewards(new RewardCollectionDTO { rewards = [new RewardDTO { sourceType = 1, sourceId = 3, reward = """{"mode":1,"rank":2,"soft":400}""" }] });
         Nav.Panel!.ChangePanel(new Tirello.Game.Session.MainMenuPanelParams(1, 0));
         PrizeStage.WaitForPanel<Tirello.Game.Screens.Menu.MainMenuPanel>(ContentTypes.MainMenuPanel);
-        PrizeStage.Tap("League");
+        PrizeStage.Tap("LeagueButton");
 
         var popup = PrizeStage.WaitForPopup<ClaimRewardPopup>(ContentTypes.QuarRewardPopup);
         Assert.Equal(("Regional League Over!", "400"), (popup._titleText!.Content, Amount(popup)));
