@@ -142,6 +142,8 @@ public sealed partial class GameController : GameBaseController
         UpgradeController.Initialize();
         SessionServices.TutorialStart();
         PremiumShopController.Instance?.Initialize();
+        if (GameConfig.Instance.QuestsEnabled)
+            QuestController.Instance?.Initialize();
         MatchEndPanelController.Instance.Initialize();
         PanelQueueController.Instance.Initialize();
         SetController.Initialize();

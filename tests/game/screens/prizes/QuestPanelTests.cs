@@ -20,7 +20,7 @@ public sealed class QuestPanelTests
 
         Nav.Panel!.ChangePanel(new MainMenuPanelParams(1, 0));
         PrizeStage.WaitForPanel<Tirello.Game.Screens.Menu.MainMenuPanel>(ContentTypes.MainMenuPanel);
-        PrizeStage.Tap("Quests");
+        PrizeStage.Tap("QuestsButton");
         var panel = PrizeStage.WaitForPanel<QuestPanel>(ContentTypes.QuestPanel);
         Assert.True(((QuestPanelParams)panel.Params!).FromMenu);
         Frames.Run(2);
