@@ -375,6 +375,7 @@ public sealed partial class GameOverPanel
         _log.Info("Home button clicked.");
         HomeButton?.SetInteractable(false);
         NextLevelButton?.SetInteractable(false);
+        Tirello.Game.Services.Analytics.AnalyticsController.Instance.OnButtonPressed("HomeButtonGameOver");
         Leave(RaiseHomeButtonClicked);
     }
 

@@ -82,7 +82,11 @@ public sealed class InGamePanel : PanelView
             var elements = ScoreElements;
             TeamData[] sides = [teams.PlayerData, teams.Bot1Data, teams.Bot2Data];
             for (var i = 0; i < Math.Min(3, elements.Count); i++)
+            {
                 elements[i].Set(sides[i]);
+                foreach (var view in elements[i].Object.GetAllInChildren<ITeamView>(includeInactive: true))
+                    view.Show(sides[i]);
+            }
         }
 
         UpdateBounds();
@@ -199,7 +203,7 @@ public sealed class InGamePanel : PanelView
             RoutineController.Game.StopRoutine(ConfettiRoutineKey);
         RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.GoalConfettiDelay, () =>
         {
-            GoalTextBehaviour?.Object.SetActive(true);
+            GoalTextBehaviour?.Show();
             BallIndicatorTransform?.Object.SetActive(false);
         }, ConfettiRoutineKey, overrideIfExists: true, ignoreTimeScale: true);
     }

@@ -1,4 +1,5 @@
 using Tirello.Game.Screens.LevelBar;
+using Tirello.Game.Services.Analytics;
 using Tirello.Game.Screens.Prizes;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
@@ -65,9 +66,17 @@ public sealed class MainMenuPanel : PanelView
 
     public void OnPlayButtonClicked() => MainMenuEvents.RaisePlayButtonClicked();
 
-    public void OnLeaderboardButtonClicked() => MetaEntries.OpenLeague();
+    public void OnLeaderboardButtonClicked()
+    {
+        AnalyticsController.Instance.OnButtonPressed("League");
+        MetaEntries.OpenLeague();
+    }
 
-    public void OnCustomizationButtonClicked() => MetaEntries.OpenCustomization();
+    public void OnCustomizationButtonClicked()
+    {
+        AnalyticsController.Instance.OnButtonPressed("Shop");
+        MetaEntries.OpenCustomization();
+    }
 
     public void OnQuestButtonClicked() => Nav.Panel?.ChangePanel(new QuestPanelParams());
 

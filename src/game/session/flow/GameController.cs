@@ -142,8 +142,6 @@ public sealed partial class GameController : GameBaseController
         UpgradeController.Initialize();
         SessionServices.TutorialStart();
         PremiumShopController.Instance?.Initialize();
-        if (GameConfig.Instance.QuestsEnabled)
-            QuestController.Instance?.Initialize();
         MatchEndPanelController.Instance.Initialize();
         PanelQueueController.Instance.Initialize();
         SetController.Initialize();
@@ -176,8 +174,6 @@ public sealed partial class GameController : GameBaseController
         _lineupMethod = RandomMatchLineup;
         PrepareMatch();
         InitializeMatch(_player, _bot1, _bot2);
-        if (config.QuestsEnabled)
-            QuestController.Instance?.Initialize();
         if (PlayerData.Instance.CoinReward > 0)
         {
             AddCoin(PlayerData.Instance.CoinReward);
