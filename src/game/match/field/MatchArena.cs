@@ -24,6 +24,7 @@ public static class MatchArena
     private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
 
     private const float WalkInZ = -120;
+    private const float PlayerWalkInZ = -84;
 
     public static int FieldCount => FieldIds.Length;
 
@@ -160,7 +161,8 @@ public static class MatchArena
         walkIn.StageCamera = StageCamera(walkIn.Object, "Walk-in camera", new(0, Pitch.BallRestY, -60), 0, CameraPriorities.Stage + 1);
         walkIn.PreparationTime = 2.5f;
         walkIn.LeftBotInitialPosition = Point(walkIn.Object, "Bot 1 from", new(-30, Pitch.Ground, WalkInZ));
-        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(0, Pitch.Ground, WalkInZ - 6));
+        // The human starts just inside the bottom of the walk-in camera's picture rather than behind it, so he never brushes the lens.
+        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(-4, Pitch.Ground, PlayerWalkInZ));
         walkIn.RightBotInitialPosition = Point(walkIn.Object, "Bot 2 from", new(30, Pitch.Ground, WalkInZ));
         walkIn.LeftBotPreparedPosition = stages[0].ShooterPlacements[0].PlayerPosition;
         walkIn.PlayerPreparedPosition = stages[0].ShooterPlacements[1].PlayerPosition;

@@ -105,13 +105,15 @@ public static class MetaEntries
         var root = parent.Box(name, new(ButtonSize, ButtonSize + 50)).Object;
         var button = root.Button("", colour, new(ButtonSize, ButtonSize));
         button.Object.Name = name;
-        ((RectTransform)button.Transform).At(new(0.5f, 1), new(0, -ButtonSize / 2));
-        var face = button.Object.Find("Container")!.Find("Face")!;
+        ((RectTransform)button.Transform).At(new(0.5f, 1));
+        var container = button.Object.Find("Container")!;
+        var face = container.Find("Face")!;
         face.Find("Content")?.SetActive(false);
         var picture = face.Picture("Picture", sprite, new(ButtonSize * 0.7f, ButtonSize * 0.7f));
         picture.Rect.At(new(0.5f, 0.5f));
-        var caption = root.Label("", Theme.Type.Caption * 0.85f, new(ButtonSize + 60, 50));
-        caption.Rect.At(new(0.5f, 0), new(0, 22));
+        // The caption hangs under the button inside its container, so it shows, hides and pops with it.
+        var caption = container.Label("", Theme.Type.Caption * 0.85f, new(ButtonSize + 60, 50));
+        caption.Rect.At(new(0.5f, 0), new(0, -50));
         caption.Object.Name = name + "Caption";
         return (button, picture, caption);
     }
