@@ -38,7 +38,7 @@ public static class MainScene
         root.Add(new LootboxController());
         root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
-        List<SceneObject> roots = [root, NavigationRoot.Build(), MetaScreens.BuildTutorials()];
+        List<SceneObject> roots = [root, NavigationRoot.Build(), .. MetaScreens.BuildRoots()];
         if (withBackend)
         {
             var backend = new SceneObject("Backend");
