@@ -30,7 +30,7 @@ public static class CustomizationLayouts
         home.Clicked += panel.OnHomeButtonClicked;
 
         var bonus = screen.Card("Bonus", new(760, 90), Theme.Navy.WithAlpha(0.8f));
-        ((RectTransform)bonus.Transform).At(new(0.5f, 1), new(0, -270));
+        ((RectTransform)bonus.Transform).Place(new(0.5f, 1), new(0, -270));
         panel.BonusText = bonus.Label("", Theme.Type.Caption, new(720, 70));
         panel.BonusText.Color = Theme.Green;
         panel.BonusContainer = bonus;
@@ -60,9 +60,9 @@ public static class CustomizationLayouts
         panel.PackScrollRect = packs;
         packs.Object.SetActive(false);
 
-        var soon = deck.Box("ComingSoon", new(900, 400)).At(new(0.5f, 0.5f), new(0, -60)).Object;
-        soon.Picture("Field", "items/field", new(300, 200)).Rect.At(new(0.5f, 1), new(0, -100));
-        soon.Label(Localization.Text("Customization/ComingSoon"), Theme.Type.Title * 0.8f, new(880, 100)).Rect.At(new(0.5f, 0), new(0, 60));
+        var soon = deck.Box("ComingSoon", new(900, 400)).Place(new(0.5f, 0.5f), new(0, -60)).Object;
+        soon.Picture("Field", "items/field", new(300, 200)).Rect.Place(new(0.5f, 1), new(0, -100));
+        soon.Label(Localization.Text("Customization/ComingSoon"), Theme.Type.Title * 0.8f, new(880, 100)).Rect.Place(new(0.5f, 0), new(0, 60));
         soon.SetActive(false);
         panel.ComingSoon = soon;
 
@@ -74,7 +74,7 @@ public static class CustomizationLayouts
 
     private static void BuildTabs(CustomizationPanel panel, SceneObject deck)
     {
-        var row = deck.Box("TabRow", new(1040, 150)).At(new(0.5f, 1), new(0, -90));
+        var row = deck.Box("TabRow", new(1040, 150)).Place(new(0.5f, 1), new(0, -90));
         row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
         var group = row.Object.Add(new QuarToggleGroup());
         foreach (var (type, term, icon) in Tabs)
@@ -84,9 +84,9 @@ public static class CustomizationLayouts
             var active = tab.Fill("Active").Object;
             active.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue, RaycastTarget = false });
             active.SetActive(false);
-            tab.Picture("Icon", icon, new(84, 84)).Rect.At(new(0.5f, 1), new(0, -52));
+            tab.Picture("Icon", icon, new(84, 84)).Rect.Place(new(0.5f, 1), new(0, -52));
             var label = tab.Label(Localization.Text(term), 28, new(190, 44));
-            label.Rect.At(new(0.5f, 0), new(0, 30));
+            label.Rect.Place(new(0.5f, 0), new(0, 30));
             var element = tab.Add(new UpgradeToggleElement { Type = type, ActiveBackground = active });
             var toggle = tab.Add(new Toggle());
             toggle.ValueChanged += element.ToggleClicked;
@@ -123,21 +123,21 @@ public static class CustomizationLayouts
         tile.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = MetaUi.Tile });
         var tap = tile.Add(new ButtonElement { Container = tile });
         var item = tile.Picture("Item", null, new(210, 210));
-        item.Rect.At(new(0.5f, 0.5f), new(0, 26));
+        item.Rect.Place(new(0.5f, 0.5f), new(0, 26));
         var blackened = tile.Fill("Blackened").Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Ink.WithAlpha(0.45f), RaycastTarget = false });
         blackened.Enabled = false;
         var lockImage = tile.Picture("Lock", "shop/lock", new(70, 70));
-        lockImage.Rect.At(new(0, 1), new(46, -46));
-        var tick = tile.Box("Equipped", new(80, 80)).At(new(1, 1), new(-40, -40)).Object;
+        lockImage.Rect.Place(new(0, 1), new(46, -46));
+        var tick = tile.Box("Equipped", new(80, 80)).Place(new(1, 1), new(-40, -40)).Object;
         tick.Add(new Image { Sprite = MetaSprites.Get("shop/check"), RaycastTarget = false });
 
         var buy = tile.Button("0", Theme.Green, new(250, 86), icon: "coin");
         buy.Object.Name = "CellBuyButton";
-        ((RectTransform)buy.Transform).At(new(0.5f, 0), new(0, 50));
+        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 50));
         var price = buy.Object.Find("Container")!.Find("Face")!.Find("Content")!.GetInChildren<Text>()!;
         var equip = tile.Button(Localization.Text("Customization/Equip"), Theme.Blue, new(250, 86));
         equip.Object.Name = "CellEquipButton";
-        ((RectTransform)equip.Transform).At(new(0.5f, 0), new(0, 50));
+        ((RectTransform)equip.Transform).Place(new(0.5f, 0), new(0, 50));
 
         CustomizationBaseElement cell;
         if (shopCell)
@@ -154,7 +154,7 @@ public static class CustomizationLayouts
         }
         else
         {
-            var locked = tile.Box("Requirement", new(260, 60)).At(new(0.5f, 0), new(0, 44)).Object;
+            var locked = tile.Box("Requirement", new(260, 60)).Place(new(0.5f, 0), new(0, 44)).Object;
             var requirement = locked.Label("", 30, new(260, 60));
             locked.SetActive(false);
             cell = root.Add(new CustomizationTestElement
@@ -197,30 +197,30 @@ public static class CustomizationLayouts
         var preview = card.Add(new ButtonElement { Container = card });
 
         var thumb = card.Card("Thumbnail", new(290, 290), MetaUi.Tile);
-        ((RectTransform)thumb.Transform).At(new(0, 0.5f), new(170, 0));
+        ((RectTransform)thumb.Transform).Place(new(0, 0.5f), new(170, 0));
         var picture = thumb.Picture("Picture", null, new(260, 260));
-        picture.Rect.At(new(0.5f, 0.5f));
+        picture.Rect.Place(new(0.5f, 0.5f));
         var ball = card.Picture("Ball", null, new(110, 110));
-        ball.Rect.At(new(0, 0), new(290, 70));
+        ball.Rect.Place(new(0, 0), new(290, 70));
 
-        var bonus = card.Box("Bonus", new(380, 200)).At(new(0, 0.5f), new(560, 30)).Object;
+        var bonus = card.Box("Bonus", new(380, 200)).Place(new(0, 0.5f), new(560, 30)).Object;
         var upper = bonus.Label("", 46, new(380, 70));
-        upper.Rect.At(new(0.5f, 1), new(0, -40));
+        upper.Rect.Place(new(0.5f, 1), new(0, -40));
         upper.Color = Theme.Green;
         var lower = bonus.Label("", 32, new(380, 90), color: MetaUi.Soft);
         lower.Wrap = true;
-        lower.Rect.At(new(0.5f, 0), new(0, 50));
+        lower.Rect.Place(new(0.5f, 0), new(0, 50));
 
-        var mark = card.Box("EquippedMark", new(300, 90)).At(new(1, 0.5f), new(-190, 0)).Object;
-        mark.Picture("Tick", "shop/check", new(80, 80)).Rect.At(new(0, 0.5f), new(40, 0));
-        mark.Line(Localization.Text("Customization/Equipped"), 40, new(210, 70)).Rect.At(new(0, 0.5f), new(190, 0));
+        var mark = card.Box("EquippedMark", new(300, 90)).Place(new(1, 0.5f), new(-190, 0)).Object;
+        mark.Picture("Tick", "shop/check", new(80, 80)).Rect.Place(new(0, 0.5f), new(40, 0));
+        mark.Line(Localization.Text("Customization/Equipped"), 40, new(210, 70)).Rect.Place(new(0, 0.5f), new(190, 0));
 
         var buy = card.Button("0.00", Theme.Green, new(260, 110));
         buy.Object.Name = "PackBuyButton";
-        ((RectTransform)buy.Transform).At(new(1, 0), new(-160, 80));
+        ((RectTransform)buy.Transform).Place(new(1, 0), new(-160, 80));
         var use = card.Button(Localization.Text("Customization/Use"), Theme.Blue, new(260, 110));
         use.Object.Name = "PackUseButton";
-        ((RectTransform)use.Transform).At(new(1, 0), new(-160, 80));
+        ((RectTransform)use.Transform).Place(new(1, 0), new(-160, 80));
 
         root.Add(new CustomizationPackDisplayerElement
         {

@@ -24,13 +24,13 @@ public static class LeagueLayouts
         var frame = popup.Object.PopupFrame(Localization.Text("LeagueTexts/Title"), PopupSize, out var close);
         popup.CloseButton = close;
 
-        var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).At(new(0.5f, 0), new(0, Theme.Space.L)).Object;
+        var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).Place(new(0.5f, 0), new(0, Theme.Space.L)).Object;
         ((RectTransform)root.Transform).Pivot = new(0.5f, 0);
         var size = ((RectTransform)root.Transform).SizeDelta;
-        var row = root.Box("TabRow", new(size.X, 120)).At(new(0.5f, 1), new(0, -60));
+        var row = root.Box("TabRow", new(size.X, 120)).Place(new(0.5f, 1), new(0, -60));
         row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
         row.Object.Add(new QuarToggleGroup());
-        var pages = root.Box("Pages", new(size.X, size.Y - 130)).At(new(0.5f, 0)).Object;
+        var pages = root.Box("Pages", new(size.X, size.Y - 130)).Place(new(0.5f, 0)).Object;
         ((RectTransform)pages.Transform).Pivot = new(0.5f, 0);
         ((RectTransform)pages.Transform).AnchoredPosition = Vector2.Zero;
 
@@ -61,18 +61,18 @@ public static class LeagueLayouts
         var page = root.Box("Page", size).Object;
         page.SetActive(false);
         ((RectTransform)page.Transform).Stretch();
-        var top = page.Box("Top", new(size.X, 90)).At(new(0.5f, 1), new(0, -45)).Object;
-        top.Picture("Clock", "shop/clock", new(60, 60)).Rect.At(new(0, 0.5f), new(60, 0));
+        var top = page.Box("Top", new(size.X, 90)).Place(new(0.5f, 1), new(0, -45)).Object;
+        top.Picture("Clock", "shop/clock", new(60, 60)).Rect.Place(new(0, 0.5f), new(60, 0));
         var remaining = top.Label("", Theme.Type.Caption, new(size.X - 160, 70));
-        remaining.Rect.At(new(0.5f, 0.5f), new(30, 0));
+        remaining.Rect.Place(new(0.5f, 0.5f), new(30, 0));
         remaining.Color = Theme.Gold;
         var list = page.LeagueList(new(size.X, size.Y - 110));
-        ((RectTransform)list.Transform).At(new(0.5f, 0));
+        ((RectTransform)list.Transform).Place(new(0.5f, 0));
         ((RectTransform)list.Transform).Pivot = new(0.5f, 0);
         ((RectTransform)list.Transform).AnchoredPosition = Vector2.Zero;
         var tryAgain = page.Label(Localization.Text("LeagueTexts/TryAgain"), Theme.Type.Body, new(size.X - 80, 300));
         tryAgain.Wrap = true;
-        tryAgain.Rect.At(new(0.5f, 0.5f));
+        tryAgain.Rect.Place(new(0.5f, 0.5f));
         tryAgain.Object.SetActive(false);
         return page.Add(new LeaderboardElement { TryAgainText = tryAgain, RemainingTimeText = remaining, Scroller = list, TopTextContainer = top });
     }
@@ -82,40 +82,40 @@ public static class LeagueLayouts
         card.Object.Fill("Shade").Object.Add(new Image { Color = Theme.Ink.WithAlpha(NavigationRoot.DimAlpha * 0.6f) });
         var height = upgrades is null ? 520f : 1500f;
         var frame = card.Object.Card("Card", new(940, height));
-        ((RectTransform)frame.Transform).At(new(0.5f, 0), new(0, 180));
+        ((RectTransform)frame.Transform).Place(new(0.5f, 0), new(0, 180));
         var flagTile = frame.Card("FlagTile", new(150, 110), MetaUi.Tile);
-        ((RectTransform)flagTile.Transform).At(new(0, 1), new(120, -100));
+        ((RectTransform)flagTile.Transform).Place(new(0, 1), new(120, -100));
         card.CountryFlagImage = flagTile.Picture("Flag", null, new(130, 90));
-        card.CountryFlagImage.Rect.At(new(0.5f, 0.5f));
+        card.CountryFlagImage.Rect.Place(new(0.5f, 0.5f));
         card.NameText = frame.Label("", Theme.Type.Title * 0.7f, new(560, 90), plain: true);
         card.NameText.Alignment = TextAnchor.MiddleLeft;
-        card.NameText.Rect.At(new(0, 1), new(500, -90));
+        card.NameText.Rect.Place(new(0, 1), new(500, -90));
         card.LevelText = frame.Line("", 40, new(560, 60), colour: MetaUi.Soft);
-        card.LevelText.Rect.At(new(0, 1), new(500, -160));
+        card.LevelText.Rect.Place(new(0, 1), new(500, -160));
 
-        var stats = frame.Box("Stats", new(860, 160)).At(new(0.5f, 1), new(0, -330)).Object;
+        var stats = frame.Box("Stats", new(860, 160)).Place(new(0.5f, 1), new(0, -330)).Object;
         var rankTile = stats.Card("Rank", new(410, 150), MetaUi.Tile);
-        ((RectTransform)rankTile.Transform).At(new(0, 0.5f), new(205, 0));
-        rankTile.Label(Localization.Text("LeagueTexts/Rank"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.At(new(0.5f, 1), new(0, -35));
+        ((RectTransform)rankTile.Transform).Place(new(0, 0.5f), new(205, 0));
+        rankTile.Label(Localization.Text("LeagueTexts/Rank"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.Place(new(0.5f, 1), new(0, -35));
         card.RankText = rankTile.Label("", 50, new(380, 70));
-        card.RankText.Rect.At(new(0.5f, 0), new(0, 45));
+        card.RankText.Rect.Place(new(0.5f, 0), new(0, 45));
         var scoreTile = stats.Card("Score", new(410, 150), MetaUi.Tile);
-        ((RectTransform)scoreTile.Transform).At(new(1, 0.5f), new(-205, 0));
-        scoreTile.Label(Localization.Text("LeagueTexts/Score"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.At(new(0.5f, 1), new(0, -35));
+        ((RectTransform)scoreTile.Transform).Place(new(1, 0.5f), new(-205, 0));
+        scoreTile.Label(Localization.Text("LeagueTexts/Score"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.Place(new(0.5f, 1), new(0, -35));
         card.ScoreText = scoreTile.Label("", 50, new(380, 70), color: Theme.Gold);
-        card.ScoreText.Rect.At(new(0.5f, 0), new(0, 45));
+        card.ScoreText.Rect.Place(new(0.5f, 0), new(0, 45));
         card.FontScale = 2;
 
         if (upgrades is not null)
         {
             upgrades.RankAndScoreFontSize = 25;
-            var rows = frame.Box("Upgrades", new(880, 5 * 190)).At(new(0.5f, 0), new(0, 60));
+            var rows = frame.Box("Upgrades", new(880, 5 * 190)).Place(new(0.5f, 0), new(0, 60));
             rows.Pivot = new(0.5f, 0);
             rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.UpperCenter });
             upgrades.UpgradeItemsListElement = frame.Add(new UpgradeItemListElement { Template = UpgradeLayouts.InfoRow(frame), Content = rows.Object });
         }
 
-        var buttons = card.Object.Box("Buttons", new(200, 200)).At(new(1, 0), new(-120, 180 + height - 20)).Object;
+        var buttons = card.Object.Box("Buttons", new(200, 200)).Place(new(1, 0), new(-120, 180 + height - 20)).Object;
         var close = buttons.IconButton("Close", "cross", Theme.Coral);
         card.CloseButton = close;
         card.ButtonContainer = buttons;

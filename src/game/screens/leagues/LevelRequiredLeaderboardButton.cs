@@ -21,7 +21,7 @@ public sealed class LevelRequiredLeaderboardButton : LevelRequiredButtonBehaviou
         base.UnlockButton();
         if (RequiredLevelText is { } text)
         {
-            text.Content = Localization.Text(LeaderboardLocalizationPath);
+            text.Content = Localization.Text(LeaderboardLocalizationPath).ToUpper(Localization.Culture);
             text.Object.SetActive(true);
         }
 

@@ -50,7 +50,7 @@ public static class MetaEntries
     public static ButtonElement CustomizationButton(SceneObject parent, Action? onClick = null)
     {
         var (button, _, caption) = Entry(parent, "CustomizationButton", "items/hat_3", Theme.Blue);
-        caption.Content = Localization.Text("Customization/Button");
+        caption.Content = Localization.Text("Customization/Button").ToUpper(Localization.Culture);
         button.Clicked += onClick ?? OpenCustomization;
         Badge(button, new CustomizationNotificationElement());
         return button;
@@ -60,7 +60,7 @@ public static class MetaEntries
     public static ButtonElement ShopButton(SceneObject parent)
     {
         var (button, _, caption) = Entry(parent, "ShopButton", "shop/coins3", Theme.Gold);
-        caption.Content = Localization.Text("PremiumShop/Button");
+        caption.Content = Localization.Text("PremiumShop/Button").ToUpper(Localization.Culture);
         button.Object.Add(new ViewTriggerButton { ContentType = ContentTypes.PremiumShopPopup, ViewType = ViewType.Popup, SourceName = "MainMenu" });
         button.Object.Add(new PremiumShopParameterGetter());
         button.Object.Add(new PremiumShopRouterButtonBehaviour());
@@ -73,7 +73,7 @@ public static class MetaEntries
     {
         var (button, _, caption) = Entry(parent, "OfferButton", "shop/gift", Theme.Violet);
         var timer = button.Object.Find("Container")!.Find("Face")!.Label("00:00:00", Theme.Type.Caption * 0.8f, new(ButtonSize, 44));
-        timer.Rect.At(new(0.5f, 1), new(0, 6));
+        timer.Rect.Place(new(0.5f, 1), new(0, 6));
         timer.Color = Theme.Gold;
         timer.Object.Name = "OfferTimer";
         var element = button.Object.Add(new StarterPackButtonElement { TimerText = timer, NormalLabel = caption });
@@ -93,7 +93,7 @@ public static class MetaEntries
 
     private static SceneObject Column(SceneObject menu, string name, Vector2 anchor, Vector2 offset)
     {
-        var column = menu.Box(name, new(ButtonSize + 40, 900)).At(anchor, offset);
+        var column = menu.Box(name, new(ButtonSize + 40, 900)).Place(anchor, offset);
         column.Pivot = new(0.5f, 1);
         column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.L + 20, ChildAlignment = TextAnchor.UpperCenter });
         return column.Object;
@@ -105,21 +105,26 @@ public static class MetaEntries
         var root = parent.Box(name, new(ButtonSize, ButtonSize + 50)).Object;
         var button = root.Button("", colour, new(ButtonSize, ButtonSize));
         button.Object.Name = name;
-        ((RectTransform)button.Transform).At(new(0.5f, 1), new(0, -ButtonSize / 2));
-        var face = button.Object.Find("Container")!.Find("Face")!;
+        ((RectTransform)button.Transform).At(new(0.5f, 1));
+        var container = button.Object.Find("Container")!;
+        var face = container.Find("Face")!;
         face.Find("Content")?.SetActive(false);
         var picture = face.Picture("Picture", sprite, new(ButtonSize * 0.7f, ButtonSize * 0.7f));
         picture.Rect.At(new(0.5f, 0.5f));
-        var caption = root.Label("", Theme.Type.Caption * 0.85f, new(ButtonSize + 60, 50));
-        caption.Rect.At(new(0.5f, 0), new(0, 22));
+        // The caption hangs under the button inside its container, so it shows, hides and pops with it.
+        var caption = container.Label("", Theme.Type.Caption * 0.85f, new(ButtonSize + 60, 50));
+        caption.Rect.At(new(0.5f, 0), new(0, -50));
         caption.Object.Name = name + "Caption";
         return (button, picture, caption);
     }
 
     private static void Badge(ButtonElement button, NotificationElement badge)
     {
-        var rect = button.Object.Box("Badge", new(64, 64)).At(new(1, 1), new(-6, -6));
+        var rect = button.Object.Box("Badge", new(64, 64)).Place(new(1, 1), new(-6, -6));
         badge.NotificationImage = rect.Object.Add(new Image { Sprite = Theme.Icon("badge_round"), RaycastTarget = false });
+        var mark = rect.Object.Label("!", Theme.Type.Caption, new(50, 50));
+        mark.Rect.Place(new(0.5f, 0.5f), new(0, 2));
+        badge.Activated += (_, shown) => mark.Enabled = shown;
         badge.Animator = rect.Object.Add(new PulseAnimationBehaviour { EndValue = 1.15f, AnimationDuration = 0.5f });
         rect.Object.Add(badge);
     }

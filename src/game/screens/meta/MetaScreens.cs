@@ -33,6 +33,15 @@ public static class MetaScreens
     /// <summary>The customization controller tries every item of a previewed pack on the shooter.</summary>
     private static void TryPackOn(VipPackData pack) => CustomizationController.Instance?.PreviewPack(pack);
 
+    /// <summary>The meta screens' own roots of the main scene: the tutorial's canvas and the customization close-up cameras.</summary>
+    public static IEnumerable<SceneObject> BuildRoots()
+    {
+        yield return BuildTutorials();
+        var showcase = new SceneObject("Showcase cameras");
+        showcase.Add(new ShowcaseCameras());
+        yield return showcase;
+    }
+
     /// <summary>The tutorial's own canvas with its two steps: the upgrades button on the menu, then a free shooting upgrade.</summary>
     public static SceneObject BuildTutorials()
     {
@@ -64,7 +73,7 @@ public static class MetaScreens
         var ring = root.Picture("Ring", "tutorials/ring", new(220, 220));
         ring.Object.Add(new PulseAnimationBehaviour { EndValue = 1.2f, AnimationDuration = 0.6f });
         var hand = root.Picture("Finger", "tutorials/hand", new(200, 200));
-        hand.Rect.AnchoredPosition = new(70, -90);
+        hand.Rect.AnchoredPosition = new(40, -120);
         hand.Object.Add(new PulseAnimationBehaviour { EndValue = 0.9f, AnimationDuration = 0.45f });
         root.SetActive(false);
         return root;

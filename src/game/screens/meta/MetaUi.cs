@@ -16,14 +16,10 @@ public static class MetaUi
     /// <summary>Secondary type on navy.</summary>
     public static Rgba Soft { get; } = Rgba.Hex("#B9C6E4");
 
-    /// <summary>A full-screen backdrop: a deep blue with a darker lower half.</summary>
+    /// <summary>A full-screen backdrop in the meta screens' deep blue.</summary>
     public static void Background(this SceneObject screen, Rgba? colour = null, float alpha = 1)
     {
         screen.Fill("Backdrop").Object.Add(new Image { Color = (colour ?? Backdrop).WithAlpha(alpha) });
-        var lower = screen.Box("Shade", Vector2.Zero);
-        lower.SetAnchors(Vector2.Zero, new(1, 0.55f));
-        lower.SizeDelta = Vector2.Zero;
-        lower.Object.Add(new Image { Color = Theme.Navy.WithAlpha(0.35f * alpha), RaycastTarget = false });
     }
 
     /// <summary>The top bar: a home control at the left, the title, and the coin counter at the right.</summary>
@@ -56,6 +52,14 @@ public static class MetaUi
         count.Rect.Stretch();
         count.Object.Name = "Count";
         return (slider, count);
+    }
+
+    /// <summary>Anchors a rectangle at a point of its parent and puts its centre at the offset from there.</summary>
+    public static RectTransform Place(this RectTransform rect, Vector2 anchor, Vector2 centre = default)
+    {
+        rect.SetAnchors(anchor, anchor, new(0.5f, 0.5f));
+        rect.AnchoredPosition = centre;
+        return rect;
     }
 
     /// <summary>A picture by sprite name, kept in its proportions.</summary>

@@ -18,17 +18,17 @@ public static class OfferLayouts
         var screen = panel.Object;
         panel.ValueSizeScale = 3.6f;
         var ribbon = screen.Card("Ribbon", new(860, 150), Theme.Violet);
-        ((RectTransform)ribbon.Transform).At(new(0.5f, 1), new(0, -130));
+        ((RectTransform)ribbon.Transform).Place(new(0.5f, 1), new(0, -130));
         panel.OfferTitle = ribbon.Label("", Theme.Type.Title, new(800, 120));
         var close = screen.IconButton("Close", "cross", Theme.Coral, 120);
-        ((RectTransform)close.Transform).At(new(1, 1), new(-90, -90));
+        ((RectTransform)close.Transform).Place(new(1, 1), new(-90, -90));
         close.Clicked += panel.ClosePanel;
 
         var timerPill = screen.Card("Timer", new(620, 90), Theme.Navy.WithAlpha(0.85f));
-        ((RectTransform)timerPill.Transform).At(new(0.5f, 1), new(0, -270));
-        timerPill.Picture("Clock", "shop/clock", new(64, 64)).Rect.At(new(0, 0.5f), new(50, 0));
+        ((RectTransform)timerPill.Transform).Place(new(0.5f, 1), new(0, -270));
+        timerPill.Picture("Clock", "shop/clock", new(64, 64)).Rect.Place(new(0, 0.5f), new(50, 0));
         panel.RemainingTimeText = timerPill.Label("", Theme.Type.Caption, new(520, 70));
-        panel.RemainingTimeText.Rect.At(new(0.5f, 0.5f), new(30, 0));
+        panel.RemainingTimeText.Rect.Place(new(0.5f, 0.5f), new(30, 0));
         panel.RemainingTimeText.Color = Theme.Gold;
 
         var style = screen.Box("Style0", new(0, 0)).Object;
@@ -36,44 +36,44 @@ public static class OfferLayouts
         panel.StyleDictionary[0] = (style, panel.RemainingTimeText);
 
         var card = style.Card("Offer", new(1000, 760), Theme.Navy.WithAlpha(0.95f));
-        ((RectTransform)card.Transform).At(new(0.5f, 0), new(0, 420));
+        ((RectTransform)card.Transform).Place(new(0.5f, 0), new(0, 420));
         panel.Background = card.Get<Image>();
 
-        var coins = card.Box("Coins", new(440, 110)).At(new(0, 1), new(260, -90)).Object;
-        coins.Icon("coin", 96).Rect.At(new(0, 0.5f), new(50, 0));
+        var coins = card.Box("Coins", new(440, 110)).Place(new(0, 1), new(260, -90)).Object;
+        coins.Icon("coin", 96).Rect.Place(new(0, 0.5f), new(50, 0));
         panel.CoinAmountText = coins.Line("0", 64, new(330, 100));
-        panel.CoinAmountText.Rect.At(new(0, 0.5f), new(270, 0));
+        panel.CoinAmountText.Rect.Place(new(0, 0.5f), new(270, 0));
         panel.CoinAmountText.Color = Theme.Gold;
 
         var ballTile = card.Card("BallTile", new(170, 170), MetaUi.Tile);
-        ((RectTransform)ballTile.Transform).At(new(0, 1), new(130, -270));
+        ((RectTransform)ballTile.Transform).Place(new(0, 1), new(130, -270));
         panel.BallPicture = ballTile.Picture("Ball", null, new(140, 140));
-        panel.BallPicture.Rect.At(new(0.5f, 0.5f));
+        panel.BallPicture.Rect.Place(new(0.5f, 0.5f));
 
-        var bonus = card.Box("Bonus", new(320, 170)).At(new(0, 1), new(420, -270)).Object;
+        var bonus = card.Box("Bonus", new(320, 170)).Place(new(0, 1), new(420, -270)).Object;
         panel.UpperBonusText = bonus.Label("", 64, new(320, 84));
-        panel.UpperBonusText.Rect.At(new(0.5f, 1), new(0, -42));
+        panel.UpperBonusText.Rect.Place(new(0.5f, 1), new(0, -42));
         panel.UpperBonusText.Color = Theme.Green;
         panel.LowerBonusText = bonus.Label("", 36, new(320, 56), color: MetaUi.Soft);
-        panel.LowerBonusText.Rect.At(new(0.5f, 0), new(0, 30));
+        panel.LowerBonusText.Rect.Place(new(0.5f, 0), new(0, 30));
 
-        var value = card.Card("Value", new(300, 300), Theme.Gold);
-        ((RectTransform)value.Transform).At(new(1, 1), new(-180, -200));
+        var value = card.Card("Value", new(300, 300), Theme.Coral);
+        ((RectTransform)value.Transform).Place(new(1, 1), new(-180, -200));
         for (var i = 0; i < 2; i++)
         {
-            var line = value.Label("", i == 0 ? 60 : 40, new(280, 90), color: Theme.Ink);
-            line.Rect.At(new(0.5f, 0.5f), new(0, i == 0 ? 40 : -50));
+            var line = value.Label("", i == 0 ? 60 : 40, new(280, 90));
+            line.Rect.Place(new(0.5f, 0.5f), new(0, i == 0 ? 40 : -50));
             panel.ValueTexts.Add(line);
         }
 
-        var was = card.Box("WasPrice", new(320, 70)).At(new(0.5f, 0), new(0, 250)).Object;
+        var was = card.Box("WasPrice", new(320, 70)).Place(new(0.5f, 0), new(0, 250)).Object;
         panel.CrossedPriceText = was.Label("", 44, new(300, 64), color: MetaUi.Soft);
-        var strike = was.Box("Strike", new(220, 8)).At(new(0.5f, 0.5f)).Object;
+        var strike = was.Box("Strike", new(220, 8)).Place(new(0.5f, 0.5f)).Object;
         strike.Add(new Image { Color = Theme.Coral, RaycastTarget = false });
 
         var buy = card.Button("0.00", Theme.Green, new(560, 160));
         buy.Object.Name = "OfferBuyButton";
-        ((RectTransform)buy.Transform).At(new(0.5f, 0), new(0, 110));
+        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 110));
         panel.BuyButton = buy;
         panel.BuyButtonText = buy.Object.GetInChildren<Text>(includeInactive: true);
         buy.Clicked += panel.OnBuyClicked;

@@ -115,7 +115,7 @@ public sealed class StarterPackButtonElement : Component
         OfferText ??= NormalLabel;
         foreach (var label in new[] { BoldLargeLabel, LargeLabel, NormalLabel })
             label?.Object.SetActive(label == OfferText);
-        OfferText?.Content = Localization.Text(ButtonTerm);
+        OfferText?.Content = Localization.Text(ButtonTerm).ToUpper(Localization.Culture);
     }
 
     private void StopFollowingLevel()

@@ -23,69 +23,69 @@ public static class ShopLayouts
         var frame = popup.Object.PopupFrame(Localization.Text("PremiumShop/Title"), new(1000, 1780), out var close);
         popup.CloseButton = close;
         var coins = frame.CoinCounter(dynamic: true);
-        ((RectTransform)coins.Transform).At(new(1, 1), new(-40, -190));
+        ((RectTransform)coins.Transform).At(new(1, 1), new(-40, -140));
         popup.Counter = coins;
         popup.ValueSizeScale = 2.6f;
 
         BuildOffer(popup, frame);
 
         var grid = frame.Box("CoinTiles", new(920, 2 * 330 + Theme.Space.M));
-        grid.At(new(0.5f, 1), new(0, -780));
+        grid.Place(new(0.5f, 1), new(0, -780));
         grid.Pivot = new(0.5f, 1);
         grid.Object.Add(new GridLayoutGroup { CellSize = new(448, 330), Spacing = new(Theme.Space.M, Theme.Space.M), ChildAlignment = TextAnchor.UpperCenter });
         for (var i = 0; i < CoinTileCount; i++)
             popup.CoinTiles.Add(CoinTile(grid.Object, i));
 
         var hourly = frame.Card("FreeCoins", new(920, 230), MetaUi.Tile);
-        ((RectTransform)hourly.Transform).At(new(0.5f, 0), new(0, 170));
+        ((RectTransform)hourly.Transform).Place(new(0.5f, 0), new(0, 170));
         BuildHourly(hourly);
 
         var benefit = frame.Label(Localization.Text("PremiumShop/Benefit"), Theme.Type.Caption * 0.85f, new(900, 70), color: MetaUi.Soft);
-        benefit.Rect.At(new(0.5f, 0), new(0, 80));
+        benefit.Rect.Place(new(0.5f, 0), new(0, 80));
         popup.BenefitBlock = benefit.Object;
     }
 
     private static void BuildOffer(PremiumShopPopup popup, SceneObject frame)
     {
         var offer = frame.Card("SpecialOffer", new(920, 470), Theme.Violet.Shade(0.55f));
-        ((RectTransform)offer.Transform).At(new(0.5f, 1), new(0, -290));
+        ((RectTransform)offer.Transform).Place(new(0.5f, 1), new(0, -470));
         popup.OfferBlock = offer;
         var title = offer.Line(Localization.Text("PremiumShop/SpecialOffer"), 52, new(560, 70));
-        title.Rect.At(new(0, 1), new(330, -50));
+        title.Rect.Place(new(0, 1), new(330, -50));
         title.Color = Theme.Gold;
 
         var thumbTile = offer.Card("Thumbnail", new(280, 280), MetaUi.Tile);
-        ((RectTransform)thumbTile.Transform).At(new(0, 1), new(170, -190));
+        ((RectTransform)thumbTile.Transform).Place(new(0, 1), new(170, -235));
         popup.OfferThumbnail = thumbTile.Picture("Picture", null, new(250, 250));
-        popup.OfferThumbnail.Rect.At(new(0.5f, 0.5f));
+        popup.OfferThumbnail.Rect.Place(new(0.5f, 0.5f));
         popup.OfferBallPicture = offer.Picture("Ball", null, new(120, 120));
-        popup.OfferBallPicture.Rect.At(new(0, 1), new(280, -300));
+        popup.OfferBallPicture.Rect.Place(new(0, 1), new(285, -345));
 
-        var coinLine = offer.Box("Coins", new(300, 80)).At(new(0, 1), new(480, -130)).Object;
-        coinLine.Icon("coin", 70).Rect.At(new(0, 0.5f), new(35, 0));
+        var coinLine = offer.Box("Coins", new(300, 80)).Place(new(0, 1), new(480, -130)).Object;
+        coinLine.Icon("coin", 70).Rect.Place(new(0, 0.5f), new(35, 0));
         popup.OfferCoinText = coinLine.Line("0", 50, new(220, 70));
-        popup.OfferCoinText.Rect.At(new(0, 0.5f), new(190, 0));
+        popup.OfferCoinText.Rect.Place(new(0, 0.5f), new(190, 0));
         popup.OfferCoinText.Color = Theme.Gold;
 
-        var bonus = offer.Box("Bonus", new(300, 120)).At(new(0, 1), new(480, -240)).Object;
+        var bonus = offer.Box("Bonus", new(300, 120)).Place(new(0, 1), new(480, -240)).Object;
         popup.OfferUpperBonusText = bonus.Line("", 50, new(300, 60));
-        popup.OfferUpperBonusText.Rect.At(new(0.5f, 1), new(0, -30));
+        popup.OfferUpperBonusText.Rect.Place(new(0.5f, 1), new(0, -30));
         popup.OfferUpperBonusText.Color = Theme.Green;
         popup.OfferLowerBonusText = bonus.Line("", 32, new(300, 46), colour: MetaUi.Soft);
-        popup.OfferLowerBonusText.Rect.At(new(0.5f, 0), new(0, 23));
+        popup.OfferLowerBonusText.Rect.Place(new(0.5f, 0), new(0, 23));
 
-        var value = offer.Box("Value", new(260, 200)).At(new(1, 1), new(-150, -190)).Object;
+        var value = offer.Box("Value", new(260, 200)).Place(new(1, 1), new(-150, -190)).Object;
         value.Add(new Image { Sprite = MetaSprites.Get("shop/gift"), PreserveAspect = true, RaycastTarget = false, Color = Rgba.White.WithAlpha(0.25f) });
         for (var i = 0; i < 2; i++)
         {
             var line = value.Label("", i == 0 ? 46 : 36, new(250, 70));
-            line.Rect.At(new(0.5f, 0.5f), new(0, i == 0 ? 40 : -30));
+            line.Rect.Place(new(0.5f, 0.5f), new(0, i == 0 ? 40 : -30));
             popup.ValueTexts.Add(line);
         }
 
         var buy = offer.Button("0.00", Theme.Green, new(340, 120));
         buy.Object.Name = "OfferBuyButton";
-        ((RectTransform)buy.Transform).At(new(1, 0), new(-200, 80));
+        ((RectTransform)buy.Transform).Place(new(1, 0), new(-200, 80));
         popup.OfferPriceText = buy.Object.GetInChildren<Text>(includeInactive: true);
         popup.OfferBuyButton = buy;
         buy.Clicked += popup.OnOfferBuyClicked;
@@ -94,14 +94,14 @@ public static class ShopLayouts
     private static PurchaseProductDisplayerElement CoinTile(SceneObject grid, int index)
     {
         var tile = grid.Card("CoinTile" + (index + 1), new(448, 330), MetaUi.Tile);
-        var picture = tile.Picture("Picture", "shop/coins" + (index + 1), new(200, 150));
-        picture.Rect.At(new(0.5f, 1), new(0, -95));
+        var picture = tile.Picture("Picture", "shop/coins" + (index + 1), new(200, 140));
+        picture.Rect.Place(new(0.5f, 1), new(0, -82));
         var amount = tile.Label("0", 48, new(400, 64));
-        amount.Rect.At(new(0.5f, 1), new(0, -200));
+        amount.Rect.Place(new(0.5f, 1), new(0, -182));
         amount.Color = Theme.Gold;
         var buy = tile.Button("0.00", Theme.Green, new(300, 100));
         buy.Object.Name = "CoinBuyButton" + (index + 1);
-        ((RectTransform)buy.Transform).At(new(0.5f, 0), new(0, 66));
+        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 62));
         return tile.Add(new PurchaseProductDisplayerElement
         {
             Picture = picture,
@@ -113,23 +113,23 @@ public static class ShopLayouts
 
     private static void BuildHourly(SceneObject card)
     {
-        card.Picture("Gift", "shop/gift", new(150, 150)).Rect.At(new(0, 0.5f), new(100, 0));
+        card.Picture("Gift", "shop/gift", new(150, 150)).Rect.Place(new(0, 0.5f), new(100, 0));
         var rewardLine = card.Box("Reward", new(300, 80));
-        rewardLine.At(new(0, 0.5f));
-        rewardLine.Object.Icon("coin", 66).Rect.At(new(0, 0.5f), new(33, 0));
+        rewardLine.Place(new(0, 0.5f));
+        rewardLine.Object.Icon("coin", 66).Rect.Place(new(0, 0.5f), new(33, 0));
         var reward = rewardLine.Object.Line("0", 50, new(220, 70));
-        reward.Rect.At(new(0, 0.5f), new(180, 0));
+        reward.Rect.Place(new(0, 0.5f), new(180, 0));
         reward.Color = Theme.Gold;
 
         var claim = card.Button(Localization.Text("PremiumShop/Claim"), Theme.Green, new(330, 130));
         claim.Object.Name = "ClaimFreeCoins";
-        ((RectTransform)claim.Transform).At(new(1, 0.5f), new(-195, 0));
+        ((RectTransform)claim.Transform).Place(new(1, 0.5f), new(-195, 0));
         var video = card.Button(Localization.Text("PremiumShop/Free"), Theme.Violet, new(330, 130), icon: "video");
         video.Object.Name = "VideoFreeCoins";
-        ((RectTransform)video.Transform).At(new(1, 0.5f), new(-195, 10));
+        ((RectTransform)video.Transform).Place(new(1, 0.5f), new(-195, 10));
 
         var remaining = card.Line("", 30, new(340, 44), TextAnchor.MiddleCenter, MetaUi.Soft);
-        remaining.Rect.At(new(1, 0), new(-195, 24));
+        remaining.Rect.Place(new(1, 0), new(-195, 24));
         remaining.Object.Name = "RewardIn";
         remaining.Object.Add(new HourlyRewardRemainingTimeElement { Text = remaining });
 
@@ -157,35 +157,35 @@ public static class ShopLayouts
         var frame = popup.Object.PopupFrame(Localization.Text("Popups/NotEnoughCoins"), new(940, height), out var close);
         popup.CloseButton = close;
         var y = -200f;
-        frame.Picture("Coins", "shop/coins2", new(300, 220)).Rect.At(new(0.5f, 1), new(0, y - 110));
+        frame.Picture("Coins", "shop/coins2", new(300, 220)).Rect.Place(new(0.5f, 1), new(0, y - 110));
         y -= 250;
 
         if (alternative is not null)
         {
             var product = frame.Card("Product", new(820, 300), MetaUi.Tile);
-            ((RectTransform)product.Transform).At(new(0.5f, 1), new(0, y - 150));
+            ((RectTransform)product.Transform).Place(new(0.5f, 1), new(0, y - 150));
             alternative.CoinPicture = product.Picture("ProductPicture", null, new(200, 160));
-            alternative.CoinPicture.Rect.At(new(0, 0.5f), new(130, 30));
+            alternative.CoinPicture.Rect.Place(new(0, 0.5f), new(130, 30));
             alternative.CoinText = product.Line("", 40, new(520, 150));
             alternative.CoinText.Wrap = true;
-            alternative.CoinText.Rect.At(new(0, 1), new(530, -90));
+            alternative.CoinText.Rect.Place(new(0, 1), new(530, -90));
             var buy = product.Button("0.00", Theme.Green, new(320, 110));
             buy.Object.Name = "ProductBuyButton";
-            ((RectTransform)buy.Transform).At(new(1, 0), new(-200, 70));
+            ((RectTransform)buy.Transform).Place(new(1, 0), new(-200, 70));
             alternative.PriceText = buy.Object.GetInChildren<Text>(includeInactive: true);
             buy.Clicked += alternative.OnBuyClicked;
             y -= 340;
         }
 
-        var free = frame.Box("FreeCoins", new(860, 420)).At(new(0.5f, 1), new(0, y - 210)).Object;
+        var free = frame.Box("FreeCoins", new(860, 420)).Place(new(0.5f, 1), new(0, y - 210)).Object;
         popup.FirstText = free.Label("", Theme.Type.Body, new(820, 70));
-        popup.FirstText.Rect.At(new(0.5f, 1), new(0, -40));
+        popup.FirstText.Rect.Place(new(0.5f, 1), new(0, -40));
         popup.SecondText = free.Label("", Theme.Type.Body, new(820, 120));
         popup.SecondText.Wrap = true;
-        popup.SecondText.Rect.At(new(0.5f, 1), new(0, -140));
+        popup.SecondText.Rect.Place(new(0.5f, 1), new(0, -140));
         var watch = free.Button(Localization.Text("Popups/WatchVideo"), Theme.Violet, new(560, 150), icon: "video");
         watch.Object.Name = "FreeCoinsVideo";
-        ((RectTransform)watch.Transform).At(new(0.5f, 0), new(0, 80));
+        ((RectTransform)watch.Transform).Place(new(0.5f, 0), new(0, 80));
         popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch, RewardedVideoSource = "NotEnoughCoins" });
         popup.FreeCoinBlock = free;
     }

@@ -77,11 +77,11 @@ public static class UpgradeLayouts
         var card = parent.Card("UpgradeInfoRow", new(880, 180), MetaUi.Tile);
         card.SetActive(false);
         var icon = card.Picture("Icon", null, new(140, 140));
-        icon.Rect.At(new(0, 0.5f), new(100, 0));
+        icon.Rect.Place(new(0, 0.5f), new(100, 0));
         var title = card.Line("", 44, new(500, 70));
-        title.Rect.At(new(0, 0.5f), new(440, 0));
+        title.Rect.Place(new(0, 0.5f), new(440, 0));
         var level = card.Label("0", 56, new(160, 90), color: Theme.Gold);
-        level.Rect.At(new(1, 0.5f), new(-100, 0));
+        level.Rect.Place(new(1, 0.5f), new(-100, 0));
         return card.Add(new UpgradeItemElement { Icon = icon, Title = title, LevelText = level });
     }
 
