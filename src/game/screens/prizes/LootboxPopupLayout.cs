@@ -18,6 +18,8 @@ internal static class LootboxPopupLayout
         var card = popup.Object.PopupFrame("", CardSize, out var close);
         popup.CloseButton = close;
         popup.TitleText = card.Find("Ribbon")!.GetInChildren<Text>();
+        // Narrower than the ribbon, so that a long title shrinks before it reaches the close control at the corner.
+        popup.TitleText!.Rect.SizeDelta = new(560, 110);
         popup.TitleText!.Object.Name = "LootTitle";
         foreach (var grade in Enum.GetValues<LootGrade>())
         {
