@@ -66,17 +66,7 @@ public sealed class MainLoopStoryTests
     public void With_the_league_online_a_win_moves_the_row_fills_the_bar_and_a_video_triples_the_coins(string multiplyScore) => FreshGame.Run(static multiplyScore =>
     {
         Chance.Seed(3);
-        Tirello.Platform.Configuration.Settings.Load(null);
-        Tirello.StandIns.SdkStandIns.Install();
-        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
-        {
-            GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
-            CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
-            RemoteSettingsJson = "{\"multiplyEarnedScore\":" + multiplyScore + "}",
-        });
-        GameStory.Boot();
-        RunRealTime(3);
+        BootOnline("{\"multiplyEarnedScore\":" + multiplyScore + "}");
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
         WaitForPanel(ContentTypes.GameOverPanel);
         var screen = (GameOverPanel)Nav.Panel!.ActivePanelView!;
@@ -100,6 +90,39 @@ public sealed class MainLoopStoryTests
         Tap("NEXT LEVEL");
         WaitForPanel(ContentTypes.InGamePanel);
     }, multiplyScore);
+
+    [Fact]
+    public void After_a_loss_a_watched_video_skips_the_level_and_the_next_match_starts() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        BootOnline("{}");
+        Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+        WaitForPanel(ContentTypes.GameOverPanel);
+        RunRealTime(2);
+        Snapshot("gameover_loss_online");
+        var skipped = 0;
+        GameOverPanel.LevelSkipped += () => skipped++;
+        Tap("SKIP LEVEL");
+        RunRealTime(6);
+        Assert.Equal(1, skipped);
+        Assert.Equal((2, 1), (PlayerData.Instance.Level, PlayerData.Instance.WinCountAtCurrentWorld));
+        WaitForPanel(ContentTypes.InGamePanel);
+    });
+
+    private static void BootOnline(string remoteSettings)
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        {
+            GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
+            CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
+            RemoteSettingsJson = remoteSettings,
+        });
+        GameStory.Boot();
+        RunRealTime(3);
+    }
 
     /// <summary>Runs frames while letting the backend's answers, which come on other threads, arrive.</summary>
     private static void RunRealTime(float seconds)

@@ -25,7 +25,7 @@ public sealed class MenuStoryTests
         Assert.Contains("1,000", CanvasQuery.ShownTexts());
         Assert.False(menu.QuestButtonContainer!.ActiveSelf);
         Assert.DoesNotContain("QUESTS", CanvasQuery.ShownTexts());
-        Assert.Contains("League", CanvasQuery.ShownTexts());
+        Assert.Contains("LEAGUE", CanvasQuery.ShownTexts());
 
         var drawer = menu.Object.GetInChildren<SettingsElement>()!;
         MainLoopStoryTests.Tap("Settings");

@@ -1,8 +1,11 @@
+using System.Reflection;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens.LevelBar;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Match;
 using Tirello.Tests.Game.Session;
 using Tirello.Tests.Game.UI.Navigation;
 
@@ -14,8 +17,7 @@ public sealed class LootboxStoryTests
     public void With_lootboxes_on_the_first_win_reaches_the_reward_point_and_queues_a_box_with_an_unowned_uniform() => FreshGame.Run(static () =>
     {
         Chance.Seed(3);
-        // A plain stand-in for the popup, unless the game registers its own when it boots.
-        ViewRegistry.Register<TestPopup>(ContentTypes.LootBoxPopup, popup => popup.Build("Lootbox"));
+        StandInPopup();
         GameStory.Boot();
         LootboxController.Initialize();
         for (var match = 0; match < 8; match++)
@@ -27,13 +29,7 @@ public sealed class LootboxStoryTests
         }
 
         Assert.Equal(2, PlayerData.Instance.Level);
-        LootboxPopupParams? box = null;
-        for (var frame = 0; frame < 60 * 10 && box is null; frame++)
-        {
-            FrameLoop.Tick(1 / 60f);
-            box = Nav.Popup?.ActiveView is { ContentType: ContentTypes.LootBoxPopup } view ? view.Params as LootboxPopupParams : null;
-        }
-
+        var box = WaitForBox();
         Assert.NotNull(box);
         Assert.True(box.FirstLoot);
         Assert.False(box.EnforceAd);
@@ -41,4 +37,32 @@ public sealed class LootboxStoryTests
         var uniform = Assert.IsType<LootableUniform>(box.Lootable);
         Assert.True(uniform.IsViable());
     });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_the_remote_switch_makes_the_reward_point_give_a_box(bool switchedOn) => FreshGame.Run(static switchedOn =>
+    {
+        RemoteSettings.Apply(new() { ["lootboxEnabled"] = bool.Parse(switchedOn) });
+        StandInPopup();
+        GameStory.Boot();
+        Assert.Equal(bool.Parse(switchedOn), GameConfig.Instance.LootboxesEnabled);
+        (typeof(LevelBarElement).GetField(nameof(LevelBarElement.RewardPointReached), BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) as Action)?.Invoke();
+        Assert.Equal(bool.Parse(switchedOn), WaitForBox() is not null || Nav.Popup!.ExistsInQueue(ContentTypes.LootBoxPopup));
+    }, switchedOn.ToString());
+
+    /// <summary>A plain stand-in for the lootbox popup, unless the game registers its own when it boots.</summary>
+    private static void StandInPopup() => ViewRegistry.Register<TestPopup>(ContentTypes.LootBoxPopup, popup => popup.Build("Lootbox"));
+
+    private static LootboxPopupParams? WaitForBox()
+    {
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            if (Nav.Popup?.ActiveView is { ContentType: ContentTypes.LootBoxPopup } view)
+                return view.Params as LootboxPopupParams;
+        }
+
+        return null;
+    }
 }
