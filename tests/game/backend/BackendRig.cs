@@ -62,11 +62,16 @@ internal sealed class BackendRig
         controller.Initialize();
     });
 
-    /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive.</summary>
-    public void Run(double seconds)
+    /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive; with
+    /// <paramref name="settle"/>, each frame first waits for the answers on their way, as in <see cref="RunUntil"/>.</summary>
+    public void Run(double seconds, bool settle = false)
     {
         for (double end = Seconds + seconds; Seconds < end;)
+        {
+            if (settle)
+                Settle();
             Step();
+        }
     }
 
     /// <summary>Runs frames until the condition holds; with <paramref name="settle"/>, each frame first waits for the
@@ -78,12 +83,18 @@ internal sealed class BackendRig
         {
             if (Seconds - start > limit)
                 throw new Xunit.Sdk.XunitException($"Not reached in {limit} s of game time.");
-            for (var waited = 0; settle && Http.InFlight > 0 && waited < 5000; waited++)
-                Thread.Sleep(1);
+            if (settle)
+                Settle();
             Step();
         }
 
         return Seconds - start;
+    }
+
+    private static void Settle()
+    {
+        for (var waited = 0; Http.InFlight > 0 && waited < 5000; waited++)
+            Thread.Sleep(1);
     }
 
     private void Step()
