@@ -53,7 +53,7 @@ public sealed class BackendClientTests
         {
             var (rig, backend) = BackendRig.Local(folder);
             rig.StartClient();
-            rig.RunUntil(() => backend.Received.PlaySeconds > 0 && backend.Received.ProgressSteps.Count > 0, limit: 10);
+            rig.RunUntil(() => backend.Received.PlaySeconds > 0 && backend.Received.ProgressSteps.Count > 0, limit: 10, settle: true);
 
             Assert.InRange(backend.Received.PlaySeconds, 40, 42);
             Assert.Equal(1, backend.Received.Impressions["NaN_banner"]);

@@ -64,12 +64,13 @@ internal sealed class BackendRig
 
     /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive; with
     /// <paramref name="settle"/>, each frame first waits for the answers on their way, as in <see cref="RunUntil"/>.</summary>
-    public void Run(double seconds, bool settle = false)
+    /// <param name="heldBack">How many of the requests out stay out on purpose, so that settling does not wait for them.</param>
+    public void Run(double seconds, bool settle = false, Func<int>? heldBack = null)
     {
         for (double end = Seconds + seconds; Seconds < end;)
         {
             if (settle)
-                Settle();
+                Settle(heldBack);
             Step();
         }
     }
@@ -91,9 +92,9 @@ internal sealed class BackendRig
         return Seconds - start;
     }
 
-    private static void Settle()
+    private static void Settle(Func<int>? heldBack = null)
     {
-        for (var waited = 0; Http.InFlight > 0 && waited < 5000; waited++)
+        for (var waited = 0; Http.InFlight > (heldBack?.Invoke() ?? 0) && waited < 5000; waited++)
             Thread.Sleep(1);
     }
 
