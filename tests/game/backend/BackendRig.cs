@@ -1,6 +1,7 @@
 using Tirello.Game.Backend;
 using Tirello.Game.Progression.Leagues;
 using Tirello.StandIns.Backend;
+using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Game.Backend;
@@ -70,7 +71,7 @@ internal sealed class BackendRig
         for (double end = Seconds + seconds; Seconds < end;)
         {
             if (settle)
-                Settle(heldBack);
+                Frames.Settle(heldBack);
             Step();
         }
     }
@@ -85,17 +86,11 @@ internal sealed class BackendRig
             if (Seconds - start > limit)
                 throw new Xunit.Sdk.XunitException($"Not reached in {limit} s of game time.");
             if (settle)
-                Settle();
+                Frames.Settle();
             Step();
         }
 
         return Seconds - start;
-    }
-
-    private static void Settle(Func<int>? heldBack = null)
-    {
-        for (var waited = 0; Http.InFlight > (heldBack?.Invoke() ?? 0) && waited < 5000; waited++)
-            Thread.Sleep(1);
     }
 
     private void Step()

@@ -129,8 +129,8 @@ public sealed class MainLoopStoryTests
     {
         for (var left = seconds; left > 0; left -= 1 / 60f)
         {
+            Frames.Settle();
             FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(1);
         }
     }
 
