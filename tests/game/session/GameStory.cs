@@ -35,7 +35,8 @@ internal static class GameStory
     }
 
     /// <summary>Shoots until the celebration of the running match has ended; the result, or none when the match stalled.</summary>
-    public static MatchStatistics? PlayMatch(float lift = 0)
+    /// <param name="spread">How far left and right of the press the shots go in turn, in pixels.</param>
+    public static MatchStatistics? PlayMatch(float lift = 0, float spread = 40)
     {
         MatchStatistics? ended = null;
         void OnEnded(MatchStatistics statistics) => ended = statistics;
@@ -46,7 +47,7 @@ internal static class GameStory
             for (var frame = 0; frame < 60 * 300 && ended is null; frame++)
             {
                 if (SceneController.Instance?.Player is { } human && human.IsReadyToShoot() && human.Ball is { Object.ActiveInHierarchy: true })
-                    Shoot(shots++, lift);
+                    Shoot(shots++, lift, spread);
                 else
                     FrameLoop.Tick(1 / 60f);
             }
@@ -60,10 +61,10 @@ internal static class GameStory
         return ended;
     }
 
-    private static void Shoot(int shot, float lift)
+    private static void Shoot(int shot, float lift, float spread)
     {
         var press = new Vector2(540, 700);
-        var end = press + new Vector2(shot % 3 * 40 - 40, lift);
+        var end = press + new Vector2(shot % 3 * spread - spread, lift);
         PointerInput.Press(press);
         FrameLoop.Tick(1 / 60f);
         for (var step = 1; step <= 6; step++)

@@ -64,7 +64,7 @@ public sealed class HudStoryTests
         GameStory.Boot();
         var hud = (InGamePanel)Nav.Panel!.ActiveView!;
         var probe = Scene.Add(new SceneObject("Marker probe")).Add(new MarkerProbe { Hud = hud });
-        Assert.NotNull(GameStory.PlayMatch(lift: 260));
+        Assert.NotNull(GameStory.PlayMatch(lift: 260, spread: 520));
         Assert.True(probe.Shown > 0);
         Assert.True(probe.Outside == 0, $"{probe.Outside} of {probe.Shown} frames had the marker off the screen");
     });
