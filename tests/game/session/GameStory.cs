@@ -34,9 +34,8 @@ internal static class GameStory
         Frames.RunFor(3.5f);
     }
 
-    /// <summary>Shoots until the celebration of the running match has ended; the result, or none when the match stalled.</summary>
-    /// <param name="spread">How far left and right of the press the shots go in turn, in pixels.</param>
-    public static MatchStatistics? PlayMatch(float lift = 0, float spread = 40)
+    /// <summary>Shoots until the celebration of the running match has ended, or until the condition holds; the result, or none when the match stalled or was left.</summary>
+    public static MatchStatistics? PlayMatch(float lift = 0, Func<bool>? until = null)
     {
         MatchStatistics? ended = null;
         void OnEnded(MatchStatistics statistics) => ended = statistics;
@@ -44,10 +43,10 @@ internal static class GameStory
         try
         {
             var shots = 0;
-            for (var frame = 0; frame < 60 * 300 && ended is null; frame++)
+            for (var frame = 0; frame < 60 * 300 && ended is null && until?.Invoke() != true; frame++)
             {
                 if (SceneController.Instance?.Player is { } human && human.IsReadyToShoot() && human.Ball is { Object.ActiveInHierarchy: true })
-                    Shoot(shots++, lift, spread);
+                    Shoot(shots++, lift);
                 else
                     FrameLoop.Tick(1 / 60f);
             }
@@ -57,14 +56,15 @@ internal static class GameStory
             MatchController.CelebrationEnded -= OnEnded;
         }
 
-        Frames.RunFor(1);
+        if (until is null)
+            Frames.RunFor(1);
         return ended;
     }
 
-    private static void Shoot(int shot, float lift, float spread)
+    private static void Shoot(int shot, float lift)
     {
         var press = new Vector2(540, 700);
-        var end = press + new Vector2(shot % 3 * spread - spread, lift);
+        var end = press + new Vector2(shot % 3 * 40 - 40, lift);
         PointerInput.Press(press);
         FrameLoop.Tick(1 / 60f);
         for (var step = 1; step <= 6; step++)
