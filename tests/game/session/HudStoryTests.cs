@@ -58,35 +58,31 @@ public sealed class HudStoryTests
     });
 
     [Fact]
-    public void A_ball_that_flies_out_of_view_is_marked_at_the_nearest_edge_of_the_screen() => FreshGame.Run(static () =>
+    public void After_the_first_goal_a_ball_out_of_view_is_still_marked_at_the_nearest_edge_of_the_screen() => FreshGame.Run(static () =>
     {
         Chance.Seed(3);
         GameStory.Boot();
         var hud = (InGamePanel)Nav.Panel!.ActiveView!;
-        var probe = Scene.Add(new SceneObject("Marker probe")).Add(new MarkerProbe { Hud = hud });
-        Assert.NotNull(GameStory.PlayMatch(lift: 260));
-        Assert.True(probe.Shown > 0);
-        Assert.True(probe.Outside == 0, $"{probe.Outside} of {probe.Shown} frames had the marker off the screen");
+        Assert.Null(GameStory.PlayMatch(until: static () => SceneController.Instance?.MatchController?.State == GameState.Goal));
+        var camera = CameraController.Instance!.GameCamera!.Transform;
+        var ball = Scene.Add(new SceneObject("Far ball")).Transform;
+        hud.Ball = ball;
+        var screen = ((RectTransform)hud.Object.Transform).WorldRect;
+        var marker = hud.BallIndicatorTransform!;
+
+        ball.Position = camera.Position + camera.Forward * 40 + camera.Right * 400;
+        Frames.Run(2);
+        Assert.True(hud.IsBallMarkerShown);
+        Assert.InRange(marker.WorldRect.XMax, screen.XMax - 1, screen.XMax + 1);
+        Assert.InRange(marker.WorldRect.Center.Y, screen.YMin, screen.YMax);
+
+        ball.Position = camera.Position + camera.Forward * 40 - camera.Up * 400;
+        Frames.Run(2);
+        Assert.True(hud.IsBallMarkerShown);
+        Assert.InRange(marker.WorldRect.YMin, screen.YMin - 1, screen.YMin + 1);
+
+        ball.Position = camera.Position + camera.Forward * 40;
+        Frames.Run(2);
+        Assert.False(hud.IsBallMarkerShown);
     });
-
-    /// <summary>Counts the frames that show the ball marker, and those where it left the screen.</summary>
-    private sealed class MarkerProbe : Component
-    {
-        public InGamePanel? Hud { get; init; }
-
-        public int Shown { get; private set; }
-
-        public int Outside { get; private set; }
-
-        protected override void OnLateUpdate()
-        {
-            if (Hud is not { IsBallMarkerShown: true, BallIndicatorTransform: { } marker })
-                return;
-            Shown++;
-            var screen = ((RectTransform)Hud.Object.Transform).WorldRect;
-            var area = marker.WorldRect;
-            if (area.XMin < screen.XMin - 1 || area.XMax > screen.XMax + 1 || area.YMin < screen.YMin - 1 || area.YMax > screen.YMax + 1)
-                Outside++;
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using Tirello.Platform.Rendering;
 using Tirello.Game.Scenes;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Effects;
@@ -38,11 +39,13 @@ public static class MatchArena
 
         var shooters = new PlayerBehaviour[3];
         string[] names = ["Bot 1", "Player", "Bot 2"];
+        // Each lane's ball leaves its own colour of trail, so three shots in the air stay apart.
+        Color[] trails = [Color.Hex("#FF9A4D"), Color.White, Color.Hex("#5CE1E6")];
         for (var lane = 0; lane < 3; lane++)
         {
             var shooter = root.AddChild("Shooter " + names[lane]);
             var tag = shooter.AddChild("Name tag").Add(new InGameProfileElement());
-            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag });
+            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag, TrailColor = trails[lane] });
         }
         field.Player = shooters[1];
         field.BotPlayers = [shooters[0], shooters[2]];

@@ -97,8 +97,9 @@ public sealed class CustomizationPanel : PanelView
 
     public override void Close()
     {
-        base.Close();
+        // Handlers go first: hiding the tabs must not count as choosing one.
         Subscribe(false);
+        base.Close();
         if (PackScrollRect?.Content is { } content)
             content.AnchoredPosition = PackContentRest;
         StopPopups();

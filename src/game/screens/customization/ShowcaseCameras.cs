@@ -9,21 +9,48 @@ namespace Tirello.Game.Screens;
 /// <remarks>Made once the match's camera switcher exists, for whichever of its close-ups the scene has not set.</remarks>
 public sealed class ShowcaseCameras : Component
 {
+    /// <summary>Below every camera of the match: the way back shows only while nothing else films.</summary>
+    public const int ReturnPriority = 1;
+
+    private SceneObject? _return;
+
+    public static ShowcaseCameras? Instance => field is { IsDestroyed: false } live ? live : field = Scene.Find<ShowcaseCameras>();
+
+    /// <summary>A close-up went live; the first since the last kick-off remembers where the view was, so leaving the close-ups
+    /// goes back there.</summary>
+    public void CloseUpEnabled()
+    {
+        if (_return is null || _return.ActiveSelf || CameraController.Instance?.GameCamera is not { } eye)
+            return;
+        _return.Transform.Position = eye.Transform.Position;
+        _return.Transform.Rotation = eye.Transform.Rotation;
+        _return.SetActive(true);
+    }
+
+    protected override void OnCreate() => MatchController.MatchStarted += OnMatchStarted;
+
+    protected override void OnDestroy() => MatchController.MatchStarted -= OnMatchStarted;
+
+    private void OnMatchStarted() => _return?.SetActive(false);
+
     protected override void OnStart()
     {
         if (CameraController.Instance is not { } cameras)
             return;
-        cameras.HatVcam ??= Make("Hat close-up", 9, 9, 34);
-        cameras.UniformVcam ??= Make("Kit close-up", 5.5f, 19, 40);
-        cameras.BallVcam ??= Make("Ball close-up", 1.5f, 12, 40);
+        _return = Object.AddChild("Back from close-ups");
+        _return.SetActive(false);
+        _return.Add(new VirtualCamera { Priority = ReturnPriority, FieldOfView = Pitch.StageCameraFov });
+        cameras.HatVcam ??= Make("Hat close-up", 9.6f, 24, 34);
+        cameras.UniformVcam ??= Make("Kit close-up", 6.4f, 36, 40);
+        cameras.BallVcam ??= Make("Ball close-up", 1.2f, 14, 40, onBall: true);
     }
 
-    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView)
+    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false)
     {
         var camera = Object.AddChild(name);
-        camera.Add(new VirtualCamera { Priority = CameraPriorities.CloseUp, FieldOfView = fieldOfView });
-        camera.Add(new ShowcaseCamera { LookHeight = lookHeight, Distance = distance, FieldOfView = fieldOfView });
         camera.SetActive(false);
+        camera.Add(new VirtualCamera { Priority = CameraPriorities.CloseUp, FieldOfView = fieldOfView });
+        camera.Add(new ShowcaseCamera { LookHeight = lookHeight, Distance = distance, FieldOfView = fieldOfView, OnBall = onBall });
         return camera;
     }
 }
@@ -41,11 +68,19 @@ public sealed class ShowcaseCamera : Component
 
     public float FieldOfView { get; set; } = 40;
 
+    /// <summary>Frames the shooter's ball on its preview spot rather than the shooter.</summary>
+    public bool OnBall { get; set; }
+
+    protected override void OnEnable() => ShowcaseCameras.Instance?.CloseUpEnabled();
+
     protected override void OnLateUpdate()
     {
         if (SceneController.Instance?.Player is not { } player)
             return;
-        var at = player.Transform.Position;
+        // On the menu the ball lies on the walk-in's preview spot, in front of the shooter.
+        var at = OnBall && SceneController.Instance.GameField?.PreparationStage?.PlayerBallPosition is { } spot
+            ? spot.Position
+            : player.Transform.Position;
         var flat = new Vector3(-at.X, 0, -at.Z);
         var toGoal = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var target = new Vector3(at.X, Pitch.Ground + LookHeight, at.Z);

@@ -18,6 +18,8 @@ internal static class LootboxPopupLayout
         var card = popup.Object.PopupFrame("", CardSize, out var close);
         popup.CloseButton = close;
         popup.TitleText = card.Find("Ribbon")!.GetInChildren<Text>();
+        // Narrower than the ribbon, so that a long title shrinks before it reaches the close control at the corner.
+        popup.TitleText!.Rect.SizeDelta = new(560, 110);
         popup.TitleText!.Object.Name = "LootTitle";
         foreach (var grade in Enum.GetValues<LootGrade>())
         {
@@ -85,7 +87,7 @@ internal static class LootboxPopupLayout
     private static SceneObject Confetti(SceneObject card)
     {
         var confetti = card.Box("Confetti", new(800, 800)).At(Stage).Object;
-        var places = new Vector2[] { new(-300, 250), new(280, 300), new(-340, -60), new(330, -20), new(-220, -300), new(250, -280), new(0, 360), new(-60, -360) };
+        var places = new Vector2[] { new(-300, 250), new(280, 300), new(-340, -60), new(330, -20), new(-360, -250), new(360, -230), new(0, 360), new(-170, 370) };
         for (var i = 0; i < places.Length; i++)
         {
             var bit = confetti.Box("Bit " + i.ToString(CultureInfo.InvariantCulture), new(90, 90)).At(new(0.5f, 0.5f), places[i]);
