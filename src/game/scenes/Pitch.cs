@@ -34,7 +34,7 @@ public static class Pitch
     public static readonly float[] StageCameraZ = [-100, -114, -128, -142, -156];
 
     public const float StageCameraY = 1.7f;
-    public const float StageCameraPitch = 10;
+    public const float StageCameraPitch = 5;
     public const float StageCameraFov = 69;
 
     /// <summary>The lanes of bot 1, the human and bot 2 across the field.</summary>

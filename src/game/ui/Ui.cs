@@ -134,6 +134,7 @@ public static class Ui
         var button = root.Add(new ButtonElement { Container = container });
         face.Object.Add(new ButtonClickAnimationBehaviour { Button = button, ButtonImage = faceImage, DefaultColor = color, PressedColor = color.Shade(0.9f) });
         root.Add(new ButtonActivationScaleAnimationBehaviour());
+        root.Add(new ButtonClickPublisherBehaviour { ButtonElement = button });
         if (onClick is not null)
             button.Clicked += onClick;
         return button;
@@ -161,6 +162,7 @@ public static class Ui
             PressedColor = color.Shade(0.9f),
         });
         root.Add(new ButtonActivationScaleAnimationBehaviour());
+        root.Add(new ButtonClickPublisherBehaviour { ButtonElement = button });
         if (onClick is not null)
             button.Clicked += onClick;
         return button;

@@ -11,6 +11,10 @@ public static class Http
 {
     private static readonly ConcurrentQueue<Action> Finished = new();
     private static HttpClient? _client;
+    private static int _inFlight;
+
+    /// <summary>Requests sent whose answers have not reached the frame loop's queue yet.</summary>
+    public static int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>The transport of every request made from now on; null for the system's own.</summary>
     public static HttpMessageHandler? Handler
@@ -53,10 +57,18 @@ public static class Http
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
+        Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
-            var response = await Exchange(client, request, cancellation).ConfigureAwait(false);
-            Finished.Enqueue(() => callback(response));
+            try
+            {
+                var response = await Exchange(client, request, cancellation).ConfigureAwait(false);
+                Finished.Enqueue(() => callback(response));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _inFlight);
+            }
         }, CancellationToken.None);
     }
 

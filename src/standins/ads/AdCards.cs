@@ -12,7 +12,7 @@ namespace Tirello.StandIns.Ads;
 internal sealed class AdCards
 {
     private const int SortingOrder = 30000;
-    private const float BannerHeight = 150;
+    private const float BannerHeight = 124;
     private const float PopSeconds = 0.25f;
 
     private static readonly Rgba Navy = Rgba.Hex("#14213D");
@@ -247,12 +247,12 @@ internal sealed class AdCards
         ((RectTransform)edge.Transform).SetAnchors(new(0, 1), new(1, 1), new(0.5f, 1));
         edge.Add(new Image { Color = Gold, RaycastTarget = false });
 
-        Pill(_banner, "Tag", Term("StandInAds/TestAd", "TEST AD"), Gold, Navy, new(220, 60), new(0, 0.5f), new(28, -3), new(0, 0.5f));
-        var icon = Box(_banner, "Icon", new(104, 104), new(0, 0.5f), new(270, -3), new(0, 0.5f));
+        Pill(_banner, "Tag", Term("StandInAds/TestAd", "TEST AD"), Gold, Navy, new(210, 56), new(0, 0.5f), new(28, -3), new(0, 0.5f));
+        var icon = Box(_banner, "Icon", new(92, 92), new(0, 0.5f), new(262, -3), new(0, 0.5f));
         icon.Add(new Image { Sprite = Sprite("ui/round"), Color = Green, RaycastTarget = false });
-        Box(icon, "Ball", new(84, 84), new(0.5f, 0.5f), Vector2.Zero).Add(new Image { Sprite = Sprite("items/ball_0"), PreserveAspect = true, RaycastTarget = false });
-        Label(_banner, Term("StandInAds/BannerTitle", "Your ad here"), 46, Rgba.White, new(640, 60), new(400, 22), TextAnchor.MiddleLeft, anchor: new(0, 0.5f));
-        Label(_banner, Term("StandInAds/BannerBody", "Test banner: a real ad would show here"), 32, Pale, new(640, 46), new(400, -30), TextAnchor.MiddleLeft, anchor: new(0, 0.5f));
+        Box(icon, "Ball", new(74, 74), new(0.5f, 0.5f), Vector2.Zero).Add(new Image { Sprite = Sprite("items/ball_0"), PreserveAspect = true, RaycastTarget = false });
+        Label(_banner, Term("StandInAds/BannerTitle", "Your ad here"), 42, Rgba.White, new(660, 54), new(380, 17), TextAnchor.MiddleLeft, anchor: new(0, 0.5f));
+        Label(_banner, Term("StandInAds/BannerBody", "Test banner: a real ad would show here"), 30, Pale, new(660, 42), new(380, -28), TextAnchor.MiddleLeft, anchor: new(0, 0.5f));
         _banner.SetActive(false);
         return _banner;
     }

@@ -15,7 +15,7 @@ public sealed class BackendClientTests
         var speed = new RemoteFloat("windMaxSpeed", 10);
         rig.StartClient();
 
-        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 5);
+        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 5, settle: true);
 
         Assert.True(took < 1, $"The game waited {took} s for the backend.");
         Assert.Equal(ZinGm.InitializationStatus.Initialized, ZinGm.Status);

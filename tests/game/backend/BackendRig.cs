@@ -69,13 +69,17 @@ internal sealed class BackendRig
             Step();
     }
 
-    public double RunUntil(Func<bool> condition, double limit = 30)
+    /// <summary>Runs frames until the condition holds; with <paramref name="settle"/>, each frame first waits for the
+    /// answers on their way, so game time measures the game's own waiting and not how busy the machine is.</summary>
+    public double RunUntil(Func<bool> condition, double limit = 30, bool settle = false)
     {
         double start = Seconds;
         while (!condition())
         {
             if (Seconds - start > limit)
                 throw new Xunit.Sdk.XunitException($"Not reached in {limit} s of game time.");
+            for (var waited = 0; settle && Http.InFlight > 0 && waited < 5000; waited++)
+                Thread.Sleep(1);
             Step();
         }
 

@@ -35,7 +35,8 @@ public sealed class SessionReportingTests
     public void Keys_accepted_while_a_confirmation_is_in_flight_are_confirmed_next() => FreshGame.Run(static () =>
     {
         var (_, backend) = BackendRig.Local();
-        var rig = new BackendRig(new SlowConfirmations(backend), address: Tirello.StandIns.Backend.LocalBackend.Address);
+        var held = new HeldConfirmations(backend);
+        var rig = new BackendRig(held, address: Tirello.StandIns.Backend.LocalBackend.Address);
         rig.StartClient();
         rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
         for (int report = 0; report < 2; report++)
@@ -47,6 +48,7 @@ public sealed class SessionReportingTests
         }
 
         Assert.Contains(",", ZinGmSessionReporting.UpdatedSessionDataKeyString, StringComparison.Ordinal);
+        held.Release();
         rig.RunUntil(() => backend.Received.ConfirmedBatches == 2 && ZinGmSessionReporting.UpdatedSessionDataKeyString.Length == 0, limit: 120);
     });
 
@@ -58,13 +60,17 @@ public sealed class SessionReportingTests
         Assert.Equal("https://apps.example.com/app/id123%26next%3Dhttps%3A%2F%2Fevil.example%2F%3Fx%20y", ZinGm.StorePageAddress());
     });
 
-    /// <summary>Holds confirmations back for a moment of wall time, so that reports accepted meanwhile overlap them.</summary>
-    private sealed class SlowConfirmations(HttpMessageHandler server) : DelegatingHandler(server)
+    /// <summary>Holds confirmations back until released, so that reports accepted meanwhile overlap them.</summary>
+    private sealed class HeldConfirmations(HttpMessageHandler server) : DelegatingHandler(server)
     {
+        private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Release() => _released.TrySetResult();
+
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             if (request.RequestUri!.AbsolutePath.EndsWith("/updateSessionDataSuccess", StringComparison.Ordinal))
-                await Task.Delay(TimeSpan.FromSeconds(1), cancellationToken);
+                await _released.Task.WaitAsync(cancellationToken);
             return await base.SendAsync(request, cancellationToken);
         }
     }

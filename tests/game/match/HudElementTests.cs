@@ -2,6 +2,7 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 using Tirello.Game.UI;
+using Tirello.Platform.Languages;
 using Tirello.Tests.Game.Foundation;
 
 public sealed class HudElementTests
@@ -50,7 +51,9 @@ public sealed class HudElementTests
             shown.Add(text.Object.ActiveSelf ? text.Content : "-");
         }
 
-        Assert.Equal(["STAGE 1/5", "-", "STAGE 1/5", "FINAL STAGE!"], shown);
-        Assert.Equal("1/5", Tirello.Platform.Languages.Localization.GetParameter("Stage"));
+        var stageText = Localization.Text("InGameTextsFetch/Tirello");
+        Assert.Equal([stageText, "-", stageText, Localization.Text("InGameTextsFetch/FinalStage", applyParameters: false)], shown);
+        Assert.Contains("1/5", stageText);
+        Assert.Equal("1/5", Localization.GetParameter("Stage"));
     });
 }

@@ -30,4 +30,22 @@ public sealed class ItemBallTests
         Assert.Equal(1, hits);
         Assert.InRange(ball.Transform.Position.Z, -40, -20);
     });
+
+    [Fact]
+    public void A_shooter_without_a_full_set_gives_his_ball_his_own_trail_colour() => FreshGame.Run(static () =>
+    {
+        RemoteSettings.Apply([]);
+        var game = new PointerMatch(swipe: false);
+        var (player, bot1, bot2) = PointerMatch.Teams();
+        game.Scene.Scenes.PrepareForMatch(player, bot1, bot2);
+        var field = game.Scene.Scenes.GameField!;
+        for (var lane = 0; lane < 3; lane++)
+            field.Stages[0].InitializeShooter(lane);
+        foreach (var shooter in field.BotPlayers.Append(field.Player!))
+        {
+            Assert.Equal(shooter.TrailColor, shooter.Ball!.TrailColor);
+        }
+
+        Assert.Equal(3, field.BotPlayers.Append(field.Player!).Select(shooter => shooter.TrailColor).Distinct().Count());
+    });
 }

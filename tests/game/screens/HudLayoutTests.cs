@@ -17,8 +17,8 @@ public sealed class HudLayoutTests
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
         var rows = panel.ScoreElements5Goals;
-        foreach (var row in rows)
-            row.Set(new TeamData { Name = name, Nationality = "BR" });
+        foreach (var view in panel.Object.GetAllInChildren<ITeamView>(includeInactive: true))
+            view.Show(new TeamData { Name = name, Nationality = "BR" });
         CanvasSystem.Refresh();
 
         foreach (var row in rows)

@@ -1,5 +1,8 @@
 using Tirello.Game.Progression.Inbox;
+using Tirello.Game.Screens.Menu;
 using Tirello.Game.Services.Devices;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Sdks;
 using Tirello.StandIns;
 using Tirello.StandIns.Analytics;
 using Tirello.Tests.Game.Foundation;
@@ -73,4 +76,48 @@ public sealed class DeviceServicesTests
         Assert.True(PushNotificationController.Instance.ShouldAsk(10));
         Assert.False(PushNotificationController.Instance.ShouldAsk(7));
     });
+
+    [Fact]
+    public void The_permission_prompt_asks_after_every_fifth_match_until_the_player_answers() => FreshGame.Run(static () =>
+    {
+        SdkStandIns.Install();
+        PlayerStats.Initialize(PlayerData.Stats);
+        TempStats.Initialize(PlayerData.TmpStats);
+        ViewRegistry.Register<BarePanel>(ContentTypes.GameOverPanel);
+        ViewRegistry.Register<BarePanel>(ContentTypes.MainMenuPanel);
+        ViewRegistry.Register<GeneralInformationPopup>(ContentTypes.GeneralInfoPopup);
+        Scene.Add(NavigationRoot.Build());
+        var push = PushNotificationController.Instance;
+        push.Push = new QuarPushNotification(Sdk.Push);
+        push.ConnectPermissionPrompt();
+
+        GameOverAfter(4);
+        Assert.Null(Nav.Popup!.ActiveView);
+        GameOverAfter(5);
+        var prompt = Assert.IsType<GeneralInformationPopup>(Nav.Popup.ActiveView);
+        var buttons = ((GeneralInformationPopupParams)prompt.Params!).Buttons;
+        Assert.Equal(["YES", "LATER", "NO THANKS"], buttons.Select(button => button.Text));
+        buttons[1].Action();
+        Frames.RunFor(1);
+        Assert.False(QuarPlayerData.PushAsked);
+
+        GameOverAfter(10);
+        ((GeneralInformationPopupParams)Nav.Popup.ActiveView!.Params!).Buttons[2].Action();
+        Frames.RunFor(1);
+        Assert.True(QuarPlayerData.PushAsked);
+        Assert.False(QuarPlayerData.PushSubscribed);
+        GameOverAfter(15);
+        Assert.Null(Nav.Popup.ActiveView);
+    });
+
+    private static void GameOverAfter(int matches)
+    {
+        PlayerData.Instance.TotalPlayCount = matches;
+        Nav.Panel!.ChangePanel(ContentTypes.MainMenuPanel);
+        Frames.RunFor(1);
+        Nav.Panel.ChangePanel(ContentTypes.GameOverPanel);
+        Frames.RunFor(1);
+    }
+
+    private sealed class BarePanel : PanelView;
 }

@@ -34,8 +34,8 @@ internal static class GameStory
         Frames.RunFor(3.5f);
     }
 
-    /// <summary>Shoots until the celebration of the running match has ended; the result, or none when the match stalled.</summary>
-    public static MatchStatistics? PlayMatch(float lift = 0)
+    /// <summary>Shoots until the celebration of the running match has ended, or until the condition holds; the result, or none when the match stalled or was left.</summary>
+    public static MatchStatistics? PlayMatch(float lift = 0, Func<bool>? until = null)
     {
         MatchStatistics? ended = null;
         void OnEnded(MatchStatistics statistics) => ended = statistics;
@@ -43,7 +43,7 @@ internal static class GameStory
         try
         {
             var shots = 0;
-            for (var frame = 0; frame < 60 * 300 && ended is null; frame++)
+            for (var frame = 0; frame < 60 * 300 && ended is null && until?.Invoke() != true; frame++)
             {
                 if (SceneController.Instance?.Player is { } human && human.IsReadyToShoot() && human.Ball is { Object.ActiveInHierarchy: true })
                     Shoot(shots++, lift);
@@ -56,7 +56,8 @@ internal static class GameStory
             MatchController.CelebrationEnded -= OnEnded;
         }
 
-        Frames.RunFor(1);
+        if (until is null)
+            Frames.RunFor(1);
         return ended;
     }
 

@@ -25,8 +25,8 @@ public sealed class StartUpStoryTests
         Assert.True(GameBaseController.IsInitialized);
         Assert.True(QuarPlayerData.IsFirstSession);
         Assert.True(Nav.Panel!.CompareActiveContentType(ContentTypes.InGamePanel));
-        var hud = (InGamePanel)Nav.Panel.ActiveView!;
-        var names = hud.ScoreElements.Select(row => row.Team.Name).ToList();
+        var teams = (InGamePanelParams)Nav.Panel.ActiveParams!;
+        var names = new[] { teams.PlayerData, teams.Bot1Data, teams.Bot2Data }.Select(team => team.Name).ToList();
         Assert.Equal(3, names.Count);
         Assert.Equal(PlayerData.Instance.PlayerName, names[0]);
         Assert.All(names.Skip(1), name => Assert.False(string.IsNullOrWhiteSpace(name)));

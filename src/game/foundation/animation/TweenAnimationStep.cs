@@ -1,7 +1,7 @@
 namespace Tirello.Game.Foundation;
 
-/// <summary>A move of an object, to a point or by an offset, in its parent's space or the world's.</summary>
-public sealed class PositionAnimation
+/// <summary>What a move, a turn and a scaling share: the target value, the duration and easing, and an optional delay.</summary>
+public abstract class TransformAnimation
 {
     public Vector3 EndValue;
 
@@ -9,63 +9,53 @@ public sealed class PositionAnimation
     public float Duration;
     public Ease Easing = Ease.Linear;
     public bool IsRelative;
-    public bool IsLocal;
     public bool Delayed;
     public float Delay;
 
     public Tween CreateTweener(Transform target)
     {
-        var tween = (IsLocal ? target.MoveLocalTo(EndValue, Duration) : target.MoveTo(EndValue, Duration)).SetRelative(IsRelative).SetEase(Easing);
+        var tween = Start(target).SetRelative(IsRelative).SetEase(Easing);
         return Delayed ? tween.SetDelay(Delay) : tween;
     }
 
-    /// <summary>The same move with the end value negated and no delay, which undoes a relative move.</summary>
-    public PositionAnimation Reverse() =>
-        new() { EndValue = -EndValue, Duration = Duration, Easing = Easing, IsRelative = IsRelative, IsLocal = IsLocal };
+    /// <summary>The bare tween towards <see cref="EndValue"/> over <see cref="Duration"/>.</summary>
+    protected abstract Tweener Start(Transform target);
+
+    /// <summary>The same animation with the end value negated and no delay, which undoes a relative one.</summary>
+    protected T Reversed<T>(T reverse)
+        where T : TransformAnimation
+    {
+        (reverse.EndValue, reverse.Duration, reverse.Easing, reverse.IsRelative) = (-EndValue, Duration, Easing, IsRelative);
+        return reverse;
+    }
+}
+
+/// <summary>A move of an object, to a point or by an offset, in its parent's space or the world's.</summary>
+public sealed class PositionAnimation : TransformAnimation
+{
+    public bool IsLocal;
+
+    public PositionAnimation Reverse() => Reversed(new PositionAnimation { IsLocal = IsLocal });
+
+    protected override Tweener Start(Transform target) => IsLocal ? target.MoveLocalTo(EndValue, Duration) : target.MoveTo(EndValue, Duration);
 }
 
 /// <summary>A turn of an object to Euler angles in degrees, or by them, the shortest way round.</summary>
-public sealed class RotationAnimation
+public sealed class RotationAnimation : TransformAnimation
 {
-    public Vector3 EndValue;
-
-    /// <summary>Seconds.</summary>
-    public float Duration;
-    public Ease Easing = Ease.Linear;
-    public bool IsRelative;
     public bool IsLocal;
-    public bool Delayed;
-    public float Delay;
 
-    public Tween CreateTweener(Transform target)
-    {
-        var tween = (IsLocal ? target.RotateLocalTo(EndValue, Duration) : target.RotateTo(EndValue, Duration)).SetRelative(IsRelative).SetEase(Easing);
-        return Delayed ? tween.SetDelay(Delay) : tween;
-    }
+    public RotationAnimation Reverse() => Reversed(new RotationAnimation { IsLocal = IsLocal });
 
-    public RotationAnimation Reverse() =>
-        new() { EndValue = -EndValue, Duration = Duration, Easing = Easing, IsRelative = IsRelative, IsLocal = IsLocal };
+    protected override Tweener Start(Transform target) => IsLocal ? target.RotateLocalTo(EndValue, Duration) : target.RotateTo(EndValue, Duration);
 }
 
 /// <summary>A scaling of an object, always in its own space.</summary>
-public sealed class ScaleAnimation
+public sealed class ScaleAnimation : TransformAnimation
 {
-    public Vector3 EndValue;
+    public ScaleAnimation Reverse() => Reversed(new ScaleAnimation());
 
-    /// <summary>Seconds.</summary>
-    public float Duration;
-    public Ease Easing = Ease.Linear;
-    public bool IsRelative;
-    public bool Delayed;
-    public float Delay;
-
-    public Tween CreateTweener(Transform target)
-    {
-        var tween = target.ScaleTo(EndValue, Duration).SetRelative(IsRelative).SetEase(Easing);
-        return Delayed ? tween.SetDelay(Delay) : tween;
-    }
-
-    public ScaleAnimation Reverse() => new() { EndValue = -EndValue, Duration = Duration, Easing = Easing, IsRelative = IsRelative };
+    protected override Tweener Start(Transform target) => target.ScaleTo(EndValue, Duration);
 }
 
 /// <summary>One step of a <see cref="TweenAnimation"/>: a move, a turn or a scaling, with callbacks for its start and its end.</summary>

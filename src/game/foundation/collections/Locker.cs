@@ -32,6 +32,17 @@ public sealed class Locker
         }
     }
 
+    /// <summary>A state switched by lock keys, as the game's elements are: turning it off takes the key, turning it on frees it.</summary>
+    /// <remarks>Without a key the instance's default key is used. Turning it on while no key is held changes nothing here.</remarks>
+    /// <returns>Whether the state is to be applied as on at once: it was asked on while no key was held (even if already on).</returns>
+    public bool Request(bool on, string? key)
+    {
+        if (on && !IsLocked)
+            return true;
+        Lock(!on, key ?? LockKeyDefault);
+        return false;
+    }
+
     public void Remove(params string[] keys)
     {
         foreach (var key in keys)

@@ -91,33 +91,12 @@ public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, IS
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public void BeforeStore()
-    {
-        if (_dict.Count == 0)
-        {
-            (_keys, _values) = (null, null);
-            return;
-        }
-
-        (_keys, _values) = (new TKey[_dict.Count], new TValue[_dict.Count]);
-        var i = 0;
-        foreach (var (key, value) in _dict)
-        {
-            _keys[i] = key;
-            _values[i++] = value;
-        }
-    }
+    public void BeforeStore() => (_keys, _values) = StoredPairs.Split(_dict);
 
     public void AfterLoad()
     {
         if (_keys is not null && _values is not null)
-        {
-            _dict.Clear();
-            _dict.EnsureCapacity(_keys.Length);
-            for (var i = 0; i < _keys.Length; i++)
-                _dict[_keys[i]] = i < _values.Length ? _values[i] : default!;
-        }
-
+            StoredPairs.Join(_dict, _keys, _values);
         (_keys, _values) = (null, null);
     }
 

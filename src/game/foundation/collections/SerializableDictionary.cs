@@ -67,36 +67,44 @@ public class SerializableDictionary<TKey, TValue> : DrawableDictionary, IDiction
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public void BeforeStore()
-    {
-        if (_dict is not { Count: > 0 })
-        {
-            (_keys, _values) = (null, null);
-            return;
-        }
-
-        (_keys, _values) = (new TKey[_dict.Count], new TValue[_dict.Count]);
-        var i = 0;
-        foreach (var (key, value) in _dict)
-        {
-            _keys[i] = key;
-            _values[i++] = value;
-        }
-    }
+    public void BeforeStore() => (_keys, _values) = StoredPairs.Split(_dict);
 
     /// <summary>Rebuilds the dictionary from both arrays when both are there; a later repeat of a key wins. The arrays are dropped.</summary>
     public void AfterLoad()
     {
         if (_keys is not null && _values is not null)
+            StoredPairs.Join(_dict ??= new(_keys.Length), _keys, _values);
+        (_keys, _values) = (null, null);
+    }
+}
+
+/// <summary>How the dictionaries store themselves: their pairs as two arrays of the same order.</summary>
+internal static class StoredPairs
+{
+    /// <summary>The keys and values in one order; none for an empty or missing dictionary.</summary>
+    public static (TKey[]? Keys, TValue[]? Values) Split<TKey, TValue>(Dictionary<TKey, TValue>? dict)
+        where TKey : notnull
+    {
+        if (dict is not { Count: > 0 })
+            return (null, null);
+        var (keys, values) = (new TKey[dict.Count], new TValue[dict.Count]);
+        var i = 0;
+        foreach (var (key, value) in dict)
         {
-            if (_dict is null)
-                _dict = new(_keys.Length);
-            else
-                _dict.Clear();
-            for (var i = 0; i < _keys.Length; i++)
-                _dict[_keys[i]] = i < _values.Length ? _values[i] : default!;
+            keys[i] = key;
+            values[i++] = value;
         }
 
-        (_keys, _values) = (null, null);
+        return (keys, values);
+    }
+
+    /// <summary>Refills the dictionary from the two arrays; a later repeat of a key wins, a key past the values gets the default.</summary>
+    public static void Join<TKey, TValue>(Dictionary<TKey, TValue> dict, TKey[] keys, TValue[] values)
+        where TKey : notnull
+    {
+        dict.Clear();
+        dict.EnsureCapacity(keys.Length);
+        for (var i = 0; i < keys.Length; i++)
+            dict[keys[i]] = i < values.Length ? values[i] : default!;
     }
 }

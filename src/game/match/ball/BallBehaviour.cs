@@ -1,3 +1,5 @@
+using Tirello.Platform.Effects;
+using Tirello.Platform.Rendering;
 using Tirello.Platform.Physics;
 
 namespace Tirello.Game.Match;
@@ -60,6 +62,9 @@ public sealed class BallBehaviour : Component
 
     public ParticlesContainer? PowerParticles { get; set; }
 
+    /// <summary>The colour the ball's trails start with; every trail drawn from now on takes it.</summary>
+    public Color? TrailColor { get; private set; }
+
     public float TravelTime { get; private set; }
 
     public bool UnStoppable { get; private set; }
@@ -95,6 +100,17 @@ public sealed class BallBehaviour : Component
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.Transform.LocalScale = new(PowerEffectScale);
         _activeParticleInstance = effect;
+    }
+
+    /// <summary>Colours this ball's trail, the live one and every later one; the trail colour stands for the trail renderer's material.</summary>
+    /// <param name="gpuTrail">The look of a second, GPU-drawn trail; this ball draws only the one trail, so it is not used.</param>
+    public void SetTrailsColor(Color? gpuTrail, Color? trail, BallBehaviour ball)
+    {
+        _ = gpuTrail;
+        if (ball != this || trail is not { } color)
+            return;
+        TrailColor = color;
+        PaintTrail(_trailInstance);
     }
 
     /// <summary>Kicks the ball along the path; the result is the path it really flies, with the wind's shift.</summary>
@@ -238,6 +254,7 @@ public sealed class BallBehaviour : Component
         {
             _trailInstance = Scene.Instantiate(trail);
             _trailInstance.Transform.Position = Transform.Position;
+            PaintTrail(_trailInstance);
             _trailInstance.SetActive(false);
         }
 
@@ -291,6 +308,14 @@ public sealed class BallBehaviour : Component
         _idleTime += Time.Delta;
         if (_idleTime > GameConfig.Instance.MissCountdown + TravelTime)
             Miss();
+    }
+
+    private void PaintTrail(SceneObject? trail)
+    {
+        if (TrailColor is not { } color || trail?.Get<TrailRenderer>() is not { } renderer)
+            return;
+        renderer.StartColor = color.WithAlpha(renderer.StartColor.A);
+        renderer.EndColor = color.WithAlpha(renderer.EndColor.A);
     }
 
     private void OnMatchEnded(MatchStatistics statistics) => BallPower(Match.BallPower.Normal);

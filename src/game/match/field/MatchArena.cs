@@ -1,3 +1,4 @@
+using Tirello.Platform.Rendering;
 using Tirello.Game.Scenes;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Effects;
@@ -24,6 +25,7 @@ public static class MatchArena
     private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
 
     private const float WalkInZ = -120;
+    private const float PlayerWalkInZ = -84;
 
     public static int FieldCount => FieldIds.Length;
 
@@ -37,11 +39,13 @@ public static class MatchArena
 
         var shooters = new PlayerBehaviour[3];
         string[] names = ["Bot 1", "Player", "Bot 2"];
+        // Each lane's ball leaves its own colour of trail, so three shots in the air stay apart.
+        Color[] trails = [Color.Hex("#FF9A4D"), Color.White, Color.Hex("#5CE1E6")];
         for (var lane = 0; lane < 3; lane++)
         {
             var shooter = root.AddChild("Shooter " + names[lane]);
             var tag = shooter.AddChild("Name tag").Add(new InGameProfileElement());
-            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag });
+            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag, TrailColor = trails[lane] });
         }
         field.Player = shooters[1];
         field.BotPlayers = [shooters[0], shooters[2]];
@@ -160,7 +164,8 @@ public static class MatchArena
         walkIn.StageCamera = StageCamera(walkIn.Object, "Walk-in camera", new(0, Pitch.BallRestY, -60), 0, CameraPriorities.Stage + 1);
         walkIn.PreparationTime = 2.5f;
         walkIn.LeftBotInitialPosition = Point(walkIn.Object, "Bot 1 from", new(-30, Pitch.Ground, WalkInZ));
-        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(0, Pitch.Ground, WalkInZ - 6));
+        // The human starts just inside the bottom of the walk-in camera's picture rather than behind it, so he never brushes the lens.
+        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(-4, Pitch.Ground, PlayerWalkInZ));
         walkIn.RightBotInitialPosition = Point(walkIn.Object, "Bot 2 from", new(30, Pitch.Ground, WalkInZ));
         walkIn.LeftBotPreparedPosition = stages[0].ShooterPlacements[0].PlayerPosition;
         walkIn.PlayerPreparedPosition = stages[0].ShooterPlacements[1].PlayerPosition;

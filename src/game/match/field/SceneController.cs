@@ -1,5 +1,6 @@
 using Tirello.Game.Scenes;
 using Tirello.Platform.Rendering;
+using Tirello.Game.Progression;
 using Tirello.Game.Session;
 
 namespace Tirello.Game.Match;
@@ -42,6 +43,16 @@ public sealed class SceneController : Component
     /// <summary>Whoever builds the scene sets the director that films the fields.</summary>
     [field: NotCopied] public ICameraDirector? CameraDirector { get; set; }
 
+    /// <summary>Puts the equipped ball on the field: at the human's feet for the walk-in and on each of his spots.</summary>
+    public void SetPlayerBallSkin(int ballId)
+    {
+        if (_gameField is not { } field)
+            return;
+        var item = CustomizationController.GetCustomizationItem<BallItemData>(ballId);
+        field.PreparationStage?.InitializePlayerBall(item);
+        foreach (var stage in field.Stages)
+            stage.GetPlayerPlacement().Initialize(item);
+    }
 
     public void PrepareForMatch(TeamData player, TeamData bot1, TeamData bot2)
     {
@@ -115,6 +126,14 @@ public sealed class SceneController : Component
         if (candidates.Count == 0)
             candidates = Obstacles;
         return candidates[k % candidates.Count];
+    }
+
+    protected override void OnCreate() => BallSkin.Setter = SetPlayerBallSkin;
+
+    protected override void OnDestroy()
+    {
+        if (BallSkin.Setter == SetPlayerBallSkin)
+            BallSkin.Setter = null;
     }
 
     private static void Shuffle<T>(List<T> list, int seed) => list.Shuffle(seed);

@@ -1,3 +1,4 @@
+using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Rendering;
 
@@ -8,6 +9,9 @@ namespace Tirello.Game.Match;
 public sealed class InGameProfileElement : Component
 {
     private const string GameOverPanel = "GameOverPanel";
+
+    /// <summary>How high over the shooter's feet the tag hangs: just over the top of his head.</summary>
+    private const float HeadClearance = 10.6f;
 
     [NotCopied] private PlayerBehaviour? _player;
     [NotCopied] private PanelManager? _panels;
@@ -21,10 +25,10 @@ public sealed class InGameProfileElement : Component
 
     public PlayerBehaviour? Player => _player;
 
-    /// <summary>Maps a two-letter country code, or "NaN", to the flag's sprite name; the league client's flags set it.</summary>
-    public static Func<string, string> FlagFor { get; set; } = static code => "flag-" + code.ToLowerInvariant();
+    /// <summary>Maps a two-letter country code, or "NaN", to the flag's sprite name.</summary>
+    public static Func<string, string> FlagFor { get; set; } = Flags.SpriteOf;
 
-    private NameTag? Tag => field.IsAlive() ? field : field = Object.Get<NameTag>() ?? Object.Add(new NameTag());
+    private NameTag? Tag => field.IsAlive() ? field : field = Object.Get<NameTag>() ?? Object.Add(new NameTag { Offset = new(0, HeadClearance, 0) });
 
     public void SetPlayer(PlayerBehaviour player)
     {
@@ -44,6 +48,8 @@ public sealed class InGameProfileElement : Component
 
     protected override void OnCreate()
     {
+        if (Object.Get<NameTagView>() is null)
+            Object.Add(new NameTagView());
         MatchController.KickOffDone += Enable;
         _panels = Nav.Panel;
         _panels?.Opened += OnPanelOpened;

@@ -1,3 +1,5 @@
+using Tirello.Game.Progression;
+using Tirello.Platform.Rendering;
 using Tirello.Game.Session;
 
 namespace Tirello.Game.Match;
@@ -123,7 +125,29 @@ public sealed class PlayerBehaviour : Component
         ElevationFactor = stage.ElevationCurveAllowed() ? 1 : 0;
     }
 
-    public void SetBall(BallBehaviour? ball) => _ball = ball;
+    /// <summary>Takes the ball of his placement, and gives its trail his own colour, or his full set's trail when the set has one.</summary>
+    public void SetBall(BallBehaviour? ball)
+    {
+        _ball = ball;
+        if (ball is null)
+            return;
+        if (!_isSetEquipped)
+        {
+            ball.SetTrailsColor(TrailColor, TrailColor, ball);
+            return;
+        }
+
+        if (SetTrails?.GetTrailByName(ball.Object.Name) is { Found: true, Trail: var trail })
+            ball.SetTrailsColor(Hex(trail.GpuRendererMaterial), Hex(trail.TrailRendererMaterial) ?? ball.TrailColor, ball);
+    }
+
+    /// <summary>The colour his ball's trail takes while he wears no full set.</summary>
+    public Color TrailColor { get; set; } = Color.White;
+
+    /// <summary>The trails of full sets, by the first word of the ball's name.</summary>
+    public SetTrailsDictionary? SetTrails { get; set; }
+
+    private static Color? Hex(uint? rgb) => rgb is { } value ? Color.Hex("#" + value.ToString("X6", CultureInfo.InvariantCulture)) : null;
 
     public void ReadyToShoot() => _readyToShoot = true;
 

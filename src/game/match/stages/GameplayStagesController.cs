@@ -107,7 +107,7 @@ public static class GameplayStagesController
             _gameOver = true;
             _playerCurrentStages?.Clear();
             _playerCurrentStages = null;
-            _gameField?.CelebrationStage?.Celebrate();
+            _gameField?.CelebrationStage?.Celebrate(shooter);
             if (FinalStage is { } final && final.IsPlayer(shooterIndex))
                 final.OnFollowCameraBlendedToNormal(() => FinishStage(shooterIndex, model));
             else

@@ -61,9 +61,11 @@ public sealed class DateStat(long current, bool syncRemote) : BaseStat(syncRemot
 }
 
 /// <summary>A text stat of the SDK; the base of the stats kept as JSON text.</summary>
-public class StringStat(string? current, bool syncRemote) : BaseStat(syncRemote)
+public class StringStat(string? current, bool syncRemote) : BaseStat(syncRemote), IJsonTextStat
 {
     public string? Current { get; protected set; } = current;
+
+    string? IJsonTextStat.Text { get => Current; set => Current = value; }
 
     public override string StringValue => Current ?? "";
 
@@ -87,79 +89,28 @@ public class StringStat(string? current, bool syncRemote) : BaseStat(syncRemote)
 
     /// <summary>Takes a stored or remote text without marking the stat dirty; a plain text stat only takes the flag.</summary>
     public virtual void Reconstruct(string? value, bool syncRemote) => SyncRemote = syncRemote;
+
+    void IJsonTextStat.MarkChanged() => IsDirty = true;
 }
 
 /// <summary>A stat holding an observable model with its JSON text; a change inside the model rewrites the text.</summary>
 public sealed class ObjectStat<T1> : StringStat, IDisposable where T1 : class, IObservableModel, new()
 {
-    public ObjectStat(string? current, bool syncRemote) : base(current, syncRemote) => ObjectModel = Read(current);
+    private readonly ObservableModelText<T1> _model;
 
-    private T1 ObjectModel
-    {
-        get;
-        set
-        {
-            field?.PropertyChanged -= OnPropertyChanged;
-            field = value;
-            field.PropertyChanged += OnPropertyChanged;
-        }
-    } = null!;
+    public ObjectStat(string? current, bool syncRemote) : base(current, syncRemote) => _model = new(this, current);
 
     public override Type GetStatType() => typeof(IObservableModel);
 
-    public override T Get<T>()
-    {
-        if (typeof(T) != typeof(T1))
-            throw new InvalidCastException();
-        return (T)(object)ObjectModel;
-    }
+    public override T Get<T>() => _model.Get<T>();
 
-    public override bool Set<T>(T value)
-    {
-        if (typeof(T) == typeof(T1))
-            return SerializeObject((T1)(object)value!);
-        if (typeof(T) == typeof(string))
-            return ParseString((string?)(object?)value);
-        throw new InvalidCastException("Cannot cast value of type " + (value?.GetType() ?? typeof(T)).Name + " to type " + typeof(T1).Name);
-    }
+    public override bool Set<T>(T value) => _model.Set(value);
 
     public override void Reconstruct(string? value, bool syncRemote)
     {
-        var model = Read(value);
+        _model.Reconstruct(value);
         SyncRemote = syncRemote;
-        Current = value;
-        ObjectModel = model;
     }
 
-    public void Dispose() => ObjectModel.PropertyChanged -= OnPropertyChanged;
-
-    private static T1 Read(string? text) =>
-        string.IsNullOrEmpty(text) ? new() : Tirello.Platform.Storage.Json.RecordJson.FromJson<T1>(text) ?? new();
-
-    private bool SerializeObject(T1 obj)
-    {
-        if (ReferenceEquals(obj, ObjectModel) || Equals(obj, ObjectModel))
-            return false;
-        Current = Tirello.Platform.Storage.Json.RecordJson.ToJson(obj);
-        ObjectModel = obj;
-        IsDirty = true;
-        return true;
-    }
-
-    private bool ParseString(string? value)
-    {
-        if (value == Current)
-            return false;
-        var model = Read(value);
-        Current = value;
-        ObjectModel = model;
-        IsDirty = true;
-        return true;
-    }
-
-    private void OnPropertyChanged()
-    {
-        Current = Tirello.Platform.Storage.Json.RecordJson.ToJson(ObjectModel);
-        IsDirty = true;
-    }
+    public void Dispose() => _model.Dispose();
 }

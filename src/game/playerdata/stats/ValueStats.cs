@@ -1,125 +1,75 @@
 namespace Tirello.Game.Stats;
 
-/// <summary>A stat holding a boolean.</summary>
-public sealed class BoolStat(bool current) : BaseStat
+/// <summary>A stat holding one value of a value type; a write counts as a change only when it gives another value.</summary>
+public abstract class ValueStat<TValue>(TValue current) : BaseStat
+    where TValue : struct, IEquatable<TValue>
 {
-    public bool Current { get; private set; } = current;
+    public TValue Current { get; private set; } = current;
 
-    public override Type GetStatType() => typeof(bool);
+    public override Type GetStatType() => typeof(TValue);
 
     public override T Get<T>()
     {
         ValidateType(typeof(T));
-        return Same<bool, T>(Current);
+        return Same<TValue, T>(Current);
     }
 
     public override bool Set<T>(T value)
     {
         ValidateType(typeof(T));
-        var next = Same<T, bool>(value);
-        if (next == Current)
+        var next = Admit(Same<T, TValue>(value));
+        if (Unchanged(next))
             return false;
         Current = next;
         return base.Set(value);
     }
+
+    /// <summary>The value that a write of <paramref name="value"/> stores.</summary>
+    private protected virtual TValue Admit(TValue value) => value;
+
+    private protected virtual bool Unchanged(TValue next) => next.Equals(Current);
 }
 
+/// <summary>A number stat with bounds; writes are clamped to them, construction and loading are not.</summary>
+public abstract class BoundedStat<TValue>(TValue min, TValue max, TValue current) : ValueStat<TValue>(current)
+    where TValue : struct, INumber<TValue>
+{
+    public TValue Min { get; } = min;
+
+    public TValue Max { get; } = max;
+
+    private protected override TValue Admit(TValue value) => value < Min ? Min : value > Max ? Max : value;
+}
+
+/// <summary>A stat holding a boolean.</summary>
+public sealed class BoolStat(bool current) : ValueStat<bool>(current);
+
 /// <summary>A 32-bit integer stat; writes are clamped to its bounds, construction and loading are not.</summary>
-public sealed class IntStat(int min, int max, int current) : BaseStat
+public sealed class IntStat(int min, int max, int current) : BoundedStat<int>(min, max, current)
 {
     public IntStat(int min, int max) : this(min, max, min)
     {
     }
-
-    public int Min { get; } = min;
-
-    public int Max { get; } = max;
-
-    public int Current { get; private set; } = current;
-
-    public override Type GetStatType() => typeof(int);
-
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<int, T>(Current);
-    }
-
-    public override bool Set<T>(T value)
-    {
-        ValidateType(typeof(T));
-        var raw = Same<T, int>(value);
-        var next = raw < Min ? Min : raw > Max ? Max : raw;
-        if (next == Current)
-            return false;
-        Current = next;
-        return base.Set(value);
-    }
 }
 
 /// <summary>A 32-bit float stat; writes are clamped to its bounds, and only a write of another value counts as a change.</summary>
-public sealed class FloatStat(float min, float max, float current) : BaseStat
+public sealed class FloatStat(float min, float max, float current) : BoundedStat<float>(min, max, current)
 {
     public FloatStat(float min, float max) : this(min, max, min)
     {
     }
 
-    public float Min { get; } = min;
-
-    public float Max { get; } = max;
-
-    public float Current { get; private set; } = current;
-
-    public override Type GetStatType() => typeof(float);
-
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<float, T>(Current);
-    }
-
-    public override bool Set<T>(T value)
-    {
-        ValidateType(typeof(T));
-        var raw = Same<T, float>(value);
-        var next = raw < Min ? Min : raw > Max ? Max : raw;
-        if (Math.Abs(next - Current) < float.Epsilon)
-            return false;
-        Current = next;
-        return base.Set(value);
-    }
+    private protected override bool Unchanged(float next) => Math.Abs(next - Current) < float.Epsilon;
 }
 
-/// <summary>A 64-bit integer stat; writes are clamped to its bounds.</summary>
-public sealed class LongStat(long min, long max, long current) : BaseStat
+/// <summary>A 64-bit integer stat; writes are clamped to its bounds, the upper bound winning when the two cross.</summary>
+public sealed class LongStat(long min, long max, long current) : BoundedStat<long>(min, max, current)
 {
     public LongStat(long min, long max) : this(min, max, min)
     {
     }
 
-    public long Min { get; } = min;
-
-    public long Max { get; } = max;
-
-    public long Current { get; private set; } = current;
-
-    public override Type GetStatType() => typeof(long);
-
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<long, T>(Current);
-    }
-
-    public override bool Set<T>(T value)
-    {
-        ValidateType(typeof(T));
-        var next = Math.Min(Max, Math.Max(Min, Same<T, long>(value)));
-        if (next == Current)
-            return false;
-        Current = next;
-        return base.Set(value);
-    }
+    private protected override long Admit(long value) => Math.Min(Max, Math.Max(Min, value));
 }
 
 /// <summary>A date stat, kept as ticks without the date's kind; it reads back with no kind and is never converted.</summary>
@@ -155,9 +105,11 @@ public sealed class DateStat(long current) : BaseStat
 }
 
 /// <summary>A text stat; the base of the kinds that keep their value as JSON text.</summary>
-public class StringStat(string? current) : BaseStat
+public class StringStat(string? current) : BaseStat, IJsonTextStat
 {
     public string? Current { get; protected set; } = current;
+
+    string? IJsonTextStat.Text { get => Current; set => Current = value; }
 
     public override Type GetStatType() => typeof(string);
 
@@ -181,4 +133,6 @@ public class StringStat(string? current) : BaseStat
     public virtual void Reconstruct(string? value)
     {
     }
+
+    void IJsonTextStat.MarkChanged() => IsDirty = true;
 }

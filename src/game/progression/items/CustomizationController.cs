@@ -45,6 +45,9 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
             _listening = Nav.Panel is not null;
         }
 
+        Screens.Prizes.LootboxPopup.UseClicked -= UseCustomization;
+        Screens.Prizes.LootboxPopup.UseClicked += UseCustomization;
+
         _tierPrices = ParseTierPrices(GameConfig.Instance.TierPrices.Value) ?? ParseTierPrices(DefaultTierPrices)!;
         _customizationItemDictionary.Clear();
         _customizationItemDictionary[CustomizationTypes.Hat] = Catalogue.Hats;
@@ -250,6 +253,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
 
     protected override void OnDestroy()
     {
+        Screens.Prizes.LootboxPopup.UseClicked -= UseCustomization;
         if (_listening)
             Nav.Panel?.Closed -= OnPanelClosed;
     }

@@ -38,8 +38,11 @@ public abstract class ProgressiveUnlockController : Component
     /// <summary>Reads the progress again; a full bar moves the targets on and starts the next one from 0.</summary>
     public ProgressInfo GetProgress()
     {
-        // Once every target was declined in turn none is left reserved; a bar with nothing to earn would fill for nothing.
-        if (Active && _currentItem is null)
+        // Once every target was declined in turn none is left reserved, and a target claimed some other way is no target;
+        // a bar with nothing to earn would fill for nothing.
+        if (_nextItem is not null && !Items.Contains(_nextItem))
+            _nextItem = null;
+        if (Active && (_currentItem is null || !Items.Contains(_currentItem)))
             PickRandomPair();
         var last = _currentProgress;
         var (item, next) = (_currentItem, _nextItem);

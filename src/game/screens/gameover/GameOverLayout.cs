@@ -20,6 +20,7 @@ public static class GameOverLayout
     public const string TryAgainTerm = "GameOver/TryAgain";
     public const string CheckConnectionTerm = "GameOver/CheckConnection";
     public const string NewOutfitTerm = "GameOver/NewOutfit";
+    public const string SoCloseTerm = "GameOver/SoClose";
 
     private const float Width = 920;
 
@@ -35,11 +36,16 @@ public static class GameOverLayout
         panel.CurrencyContainer = (DynamicCurrencyBehaviour)coins;
 
         var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, 150), color: Theme.Gold).Term(VictoryTerm);
-        win.Rect.At(new(0.5f, 1), new(0, -250));
+        win.Rect.At(new(0.5f, 1), new(0, -230));
         panel.WinObject = win.Object;
         var lose = root.Label("DEFEAT", Theme.Type.Hero, new(1000, 150), color: Theme.Coral).Term(DefeatTerm);
-        lose.Rect.At(new(0.5f, 1), new(0, -250));
+        lose.Rect.At(new(0.5f, 1), new(0, -230));
         panel.LoseObjects.Add(lose.Object);
+        var loseCard = root.Box("Lose picture", new(Width, 480)).At(new(0.5f, 1), new(0, -600)).Object;
+        loseCard.Picture("ball", new(260, 260)).Rect.At(new(0.5f, 0.5f), new(0, 60));
+        var almost = loseCard.Label("SO CLOSE!", Theme.Type.Title, new(Width, 110)).Term(SoCloseTerm);
+        almost.Rect.At(new(0.5f, 0.5f), new(0, -150));
+        panel.LoseObjects.Add(loseCard);
 
         Rewards(root, panel);
         Lists(root, panel);
@@ -52,9 +58,9 @@ public static class GameOverLayout
         panel.LevelBarElement = bar;
 
         Buttons(root, panel);
-        panel.DefaultPlacement = new(-410, -1170, -1390, -1580);
-        panel.OutfitAndLbPlacement = new(-410, -1230, -1430, -1610);
-        panel.LBlessPlacement = new(-470, -1120, -1360, -1560);
+        panel.DefaultPlacement = new(-410, -1150, -1400, -1570);
+        panel.OutfitAndLbPlacement = new(-410, -1210, -1460, -1630);
+        panel.LBlessPlacement = new(-410, -1010, -1280, -1460);
     }
 
     private static RectTransform Block(SceneObject root, string name, Vector2 size) => root.Box(name, size).At(new(0.5f, 1));
@@ -68,9 +74,9 @@ public static class GameOverLayout
 
         var earned = block.Object.Card("Earned coins", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         earned.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
-        earned.Icon("coin", 90).Rect.At(new(0, 0.5f), new(80, 0));
-        var earnedText = earned.Label("+0", Theme.Type.Title * 0.8f, new(260, 100), color: Theme.Gold);
-        earnedText.Rect.At(new(1, 0.5f), new(-150, 0));
+        earned.Icon("coin", 90).Rect.At(new(0.5f, 0.5f), new(-125, 0));
+        var earnedText = earned.Label("0", Theme.Type.Title * 0.8f, new(250, 100), color: Theme.Gold);
+        earnedText.Rect.At(new(0.5f, 0.5f), new(50, 0));
         earnedText.Object.Name = "Earned coins amount";
         panel.EarnedCoinContainer = earned;
         panel.EarnedCoinText = earnedText;
@@ -78,12 +84,12 @@ public static class GameOverLayout
 
         var points = block.Object.Card("League points", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         points.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
-        points.Picture("trophy", new(90, 90)).Rect.At(new(0, 0.5f), new(80, 0));
-        var pointsText = points.Label("0", Theme.Type.Title * 0.8f, new(200, 100));
-        pointsText.Rect.At(new(1, 0.5f), new(-170, 0));
+        points.Picture("trophy", new(90, 90)).Rect.At(new(0.5f, 0.5f), new(-125, 0));
+        var pointsText = points.Label("0", Theme.Type.Title * 0.8f, new(180, 100));
+        pointsText.Rect.At(new(0.5f, 0.5f), new(25, 0));
         pointsText.Object.Name = "League points amount";
         var wifi = points.Picture("wifi_off", new(64, 64));
-        wifi.Rect.At(new(1, 0.5f), new(-50, 0));
+        wifi.Rect.At(new(0.5f, 0.5f), new(150, 0));
         panel.NoWifiIcon = wifi.Object;
         panel.VictoryRewardPointContainer = points;
         panel.VictoryPointText = pointsText;
@@ -93,30 +99,30 @@ public static class GameOverLayout
     /// <summary>The league list alone, the list with the free-set bar above it, the bar alone, or a trophy when neither shows.</summary>
     private static void Lists(SceneObject root, GameOverPanel panel)
     {
-        var plain = root.Box("League block", new(Width, 600)).At(new(0.5f, 1), new(0, -790)).Object;
-        panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width, 600));
+        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -570), compact: true);
+        panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -600), compact: false);
+        var plain = root.Box("League block", new(Width, 560)).At(new(0.5f, 1), new(0, -570)).Object;
+        panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width, 560));
         panel.ProgresslessLeaderboard = plain;
 
-        var withLoot = root.Box("League and outfit block", new(Width, 460)).At(new(0.5f, 1), new(0, -880)).Object;
-        panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width, 460));
+        var withLoot = root.Box("League and outfit block", new(Width, 400)).At(new(0.5f, 1), new(0, -790)).Object;
+        panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width, 400));
         panel.LeaderboardWithProgressLoot = withLoot;
-        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -575), compact: true);
-        panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -790), compact: false);
 
-        var victory = root.Box("Victory block", new(600, 420)).At(new(0.5f, 1), new(0, -790)).Object;
-        victory.Picture("trophy", new(380, 380));
+        var victory = root.Box("Victory block", new(600, 380)).At(new(0.5f, 1), new(0, -600)).Object;
+        victory.Picture("trophy", new(340, 340)).Rect.At(new(0.5f, 0.5f));
         panel.VictoryContainer = victory;
 
         var check = root.Card("Check connection", new(Width - 80, 220), Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)check.Transform).At(new(0.5f, 1), new(0, -790));
-        check.Picture("wifi_off", new(110, 110)).Rect.At(new(0, 0.5f), new(110, 0));
-        var note = check.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 320, 160)).Term(CheckConnectionTerm);
+        ((RectTransform)check.Transform).At(new(0.5f, 1), new(0, -760));
+        check.Picture("wifi_off", new(110, 110)).Rect.At(new(0.5f, 0.5f), new(-(Width - 80) / 2 + 110, 0));
+        var note = check.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 360, 160)).Term(CheckConnectionTerm);
         note.Wrap = true;
         note.Rect.At(new(0.5f, 0.5f), new(70, 0));
         panel.LeaderboardCheckConnectionContainer = check;
 
         var loading = root.Label("LOADING LEAGUE", Theme.Type.Body, new(Width, 80)).Term("Overlays/LeagueLoading");
-        loading.Rect.At(new(0.5f, 1), new(0, -790));
+        loading.Rect.At(new(0.5f, 1), new(0, -820));
         panel.LeaderboardLoadingText = loading.Object;
     }
 
@@ -127,8 +133,8 @@ public static class GameOverLayout
         var card = root.Card(name, size, Theme.Navy.WithAlpha(0.92f));
         ((RectTransform)card.Transform).At(new(0.5f, 1), offset);
         var picture = compact ? 160f : 300f;
-        var holder = card.Box("Set picture", new(picture, picture)).At(new(0, 0.5f), new(Theme.Space.L + picture / 2, 0)).Object;
-        var empty = holder.Fill("Empty").Object.Add(new Image { PreserveAspect = true, Color = Theme.Ink.WithAlpha(0.85f), RaycastTarget = false });
+        var holder = card.Box("Set picture", new(picture, picture)).At(new(0.5f, 0.5f), new(-size.X / 2 + Theme.Space.L + picture / 2, 0)).Object;
+        var empty = holder.Fill("Empty").Object.Add(new Image { PreserveAspect = true, Color = Theme.White.WithAlpha(0.16f), RaycastTarget = false });
         var fill = holder.Fill("Fill").Object.Add(new Image
         {
             PreserveAspect = true,
@@ -138,9 +144,10 @@ public static class GameOverLayout
         });
         var textWidth = size.X - picture - 3 * Theme.Space.L;
         var caption = card.Label("NEW OUTFIT", compact ? Theme.Type.Body : Theme.Type.Title * 0.8f, new(textWidth, compact ? 70 : 110)).Term(NewOutfitTerm);
-        caption.Rect.At(new(1, 0.5f), new(-Theme.Space.L - textWidth / 2, compact ? 40 : 70));
+        var textX = size.X / 2 - Theme.Space.L - textWidth / 2;
+        caption.Rect.At(new(0.5f, 0.5f), new(textX, compact ? 40 : 70));
         var percent = card.Label("0%", compact ? Theme.Type.Title : Theme.Type.Hero, new(textWidth, compact ? 90 : 150), color: Theme.Gold);
-        percent.Rect.At(new(1, 0.5f), new(-Theme.Space.L - textWidth / 2, compact ? -40 : -70));
+        percent.Rect.At(new(0.5f, 0.5f), new(textX, compact ? -40 : -70));
         percent.Object.Name = "Outfit percent";
         card.SetActive(false);
         return card.Add(new ProgressiveLootElement { PercentageText = percent, SetItemFillImage = fill, SetItemEmptyImage = empty });
@@ -170,8 +177,8 @@ public static class GameOverLayout
         panel.NextLevelButtonWithBg = nextWithBg;
         panel.NextLevelButtonTextWithBg = nextWithBg.Object.GetInChildren<Text>(includeInactive: true);
 
-        var home = root.PictureButton("Home", "screens/home", Theme.Blue, 150);
-        home.Rect.At(new(0, 0), new(Theme.Space.L + 75, 250));
+        var home = root.PictureButton("Home", "screens/home", Theme.Blue, 130);
+        home.Rect.At(new(0, 1), new(Theme.Space.L, -90));
         home.Container.SetActive(false);
         panel.HomeButton = home;
 

@@ -195,7 +195,8 @@ public sealed partial class GameOverPanel
     /// <summary>The free-set popup closed: the bars turn to the next set, and the level bar, held back for it, fills.</summary>
     private void OnProgressivePopupClosed(bool claimed)
     {
-        _ = claimed;
+        if (!claimed)
+            DancingPlayerRenderContainerBehaviour.EndPreview();
         var progress = _progress;
         RoutineController.Game.DoAfterGivenTime(0.1f, () =>
         {
@@ -374,6 +375,7 @@ public sealed partial class GameOverPanel
         _log.Info("Home button clicked.");
         HomeButton?.SetInteractable(false);
         NextLevelButton?.SetInteractable(false);
+        Tirello.Game.Services.Analytics.AnalyticsController.Instance.OnButtonPressed("HomeButtonGameOver");
         Leave(RaiseHomeButtonClicked);
     }
 

@@ -30,11 +30,11 @@ public static class ProgressiveLootLayout
         popup.HatImage = hat;
 
         var name = frame.Label("", Theme.Type.Body, new(800, 80), plain: true);
-        name.Rect.At(new(0.5f, 0.3f));
+        name.Rect.At(new(0.5f, 0.34f));
         popup.SetNameText = name;
 
         var claim = frame.Button("CLAIM", Theme.Violet, new(600, 150), icon: "video").Term(ClaimTerm);
-        claim.Rect.At(new(0.5f, 0), new(0, 150));
+        claim.Rect.At(new(0.5f, 0), new(0, 110));
         popup.ClaimButton = claim.Object.Add(new GameRewardedButtonElement { ButtonElement = claim, RewardedVideoSource = "ProgressiveLoot", Reusable = true });
 
         var burst = frame.Box("Confetti", new(10, 10)).At(new(0.5f, 0.6f)).Object;

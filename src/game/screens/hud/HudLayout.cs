@@ -1,3 +1,4 @@
+using Tirello.Game.Match;
 using Tirello.Game.Session;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Navigation;
@@ -39,13 +40,12 @@ public static class HudLayout
         var stage = root.Label("", Theme.Type.Title * 1.2f, new(1000, 160));
         ((RectTransform)stage.Transform).At(new(0.5f, 0.68f));
         stage.Object.SetActive(false);
-        var banner = root.Box("Stage banner", new(10, 10)).At(new(0.5f, 0.68f)).Object.Add(new TirelloStageElement
+        root.Box("Stage banner", new(10, 10)).At(new(0.5f, 0.68f)).Object.Add(new TirelloStageElement
         {
             StageText = stage,
-            Outline = stage.Object.Get<Outline>(),
-            Shadow = stage.Object.Get<Shadow>(),
+            TextOutline = stage.Object.Get<Outline>(),
+            TextShadow = stage.Object.Get<Shadow>(),
         });
-        _ = banner;
 
         var goal = root.Box("Goal text", new(1000, 260)).At(new(0.5f, 0.58f));
         var goalText = goal.Object.Label("GOAL!", Theme.Type.Title * 2.2f, new(1000, 260), color: Theme.Gold);
@@ -167,4 +167,10 @@ public static class HudLayout
                 text.Content = name[..length].TrimEnd() + "\u2026";
         }
     }
+}
+
+/// <summary>A part of a score row that shows its side: the name, the flag.</summary>
+public interface ITeamView
+{
+    void Show(TeamData team);
 }

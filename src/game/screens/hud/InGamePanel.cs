@@ -82,7 +82,11 @@ public sealed class InGamePanel : PanelView
             var elements = ScoreElements;
             TeamData[] sides = [teams.PlayerData, teams.Bot1Data, teams.Bot2Data];
             for (var i = 0; i < Math.Min(3, elements.Count); i++)
+            {
                 elements[i].Set(sides[i]);
+                foreach (var view in elements[i].Object.GetAllInChildren<ITeamView>(includeInactive: true))
+                    view.Show(sides[i]);
+            }
         }
 
         UpdateBounds();
@@ -118,12 +122,13 @@ public sealed class InGamePanel : PanelView
 
     protected override void OnDestroy() => Unsubscribe();
 
-    /// <summary>Keeps the ball in sight: outside the view, the marker sits at the nearest edge. Allocates nothing.</summary>
+    /// <summary>Keeps the ball in sight until the match is over: outside the view, the marker sits at the nearest edge. Allocates nothing.</summary>
+    /// <remarks>The match stays in its goal state from the first finished stage on, so the marker follows every state but the end.</remarks>
     protected override void OnLateUpdate()
     {
         var ball = Ball ?? SceneController.Instance?.Player?.Ball?.Transform;
         var match = SceneController.Instance?.MatchController;
-        if (ball is null || _gameCam is null || match is not { State: GameState.Playing } || BallIndicatorTransform is null || _mainRect is null)
+        if (ball is null || _gameCam is null || match is not { State: not GameState.Over } || BallIndicatorTransform is null || _mainRect is null)
             return;
         var camera = _gameCam.Get<Platform.Rendering.Camera>();
         if (camera is null)
@@ -199,7 +204,7 @@ public sealed class InGamePanel : PanelView
             RoutineController.Game.StopRoutine(ConfettiRoutineKey);
         RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.GoalConfettiDelay, () =>
         {
-            GoalTextBehaviour?.Object.SetActive(true);
+            GoalTextBehaviour?.Show();
             BallIndicatorTransform?.Object.SetActive(false);
         }, ConfettiRoutineKey, overrideIfExists: true, ignoreTimeScale: true);
     }

@@ -70,26 +70,27 @@ public static class LeagueListLayout
         var background = face.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = RowWhite });
         var button = row.Object.Add(new ButtonElement());
 
-        var rank = face.Object.Label("1", Theme.Type.Body, new(110, 80), color: Theme.Navy);
-        rank.Rect.At(new(0, 0.5f), new(70, 0));
+        var rank = RowText(face.Object, "1", Theme.Type.Body, new(100, 80));
+        rank.Rect.At(new(0, 0.5f), new(10, 0));
         rank.Object.Name = "Rank";
-        var jersey = face.Object.Box("Jersey", new(84, 84)).At(new(0, 0.5f), new(180, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var flag = face.Object.Box("Flag", new(60, 42)).At(new(0, 0.5f), new(262, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var name = face.Object.Label("PLAYER", Theme.Type.Caption, new(width - 640, 70), plain: true);
+        var jersey = face.Object.Box("Jersey", new(84, 84)).At(new(0, 0.5f), new(116, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var flag = face.Object.Box("Flag", new(60, 42)).At(new(0, 0.5f), new(210, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var nameWidth = width - 290 - 360;
+        var name = RowText(face.Object, "PLAYER", Theme.Type.Caption, new(nameWidth, 70));
         name.Alignment = TextAnchor.MiddleLeft;
-        name.Rect.At(new(0, 0.5f), new(300 + (width - 640) / 2, 0));
+        name.Rect.At(new(0, 0.5f), new(286, 0));
         name.Object.Name = "Name";
 
-        var reward = face.Object.Box("Reward", new(150, 70)).At(new(1, 0.5f), new(-340, 0)).Object;
-        reward.Icon("coin", 52).Rect.At(new(0, 0.5f), new(26, 0));
-        var rewardText = reward.Label("0", Theme.Type.Caption, new(96, 60), color: Theme.Gold);
-        rewardText.Rect.At(new(1, 0.5f), new(-48, 0));
+        var reward = face.Object.Box("Reward", new(150, 70)).At(new(1, 0.5f), new(-200, 0)).Object;
+        reward.Icon("coin", 52).Rect.At(new(0, 0.5f), new(4, 0));
+        var rewardText = reward.Label("0", Theme.Type.Caption, new(90, 60), color: Theme.Gold);
+        rewardText.Rect.At(new(1, 0.5f), new(-2, 0));
 
-        var scoreBox = face.Object.Box("Score", new(170, 80)).At(new(1, 0.5f), new(-110, 0)).Object;
+        var scoreBox = face.Object.Box("Score", new(170, 80)).At(new(1, 0.5f), new(-14, 0)).Object;
         scoreBox.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.4f, Color = Theme.Navy, RaycastTarget = false });
-        scoreBox.Box("Trophy", new(52, 52)).At(new(0, 0.5f), new(34, 0)).Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/trophy"), PreserveAspect = true, RaycastTarget = false });
-        var score = scoreBox.Label("0", Theme.Type.Caption, new(104, 60));
-        score.Rect.At(new(1, 0.5f), new(-58, 0));
+        scoreBox.Box("Trophy", new(52, 52)).At(new(0, 0.5f), new(10, 0)).Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/trophy"), PreserveAspect = true, RaycastTarget = false });
+        var score = scoreBox.Label("0", Theme.Type.Caption, new(96, 60));
+        score.Rect.At(new(1, 0.5f), new(-10, 0));
         score.Object.Name = "Score";
 
         return row.Object.Add(new LeaderboardCellView
@@ -110,6 +111,25 @@ public static class LeagueListLayout
             RewardContainer = reward,
             Visibility = visibility,
         });
+    }
+
+    /// <summary>Dark type without an outline, for the light rows; plain, since names come from players.</summary>
+    private static Text RowText(SceneObject parent, string text, float size, Vector2 box)
+    {
+        var label = parent.Box("Label", box).Object.Add(new Text
+        {
+            Content = text,
+            FontSize = size,
+            Font = FontFace.Black,
+            RichText = false,
+            Color = Theme.Navy,
+            RaycastTarget = false,
+            BestFit = true,
+            Wrap = false,
+            MinSize = (int)(size * 0.5f),
+            MaxSize = (int)size,
+        });
+        return label;
     }
 
     private static LeaderboardZoneCellView ZoneRow(SceneObject parent, float width)

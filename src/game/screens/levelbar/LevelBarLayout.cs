@@ -12,7 +12,7 @@ public static class LevelBarLayout
     {
         var root = parent.Box("Level bar", new(width, 210));
         var caption = root.Object.Label("LEVEL 1", Theme.Type.Body, new(width, 64));
-        caption.Rect.At(new(0.5f, 1), new(0, -32));
+        caption.Rect.At(new(0.5f, 1), new(0, -6));
         caption.Object.Name = "Level caption";
 
         var track = root.Object.Box("Track", new(width - 60, 56)).At(new(0.5f, 0.5f), new(0, -6));
@@ -35,13 +35,15 @@ public static class LevelBarLayout
         var rewardIcon = reward.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/chest"), PreserveAspect = true, RaycastTarget = false });
         reward.Object.SetActive(false);
 
-        var arrow = track.Object.Box("Arrow", new(48, 54)).At(new(0.5f, 1), new(0, 20));
+        var arrow = track.Object.Box("Arrow", new(40, 44)).At(new(0.5f, 1), new(0, 14));
         arrow.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/bar_arrow"), PreserveAspect = true, RaycastTarget = false });
 
         var unlocked = root.Object.Label("NEW WORLD!", Theme.Type.Caption, new(width, 50));
         unlocked.Rect.At(new(0.5f, 0), new(0, 20));
         unlocked.Object.Name = "World unlocked";
         unlocked.Term(WorldUnlockedTerm);
+        // The text blinks between two dark purples; a light outline keeps it readable on the navy card.
+        unlocked.Object.Get<Outline>()!.EffectColor = Theme.White;
         unlocked.Object.SetActive(false);
 
         var bar = root.Object.Add(new LevelBarElement

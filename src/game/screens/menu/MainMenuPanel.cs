@@ -1,4 +1,6 @@
 using Tirello.Game.Screens.LevelBar;
+using Tirello.Game.Services.Analytics;
+using Tirello.Game.Screens.Prizes;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
@@ -19,9 +21,6 @@ public sealed class MainMenuPanel : PanelView
         add => MainMenuEvents.PlayButtonClicked += value;
         remove => MainMenuEvents.PlayButtonClicked -= value;
     }
-
-    /// <summary>The params of the screens the menu opens; the screens' owners give their own.</summary>
-    public static MenuRoutes Routes { get; } = new();
 
     public DynamicCurrencyBehaviour? CurrencyBehaviour { get; set; }
 
@@ -69,21 +68,19 @@ public sealed class MainMenuPanel : PanelView
 
     public void OnLeaderboardButtonClicked()
     {
-        Routes.ButtonPressed("League");
-        Routes.NotifyRewards();
-        if (Routes.LeaderboardPopup() is { } popup)
-            Nav.Popup?.Register(popup);
+        AnalyticsController.Instance.OnButtonPressed("League");
+        MetaEntries.OpenLeague();
     }
 
     public void OnCustomizationButtonClicked()
     {
-        Routes.ButtonPressed("Shop");
-        Nav.Panel?.ChangePanel(Routes.CustomizationPanel());
+        AnalyticsController.Instance.OnButtonPressed("Shop");
+        MetaEntries.OpenCustomization();
     }
 
-    public void OnQuestButtonClicked() => Nav.Panel?.ChangePanel(Routes.QuestPanel());
+    public void OnQuestButtonClicked() => Nav.Panel?.ChangePanel(new QuestPanelParams());
 
-    public void OnUpgradeButtonClicked() => Nav.Panel?.ChangePanel(Routes.UpgradePanel());
+    public void OnUpgradeButtonClicked() => MetaEntries.OpenUpgrades();
 
     /// <summary>A cross-promotion element reports whether it shows; nothing in the game does.</summary>
     public void OnCrossPromoVisibilityChanged(bool isVisible) => _crossPromoVisible = isVisible;
@@ -105,22 +102,4 @@ public sealed class MainMenuPanel : PanelView
         SessionServices.Ads.SetBannerVisible(true);
         PlayerData.Instance.ShowBannerOnInternetStatusChanged = true;
     }
-}
-
-/// <summary>What the menu's entries open; each screen's owner replaces its entry with its own params.</summary>
-public sealed class MenuRoutes
-{
-    public Func<PanelParams> CustomizationPanel { get; set; } = static () => new(ContentTypes.CustomizationPanel);
-
-    public Func<PanelParams> QuestPanel { get; set; } = static () => new(ContentTypes.QuestPanel);
-
-    public Func<PanelParams> UpgradePanel { get; set; } = static () => new(ContentTypes.UpgradePanel);
-
-    public Func<PopupParams?> LeaderboardPopup { get; set; } = static () => new(ContentTypes.LeaderboardPopup, NavigationType.Queue);
-
-    /// <summary>Queues the inbox's reward popups before the league popup.</summary>
-    public Action NotifyRewards { get; set; } = static () => { };
-
-    /// <summary>Reports a press of a named menu button to the analytics.</summary>
-    public Action<string> ButtonPressed { get; set; } = static _ => { };
 }

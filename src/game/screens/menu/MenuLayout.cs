@@ -11,9 +11,6 @@ namespace Tirello.Game.Screens.Menu;
 public static class MenuLayout
 {
     public const string PlayTerm = "MainMenu/Play";
-    public const string UpgradesTerm = "MainMenu/Upgrades";
-    public const string ShopTerm = "MainMenu/Shop";
-    public const string LeagueTerm = "MainMenu/League";
     public const string QuestsTerm = "MainMenu/Quests";
 
     public static void Register() => ViewRegistry.Register<MainMenuPanel>(ContentTypes.MainMenuPanel, Build);
@@ -29,27 +26,27 @@ public static class MenuLayout
 
         PlayerName(root);
 
-        var barCard = root.Card("Level card", new(900, 250), Theme.Navy.WithAlpha(0.88f));
+        var barCard = root.Card("Level card", new(900, 200), Theme.Navy.WithAlpha(0.88f));
         ((RectTransform)barCard.Transform).At(new(0.5f, 1), new(0, -470));
         var bar = barCard.LevelBar(840);
-        bar.Rect.At(new(0.5f, 0.5f), new(0, 6));
+        bar.Rect.At(new(0.5f, 0.5f), new(0, -14));
         panel.LevelBarElement = bar;
 
-        var cycler = root.Add(new NotificationElementsAnimationController());
-        var left = Side(root, "Left entries", 0);
-        var upgrades = Entry(left, "Upgrades", UpgradesTerm, "screens/upgrade", Theme.Blue, panel.OnUpgradeButtonClicked);
-        var shop = Entry(left, "Shop", ShopTerm, "screens/jersey", Theme.Blue, panel.OnCustomizationButtonClicked);
-        var right = Side(root, "Right entries", 1);
-        var league = Entry(right, "League", LeagueTerm, "screens/trophy", Theme.Blue, panel.OnLeaderboardButtonClicked);
-        var quests = Entry(right, "Quests", QuestsTerm, "screens/quests", Theme.Blue, panel.OnQuestButtonClicked);
-        panel.LeaderboardButtonContainer = league;
+        var left = Column(root, "Left entries", 0);
+        MetaEntries.ShopButton(left);
+        MetaEntries.OfferButton(left);
+        var quests = Entry(left, "Quests", QuestsTerm, "screens/quests", panel.OnQuestButtonClicked);
+        var right = Column(root, "Right entries", 1);
+        MetaEntries.UpgradesButton(right, panel.OnUpgradeButtonClicked);
+        MetaEntries.CustomizationButton(right, panel.OnCustomizationButtonClicked);
+        var league = MetaEntries.LeagueButton(right, panel.OnLeaderboardButtonClicked);
+        panel.LeaderboardButtonContainer = league.Object.Parent;
         panel.QuestButtonContainer = quests;
-        MetaEntries.AddTo(root, upgrades, shop, league, right);
-        foreach (var entry in new[] { upgrades, shop, league, quests })
-        {
-            if (entry.GetInChildren<NotificationElement>(includeInactive: true) is { } badge)
-                cycler.NotificationElements.Add(badge);
-        }
+
+        // The badges of both sides take turns to pulse.
+        var cycler = root.Add(new NotificationElementsAnimationController());
+        foreach (var column in new[] { left, right })
+            cycler.NotificationElements.AddRange(column.GetAllInChildren<NotificationElement>(includeInactive: true));
 
         Play(root, panel);
     }
@@ -59,49 +56,52 @@ public static class MenuLayout
     {
         const float height = 150;
         var drawer = root.Box("Settings drawer", new(150, height));
-        drawer.Pivot = new(0, 0.5f);
-        drawer.At(new(0, 1), new(Theme.Space.L, -110));
+        drawer.At(new(0, 1), new(Theme.Space.L, -85));
         var back = drawer.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Navy.WithAlpha(0.85f), RaycastTarget = false });
         _ = back;
         var strip = drawer.Object.Fill("Strip").Object;
         strip.Add(new RectMask());
+        // The pieces hang from the drawer's left edge, so their local x stays put while the drawer's width changes.
+        var pieces = strip.Box("Pieces", Vector2.Zero);
+        pieces.SetAnchors(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f));
+        var row = pieces.Object;
         const float off = 75;
-        var leftBracket = strip.Picture("bracket", new(40, 110));
-        leftBracket.Rect.At(new(0, 0.5f), new(off, 0));
-        var vibration = strip.PictureButton("Vibration", "screens/vibration_on", Theme.Blue, 110);
-        vibration.Rect.At(new(0, 0.5f), new(off, 0));
-        var sound = strip.PictureButton("Sound", "screens/sound_on", Theme.Blue, 110);
-        sound.Rect.At(new(0, 0.5f), new(off, 0));
-        var language = strip.PictureButton("Language", "ui/languages/en-US", Theme.Blue, 110);
-        language.Rect.At(new(0, 0.5f), new(off, 0));
-        var rightBracket = strip.Picture("bracket", new(40, 110));
+        var leftBracket = row.Picture("bracket", new(40, 110));
+        leftBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var vibration = row.IconButton("Vibration", "vibration_on", Theme.Blue, 110);
+        vibration.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var sound = row.IconButton("Sound", "sound_on", Theme.Blue, 110);
+        sound.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var language = row.PictureButton("Language", "ui/languages/en-US", Theme.Blue, 110);
+        language.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        var rightBracket = row.Picture("bracket", new(40, 110));
         rightBracket.Object.Name = "bracket right";
-        rightBracket.Rect.At(new(0, 0.5f), new(off, 0));
+        rightBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         rightBracket.Rect.LocalScale = new(-1, 1, 1);
 
-        var gear = drawer.Object.PictureButton("Settings", "screens/gear", Theme.Blue, 120);
-        gear.Rect.At(new(0, 0.5f), new(off, 0));
+        var gear = drawer.Object.IconButton("Settings", "gear", Theme.Blue, 120);
+        gear.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var languageFlag = language.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "ui/languages/en-US");
         languageFlag.Object.Add(new CurrentLanguageFlag());
 
-        var soundImage = sound.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "screens/sound_on");
-        sound.Object.Add(new SoundEnablerButton
+        var soundSwitch = sound.Object.Add(new SoundEnablerButton
         {
-            Button = sound,
-            SoundImage = soundImage,
-            SoundOnSprite = SpriteLibrary.Get("screens/sound_on"),
-            SoundOffSprite = SpriteLibrary.Get("screens/sound_off"),
+            Button = sound.Object.Add(new Tirello.Platform.Canvas.Button()),
+            Icon = sound.Object.Find("sound_on")!.Get<Image>(),
+            OnSprite = Theme.Icon("sound_on"),
+            OffSprite = Theme.Icon("sound_off"),
         });
-        var vibrationImage = vibration.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "screens/vibration_on");
+        var vibrationImage = vibration.Object.Find("vibration_on")!.Get<Image>();
         const float step = 130;
         drawer.Object.Add(new SettingsElement
         {
             Layout = drawer,
-            VibrationOnSprite = SpriteLibrary.Get("screens/vibration_on"),
-            VibrationOffSprite = SpriteLibrary.Get("screens/vibration_off"),
+            VibrationOnSprite = Theme.Icon("vibration_on"),
+            VibrationOffSprite = Theme.Icon("vibration_off"),
             VibrationImage = vibrationImage,
             VibrationButtonRect = vibration.Rect,
             SoundButtonRect = sound.Rect,
+            SoundSwitch = soundSwitch,
             LanguageButtonRect = language.Rect,
             LeftBracketRect = leftBracket.Rect,
             RightBracketRect = rightBracket.Rect,
@@ -158,26 +158,28 @@ public static class MenuLayout
         pill.Add(new PlayerNameElement { InputField = field, Placeholder = placeholder });
     }
 
-    private static SceneObject Side(SceneObject root, string name, float side)
+    /// <summary>A column of entries down one side, under the level card.</summary>
+    private static SceneObject Column(SceneObject root, string name, float side)
     {
-        var column = root.Box(name, new(240, 560));
-        column.At(new(side, 0.5f), new(side == 0 ? 150 : -150, -40));
-        column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.L, ChildAlignment = TextAnchor.MiddleCenter });
+        var column = root.Box(name, new(MetaEntries.ButtonSize + 40, 720)).At(new(side, 1), new(side == 0 ? 30 : -30, -700));
+        column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
         return column.Object;
     }
 
-    /// <summary>One entry at the side: a round picture button with its name under it and a badge in its corner.</summary>
-    private static SceneObject Entry(SceneObject column, string name, string term, string picture, Rgba color, Action onClick)
+    /// <summary>An entry of the menu's own in the meta entries' look: a square button with a picture and its name under it.</summary>
+    private static SceneObject Entry(SceneObject column, string name, string term, string picture, Action onClick)
     {
-        var entry = column.Box(name + " entry", new(240, 250)).Object;
-        var button = entry.PictureButton(name, picture, color, 170);
-        button.Rect.At(new(0.5f, 1), new(0, -90));
+        var size = MetaEntries.ButtonSize;
+        var entry = column.Box(name, new(size, size + 50)).Object;
+        var button = entry.Button("", Theme.Blue, new(size, size));
+        button.Object.Name = name + "Button";
+        button.Rect.At(new(0.5f, 1));
+        var face = button.Object.Find("Container")!.Find("Face")!;
+        face.Find("Content")?.SetActive(false);
+        face.Picture(picture.Replace("screens/", "", StringComparison.Ordinal), new(size * 0.7f, size * 0.7f)).Rect.At(new(0.5f, 0.5f));
         button.Clicked += onClick;
-        var label = entry.Label(name.ToUpperInvariant(), Theme.Type.Caption, new(240, 56));
-        label.Rect.At(new(0.5f, 0), new(0, 30));
-        label.Term(term);
-        var badge = button.Object.Badge(0);
-        badge.Rect.At(new(1, 1), new(-18, -18));
+        var label = button.Container.Label(name.ToUpperInvariant(), Theme.Type.Caption * 0.85f, new(size + 60, 50)).Term(term);
+        label.Rect.At(new(0.5f, 0), new(0, -50));
         return entry;
     }
 

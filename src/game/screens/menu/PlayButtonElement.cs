@@ -7,7 +7,7 @@ namespace Tirello.Game.Screens.Menu;
 public sealed class PlayButtonElement : Component
 {
     private const float WaveSeconds = 1.4f;
-    private const float WaveScale = 1.35f;
+    private const float WaveScale = 1.2f;
     private const float WaveAlpha = 0.55f;
 
     private readonly List<Tween> _waves = [];

@@ -36,6 +36,9 @@ public sealed class SettingsElement : Component
 
     public float SoundOpenX { get; set; }
 
+    /// <summary>The sound switch; a click on it shuts the drawer, whose closing makes it usable again.</summary>
+    public SoundEnablerButton? SoundSwitch { get; set; }
+
     public RectTransform? RightBracketRect { get; set; }
 
     public ButtonElement? SettingsButton { get; set; }
@@ -68,7 +71,7 @@ public sealed class SettingsElement : Component
         if (Layout is { } layout)
         {
             var height = layout.SizeDelta.Y;
-            Tween.Value(layout.SizeDelta.X, Opened ? OpenedWidth : ClosedWidth, Opened ? OpenSeconds : CloseSeconds, width => layout.SizeDelta = new(width, height))
+            Tween.Value(layout.SizeDelta.X, Opened ? OpenedWidth - HiddenWidth() : ClosedWidth, Opened ? OpenSeconds : CloseSeconds, width => layout.SizeDelta = new(width, height))
                 .SetEase(Ease.Linear).SetRealTime().SetTarget(layout).OnComplete(() => SetButtonsInteractable(true));
         }
         else
@@ -76,11 +79,20 @@ public sealed class SettingsElement : Component
             SetButtonsInteractable(true);
         }
 
-        Slide(VibrationButtonRect, VibrationOpenX);
-        Slide(SoundButtonRect, SoundOpenX);
-        Slide(LeftBracketRect, LeftBracketOpenX);
-        Slide(LanguageButtonRect, LanguageOpenX);
-        Slide(RightBracketRect, RightBracketOpenX);
+        // The pieces take the open places in order; one that is hidden gives its place, and its width, to those after it.
+        var pieces = Pieces();
+        var skipped = 0f;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var (rect, openX) = pieces[i];
+            if (rect is { Object.ActiveSelf: false } && i + 1 < pieces.Length)
+            {
+                skipped += pieces[i + 1].OpenX - openX;
+                continue;
+            }
+
+            Slide(rect, openX - skipped);
+        }
     }
 
     public void OnVibrationButtonClicked()
@@ -99,6 +111,14 @@ public sealed class SettingsElement : Component
         SettingsButton?.AddCustomAction(OnSettingsButtonClicked);
         VibrationButton?.AddCustomAction(OnVibrationButtonClicked);
         LanguageButton?.AddCustomAction(OnLanguageButtonClicked);
+        if (SoundSwitch?.Button is { } sound)
+            sound.Clicked += OnSoundSwitched;
+    }
+
+    private void OnSoundSwitched()
+    {
+        if (Opened)
+            OnSettingsButtonClicked();
     }
 
     protected override void OnStart()
@@ -120,6 +140,8 @@ public sealed class SettingsElement : Component
     {
         if (_listening)
             Nav.Popup?.Closed -= OnPopupClosed;
+        if (SoundSwitch?.Button is { } sound)
+            sound.Clicked -= OnSoundSwitched;
     }
 
     private void OnPopupClosed(string contentType)
@@ -149,6 +171,23 @@ public sealed class SettingsElement : Component
         SetButtonsInteractable(true);
     }
 
+    private (RectTransform? Rect, float OpenX)[] Pieces() =>
+        [(LeftBracketRect, LeftBracketOpenX), (VibrationButtonRect, VibrationOpenX), (SoundButtonRect, SoundOpenX), (LanguageButtonRect, LanguageOpenX), (RightBracketRect, RightBracketOpenX)];
+
+    /// <summary>The room the hidden pieces would have taken in the open drawer.</summary>
+    private float HiddenWidth()
+    {
+        var pieces = Pieces();
+        var hidden = 0f;
+        for (var i = 0; i + 1 < pieces.Length; i++)
+        {
+            if (pieces[i].Rect is { Object.ActiveSelf: false })
+                hidden += pieces[i + 1].OpenX - pieces[i].OpenX;
+        }
+
+        return hidden;
+    }
+
     private void Slide(RectTransform? rect, float openX) =>
         rect?.MoveLocalXTo(Opened ? openX : OffPosX, SlideSeconds).SetEase(Ease.Linear).SetRealTime();
 
@@ -156,6 +195,8 @@ public sealed class SettingsElement : Component
 
     private void SetButtonsInteractable(bool interactable)
     {
+        if (interactable && SoundSwitch?.Button is { } sound)
+            sound.Interactable = true;
         SettingsButton?.SetInteractable(interactable, BusyKey);
         VibrationButton?.SetInteractable(interactable, BusyKey);
         LanguageButton?.SetInteractable(interactable, BusyKey);

@@ -25,29 +25,6 @@ public static class MetaEntries
         LeagueButton(right);
     }
 
-    /// <summary>Gives the main menu's own entries their meta behaviour and adds the shop and offer buttons: the upgrades entry
-    /// locks below its level and lights while an upgrade is affordable, the gear entry lights while an item is, the league
-    /// entry locks below its level; the shop joins the league's column and the offer sits at the top left.</summary>
-    public static void AddTo(SceneObject menu, SceneObject upgrades, SceneObject customization, SceneObject league, SceneObject rightColumn)
-    {
-        if (upgrades.GetInChildren<ButtonElement>() is { } upgradeButton)
-        {
-            upgradeButton.Object.Add(new LevelRequiredUpgradeButton { ButtonElement = upgradeButton, RequiredLevelText = CaptionOf(upgrades), ButtonImage = PictureOf(upgradeButton) });
-            ReplaceBadge(upgradeButton, new UpgradeNotificationElement { Button = upgradeButton });
-        }
-
-        if (customization.GetInChildren<ButtonElement>() is { } gearButton)
-            ReplaceBadge(gearButton, new CustomizationNotificationElement());
-        if (league.GetInChildren<ButtonElement>() is { } leagueButton)
-            leagueButton.Object.Add(new LevelRequiredLeaderboardButton { ButtonElement = leagueButton, RequiredLevelText = CaptionOf(league), ButtonImage = PictureOf(leagueButton) });
-
-        var shop = rightColumn.Box("Premium shop entry", new(240, 250)).Object;
-        ShopButton(shop);
-        var offer = menu.Box("Offer entry", new(ButtonSize, ButtonSize + 50)).Place(new(0, 1), new(120, -400)).Object;
-        offer.Transform.LocalScale = new(0.8f, 0.8f, 1);
-        OfferButton(offer);
-    }
-
     public static void OpenUpgrades() => Nav.Panel?.ChangePanel(UpgradePanelParams.ForPlayer());
 
     public static void OpenCustomization() => Nav.Panel?.ChangePanel(new CustomizationPanelParams(CustomizationTypes.Hat, 1));
@@ -114,24 +91,6 @@ public static class MetaEntries
         return button;
     }
 
-    private static Text? CaptionOf(SceneObject entry) => entry.GetAllInChildren<Text>(includeInactive: true).LastOrDefault();
-
-    /// <summary>The picture on a round button's face.</summary>
-    private static RectTransform? PictureOf(ButtonElement button) =>
-        button.Object.Find("Container")?.Find("Face")?.Children.LastOrDefault()?.Transform as RectTransform;
-
-    /// <summary>Puts a meta badge where the entry's plain badge was.</summary>
-    private static void ReplaceBadge(ButtonElement button, NotificationElement badge)
-    {
-        if (button.Object.GetInChildren<CountBadge>(includeInactive: true) is { } plain)
-        {
-            plain.Object.SetParent(null);
-            plain.Object.Destroy();
-        }
-
-        Badge(button, badge);
-    }
-
     private static SceneObject Column(SceneObject menu, string name, Vector2 anchor, Vector2 offset)
     {
         var column = menu.Box(name, new(ButtonSize + 40, 900)).Place(anchor, offset);
@@ -146,13 +105,15 @@ public static class MetaEntries
         var root = parent.Box(name, new(ButtonSize, ButtonSize + 50)).Object;
         var button = root.Button("", colour, new(ButtonSize, ButtonSize));
         button.Object.Name = name;
-        ((RectTransform)button.Transform).Place(new(0.5f, 1), new(0, -ButtonSize / 2));
-        var face = button.Object.Find("Container")!.Find("Face")!;
+        ((RectTransform)button.Transform).At(new(0.5f, 1));
+        var container = button.Object.Find("Container")!;
+        var face = container.Find("Face")!;
         face.Find("Content")?.SetActive(false);
         var picture = face.Picture("Picture", sprite, new(ButtonSize * 0.7f, ButtonSize * 0.7f));
-        picture.Rect.Place(new(0.5f, 0.5f));
-        var caption = root.Label("", Theme.Type.Caption * 0.85f, new(ButtonSize + 60, 50));
-        caption.Rect.Place(new(0.5f, 0), new(0, 22));
+        picture.Rect.At(new(0.5f, 0.5f));
+        // The caption hangs under the button inside its container, so it shows, hides and pops with it.
+        var caption = container.Label("", Theme.Type.Caption * 0.85f, new(ButtonSize + 60, 50));
+        caption.Rect.At(new(0.5f, 0), new(0, -50));
         caption.Object.Name = name + "Caption";
         return (button, picture, caption);
     }

@@ -1,7 +1,6 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.UI.Navigation;
-using Tirello.Game.Screens.Menu;
 using Tirello.Game.Session;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Widgets;
@@ -29,9 +28,6 @@ public static class MetaScreens
         }
 
         SessionServices.TutorialStart = static () => TutorialController.Instance?.Initialize();
-        MainMenuPanel.Routes.UpgradePanel = UpgradePanelParams.ForPlayer;
-        MainMenuPanel.Routes.CustomizationPanel = static () => new CustomizationPanelParams(CustomizationTypes.Hat, 1);
-        MainMenuPanel.Routes.LeaderboardPopup = static () => new LeaderboardPopupParams();
         BallSkin.Setter = ShowBall;
         CustomizationPackDisplayerElement.PreviewPack -= TryPackOn;
         CustomizationPackDisplayerElement.PreviewPack += TryPackOn;

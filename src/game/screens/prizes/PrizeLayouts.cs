@@ -9,5 +9,6 @@ public static class PrizeLayouts
     {
         ViewRegistry.Register<ClaimRewardPopup>(ContentTypes.QuarRewardPopup, RewardPopupLayout.Build);
         ViewRegistry.Register<QuestPanel>(ContentTypes.QuestPanel, QuestPanelLayout.Build);
+        ViewRegistry.Register<LootboxPopup>(ContentTypes.LootBoxPopup, LootboxPopupLayout.Build);
     }
 }

@@ -12,7 +12,7 @@ internal static class QuestPanelLayout
     public const string RenewTerm = "Quests/Renew";
     public const string OkayTerm = "InGameTextsFetch/Okay";
 
-    private static readonly Vector2 RowSize = new(960, 250);
+    public static readonly Vector2 RowSize = new(960, 250);
 
     public static void Build(QuestPanel panel)
     {
@@ -43,6 +43,7 @@ internal static class QuestPanelLayout
         rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
         panel.RowsContainer = rows.Object;
         panel.RowTemplate = Row(root);
+        panel.RowTemplate.Object.SetActive(false);
 
         var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, 480));
         var video = renew.Object.Button("NEW QUESTS", Theme.Violet, new(640, 150), icon: "video");
@@ -55,8 +56,8 @@ internal static class QuestPanelLayout
         ok.Object.Find("OKAYLabel")!.Get<Text>()!.Term(OkayTerm);
     }
 
-    /// <summary>The hidden card each quest's row is copied from: picture, task and bar on the left, the coins or a check on the right.</summary>
-    private static QuestInfoBehaviour Row(SceneObject root)
+    /// <summary>A quest card: picture, task and bar on the left, the coins or a check on the right; the panel's rows are copies of one.</summary>
+    public static QuestInfoBehaviour Row(SceneObject root)
     {
         var card = root.Card("Quest", RowSize, Theme.Navy.Shade(1.35f));
         card.Add(new LayoutElement { MinHeight = RowSize.Y, PreferredHeight = RowSize.Y, MinWidth = RowSize.X, PreferredWidth = RowSize.X });
@@ -102,7 +103,6 @@ internal static class QuestPanelLayout
             InProgressObject = reward,
             ClaimedObject = claimed,
         });
-        card.SetActive(false);
         return row;
     }
 }

@@ -16,6 +16,8 @@ internal static class RewardPopupLayout
         var card = popup.Object.PopupFrame("", CardSize, out var close);
         popup.CloseButton = close;
         popup._titleText = card.Find("Ribbon")!.GetInChildren<Text>();
+        // Narrower than the ribbon, so that a long title shrinks before it reaches the close control at the corner.
+        popup._titleText!.Rect.SizeDelta = new(560, 110);
         popup._titleText!.Object.Name = "RewardTitle";
 
         var glow = card.Box("Glow", new(620, 620)).At(new(0.5f, 0.7f));

@@ -1,5 +1,6 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens;
 using Tirello.Game.Screens.GameOver;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Session;
@@ -62,8 +63,14 @@ public sealed partial class GameAudioController
         MatchController.CelebrationEnded += OnCelebrationEnded;
         PremiumShopController.PackBought += OnPackBought;
         GameOverPanel.RematchOptionsExpired += OnRematchOptionsExpired;
+        CustomizationBaseElement.Clicked += OnItemClicked;
+        CustomizationBaseElement.Bought += OnItemBought;
         UpgradeController.OnUpgraded += OnUpgraded;
+        CustomizationBaseElement.Equipped += OnItemEquipped;
+        CustomizationPackDisplayerElement.PreviewPack += OnPackPreviewed;
+        CustomizationPackDisplayerElement.Equipped += OnPackEquipped;
         ButtonClickPublisherBehaviour.ButtonClicked += OnCommonButtonClicked;
+        CustomizationBaseElement.CanontBuy += OnCannotBuy;
         TabClickPublisherBehaviour.TabClicked += OnTabClicked;
         DynamicCurrencyBehaviour.CurrencyChangeStarted += OnCurrencyChangeStarted;
         DynamicCurrencyBehaviour.CurrencyElementDisabled += OnCurrencyElementDisabled;
@@ -98,8 +105,14 @@ public sealed partial class GameAudioController
         MatchController.CelebrationEnded -= OnCelebrationEnded;
         PremiumShopController.PackBought -= OnPackBought;
         GameOverPanel.RematchOptionsExpired -= OnRematchOptionsExpired;
+        CustomizationBaseElement.Clicked -= OnItemClicked;
+        CustomizationBaseElement.Bought -= OnItemBought;
         UpgradeController.OnUpgraded -= OnUpgraded;
+        CustomizationBaseElement.Equipped -= OnItemEquipped;
+        CustomizationPackDisplayerElement.PreviewPack -= OnPackPreviewed;
+        CustomizationPackDisplayerElement.Equipped -= OnPackEquipped;
         ButtonClickPublisherBehaviour.ButtonClicked -= OnCommonButtonClicked;
+        CustomizationBaseElement.CanontBuy -= OnCannotBuy;
         TabClickPublisherBehaviour.TabClicked -= OnTabClicked;
         DynamicCurrencyBehaviour.CurrencyChangeStarted -= OnCurrencyChangeStarted;
         DynamicCurrencyBehaviour.CurrencyElementDisabled -= OnCurrencyElementDisabled;
@@ -185,6 +198,18 @@ public sealed partial class GameAudioController
     }
 
     private void OnPackBought(VipPackData pack) => PlaySound(AudioKeys.BuyItem);
+
+    private void OnItemClicked(CustomizationBaseElement cell) => PlaySound(AudioKeys.ItemSelect);
+
+    private void OnItemBought(CustomizationBaseElement cell) => PlaySound(AudioKeys.BuyItem);
+
+    private void OnItemEquipped(CustomizationBaseElement cell) => PlaySound(AudioKeys.ItemEquip);
+
+    private void OnPackPreviewed(VipPackData pack) => PlaySound(AudioKeys.ItemSelect);
+
+    private void OnPackEquipped(VipPackData pack) => PlaySound(AudioKeys.ItemEquip);
+
+    private void OnCannotBuy(CustomizationBaseElement cell) => OnCommonButtonClicked();
 
     private void OnRematchOptionsExpired() => AudioManager.StopBus(AudioKeys.Busses.UI);
 

@@ -20,14 +20,29 @@ public sealed class SimulationConfig : Component
     public PlatformType SimulatePlatform { get; set; }
 }
 
-/// <summary>The build's commit and number; a build that ships no version data reports these defaults.</summary>
+/// <summary>The build's commit and number, from the content's "Version.json"; a build that ships none reports the defaults.</summary>
 public sealed record VersionProvider
 {
+    private const string FileName = "Version.json";
+
     public string Commit { get; init; } = "none-auto";
 
     public int BuildNumber { get; init; } = 1;
 
-    public static VersionProvider Instance { get; } = new();
+    public static VersionProvider Instance => field ??= Load();
+
+    private static VersionProvider Load()
+    {
+        if (Resources.TryReadText(FileName) is not { } text)
+            return new();
+        var json = Newtonsoft.Json.Linq.JObject.Parse(text);
+        var defaults = new VersionProvider();
+        return new()
+        {
+            Commit = (string?)json["Commit"] ?? defaults.Commit,
+            BuildNumber = (int?)json["BuildNumber"] ?? defaults.BuildNumber,
+        };
+    }
 
     /// <summary>Marks the asset changed for an editor; a running game has nothing to do.</summary>
     public void DirtyEditor()

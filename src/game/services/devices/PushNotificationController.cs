@@ -1,12 +1,23 @@
+using Tirello.Game.Screens.Menu;
+using Tirello.Game.UI;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+
 namespace Tirello.Game.Services.Devices;
 
 /// <summary>The game's push controller: it would ask for push permission after matches and schedules notifications.</summary>
-/// <remarks>Nothing gives it a push object in this game, so scheduling only warns and the prompt is never connected.</remarks>
+/// <remarks>
+/// Nothing gives it a push object in this game, so scheduling only warns; the permission prompt is built but nothing connects it
+/// (<see cref="ConnectPermissionPrompt"/>).
+/// </remarks>
 public sealed class PushNotificationController : Singleton<PushNotificationController>
 {
     private const string NotInitialized = "PushNotificationController is NOT initialized!";
 
+    private static readonly Rgba NoThanksColor = new(1, 0, 1, 1);
+
     private readonly QuarLog _log = new(nameof(PushNotificationController), DebugLevels.Debug);
+    private bool _promptConnected;
 
     public static event Action<string, string>? PushAttributesAvailable;
 
@@ -56,10 +67,77 @@ public sealed class PushNotificationController : Singleton<PushNotificationContr
         var k => k > 0 && totalPlayCount % k == 0,
     };
 
+    /// <summary>Asks after game-over screens, as often as the permission interval says, until the player has answered.</summary>
+    public void ConnectPermissionPrompt()
+    {
+        if (_promptConnected || QuarPlayerData.PushAsked)
+            return;
+        _promptConnected = true;
+        if (Nav.Panel is { } panels)
+            panels.Opened += OnPanelOpened;
+        PlayerData.Stats[StatKeys.PushAsked].Changed += OnPushAskedChanged;
+    }
+
+    /// <summary>Registers the permission popup: yes registers and subscribes, later asks again another time, no thanks never again.</summary>
+    public void AskPermission()
+    {
+        if (!PushEnabled.Value)
+            return;
+        if (Push is not { } push)
+        {
+            _log.Warning(NotInitialized);
+            return;
+        }
+
+        if (QuarPlayerData.PushAsked)
+            return;
+        var popup = new GeneralInformationPopupParams(
+            Localization.Text("PushNotifications/Description"),
+            Theme.Icon("bell"),
+            false,
+            new CustomizableButtonParams(Localization.Text("PushNotifications/Yes"), Theme.Green, () =>
+            {
+                QuarPlayerData.PushAsked = true;
+                push.RegisterForPushNotifications();
+                push.SetSubscription(true);
+                Nav.Popup?.Close(ContentTypes.GeneralInfoPopup);
+            }),
+            new CustomizableButtonParams(Localization.Text("PushNotifications/Later"), Theme.Blue, () => Nav.Popup?.Close(ContentTypes.GeneralInfoPopup)),
+            new CustomizableButtonParams(Localization.Text("PushNotifications/NoThanks"), NoThanksColor, () =>
+            {
+                QuarPlayerData.PushAsked = true;
+                Nav.Popup?.Close(ContentTypes.GeneralInfoPopup);
+            }));
+        Nav.Popup?.Register(popup);
+    }
+
     public void Dispose()
     {
         if (Push is not null)
             Push.PushAttributesAvailable -= OnPushAttributesAvailable;
+        DisconnectPermissionPrompt();
+    }
+
+    private void OnPanelOpened(string contentType)
+    {
+        if (contentType == ContentTypes.GameOverPanel && ShouldAsk(PlayerData.Instance.TotalPlayCount))
+            AskPermission();
+    }
+
+    private void OnPushAskedChanged()
+    {
+        if (QuarPlayerData.PushAsked)
+            DisconnectPermissionPrompt();
+    }
+
+    private void DisconnectPermissionPrompt()
+    {
+        if (!_promptConnected)
+            return;
+        _promptConnected = false;
+        if (Nav.Panel is { } panels)
+            panels.Opened -= OnPanelOpened;
+        PlayerData.Stats[StatKeys.PushAsked].Changed -= OnPushAskedChanged;
     }
 
     private static void OnPushAttributesAvailable(string id, string token) => PushAttributesAvailable?.Invoke(id, token);

@@ -176,8 +176,6 @@ public sealed partial class GameController : GameBaseController
         _lineupMethod = RandomMatchLineup;
         PrepareMatch();
         InitializeMatch(_player, _bot1, _bot2);
-        if (config.QuestsEnabled)
-            QuestController.Instance?.Initialize();
         if (PlayerData.Instance.CoinReward > 0)
         {
             AddCoin(PlayerData.Instance.CoinReward);

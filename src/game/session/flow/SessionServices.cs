@@ -27,6 +27,9 @@ public static class SessionServices
     /// <summary>Sets up the league clients after a successful handshake.</summary>
     public static Action LeagueSetUp { get; set; } = static () => { };
 
+    /// <summary>Asks for tracking authorisation where the platform has it and starts timing the levels; when the root controller starts.</summary>
+    public static Action TrackingStart { get; set; } = static () => { };
+
     /// <summary>Starts the analytics hooks and connector; the first time the device is connected, one physics step later.</summary>
     public static Action AnalyticsStart { get; set; } = static () => { };
 

@@ -4,7 +4,7 @@ using Tirello.Game.Progression;
 using Tirello.Game.Progression.Leagues;
 using Tirello.Game.Progression.Progressive;
 using Tirello.Game.Screens;
-using Tirello.Game.Services.Ads;
+using Tirello.Game.Services;
 using Tirello.Game.Services.Audio;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
@@ -48,12 +48,7 @@ public static class MainScene
         }
 
         if (Sdk.IsInstalled)
-        {
-            var ads = new SceneObject("Ads");
-            ads.Add(new ZinAd { UnitKeys = ZinAd.KeysFromSettings() });
-            ads.Add(new ZinAdController());
-            roots.Add(ads);
-        }
+            roots.Add(ServiceObjects.Build());
 
         return roots;
     }
@@ -85,6 +80,11 @@ public static class MainScene
             }
 
             CustomizationController.PlayerShooter = static () => SceneController.Instance?.Player is { } player ? new Wearer(player) : null;
+            Object.Add(new DancingPlayerRenderContainerBehaviour
+            {
+                Body = CustomizationController.PlayerShooter,
+                Dance = static () => SceneController.Instance?.Player?.MacarenaDance(),
+            });
         }
     }
 

@@ -2,6 +2,7 @@ using Tirello.Game.Backend;
 using Tirello.Game.Match;
 using Tirello.Game.Progression.Inbox;
 using Tirello.Game.Progression.Leagues;
+using Tirello.Game.Services;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Devices;
 using Tirello.Game.UI;
@@ -28,6 +29,7 @@ public static class ServiceWiring
             SessionServices.QualityResult = static () => ZinGm.LiveTune?.ApplyResult();
         }
 
+        ServiceHooks.Install();
         SessionServices.IsUpdateRequired = ZinGmControllerBase.IsUpdateRequired;
         SessionServices.LeaderboardEnabled = static () => LeaderboardController.LeaderboardEnabled;
         SessionServices.LeaguesInitialized = static () => LeaderboardController.Instance?.IsInitialized ?? false;
@@ -82,7 +84,8 @@ public static class ServiceWiring
         /// <summary>Shows a late interstitial and goes on when it ends, or after 5 s of real time when its end never comes.</summary>
         public void ShowInterstitial(Action then)
         {
-            if (ZinAdController.Instance is not { } ads || ads.StartInterstitial() != StartInterstitialResult.AdStarted)
+            // The match's interstitials go straight to the wrapper: the policy's cooldown does not pace them.
+            if (ZinAd.Instance?.StartInterstitialAd() != true)
             {
                 then();
                 return;
@@ -213,7 +216,7 @@ public static class ServiceWiring
             }
         }
 
-        public bool StartInterstitialAd() => ZinAdController.Instance?.StartInterstitial() == StartInterstitialResult.AdStarted;
+        public bool StartInterstitialAd() => ZinAd.Instance?.StartInterstitialAd() == true;
     }
 
     private sealed class Haptics : IHaptics

@@ -87,6 +87,7 @@ public abstract class GameBaseController : Component
     protected override void OnStart()
     {
         Log.Debug("Initializing");
+        SessionServices.TrackingStart();
         InternetConnectionController.Game.DoAfterConnectionAvailable(() => RoutineController.Game.DoAfterPhysicsStep(SessionServices.AnalyticsStart));
         SessionServices.AfterRemoteSettings(() =>
         {

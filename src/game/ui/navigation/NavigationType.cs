@@ -7,6 +7,12 @@ public enum NavigationType : byte
     Stack = 1,
 }
 
+/// <summary>The params of a request that can wait in a wait list, and on which side of it.</summary>
+public interface IWaitListParams
+{
+    NavigationType NavigationType { get; set; }
+}
+
 /// <summary>Which layer of the navigation shows a view.</summary>
 public enum ViewType
 {

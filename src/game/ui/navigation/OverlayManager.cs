@@ -2,33 +2,27 @@ namespace Tirello.Game.UI.Navigation;
 
 /// <summary>Shows overlays above the popups, one at a time; most are opened directly, and a wait list serves those registered.</summary>
 /// <remarks>The overlays held back depend on the overlay that is showing; otherwise the wait list works as the popups' does.</remarks>
-public sealed class OverlayManager : ContentManagerBase
+public sealed class OverlayManager : WaitListManager<OverlayParams, OverlayManager.ViewInfo>
 {
-    private const string OpenRoutineKey = "OverlayManagerOpenFromQueue";
-
-    private readonly StackQueue<ViewInfo> _waitStackQueue = new();
-    private bool _waitingForOverlay;
+    public OverlayManager() : base(nameof(ContentManagerBase))
+    {
+    }
 
     /// <summary>The open routine found no overlay showing and nothing waiting.</summary>
     public event Action? AllOverlaysClosed;
-
-    /// <summary>A run of the open routine ended or paused with no overlay showing.</summary>
-    internal event Action? Settled;
 
     public override ViewType Layer => ViewType.Overlay;
 
     /// <summary>Showing overlay type to the overlay types that must not open over it.</summary>
     public Dictionary<string, List<string>> OverlayBlackList { get; } = [];
 
-    public List<string> NoDuplicateList { get; } = [];
-
     public bool ShouldOpenOverlay { get; set; } = true;
-
-    public ZinLog Log { get; } = new(nameof(ContentManagerBase), DebugLevels.Info);
 
     public OverlayView? ActiveOverlayView => ActiveView as OverlayView;
 
-    public bool IsQueueStackEmpty => _waitStackQueue.Count == 0;
+    protected override bool GateOn => ShouldOpenOverlay;
+
+    protected override string OpenRoutineKey => "OverlayManagerOpenFromQueue";
 
     /// <summary>Opens with the default params; refused while an overlay shows.</summary>
     public ContentBase? Open(string contentType)
@@ -61,21 +55,7 @@ public sealed class OverlayManager : ContentManagerBase
     public void Register(OverlayParams overlayTobeOpened)
     {
         Log.Debug("REGISTER POPUP: " + overlayTobeOpened);
-        var type = overlayTobeOpened.ContentType;
-        if (NoDuplicateList.Contains(type) && (CompareActiveContentType(type) || ExistsInQueue(type)))
-        {
-            Log.Warning("Same content with type " + type + " exists in queue. Discarding...");
-            return;
-        }
-
-        if (IsBlacklisted(overlayTobeOpened) || !ShouldOpen(false))
-            overlayTobeOpened.NavigationType = NavigationType.Stack;
-        var entry = new ViewInfo(overlayTobeOpened);
-        if (overlayTobeOpened.NavigationType == NavigationType.Stack)
-            _waitStackQueue.Push(entry);
-        else
-            _waitStackQueue.Enqueue(entry);
-        StartOpenRoutine(false);
+        Accept(overlayTobeOpened, ViewInfo.CreateOpenInfo(overlayTobeOpened));
     }
 
     public override void Close()
@@ -101,47 +81,13 @@ public sealed class OverlayManager : ContentManagerBase
 
     public OverlayView? GetOverlayView(string contentType) => FindDefinition(contentType) as OverlayView;
 
-    public bool ExistsInQueue(string contentType)
-    {
-        foreach (var entry in _waitStackQueue)
-        {
-            if (entry.Params.ContentType == contentType)
-                return true;
-        }
-
-        return false;
-    }
-
-    public bool ShouldOpen(bool shouldRegisterForPanelOpen)
-    {
-        var front = _waitStackQueue.PeekStack();
-        if (ShouldOpenOverlay && front is not null)
-            return true;
-        var clear = ActiveView is null || !IsBlacklisted(ActiveParams as OverlayParams ?? new OverlayParams(ActiveView.ContentType));
-        if (clear && front is null)
-            return ShouldOpenOverlay;
-        if (clear)
-        {
-            var blocked = IsBlacklisted(front!.Params);
-            if (!shouldRegisterForPanelOpen || !blocked)
-                return ShouldOpenOverlay && !blocked;
-        }
-
-        if (!shouldRegisterForPanelOpen)
-            return false;
-        Opening += OverlayOnOpened;
-        _waitingForOverlay = true;
-        return false;
-    }
-
     public override void ContentClosed(bool isSuccess)
     {
         Log.Debug("Overlay Closed: " + ActiveView?.ContentType);
         base.ContentClosed(isSuccess);
-        RoutineController.Sdk.DoAfterPhysicsStep(() => StartOpenRoutine(false));
     }
 
-    private bool IsBlacklisted(OverlayParams? overlayParams)
+    protected override bool IsBlacklisted(OverlayParams? overlayParams)
     {
         if (overlayParams is null || ActiveView is not { } showing)
             return false;
@@ -154,55 +100,19 @@ public sealed class OverlayManager : ContentManagerBase
         StartOpenRoutine(false);
     }
 
-    private void StartOpenRoutine(bool skipAnimations) =>
-        RoutineController.Sdk.StartRoutine(OpenFromQueue(skipAnimations), OpenRoutineKey, overrideIfExists: true);
+    protected override OverlayParams? ParamsOf(ViewInfo entry) => entry.Params;
 
-    private IEnumerator<Wait> OpenFromQueue(bool skipAnimations)
-    {
-        while (true)
-        {
-            _waitingForOverlay = false;
-            var open = ShouldOpen(true);
-            if (_waitingForOverlay)
-            {
-                SettleWhenIdle();
-                yield break;
-            }
+    protected override OverlayParams ParamsFor(string contentType) => new(contentType);
 
-            yield return Wait.EndOfFrame;
-            if (!open)
-            {
-                SettleWhenIdle();
-                yield return Wait.NextFrame;
-                continue;
-            }
+    /// <summary>With the gate on, any waiting overlay opens past the blacklists once the layer is free.</summary>
+    protected override bool ForcesOpen(ViewInfo front) => true;
 
-            if (ActiveView is not null)
-                yield break;
+    /// <summary>Waits for the next overlay to start opening, and judges the front entry against it.</summary>
+    protected override void WaitForNextOpening() => Opening += OverlayOnOpened;
 
-            if (!skipAnimations && Nav.Panel?.ActivePanelView is IPanelAnimationsHandler { } handler)
-            {
-                while (!handler.IsAnimationsFinished() && ActiveView is not null)
-                    yield return Wait.NextFrame;
-            }
+    protected override bool OpenEntry(ViewInfo entry) => Open(entry.Params) is not null;
 
-            if (_waitStackQueue.Pop() is not { } entry)
-            {
-                AllOverlaysClosed?.Invoke();
-                SettleWhenIdle();
-                yield break;
-            }
-
-            if (Open(entry.Params) is not null || ActiveView is not null)
-                yield break;
-        }
-    }
-
-    private void SettleWhenIdle()
-    {
-        if (ActiveView is null)
-            Settled?.Invoke();
-    }
+    protected override void OnAllClosed() => AllOverlaysClosed?.Invoke();
 
     /// <summary>One wait-list entry: the overlay params to open.</summary>
     public sealed record ViewInfo(OverlayParams Params)

@@ -1,7 +1,7 @@
 namespace Tirello.Game.UI.Navigation;
 
 /// <summary>The parameters of an overlay, the topmost layer.</summary>
-public class OverlayParams : ContentParams
+public class OverlayParams : ContentParams, IWaitListParams
 {
     public OverlayParams()
     {

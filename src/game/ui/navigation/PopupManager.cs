@@ -6,21 +6,17 @@ namespace Tirello.Game.UI.Navigation;
 /// front. One open routine takes the front entry when the layer is clear and the panel allows it; it runs again after every
 /// request, every close (one physics step later), every panel opening it waits for, and after an entry it had to refuse.
 /// </remarks>
-public sealed class PopupManager : ContentManagerBase
+public sealed class PopupManager : WaitListManager<PopupParams, PopupManager.ViewInfo>
 {
-    private const string OpenRoutineKey = "PopupManagerOpenFromQueue";
-
-    private readonly StackQueue<ViewInfo> _waitStackQueue = new();
-    private bool _waitingForPanel;
+    public PopupManager() : base(nameof(PopupManager))
+    {
+    }
 
     /// <summary>A popup request was accepted into the wait list (register or restore).</summary>
     public event Action? IncomingPopupScreen;
 
     /// <summary>The open routine found no popup showing and nothing waiting.</summary>
     public event Action? AllPopupsClosed;
-
-    /// <summary>A run of the open routine ended or paused with no popup showing, whatever still waits.</summary>
-    internal event Action? Settled;
 
     public override ViewType Layer => ViewType.Popup;
 
@@ -31,19 +27,18 @@ public sealed class PopupManager : ContentManagerBase
     /// <summary>Panel content type to the popup types that must not open over it.</summary>
     public Dictionary<string, List<string>> PanelBlackList { get; } = [];
 
-    /// <summary>Popup types that may be showing or waiting only once.</summary>
-    public List<string> NoDuplicateList { get; } = [];
-
     /// <summary>While false the wait list only waits; direct opens still work.</summary>
     public bool ShouldOpenPopup { get; set; } = true;
-
-    public ZinLog Log { get; } = new(nameof(PopupManager), DebugLevels.Info);
 
     public PopupView? ActivePopupView => ActiveView as PopupView;
 
     public int CurrentOrder => ParentOrder + 5;
 
-    public bool IsQueueStackEmpty => _waitStackQueue.Count == 0;
+    protected override bool GateOn => ShouldOpenPopup;
+
+    protected override string OpenRoutineKey => "PopupManagerOpenFromQueue";
+
+    protected override bool WaitsForPanelAnimations => true;
 
     private int ParentOrder { get; set; }
 
@@ -52,22 +47,7 @@ public sealed class PopupManager : ContentManagerBase
     public void Register(PopupParams popupToBeOpened)
     {
         Log.Debug("REGISTER POPUP: " + popupToBeOpened);
-        var entry = ViewInfo.CreateOpenInfo(popupToBeOpened);
-        var type = popupToBeOpened.ContentType;
-        if (NoDuplicateList.Contains(type) && (CompareActiveContentType(type) || ExistsInQueue(type)))
-        {
-            Log.Warning("Same content with type " + type + " exists in queue. Discarding...");
-            return;
-        }
-
-        IncomingPopupScreen?.Invoke();
-        if (IsBlacklisted(popupToBeOpened) || !ShouldOpen(false))
-            popupToBeOpened.NavigationType = NavigationType.Stack;
-        if (popupToBeOpened.NavigationType == NavigationType.Stack)
-            _waitStackQueue.Push(entry);
-        else
-            _waitStackQueue.Enqueue(entry);
-        StartOpenRoutine(false);
+        Accept(popupToBeOpened, ViewInfo.CreateOpenInfo(popupToBeOpened));
     }
 
     public ContentBase? Open(string contentType, NavigationType navigationType) => Open(new PopupParams(contentType, navigationType));
@@ -99,7 +79,7 @@ public sealed class PopupManager : ContentManagerBase
 
         Log.Debug("REGISTER POPUP FOR RESTORE: " + entry.Params);
         IncomingPopupScreen?.Invoke();
-        _waitStackQueue.Push(entry);
+        WaitStackQueue.Push(entry);
         StartOpenRoutine(false);
         return true;
     }
@@ -161,62 +141,37 @@ public sealed class PopupManager : ContentManagerBase
 
     public PopupView? GetPopupView(string contentType) => FindDefinition(contentType) as PopupView;
 
-    public void EmptyQueue() => _waitStackQueue.Clear();
-
-    public bool ExistsInQueue(string contentType)
-    {
-        foreach (var entry in _waitStackQueue)
-        {
-            if (entry.Params?.ContentType == contentType)
-                return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>The gate: whether the front entry may open now.</summary>
-    /// <param name="shouldRegisterForPanelOpen">When the panel holds the entry back, wait for the next panel to start opening.</param>
-    public bool ShouldOpen(bool shouldRegisterForPanelOpen)
-    {
-        var front = _waitStackQueue.PeekStack();
-        if (ShouldOpenPopup && front?.Params is { ForceShow: true })
-            return true;
-        var clear = ActiveView is null || !IsBlacklisted(ActiveParams as PopupParams ?? new PopupParams(ActiveView.ContentType));
-        if (clear && front is null)
-            return ShouldOpenPopup;
-        if (clear)
-        {
-            var blocked = IsBlacklisted(front!.Params);
-            if (!shouldRegisterForPanelOpen || !blocked)
-                return ShouldOpenPopup && !blocked;
-        }
-
-        if (!shouldRegisterForPanelOpen)
-            return false;
-        if (Nav.Panel is { } panels)
-            panels.Opening += PanelOnOpened;
-        _waitingForPanel = true;
-        return false;
-    }
-
-    public override void ContentClosed(bool isSuccess)
-    {
-        base.ContentClosed(isSuccess);
-        RoutineController.Sdk.DoAfterPhysicsStep(() => StartOpenRoutine(false));
-    }
-
     protected override void OnCreate()
     {
         base.OnCreate();
         ParentOrder = Object.Get<Tirello.Platform.Canvas.Canvas>()?.SortingOrder ?? 0;
     }
 
-    private bool IsBlacklisted(PopupParams? popupParams)
+    protected override bool IsBlacklisted(PopupParams? popupParams)
     {
         if (popupParams is null || Nav.Panel?.ActiveView is not { } panel)
             return false;
         return PanelBlackList.TryGetValue(panel.ContentType, out var list) && list.Contains(popupParams.ContentType);
     }
+
+    protected override PopupParams? ParamsOf(ViewInfo entry) => entry.Params;
+
+    protected override PopupParams ParamsFor(string contentType) => new(contentType);
+
+    protected override bool ForcesOpen(ViewInfo front) => front.Params is { ForceShow: true };
+
+    protected override void OnAccepting() => IncomingPopupScreen?.Invoke();
+
+    /// <summary>Waits for the next panel to start opening, and judges the front entry against it.</summary>
+    protected override void WaitForNextOpening()
+    {
+        if (Nav.Panel is { } panels)
+            panels.Opening += PanelOnOpened;
+    }
+
+    protected override bool OpenEntry(ViewInfo entry) => entry.Restore ? OpenRestored(entry) : Open(entry.Params!) is not null;
+
+    protected override void OnAllClosed() => AllPopupsClosed?.Invoke();
 
     private void PanelOnOpened(string contentType)
     {
@@ -225,72 +180,12 @@ public sealed class PopupManager : ContentManagerBase
         StartOpenRoutine(false);
     }
 
-    private void OnAllPanelAnimationsFinished(bool isSkipped)
-    {
-        if (Nav.Panel?.ActivePanelView is IPanelAnimationsHandler handler)
-            handler.AllAnimationsFinished -= OnAllPanelAnimationsFinished;
-        StartOpenRoutine(true);
-    }
-
-    private void StartOpenRoutine(bool skipAnimations) =>
-        RoutineController.Sdk.StartRoutine(OpenFromQueue(skipAnimations), OpenRoutineKey, overrideIfExists: true);
-
-    private IEnumerator<Wait> OpenFromQueue(bool skipAnimations)
-    {
-        while (true)
-        {
-            _waitingForPanel = false;
-            var open = ShouldOpen(true);
-            if (_waitingForPanel)
-            {
-                SettleWhenIdle();
-                yield break;
-            }
-
-            yield return Wait.EndOfFrame;
-            if (!open)
-            {
-                SettleWhenIdle();
-                yield return Wait.NextFrame;
-                continue;
-            }
-
-            if (ActiveView is not null)
-                yield break;
-
-            if (!skipAnimations && Nav.Panel?.ActivePanelView is IPanelAnimationsHandler { } handler && !handler.IsAnimationsFinished())
-            {
-                handler.AllAnimationsFinished += OnAllPanelAnimationsFinished;
-                SettleWhenIdle();
-                yield break;
-            }
-
-            if (_waitStackQueue.Pop() is not { } entry)
-            {
-                AllPopupsClosed?.Invoke();
-                SettleWhenIdle();
-                yield break;
-            }
-
-            var opened = entry.Restore ? OpenRestored(entry) : Open(entry.Params!) is not null;
-            // A refused entry is gone; the next one gets its turn rather than waiting for a close that will not come.
-            if (opened || ActiveView is not null)
-                yield break;
-        }
-    }
-
     private bool OpenRestored(ViewInfo entry)
     {
         if (Initialize(entry.Params) is not PopupView view)
             return false;
         entry.Params!.SortingOrder = CurrentOrder;
         return view.RestorePopup(entry.RestoreArgs);
-    }
-
-    private void SettleWhenIdle()
-    {
-        if (ActiveView is null)
-            Settled?.Invoke();
     }
 
     /// <summary>One wait-list entry: popup params to open, or to restore with arguments.</summary>

@@ -1,7 +1,7 @@
 namespace Tirello.Game.UI.Navigation;
 
 /// <summary>The parameters of a popup; two are equal when they name the same content type, which is what the wait list compares.</summary>
-public class PopupParams : ContentParams, IEquatable<PopupParams>
+public class PopupParams : ContentParams, IWaitListParams, IEquatable<PopupParams>
 {
     public PopupParams()
     {

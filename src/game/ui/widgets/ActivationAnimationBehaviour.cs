@@ -57,39 +57,9 @@ public class ActivationScaleAnimationBehaviour : ActivationAnimationBehaviour
 
     protected RectTransform? Target => AnimationTarget ??= Transform as RectTransform;
 
-    public override void OnActivate(Action? endCallback)
-    {
-        if (Target is not { } target)
-        {
-            endCallback?.Invoke();
-            return;
-        }
+    public override void OnActivate(Action? endCallback) => Scale(ScaleSmall, RestScale, EaseOpen, endCallback);
 
-        Stop();
-        target.LocalScale = ScaleSmall;
-        _activeAnimation = target.ScaleTo(RestScale, AnimationDuration).SetEase(EaseOpen).SetRealTime().OnComplete(() =>
-        {
-            _activeAnimation = null;
-            endCallback?.Invoke();
-        });
-    }
-
-    public override void OnDeactivate(Action? endCallback)
-    {
-        if (Target is not { } target)
-        {
-            endCallback?.Invoke();
-            return;
-        }
-
-        Stop();
-        target.LocalScale = RestScale;
-        _activeAnimation = target.ScaleTo(ScaleSmall, AnimationDuration).SetEase(EaseClose).SetRealTime().OnComplete(() =>
-        {
-            _activeAnimation = null;
-            endCallback?.Invoke();
-        });
-    }
+    public override void OnDeactivate(Action? endCallback) => Scale(RestScale, ScaleSmall, EaseClose, endCallback);
 
     public override void Cancel()
     {
@@ -99,6 +69,25 @@ public class ActivationScaleAnimationBehaviour : ActivationAnimationBehaviour
     }
 
     protected void Run(Tween? tween) => _activeAnimation = tween;
+
+    /// <summary>Stops the running animation, whose end is then never called, and scales the target from one scale to another.</summary>
+    /// <remarks>Without a target the end is called at once.</remarks>
+    private void Scale(Vector3 from, Vector3 to, Ease ease, Action? endCallback)
+    {
+        if (Target is not { } target)
+        {
+            endCallback?.Invoke();
+            return;
+        }
+
+        Stop();
+        target.LocalScale = from;
+        _activeAnimation = target.ScaleTo(to, AnimationDuration).SetEase(ease).SetRealTime().OnComplete(() =>
+        {
+            _activeAnimation = null;
+            endCallback?.Invoke();
+        });
+    }
 
     protected void Stop()
     {

@@ -105,37 +105,22 @@ public class ButtonElement : Component,
     {
         Init();
         _animateActivation = animate;
-        if (active && !_lockerActive.IsLocked)
-        {
+        if (_lockerActive.Request(active, key))
             InternalActive(true);
-            return;
-        }
-
-        _lockerActive.Lock(!active, key ?? _lockerActive.LockKeyDefault);
     }
 
     public void SetEnable(bool enable, string? key = null)
     {
         Init();
-        if (enable && !_lockerEnable.IsLocked)
-        {
+        if (_lockerEnable.Request(enable, key))
             InternalEnable(true);
-            return;
-        }
-
-        _lockerEnable.Lock(!enable, key ?? _lockerEnable.LockKeyDefault);
     }
 
     public void SetInteractable(bool interactable, string? key = null)
     {
         Init();
-        if (interactable && !_lockerInteractable.IsLocked)
-        {
+        if (_lockerInteractable.Request(interactable, key))
             InternalInteractable(true);
-            return;
-        }
-
-        _lockerInteractable.Lock(!interactable, key ?? _lockerInteractable.LockKeyDefault);
     }
 
     /// <summary>Drops every key of the shown state; the button shows at once, without animation.</summary>

@@ -50,25 +50,15 @@ public class ElementBehaviour : Component
     {
         Initialize();
         AnimateActivation = animate;
-        if (active && !_lockerActive.IsLocked)
-        {
+        if (_lockerActive.Request(active, key))
             InternalActive(true);
-            return;
-        }
-
-        _lockerActive.Lock(!active, key ?? _lockerActive.LockKeyDefault);
     }
 
     public void SetEnable(bool enable, string? key = null)
     {
         Initialize();
-        if (enable && !_lockerEnable.IsLocked)
-        {
+        if (_lockerEnable.Request(enable, key))
             InternalEnable(true);
-            return;
-        }
-
-        _lockerEnable.Lock(!enable, key ?? _lockerEnable.LockKeyDefault);
     }
 
     public void ClearActiveLocks()

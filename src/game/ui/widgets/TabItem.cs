@@ -100,5 +100,11 @@ public sealed class TabItem : Component
         TabSize?.Swap(isActive);
     }
 
-    protected override void OnCreate() => Toggle ??= Object.Get<Toggle>();
+    protected override void OnCreate()
+    {
+        Toggle ??= Object.Get<Toggle>();
+        // The size always applies to the tab's own layout element, as a copy of a template must not size the template.
+        if (TabSize is { } size && Object.Get<LayoutElement>() is { } own)
+            TabSize = size with { Target = own };
+    }
 }

@@ -16,7 +16,7 @@ public sealed class MetaStoryTests
         OpenMenu(level: 5, world: 4, coins: 1500);
         Assert.True(TutorialController.TutorialInProgress);
 
-        PrizeStage.Tap("Upgrades");
+        PrizeStage.Tap("UpgradesButton");
         var panel = PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.Run(3);
         // The dimming takes every tap but the free row's: home does nothing while the step runs.
@@ -52,7 +52,7 @@ public sealed class MetaStoryTests
     public void A_hat_tried_on_and_bought_in_the_gear_screen_is_equipped_and_paid_once() => FreshGame.Run(static () =>
     {
         OpenMenu(level: 6, world: 4, coins: 200000, tutorialsDone: true);
-        PrizeStage.Tap("Shop");
+        PrizeStage.Tap("CustomizationButton");
         var panel = PrizeStage.WaitForPanel<CustomizationPanel>(ContentTypes.CustomizationPanel);
         Frames.RunFor(1);
         Assert.Equal(CustomizationTypes.Hat, panel.LastCustomizationType);
@@ -112,7 +112,7 @@ public sealed class MetaStoryTests
     public void Without_a_backend_the_league_popup_gives_way_to_the_no_internet_overlay() => FreshGame.Run(static () =>
     {
         OpenMenu(level: 3, world: 1, coins: 0, tutorialsDone: true);
-        PrizeStage.Tap("League");
+        PrizeStage.Tap("LeagueButton");
         for (var frame = 0; frame < 60 * 8 && Nav.Overlay?.ActiveView?.ContentType != ContentTypes.NoInternetOverlay; frame++)
             Frames.Run(1);
         Assert.Equal(ContentTypes.NoInternetOverlay, Nav.Overlay?.ActiveView?.ContentType);

@@ -102,6 +102,19 @@ public sealed class ClaimRewardPopupTests
         Assert.Equal(before, PlayerData.Instance.CurrencyAmount);
     });
 
+    [Fact]
+    public void The_menus_league_button_brings_up_a_stored_prize() => FreshGame.Run(static () =>
+    {
+        GameStory.Boot();
+        QuarRewardsController.AddRewards(new RewardCollectionDTO { rewards = [new RewardDTO { sourceType = 1, sourceId = 3, reward = """{"mode":1,"rank":2,"soft":400}""" }] });
+        Nav.Panel!.ChangePanel(new Tirello.Game.Session.MainMenuPanelParams(1, 0));
+        PrizeStage.WaitForPanel<Tirello.Game.Screens.Menu.MainMenuPanel>(ContentTypes.MainMenuPanel);
+        PrizeStage.Tap("LeagueButton");
+
+        var popup = PrizeStage.WaitForPopup<ClaimRewardPopup>(ContentTypes.QuarRewardPopup);
+        Assert.Equal(("Regional League Over!", "400"), (popup._titleText!.Content, Amount(popup)));
+    });
+
     private static void Store(RewardDTO reward)
     {
         QuarRewardsController.AddRewards(new RewardCollectionDTO { rewards = [reward] });

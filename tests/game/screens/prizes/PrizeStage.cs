@@ -15,6 +15,7 @@ internal static class PrizeStage
     {
         var file = Path.Combine(Directory.CreateTempSubdirectory("tirello-prizes-").FullName, "settings.json");
         File.WriteAllText(file, settings);
+        Tirello.Platform.Sdks.Sdk.Vibrator = new Tirello.StandIns.Device.StandInVibrator();
         Tirello.Tests.Game.Session.GameStory.Boot(settingsFile: file);
     }
 

@@ -5,7 +5,6 @@ using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Session;
-using Tirello.Tests.Game.UI.Navigation;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
@@ -15,13 +14,15 @@ public sealed class QuestPanelTests
     public void From_the_menu_the_panel_lists_the_three_quests_with_the_time_left_and_its_okay_returns_to_the_menu() => FreshGame.Run(static () =>
     {
         PrizeStage.BootWith("""{ "game": { "questsEnabled": true } }""");
-        ViewRegistry.Register<TestPanel>(ContentTypes.MainMenuPanel);
         var quests = QuestController.Instance!.CurrentDailyQuestProgresses;
         quests[1].SetProgress(quests[1].DisplayTarget() + 4);
         var before = PlayerData.Instance.CurrencyAmount;
 
-        Nav.Panel!.ChangePanel(new QuestPanelParams());
+        Nav.Panel!.ChangePanel(new MainMenuPanelParams(1, 0));
+        PrizeStage.WaitForPanel<Tirello.Game.Screens.Menu.MainMenuPanel>(ContentTypes.MainMenuPanel);
+        PrizeStage.Tap("QuestsButton");
         var panel = PrizeStage.WaitForPanel<QuestPanel>(ContentTypes.QuestPanel);
+        Assert.True(((QuestPanelParams)panel.Params!).FromMenu);
         Frames.Run(2);
         Assert.Equal(3, panel.Rows.Count);
         for (var i = 0; i < 3; i++)

@@ -1,13 +1,17 @@
 using System.Reflection;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Audio;
 using Tirello.Game.Session;
+using Tirello.Game.UI;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.App;
 using Tirello.Platform.Audio;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Input;
 using Tirello.Tests.Game.Match;
 using static Tirello.Tests.Game.Services.Audio.RouterRig;
 
@@ -162,6 +166,22 @@ public sealed class GameAudioControllerTests
         Raise(typeof(UpgradeController), nameof(UpgradeController.OnUpgraded), new UpgradeData(null!, "speed", 1, 10, 1000), new UpgradeData(null!, "speed", 2, 10, 3000));
         Assert.Equal(2, rig.Starts(AudioKeys.BuyItem));
 
+        var cell = typeof(CustomizationBaseElement);
+        var packCard = typeof(CustomizationPackDisplayerElement);
+        foreach (var (owner, name, argument, sound, count) in new (Type, string, object?, string, int)[]
+        {
+            (cell, nameof(CustomizationBaseElement.Clicked), null, AudioKeys.ItemSelect, 1),
+            (cell, nameof(CustomizationBaseElement.Bought), null, AudioKeys.BuyItem, 3),
+            (cell, nameof(CustomizationBaseElement.Equipped), null, AudioKeys.ItemEquip, 1),
+            (packCard, nameof(CustomizationPackDisplayerElement.PreviewPack), new VipPackData(), AudioKeys.ItemSelect, 2),
+            (packCard, nameof(CustomizationPackDisplayerElement.Equipped), new VipPackData(), AudioKeys.ItemEquip, 2),
+            (cell, nameof(CustomizationBaseElement.CanontBuy), null, AudioKeys.CommonButton, 1),
+        })
+        {
+            Raise(owner, name, argument!);
+            Assert.Equal(count, rig.Starts(sound));
+        }
+
         foreach (var (result, victories) in new[] { (MatchResultType.Lose, 0), (MatchResultType.Win, 1) })
         {
             ShowPanel(ContentTypes.InGamePanel);
@@ -190,7 +210,23 @@ public sealed class GameAudioControllerTests
         Assert.False(AudioManager.IsEverythingMuted);
     });
 
+    [Fact]
+    public void A_tap_on_a_themed_button_made_after_the_router_started_clicks() => FreshGame.Run(static () =>
+    {
+        var rig = Start();
+        ShowPanel(ContentTypes.MainMenuPanel);
+        Nav.Panel!.ActivePanelView!.Object.Button("CLICK", Theme.Green);
+        Frames.Run(2);
+        var at = CanvasQuery.Find("CLICK")!.Value;
+        PointerInput.Press(at);
+        Frames.Run(1);
+        PointerInput.Release(at);
+        Frames.Run(1);
+        Assert.Equal(1, rig.Starts(AudioKeys.CommonButton));
+        Assert.True(rig.Router.SoundResults[AudioKeys.CommonButton]!.Value.SoundPlayed);
+    });
+
     /// <summary>Raises a static event of the game as its owner would.</summary>
-    private static void Raise(Type owner, string name, params object[] arguments) =>
+    private static void Raise(Type owner, string name, params object?[] arguments) =>
         (owner.GetField(name, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) as Delegate)?.DynamicInvoke(arguments);
 }

@@ -1,0 +1,38 @@
+namespace Tirello.Tests.Game.Match;
+
+using Tirello.Game.Match;
+using Tirello.Platform.Rendering;
+using Tirello.Tests.Game.Foundation;
+
+public sealed class NameTagTests
+{
+    [Fact]
+    public void From_kick_off_each_shooter_has_his_name_hanging_over_his_head_on_screen() => FreshGame.Run(static () =>
+    {
+        RemoteSettings.Apply([]);
+        var game = new PointerMatch(swipe: false);
+        var (player, bot1, bot2) = PointerMatch.Teams();
+        var scenes = game.Scene.Scenes;
+        scenes.PrepareForMatch(player, bot1, bot2);
+        Frames.Run(5);
+        var views = scenes.GameField!.Object.GetAllInChildren<NameTagView>(includeInactive: true);
+        Assert.Equal(3, views.Count);
+        Assert.All(views, view => Assert.Null(view.Shown));
+
+        scenes.MatchController!.PrepareMatch();
+        scenes.MatchController.StartMatch();
+        GameplayStagesController.StartMatch();
+        Frames.RunFor(4);
+
+        foreach (var view in views)
+        {
+            var head = Camera.Main!.WorldToScreenPoint(view.Transform.Position + new Vector3(0, 10, 0));
+            var shown = Assert.NotNull(view.Shown);
+            var headX = head.X / Tirello.Platform.App.Screen.Width * 1080;
+            Assert.Equal(Math.Clamp(headX, 210, 870), shown.X, 1f);
+            Assert.True(shown.Y / 1920 * Tirello.Platform.App.Screen.Height >= head.Y, $"{view.Tag!.Text}'s tag hangs below his head");
+        }
+
+        Assert.Equal(["BOT ONE", "BOT TWO", "PLAYER"], views.Select(view => view.Tag!.Text).Order().ToList());
+    });
+}
