@@ -23,7 +23,7 @@ public sealed class GameContext : AssemblyLoadContext
 
     internal BridgeCalls Bridge => _bridge ??= new BridgeCalls(this);
 
-    /// <summary>Runs a method of an isolated assembly in its fresh copy here, with the caller's culture put back afterwards.</summary>
+    /// <summary>Runs a method of an isolated assembly in its fresh copy here, with the caller's cultures put back afterwards.</summary>
     /// <remarks>
     /// The method is found again by its metadata, so a lambda must capture nothing (write it static); an instance method runs on
     /// a new instance of its class. An exception it throws comes out as itself.
@@ -33,7 +33,9 @@ public sealed class GameContext : AssemblyLoadContext
         if (body.Target is { } target && target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0)
             throw new ArgumentException("The body must not capture anything.", nameof(body));
 
+        // The runtime is shared, so the process-wide default cultures that a game sets on a language change must not outlive it.
         var (culture, uiCulture) = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
+        var (defaultCulture, defaultUiCulture) = (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture);
         try
         {
             var assembly = LoadFromAssemblyName(body.Method.Module.Assembly.GetName());
@@ -47,6 +49,7 @@ public sealed class GameContext : AssemblyLoadContext
         }
         finally
         {
+            (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture) = (defaultCulture, defaultUiCulture);
             (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = (culture, uiCulture);
         }
     }

@@ -22,6 +22,7 @@ public sealed class PlaytestGame : IDisposable
     private readonly List<string> _log = [];
     private readonly List<string> _notices = [];
     private GameContext? _context;
+    private (CultureInfo? Culture, CultureInfo? UiCulture) _defaultCultures;
     private long _utcTicks;
     private int _reported;
     private Vector2 _lastPointer;
@@ -166,6 +167,7 @@ public sealed class PlaytestGame : IDisposable
     {
         var context = new GameContext($"playtest-{Interlocked.Increment(ref _started)}");
         _context = context;
+        _defaultCultures = (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture);
         Runs++;
         _notices.Add("start");
         context.Bridge.Start(DataFolder, _options.SettingsFile, _options.Seed, _utcTicks, Fault, Write);
@@ -184,6 +186,8 @@ public sealed class PlaytestGame : IDisposable
         finally
         {
             _context = null;
+            // The game sets the process-wide default cultures on a language change; they must not outlive it.
+            (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture) = _defaultCultures;
             context.Unload();
         }
 
