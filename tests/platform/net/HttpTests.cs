@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 
 namespace Tirello.Tests.Platform.Net;
 
@@ -64,6 +65,21 @@ public sealed class HttpTests : PlatformTest
         Assert.False(string.IsNullOrEmpty(answer.Error));
     }
 
+    [Theory]
+    [InlineData("/latin1", "Grüße")]
+    [InlineData("/bom", "Grüße")]
+    [InlineData("/picture", "")]
+    public async Task A_body_comes_as_its_bytes_and_as_text_in_its_character_set_with_its_progress(string path, string text)
+    {
+        var progress = new HttpProgress();
+        var answer = await Pump(Http.Send(HttpRequest.Get("https://backend.test" + path) with { Progress = progress }));
+
+        Assert.Equal(Recorder.Bodies[path], answer.Bytes);
+        if (text.Length > 0)
+            Assert.Equal(text, answer.Text);
+        Assert.Equal(1, progress.Value);
+    }
+
     /// <summary>Runs frames until the request's answer has been handed over.</summary>
     private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
     {
@@ -82,6 +98,13 @@ public sealed class HttpTests : PlatformTest
     /// <summary>A stand-in server that records what it was sent.</summary>
     private sealed class Recorder : HttpMessageHandler
     {
+        public static readonly Dictionary<string, byte[]> Bodies = new()
+        {
+            ["/latin1"] = Encoding.Latin1.GetBytes("Grüße"),
+            ["/bom"] = [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("Grüße")],
+            ["/picture"] = [0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0xFF, 0xFE, 0x80],
+        };
+
         public List<Sent> Requests { get; } = [];
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
@@ -109,9 +132,21 @@ public sealed class HttpTests : PlatformTest
                 case "/slow":
                     await Task.Delay(TimeSpan.FromSeconds(30), cancellation);
                     break;
+                case "/latin1":
+                    return Bytes("/latin1", "text/plain; charset=iso-8859-1");
+                case "/bom":
+                case "/picture":
+                    return Bytes(request.RequestUri.AbsolutePath, "application/octet-stream");
             }
 
             return new(HttpStatusCode.OK) { Content = new StringContent("{\"ServerReturnCode\":0}") };
+        }
+
+        private static HttpResponseMessage Bytes(string path, string type)
+        {
+            var content = new ByteArrayContent(Bodies[path]);
+            content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(type);
+            return new(HttpStatusCode.OK) { Content = content };
         }
     }
 }
