@@ -80,6 +80,40 @@ public sealed class HttpTests : PlatformTest
         Assert.Equal(1, progress.Value);
     }
 
+    [Fact]
+    public async Task A_server_on_this_machine_with_a_certificate_no_one_vouches_for_is_not_spoken_to()
+    {
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var signing = new System.Security.Cryptography.X509Certificates.CertificateRequest(
+            "CN=localhost", key, System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var made = signing.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        using var certificate = System.Security.Cryptography.X509Certificates.X509CertificateLoader.LoadPkcs12(made.Export(System.Security.Cryptography.X509Certificates.X509ContentType.Pfx), null);
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var served = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            await using var tls = new System.Net.Security.SslStream(client.GetStream());
+            try
+            {
+                await tls.AuthenticateAsServerAsync(certificate);
+            }
+            catch (Exception exception) when (exception is System.Security.Authentication.AuthenticationException or IOException)
+            {
+                // The client gave up on the handshake, as it must.
+            }
+        });
+        Http.Handler = null;
+
+        var answer = await Pump(Http.Get($"https://localhost:{port}/getServerTime", timeoutSeconds: 5));
+        listener.Stop();
+
+        Assert.Equal(HttpOutcome.ConnectionError, answer.Outcome);
+        Assert.Contains("SSL", answer.Error, StringComparison.Ordinal);
+        await served;
+    }
+
     /// <summary>Runs frames until the request's answer has been handed over.</summary>
     private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
     {
