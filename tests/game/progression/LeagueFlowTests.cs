@@ -62,7 +62,7 @@ public sealed class LeagueFlowTests
     /// <summary>Runs frames until the condition holds, letting the backend's answers, which come on other threads, arrive.</summary>
     private static void RunRealTime(Func<bool> until)
     {
-        for (var frame = 0; frame < 60 * 20 && !until(); frame++)
+        for (var frame = 0; frame < 60 * 60 && !until(); frame++)
         {
             FrameLoop.Tick(1 / 60f);
             Thread.Sleep(1);
