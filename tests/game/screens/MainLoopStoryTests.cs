@@ -130,6 +130,24 @@ public sealed class MainLoopStoryTests
         WaitForPanel(ContentTypes.InGamePanel);
     });
 
+    [Fact]
+    public void A_set_earned_online_is_claimed_with_a_video_and_put_on() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        BootOnline("{}");
+        PlayerData.Instance.Level = 5;
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        RunRealTime(5);
+        var popup = (Tirello.Game.Progression.Progressive.ProgressiveLootPopup)Nav.Popup!.ActiveView!;
+        var set = (Tirello.Game.Progression.Progressive.UnlockableSet)popup.PopupParams!.Item;
+        Tap("CLAIM");
+        RunRealTime(8);
+        Assert.Contains(set.GetId(), PlayerData.Instance.ClaimedProgressiveLoots);
+        Assert.Equal((set.Hat.Id, set.Uniform.Id), (PlayerData.Instance.CurrentHat, PlayerData.Instance.CurrentUniform));
+        Assert.Null(Nav.Popup.ActiveView);
+        Assert.True(((GameOverPanel)Nav.Panel!.ActivePanelView!).LevelBarAnimationPlayed);
+    });
+
     private static void BootOnline(string remoteSettings, Tirello.StandIns.Ads.AdScript? ads = null)
     {
         Tirello.Platform.Configuration.Settings.Load(null);
