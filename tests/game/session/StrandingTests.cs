@@ -3,30 +3,110 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
+/// <summary>Wherever the player leaves the game, the next start lands on a screen that takes input.</summary>
 public sealed class StrandingTests
 {
     [Theory]
-    [InlineData("countdown")]
-    [InlineData("mid-match")]
-    [InlineData("unfocused")]
-    [InlineData("paused")]
-    public void Quitting_the_first_match_and_starting_again_lands_on_a_menu_that_plays(string stage)
+    [InlineData("splash")]
+    [InlineData("loading")]
+    [InlineData("first match countdown")]
+    [InlineData("first match")]
+    [InlineData("first match unfocused")]
+    [InlineData("first match paused")]
+    [InlineData("menu")]
+    [InlineData("menu popup")]
+    [InlineData("second match")]
+    [InlineData("second match countdown unfocused")]
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage)
     {
         using var game = Playtest.Start();
-        game.WaitForPanel(ContentTypes.InGamePanel, 30);
-        game.RunFor(stage == "countdown" ? 0.5f : 8);
-        if (stage == "unfocused")
-            game.SetFocus(false);
-        if (stage == "paused")
-            game.SetPaused(true);
+        LeaveAt(game, stage);
         game.Restart();
-        game.RunFor(4);
-        game.Screenshot("/tmp/sess/" + stage + ".png");
+        AssertPlayable(game);
+        // And once more from there: a second start after a quit on the landing screen lands as well.
+        game.Restart();
+        AssertPlayable(game);
+        Assert.Empty(game.Faults);
+    }
+
+    private static void LeaveAt(PlaytestGame game, string stage)
+    {
+        switch (stage)
+        {
+            case "splash":
+                game.RunFor(0.5f);
+                return;
+            case "loading":
+                game.RunFor(2.1f);
+                return;
+        }
+
+        game.WaitForPanel(ContentTypes.InGamePanel, 30);
+        switch (stage)
+        {
+            case "first match countdown":
+                game.RunFor(0.5f);
+                return;
+            case "first match":
+                game.RunFor(8);
+                return;
+            case "first match unfocused":
+                game.RunFor(8);
+                game.SetFocus(false);
+                return;
+            case "first match paused":
+                game.RunFor(8);
+                game.SetPaused(true);
+                return;
+        }
+
+        game.RunFor(2);
+        game.Restart();
         game.WaitForPanel(ContentTypes.MainMenuPanel, 5);
         game.RunFor(1);
+        switch (stage)
+        {
+            case "menu":
+                return;
+            case "menu popup":
+                game.Tap("Settings");
+                game.RunFor(1);
+                game.Tap("Language");
+                game.WaitForPopup(ContentTypes.LanguagePopup, 5);
+                return;
+        }
+
         game.Tap("PLAY");
         game.WaitForPanel(ContentTypes.InGamePanel, 5);
-        Assert.Empty(game.Faults);
+        if (stage == "second match countdown unfocused")
+        {
+            game.RunFor(0.5f);
+            game.SetFocus(false);
+            game.RunFor(1);
+            game.SetFocus(true);
+            game.RunFor(1);
+        }
+        else
+        {
+            game.RunFor(8);
+        }
+    }
+
+    /// <summary>Within a few seconds a panel shows; the menu's play button starts a match, and a match takes a shot.</summary>
+    private static void AssertPlayable(PlaytestGame game)
+    {
+        for (var left = 8f; !game.IsShowing(ContentTypes.MainMenuPanel) && !game.IsShowing(ContentTypes.InGamePanel); left -= PlaytestGame.FrameSeconds)
+        {
+            Assert.True(left > 0, "no screen that takes input; the last lines: " + string.Join(" | ", game.Log.TakeLast(8)));
+            game.Step();
+        }
+
+        if (game.IsShowing(ContentTypes.MainMenuPanel))
+        {
+            game.RunFor(1);
+            game.Tap("PLAY");
+            game.WaitForPanel(ContentTypes.InGamePanel, 5);
+        }
     }
 }
 
