@@ -147,6 +147,74 @@ public sealed class OnlineStrandingTests
         RunRealTime(5);
     }
 
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("server error")]
+    [InlineData("silent")]
+    public void With_the_backend_failing_from_the_start_a_new_player_still_plays_and_the_next_start_lands_on_the_menu(string failure)
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static args =>
+        {
+            var (folder, failure) = Split(args);
+            BootBroken(folder, failure);
+            RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+            RunRealTime(3);
+            Tirello.Platform.App.HostLoop.Close();
+        }, folder + "|" + failure);
+
+        FreshGame.Run(static args =>
+        {
+            var (folder, failure) = Split(args);
+            BootBroken(folder, failure);
+            RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.MainMenuPanel });
+            Tirello.Game.Session.MainMenuEvents.RaisePlayButtonClicked();
+            RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+        }, folder + "|" + failure);
+    }
+
+    private static (string Folder, string Failure) Split(string args) => (args[..args.IndexOf('|', StringComparison.Ordinal)], args[(args.IndexOf('|', StringComparison.Ordinal) + 1)..]);
+
+    private static void BootBroken(string folder, string failure)
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.Platform.App.HostLoop.Open(folder);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new BrokenBackend(failure);
+        Tirello.Game.GameBoot.Start();
+    }
+
+    /// <summary>Runs frames until the condition holds, for up to eight seconds of real time, since the backend's waits are real ones.</summary>
+    private static void RunUntil(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), "stranded on " + (Nav.Panel?.ActiveView?.ContentType ?? "no panel") + ", " + (Nav.Popup?.ActiveView?.ContentType ?? "no popup"));
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(4);
+        }
+    }
+
+    /// <summary>A backend that refuses the connection, answers every request with a server error, or never answers.</summary>
+    private sealed class BrokenBackend(string failure) : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            switch (failure)
+            {
+                case "refused":
+                    throw new HttpRequestException("Connection refused");
+                case "server error":
+                    return new HttpResponseMessage(System.Net.HttpStatusCode.InternalServerError) { Content = new StringContent("{}"), RequestMessage = request };
+                default:
+                    await Task.Delay(Timeout.Infinite, cancellationToken);
+                    throw new OperationCanceledException(cancellationToken);
+            }
+        }
+    }
+
     private static void RunRealTime(float seconds)
     {
         for (var left = seconds; left > 0; left -= 1 / 60f)
