@@ -224,3 +224,38 @@ public sealed class OnlineStrandingTests
         }
     }
 }
+
+public sealed class CountdownFocusTests
+{
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(1.0f, false)]
+    [InlineData(2.5f, false)]
+    [InlineData(1.0f, true)]
+    [InlineData(6.0f, true)]
+    public void Losing_the_focus_or_going_to_the_background_in_the_first_match_and_coming_back_still_plays_it_to_its_end(float after, bool background) => FreshGame.Run(static args =>
+    {
+        var parts = args.Split('|');
+        var after = float.Parse(parts[0], CultureInfo.InvariantCulture);
+        var background = parts[1] == "True";
+        Chance.Seed(3);
+        GameStory.Boot();
+        Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+        Frames.RunFor(after);
+        Leave(background, true);
+        for (var frame = 0; frame < 120; frame++)
+            Tirello.Platform.App.HostLoop.Frame(1 / 60f);
+        Leave(background, false);
+        Assert.NotNull(GameStory.PlayMatch());
+        Frames.RunFor(3);
+        Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.GameOverPanel }, "after the match: " + Nav.Panel?.ActiveView?.ContentType);
+    }, FormattableString.Invariant($"{after}|{background}"));
+
+    private static void Leave(bool background, bool leaving)
+    {
+        if (background)
+            Tirello.Platform.App.Application.SetPaused(leaving);
+        else
+            Tirello.Platform.App.Application.SetFocus(!leaving);
+    }
+}
