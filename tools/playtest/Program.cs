@@ -11,9 +11,8 @@ public static class Program
         var root = new RootCommand("Plays Tirello by pointer input and reports what happened.")
         {
             SoakCommand.Create(),
-            BenchCommand.Create(),
         };
-        foreach (var command in TourCommand.Create())
+        foreach (var command in TourCommand.Create().Concat(BenchCommand.Create()))
             root.Add(command);
 
         var parsed = root.Parse(args);

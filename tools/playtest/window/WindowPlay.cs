@@ -15,6 +15,10 @@ internal sealed class WindowPlay
     private readonly SemaphoreSlim _toScript = new(0);
     private readonly SemaphoreSlim _toHost = new(0);
     private readonly List<string> _problems = [];
+    private readonly List<FrameRecord> _records = [];
+    private readonly Stopwatch _hostClock = Stopwatch.StartNew();
+    private TimeSpan _hostResumed;
+    private long _hostAllocated;
     private volatile bool _scriptDone;
     private string? _window;
 
@@ -27,6 +31,14 @@ internal sealed class WindowPlay
 
     /// <summary>Frames shown since the window opened.</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>While set, each frame is recorded under this name: the host's own time and allocation, and its draw calls.</summary>
+    public string? Recording { get; set; }
+
+    public IReadOnlyList<FrameRecord> Records => _records;
+
+    /// <summary>Runs on the frame loop's thread before each frame's host work; the bench pins the render scale here.</summary>
+    public Action? EachFrame { get; set; }
 
     public string? Panel => Showing(Nav.Panel);
 
@@ -163,6 +175,9 @@ internal sealed class WindowPlay
     /// <summary>The game view's size in game-view pixels (the window's picture, in framebuffer pixels).</summary>
     public (float Width, float Height) ViewSize => (Screen.Width, Screen.Height);
 
+    /// <summary>One recorded frame: the host's time from the end of the last frame to the end of this one, without the script's.</summary>
+    public readonly record struct FrameRecord(string Phase, double Milliseconds, long AllocatedBytes, int DrawCalls);
+
     private static string? Showing(ContentManagerBase? manager) => manager?.ActiveView is { IsOpened: true } view ? view.ContentType : null;
 
     private static bool IsMissingAsset(string text) =>
@@ -173,10 +188,21 @@ internal sealed class WindowPlay
     private void OnFrameShown()
     {
         FrameCount++;
-        if (_scriptDone)
-            return;
-        _toScript.Release();
-        _toHost.Wait();
+        if (Recording is { } phase)
+        {
+            var host = _hostClock.Elapsed - _hostResumed;
+            _records.Add(new(phase, host.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - _hostAllocated, HostHooks.DrawCalls));
+        }
+
+        if (!_scriptDone)
+        {
+            _toScript.Release();
+            _toHost.Wait();
+        }
+
+        EachFrame?.Invoke();
+        _hostAllocated = GC.GetAllocatedBytesForCurrentThread();
+        _hostResumed = _hostClock.Elapsed;
     }
 
     /// <summary>A game-view point as window units from the window's top left.</summary>
