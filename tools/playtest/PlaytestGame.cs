@@ -135,9 +135,19 @@ public sealed class PlaytestGame : IDisposable
         return (wallet[0], wallet[1], wallet[2]);
     }
 
-    /// <summary>Every persisted stat's value, as JSON, by key.</summary>
-    public IReadOnlyDictionary<string, string> Stats() =>
-        Context.Stats().Select(line => line.Split('=', 2)).ToDictionary(part => part[0], part => part[1]);
+    /// <summary>Every persisted stat's value, as JSON, by key, once the game has loaded them; it runs frames until then.</summary>
+    public IReadOnlyDictionary<string, string> Stats()
+    {
+        string[]? stats;
+        for (var left = 30f; (stats = Context.Stats()) is null; left -= FrameSeconds)
+        {
+            if (left <= 0)
+                throw new TimeoutException("the stats did not load within 30 s");
+            Step();
+        }
+
+        return stats.Select(line => line.Split('=', 2)).ToDictionary(part => part[0], part => part[1]);
+    }
 
     /// <summary>A line on the game's clock and match, for failure reports.</summary>
     public string Probe() => Context.Probe();

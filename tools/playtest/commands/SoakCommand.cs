@@ -14,6 +14,9 @@ internal static class SoakCommand
     /// <summary>Game time without any change on screen after which the game counts as stuck.</summary>
     private const float StuckSeconds = 60;
 
+    /// <summary>Stats that every start writes anew, such as the time the player was last seen.</summary>
+    private static readonly HashSet<string> StampedOnStart = ["LastActiveAt"];
+
     public static Command Create()
     {
         var matches = new Option<int>("--matches") { Description = "Matches to play.", DefaultValueFactory = _ => 20 };
@@ -157,7 +160,7 @@ internal static class SoakCommand
         {
             var (x, y) = (540 + (_random.NextSingle() - 0.5f) * 200, 450 + _random.NextSingle() * 200);
             var (dx, dy) = good
-                ? ((_random.NextSingle() - 0.5f) * 160, 500 + _random.NextSingle() * 300)
+                ? ((_random.NextSingle() - 0.5f) * 700, 500 + _random.NextSingle() * 300)
                 : _random.Next(3) switch
                 {
                     0 => ((_random.NextSingle() < 0.5 ? -1 : 1) * (350 + _random.NextSingle() * 300), 150 + _random.NextSingle() * 400),
@@ -246,7 +249,7 @@ internal static class SoakCommand
             Restarts++;
             (_runMatches, _ledgerOffset, _lastScreen) = (0, double.NaN, "");
             var after = _game.Stats();
-            var lost = before.Where(stat => !after.TryGetValue(stat.Key, out var value) || value != stat.Value).Select(stat => $"{stat.Key} was {stat.Value}, now {after.GetValueOrDefault(stat.Key) ?? "missing"}").ToList();
+            var lost = before.Where(stat => !StampedOnStart.Contains(stat.Key)).Where(stat => !after.TryGetValue(stat.Key, out var value) || value != stat.Value).Select(stat => $"{stat.Key} was {stat.Value}, now {after.GetValueOrDefault(stat.Key) ?? "missing"}").ToList();
             if (lost.Count > 0)
                 throw new InvalidOperationException("stats lost across a restart: " + string.Join("; ", lost));
         }

@@ -141,8 +141,10 @@ internal static class GameBridge
     }
 
     /// <summary>Every persisted stat as "key=value" in JSON, for comparing across a restart.</summary>
-    public static string[] Stats()
+    public static string[]? Stats()
     {
+        if (!PlayerStats.IsInitialized)
+            return null;
         var stats = new List<string>();
         foreach (var (key, stat) in PlayerData.Stats)
         {
