@@ -39,6 +39,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
             var view = LayOut();
             watch.Update();
             finger.Update(view);
+            KeyboardKeys.Update();
 
             var now = clock.Elapsed;
             HostLoop.Frame((float)(now - last).TotalSeconds);
