@@ -13,7 +13,7 @@ namespace Tirello.Playtesting;
 /// </remarks>
 public sealed class GameContext : AssemblyLoadContext
 {
-    private static readonly string[] Game = ["Tirello.Platform", "Tirello.Game", "Tirello.StandIns", "Tirello.Playtest"];
+    private static readonly string[] Game = ["Tirello.Platform", "Tirello.Game", "Tirello.StandIns", "Tirello", "Tirello.Playtest"];
     private static readonly string Folder = Path.GetDirectoryName(typeof(GameContext).Assembly.Location)!;
     private readonly HashSet<string> _isolated;
     private BridgeCalls? _bridge;
@@ -23,7 +23,7 @@ public sealed class GameContext : AssemblyLoadContext
 
     internal BridgeCalls Bridge => _bridge ??= new BridgeCalls(this);
 
-    /// <summary>Runs a method of an isolated assembly in its fresh copy here, with the caller's culture put back afterwards.</summary>
+    /// <summary>Runs a method of an isolated assembly in its fresh copy here, with the caller's cultures put back afterwards.</summary>
     /// <remarks>
     /// The method is found again by its metadata, so a lambda must capture nothing (write it static); an instance method runs on
     /// a new instance of its class. An exception it throws comes out as itself.
@@ -33,7 +33,9 @@ public sealed class GameContext : AssemblyLoadContext
         if (body.Target is { } target && target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0)
             throw new ArgumentException("The body must not capture anything.", nameof(body));
 
+        // The runtime is shared, so the process-wide default cultures that a game sets on a language change must not outlive it.
         var (culture, uiCulture) = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
+        var (defaultCulture, defaultUiCulture) = (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture);
         try
         {
             var assembly = LoadFromAssemblyName(body.Method.Module.Assembly.GetName());
@@ -47,6 +49,7 @@ public sealed class GameContext : AssemblyLoadContext
         }
         finally
         {
+            (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture) = (defaultCulture, defaultUiCulture);
             (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = (culture, uiCulture);
         }
     }
@@ -72,6 +75,15 @@ public sealed class GameContext : AssemblyLoadContext
             Find = Bind<Func<string, float[]?>>(bridge, nameof(Inside.GameBridge.Find));
             Showing = Bind<Func<int, string?>>(bridge, nameof(Inside.GameBridge.Showing));
             Screenshot = Bind<Action<string>>(bridge, nameof(Inside.GameBridge.Screenshot));
+            Controls = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Controls));
+            Texts = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Texts));
+            Wallet = Bind<Func<double[]>>(bridge, nameof(Inside.GameBridge.Wallet));
+            Stats = Bind<Func<string[]?>>(bridge, nameof(Inside.GameBridge.Stats));
+            Probe = Bind<Func<string>>(bridge, nameof(Inside.GameBridge.Probe));
+            Objects = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.Objects));
+            DropBackend = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropBackend));
+            DropAds = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropAds));
+            MoveDate = Bind<Action<double>>(bridge, nameof(Inside.GameBridge.MoveDate));
         }
 
         public Action<string, string?, int, long, Action<string>, Action<string>> Start { get; }
@@ -97,6 +109,24 @@ public sealed class GameContext : AssemblyLoadContext
         public Func<int, string?> Showing { get; }
 
         public Action<string> Screenshot { get; }
+
+        public Func<string[]> Controls { get; }
+
+        public Func<string[]> Texts { get; }
+
+        public Func<double[]> Wallet { get; }
+
+        public Func<string[]?> Stats { get; }
+
+        public Func<string> Probe { get; }
+
+        public Func<int> Objects { get; }
+
+        public Action<bool> DropBackend { get; }
+
+        public Action<bool> DropAds { get; }
+
+        public Action<double> MoveDate { get; }
 
         private static T Bind<T>(System.Type bridge, string method) where T : Delegate =>
             bridge.GetMethod(method, BindingFlags.Public | BindingFlags.Static)!.CreateDelegate<T>();

@@ -84,7 +84,7 @@ public sealed class WorldLayer : IDrawLayer
         var sun = Light.Sun;
         var toSun = sun is null ? Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.4f)) : -sun.Transform.Forward;
 
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, framebufferHeight - y - height, width, height);
@@ -117,7 +117,7 @@ public sealed class WorldLayer : IDrawLayer
         // The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.
         Rlgl.DisableBackfaceCulling();
         _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         _effects.DrawShadows();
         _effects.DrawCloths();
 
@@ -127,7 +127,7 @@ public sealed class WorldLayer : IDrawLayer
             DrawMesh(renderer.Mesh!, renderer.Material!, world);
         _effects.DrawTrails(eye);
         _effects.DrawParticles(eye, rotation);
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(1);
@@ -144,6 +144,9 @@ public sealed class WorldLayer : IDrawLayer
         _lit!.Use(material);
         var model = GpuSpace.ForLibrary(world * GpuSpace.Mirror);
         foreach (var piece in _meshes!.Get(mesh))
+        {
             Raylib.DrawMesh(piece, _lit.Material, model);
+            HostHooks.CountDraw();
+        }
     }
 }

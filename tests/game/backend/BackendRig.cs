@@ -62,11 +62,17 @@ internal sealed class BackendRig
         controller.Initialize();
     });
 
-    /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive.</summary>
-    public void Run(double seconds)
+    /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive; with
+    /// <paramref name="settle"/>, each frame first waits for the answers on their way, as in <see cref="RunUntil"/>.</summary>
+    /// <param name="heldBack">How many of the requests out stay out on purpose, so that settling does not wait for them.</param>
+    public void Run(double seconds, bool settle = false, Func<int>? heldBack = null)
     {
         for (double end = Seconds + seconds; Seconds < end;)
+        {
+            if (settle)
+                Settle(heldBack);
             Step();
+        }
     }
 
     /// <summary>Runs frames until the condition holds; with <paramref name="settle"/>, each frame first waits for the
@@ -78,12 +84,18 @@ internal sealed class BackendRig
         {
             if (Seconds - start > limit)
                 throw new Xunit.Sdk.XunitException($"Not reached in {limit} s of game time.");
-            for (var waited = 0; settle && Http.InFlight > 0 && waited < 5000; waited++)
-                Thread.Sleep(1);
+            if (settle)
+                Settle();
             Step();
         }
 
         return Seconds - start;
+    }
+
+    private static void Settle(Func<int>? heldBack = null)
+    {
+        for (var waited = 0; Http.InFlight > (heldBack?.Invoke() ?? 0) && waited < 5000; waited++)
+            Thread.Sleep(1);
     }
 
     private void Step()
