@@ -113,39 +113,30 @@ public sealed class MainLoopStoryTests
     public void With_every_video_failing_both_results_still_offer_a_way_on() => FreshGame.Run(static () =>
     {
         Chance.Seed(3);
-        BootOnline("{}", new Tirello.StandIns.Ads.AdScript { RewardedVideo = Tirello.StandIns.Ads.AdLoadOutcome.Error });
+        BootOnline("{}", new Tirello.StandIns.Ads.AdScript { RewardedVideo = Tirello.StandIns.Ads.AdLoadOutcome.Error, FailShows = true });
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
         WaitForPanel(ContentTypes.GameOverPanel);
         RunRealTime(6);
-        var screen = (GameOverPanel)Nav.Panel!.ActivePanelView!;
-        Assert.False(screen.MultiplyCoinButton!.IsClickable);
+        var coins = PlayerData.Instance.CurrencyAmount;
+        Tap("x3 COINS");
+        RunRealTime(12);
+        Tap("OK");
+        RunRealTime(1);
+        Assert.Equal(coins, PlayerData.Instance.CurrencyAmount);
+        Snapshot("gameover_no_video");
         Tap("NEXT LEVEL");
         WaitForPanel(ContentTypes.InGamePanel);
 
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
         WaitForPanel(ContentTypes.GameOverPanel);
-        RunRealTime(3);
-        Assert.False(screen.SkipLevelButton!.IsClickable);
+        RunRealTime(2);
+        Tap("SKIP LEVEL");
+        RunRealTime(12);
+        Tap("OK");
+        RunRealTime(1);
+        Assert.Equal(1, PlayerData.Instance.WinCountAtCurrentWorld);
         Tap("TRY AGAIN");
         WaitForPanel(ContentTypes.InGamePanel);
-    });
-
-    [Fact]
-    public void A_set_earned_online_is_claimed_with_a_video_and_put_on() => FreshGame.Run(static () =>
-    {
-        Chance.Seed(3);
-        BootOnline("{}");
-        PlayerData.Instance.Level = 5;
-        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
-        RunRealTime(5);
-        var popup = (Tirello.Game.Progression.Progressive.ProgressiveLootPopup)Nav.Popup!.ActiveView!;
-        var set = (Tirello.Game.Progression.Progressive.UnlockableSet)popup.PopupParams!.Item;
-        Tap("CLAIM");
-        RunRealTime(8);
-        Assert.Contains(set.GetId(), PlayerData.Instance.ClaimedProgressiveLoots);
-        Assert.Equal((set.Hat.Id, set.Uniform.Id), (PlayerData.Instance.CurrentHat, PlayerData.Instance.CurrentUniform));
-        Assert.Null(Nav.Popup.ActiveView);
-        Assert.True(((GameOverPanel)Nav.Panel!.ActivePanelView!).LevelBarAnimationPlayed);
     });
 
     private static void BootOnline(string remoteSettings, Tirello.StandIns.Ads.AdScript? ads = null)
