@@ -259,3 +259,34 @@ public sealed class CountdownFocusTests
             Tirello.Platform.App.Application.SetFocus(!leaving);
     }
 }
+
+public sealed class GameOverQuitTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(260f)]
+    public void Quitting_on_the_results_of_the_first_match_and_starting_again_lands_on_the_menu(float lift)
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static args =>
+        {
+            var parts = args.Split('|');
+            Chance.Seed(3);
+            GameStory.Boot(parts[0]);
+            Assert.NotNull(GameStory.PlayMatch(float.Parse(parts[1], CultureInfo.InvariantCulture)));
+            Frames.RunFor(2);
+            Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.GameOverPanel }, "after the match: " + Nav.Panel?.ActiveView?.ContentType);
+            Tirello.Platform.App.HostLoop.Close();
+        }, FormattableString.Invariant($"{folder}|{lift}"));
+
+        FreshGame.Run(static folder =>
+        {
+            GameStory.Boot(folder);
+            Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.MainMenuPanel }, "second start: " + Nav.Panel?.ActiveView?.ContentType);
+            Tirello.Game.Session.MainMenuEvents.RaisePlayButtonClicked();
+            Frames.RunFor(1);
+            Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+            Assert.NotNull(GameStory.PlayMatch());
+        }, folder);
+    }
+}
