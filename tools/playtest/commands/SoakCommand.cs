@@ -242,7 +242,8 @@ internal static class SoakCommand
             if (double.IsNaN(_ledgerOffset))
                 _ledgerOffset = coins - earned + spent;
             var expected = _ledgerOffset + earned - spent;
-            if (Math.Abs(coins - expected) > 0.5)
+            // The wallet is a single-precision number: past 2^24 coins its last unit rounds.
+            if (Math.Abs(coins - expected) > Math.Max(0.5, Math.Abs(expected) * 1e-6))
                 throw new InvalidOperationException($"the wallet holds {coins} coins, but {earned} were earned and {spent} spent since it held {_ledgerOffset} (expected {expected})");
         }
 
