@@ -152,6 +152,9 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>A line on the game's clock and match, for failure reports.</summary>
     public string Probe() => Context.Probe();
 
+    /// <summary>The real seconds the game has run, its played matches and level; null until the save has loaded.</summary>
+    public (double Seconds, int Matches, int Level)? Progress() => Context.Progress() is { } p ? (p[0], (int)p[1], (int)p[2]) : null;
+
     /// <summary>How many components the game's scene holds, shown or not.</summary>
     public int Objects() => Context.Objects();
 

@@ -63,10 +63,13 @@ internal static class SoakCommand
         });
     }
 
-    private sealed class Soak(int seed, double restartChance) : IDisposable
+    internal sealed class Soak(int seed, double restartChance, string? dataFolder = null) : IDisposable
     {
         private readonly Random _random = new(seed);
-        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(Seed: seed));
+        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(DataFolder: dataFolder, Seed: seed));
+
+        /// <summary>Called after each move, with the game, for a watcher such as the kill test's.</summary>
+        public Action<PlaytestGame>? AfterMove { get; init; }
         private int _runMatches;
         private long _tenthHeap;
         private int _tenthObjects;
@@ -92,6 +95,7 @@ internal static class SoakCommand
             while (Matches < matches)
             {
                 Act();
+                AfterMove?.Invoke(_game);
                 CheckProgress();
                 if (_game.Panel == ContentTypes.GameOverPanel && !_inGameOver)
                 {
@@ -238,7 +242,8 @@ internal static class SoakCommand
             if (double.IsNaN(_ledgerOffset))
                 _ledgerOffset = coins - earned + spent;
             var expected = _ledgerOffset + earned - spent;
-            if (Math.Abs(coins - expected) > 0.5)
+            // The wallet is a single-precision number: past 2^24 coins its last unit rounds.
+            if (Math.Abs(coins - expected) > Math.Max(0.5, Math.Abs(expected) * 1e-6))
                 throw new InvalidOperationException($"the wallet holds {coins} coins, but {earned} were earned and {spent} spent since it held {_ledgerOffset} (expected {expected})");
         }
 

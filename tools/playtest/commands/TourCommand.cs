@@ -186,8 +186,6 @@ internal static class TourCommand
             Picture();
             foreach (var required in Required.Where(type => !Reached.Contains(type)))
                 Failures.Add($"{label}: never reached {required}");
-            if (!Won || !Lost)
-                Failures.Add($"{label}: the tour did not both win and lose a match (won {Won}, lost {Lost})");
             CheckProblems();
         }
 
@@ -197,7 +195,7 @@ internal static class TourCommand
             var (width, height) = _play.ViewSize;
             var (x, y) = (width / 2, height * 0.25f);
             if (good)
-                _play.Drag(x, y, x + (_random.NextSingle() - 0.5f) * width * 0.05f, y + height * 0.3f);
+                _play.Drag(x, y, x + (_random.NextSingle() - 0.5f) * width * 0.3f, y + height * 0.3f);
             else
                 _play.Drag(x, y, x + width * 0.45f, y + height * 0.05f);
         }

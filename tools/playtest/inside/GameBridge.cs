@@ -162,6 +162,11 @@ internal static class GameBridge
         return FormattableString.Invariant($"time scale {Tirello.Platform.Timing.Time.Scale}, game time {Tirello.Platform.Timing.Time.Scaled:0.0} s, real {Tirello.Platform.Timing.Time.Real:0.0} s, focused {Application.IsFocused}, paused {Application.IsPaused}, quitting {Application.IsQuitting}, match {match?.State.ToString() ?? "none"}");
     }
 
+    /// <summary>The real time the game has run, and the player's played matches and level; null until the save has loaded.</summary>
+    public static double[]? Progress() => PlayerStats.IsInitialized
+        ? [Tirello.Platform.Timing.Time.Real, PlayerData.Instance.PlayedMatchCount, PlayerData.Instance.Level]
+        : null;
+
     /// <summary>How many components the scene holds, shown or not.</summary>
     public static int Objects() => Tirello.Platform.SceneGraph.Scene.FindAll<Component>(includeInactive: true).Count;
 
