@@ -100,6 +100,7 @@ public sealed class WorldLayer : IDrawLayer
         _lit.SetScene(eye, sky, sun);
 
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var frustum = new Frustum(GpuSpace.Mirror * view * projection);
         _transparent.Clear();
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
@@ -108,6 +109,8 @@ public sealed class WorldLayer : IDrawLayer
             if (!renderer.Visible || renderer.Mesh is null || renderer.Material is null)
                 continue;
             var world = RenderPose.Of(renderer.Transform);
+            if (!frustum.Sees(renderer.Mesh.Bounds, world))
+                continue;
             if (renderer.Material.Transparent)
                 _transparent.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
