@@ -13,7 +13,7 @@ namespace Tirello.Playtesting;
 /// </remarks>
 public sealed class GameContext : AssemblyLoadContext
 {
-    private static readonly string[] Game = ["Tirello.Platform", "Tirello.Game", "Tirello.StandIns", "Tirello.Playtest"];
+    private static readonly string[] Game = ["Tirello.Platform", "Tirello.Game", "Tirello.StandIns", "Tirello", "Tirello.Playtest"];
     private static readonly string Folder = Path.GetDirectoryName(typeof(GameContext).Assembly.Location)!;
     private readonly HashSet<string> _isolated;
     private BridgeCalls? _bridge;
@@ -75,6 +75,16 @@ public sealed class GameContext : AssemblyLoadContext
             Find = Bind<Func<string, float[]?>>(bridge, nameof(Inside.GameBridge.Find));
             Showing = Bind<Func<int, string?>>(bridge, nameof(Inside.GameBridge.Showing));
             Screenshot = Bind<Action<string>>(bridge, nameof(Inside.GameBridge.Screenshot));
+            Controls = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Controls));
+            Texts = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Texts));
+            Wallet = Bind<Func<double[]>>(bridge, nameof(Inside.GameBridge.Wallet));
+            Stats = Bind<Func<string[]?>>(bridge, nameof(Inside.GameBridge.Stats));
+            Probe = Bind<Func<string>>(bridge, nameof(Inside.GameBridge.Probe));
+            Progress = Bind<Func<double[]?>>(bridge, nameof(Inside.GameBridge.Progress));
+            Objects = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.Objects));
+            DropBackend = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropBackend));
+            DropAds = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropAds));
+            MoveDate = Bind<Action<double>>(bridge, nameof(Inside.GameBridge.MoveDate));
         }
 
         public Action<string, string?, int, long, Action<string>, Action<string>> Start { get; }
@@ -100,6 +110,26 @@ public sealed class GameContext : AssemblyLoadContext
         public Func<int, string?> Showing { get; }
 
         public Action<string> Screenshot { get; }
+
+        public Func<string[]> Controls { get; }
+
+        public Func<string[]> Texts { get; }
+
+        public Func<double[]> Wallet { get; }
+
+        public Func<string[]?> Stats { get; }
+
+        public Func<string> Probe { get; }
+
+        public Func<double[]?> Progress { get; }
+
+        public Func<int> Objects { get; }
+
+        public Action<bool> DropBackend { get; }
+
+        public Action<bool> DropAds { get; }
+
+        public Action<double> MoveDate { get; }
 
         private static T Bind<T>(System.Type bridge, string method) where T : Delegate =>
             bridge.GetMethod(method, BindingFlags.Public | BindingFlags.Static)!.CreateDelegate<T>();

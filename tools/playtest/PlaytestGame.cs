@@ -114,6 +114,59 @@ public sealed class PlaytestGame : IDisposable
     public bool IsShowing(string contentType) =>
         Context.Showing(0) == contentType || Context.Showing(1) == contentType || Context.Showing(2) == contentType;
 
+    /// <summary>The panel, popup and overlay that show, opened; null where none does.</summary>
+    public string? Panel => Context.Showing(1);
+
+    public string? Popup => Context.Showing(0);
+
+    public string? Overlay => Context.Showing(2);
+
+    /// <summary>The shown controls that a tap at their middle reaches, top first, in game-view pixels.</summary>
+    public IReadOnlyList<(string Name, float X, float Y)> Controls() =>
+        [.. Context.Controls().Select(line => line.Split('|')).Select(part => (part[0], Parse(part[1]), Parse(part[2])))];
+
+    /// <summary>Every text the screen shows, top first.</summary>
+    public IReadOnlyList<string> Texts() => Context.Texts();
+
+    /// <summary>The coins in the wallet, and the coins the game paid in and took out in this process.</summary>
+    public (double Coins, double Earned, double Spent) Wallet()
+    {
+        var wallet = Context.Wallet();
+        return (wallet[0], wallet[1], wallet[2]);
+    }
+
+    /// <summary>Every persisted stat's value, as JSON, by key, once the game has loaded them; it runs frames until then.</summary>
+    public IReadOnlyDictionary<string, string> Stats()
+    {
+        string[]? stats;
+        for (var left = 30f; (stats = Context.Stats()) is null; left -= FrameSeconds)
+        {
+            if (left <= 0)
+                throw new TimeoutException("the stats did not load within 30 s");
+            Step();
+        }
+
+        return stats.Select(line => line.Split('=', 2)).ToDictionary(part => part[0], part => part[1]);
+    }
+
+    /// <summary>A line on the game's clock and match, for failure reports.</summary>
+    public string Probe() => Context.Probe();
+
+    /// <summary>The real seconds the game has run, its played matches and level; null until the save has loaded.</summary>
+    public (double Seconds, int Matches, int Level)? Progress() => Context.Progress() is { } p ? (p[0], (int)p[1], (int)p[2]) : null;
+
+    /// <summary>How many components the game's scene holds, shown or not.</summary>
+    public int Objects() => Context.Objects();
+
+    /// <summary>Every backend request fails from now on, as on a lost connection, until it is put back.</summary>
+    public void DropBackend(bool dropped) => Context.DropBackend(dropped);
+
+    /// <summary>Every ad fails to load and to show, until they are put back.</summary>
+    public void DropAds(bool dropped) => Context.DropAds(dropped);
+
+    /// <summary>Moves the wall clock on (or back) by hours, as a player changing the device's date.</summary>
+    public void MoveDate(double hours) => Context.MoveDate(hours);
+
     /// <summary>Writes the interface as it stands to a PNG, drawn in software (the world behind it is left black).</summary>
     public void Screenshot(string path) => Context.Screenshot(path);
 
@@ -145,6 +198,8 @@ public sealed class PlaytestGame : IDisposable
         if (_ownsDataFolder)
             Directory.Delete(DataFolder, recursive: true);
     }
+
+    private static float Parse(string number) => float.Parse(number, CultureInfo.InvariantCulture);
 
     private void WaitFor(int layer, string contentType, float seconds)
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 
 namespace Tirello.Platform.Net;
 
@@ -82,15 +83,16 @@ public static class Http
         try
         {
             using var message = Build(request);
-            using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
-            var text = await answer.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var bytes = await ReadBody(answer.Content, request.Progress, timeout.Token).ConfigureAwait(false);
+            var text = DecodeText(answer.Content.Headers.ContentType?.CharSet, bytes);
             var status = (int)answer.StatusCode;
             var headers = answer.Headers.Concat(answer.Content.Headers)
                 .GroupBy(header => header.Key, StringComparer.OrdinalIgnoreCase)
                 .ToDictionary(group => group.Key, group => string.Join(", ", group.SelectMany(header => header.Value)), StringComparer.OrdinalIgnoreCase);
             return answer.IsSuccessStatusCode
-                ? new(HttpOutcome.Success, status, text, null) { Headers = headers }
-                : new(HttpOutcome.ProtocolError, status, text, $"HTTP/{answer.Version} {status} {answer.ReasonPhrase}") { Headers = headers };
+                ? new(HttpOutcome.Success, status, text, null) { Headers = headers, Bytes = bytes }
+                : new(HttpOutcome.ProtocolError, status, text, $"HTTP/{answer.Version} {status} {answer.ReasonPhrase}") { Headers = headers, Bytes = bytes };
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
         {
@@ -109,6 +111,49 @@ public static class Http
             // Whatever a replaced handler throws still ends the request, or its caller would wait for ever.
             return new(HttpOutcome.ConnectionError, 0, "", $"{exception.GetType().Name}: {exception.Message}");
         }
+    }
+
+    private static async Task<byte[]> ReadBody(HttpContent content, HttpProgress? progress, CancellationToken cancellation)
+    {
+        var length = content.Headers.ContentLength;
+        await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        using var body = length is > 0 and <= int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancellation).ConfigureAwait(false)) > 0)
+        {
+            body.Write(buffer, 0, read);
+            if (length > 0)
+                progress?.Report((float)((double)body.Length / length.Value));
+        }
+
+        progress?.Report(1);
+        return body.ToArray();
+    }
+
+    /// <summary>The body as text in the answer's character set; UTF-8 when it names none or one unknown here, a byte-order mark winning.</summary>
+    private static string DecodeText(string? charset, byte[] bytes)
+    {
+        Encoding encoding = Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try
+            {
+                encoding = Encoding.GetEncoding(charset.Trim('"'));
+            }
+            catch (ArgumentException)
+            {
+            }
+        }
+
+        foreach (var marked in (ReadOnlySpan<Encoding>)[Encoding.UTF8, Encoding.UTF32, Encoding.Unicode, Encoding.BigEndianUnicode])
+        {
+            var preamble = marked.Preamble;
+            if (bytes.AsSpan().StartsWith(preamble))
+                return marked.GetString(bytes, preamble.Length, bytes.Length - preamble.Length);
+        }
+
+        return encoding.GetString(bytes);
     }
 
     private static HttpRequestMessage Build(HttpRequest request)

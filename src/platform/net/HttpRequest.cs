@@ -11,6 +11,9 @@ public sealed record HttpRequest(HttpMethod Method, string Url)
     /// <summary>How long the whole request may take, answer included; zero or less waits as long as it takes.</summary>
     public TimeSpan Timeout { get; init; }
 
+    /// <summary>Where the share of the body received so far is kept while the answer comes in; none when no one watches.</summary>
+    public HttpProgress? Progress { get; init; }
+
     public static HttpRequest Get(string url, int timeoutSeconds = 0) => new(HttpMethod.Get, url) { Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
 
     public static HttpRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>> form, int timeoutSeconds = 0) =>
@@ -39,5 +42,19 @@ public sealed record HttpResponse(HttpOutcome Outcome, int StatusCode, string Te
 {
     public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>The body as it came, for answers that are not text, such as pictures.</summary>
+    public byte[] Bytes { get; init; } = [];
+
     public bool IsSuccess => Outcome == HttpOutcome.Success;
+}
+
+/// <summary>The share, 0 to 1, of an answer's body received so far; read on the frame loop while the transfer thread writes it.</summary>
+/// <remarks>It stays 0 until the body is complete when the answer does not state its length.</remarks>
+public sealed class HttpProgress
+{
+    private float _value;
+
+    public float Value => Volatile.Read(ref _value);
+
+    internal void Report(float value) => Volatile.Write(ref _value, Math.Clamp(value, 0, 1));
 }

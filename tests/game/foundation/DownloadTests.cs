@@ -73,6 +73,31 @@ public sealed class DownloadTests
         Assert.Null(file);
     }, contentType);
 
+    [Fact]
+    public void A_picture_fetched_over_http_becomes_a_texture_and_its_progress_reaches_the_request() => FreshGame.Run(static () =>
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(3, 2);
+        bitmap.Erase(new SkiaSharp.SKColor(255, 0, 0));
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        Http.Handler = new PictureServer(png.ToArray());
+        var manager = Manager();
+        var told = new List<float>();
+        var request = new QuarDownloadRequest(new Uri("https://files.example.com/flag.png"), 1, png.ToArray().Length, false, told.Add);
+        QuarDownloadedFile? file = null;
+        manager.DownloadCompleted += (_, result) => file = result;
+        manager.DownloadFiles([request]);
+        for (var frame = 0; frame < 600 && file is null; frame++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(1);
+        }
+
+        var image = Assert.IsType<QuarDownloadedTexture>(file).Texture;
+        Assert.Equal((3, 2), (image.Width, image.Height));
+        Assert.Equal([255, 0, 0, 255], image.Rgba[..4]);
+        Assert.Equal(1, told[^1]);
+    });
+
     [Theory]
     [InlineData(0.30f, 0.31f, true)]
     [InlineData(0.30f, 0.40f, false)]
@@ -210,6 +235,16 @@ public sealed class DownloadTests
 
     private static QuarDownloadRequest Request(string path, bool silenced = false, int size = 10, int version = 1) =>
         new(new Uri("https://files.example.com" + path), version, size, silenced, null);
+
+    private sealed class PictureServer(byte[] png) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
+        {
+            var content = new ByteArrayContent(png);
+            content.Headers.ContentType = new("image/png");
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = content });
+        }
+    }
 
     private sealed class FakeTransfer : IDownloadTransfer
     {

@@ -5,7 +5,7 @@ namespace Tirello.Tests.Game.Foundation;
 public sealed class IdleAllocationTests
 {
     [Fact]
-    public void Waiting_routines_the_save_loop_and_an_idle_rolling_number_allocate_nothing_per_frame() => FreshGame.Run(static () =>
+    public void Waiting_routines_the_save_loop_a_pool_and_an_idle_rolling_number_allocate_nothing_per_frame() => FreshGame.Run(static () =>
     {
         // An empty frame allocates nothing.
         Frames.Run(10);
@@ -19,6 +19,10 @@ public sealed class IdleAllocationTests
         RoutineController.Game.DoAfterCondition(static () => false, static () => { });
         var number = new QuarNumber(new Text(), 1, 1, 1);
         number.ChangeTo(5);
+        var template = new SceneObject("pooled");
+        template.CreatePool(3);
+        template.Spawn().Recycle();
+        template.Spawn();
 
         // Long enough for every one-time cost (first polls, the store's first save) to be behind.
         for (var frame = 0; frame < 300; frame++)

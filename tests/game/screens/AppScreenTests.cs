@@ -71,6 +71,23 @@ public sealed class AppScreenTests : NavStage
     }
 
     [Fact]
+    public void TheLanguageButtonStaysInertWhileItsPickerIsOpenAndWakesWhenItCloses()
+    {
+        var flag = Root.Box("Flag button", new(160, 120)).Object;
+        flag.Add(new Image { Color = Rgba.White });
+        var button = flag.Add(new Tirello.Platform.Canvas.Button());
+        flag.Add(new LanguageButtonElement());
+        Tick();
+        Tap("Flag button");
+        WaitForPopup(ContentTypes.LanguagePopup);
+        Assert.False(button.Interactable);
+        Popups.Close();
+        Tick(30);
+        Assert.Null(Popups.ActiveView);
+        Assert.True(button.Interactable);
+    }
+
+    [Fact]
     public void ThePleaseWaitCardSaysItOnOneLine()
     {
         Overlays.Open(ContentTypes.LoadingOverlay);

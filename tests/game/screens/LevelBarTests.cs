@@ -92,6 +92,10 @@ public sealed class LevelBarTests : WidgetStage
         _bar.ApplyResult(1);
         Tick(90);
         Assert.Equal(_bar.FillTrack!.Rect.Width / 2, arrow.AnchoredPosition.X, 1);
+
+        // A bar already shown that is set anew, as the game-over screen does after a loss, moves its arrow at once.
+        _bar.SetValues(2, 0, 2);
+        Assert.Equal(-_bar.FillTrack!.Rect.Width / 2, arrow.AnchoredPosition.X, 1);
     }
 
     private void OnLevelingUp() => _events.Add("up");

@@ -109,10 +109,42 @@ public sealed class MainLoopStoryTests
         WaitForPanel(ContentTypes.InGamePanel);
     });
 
-    private static void BootOnline(string remoteSettings)
+    [Fact]
+    public void With_every_video_failing_both_results_still_offer_a_way_on() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        BootOnline("{}", new Tirello.StandIns.Ads.AdScript { RewardedVideo = Tirello.StandIns.Ads.AdLoadOutcome.Error, FailShows = true });
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        WaitForPanel(ContentTypes.GameOverPanel);
+        RunRealTime(6);
+        var coins = PlayerData.Instance.CurrencyAmount;
+        Tap("x3 COINS");
+        RunRealTime(12);
+        Tap("OK");
+        RunRealTime(1);
+        Assert.Equal(coins, PlayerData.Instance.CurrencyAmount);
+        Snapshot("gameover_no_video");
+        Tap("NEXT LEVEL");
+        WaitForPanel(ContentTypes.InGamePanel);
+
+        Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+        WaitForPanel(ContentTypes.GameOverPanel);
+        RunRealTime(2);
+        Tap("SKIP LEVEL");
+        RunRealTime(12);
+        Tap("OK");
+        RunRealTime(1);
+        Assert.Equal(1, PlayerData.Instance.WinCountAtCurrentWorld);
+        Tap("TRY AGAIN");
+        WaitForPanel(ContentTypes.InGamePanel);
+    });
+
+    private static void BootOnline(string remoteSettings, Tirello.StandIns.Ads.AdScript? ads = null)
     {
         Tirello.Platform.Configuration.Settings.Load(null);
         Tirello.StandIns.SdkStandIns.Install();
+        if (ads is not null)
+            Tirello.StandIns.SdkStandIns.Ads.Script = ads;
         Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
         Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {

@@ -2,6 +2,7 @@ using Tirello.Game.Screens.Menu;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
+using Tirello.Platform.Input;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Session;
 
@@ -42,6 +43,21 @@ public sealed class MenuStoryTests
         Assert.Contains("SPIELEN", CanvasQuery.ShownTexts());
         MainLoopStoryTests.Snapshot("menu_german");
 
+        // The name: tapped, cleared and typed anew; one letter is not a name, two are.
+        var name = PlayerData.Instance.PlayerName!;
+        foreach (var (typed, stored) in new[] { ("Z", name), ("Zed", "Zed") })
+        {
+            MainLoopStoryTests.Tap(name.ToUpper(CultureInfo.InvariantCulture));
+            for (var i = 0; i < 20; i++)
+                TextInput.Backspace();
+            TextInput.Type(typed);
+            TextInput.Submit();
+            Frames.RunFor(0.2f);
+            Assert.Equal(stored, PlayerData.Instance.PlayerName);
+            name = PlayerData.Instance.PlayerName!;
+        }
+
+        Assert.Contains("Zed", CanvasQuery.ShownTexts());
         var plays = 0;
         MainMenuPanel.PlayButtonClicked += () => plays++;
         MainLoopStoryTests.Tap("Play");

@@ -101,6 +101,23 @@ public sealed class OpponentTests
         Assert.NotNull(team.BallData);
     });
 
+    [Fact]
+    public void When_every_league_draw_gives_the_same_opponent_the_second_one_is_generated() => FreshGame.Run(static () =>
+    {
+        GameStory.Boot();
+        PlayerData.Instance.Level = 5;
+        var same = new LeagueProfile(7, "Same Rival", "IT", 5, [3, 2, 1], default);
+        SessionServices.LeaderboardEnabled = static () => true;
+        TeamDataFactory.Leagues = new Boards(new LeagueBoard(true, "IT", [.. Enumerable.Repeat(same, 8)]), 1);
+
+        var game = GameController.Instance!;
+        game.PrepareMatch();
+        Assert.Equal(("Same Rival", true), (game.Bot1Team.Name, game.Bot1Team.IsLeaderboardPlayer));
+        Assert.False(game.Bot2Team.IsLeaderboardPlayer);
+        Assert.NotEqual(game.Bot1Team, game.Bot2Team);
+        Assert.False(string.IsNullOrWhiteSpace(game.Bot2Team.Name));
+    });
+
     private sealed class Boards(LeagueBoard board, long playerId) : ILeagueBoards
     {
         public LeagueBoard Board { get; set; } = board;

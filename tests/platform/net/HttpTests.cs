@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 
 namespace Tirello.Tests.Platform.Net;
 
@@ -64,6 +65,55 @@ public sealed class HttpTests : PlatformTest
         Assert.False(string.IsNullOrEmpty(answer.Error));
     }
 
+    [Theory]
+    [InlineData("/latin1", "Grüße")]
+    [InlineData("/bom", "Grüße")]
+    [InlineData("/picture", "")]
+    public async Task A_body_comes_as_its_bytes_and_as_text_in_its_character_set_with_its_progress(string path, string text)
+    {
+        var progress = new HttpProgress();
+        var answer = await Pump(Http.Send(HttpRequest.Get("https://backend.test" + path) with { Progress = progress }));
+
+        Assert.Equal(Recorder.Bodies[path], answer.Bytes);
+        if (text.Length > 0)
+            Assert.Equal(text, answer.Text);
+        Assert.Equal(1, progress.Value);
+    }
+
+    [Fact]
+    public async Task A_server_on_this_machine_with_a_certificate_no_one_vouches_for_is_not_spoken_to()
+    {
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var signing = new System.Security.Cryptography.X509Certificates.CertificateRequest(
+            "CN=localhost", key, System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var made = signing.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        using var certificate = System.Security.Cryptography.X509Certificates.X509CertificateLoader.LoadPkcs12(made.Export(System.Security.Cryptography.X509Certificates.X509ContentType.Pfx), null);
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var served = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            await using var tls = new System.Net.Security.SslStream(client.GetStream());
+            try
+            {
+                await tls.AuthenticateAsServerAsync(certificate);
+            }
+            catch (Exception exception) when (exception is System.Security.Authentication.AuthenticationException or IOException)
+            {
+                // The client gave up on the handshake, as it must.
+            }
+        });
+        Http.Handler = null;
+
+        var answer = await Pump(Http.Get($"https://localhost:{port}/getServerTime", timeoutSeconds: 5));
+        listener.Stop();
+
+        Assert.Equal(HttpOutcome.ConnectionError, answer.Outcome);
+        Assert.Contains("SSL", answer.Error, StringComparison.Ordinal);
+        await served;
+    }
+
     /// <summary>Runs frames until the request's answer has been handed over.</summary>
     private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
     {
@@ -82,6 +132,13 @@ public sealed class HttpTests : PlatformTest
     /// <summary>A stand-in server that records what it was sent.</summary>
     private sealed class Recorder : HttpMessageHandler
     {
+        public static readonly Dictionary<string, byte[]> Bodies = new()
+        {
+            ["/latin1"] = Encoding.Latin1.GetBytes("Grüße"),
+            ["/bom"] = [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("Grüße")],
+            ["/picture"] = [0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0xFF, 0xFE, 0x80],
+        };
+
         public List<Sent> Requests { get; } = [];
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
@@ -109,9 +166,21 @@ public sealed class HttpTests : PlatformTest
                 case "/slow":
                     await Task.Delay(TimeSpan.FromSeconds(30), cancellation);
                     break;
+                case "/latin1":
+                    return Bytes("/latin1", "text/plain; charset=iso-8859-1");
+                case "/bom":
+                case "/picture":
+                    return Bytes(request.RequestUri.AbsolutePath, "application/octet-stream");
             }
 
             return new(HttpStatusCode.OK) { Content = new StringContent("{\"ServerReturnCode\":0}") };
+        }
+
+        private static HttpResponseMessage Bytes(string path, string type)
+        {
+            var content = new ByteArrayContent(Bodies[path]);
+            content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(type);
+            return new(HttpStatusCode.OK) { Content = content };
         }
     }
 }

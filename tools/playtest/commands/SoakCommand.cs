@@ -1,101 +1,279 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Playtesting.Commands;
 
-/// <summary>Plays for a long stretch with a restless finger, losing focus, going to the background and restarting now and then, and fails on any fault.</summary>
+/// <summary>
+/// Plays many matches headless with good and bad shots and a restless finger: random controls, lost focus, trips to the
+/// background, restarts, date moves, and the backend and the ads dropped at random moments. Fails on a fault, on a minute of
+/// game time with no way on, on a wallet that is not what was earned less what was spent, and on a stat lost across a restart.
+/// </summary>
 internal static class SoakCommand
 {
+    /// <summary>Game time without any change on screen after which the game counts as stuck.</summary>
+    private const float StuckSeconds = 60;
+
+    /// <summary>Stats that every start writes anew, such as the time the player was last seen.</summary>
+    private static readonly HashSet<string> StampedOnStart = ["LastActiveAt"];
+
     public static Command Create()
     {
-        var minutes = new Option<double>("--minutes") { Description = "Game minutes to play.", DefaultValueFactory = _ => 10 };
-        var seed = new Option<int>("--seed") { Description = "Seeds the game and the finger.", DefaultValueFactory = _ => 1 };
-        var restarts = new Option<int>("--restarts") { Description = "How many times the game is closed and started again.", DefaultValueFactory = _ => 3 };
-        var command = new Command("soak", "Play for a long time with random input and restarts.") { minutes, seed, restarts };
-        command.SetAction(result => Run(result.GetValue(minutes), result.GetValue(seed), Math.Max(0, result.GetValue(restarts))));
+        var matches = new Option<int>("--matches") { Description = "Matches to play.", DefaultValueFactory = _ => 20 };
+        var seed = new Option<int>("--seed") { Description = "Seeds the game and the finger; a failure prints the seed that replays it.", DefaultValueFactory = _ => 1 };
+        var restartChance = new Option<double>("--restart-chance") { Description = "Chance, after each match, that the game is closed and started again (0: one unbroken run).", DefaultValueFactory = _ => 0.08 };
+        var command = new Command("soak", "Play many matches headless with random input, restarts and outages.") { matches, seed, restartChance };
+        command.SetAction(result => Run(Math.Max(1, result.GetValue(matches)), result.GetValue(seed), Math.Clamp(result.GetValue(restartChance), 0, 1)));
         return command;
     }
 
-    private static int Run(double minutes, int seed, int restarts)
+    private static int Run(int matches, int seed, double restartChance)
     {
         var wall = Stopwatch.StartNew();
-        var frames = 0L;
-        var gestures = 0;
+        var soak = new Soak(seed, restartChance);
+        string? failure = null;
         try
         {
-            var random = new Random(seed);
-            using var game = Playtest.Start(new PlaytestOptions(Seed: seed));
-            var totalFrames = (long)(minutes * 60 / PlaytestGame.FrameSeconds);
-            var restartEvery = totalFrames / (restarts + 1);
-            for (var frame = 0L; frame < totalFrames; frame += GestureFrames)
-            {
-                Gesture(game, random);
-                gestures++;
-                frames += GestureFrames;
-                if (restartEvery > 0 && frame / restartEvery != (frame + GestureFrames) / restartEvery && game.Runs <= restarts)
-                    game.Restart();
-            }
-
-            return Report.Print(true, new { command = "soak", minutes, seed, frames, gestures, runs = game.Runs, faults = 0, wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 1) });
-        }
-        catch (PlaytestFault fault)
-        {
-            Console.Error.WriteLine(fault.Message);
-            return Report.Print(false, new { command = "soak", minutes, seed, frames, gestures, fault = fault.Message.Split('\n').ElementAtOrDefault(1)?.Trim() });
+            soak.Play(matches);
         }
         catch (Exception exception)
         {
-            return Report.Failed("soak", exception);
+            failure = exception is PlaytestFault fault ? fault.Message : exception.ToString();
+            Console.Error.WriteLine($"playtest soak: failed in match {soak.Matches + 1} of seed {seed} (replay: soak --matches {soak.Matches + 1} --seed {seed} --restart-chance {restartChance.ToString(CultureInfo.InvariantCulture)})");
+            Console.Error.WriteLine(failure);
+            foreach (var line in soak.LastLog())
+                Console.Error.WriteLine("  | " + line);
         }
+        finally
+        {
+            soak.Dispose();
+        }
+
+        return Report.Print(failure is null, new
+        {
+            matches = soak.Matches,
+            failures = failure is null ? 0 : 1,
+            heapGrowth = soak.HeapGrowth,
+            objectGrowth = soak.ObjectGrowth,
+            seed,
+            failure = failure?.Split('\n').Select(line => line.Trim()).FirstOrDefault(line => line.Length > 0 && !line.StartsWith("The game faulted", StringComparison.Ordinal)),
+            restarts = soak.Restarts,
+            gameMinutes = Math.Round(soak.GameSeconds / 60, 1),
+            wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 1),
+        });
     }
 
-    /// <summary>Frames that one gesture takes, idle time included, so that progress is counted in whole gestures.</summary>
-    private const int GestureFrames = 60;
-
-    /// <summary>Mostly taps and swipes anywhere on the view; now and then a scroll, a lost focus or a trip to the background.</summary>
-    private static void Gesture(PlaytestGame game, Random random)
+    internal sealed class Soak(int seed, double restartChance, string? dataFolder = null) : IDisposable
     {
-        var used = 0;
-        var roll = random.NextDouble();
-        float X() => random.NextSingle() * 1080;
-        float Y() => random.NextSingle() * 1920;
-        if (roll < 0.45)
+        private readonly Random _random = new(seed);
+        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(DataFolder: dataFolder, Seed: seed));
+
+        /// <summary>Called after each move, with the game, for a watcher such as the kill test's.</summary>
+        public Action<PlaytestGame>? AfterMove { get; init; }
+        private int _runMatches;
+        private long _tenthHeap;
+        private int _tenthObjects;
+        private string _lastScreen = "";
+        private double _stillSince;
+        private double _ledgerOffset = double.NaN;
+
+        public int Matches { get; private set; }
+
+        public int Restarts { get; private set; }
+
+        public double GameSeconds { get; private set; }
+
+        /// <summary>The end of the longest unbroken run over its tenth match; null until a run has passed ten matches.</summary>
+        public double? HeapGrowth { get; private set; }
+
+        public double? ObjectGrowth { get; private set; }
+
+        private int _longestRun;
+
+        public void Play(int matches)
         {
-            game.Press(X(), Y());
-            game.Release(X(), Y());
-            used = 2;
-        }
-        else if (roll < 0.85)
-        {
-            game.Press(X(), Y());
-            game.Drag(X(), Y(), 0.3f);
-            game.Release(X(), Y());
-            used = 20;
-        }
-        else if (roll < 0.92)
-        {
-            game.Scroll(random.Next(-3, 4));
-            used = 1;
-        }
-        else if (roll < 0.97)
-        {
-            game.Press(X(), Y());
-            game.SetFocus(false);
-            game.Step(5);
-            game.SetFocus(true);
-            used = 2;
-        }
-        else
-        {
-            game.SetFocus(false);
-            game.SetPaused(true);
-            game.Step(30);
-            game.SetPaused(false);
-            game.SetFocus(true);
-            used = 1;
+            while (Matches < matches)
+            {
+                Act();
+                AfterMove?.Invoke(_game);
+                CheckProgress();
+                if (_game.Panel == ContentTypes.GameOverPanel && !_inGameOver)
+                {
+                    _inGameOver = true;
+                    MatchEnded();
+                }
+                else if (_game.Panel != ContentTypes.GameOverPanel)
+                {
+                    _inGameOver = false;
+                }
+            }
+
+            Measure();
         }
 
-        for (; used < GestureFrames; used++)
-            game.Step();
+        private bool _inGameOver;
+
+        public IEnumerable<string> LastLog() => _game.Log.TakeLast(40);
+
+        public void Dispose() => _game.Dispose();
+
+        /// <summary>One move of the player: a shot while aiming, otherwise a random control, and now and then something else.</summary>
+        private void Act()
+        {
+            var roll = _random.NextDouble();
+            if (roll < 0.01)
+            {
+                _game.SetFocus(false);
+                Run(_random.Next(1, 20));
+                _game.SetFocus(true);
+            }
+            else if (roll < 0.015)
+            {
+                _game.SetFocus(false);
+                _game.SetPaused(true);
+                Run(_random.Next(1, 120));
+                _game.SetPaused(false);
+                _game.SetFocus(true);
+            }
+            else if (roll < 0.02)
+            {
+                _game.MoveDate(_random.NextDouble() < 0.8 ? _random.Next(1, 72) : -_random.Next(1, 48));
+            }
+            else if (roll < 0.03)
+            {
+                _game.DropBackend(_random.NextDouble() < 0.5);
+            }
+            else if (roll < 0.04)
+            {
+                _game.DropAds(_random.NextDouble() < 0.5);
+            }
+            else if (_game.Panel == ContentTypes.InGamePanel && _game.Popup is null && _game.Overlay is null && _random.NextDouble() < 0.85)
+            {
+                Shoot(good: _random.NextDouble() < 0.6);
+            }
+            else
+            {
+                TapSomething();
+            }
+
+            Run(0.2f + _random.NextSingle() * 1.3f);
+        }
+
+        /// <summary>A swipe up at the goal; a bad one goes wide, short or backwards.</summary>
+        private void Shoot(bool good)
+        {
+            var (x, y) = (540 + (_random.NextSingle() - 0.5f) * 200, 450 + _random.NextSingle() * 200);
+            var (dx, dy) = good
+                ? ((_random.NextSingle() - 0.5f) * 700, 500 + _random.NextSingle() * 300)
+                : _random.Next(3) switch
+                {
+                    0 => ((_random.NextSingle() < 0.5 ? -1 : 1) * (350 + _random.NextSingle() * 300), 150 + _random.NextSingle() * 400),
+                    1 => ((_random.NextSingle() - 0.5f) * 40, (_random.NextSingle() - 0.5f) * 40),
+                    _ => ((_random.NextSingle() - 0.5f) * 300, -200 - _random.NextSingle() * 300),
+                };
+            _game.Press(x, y);
+            _game.Drag(x + dx, y + dy, 0.05f + _random.NextSingle() * 0.25f);
+            if (_random.NextDouble() < 0.15)
+                Run(1.1f); // held still: the hold shoots on its own
+            _game.Release(x + dx, y + dy);
+        }
+
+        private void TapSomething()
+        {
+            var controls = _game.Controls();
+            if (controls.Count == 0 || _random.NextDouble() < 0.1)
+            {
+                _game.Press(_random.NextSingle() * 1080, _random.NextSingle() * 1920);
+                _game.Release(_random.NextSingle() * 1080, _random.NextSingle() * 1920);
+                return;
+            }
+
+            var (_, x, y) = controls[_random.Next(controls.Count)];
+            _game.Press(x, y);
+            _game.Release(x, y);
+        }
+
+        /// <summary>Runs frames for the time; only frames that ran count as game time (none runs in the background).</summary>
+        private void Run(float seconds)
+        {
+            for (var left = seconds; left > 1e-6f; left -= PlaytestGame.FrameSeconds)
+            {
+                if (_game.Step(MathF.Min(PlaytestGame.FrameSeconds, left)))
+                    GameSeconds += MathF.Min(PlaytestGame.FrameSeconds, left);
+            }
+        }
+
+        /// <summary>Fails once nothing on screen has changed for a minute of game time, whatever was pressed.</summary>
+        private void CheckProgress()
+        {
+            var screen = $"{_game.Panel}/{_game.Popup}/{_game.Overlay}/{string.Join('|', _game.Texts())}";
+            if (screen != _lastScreen)
+            {
+                (_lastScreen, _stillSince) = (screen, GameSeconds);
+                return;
+            }
+
+            if (GameSeconds - _stillSince > StuckSeconds)
+                throw new InvalidOperationException($"no way on: nothing changed for {StuckSeconds} s of game time ({_game.Probe()}) on {_game.Panel ?? "no panel"}, {_game.Popup ?? "no popup"}, {_game.Overlay ?? "no overlay"}; controls: {string.Join(", ", _game.Controls().Select(c => $"{c.Name} at {c.X:0},{c.Y:0}"))}; texts: {string.Join(" / ", _game.Texts())}");
+        }
+
+        private void MatchEnded()
+        {
+            Matches++;
+            _runMatches++;
+            CheckWallet();
+            if (_runMatches == 10)
+            {
+                _tenthHeap = Heap();
+                _tenthObjects = _game.Objects();
+            }
+
+            if (_random.NextDouble() < restartChance)
+            {
+                Measure();
+                RestartKeepingStats();
+            }
+        }
+
+        /// <summary>The coins in the wallet are what the game paid in less what it took out, counted from the first look.</summary>
+        private void CheckWallet()
+        {
+            var (coins, earned, spent) = _game.Wallet();
+            if (double.IsNaN(_ledgerOffset))
+                _ledgerOffset = coins - earned + spent;
+            var expected = _ledgerOffset + earned - spent;
+            // The wallet is a single-precision number: past 2^24 coins its last unit rounds.
+            if (Math.Abs(coins - expected) > Math.Max(0.5, Math.Abs(expected) * 1e-6))
+                throw new InvalidOperationException($"the wallet holds {coins} coins, but {earned} were earned and {spent} spent since it held {_ledgerOffset} (expected {expected})");
+        }
+
+        private void RestartKeepingStats()
+        {
+            var before = _game.Stats();
+            _game.Restart();
+            Restarts++;
+            (_runMatches, _ledgerOffset, _lastScreen) = (0, double.NaN, "");
+            var after = _game.Stats();
+            var lost = before.Where(stat => !StampedOnStart.Contains(stat.Key)).Where(stat => !after.TryGetValue(stat.Key, out var value) || value != stat.Value).Select(stat => $"{stat.Key} was {stat.Value}, now {after.GetValueOrDefault(stat.Key) ?? "missing"}").ToList();
+            if (lost.Count > 0)
+                throw new InvalidOperationException("stats lost across a restart: " + string.Join("; ", lost));
+        }
+
+        /// <summary>Takes the growth of the run that ends here if it is the longest unbroken one so far.</summary>
+        private void Measure()
+        {
+            if (_runMatches <= 10 || _runMatches <= _longestRun)
+                return;
+            _longestRun = _runMatches;
+            HeapGrowth = Math.Round(Heap() / (double)_tenthHeap, 3);
+            ObjectGrowth = Math.Round(_game.Objects() / (double)_tenthObjects, 3);
+        }
+
+        private static long Heap()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            return GC.GetTotalMemory(forceFullCollection: true);
+        }
     }
 }

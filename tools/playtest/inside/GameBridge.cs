@@ -1,4 +1,6 @@
+using Newtonsoft.Json;
 using Tirello.Game;
+using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
@@ -17,7 +19,12 @@ namespace Tirello.Playtesting.Inside;
 internal static class GameBridge
 {
     private static readonly List<string> NoticeLog = [];
+    private const int RequestWaitMilliseconds = 5000;
     private static ManualClock? _clock;
+    private static DroppableBackend? _backend;
+    private static bool _ledgerHooked;
+    private static double _earned;
+    private static double _spent;
 
     /// <summary>Brings the game up the way the desktop host does, headless: a 1080 × 1920 view and the given data folder.</summary>
     public static void Start(string dataFolder, string? settingsFile, int seed, long utcTicks, Action<string> fault, Action<string> log)
@@ -35,6 +42,9 @@ internal static class GameBridge
         if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
             throw new InvalidOperationException(refused.Message);
         Chance.Seed(seed);
+        QuarLog.IsDebugModeOn = ZinLog.IsDebugModeOn = Environment.GetEnvironmentVariable("PLAYTEST_VERBOSE") == "1";
+        Tirello.Desktop.BackendSetup.Install(dataFolder);
+        Http.Handler = _backend = new DroppableBackend(Http.Handler);
         SdkStandIns.Install();
         Tirello.Platform.Audio.AudioManager.TracePlays = true;
         GameBoot.Start();
@@ -44,6 +54,10 @@ internal static class GameBridge
     public static bool Step(float seconds)
     {
         _clock!.Advance(TimeSpan.FromSeconds(seconds));
+        // The game's clock runs far ahead of the wall's; requests are let finish first, as on a fast network.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Tirello.Platform.Net.Http.InFlight > 0 && waited.ElapsedMilliseconds < RequestWaitMilliseconds)
+            Thread.Sleep(1);
         return HostLoop.Frame(seconds);
     }
 
@@ -93,11 +107,104 @@ internal static class GameBridge
         return manager?.ActiveView is { IsOpened: true } view ? view.ContentType : null;
     }
 
+    /// <summary>The shown controls a tap reaches, top first, as "name|x|y" in game-view pixels.</summary>
+    public static string[] Controls()
+    {
+        CanvasSystem.Refresh();
+        var seen = new HashSet<SceneObject>();
+        var controls = new List<string>();
+        for (var i = CanvasSystem.DrawnCount - 1; i >= 0; i--)
+        {
+            var graphic = CanvasSystem.DrawnAt(i);
+            if (!CanvasSystem.IsShown(graphic, out var clip))
+                continue;
+            var handler = EventSystem.HandlerOf<IPointerClickHandler>(graphic.Object) ?? EventSystem.HandlerOf<IPointerDownHandler>(graphic.Object);
+            if (handler is null || !seen.Add(handler))
+                continue;
+            var centre = graphic.Rect.WorldRect.Intersect(clip).Center;
+            var hit = CanvasSystem.Raycast(centre)?.Object;
+            if (hit is not null && (hit == handler || hit.IsWithin(handler)))
+                controls.Add(FormattableString.Invariant($"{handler.Name}|{centre.X}|{centre.Y}"));
+        }
+
+        return [.. controls];
+    }
+
+    /// <summary>Every shown text, top first.</summary>
+    public static string[] Texts() => [.. CanvasQuery.ShownTexts()];
+
+    /// <summary>The coins in the wallet, and the coins the game has paid in and taken out since the first start in this process.</summary>
+    public static double[] Wallet()
+    {
+        HookLedger();
+        return [PlayerData.Instance.CurrencyAmount, _earned, _spent];
+    }
+
+    /// <summary>Every persisted stat as "key=value" in JSON, for comparing across a restart.</summary>
+    public static string[]? Stats()
+    {
+        if (!PlayerStats.IsInitialized)
+            return null;
+        var stats = new List<string>();
+        foreach (var (key, stat) in PlayerData.Stats)
+        {
+            var get = typeof(PlayerStats).GetMethod(nameof(PlayerStats.Get))!.MakeGenericMethod(stat.GetStatType());
+            stats.Add(key + "=" + JsonConvert.SerializeObject(get.Invoke(null, [key])));
+        }
+
+        return [.. stats];
+    }
+
+    /// <summary>A line on the state of the clock and the match, for a failure report.</summary>
+    public static string Probe()
+    {
+        var match = Tirello.Platform.SceneGraph.Scene.Find<Tirello.Game.Match.MatchController>();
+        return FormattableString.Invariant($"time scale {Tirello.Platform.Timing.Time.Scale}, game time {Tirello.Platform.Timing.Time.Scaled:0.0} s, real {Tirello.Platform.Timing.Time.Real:0.0} s, focused {Application.IsFocused}, paused {Application.IsPaused}, quitting {Application.IsQuitting}, match {match?.State.ToString() ?? "none"}");
+    }
+
+    /// <summary>The real time the game has run, and the player's played matches and level; null until the save has loaded.</summary>
+    public static double[]? Progress() => PlayerStats.IsInitialized
+        ? [Tirello.Platform.Timing.Time.Real, PlayerData.Instance.PlayedMatchCount, PlayerData.Instance.Level]
+        : null;
+
+    /// <summary>How many components the scene holds, shown or not.</summary>
+    public static int Objects() => Tirello.Platform.SceneGraph.Scene.FindAll<Component>(includeInactive: true).Count;
+
+    /// <summary>Cuts the backend off (every request fails as on a lost connection) or puts it back.</summary>
+    public static void DropBackend(bool dropped)
+    {
+        if (_backend is not null)
+            _backend.Dropped = dropped;
+    }
+
+    /// <summary>Makes every ad fail to load and to show, or puts the ads back.</summary>
+    public static void DropAds(bool dropped) => SdkStandIns.Ads.Script = dropped ? Tirello.StandIns.Ads.AdScript.Failing : new();
+
+    /// <summary>Moves the wall clock by the given hours, as a player changing the device's date would.</summary>
+    public static void MoveDate(double hours) => _clock!.Advance(TimeSpan.FromHours(hours));
+
     /// <summary>Writes the canvas as it stands to a PNG.</summary>
     public static void Screenshot(string path) => CanvasSnapshot.Save(path);
 
     /// <summary>Closes the game as the window host does: the closing notices, then the store is written.</summary>
     public static void Close() => HostLoop.Close();
+
+    private static void HookLedger()
+    {
+        if (_ledgerHooked || GameController.Instance is not { } game)
+            return;
+        _ledgerHooked = true;
+        game.CoinAdded += coins => _earned += coins;
+        game.CoinRemoved += coins => _spent += coins;
+    }
+
+    private sealed class DroppableBackend(HttpMessageHandler? inner) : DelegatingHandler(inner ?? new SocketsHttpHandler())
+    {
+        public bool Dropped { get; set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Dropped ? Task.FromException<HttpResponseMessage>(new HttpRequestException("the connection is down")) : base.SendAsync(request, cancellationToken);
+    }
 
     private sealed class ManualClock(DateTimeOffset start) : TimeProvider
     {

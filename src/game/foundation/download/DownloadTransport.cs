@@ -15,7 +15,7 @@ public interface IDownloadTransfer
 
     string Text { get; }
 
-    /// <summary>The body's bytes, or none when the transport only delivers text.</summary>
+    /// <summary>The body's bytes, or none before the fetch is done or when a transport delivers only text.</summary>
     byte[]? Bytes { get; }
 
     void Abort();
@@ -24,7 +24,7 @@ public interface IDownloadTransfer
 /// <summary>Where the download queue gets its fetches and its versioned cache from; both are replaceable for tests and hosts.</summary>
 public static class DownloadTransport
 {
-    /// <summary>Starts a fetch; by default a GET through the platform's HTTP, which delivers text and no progress.</summary>
+    /// <summary>Starts a fetch; by default a GET through the platform's HTTP, with progress where the answer states its length.</summary>
     public static Func<Uri, IDownloadTransfer> Start { get; set; } = static uri => new HttpTransfer(uri);
 
     /// <summary>The versioned download cache. A desktop has none: it is always ready and holds nothing.</summary>
@@ -33,13 +33,15 @@ public static class DownloadTransport
     private sealed class HttpTransfer : IDownloadTransfer
     {
         private readonly CancellationTokenSource _cancellation = new();
+        private readonly HttpProgress _progress = new();
         private HttpResponse? _response;
 
-        public HttpTransfer(Uri uri) => Http.Send(HttpRequest.Get(uri.ToString()), response => _response = response, _cancellation.Token);
+        public HttpTransfer(Uri uri) =>
+            Http.Send(HttpRequest.Get(uri.ToString()) with { Progress = _progress }, response => _response = response, _cancellation.Token);
 
         public bool IsDone => _response is not null;
 
-        public float Progress => IsDone ? 1 : 0;
+        public float Progress => IsDone ? 1 : _progress.Value;
 
         public string? Error => _response is { IsSuccess: false } failed ? failed.Error ?? $"HTTP {failed.StatusCode}" : null;
 
@@ -47,7 +49,7 @@ public static class DownloadTransport
 
         public string Text => _response?.Text ?? "";
 
-        public byte[]? Bytes => null;
+        public byte[]? Bytes => _response?.Bytes;
 
         public void Abort() => _cancellation.Cancel();
     }

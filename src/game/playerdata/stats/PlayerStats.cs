@@ -42,6 +42,10 @@ public static class PlayerStats
 
         AppNotices.StorePauseStateChanged += OnPauseStateChanged;
         AppNotices.StoreApplicationQuit += OnAppQuit;
+        // Scene components hear the quit in script order, some after the game's notice above; the application's own quit
+        // event follows every one of them, so whatever they changed on the way out is written too.
+        Tirello.Platform.App.Application.Quitting -= OnAppQuit;
+        Tirello.Platform.App.Application.Quitting += OnAppQuit;
         RoutineController.Game.StartRoutine(SavePlayerStatsRoutine(SaveInterval));
         IsInitialized = true;
     }

@@ -33,7 +33,7 @@ public sealed class FullPurchaseCustomizationItem : CustomizationBaseElement
     public override void ToggleBuyContainer(bool buy)
     {
         BuyContainer?.SetActive(buy);
-        PriceText?.Content = Cost.ToString("N0", CultureInfo.InvariantCulture);
+        PriceText?.Content = UpgradeTexts.Coins(Cost);
         CanvasLayout.MarkDirty();
     }
 
@@ -106,7 +106,7 @@ public sealed class CustomizationTestElement : CustomizationBaseElement
     {
         BuyContainer?.SetActive(buy);
         ApplyWallet();
-        PriceText?.Content = Cost.ToString("N0", CultureInfo.InvariantCulture);
+        PriceText?.Content = UpgradeTexts.Coins(Cost);
         CanvasLayout.MarkDirty();
     }
 

@@ -13,6 +13,7 @@ public sealed class ShowcaseCameras : Component
     public const int ReturnPriority = 1;
 
     private SceneObject? _return;
+    private SceneObject? _offer;
 
     public static ShowcaseCameras? Instance => field is { IsDestroyed: false } live ? live : field = Scene.Find<ShowcaseCameras>();
 
@@ -43,7 +44,12 @@ public sealed class ShowcaseCameras : Component
         cameras.HatVcam ??= Make("Hat close-up", 9.6f, 24, 34);
         cameras.UniformVcam ??= Make("Kit close-up", 6.4f, 36, 40);
         cameras.BallVcam ??= Make("Ball close-up", 1.2f, 14, 40, onBall: true);
+        _offer = Make("Offer close-up", 5.2f, 40, 40);
+        _offer.Require<ShowcaseCamera>().ScreenRaise = 0.12f;
     }
+
+    /// <summary>Shows the whole shooter in the middle band the special offer leaves free, or stops showing him.</summary>
+    public void ShowOffer(bool show) => _offer?.SetActive(show);
 
     private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false)
     {
@@ -58,8 +64,9 @@ public sealed class ShowcaseCameras : Component
 /// <summary>Keeps one close-up camera in front of the player's shooter, looking back at him from the goal's side.</summary>
 public sealed class ShowcaseCamera : Component
 {
-    /// <summary>Of the screen's height, how far above its centre the framed point shows: the middle of the free part above the grid.</summary>
-    public const float ScreenRaise = 0.23f;
+    /// <summary>Of the screen's height, how far above its centre the framed point shows: by default the middle of the free part
+    /// above the customization grid.</summary>
+    public float ScreenRaise { get; set; } = 0.23f;
 
     /// <summary>Height above the ground that is framed.</summary>
     public float LookHeight { get; set; }

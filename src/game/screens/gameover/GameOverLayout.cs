@@ -182,14 +182,16 @@ public static class GameOverLayout
         home.Container.SetActive(false);
         panel.HomeButton = home;
 
-        var shop = root.Box("Shop button", new(10, 10));
+        // The shop sits at the left of the way on, once the level bar has filled.
+        var shop = next.Object.Box("Shop button", new(MetaEntries.ButtonSize, MetaEntries.ButtonSize + 50)).At(new(0, 1), new(-30, 0));
+        MetaEntries.ShopButton(shop.Object);
         shop.Object.SetActive(false);
         panel.PremiumShopButtonContainer = shop.Object;
     }
 
     private static ButtonElement Continue(SceneObject parent, string label, string term, string name)
     {
-        var button = parent.Button(label, Theme.Green, new(600, 150), icon: null).Term(term);
+        var button = parent.Button(label, Theme.Green, new(560, 150), icon: null).Term(term);
         button.Object.Name = name;
         button.Container.SetActive(false);
         return button;
@@ -197,7 +199,7 @@ public static class GameOverLayout
 
     private static RewardedButtonWithFillElement Rewarded(SceneObject parent, string label, string term, string name)
     {
-        var button = parent.Button(label, Theme.Violet, new(600, 150), icon: "video").Term(term);
+        var button = parent.Button(label, Theme.Violet, new(560, 150), icon: "video").Term(term).DimmedWhileDisabled();
         button.Object.Name = name;
         button.Container.SetActive(false);
         return button.Object.Add(new RewardedButtonWithFillElement { ButtonElement = button, RewardedVideoSource = name });

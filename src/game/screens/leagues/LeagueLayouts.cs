@@ -80,9 +80,10 @@ public static class LeagueLayouts
     private static void BuildCard(PlayerInfoOverlay card, UpgradesPlayerInfoOverlay? upgrades)
     {
         card.Object.Fill("Shade").Object.Add(new Image { Color = Theme.Ink.WithAlpha(NavigationRoot.DimAlpha * 0.6f) });
-        var height = upgrades is null ? 520f : 1500f;
+        var height = upgrades is null ? 450f : 1500f;
         var frame = card.Object.Card("Card", new(940, height));
-        ((RectTransform)frame.Transform).Place(new(0.5f, 0), new(0, 180));
+        const float bottom = 140;
+        ((RectTransform)frame.Transform).Place(new(0.5f, 0), new(0, bottom + height / 2));
         var flagTile = frame.Card("FlagTile", new(150, 110), MetaUi.Tile);
         ((RectTransform)flagTile.Transform).Place(new(0, 1), new(120, -100));
         card.CountryFlagImage = flagTile.Picture("Flag", null, new(130, 90));
@@ -115,7 +116,7 @@ public static class LeagueLayouts
             upgrades.UpgradeItemsListElement = frame.Add(new UpgradeItemListElement { Template = UpgradeLayouts.InfoRow(frame), Content = rows.Object });
         }
 
-        var buttons = card.Object.Box("Buttons", new(200, 200)).Place(new(1, 0), new(-120, 180 + height - 20)).Object;
+        var buttons = card.Object.Box("Buttons", new(140, 140)).Place(new(1, 0), new(-110, bottom + height - 10)).Object;
         var close = buttons.IconButton("Close", "cross", Theme.Coral);
         card.CloseButton = close;
         card.ButtonContainer = buttons;

@@ -5,6 +5,8 @@ namespace Tirello.Game.Screens.LevelBar;
 /// <summary>The pointer that rides on the end of the level bar's fill while it grows.</summary>
 public sealed class ArrowBehaviour : Component
 {
+    private LevelBarElement? _followed;
+
     public LevelBarElement? LevelBarElement { get; set; }
 
     public RectTransform? RectTransform { get; set; }
@@ -27,6 +29,8 @@ public sealed class ArrowBehaviour : Component
         LevelBarElement.LevelBarAnimationStarted += StartMovement;
         LevelBarElement.EndArrowSynched += OnEndArrowSynched;
         LevelBarElement.BarFilled += Sync;
+        _followed = LevelBarElement;
+        _followed?.ValuesSet += Sync;
     }
 
     protected override void OnEnable() => Sync();
@@ -38,6 +42,7 @@ public sealed class ArrowBehaviour : Component
         LevelBarElement.LevelBarAnimationStarted -= StartMovement;
         LevelBarElement.EndArrowSynched -= OnEndArrowSynched;
         LevelBarElement.BarFilled -= Sync;
+        _followed?.ValuesSet -= Sync;
     }
 
     private void OnEndArrowSynched()

@@ -41,6 +41,9 @@ public sealed class LevelBarElement : Component
     /// <summary>Whether one more win leaves the bar one win short of full, as the last shown bar says.</summary>
     public static bool RewardPointWillBeReached { get; private set; }
 
+    /// <summary>This bar was set to new values without an animation; an arrow on a bar already shown follows it here.</summary>
+    public event Action? ValuesSet;
+
     /// <summary>The track: its rectangle is the whole bar, and the fill grows across it from the left.</summary>
     public RectTransform? FillTrack { get; set; }
 
@@ -115,6 +118,7 @@ public sealed class LevelBarElement : Component
         FillAmount = winCountAtCurrentWorld / (float)required;
         RewardPointWillBeReached = MathF.Abs(winCountAtCurrentWorld / (float)required + 2f / required - 1) < 0.01f;
         LevelBarParentObject?.SetActive(true);
+        ValuesSet?.Invoke();
     }
 
     /// <summary>Fills the bar by this many wins, animated.</summary>

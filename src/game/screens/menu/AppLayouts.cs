@@ -56,12 +56,12 @@ public static class AppLayouts
 
         ViewRegistry.Register<GeneralInformationPopup>(ContentTypes.GeneralInfoPopup, popup =>
         {
-            var frame = popup.Object.PopupFrame("", new(880, 1000), out var close);
+            var frame = popup.Object.PopupFrame("", new(880, 920), out var close);
             popup.CloseButton = close;
             popup.TitleText = frame.Find("Ribbon")!.GetInChildren<Text>();
-            frame.Column(Theme.Space.M, column =>
+            // Whatever it is filled with, the content sits in the middle of the room under the ribbon.
+            var content = frame.Column(Theme.Space.M, column =>
             {
-                column.Box("Gap", new(10, 90));
                 popup.IconImage = column.Box("Icon", new(260, 260)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
                 for (var i = 0; i < GeneralInformationPopupParams.MaxButtons; i++)
                 {
@@ -71,6 +71,9 @@ public static class AppLayouts
                     popup.Buttons.Add(button.Object.Add(new CustomizableButtonElement { ButtonText = button.Object.GetInChildren<Text>(), FillImage = face, BorderImage = lip }));
                 }
             });
+            var layout = content.Get<VerticalLayoutGroup>()!;
+            layout.Padding = new(Theme.Space.L, Theme.Space.L, Theme.Space.L, 150);
+            layout.ChildAlignment = TextAnchor.MiddleCenter;
         });
 
         ViewRegistry.Register<UpdateRequiredPopup>(ContentTypes.UpdateRequiredPopup, popup =>

@@ -8,22 +8,9 @@ namespace Tirello.Game.Screens;
 
 /// <summary>The main menu's ways into the meta screens: the upgrades, customization, shop, offer and league buttons, each with its
 /// lock, badge and opening, ready for the menu to place.</summary>
-/// <remarks><see cref="Build"/> places all five in the menu's two side columns; a menu with a layout of its own calls the single builders.</remarks>
 public static class MetaEntries
 {
     public const float ButtonSize = 170;
-
-    /// <summary>The meta buttons down the two sides of the menu, under its top bar: shop and offer at the left, upgrades, gear and league at the right.</summary>
-    public static void Build(SceneObject menu)
-    {
-        var left = Column(menu, "MetaLeft", new(0, 1), new(130, -330));
-        ShopButton(left);
-        OfferButton(left);
-        var right = Column(menu, "MetaRight", new(1, 1), new(-130, -330));
-        UpgradesButton(right);
-        CustomizationButton(right);
-        LeagueButton(right);
-    }
 
     public static void OpenUpgrades() => Nav.Panel?.ChangePanel(UpgradePanelParams.ForPlayer());
 
@@ -89,14 +76,6 @@ public static class MetaEntries
         button.Clicked += onClick ?? OpenLeague;
         button.Object.Add(new LevelRequiredLeaderboardButton { ButtonElement = button, RequiredLevelText = caption, ButtonImage = picture.Rect });
         return button;
-    }
-
-    private static SceneObject Column(SceneObject menu, string name, Vector2 anchor, Vector2 offset)
-    {
-        var column = menu.Box(name, new(ButtonSize + 40, 900)).Place(anchor, offset);
-        column.Pivot = new(0.5f, 1);
-        column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.L + 20, ChildAlignment = TextAnchor.UpperCenter });
-        return column.Object;
     }
 
     /// <summary>A square button with a picture and a caption under it.</summary>

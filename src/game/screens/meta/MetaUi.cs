@@ -38,6 +38,19 @@ public static class MetaUi
         return (home, label, coins);
     }
 
+    /// <summary>Greys a button while it is disabled, so a control that cannot act does not look as if it could.</summary>
+    public static ButtonElement Dimmable(this ButtonElement button)
+    {
+        var face = button.Object.Find("Container")?.Find("Face") ?? button.Object;
+        var shade = face.Fill("Disabled shade").Object;
+        shade.Add(new Image { Sprite = Theme.ButtonFace, Type = ImageType.Sliced, Color = Theme.Ink.WithAlpha(0.55f), RaycastTarget = false });
+        shade.SetActive(false);
+        var masker = button.Object.Add(new ElementMasker());
+        masker.MaskImages.Add(shade);
+        button.Mask = masker;
+        return button;
+    }
+
     /// <summary>A bar of levels: a dark rounded track, a gold fill from the left and a count over it; it does not take taps.</summary>
     public static (Slider Slider, Text Count) LevelBar(this SceneObject parent, Vector2 size)
     {

@@ -143,6 +143,8 @@ public sealed class PSStarterPackPanel : StarterPackPanel
         }
 
         Pack = OfferTimer.RegionalPack();
+        // A close-up shows the shooter dressed in the pack between the timer and the offer's card.
+        ShowcaseCameras.Instance?.ShowOffer(true);
         if (Pack is { } pack && CustomizationController.PlayerShooter?.Invoke() is { } shooter)
         {
             if (pack.Customizations.FirstOrDefault(item => item.ItemType == CustomizationTypes.Hat) is { } hat)
@@ -156,7 +158,7 @@ public sealed class PSStarterPackPanel : StarterPackPanel
         }
 
         var config = GameConfig.Instance;
-        CoinAmountText?.Content = config.PSOfferCoin.Value.ToString("N0", CultureInfo.InvariantCulture);
+        CoinAmountText?.Content = UpgradeTexts.Coins(config.PSOfferCoin.Value);
         BallPicture?.Sprite = Pack is null ? null : CustomizationPackDisplayerElement.GetBallImage(Pack);
         BuyButtonText?.Content = config.PSOfferPrice.Value.ToString("N2", CultureInfo.InvariantCulture);
         CrossedPriceText?.Content = (config.PSOfferPrice.Value * config.PSOfferMultiplier.Value).ToString("N2", CultureInfo.InvariantCulture);
@@ -169,7 +171,8 @@ public sealed class PSStarterPackPanel : StarterPackPanel
     public override void Close()
     {
         base.Close();
-        // The shooter wore the pack only to show it; he goes back to what he has on.
+        // The shooter wore the pack only to show it; he goes back to what he has on, and the view to where it was.
         CustomizationController.Instance?.OnPanelClosed(ContentTypes.CustomizationPanel);
+        ShowcaseCameras.Instance?.ShowOffer(false);
     }
 }

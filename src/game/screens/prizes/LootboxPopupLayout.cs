@@ -57,6 +57,7 @@ internal static class LootboxPopupLayout
         var video = paid.Object.Button("OPEN ", Theme.Violet, new(560, 160), icon: "video");
         video.Object.Find("OPEN Label")!.Get<Text>()!.Term(OpenTerm);
         popup.RewardedButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "Lootbox" });
+        popup.RewardedButton.BlackenImages.Add(VideoButtons.Shade(video));
         popup.RewardedContainer = paid.Object;
         popup.RewardedButtonRoot = video.Object;
 

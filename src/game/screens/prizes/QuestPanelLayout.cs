@@ -49,6 +49,7 @@ internal static class QuestPanelLayout
         var video = renew.Object.Button("NEW QUESTS", Theme.Violet, new(640, 150), icon: "video");
         video.Object.Find("NEW QUESTSLabel")!.Get<Text>()!.Term(RenewTerm);
         panel.RenewButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "QuestRenew" });
+        panel.RenewButton.BlackenImages.Add(VideoButtons.Shade(video));
         panel.RenewContainer = renew.Object;
 
         var ok = root.Button("OKAY", Theme.Green, new(480, 150), onClick: panel.OkButton);

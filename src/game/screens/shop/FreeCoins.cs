@@ -9,7 +9,7 @@ public static class FreeCoins
     public static float Amount =>
         UpgradeCalculations.ApplyIncomeUpgrade(GameConfig.Instance.PremiumRewardedCoinAmount, UpgradeController.GetPlayerUpgrades().i);
 
-    public static string AmountText => Amount.ToString("N0", CultureInfo.InvariantCulture);
+    public static string AmountText => UpgradeTexts.Coins(Amount);
 
     public static void Give() => GameController.Instance?.AddCoin(Amount);
 }

@@ -139,7 +139,7 @@ public static class ShopLayouts
         {
             ClaimButton = claim,
             VideoButton = video,
-            RewardedVideo = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "PremiumShopFreeCoins" }),
+            RewardedVideo = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video.Dimmable(), RewardedVideoSource = "PremiumShopFreeCoins" }),
             RewardText = reward,
             RemainingTimeObject = remaining.Object,
             ClaimAnchor = textAnchor,
@@ -186,7 +186,7 @@ public static class ShopLayouts
         var watch = free.Button(Localization.Text("Popups/WatchVideo"), Theme.Violet, new(560, 150), icon: "video");
         watch.Object.Name = "FreeCoinsVideo";
         ((RectTransform)watch.Transform).Place(new(0.5f, 0), new(0, 80));
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch, RewardedVideoSource = "NotEnoughCoins" });
+        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "NotEnoughCoins" });
         popup.FreeCoinBlock = free;
     }
 }

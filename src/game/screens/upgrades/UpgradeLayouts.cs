@@ -44,7 +44,7 @@ public static class UpgradeLayouts
         var (slider, count) = card.LevelBar(new(BarWidth, 52));
         ((RectTransform)slider.Transform).At(new(0, 0), new(252, 36));
 
-        var buy = card.Button("0", Theme.Green, new(BuyWidth, 150), icon: "coin");
+        var buy = card.Button("0", Theme.Green, new(BuyWidth, 150), icon: "coin").Dimmable();
         buy.Object.Name = "BuyButton";
         var buyRect = (RectTransform)buy.Transform;
         buyRect.At(new(1, 0.5f), new(-Theme.Space.M, 0));
@@ -128,6 +128,6 @@ public static class UpgradeLayouts
         watch.Object.Name = "RewardedUpgradeButton";
         ((RectTransform)watch.Transform).At(new(0.5f, 0), new(0, 60));
         popup.RewardedButton = watch;
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch, RewardedVideoSource = "RewardedUpgrade" });
+        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "RewardedUpgrade" });
     }
 }

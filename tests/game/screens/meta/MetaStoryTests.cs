@@ -1,5 +1,6 @@
 using Tirello.Game.Progression;
 using Tirello.Game.Screens;
+using Tirello.Game.Services.Ads;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
@@ -118,6 +119,100 @@ public sealed class MetaStoryTests
         Assert.Equal(ContentTypes.NoInternetOverlay, Nav.Overlay?.ActiveView?.ContentType);
         Assert.Null(Nav.Popup?.ActiveView);
     });
+
+    [Fact]
+    public void With_the_switch_on_a_level_up_after_six_matches_without_buying_offers_a_free_upgrade_for_a_watched_video() => FreshGame.Run(static () =>
+    {
+        Tirello.Tests.Game.Match.RemoteSettings.Apply(new() { ["rewardedUpgradeEnabled"] = true });
+        OpenMenu(level: 6, world: 4, coins: 5000, tutorialsDone: true);
+        PlayerData.Instance.PlayedMatchCountWithoutUpgrade = 6;
+        PlayerData.Instance.Level = 7;
+        // Another panel first: the offer waits for the main menu.
+        Nav.Panel!.ChangePanel(UpgradePanelParams.ForPlayer());
+        PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
+        Frames.RunFor(1);
+        Assert.Null(Nav.Popup!.ActiveView);
+        PrizeStage.Tap("Home");
+        var popup = PrizeStage.WaitForPopup<RewardedUpgradePopup>(ContentTypes.RewardedUpgradePopup);
+        Assert.Equal(0, PlayerData.Instance.PlayedMatchCountWithoutUpgrade);
+        var offered = popup.Row!.Data;
+        Assert.Equal(0, offered.Level);
+
+        // A video that is not watched to the end leaves the offer as it was.
+        PrizeStage.RaiseVideoFinished(popup.RewardedVideo!, RewardedVideoResult.Aborted);
+        Assert.True(popup.RewardedButton!.Object.ActiveSelf);
+        Assert.Equal(0, LevelOf(offered.UpgradeId));
+
+        PrizeStage.RaiseVideoFinished(popup.RewardedVideo!, RewardedVideoResult.Watched);
+        Frames.RunFor(2);
+        Assert.Equal(1, LevelOf(offered.UpgradeId));
+        Assert.Equal(5000, PlayerData.Instance.CurrencyAmount);
+        Assert.Null(Nav.Popup!.ActiveView);
+    });
+
+    [Fact]
+    public void With_the_other_shortfall_popup_switched_on_a_short_wallet_is_offered_the_smallest_coin_pack_that_covers_it() => FreshGame.Run(static () =>
+    {
+        Tirello.Tests.Game.Match.RemoteSettings.Apply(new() { ["psAlternativeNotEnoughCoins"] = true });
+        OpenMenu(level: 5, world: 4, coins: 0.9f, tutorialsDone: true);
+        PrizeStage.Tap("UpgradesButton");
+        PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
+        Frames.RunFor(1);
+        PrizeStage.Tap("BuyButton");
+        var popup = PrizeStage.WaitForPopup<AlternativeNotEnoughCoinsPopup>(ContentTypes.AlternativeNotEnoughCoinsPopup);
+        Assert.Equal("0.99", popup.PriceText!.Content);
+        Assert.Equal(25000, popup.Product!.Metadata.amount);
+        Assert.Equal(0, UpgradeController.GetPlayerUpgrades().i);
+    });
+
+    [Theory]
+    [InlineData("Cancelled")]
+    [InlineData("Purchased")]
+    public void The_offer_is_bought_only_through_a_confirmed_store_purchase_and_then_closes_to_the_menu_with_its_coins(string outcome) => FreshGame.Run(static outcome =>
+    {
+        var store = new ConfirmingStore(Enum.Parse<Tirello.Platform.Sdks.StorePurchaseResult>(outcome));
+        Tirello.Platform.Sdks.Sdk.Store = store;
+        OpenMenu(level: 8, world: 4, coins: 0, tutorialsDone: true);
+        var pack = OfferTimer.RegionalPack()!;
+        PrizeStage.Tap("OfferButton");
+        var offer = PrizeStage.WaitForPanel<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel);
+        Frames.Run(3);
+
+        PrizeStage.Tap("OfferBuyButton");
+        Frames.RunFor(1);
+        Assert.Equal([PremiumShopController.EquipmentOfferId], store.Asked);
+        if (store.Result != Tirello.Platform.Sdks.StorePurchaseResult.Purchased)
+        {
+            Assert.DoesNotContain(pack.PackId, PlayerData.Instance.UnlockedPacks);
+            Assert.Same(offer, Nav.Panel!.ActiveView);
+            return;
+        }
+
+        PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
+        Assert.True(offer.IsSuccess);
+        Assert.Contains(pack.PackId, PlayerData.Instance.UnlockedPacks);
+        Frames.RunFor(1);
+        Assert.Null(Tirello.Platform.Canvas.CanvasQuery.Find("OfferButton"));
+    }, outcome);
+
+    private static int LevelOf(string upgradeId) =>
+        UpgradeController.Enumerate(UpgradeController.GetPlayerUpgrades()).Single(offer => offer.UpgradeId == upgradeId).Level;
+
+    /// <summary>A store that answers every purchase at once with one outcome, and remembers what it was asked for.</summary>
+    private sealed class ConfirmingStore(Tirello.Platform.Sdks.StorePurchaseResult result) : Tirello.Platform.Sdks.IStore
+    {
+        public Tirello.Platform.Sdks.StorePurchaseResult Result => result;
+
+        public List<string> Asked { get; } = [];
+
+        public bool IsPurchasing => false;
+
+        public void Purchase(Tirello.Platform.Sdks.StoreProduct product, Action<Tirello.Platform.Sdks.StorePurchaseResult> completed)
+        {
+            Asked.Add(product.Id);
+            completed(result);
+        }
+    }
 
     /// <summary>Taps a cell's control by its name, as a finger would.</summary>
     private static void TapButtonOf(CustomizationBaseElement cell, string control)

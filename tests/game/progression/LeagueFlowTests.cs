@@ -1,0 +1,73 @@
+using Tirello.Game.Backend;
+using Tirello.Game.Match;
+using Tirello.Game.Progression.Leagues;
+using Tirello.Game.Session;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Session;
+
+namespace Tirello.Tests.Game.Progression;
+
+/// <summary>The league as the real game plays it: booted against the local backend, one match won by pointer input.</summary>
+public sealed class LeagueFlowTests
+{
+    [Fact]
+    public void A_won_match_adds_3_points_to_every_board_moves_the_player_up_and_the_next_rivals_come_from_the_board() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(1);
+        Preferences.SetInt("Level", 2);
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.StandIns.SdkStandIns.Install();
+        ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        {
+            GameSecret = ZinGmSettings.SecretKey,
+            CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
+        });
+        GameStory.Boot();
+        RunRealTime(() => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
+
+        var controller = LeaderboardController.Instance!;
+        var boards = Enum.GetValues<LeaderboardModes>().Select(mode => controller.GetLeaderboardByMode((uint)mode)!).ToArray();
+        var before = boards.Select(board => board.GetPlayerIndexById(ZinGm.PlayerId)).ToArray();
+        var league = controller.GetLeaderboardByMode((uint)LeaderboardModes.League)!;
+        var rivals = league.RankingData!.Players.Select(row => row!.playerId).ToHashSet();
+
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        RunRealTime(() => boards.All(board => board.Ready && Row(board).score == 3));
+        for (var i = 0; i < boards.Length; i++)
+        {
+            var after = boards[i].GetPlayerIndexById(ZinGm.PlayerId);
+            Assert.True(after < before[i], $"Board {boards[i].Data.Mode}: the player stayed at {after}.");
+            Assert.Equal(before[i] + 1, boards[i].PlayerPreviousRank);
+        }
+
+        // The launch's first match was drawn before the boards came; the next one is drawn from the league board.
+        var frames = 0;
+        RunRealTime(() => ++frames > 60 * 5 && CanvasQuery.ShownTexts().Contains("NEXT LEVEL"));
+        Screens.MainLoopStoryTests.Tap("NEXT LEVEL");
+        RunRealTime(() => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.InGamePanel });
+        var flow = GameController.Instance!;
+        Assert.All(new[] { flow.Bot1Team, flow.Bot2Team }, bot =>
+        {
+            Assert.True(bot.IsLeaderboardPlayer);
+            Assert.Contains(bot.PlayerId, rivals);
+            Assert.NotEqual(ZinGm.PlayerId, bot.PlayerId);
+        });
+    });
+
+    private static PlayerProfile Row(Leaderboard board) => board.RankingData!.Players.Single(row => row!.playerId == ZinGm.PlayerId)!;
+
+    /// <summary>Runs frames until the condition holds, letting the backend's answers, which come on other threads, arrive.</summary>
+    private static void RunRealTime(Func<bool> until)
+    {
+        for (var frame = 0; frame < 60 * 60 && !until(); frame++)
+        {
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(1);
+        }
+
+        Assert.True(until(), "The game never got there; shown: " + string.Join(", ", CanvasQuery.ShownTexts()) + " panel " + Nav.Panel?.ActivePanelView?.ContentType);
+    }
+}

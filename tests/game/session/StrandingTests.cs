@@ -1,0 +1,292 @@
+using Tirello.Game.UI.Navigation;
+using Tirello.Tests.Game.Foundation;
+
+namespace Tirello.Tests.Game.Session;
+
+/// <summary>Wherever the player leaves the game, the next start lands on a screen that takes input.</summary>
+public sealed class StrandingTests
+{
+    [Theory]
+    [InlineData("splash")]
+    [InlineData("loading")]
+    [InlineData("first match countdown")]
+    [InlineData("first match")]
+    [InlineData("first match unfocused")]
+    [InlineData("first match paused")]
+    [InlineData("menu")]
+    [InlineData("menu popup")]
+    [InlineData("second match")]
+    [InlineData("second match countdown unfocused")]
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage)
+    {
+        using var game = Playtest.Start();
+        LeaveAt(game, stage);
+        game.Restart();
+        AssertPlayable(game);
+        // And once more from there: a second start after a quit on the landing screen lands as well.
+        game.Restart();
+        AssertPlayable(game);
+        Assert.Empty(game.Faults);
+    }
+
+    private static void LeaveAt(PlaytestGame game, string stage)
+    {
+        switch (stage)
+        {
+            case "splash":
+                game.RunFor(0.5f);
+                return;
+            case "loading":
+                game.RunFor(2.1f);
+                return;
+        }
+
+        game.WaitForPanel(ContentTypes.InGamePanel, 30);
+        switch (stage)
+        {
+            case "first match countdown":
+                game.RunFor(0.5f);
+                return;
+            case "first match":
+                game.RunFor(8);
+                return;
+            case "first match unfocused":
+                game.RunFor(8);
+                game.SetFocus(false);
+                return;
+            case "first match paused":
+                game.RunFor(8);
+                game.SetPaused(true);
+                return;
+        }
+
+        game.RunFor(2);
+        game.Restart();
+        game.WaitForPanel(ContentTypes.MainMenuPanel, 5);
+        game.RunFor(1);
+        switch (stage)
+        {
+            case "menu":
+                return;
+            case "menu popup":
+                game.Tap("Settings");
+                game.RunFor(1);
+                game.Tap("Language");
+                game.WaitForPopup(ContentTypes.LanguagePopup, 5);
+                return;
+        }
+
+        game.Tap("PLAY");
+        game.WaitForPanel(ContentTypes.InGamePanel, 5);
+        if (stage == "second match countdown unfocused")
+        {
+            game.RunFor(0.5f);
+            game.SetFocus(false);
+            game.RunFor(1);
+            game.SetFocus(true);
+            game.RunFor(1);
+        }
+        else
+        {
+            game.RunFor(8);
+        }
+    }
+
+    /// <summary>Within a few seconds a panel shows; the menu's play button starts a match, and a match takes a shot.</summary>
+    private static void AssertPlayable(PlaytestGame game)
+    {
+        for (var left = 8f; !game.IsShowing(ContentTypes.MainMenuPanel) && !game.IsShowing(ContentTypes.InGamePanel); left -= PlaytestGame.FrameSeconds)
+        {
+            Assert.True(left > 0, "no screen that takes input; the last lines: " + string.Join(" | ", game.Log.TakeLast(8)));
+            game.Step();
+        }
+
+        if (game.IsShowing(ContentTypes.MainMenuPanel))
+        {
+            game.RunFor(1);
+            game.Tap("PLAY");
+            game.WaitForPanel(ContentTypes.InGamePanel, 5);
+        }
+    }
+}
+
+public sealed class OnlineStrandingTests
+{
+    [Fact]
+    public void With_the_local_backend_quitting_the_first_match_and_starting_again_lands_on_the_menu()
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static folder =>
+        {
+            BootOnline(folder);
+            Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, "first: " + Nav.Panel?.ActiveView?.ContentType);
+            RunRealTime(5);
+            Tirello.Platform.App.HostLoop.Close();
+        }, folder);
+
+        FreshGame.Run(static folder =>
+        {
+            BootOnline(folder);
+            Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.MainMenuPanel) == true, "second: " + Nav.Panel?.ActiveView?.ContentType + " " + Tirello.Game.Session.GameBaseController.IsInitialized);
+        }, folder);
+    }
+
+    private static void BootOnline(string folder)
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.Platform.App.HostLoop.Open(folder);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        {
+            DataFolder = folder,
+            GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
+            CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
+        });
+        Tirello.Game.GameBoot.Start();
+        RunRealTime(5);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("server error")]
+    [InlineData("silent")]
+    public void With_the_backend_failing_from_the_start_a_new_player_still_plays_and_the_next_start_lands_on_the_menu(string failure)
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static args =>
+        {
+            var (folder, failure) = Split(args);
+            BootBroken(folder, failure);
+            RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+            RunRealTime(3);
+            Tirello.Platform.App.HostLoop.Close();
+        }, folder + "|" + failure);
+
+        FreshGame.Run(static args =>
+        {
+            var (folder, failure) = Split(args);
+            BootBroken(folder, failure);
+            RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.MainMenuPanel });
+            Tirello.Game.Session.MainMenuEvents.RaisePlayButtonClicked();
+            RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+        }, folder + "|" + failure);
+    }
+
+    private static (string Folder, string Failure) Split(string args) => (args[..args.IndexOf('|', StringComparison.Ordinal)], args[(args.IndexOf('|', StringComparison.Ordinal) + 1)..]);
+
+    private static void BootBroken(string folder, string failure)
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.Platform.App.HostLoop.Open(folder);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new BrokenBackend(failure);
+        Tirello.Game.GameBoot.Start();
+    }
+
+    /// <summary>Runs frames until the condition holds, for up to eight seconds of real time, since the backend's waits are real ones.</summary>
+    private static void RunUntil(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), "stranded on " + (Nav.Panel?.ActiveView?.ContentType ?? "no panel") + ", " + (Nav.Popup?.ActiveView?.ContentType ?? "no popup"));
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(4);
+        }
+    }
+
+    /// <summary>A backend that refuses the connection, answers every request with a server error, or never answers.</summary>
+    private sealed class BrokenBackend(string failure) : HttpMessageHandler
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            switch (failure)
+            {
+                case "refused":
+                    throw new HttpRequestException("Connection refused");
+                case "server error":
+                    return new HttpResponseMessage(System.Net.HttpStatusCode.InternalServerError) { Content = new StringContent("{}"), RequestMessage = request };
+                default:
+                    await Task.Delay(Timeout.Infinite, cancellationToken);
+                    throw new OperationCanceledException(cancellationToken);
+            }
+        }
+    }
+
+    private static void RunRealTime(float seconds)
+    {
+        for (var left = seconds; left > 0; left -= 1 / 60f)
+        {
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(1);
+        }
+    }
+}
+
+public sealed class CountdownFocusTests
+{
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(1.0f, false)]
+    [InlineData(2.5f, false)]
+    [InlineData(1.0f, true)]
+    [InlineData(6.0f, true)]
+    public void Losing_the_focus_or_going_to_the_background_in_the_first_match_and_coming_back_still_plays_it_to_its_end(float after, bool background) => FreshGame.Run(static args =>
+    {
+        var parts = args.Split('|');
+        var after = float.Parse(parts[0], CultureInfo.InvariantCulture);
+        var background = parts[1] == "True";
+        Chance.Seed(3);
+        GameStory.Boot();
+        Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+        Frames.RunFor(after);
+        Leave(background, true);
+        for (var frame = 0; frame < 120; frame++)
+            Tirello.Platform.App.HostLoop.Frame(1 / 60f);
+        Leave(background, false);
+        Assert.NotNull(GameStory.PlayMatch());
+        Frames.RunFor(3);
+        Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.GameOverPanel }, "after the match: " + Nav.Panel?.ActiveView?.ContentType);
+    }, FormattableString.Invariant($"{after}|{background}"));
+
+    private static void Leave(bool background, bool leaving)
+    {
+        if (background)
+            Tirello.Platform.App.Application.SetPaused(leaving);
+        else
+            Tirello.Platform.App.Application.SetFocus(!leaving);
+    }
+}
+
+public sealed class GameOverQuitTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(260f)]
+    public void Quitting_on_the_results_of_the_first_match_and_starting_again_lands_on_the_menu(float lift)
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static args =>
+        {
+            var parts = args.Split('|');
+            Chance.Seed(3);
+            GameStory.Boot(parts[0]);
+            Assert.NotNull(GameStory.PlayMatch(float.Parse(parts[1], CultureInfo.InvariantCulture)));
+            Frames.RunFor(2);
+            Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.GameOverPanel }, "after the match: " + Nav.Panel?.ActiveView?.ContentType);
+            Tirello.Platform.App.HostLoop.Close();
+        }, FormattableString.Invariant($"{folder}|{lift}"));
+
+        FreshGame.Run(static folder =>
+        {
+            GameStory.Boot(folder);
+            Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.MainMenuPanel }, "second start: " + Nav.Panel?.ActiveView?.ContentType);
+            Tirello.Game.Session.MainMenuEvents.RaisePlayButtonClicked();
+            Frames.RunFor(1);
+            Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
+            Assert.NotNull(GameStory.PlayMatch());
+        }, folder);
+    }
+}
