@@ -39,6 +39,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
             var view = LayOut();
             watch.Update();
             finger.Update(view);
+            KeyboardKeys.Update();
 
             var now = clock.Elapsed;
             HostLoop.Frame((float)(now - last).TotalSeconds);
@@ -54,6 +55,9 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
             {
                 Draw(view);
             }
+
+            HostHooks.EndFrame();
+            HostHooks.FrameShown?.Invoke();
         }
 
         HostLoop.Close();
@@ -94,15 +98,17 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     /// <summary>Follows the game's target frame rate and vertical-sync count when it changes them.</summary>
     private void ApplyPacing()
     {
-        if (_frameRate != Application.TargetFrameRate)
+        var frameRate = HostHooks.Uncapped ? 0 : Application.TargetFrameRate;
+        if (_frameRate != frameRate)
         {
-            _frameRate = Application.TargetFrameRate;
+            _frameRate = frameRate;
             Raylib.SetTargetFPS(Math.Max(0, _frameRate));
         }
 
-        if (_vsync != Application.VSyncCount)
+        var vsync = HostHooks.Uncapped ? 0 : Application.VSyncCount;
+        if (_vsync != vsync)
         {
-            _vsync = Application.VSyncCount;
+            _vsync = vsync;
             if (_vsync > 0)
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else
@@ -116,6 +122,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         var density = Raylib.GetScreenWidth() > 0 ? (float)framebufferWidth / Raylib.GetScreenWidth() : 1;
         var view = GameView.Fit(framebufferWidth, framebufferHeight, density);
         Screen.Set(view.Width, view.Height, density);
+        HostHooks.ViewInWindow = new Rectangle(view.Area.X / density, view.Area.Y / density, view.Area.Width / density, view.Area.Height / density);
         return view;
     }
 
@@ -124,6 +131,14 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Palette.Navy);
+        if (HostHooks.DrawBlank)
+        {
+            Raylib.DrawRectangleRec(view.Area, Palette.GrassLight);
+            HostHooks.CountDraw();
+            Raylib.EndDrawing();
+            return;
+        }
+
         foreach (var layer in _layers)
         {
             FramebufferSpace.Enter(width, height);

@@ -32,6 +32,7 @@ public static class FrameLoop
         Routine.ResumeAll(WaitKind.EndOfFrame);
         Scene.DestroyDoomed();
         Preferences.Poll();
+        Input.Keyboard.EndFrame();
     }
 
     /// <summary>Makes whatever is awaited until the scope ends resume on the frame loop.</summary>

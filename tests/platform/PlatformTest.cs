@@ -10,25 +10,33 @@ public abstract class PlatformTest : IDisposable
 
     protected PlatformTest()
     {
-        Tween.KillAll();
-        SceneLoader.Define("Empty", () => []);
-        SceneLoader.LoadNow("Empty");
-        foreach (var root in Scene.Roots.ToArray())
-            root.Destroy();
-        Time.Scale = 1;
-        Tick();
+        Reset();
         PlatformLog.Faulted += _faults.Add;
     }
 
     public virtual void Dispose()
     {
         PlatformLog.Faulted -= _faults.Add;
-        Tween.KillAll();
+        Reset();
         GC.SuppressFinalize(this);
         Assert.True(_faults.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", _faults)}");
     }
 
     protected IReadOnlyList<Exception> Faults => _faults;
+
+    /// <summary>Leaves an empty scene with no tweens, time at its normal pace and no finger down, for whichever test comes next.</summary>
+    /// <remarks>Tests of the shared platform run one after another in one process, in no fixed order.</remarks>
+    internal static void Reset()
+    {
+        Tween.KillAll();
+        SceneLoader.Define("Empty", () => []);
+        SceneLoader.LoadNow("Empty");
+        foreach (var root in Scene.Roots.ToArray())
+            root.Destroy();
+        Time.Scale = 1;
+        Tirello.Platform.Input.EventSystem.Reset();
+        Tick();
+    }
 
     /// <summary>Lets the test provoke this many faults on purpose.</summary>
     protected void ExpectFaults(int count) => _expectedFaults = count;

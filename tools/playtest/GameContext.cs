@@ -78,8 +78,9 @@ public sealed class GameContext : AssemblyLoadContext
             Controls = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Controls));
             Texts = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Texts));
             Wallet = Bind<Func<double[]>>(bridge, nameof(Inside.GameBridge.Wallet));
-            Stats = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Stats));
+            Stats = Bind<Func<string[]?>>(bridge, nameof(Inside.GameBridge.Stats));
             Probe = Bind<Func<string>>(bridge, nameof(Inside.GameBridge.Probe));
+            Progress = Bind<Func<double[]?>>(bridge, nameof(Inside.GameBridge.Progress));
             Objects = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.Objects));
             DropBackend = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropBackend));
             DropAds = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropAds));
@@ -116,9 +117,11 @@ public sealed class GameContext : AssemblyLoadContext
 
         public Func<double[]> Wallet { get; }
 
-        public Func<string[]> Stats { get; }
+        public Func<string[]?> Stats { get; }
 
         public Func<string> Probe { get; }
+
+        public Func<double[]?> Progress { get; }
 
         public Func<int> Objects { get; }
 

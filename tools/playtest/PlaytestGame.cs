@@ -135,12 +135,25 @@ public sealed class PlaytestGame : IDisposable
         return (wallet[0], wallet[1], wallet[2]);
     }
 
-    /// <summary>Every persisted stat's value, as JSON, by key.</summary>
-    public IReadOnlyDictionary<string, string> Stats() =>
-        Context.Stats().Select(line => line.Split('=', 2)).ToDictionary(part => part[0], part => part[1]);
+    /// <summary>Every persisted stat's value, as JSON, by key, once the game has loaded them; it runs frames until then.</summary>
+    public IReadOnlyDictionary<string, string> Stats()
+    {
+        string[]? stats;
+        for (var left = 30f; (stats = Context.Stats()) is null; left -= FrameSeconds)
+        {
+            if (left <= 0)
+                throw new TimeoutException("the stats did not load within 30 s");
+            Step();
+        }
+
+        return stats.Select(line => line.Split('=', 2)).ToDictionary(part => part[0], part => part[1]);
+    }
 
     /// <summary>A line on the game's clock and match, for failure reports.</summary>
     public string Probe() => Context.Probe();
+
+    /// <summary>The real seconds the game has run, its played matches and level; null until the save has loaded.</summary>
+    public (double Seconds, int Matches, int Level)? Progress() => Context.Progress() is { } p ? (p[0], (int)p[1], (int)p[2]) : null;
 
     /// <summary>How many components the game's scene holds, shown or not.</summary>
     public int Objects() => Context.Objects();

@@ -10,10 +10,10 @@ public static class Program
     {
         var root = new RootCommand("Plays Tirello by pointer input and reports what happened.")
         {
-            TourCommand.Create(),
             SoakCommand.Create(),
-            BenchCommand.Create(),
         };
+        foreach (var command in TourCommand.Create().Concat(BenchCommand.Create()).Concat(KillCommand.Create()))
+            root.Add(command);
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -28,7 +28,7 @@ internal sealed class CanvasLayer : IDrawLayer
             return;
         UploadPages();
 
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         var framebufferHeight = Raylib.GetRenderHeight();
         var texture = uint.MaxValue;
@@ -43,7 +43,7 @@ internal sealed class CanvasLayer : IDrawLayer
             {
                 if (open)
                     Rlgl.End();
-                Rlgl.DrawRenderBatchActive();
+                HostHooks.Flush();
                 if (quad.Clip != clip)
                 {
                     clip = quad.Clip;
@@ -67,7 +67,7 @@ internal sealed class CanvasLayer : IDrawLayer
 
         if (open)
             Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.SetTexture(0);
         Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);

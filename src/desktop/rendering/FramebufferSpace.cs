@@ -7,7 +7,7 @@ internal static class FramebufferSpace
 {
     public static void Enter(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();

@@ -41,7 +41,7 @@ internal sealed class EffectsPass : IDisposable
             Rlgl.End();
         }
 
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.EnableDepthMask();
     }
 
@@ -67,7 +67,7 @@ internal sealed class EffectsPass : IDisposable
             Rlgl.End();
         }
 
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.SetLineWidth(1);
     }
 

@@ -51,7 +51,7 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
         Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.EnableDepthMask();
     }
 

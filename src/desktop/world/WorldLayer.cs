@@ -84,7 +84,7 @@ public sealed class WorldLayer : IDrawLayer
         var sun = Light.Sun;
         var toSun = sun is null ? Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.4f)) : -sun.Transform.Forward;
 
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, framebufferHeight - y - height, width, height);
@@ -100,6 +100,7 @@ public sealed class WorldLayer : IDrawLayer
         _lit.SetScene(eye, sky, sun);
 
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var frustum = new Frustum(GpuSpace.Mirror * view * projection);
         _transparent.Clear();
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
@@ -108,6 +109,8 @@ public sealed class WorldLayer : IDrawLayer
             if (!renderer.Visible || renderer.Mesh is null || renderer.Material is null)
                 continue;
             var world = RenderPose.Of(renderer.Transform);
+            if (!frustum.Sees(renderer.Mesh.Bounds, world))
+                continue;
             if (renderer.Material.Transparent)
                 _transparent.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
@@ -117,7 +120,7 @@ public sealed class WorldLayer : IDrawLayer
         // The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.
         Rlgl.DisableBackfaceCulling();
         _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         _effects.DrawShadows();
         _effects.DrawCloths();
 
@@ -127,7 +130,7 @@ public sealed class WorldLayer : IDrawLayer
             DrawMesh(renderer.Mesh!, renderer.Material!, world);
         _effects.DrawTrails(eye);
         _effects.DrawParticles(eye, rotation);
-        Rlgl.DrawRenderBatchActive();
+        HostHooks.Flush();
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(1);
@@ -144,6 +147,9 @@ public sealed class WorldLayer : IDrawLayer
         _lit!.Use(material);
         var model = GpuSpace.ForLibrary(world * GpuSpace.Mirror);
         foreach (var piece in _meshes!.Get(mesh))
+        {
             Raylib.DrawMesh(piece, _lit.Material, model);
+            HostHooks.CountDraw();
+        }
     }
 }

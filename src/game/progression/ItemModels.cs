@@ -34,7 +34,8 @@ public static class ItemModels
         if (Made.TryGetValue((item, look), out var made) && made.IsAlive())
             return made;
         made = builder(look);
-        made.Name = look.GetType().Name + " " + item;
+        // A ball keeps its look's object name: the match looks the set trail up by its first word.
+        made.Name = look is BallLook ball ? ball.ObjectName : look.GetType().Name + " " + item;
         Made[(item, look)] = made;
         return made;
     }

@@ -7,6 +7,8 @@ namespace Tirello.Game.Scenes;
 /// <summary>Builds one of the five fields: pitch, goal, stands, boards, floodlights, skyline, sun and sky.</summary>
 public static class FieldBuilder
 {
+    private const float StandsCell = 50;
+
     public static int FieldCount => FieldThemes.All.Count;
 
     /// <summary>The field of a world, counted from 0; its root is detached until the caller adds it to the scene.</summary>
@@ -18,7 +20,10 @@ public static class FieldBuilder
         var glow = new Material("Glow") { Unlit = true };
 
         Static(root, "Pitch", PitchMesh.Build(theme), scenery);
-        Static(root, "Stands", StandsMesh.Build(theme), scenery);
+        // The crowd is most of the world's triangles; cut into cells, the parts out of view are left undrawn.
+        var stands = root.AddChild("Stands");
+        foreach (var piece in StandsMesh.Build(theme).SplitByCells(StandsCell))
+            Static(stands, "Stands", piece, scenery);
         Static(root, "Boards", SurroundsMesh.Boards(theme), scenery);
         Static(root, "Floodlights", SurroundsMesh.FloodlightTowers(theme), scenery);
         Static(root, "Lamps", SurroundsMesh.FloodlightLamps(theme), glow);

@@ -75,9 +75,11 @@ public static class Http
 
     private static async Task<HttpResponse> Exchange(HttpClient client, HttpRequest request, CancellationToken cancellation)
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        if (request.Timeout > TimeSpan.Zero)
-            timeout.CancelAfter(request.Timeout);
+        // The timeout runs on the replaceable wall clock, as every other wait on the wall does.
+        using var timer = request.Timeout > TimeSpan.Zero ? new CancellationTokenSource(request.Timeout, Clock.Source) : null;
+        using var timeout = timer is null
+            ? CancellationTokenSource.CreateLinkedTokenSource(cancellation)
+            : CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             using var message = Build(request);

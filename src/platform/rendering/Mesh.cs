@@ -46,6 +46,67 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Cuts the mesh into pieces by square cells of the ground plane, so a renderer can leave out the pieces it cannot see.
+    /// Each triangle goes to the cell of its centre; triangles wider than a cell go together into one piece of their own.
+    /// </summary>
+    public IReadOnlyList<Mesh> SplitByCells(float cellSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
+        var groups = new Dictionary<(int, int), List<int>>();
+        var wide = new List<int>();
+        for (var i = 0; i < Indices.Length; i += 3)
+        {
+            var (a, b, c) = (Positions[Indices[i]], Positions[Indices[i + 1]], Positions[Indices[i + 2]]);
+            var size = Vector3.Max(a, Vector3.Max(b, c)) - Vector3.Min(a, Vector3.Min(b, c));
+            List<int> group;
+            if (size.X > cellSize || size.Z > cellSize)
+            {
+                group = wide;
+            }
+            else
+            {
+                var centre = (a + b + c) / 3;
+                var cell = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+                if (!groups.TryGetValue(cell, out group!))
+                    groups[cell] = group = [];
+            }
+
+            group.Add(i);
+        }
+
+        var pieces = new List<Mesh>();
+        if (wide.Count > 0)
+            pieces.Add(Piece(wide));
+        foreach (var cell in groups.Keys.Order())
+            pieces.Add(Piece(groups[cell]));
+        return pieces;
+    }
+
+    private Mesh Piece(List<int> triangles)
+    {
+        var remap = new Dictionary<int, int>();
+        var (positions, normals, colors, indices) = (new List<Vector3>(), new List<Vector3>(), new List<Color>(), new int[triangles.Count * 3]);
+        for (var t = 0; t < triangles.Count; t++)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var source = Indices[triangles[t] + k];
+                if (!remap.TryGetValue(source, out var local))
+                {
+                    remap[source] = local = positions.Count;
+                    positions.Add(Positions[source]);
+                    normals.Add(Normals[source]);
+                    colors.Add(Colors[source]);
+                }
+
+                indices[3 * t + k] = local;
+            }
+        }
+
+        return new Mesh(Name, [.. positions], [.. normals], [.. colors], indices);
+    }
+
     public static Color Slot(int slot, float shade = 1) => new(shade, shade, shade, (PaletteSlot + slot) / 255f);
 }
 

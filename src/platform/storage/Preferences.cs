@@ -30,6 +30,9 @@ public static class Preferences
     /// <summary>Set when the store has changes that are not on disk yet.</summary>
     public static bool HasUnsavedChanges => !double.IsNaN(_dirtySince);
 
+    /// <summary>Whether a background save is still writing.</summary>
+    public static bool IsSaving => _saving is { IsCompleted: false };
+
     public static int GetInt(string key, int defaultValue = 0) => Read(key, PreferenceKind.Int) is { } v ? (int)v.Bits : defaultValue;
 
     public static void SetInt(string key, int value) => Write(key, PreferenceValue.Of(value));

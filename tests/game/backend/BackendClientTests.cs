@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tirello.Game.Backend;
 using Tirello.Platform.App;
 using Tirello.Tests.Game.Foundation;
@@ -54,7 +53,7 @@ public sealed class BackendClientTests
         {
             var (rig, backend) = BackendRig.Local(folder);
             rig.StartClient();
-            rig.RunUntil(() => backend.Received.PlaySeconds > 0 && backend.Received.ProgressSteps.Count > 0, limit: 10);
+            rig.RunUntil(() => backend.Received.PlaySeconds > 0 && backend.Received.ProgressSteps.Count > 0, limit: 10, settle: true);
 
             Assert.InRange(backend.Received.PlaySeconds, 40, 42);
             Assert.Equal(1, backend.Received.Impressions["NaN_banner"]);
@@ -73,11 +72,11 @@ public sealed class BackendClientTests
         var (rig, backend) = BackendRig.Local();
         rig.StartClient();
         rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
-        rig.Run(10);
+        rig.Run(10, settle: true);
         Application.SetFocus(false);
-        rig.Run(25);
+        rig.Run(25, settle: true);
         Application.SetFocus(true);
-        rig.Run(100);
+        rig.Run(100, settle: true);
 
         // 10 s before the focus loss, then 100 s of play reported every 30 s: no second is counted twice, none is lost.
         Assert.InRange(backend.Received.PlaySeconds, 100, 106);
@@ -103,9 +102,9 @@ public sealed class BackendClientTests
         ZinGm.PlayerProgress!.StartProgress(2);
         ZinGm.PlayerProgress.StopProgress(2, 0);
 
-        var wall = Stopwatch.StartNew();
-        rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
-        Assert.True(wall.Elapsed.TotalSeconds < 5.5, $"{kind}: play began after {wall.Elapsed.TotalSeconds} s");
+        // The wall clock moves with the frames, so the first handshake's timeout counts in the same seconds as the game.
+        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
+        Assert.True(took < 5.5, $"{kind}: play began after {took} s");
         Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
         Assert.False(ZinGm.IsInitialized);
 

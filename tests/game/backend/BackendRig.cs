@@ -1,6 +1,7 @@
 using Tirello.Game.Backend;
 using Tirello.Game.Progression.Leagues;
 using Tirello.StandIns.Backend;
+using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Game.Backend;
@@ -62,11 +63,17 @@ internal sealed class BackendRig
         controller.Initialize();
     });
 
-    /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive.</summary>
-    public void Run(double seconds)
+    /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive; with
+    /// <paramref name="settle"/>, each frame first waits for the answers on their way, as in <see cref="RunUntil"/>.</summary>
+    /// <param name="heldBack">How many of the requests out stay out on purpose, so that settling does not wait for them.</param>
+    public void Run(double seconds, bool settle = false, Func<int>? heldBack = null)
     {
         for (double end = Seconds + seconds; Seconds < end;)
+        {
+            if (settle)
+                Frames.Settle(heldBack);
             Step();
+        }
     }
 
     /// <summary>Runs frames until the condition holds; with <paramref name="settle"/>, each frame first waits for the
@@ -78,8 +85,8 @@ internal sealed class BackendRig
         {
             if (Seconds - start > limit)
                 throw new Xunit.Sdk.XunitException($"Not reached in {limit} s of game time.");
-            for (var waited = 0; settle && Http.InFlight > 0 && waited < 5000; waited++)
-                Thread.Sleep(1);
+            if (settle)
+                Frames.Settle();
             Step();
         }
 

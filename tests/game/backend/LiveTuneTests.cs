@@ -92,8 +92,8 @@ public sealed class LiveTuneTests
 
     private static void Step(int fps)
     {
+        Frames.Settle();
         BackendRig.WallClock.Advance(TimeSpan.FromSeconds(1.0 / fps));
         FrameLoop.Tick(1f / fps);
-        Thread.Sleep(1);
     }
 }

@@ -41,9 +41,9 @@ public sealed class SessionReportingTests
         rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
         for (int report = 0; report < 2; report++)
         {
-            rig.Run(5);
+            rig.Run(5, settle: true, held.Holding);
             Tirello.Platform.App.Application.SetFocus(false);
-            rig.Run(0.2);
+            rig.Run(0.2, settle: true, held.Holding);
             Tirello.Platform.App.Application.SetFocus(true);
         }
 
@@ -64,13 +64,28 @@ public sealed class SessionReportingTests
     private sealed class HeldConfirmations(HttpMessageHandler server) : DelegatingHandler(server)
     {
         private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int _holding;
+
+        /// <summary>How many confirmations wait for the release now.</summary>
+        public int Holding() => Volatile.Read(ref _holding);
 
         public void Release() => _released.TrySetResult();
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             if (request.RequestUri!.AbsolutePath.EndsWith("/updateSessionDataSuccess", StringComparison.Ordinal))
-                await _released.Task.WaitAsync(cancellationToken);
+            {
+                Interlocked.Increment(ref _holding);
+                try
+                {
+                    await _released.Task.WaitAsync(cancellationToken);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _holding);
+                }
+            }
+
             return await base.SendAsync(request, cancellationToken);
         }
     }

@@ -48,4 +48,16 @@ public sealed class ItemBallTests
 
         Assert.Equal(3, field.BotPlayers.Append(field.Player!).Select(shooter => shooter.TrailColor).Distinct().Count());
     });
+
+    [Fact]
+    public void Every_set_ball_finds_its_set_trail_by_its_object_name_and_other_balls_find_none() => FreshGame.Run(static () =>
+    {
+        Tirello.Tests.Game.Session.SessionFixture.Start();
+        ItemTemplates.Register();
+        var balls = CustomizationController.Catalogue.Balls.Items.Cast<BallItemData>().ToList();
+        Assert.All(balls, ball => Assert.Equal(
+            ball.SetPieceOf.Length > 0,
+            MatchArena.SetTrails.GetTrailByName(ball.BallObject!.Name) is { Found: true, Trail.TrailRendererMaterial: not null }));
+        Assert.Equal(4, balls.Where(ball => ball.SetPieceOf.Length > 0).Select(ball => MatchArena.SetTrails.GetTrailByName(ball.BallObject!.Name).Trail).Distinct().Count());
+    });
 }

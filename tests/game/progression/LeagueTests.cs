@@ -24,7 +24,7 @@ public sealed class LeagueTests
         int before = league.GetPlayerIndexById(ZinGm.PlayerId);
 
         host.EndMatch(3);
-        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5);
+        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5, settle: true);
 
         int after = league.GetPlayerIndexById(ZinGm.PlayerId);
         Assert.Equal(3u, league.RankingData!.Players[after]!.score);
@@ -46,11 +46,11 @@ public sealed class LeagueTests
         var league = controller.GetLeaderboardByMode((uint)LeaderboardModes.League)!;
         int season = league.LeaderboardId;
         controller.IncreaseScore(500, QuarPlayerData.LeagueIds);
-        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5);
+        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5, settle: true);
 
         BackendRig.WallClock.Advance(TimeSpan.FromDays(1.01));
         controller.RefreshLeaderboards();
-        rig.RunUntil(() => league.LeaderboardId != season, limit: 5);
+        rig.RunUntil(() => league.LeaderboardId != season, limit: 5, settle: true);
 
         var prize = Assert.Single(QuarPlayerData.UnclaimedRewards);
         var reward = (LeagueReward)new RewardMapper().Map(prize)!;
@@ -66,7 +66,7 @@ public sealed class LeagueTests
         Assert.Empty(QuarPlayerData.UnclaimedRewards);
 
         controller.RefreshLeaderboards();
-        rig.Run(1);
+        rig.Run(1, settle: true);
         QuarRewardsController.NotifyRewards();
         Assert.Empty(QuarPlayerData.UnclaimedRewards);
         Assert.Single(popups.Registered);
@@ -103,8 +103,8 @@ public sealed class LeagueTests
             calls++;
             throw new InvalidOperationException("the caller's own fault");
         }, [.. QuarPlayerData.LeagueIds]), "ThrowingCallback");
-        rig.RunUntil(() => calls > 0, limit: 5);
-        rig.Run(1);
+        rig.RunUntil(() => calls > 0, limit: 5, settle: true);
+        rig.Run(1, settle: true);
         Assert.Equal(1, calls);
         Assert.Single(faults);
     });
@@ -118,7 +118,7 @@ public sealed class LeagueTests
         rig.StartClient(withLeagues: true);
         BackendRig.StartLeagues();
         var controller = LeaderboardController.Instance!;
-        rig.RunUntil(() => controller.Leaderboards.Count == 3 && controller.Leaderboards.All(board => board.Ready), limit: 5);
+        rig.RunUntil(() => controller.Leaderboards.Count == 3 && controller.Leaderboards.All(board => board.Ready), limit: 5, settle: true);
         return (rig, host, controller);
     }
 

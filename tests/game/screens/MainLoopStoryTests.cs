@@ -113,19 +113,28 @@ public sealed class MainLoopStoryTests
     public void With_every_video_failing_both_results_still_offer_a_way_on() => FreshGame.Run(static () =>
     {
         Chance.Seed(3);
-        BootOnline("{}", new Tirello.StandIns.Ads.AdScript { RewardedVideo = Tirello.StandIns.Ads.AdLoadOutcome.Error });
+        BootOnline("{}", new Tirello.StandIns.Ads.AdScript { RewardedVideo = Tirello.StandIns.Ads.AdLoadOutcome.Error, FailShows = true });
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
         WaitForPanel(ContentTypes.GameOverPanel);
         RunRealTime(6);
-        var screen = (GameOverPanel)Nav.Panel!.ActivePanelView!;
-        Assert.False(screen.MultiplyCoinButton!.IsClickable);
+        var coins = PlayerData.Instance.CurrencyAmount;
+        Tap("x3 COINS");
+        RunRealTime(12);
+        Tap("OK");
+        RunRealTime(1);
+        Assert.Equal(coins, PlayerData.Instance.CurrencyAmount);
+        Snapshot("gameover_no_video");
         Tap("NEXT LEVEL");
         WaitForPanel(ContentTypes.InGamePanel);
 
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
         WaitForPanel(ContentTypes.GameOverPanel);
-        RunRealTime(3);
-        Assert.False(screen.SkipLevelButton!.IsClickable);
+        RunRealTime(2);
+        Tap("SKIP LEVEL");
+        RunRealTime(12);
+        Tap("OK");
+        RunRealTime(1);
+        Assert.Equal(1, PlayerData.Instance.WinCountAtCurrentWorld);
         Tap("TRY AGAIN");
         WaitForPanel(ContentTypes.InGamePanel);
     });
@@ -152,8 +161,8 @@ public sealed class MainLoopStoryTests
     {
         for (var left = seconds; left > 0; left -= 1 / 60f)
         {
+            Frames.Settle();
             FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(1);
         }
     }
 

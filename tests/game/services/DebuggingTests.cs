@@ -1,4 +1,6 @@
 using Tirello.Game.Services.Debugging;
+using Tirello.Platform.Animation;
+using Tirello.Platform.Input;
 using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.Services;
@@ -25,6 +27,27 @@ public sealed class DebuggingTests : PlatformTest
         {
             GizmoDrawer.DebugDrawingEnabled = false;
         }
+    }
+
+    [Fact]
+    public void The_animation_try_out_sets_the_slide_on_space_and_the_shot_on_a_for_the_frame_they_go_down()
+    {
+        var controller = new AnimatorController("Try").Parameter("Slide 0", ParameterKind.Trigger).Parameter("Shoot", ParameterKind.Trigger);
+        var figure = Scene.Add(new SceneObject("Figure"));
+        var animator = figure.Add(new Animator { Controller = controller });
+        figure.Add(new AnimationTestBehaviour());
+
+        Keyboard.Press(Key.Space);
+        FrameLoop.Tick(1 / 60f);
+        Assert.Equal((1f, 0f), (animator.GetFloat("Slide 0"), animator.GetFloat("Shoot")));
+
+        animator.ResetTrigger("Slide 0");
+        FrameLoop.Tick(1 / 60f);
+        Assert.Equal(0f, animator.GetFloat("Slide 0"));
+
+        Keyboard.Press(Key.A);
+        FrameLoop.Tick(1 / 60f);
+        Assert.Equal((0f, 1f), (animator.GetFloat("Slide 0"), animator.GetFloat("Shoot")));
     }
 
     [Fact]

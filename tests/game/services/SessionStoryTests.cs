@@ -70,8 +70,8 @@ public sealed class SessionStoryTests
         for (var frame = 0; !condition(); frame++)
         {
             Assert.True(frame < 60 * 30, "Not reached in 30 s of game time.");
+            Frames.Settle();
             FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(1);
         }
     }
 }

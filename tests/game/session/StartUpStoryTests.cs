@@ -59,8 +59,8 @@ public sealed class OfflineStackStoryTests
         GameBoot.Start();
         for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
         {
+            Frames.Settle();
             FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(1);
         }
 
         Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", faults.Select(f => f.ToString())) + string.Join("\n", log.TakeLast(30)));

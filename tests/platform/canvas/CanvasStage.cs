@@ -8,7 +8,7 @@ internal sealed class CanvasStage : IDisposable
 {
     public CanvasStage()
     {
-        EventSystem.Reset();
+        PlatformTest.Reset();
         Root = new SceneObject("Canvas", new RectTransform());
         Root.Add(new Tirello.Platform.Canvas.Canvas());
         Root.Add(new CanvasScaler());

@@ -23,6 +23,7 @@ public sealed class LocalizationTests : IDisposable
         Localization.MissingTerm -= OnMissing;
         Localization.SetParameter("Level", null);
         Resources.Root = _shipped;
+        Localization.SetLanguage("English", "en-US");
         Localization.Reload();
         Directory.Delete(_root, recursive: true);
     }

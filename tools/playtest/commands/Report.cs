@@ -1,14 +1,16 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Tirello.Playtesting.Commands;
 
-/// <summary>Prints a command's outcome as one JSON line, the last of the output, so scripts read it with a plain tail.</summary>
+/// <summary>Prints a command's outcome as one JSON object on the last line of the output, so scripts read it with a plain tail.</summary>
 internal static class Report
 {
     public static int Print(bool passed, object details)
     {
-        var line = JsonConvert.SerializeObject(new { passed, details }, Formatting.None);
-        Console.Out.WriteLine(line);
+        var report = JObject.FromObject(details);
+        report.AddFirst(new JProperty("passed", passed));
+        Console.Out.WriteLine(report.ToString(Formatting.None));
         return passed ? 0 : 1;
     }
 

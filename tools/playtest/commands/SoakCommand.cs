@@ -14,6 +14,9 @@ internal static class SoakCommand
     /// <summary>Game time without any change on screen after which the game counts as stuck.</summary>
     private const float StuckSeconds = 60;
 
+    /// <summary>Stats that every start writes anew, such as the time the player was last seen.</summary>
+    private static readonly HashSet<string> StampedOnStart = ["LastActiveAt"];
+
     public static Command Create()
     {
         var matches = new Option<int>("--matches") { Description = "Matches to play.", DefaultValueFactory = _ => 20 };
@@ -60,10 +63,13 @@ internal static class SoakCommand
         });
     }
 
-    private sealed class Soak(int seed, double restartChance) : IDisposable
+    internal sealed class Soak(int seed, double restartChance, string? dataFolder = null) : IDisposable
     {
         private readonly Random _random = new(seed);
-        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(Seed: seed));
+        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(DataFolder: dataFolder, Seed: seed));
+
+        /// <summary>Called after each move, with the game, for a watcher such as the kill test's.</summary>
+        public Action<PlaytestGame>? AfterMove { get; init; }
         private int _runMatches;
         private long _tenthHeap;
         private int _tenthObjects;
@@ -89,6 +95,7 @@ internal static class SoakCommand
             while (Matches < matches)
             {
                 Act();
+                AfterMove?.Invoke(_game);
                 CheckProgress();
                 if (_game.Panel == ContentTypes.GameOverPanel && !_inGameOver)
                 {
@@ -157,7 +164,7 @@ internal static class SoakCommand
         {
             var (x, y) = (540 + (_random.NextSingle() - 0.5f) * 200, 450 + _random.NextSingle() * 200);
             var (dx, dy) = good
-                ? ((_random.NextSingle() - 0.5f) * 160, 500 + _random.NextSingle() * 300)
+                ? ((_random.NextSingle() - 0.5f) * 700, 500 + _random.NextSingle() * 300)
                 : _random.Next(3) switch
                 {
                     0 => ((_random.NextSingle() < 0.5 ? -1 : 1) * (350 + _random.NextSingle() * 300), 150 + _random.NextSingle() * 400),
@@ -235,7 +242,8 @@ internal static class SoakCommand
             if (double.IsNaN(_ledgerOffset))
                 _ledgerOffset = coins - earned + spent;
             var expected = _ledgerOffset + earned - spent;
-            if (Math.Abs(coins - expected) > 0.5)
+            // The wallet is a single-precision number: past 2^24 coins its last unit rounds.
+            if (Math.Abs(coins - expected) > Math.Max(0.5, Math.Abs(expected) * 1e-6))
                 throw new InvalidOperationException($"the wallet holds {coins} coins, but {earned} were earned and {spent} spent since it held {_ledgerOffset} (expected {expected})");
         }
 
@@ -246,7 +254,7 @@ internal static class SoakCommand
             Restarts++;
             (_runMatches, _ledgerOffset, _lastScreen) = (0, double.NaN, "");
             var after = _game.Stats();
-            var lost = before.Where(stat => !after.TryGetValue(stat.Key, out var value) || value != stat.Value).Select(stat => $"{stat.Key} was {stat.Value}, now {after.GetValueOrDefault(stat.Key) ?? "missing"}").ToList();
+            var lost = before.Where(stat => !StampedOnStart.Contains(stat.Key)).Where(stat => !after.TryGetValue(stat.Key, out var value) || value != stat.Value).Select(stat => $"{stat.Key} was {stat.Value}, now {after.GetValueOrDefault(stat.Key) ?? "missing"}").ToList();
             if (lost.Count > 0)
                 throw new InvalidOperationException("stats lost across a restart: " + string.Join("; ", lost));
         }

@@ -141,8 +141,10 @@ internal static class GameBridge
     }
 
     /// <summary>Every persisted stat as "key=value" in JSON, for comparing across a restart.</summary>
-    public static string[] Stats()
+    public static string[]? Stats()
     {
+        if (!PlayerStats.IsInitialized)
+            return null;
         var stats = new List<string>();
         foreach (var (key, stat) in PlayerData.Stats)
         {
@@ -159,6 +161,11 @@ internal static class GameBridge
         var match = Tirello.Platform.SceneGraph.Scene.Find<Tirello.Game.Match.MatchController>();
         return FormattableString.Invariant($"time scale {Tirello.Platform.Timing.Time.Scale}, game time {Tirello.Platform.Timing.Time.Scaled:0.0} s, real {Tirello.Platform.Timing.Time.Real:0.0} s, focused {Application.IsFocused}, paused {Application.IsPaused}, quitting {Application.IsQuitting}, match {match?.State.ToString() ?? "none"}");
     }
+
+    /// <summary>The real time the game has run, and the player's played matches and level; null until the save has loaded.</summary>
+    public static double[]? Progress() => PlayerStats.IsInitialized
+        ? [Tirello.Platform.Timing.Time.Real, PlayerData.Instance.PlayedMatchCount, PlayerData.Instance.Level]
+        : null;
 
     /// <summary>How many components the scene holds, shown or not.</summary>
     public static int Objects() => Tirello.Platform.SceneGraph.Scene.FindAll<Component>(includeInactive: true).Count;

@@ -1,4 +1,5 @@
 using Tirello.Platform.Rendering;
+using Tirello.Game.Progression;
 using Tirello.Game.Scenes;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Effects;
@@ -29,6 +30,17 @@ public static class MatchArena
 
     public static int FieldCount => FieldIds.Length;
 
+    /// <summary>The trails of the full sets, by the first word of their balls' object names, in the colours of the sets' glows.</summary>
+    public static SetTrailsDictionary SetTrails { get; } = SetTrailsOf(("USA", 0xE63946), ("Samba", 0x3DDC5B), ("Rising", 0xFF5A5F), ("Globe", 0x48CAE4));
+
+    private static SetTrailsDictionary SetTrailsOf(params (string Word, uint Color)[] trails)
+    {
+        var dictionary = new SetTrailsDictionary();
+        foreach (var (word, color) in trails)
+            dictionary.Add(word, new Trail(null, color));
+        return dictionary;
+    }
+
     /// <summary>The template of field <paramref name="index"/>, counted from 0, with its straight or circular set and two zigzag sets.</summary>
     public static GameFieldBehaviour Build(int index)
     {
@@ -45,7 +57,7 @@ public static class MatchArena
         {
             var shooter = root.AddChild("Shooter " + names[lane]);
             var tag = shooter.AddChild("Name tag").Add(new InGameProfileElement());
-            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag, TrailColor = trails[lane] });
+            shooters[lane] = shooter.Add(new PlayerBehaviour { ProfileElement = tag, TrailColor = trails[lane], SetTrails = SetTrails });
         }
         field.Player = shooters[1];
         field.BotPlayers = [shooters[0], shooters[2]];

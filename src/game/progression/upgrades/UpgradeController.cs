@@ -146,7 +146,7 @@ public static class UpgradeController
         var enough = data.CurrencyAmount >= upgrade.Price;
         if (enough)
         {
-            data.CurrencyAmount -= upgrade.Price;
+            if (Session.GameController.Instance is { } game) game.RemoveCoin(upgrade.Price); else data.CurrencyAmount -= upgrade.Price;
             RaiseLevel(kind);
             var before = upgrade;
             upgrade = Offer(kind, GetPlayerUpgrades(), free: false);

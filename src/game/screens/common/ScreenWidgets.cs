@@ -31,6 +31,19 @@ public static class ScreenWidgets
         return button;
     }
 
+    /// <summary>Dims a button while it is disabled, such as a video button whose video is not ready yet.</summary>
+    public static ButtonElement DimmedWhileDisabled(this ButtonElement button)
+    {
+        var veil = button.Container.Fill("Disabled veil");
+        veil.Stretch(0, 0, 0, 0);
+        veil.Object.Add(new Image { Sprite = Theme.ButtonFace, Type = ImageType.Sliced, Color = Theme.Ink.WithAlpha(0.55f), RaycastTarget = false });
+        veil.Object.SetActive(false);
+        var masker = button.Object.Get<ElementMasker>() ?? button.Object.Add(new ElementMasker());
+        masker.MaskImages.Add(veil.Object);
+        button.Mask = masker;
+        return button;
+    }
+
     extension(Component component)
     {
         /// <summary>The rectangle of a component on the canvas.</summary>

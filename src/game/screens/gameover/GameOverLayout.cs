@@ -199,7 +199,7 @@ public static class GameOverLayout
 
     private static RewardedButtonWithFillElement Rewarded(SceneObject parent, string label, string term, string name)
     {
-        var button = parent.Button(label, Theme.Violet, new(560, 150), icon: "video").Term(term);
+        var button = parent.Button(label, Theme.Violet, new(560, 150), icon: "video").Term(term).DimmedWhileDisabled();
         button.Object.Name = name;
         button.Container.SetActive(false);
         return button.Object.Add(new RewardedButtonWithFillElement { ButtonElement = button, RewardedVideoSource = name });

@@ -331,17 +331,9 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
 
         _shouldReturnToMainMenu = false;
         LevelBarContainer?.Object.SetActive(true);
-        foreach (var button in _animationToggleButtons)
-        {
-            button.ClearInteractableLocks();
-            button.SetEnable(true);
-        }
-
-        foreach (var button in new[] { ContinueButtonLiveTuneWin, ContinueButtonLiveTuneLose })
-        {
+        // A way out taken in the last opening left its buttons inert; the video buttons' own state is theirs to keep.
+        foreach (var button in _animationToggleButtons.Append(ContinueButtonLiveTuneWin).Append(ContinueButtonLiveTuneLose))
             button?.ClearInteractableLocks();
-            button?.SetEnable(true);
-        }
 
         HomeButton?.SetInteractable(true);
         NextLevelButton?.SetInteractable(true);

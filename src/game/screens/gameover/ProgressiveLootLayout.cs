@@ -33,7 +33,7 @@ public static class ProgressiveLootLayout
         name.Rect.At(new(0.5f, 0.34f));
         popup.SetNameText = name;
 
-        var claim = frame.Button("CLAIM", Theme.Violet, new(600, 150), icon: "video").Term(ClaimTerm);
+        var claim = frame.Button("CLAIM", Theme.Violet, new(600, 150), icon: "video").Term(ClaimTerm).DimmedWhileDisabled();
         claim.Rect.At(new(0.5f, 0), new(0, 110));
         popup.ClaimButton = claim.Object.Add(new GameRewardedButtonElement { ButtonElement = claim, RewardedVideoSource = "ProgressiveLoot", Reusable = true });
 

@@ -1,3 +1,6 @@
+using Tirello.Platform.Animation;
+using Tirello.Platform.Input;
+
 namespace Tirello.Game.Services.Debugging;
 
 /// <summary>The platforms a developer can pretend to run on.</summary>
@@ -66,6 +69,24 @@ public static class FrameworkBridge
 
 /// <summary>The bridge to a phone's secure key store; this platform has nothing behind it.</summary>
 public sealed class KeyChain;
+
+/// <summary>A developer's try-out of a figure's clips: Space slides, A shoots.</summary>
+public sealed class AnimationTestBehaviour : Component
+{
+    private Animator? _animator;
+
+    protected override void OnCreate() => _animator = Object.Get<Animator>();
+
+    protected override void OnUpdate()
+    {
+        if (_animator is null)
+            return;
+        if (Keyboard.WasPressed(Key.Space))
+            _animator.SetTrigger("Slide 0");
+        if (Keyboard.WasPressed(Key.A))
+            _animator.SetTrigger("Shoot");
+    }
+}
 
 /// <summary>A scene marker for the shooter's worn items; it does nothing by itself.</summary>
 public sealed class PlayerItems : Component;
