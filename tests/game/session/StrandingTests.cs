@@ -1,3 +1,4 @@
+using Tirello.Game.Match;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
 
@@ -288,5 +289,57 @@ public sealed class GameOverQuitTests
             Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
             Assert.NotNull(GameStory.PlayMatch());
         }, folder);
+    }
+}
+
+public sealed class AdStrandingTests
+{
+    [Theory]
+    [InlineData("filling")]
+    [InlineData("failing")]
+    [InlineData("shows failing")]
+    [InlineData("interstitial erring")]
+    [InlineData("video unfilled")]
+    [InlineData("slow")]
+    public void Whatever_the_ads_do_a_win_leads_to_the_next_match_and_a_loss_home_to_the_menu(string ads) => FreshGame.Run(static ads =>
+    {
+        Chance.Seed(3);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.StandIns.SdkStandIns.Ads.Script = ads switch
+        {
+            "failing" => Tirello.StandIns.Ads.AdScript.Failing,
+            "shows failing" => new() { FailShows = true },
+            "interstitial erring" => new() { Interstitial = Tirello.StandIns.Ads.AdLoadOutcome.Error },
+            "video unfilled" => new() { RewardedVideo = Tirello.StandIns.Ads.AdLoadOutcome.NoFill },
+            "slow" => new() { LoadSeconds = 60, RewardedLoadSeconds = 60 },
+            _ => new(),
+        };
+        GameStory.Boot();
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        Settle(ContentTypes.GameOverPanel, "NEXT LEVEL");
+        Frames.RunFor(4);
+        Screens.MainLoopStoryTests.Tap("NEXT LEVEL");
+        Settle(ContentTypes.InGamePanel);
+        Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+        Settle(ContentTypes.GameOverPanel, "TRY AGAIN");
+        Frames.RunFor(4);
+        Screens.MainLoopStoryTests.Tap("Home");
+        if (Tirello.Platform.Canvas.CanvasQuery.ShownTexts().Contains("TRY AGAIN"))
+            Screens.MainLoopStoryTests.Tap("TRY AGAIN");
+        Settle(ContentTypes.MainMenuPanel, "PLAY");
+        Assert.Null(Tirello.StandIns.SdkStandIns.Ads.Showing);
+    }, ads);
+
+    /// <summary>Runs frames until the panel shows, opened, with the text on it, letting ads that load in real time arrive.</summary>
+    private static void Settle(string panel, string? text = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Nav.Panel?.ActivePanelView is not { IsOpened: true } view || view.ContentType != panel
+            || (text is not null && !Tirello.Platform.Canvas.CanvasQuery.ShownTexts().Contains(text)))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"stranded before {panel}: on {Nav.Panel?.ActiveView?.ContentType ?? "no panel"}, {Nav.Popup?.ActiveView?.ContentType ?? "no popup"}; shown: {string.Join(", ", Tirello.Platform.Canvas.CanvasQuery.ShownTexts())}");
+            FrameLoop.Tick(1 / 60f);
+            Thread.Sleep(2);
+        }
     }
 }
