@@ -97,6 +97,7 @@ internal static class SoakCommand
                 Act();
                 AfterMove?.Invoke(_game);
                 CheckProgress();
+                RestartIfDue();
                 if (_game.Panel == ContentTypes.GameOverPanel && !_inGameOver)
                 {
                     _inGameOver = true;
@@ -228,12 +229,20 @@ internal static class SoakCommand
                 _tenthObjects = _game.Objects();
             }
 
-            if (_random.NextDouble() < restartChance)
-            {
-                Measure();
-                RestartKeepingStats();
-            }
+            _restartDue = _random.NextDouble() < restartChance;
         }
+
+        /// <summary>Restarts once the end screens have closed, so that what closing them settles (a lost streak) is settled.</summary>
+        private void RestartIfDue()
+        {
+            if (!_restartDue || _game.Panel == ContentTypes.GameOverPanel)
+                return;
+            _restartDue = false;
+            Measure();
+            RestartKeepingStats();
+        }
+
+        private bool _restartDue;
 
         /// <summary>The coins in the wallet are what the game paid in less what it took out, counted from the first look.</summary>
         private void CheckWallet()
