@@ -9,7 +9,6 @@ namespace Tirello.Platform.Animation;
 public sealed class Animator : Component
 {
     private static readonly List<Animator> Live = [];
-    private static readonly Dictionary<int, string> Hashes = [];
 
     private readonly Dictionary<string, float> _values = [];
     private readonly Dictionary<AnimationClip, (Track?[] Rotations, Track?[] Offsets)> _clipTracks = [];
@@ -50,25 +49,7 @@ public sealed class Animator : Component
     /// <summary>A clip event passed; components on this object that handle animation events hear it as well.</summary>
     public event Action<Animator, string>? EventFired;
 
-    public AnimatorState? CurrentState => _current?.State;
-
-    /// <summary>The state being faded to, while a transition runs.</summary>
-    public AnimatorState? NextState => _next?.State;
-
     public bool IsInTransition => _next is not null;
-
-    /// <summary>How much of its clip the current state has played; grows past 1 as a looping clip repeats.</summary>
-    public float NormalizedTime => _current is { } play ? play.Time / play.State.Clip.Length : 0;
-
-    /// <summary>A stable number for a parameter name, to look it up once and keep.</summary>
-    public static int StringToHash(string name)
-    {
-        var hash = 17;
-        foreach (var c in name)
-            hash = unchecked(hash * 31 + c);
-        Hashes[hash] = name;
-        return hash;
-    }
 
     /// <summary>Moves every enabled animator on by the frame's scaled time.</summary>
     public static void AdvanceAll()
@@ -79,23 +60,13 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name) => _values[name] = 1;
 
-    public void SetTrigger(int id) => SetTrigger(Hashes[id]);
-
     public void ResetTrigger(string name) => _values[name] = 0;
-
-    public void ResetTrigger(int id) => ResetTrigger(Hashes[id]);
 
     public void SetBool(string name, bool value) => _values[name] = value ? 1 : 0;
 
-    public void SetBool(int id, bool value) => SetBool(Hashes[id], value);
-
     public bool GetBool(string name) => Value(name) > 0.5f;
 
-    public bool GetBool(int id) => GetBool(Hashes[id]);
-
     public void SetFloat(string name, float value) => _values[name] = value;
-
-    public void SetFloat(int id, float value) => SetFloat(Hashes[id], value);
 
     public float GetFloat(string name) => Value(name);
 
@@ -105,16 +76,6 @@ public sealed class Animator : Component
     public Transform? GetBone(string name) => FindBone(Object, name);
 
     public Transform? GetBoneTransform(HumanBone bone) => Avatar?.BoneName(bone) is { } name ? GetBone(name) : null;
-
-    /// <summary>Fades to a state at once, whatever the parameters say.</summary>
-    public void CrossFade(string state, float duration)
-    {
-        if (_controller is null || !_controller.HasState(state))
-            return;
-        Begin();
-        StartTransition(_controller[state], duration);
-        Pose();
-    }
 
     /// <summary>Moves on by some seconds: times, events, transitions, then the pose. Allocates nothing.</summary>
     public void Advance(float seconds)

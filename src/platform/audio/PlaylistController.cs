@@ -23,8 +23,6 @@ public sealed class PlaylistController
 
     public float Crossfade { get; }
 
-    public IReadOnlyCollection<string> ClipNames => _clips.Keys;
-
     /// <summary>The clip that plays or is paused, or none.</summary>
     public string? CurrentClip { get; private set; }
 

@@ -85,10 +85,6 @@ public static class CanvasSystem
 
     public static Graphic DrawnAt(int index) => Order[index].Graphic;
 
-    internal static bool DrawnTakesTouches(int index) => Order[index].Blocks;
-
-    internal static Rect DrawnClip(int index) => Order[index].Clip;
-
     /// <summary>Fills the list with the quads of every drawn graphic, in order.</summary>
     public static void Draw(CanvasDrawList list)
     {

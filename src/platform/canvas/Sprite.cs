@@ -8,7 +8,5 @@ public sealed record Sprite(string Name, Vector2 Size, Vector4 Border = default)
 {
     public bool HasBorder => Border != Vector4.Zero;
 
-    public Sprite WithBorder(float all) => this with { Border = new(all) };
-
     public override string ToString() => Name;
 }

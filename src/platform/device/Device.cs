@@ -56,9 +56,6 @@ public static class Device
         ? (culture.IsNeutralCulture ? culture : culture.Parent).EnglishName
         : "English";
 
-    /// <summary>The name of the culture of the system's user interface, such as "en-US".</summary>
-    public static string UiCultureName => CultureInfo.CurrentUICulture.Name;
-
     private static string ReadModel()
     {
         foreach (var path in new[] { "/sys/devices/virtual/dmi/id/product_name", "/sys/firmware/devicetree/base/model" })

@@ -29,9 +29,6 @@ public abstract class Collider : Component
 
     public event Action<Collider, Collider>? TriggerExited;
 
-    /// <summary>The body that carries this collider, or null for a collider that stands still.</summary>
-    public Rigidbody? AttachedRigidbody => Link?.Owner;
-
     [field: NotCopied] internal RigidBodyShape? Shape { get; set; }
 
     [field: NotCopied] internal BodyLink? Link { get; set; }

@@ -109,8 +109,6 @@ public sealed partial class SceneObject
         RefreshActivity();
     }
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
-
     /// <summary>Destroys the object and everything under it at the end of the frame.</summary>
     public void Destroy() => Scene.DestroyLater(this);
 

@@ -99,15 +99,6 @@ public class Transform : Component
     public void LookAt(Vector3 point) => Rotation = Rotations.Look(point - Position);
 
     /// <summary>Turns by the angles about the object's own axes.</summary>
-    public void Rotate(Vector3 degrees) => LocalRotation = Quaternion.Normalize(LocalRotation * Rotations.Euler(degrees));
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Rotations.Around(axis, degrees);
-        Position = point + Vector3.Transform(Position - point, turn);
-        Rotation = Quaternion.Normalize(turn * Rotation);
-    }
-
     internal void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         (Position, Rotation) = (position, rotation);

@@ -12,12 +12,6 @@ public static class TransformTweens
     public static Tweener MoveLocalTo(this Transform transform, Vector3 end, float duration) =>
         Make(Channel.LocalPosition, transform, new(end, 0), duration);
 
-    public static Tweener MoveXTo(this Transform transform, float end, float duration) => Make(Channel.PositionX, transform, new(end), duration);
-
-    public static Tweener MoveYTo(this Transform transform, float end, float duration) => Make(Channel.PositionY, transform, new(end), duration);
-
-    public static Tweener MoveZTo(this Transform transform, float end, float duration) => Make(Channel.PositionZ, transform, new(end), duration);
-
     public static Tweener MoveLocalXTo(this Transform transform, float end, float duration) =>
         Make(Channel.LocalPositionX, transform, new(end), duration);
 
@@ -31,9 +25,6 @@ public static class TransformTweens
     public static Tweener JumpTo(this Transform transform, Vector3 end, float height, int jumps, float duration) =>
         Tween.Run(new Tweener(Channel.Jump, transform, new(end, 0), duration) { JumpHeight = height, JumpCount = jumps });
 
-    public static Tweener JumpLocalTo(this Transform transform, Vector3 end, float height, int jumps, float duration) =>
-        Tween.Run(new Tweener(Channel.LocalJump, transform, new(end, 0), duration) { JumpHeight = height, JumpCount = jumps });
-
     /// <summary>Tweens the local scale.</summary>
     public static Tweener ScaleTo(this Transform transform, Vector3 end, float duration) => Make(Channel.Scale, transform, new(end, 0), duration);
 
@@ -41,10 +32,6 @@ public static class TransformTweens
     public static Tweener ScaleTo(this Transform transform, float end, float duration) => transform.ScaleTo(new Vector3(end), duration);
 
     public static Tweener ScaleXTo(this Transform transform, float end, float duration) => Make(Channel.ScaleX, transform, new(end), duration);
-
-    public static Tweener ScaleYTo(this Transform transform, float end, float duration) => Make(Channel.ScaleY, transform, new(end), duration);
-
-    public static Tweener ScaleZTo(this Transform transform, float end, float duration) => Make(Channel.ScaleZ, transform, new(end), duration);
 
     /// <summary>Turns the world rotation to Euler angles in degrees, the shortest way; relative angles turn about the object's own axes.</summary>
     public static Tweener RotateTo(this Transform transform, Vector3 euler, float duration) =>

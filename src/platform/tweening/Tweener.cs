@@ -17,7 +17,7 @@ public sealed class Tweener : Tween
         : base(duration)
     {
         (_channel, Target, _end, _get, _set) = (channel, target, end, get, set);
-        if (channel is Channel.Jump or Channel.LocalJump)
+        if (channel is Channel.Jump)
             Ease = Ease.Linear;
     }
 
@@ -67,7 +67,7 @@ public sealed class Tweener : Tween
         {
             case Channel.Rotation or Channel.LocalRotation:
                 return eased == 0 ? from : eased == 1 ? to : Pack(System.Numerics.Quaternion.Slerp(Quaternion(from), Quaternion(to), eased));
-            case Channel.Jump or Channel.LocalJump:
+            case Channel.Jump:
                 var along = Lerp(from, to, eased);
                 var leg = fraction * Math.Max(1, JumpCount);
                 var within = leg - MathF.Floor(leg);
@@ -90,17 +90,12 @@ public sealed class Tweener : Tween
         Channel.Vector3 => new(((Func<Vector3>)_get!)(), 0),
         Channel.Vector4 => ((Func<Vector4>)_get!)(),
         Channel.Position or Channel.Jump => new(Transform.Position, 0),
-        Channel.LocalPosition or Channel.LocalJump => new(Transform.LocalPosition, 0),
-        Channel.PositionX => new(Transform.Position.X, 0, 0, 0),
-        Channel.PositionY => new(Transform.Position.Y, 0, 0, 0),
-        Channel.PositionZ => new(Transform.Position.Z, 0, 0, 0),
+        Channel.LocalPosition => new(Transform.LocalPosition, 0),
         Channel.LocalPositionX => new(Transform.LocalPosition.X, 0, 0, 0),
         Channel.LocalPositionY => new(Transform.LocalPosition.Y, 0, 0, 0),
         Channel.LocalPositionZ => new(Transform.LocalPosition.Z, 0, 0, 0),
         Channel.Scale => new(Transform.LocalScale, 0),
         Channel.ScaleX => new(Transform.LocalScale.X, 0, 0, 0),
-        Channel.ScaleY => new(Transform.LocalScale.Y, 0, 0, 0),
-        Channel.ScaleZ => new(Transform.LocalScale.Z, 0, 0, 0),
         Channel.Rotation => Pack(Transform.Rotation),
         Channel.LocalRotation => Pack(Transform.LocalRotation),
         Channel.Alpha => new(((IFadable)Target!).Alpha, 0, 0, 0),
@@ -119,17 +114,12 @@ public sealed class Tweener : Tween
             case Channel.Vector3: ((Action<Vector3>)_set!)(ToVector3(value)); break;
             case Channel.Vector4: ((Action<Vector4>)_set!)(value); break;
             case Channel.Position or Channel.Jump: Transform.Position = ToVector3(value); break;
-            case Channel.LocalPosition or Channel.LocalJump: Transform.LocalPosition = ToVector3(value); break;
-            case Channel.PositionX: Transform.Position = Transform.Position with { X = value.X }; break;
-            case Channel.PositionY: Transform.Position = Transform.Position with { Y = value.X }; break;
-            case Channel.PositionZ: Transform.Position = Transform.Position with { Z = value.X }; break;
+            case Channel.LocalPosition: Transform.LocalPosition = ToVector3(value); break;
             case Channel.LocalPositionX: Transform.LocalPosition = Transform.LocalPosition with { X = value.X }; break;
             case Channel.LocalPositionY: Transform.LocalPosition = Transform.LocalPosition with { Y = value.X }; break;
             case Channel.LocalPositionZ: Transform.LocalPosition = Transform.LocalPosition with { Z = value.X }; break;
             case Channel.Scale: Transform.LocalScale = ToVector3(value); break;
             case Channel.ScaleX: Transform.LocalScale = Transform.LocalScale with { X = value.X }; break;
-            case Channel.ScaleY: Transform.LocalScale = Transform.LocalScale with { Y = value.X }; break;
-            case Channel.ScaleZ: Transform.LocalScale = Transform.LocalScale with { Z = value.X }; break;
             case Channel.Rotation: Transform.Rotation = Quaternion(value); break;
             case Channel.LocalRotation: Transform.LocalRotation = Quaternion(value); break;
             case Channel.Alpha: ((IFadable)Target!).Alpha = value.X; break;
@@ -153,9 +143,9 @@ public sealed class Tweener : Tween
 internal enum Channel
 {
     Float, Int, Vector2, Vector3, Vector4,
-    Position, LocalPosition, PositionX, PositionY, PositionZ, LocalPositionX, LocalPositionY, LocalPositionZ,
-    Scale, ScaleX, ScaleY, ScaleZ,
+    Position, LocalPosition, LocalPositionX, LocalPositionY, LocalPositionZ,
+    Scale, ScaleX,
     Rotation, LocalRotation,
-    Jump, LocalJump,
+    Jump,
     Alpha, ColorAlpha, Color,
 }

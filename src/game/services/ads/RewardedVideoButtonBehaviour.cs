@@ -1,4 +1,5 @@
 using Tirello.Game.Backend;
+using Tirello.Game.Session;
 using Tirello.Platform.Canvas;
 
 namespace Tirello.Game.Services.Ads;
@@ -69,9 +70,6 @@ public partial class RewardedVideoButtonBehaviour : Component
     public bool IsPaused { get; set; }
 
     public bool InRateUsState { get; set; }
-
-    /// <summary>Where the rate-us moment is known: the play count at which the rate-us prompt comes.</summary>
-    public static Func<int>? RateUsTotalPlayCount { get; set; }
 
     public virtual bool IsClickable => EngineButton?.Enabled ?? false;
 
@@ -177,8 +175,8 @@ public partial class RewardedVideoButtonBehaviour : Component
 
     protected override void OnEnable()
     {
-        var rateUsCount = RateUsTotalPlayCount?.Invoke();
-        InRateUsState = RateUsBlocksCountdown && rateUsCount is { } count && PlayerData.Instance.TotalInterstitialCount == count;
+        InRateUsState = RateUsBlocksCountdown
+            && PlayerData.Instance.TotalInterstitialCount == RateUsController.Instance.RateUsTotalPlayCount.Value;
         _log.Warning("ShouldRateUsBlockCountdown : " + InRateUsState);
         _initialTime = string.IsNullOrEmpty(RemoteKey) ? DefaultValue : ZinGm.RemoteSettings.GetFloat(RemoteKey, DefaultValue);
         RemainingTime = _initialTime;

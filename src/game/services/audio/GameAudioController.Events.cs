@@ -146,7 +146,7 @@ public sealed partial class GameAudioController
             case ContentTypes.GameOverPanel:
                 var gameOver = _panels?.ActiveParams as GameOverPanelParams;
                 _log.Debug("GameOverPanel opened. TotalInterstitialCount: " + PlayerData.Instance.TotalInterstitialCount
-                    + " RateUsTotalPlayCount: " + RewardedVideoButtonBehaviour.RateUsTotalPlayCount?.Invoke()
+                    + " RateUsTotalPlayCount: " + RateUsController.Instance.RateUsTotalPlayCount.Value
                     + " PrevWinCount: " + gameOver?.WinCountAtCurrentWorld
                     + " WinCountAtCurrentLevel: " + PlayerData.Instance.WinCountAtCurrentWorld + " PlayerWon: " + PlayerWon);
                 if (gameOver?.MatchStatistics.MatchResult == MatchResultType.Win)
@@ -233,7 +233,7 @@ public sealed partial class GameAudioController
             return;
         }
 
-        if (PlayerData.Instance.TotalInterstitialCount != RewardedVideoButtonBehaviour.RateUsTotalPlayCount?.Invoke()
+        if (PlayerData.Instance.TotalInterstitialCount != RateUsController.Instance.RateUsTotalPlayCount.Value
             && !AudioManager.IsSoundGroupPlaying(AudioKeys.Countdown2))
             PlaySound(AudioKeys.Countdown2);
     }

@@ -26,13 +26,6 @@ public static class SpriteLibrary
 
     public static bool Exists(string name) => Picture(name) is not null;
 
-    /// <summary>Rasterises every named sprite once at its natural size, so the first frames need not.</summary>
-    public static void Prewarm(IEnumerable<string> names)
-    {
-        foreach (var name in names)
-            _ = Picture(name);
-    }
-
     internal static SKPicture? Picture(string name)
     {
         if (Pictures.TryGetValue(name, out var picture))

@@ -56,8 +56,6 @@ public sealed class RecyclingList : Component
 
     public int ActiveEndIndex => _last;
 
-    public IReadOnlyList<RecyclingListCell> ActiveCells => _active;
-
     /// <summary>How many cells exist, shown or pooled.</summary>
     public int CellCount
     {

@@ -49,8 +49,6 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         set => _velocity = value;
     }
 
-    public bool IsDragging => _dragging;
-
     public RectTransform ViewRect => Viewport ?? (RectTransform)Transform;
 
     public Vector2 NormalizedPosition

@@ -72,19 +72,6 @@ public class ToggleGroup : Component
     /// <summary>Whether the toggle that is on may be turned off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
-    public bool AnyTogglesOn()
-    {
-        foreach (var toggle in _toggles)
-        {
-            if (toggle.IsOn)
-                return true;
-        }
-
-        return false;
-    }
-
     /// <summary>The first toggle of the group that is on, or null.</summary>
     public Toggle? FirstActive()
     {

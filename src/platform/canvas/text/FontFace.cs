@@ -47,9 +47,6 @@ public sealed class FontFace
 
     public float LineGap { get; }
 
-    /// <summary>The distance between baselines per unit of font size.</summary>
-    public float LineHeight => Ascent + Descent + LineGap;
-
     internal SKTypeface Typeface { get; }
 
     private const float UnitSize = 64;
