@@ -15,6 +15,20 @@ public static partial class ZinGm
     /// <summary>Fetches server time unless a fetch runs or, without force, it is known; the outcome shows in the status.</summary>
     public static async void FetchServerDateTimeAsync(int timeOut, bool forceFetch)
     {
+        // Nothing awaits this call, so nothing may escape it: an exception here would end the process.
+        try
+        {
+            await FetchServerDateTime(timeOut, forceFetch);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("Error while fetching time from server. Reason: " + exception.Message);
+            FetchServerTimeStatus = ServerTimeStatus.Failed;
+        }
+    }
+
+    private static async Task FetchServerDateTime(int timeOut, bool forceFetch)
+    {
         if (FetchServerTimeStatus == ServerTimeStatus.Initializing || (FetchServerTimeStatus == ServerTimeStatus.Initialized && !forceFetch))
             return;
 
@@ -49,6 +63,19 @@ public static partial class ZinGm
     }
 
     public static async void SendPlayerProperty(int propertyId, string value)
+    {
+        // Nothing awaits this call, so nothing may escape it: an exception here would end the process.
+        try
+        {
+            await SendPlayerPropertyAsync(propertyId, value);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception("Failed to send player property to the GM: " + exception.Message);
+        }
+    }
+
+    private static async Task SendPlayerPropertyAsync(int propertyId, string value)
     {
         if (!IsInitialized)
         {

@@ -247,8 +247,12 @@ public sealed class ZinGmSessionReporting
         }
         catch (Exception exception)
         {
-            _log.Exception(exception.Message);
-            StartIntervalRoutine();
+            // Nothing awaits this call, so nothing may escape it, not even from the recovery.
+            PlatformLog.Guard(() =>
+            {
+                _log.Exception(exception.Message);
+                StartIntervalRoutine();
+            });
         }
         finally
         {
@@ -401,6 +405,19 @@ public sealed class ZinGmSessionReporting
     }
 
     private async void ReportSessionForLegacyMarketing()
+    {
+        // Nothing awaits this call, so nothing may escape it: an exception here would end the process.
+        try
+        {
+            await ReportLegacy();
+        }
+        catch (Exception exception)
+        {
+            _log.Exception(exception.Message);
+        }
+    }
+
+    private async Task ReportLegacy()
     {
         if (!ZinGm.IsInitialized)
         {
