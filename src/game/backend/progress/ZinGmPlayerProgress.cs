@@ -14,7 +14,7 @@ public sealed class ZinGmPlayerProgress
 
     private const string GameStartKey = "gmProgressGameStart", LevelKey = "gmProgressLevel";
     private const string FinishedKey = "gmPlayerProgress", TimedKey = "gmNonFinalizedPlayerProgress", WaitingKey = "gmWaitingPlayerProgress";
-    private const string GameStart = "GameStart";
+    public const string GameStart = "GameStart";
     private const float RequestTimeout = 30, RetryDelay = 10;
 
     private readonly SerializableDictionary<string, PlayerProgress> _nonFinalizedProgressDictionary = new();

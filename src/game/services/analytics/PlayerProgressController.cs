@@ -60,6 +60,22 @@ public sealed class PlayerProgressController : Singleton<PlayerProgressControlle
 
         _game = null;
         GameOverPanel.LevelSkipped -= OnLevelSkipped;
+        PlayerInputController.Swiped -= OnFirstSwipe;
+    }
+
+    /// <summary>Starts the game-start step while it has not been sent; nothing in the game calls it.</summary>
+    public void StartGameStartProgress()
+    {
+        if (!QuarPlayerData.GameStartTracked)
+            Progress?.StartProgress(ZinGmPlayerProgress.GameStart);
+    }
+
+    /// <summary>The first swipe ends the game-start step; nothing in the game hands it a swipe.</summary>
+    public void OnFirstSwipe()
+    {
+        QuarPlayerData.GameStartTracked = true;
+        Progress?.StopProgress(ZinGmPlayerProgress.GameStart, 1);
+        _log.Debug("Game Start progress is sent.");
     }
 
     private void OnNewMatchStarted() => Progress?.StartProgress(PlayerData.Instance.Level);
