@@ -104,7 +104,8 @@ public sealed class BackendClientTests
 
         // The wall clock moves with the frames, so the first handshake's timeout counts in the same seconds as the game.
         double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
-        Assert.True(took < 5.5, $"{kind}: play began after {took} s");
+        // The handshake gives up after 5 s; its answer then takes a few frames to come back from the request's thread.
+        Assert.True(took < 6, $"{kind}: play began after {took} s");
         Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
         Assert.False(ZinGm.IsInitialized);
 
