@@ -71,7 +71,16 @@ public sealed class CollectionTests
         Assert.Equal(4, changes);
         var holdsPair = dict.Contains(new("b", 2));
         Assert.True(holdsPair);
-        Assert.Throws<NotImplementedException>(() => dict.Remove(new KeyValuePair<string, int>("b", 2)));
+        Assert.False(dict.Remove(new KeyValuePair<string, int>("b", 3)));
+        Assert.Equal(4, changes);
+        dict["c"] = 3;
+        var copy = new KeyValuePair<string, int>[3];
+        dict.CopyTo(copy, 1);
+        Assert.Equal(default, copy[0]);
+        Assert.Equal([new("b", 2), new("c", 3)], copy[1..].OrderBy(pair => pair.Key));
+        Assert.True(dict.Remove(new KeyValuePair<string, int>("b", 2)));
+        Assert.Equal(6, changes);
+        Assert.False(dict.ContainsKey("b"));
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, IS
         return true;
     }
 
-    public bool Remove(KeyValuePair<TKey, TValue> item) => throw new NotImplementedException();
+    /// <summary>Removes the entry only when the key holds that very value.</summary>
+    public bool Remove(KeyValuePair<TKey, TValue> item) => Contains(item) && Remove(item.Key);
 
     public void Clear()
     {
@@ -83,7 +84,7 @@ public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, IS
     public bool Contains(KeyValuePair<TKey, TValue> item) =>
         _dict.TryGetValue(item.Key, out var value) && EqualityComparer<TValue>.Default.Equals(value, item.Value);
 
-    public void CopyTo(KeyValuePair<TKey, TValue>[] array, int arrayIndex) => throw new NotImplementedException();
+    public void CopyTo(KeyValuePair<TKey, TValue>[] array, int arrayIndex) => ((ICollection<KeyValuePair<TKey, TValue>>)_dict).CopyTo(array, arrayIndex);
 
     public Dictionary<TKey, TValue>.Enumerator GetEnumerator() => _dict.GetEnumerator();
 
