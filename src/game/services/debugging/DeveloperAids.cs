@@ -12,6 +12,8 @@ public enum PlatformType
 }
 
 /// <summary>A developer's switches for trying first sessions, deep links and platforms; the game reads none of them.</summary>
+/// <remarks>Set up before every other component, the root controller included, so its switches hold from the first frame.</remarks>
+[ScriptOrder(-10050)]
 public sealed class SimulationConfig : Component
 {
     public static IReadOnlyList<PlatformType> Platforms { get; } = [PlatformType.Editor, PlatformType.iOS, PlatformType.Android];

@@ -8,7 +8,7 @@ using Tirello.Platform.Input;
 namespace Tirello.Game.Session;
 
 /// <summary>The root of the main scene: runs start-up, builds each match's line-up, applies results and leads to the next match or home.</summary>
-[ScriptOrder(-1000)]
+[ScriptOrder(-10000)]
 public sealed partial class GameController : GameBaseController
 {
     private static GameController? _instance;
