@@ -106,6 +106,35 @@ public sealed class PlayerDataTests
     });
 
     [Fact]
+    public void The_wallet_counts_every_coin_past_a_floats_range_and_keeps_an_older_saves_amount()
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static folder =>
+        {
+            // An earlier version stored the coins as a 32-bit float.
+            Preferences.Open(folder);
+            Preferences.SetFloat(StatKeys.CurrencyAmount, 16_777_216);
+            Launch(null);
+            var player = PlayerData.Instance;
+            Assert.Equal(16_777_216, player.CurrencyAmount);
+            for (var i = 0; i < 7; i++)
+                player.CurrencyAmount += 95;
+            Assert.Equal(16_777_881, player.CurrencyAmount);
+            player.CurrencyAmount += 2_500_000f * 400;
+            player.CurrencyAmount -= 1;
+            AppNotices.NotifyApplicationQuit();
+            Preferences.Close();
+        }, folder);
+
+        FreshGame.Run(static folder =>
+        {
+            Launch(folder);
+            Assert.Equal(1_016_777_880, PlayerData.Instance.CurrencyAmount);
+            Preferences.Close();
+        }, folder);
+    }
+
+    [Fact]
     public void An_empty_advertising_id_stores_none_and_raises_nothing() => FreshGame.Run(static () =>
     {
         Launch(null);

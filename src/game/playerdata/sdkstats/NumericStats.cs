@@ -3,55 +3,43 @@ namespace Tirello.Game.Stats.Sdk;
 /// <summary>A bounded number of one width; a value made or written always lies within its bounds.</summary>
 public abstract class NumericStat<TValue> : BaseStat where TValue : struct, INumber<TValue>
 {
+    private BoundedValue<TValue> _value;
+
     /// <summary>Bounds, then the clamped value; bounds the wrong way round fail unless <paramref name="lenient"/>.</summary>
     private protected NumericStat(TValue min, TValue max, TValue current, bool syncRemote, bool lenient) : base(syncRemote)
     {
-        (Min, Max) = (min, max);
+        _value = new(min, max, current);
         if (!lenient)
             CheckBounds();
-        Current = Clamp(current);
+        _value.Current = _value.Clamp(current);
     }
 
-    private protected NumericStat(TValue min, TValue max, bool syncRemote) : base(syncRemote) => (Min, Max, Current) = (min, max, min);
+    private protected NumericStat(TValue min, TValue max, bool syncRemote) : base(syncRemote) => _value = new(min, max, min);
 
-    public TValue Min { get; }
+    public TValue Min => _value.Min;
 
-    public TValue Max { get; }
+    public TValue Max => _value.Max;
 
-    public TValue Current { get; private set; }
+    public TValue Current => _value.Current;
 
     public override string StringValue => Current.ToString(null, CultureInfo.InvariantCulture);
 
     public override Type GetStatType() => typeof(TValue);
 
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<TValue, T>(Current);
-    }
+    public override T Get<T>() => Read<T, TValue>(Current);
 
     public override bool Set<T>(T value)
     {
-        ValidateType(typeof(T));
+        var next = Typed<T, TValue>(value);
         CheckOnWrite();
-        var next = Clamp(Same<T, TValue>(value));
-        if (Unchanged(next))
-            return false;
-        Current = next;
-        return base.Set(value);
+        return _value.TryStore(_value.Clamp(next)) && base.Set(value);
     }
 
     private protected virtual void CheckOnWrite() => CheckBounds();
 
-    private protected virtual bool Unchanged(TValue next) => next == Current;
-
-    private protected bool AlmostEqual(TValue next) => double.Abs(double.CreateTruncating(next) - double.CreateTruncating(Current)) < float.Epsilon;
-
-    private TValue Clamp(TValue value) => value < Min ? Min : value > Max ? Max : value;
-
     private void CheckBounds()
     {
-        if (Max < Min)
+        if (_value.IsInverted)
             throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "'{0}' cannot be greater than {1}.", Min, Max));
     }
 }
@@ -82,8 +70,6 @@ public sealed class FloatStat : NumericStat<float>
     private protected override void CheckOnWrite()
     {
     }
-
-    private protected override bool Unchanged(float next) => MathF.Abs(next - Current) < float.Epsilon;
 }
 
 /// <summary>A bounded unsigned 8-bit integer.</summary>
@@ -124,6 +110,4 @@ public sealed class DoubleStat : NumericStat<double>
     public DoubleStat(double min, double max, double current, bool syncRemote) : base(min, max, current, syncRemote, lenient: false) { }
 
     public DoubleStat(double min, double max, bool syncRemote) : base(min, max, syncRemote) { }
-
-    private protected override bool Unchanged(double next) => AlmostEqual(next);
 }

@@ -9,16 +9,11 @@ public sealed class BoolStat(bool current, bool syncRemote) : BaseStat(syncRemot
 
     public override Type GetStatType() => typeof(bool);
 
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<bool, T>(Current);
-    }
+    public override T Get<T>() => Read<T, bool>(Current);
 
     public override bool Set<T>(T value)
     {
-        ValidateType(typeof(T));
-        var next = Same<T, bool>(value);
+        var next = Typed<T, bool>(value);
         if (next == Current)
             return false;
         Current = next;
@@ -29,35 +24,25 @@ public sealed class BoolStat(bool current, bool syncRemote) : BaseStat(syncRemot
 /// <summary>A date stat of the SDK, kept as ticks clamped into the date range, without the date's kind.</summary>
 public sealed class DateStat(long current, bool syncRemote) : BaseStat(syncRemote)
 {
+    private BoundedValue<long> _ticks = new(0, DateTime.MaxValue.Ticks, Math.Clamp(current, 0, DateTime.MaxValue.Ticks));
+
     public DateStat(bool syncRemote) : this(0, syncRemote)
     {
     }
 
-    public long Min => 0;
+    public long Min => _ticks.Min;
 
-    public long Max => DateTime.MaxValue.Ticks;
+    public long Max => _ticks.Max;
 
-    public long Current { get; private set; } = Math.Clamp(current, 0, DateTime.MaxValue.Ticks);
+    public long Current => _ticks.Current;
 
     public override string StringValue => Current.ToString(CultureInfo.InvariantCulture);
 
     public override Type GetStatType() => typeof(DateTime);
 
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<DateTime, T>(new DateTime(Current));
-    }
+    public override T Get<T>() => Read<T, DateTime>(new DateTime(Current));
 
-    public override bool Set<T>(T value)
-    {
-        ValidateType(typeof(T));
-        var next = Same<T, DateTime>(value).Ticks;
-        if (next == Current)
-            return false;
-        Current = next;
-        return base.Set(value);
-    }
+    public override bool Set<T>(T value) => _ticks.TryStore(Typed<T, DateTime>(value).Ticks) && base.Set(value);
 }
 
 /// <summary>A text stat of the SDK; the base of the stats kept as JSON text.</summary>
@@ -71,17 +56,11 @@ public class StringStat(string? current, bool syncRemote) : BaseStat(syncRemote)
 
     public override Type GetStatType() => typeof(string);
 
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<string?, T>(Current);
-    }
+    public override T Get<T>() => Read<T, string?>(Current);
 
     public override bool Set<T>(T value)
     {
-        ValidateType(typeof(T));
-        var next = Same<T, string?>(value) ?? "";
-        if (next == Current)
+        if (!TakesText(value, Current, out var next))
             return false;
         Current = next;
         return base.Set(value);

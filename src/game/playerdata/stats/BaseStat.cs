@@ -44,6 +44,27 @@ public abstract class BaseStat
 
     /// <summary>Reinterprets a value whose type has just been validated to be exactly <typeparamref name="TTo"/>.</summary>
     protected static TTo Same<TFrom, TTo>(TFrom value) => Unsafe.As<TFrom, TTo>(ref value);
+
+    /// <summary>The typed read of every kind: the type test, then the value as the type asked for.</summary>
+    private protected T Read<T, TValue>(TValue current)
+    {
+        ValidateType(typeof(T));
+        return Same<TValue, T>(current);
+    }
+
+    /// <summary>The first step of every kind's typed write: the type test, then the value as the kind's own.</summary>
+    private protected TValue Typed<T, TValue>(T value)
+    {
+        ValidateType(typeof(T));
+        return Same<T, TValue>(value);
+    }
+
+    /// <summary>The typed write of a text: an absent text counts as empty; false when it is the text held already.</summary>
+    private protected bool TakesText<T>(T value, string? current, out string next)
+    {
+        next = Typed<T, string?>(value) ?? "";
+        return next != current;
+    }
 }
 
 /// <summary>Raised when a bound is asked for with a type that is not numeric.</summary>

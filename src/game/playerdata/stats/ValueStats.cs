@@ -1,48 +1,45 @@
 namespace Tirello.Game.Stats;
 
-/// <summary>A stat holding one value of a value type; a write counts as a change only when it gives another value.</summary>
-public abstract class ValueStat<TValue>(TValue current) : BaseStat
-    where TValue : struct, IEquatable<TValue>
+/// <summary>A stat holding a boolean.</summary>
+public sealed class BoolStat(bool current) : BaseStat
 {
-    public TValue Current { get; private set; } = current;
+    public bool Current { get; private set; } = current;
 
-    public override Type GetStatType() => typeof(TValue);
+    public override Type GetStatType() => typeof(bool);
 
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<TValue, T>(Current);
-    }
+    public override T Get<T>() => Read<T, bool>(Current);
 
     public override bool Set<T>(T value)
     {
-        ValidateType(typeof(T));
-        var next = Admit(Same<T, TValue>(value));
-        if (Unchanged(next))
+        var next = Typed<T, bool>(value);
+        if (next == Current)
             return false;
         Current = next;
         return base.Set(value);
     }
-
-    /// <summary>The value that a write of <paramref name="value"/> stores.</summary>
-    private protected virtual TValue Admit(TValue value) => value;
-
-    private protected virtual bool Unchanged(TValue next) => next.Equals(Current);
 }
 
 /// <summary>A number stat with bounds; writes are clamped to them, construction and loading are not.</summary>
-public abstract class BoundedStat<TValue>(TValue min, TValue max, TValue current) : ValueStat<TValue>(current)
+public abstract class BoundedStat<TValue>(TValue min, TValue max, TValue current) : BaseStat
     where TValue : struct, INumber<TValue>
 {
-    public TValue Min { get; } = min;
+    private protected BoundedValue<TValue> _value = new(min, max, current);
 
-    public TValue Max { get; } = max;
+    public TValue Min => _value.Min;
 
-    private protected override TValue Admit(TValue value) => value < Min ? Min : value > Max ? Max : value;
+    public TValue Max => _value.Max;
+
+    public TValue Current => _value.Current;
+
+    public override Type GetStatType() => typeof(TValue);
+
+    public override T Get<T>() => Read<T, TValue>(_value.Current);
+
+    public override bool Set<T>(T value) => _value.TryStore(Admit(Typed<T, TValue>(value))) && base.Set(value);
+
+    /// <summary>The value that a write of <paramref name="value"/> stores.</summary>
+    private protected virtual TValue Admit(TValue value) => _value.Clamp(value);
 }
-
-/// <summary>A stat holding a boolean.</summary>
-public sealed class BoolStat(bool current) : ValueStat<bool>(current);
 
 /// <summary>A 32-bit integer stat; writes are clamped to its bounds, construction and loading are not.</summary>
 public sealed class IntStat(int min, int max, int current) : BoundedStat<int>(min, max, current)
@@ -58,8 +55,15 @@ public sealed class FloatStat(float min, float max, float current) : BoundedStat
     public FloatStat(float min, float max) : this(min, max, min)
     {
     }
+}
 
-    private protected override bool Unchanged(float next) => Math.Abs(next - Current) < float.Epsilon;
+/// <summary>A 64-bit float stat, for amounts that must stay exact in whole units far beyond a float's 2^24.</summary>
+/// <remarks>Stored as a 64-bit float entry; an entry that an earlier version stored as a 32-bit float loads widened.</remarks>
+public sealed class DoubleStat(double min, double max, double current) : BoundedStat<double>(min, max, current)
+{
+    public DoubleStat(double min, double max) : this(min, max, min)
+    {
+    }
 }
 
 /// <summary>A 64-bit integer stat; writes are clamped to its bounds, the upper bound winning when the two cross.</summary>
@@ -69,39 +73,29 @@ public sealed class LongStat(long min, long max, long current) : BoundedStat<lon
     {
     }
 
-    private protected override long Admit(long value) => Math.Min(Max, Math.Max(Min, value));
+    private protected override long Admit(long value) => _value.ClampUpperFirst(value);
 }
 
 /// <summary>A date stat, kept as ticks without the date's kind; it reads back with no kind and is never converted.</summary>
 public sealed class DateStat(long current) : BaseStat
 {
+    private BoundedValue<long> _ticks = new(0, DateTime.MaxValue.Ticks, current);
+
     public DateStat() : this(0)
     {
     }
 
-    public long Min => 0;
+    public long Min => _ticks.Min;
 
-    public long Max => DateTime.MaxValue.Ticks;
+    public long Max => _ticks.Max;
 
-    public long Current { get; private set; } = current;
+    public long Current => _ticks.Current;
 
     public override Type GetStatType() => typeof(DateTime);
 
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<DateTime, T>(new DateTime(Current, DateTimeKind.Unspecified));
-    }
+    public override T Get<T>() => Read<T, DateTime>(new DateTime(Current, DateTimeKind.Unspecified));
 
-    public override bool Set<T>(T value)
-    {
-        ValidateType(typeof(T));
-        var next = Math.Min(Max, Math.Max(Min, Same<T, DateTime>(value).Ticks));
-        if (next == Current)
-            return false;
-        Current = next;
-        return base.Set(value);
-    }
+    public override bool Set<T>(T value) => _ticks.TryStore(_ticks.Clamp(Typed<T, DateTime>(value).Ticks)) && base.Set(value);
 }
 
 /// <summary>A text stat; the base of the kinds that keep their value as JSON text.</summary>
@@ -113,17 +107,11 @@ public class StringStat(string? current) : BaseStat, IJsonTextStat
 
     public override Type GetStatType() => typeof(string);
 
-    public override T Get<T>()
-    {
-        ValidateType(typeof(T));
-        return Same<string?, T>(Current);
-    }
+    public override T Get<T>() => Read<T, string?>(Current);
 
     public override bool Set<T>(T value)
     {
-        ValidateType(typeof(T));
-        var next = Same<T, string?>(value) ?? "";
-        if (next == Current)
+        if (!TakesText(value, Current, out var next))
             return false;
         Current = next;
         return base.Set(value);
