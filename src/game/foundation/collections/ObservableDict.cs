@@ -8,7 +8,7 @@ namespace Tirello.Game.Foundation;
 /// Its stored form is the two parallel arrays <c>_keys</c> and <c>_values</c>, filled just before it is written and emptied
 /// into the live dictionary just after it is read; between those moments they may be stale.
 /// </remarks>
-public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, IStoreHooks, IDisposable where TKey : notnull
+public sealed class ObservableDict<TKey, TValue> : IDictionary<TKey, TValue>, IObservableCollection, IStoreHooks, IDisposable where TKey : notnull
 {
     private readonly Dictionary<TKey, TValue> _dict = [];
     [Stored] private TKey[]? _keys;

@@ -5,7 +5,7 @@ namespace Tirello.Game.Foundation;
 
 /// <summary>A list that raises <see cref="Changed"/> after every change, including a change inside an element that is an observable model.</summary>
 /// <remarks>Its stored form is an object whose one member <c>_list</c> holds the elements in order.</remarks>
-public sealed class ObservableList<T> : IList<T>, IDisposable
+public sealed class ObservableList<T> : IList<T>, IObservableCollection, IDisposable
 {
     [Stored] private readonly List<T> _list = [];
 
