@@ -1,6 +1,6 @@
 namespace Tirello.Game.Stats;
 
-/// <summary>The stages of the backend client's handshake.</summary>
+/// <summary>The stages of the backend client's handshake, which the client and the player data both speak.</summary>
 public enum InitializationStatus
 {
     Failed = -1,
