@@ -38,6 +38,15 @@ public sealed class PlayerDataTests
         }, folder);
     }
 
+    [Fact]
+    public void The_debug_switch_of_the_application_controller_makes_a_later_start_a_first_session() => FreshGame.Run(static () =>
+    {
+        Preferences.SetBool("FirstSession", false);
+        Tirello.Game.Session.GameBaseController.SimulateFirstSession = true;
+        Launch(null);
+        Assert.True(QuarPlayerData.IsFirstSession);
+    });
+
     [Theory]
     [InlineData("Guest42", true)]
     [InlineData("GUEST", true)]

@@ -22,11 +22,19 @@ public abstract class GameBaseController : Component
 
     public static event Action? ApplicationQuit;
 
-    /// <summary>Makes every start a first session; nothing sets it.</summary>
-    public static bool SimulateFirstSession { get; set; }
+    /// <summary>Makes every start a first session; nothing sets it. The player model reads this very switch.</summary>
+    public static bool SimulateFirstSession
+    {
+        get => PlayerDataLinks.SimulateFirstSession;
+        set => PlayerDataLinks.SimulateFirstSession = value;
+    }
 
-    /// <summary>The platform id the player model uses off phones; nothing sets it.</summary>
-    public static int SimulatePlatform { get; set; }
+    /// <summary>The platform id the player model uses off phones; nothing sets it. The configuration reads this very value.</summary>
+    public static int SimulatePlatform
+    {
+        get => PlayerDataLinks.SimulatePlatform;
+        set => PlayerDataLinks.SimulatePlatform = value;
+    }
 
     public static bool IsInitialized
     {
