@@ -72,6 +72,7 @@ public sealed class HelperTests
     [InlineData(100000.0, "100k")]
     [InlineData(1234567.0, "1.2m")]
     [InlineData(2.5e9, "2.5b")]
+    [InlineData(1e300, "Infinity")]
     public void Amounts_are_written_compactly(double? value, string text)
     {
         var culture = CultureInfo.CurrentCulture;

@@ -167,6 +167,19 @@ public sealed class StatKindTests
         Assert.Equal(
             "Cannot cast value of type Int32 to type Model",
             Assert.Throws<InvalidCastException>(() => stat.Set(5)).Message);
+
+        // Writing the model itself moves the subscription and leaves the text and the flag alone.
+        var held = stat.ObjectModel;
+        stat.IsDirty = false;
+        var replacement = new Model();
+        stat.ObjectModel = replacement;
+        Assert.Equal("{\"Value\":8}", stat.Current);
+        Assert.False(stat.IsDirty);
+        held.Change(9);
+        Assert.False(stat.IsDirty);
+        replacement.Change(6);
+        Assert.Equal("{\"Value\":6}", stat.Current);
+        Assert.True(stat.IsDirty);
     }
 
     private sealed class Model : IObservableModel

@@ -17,6 +17,10 @@ public static class NumberExtensions
         if (amount < 1000)
             return ((long)MathF.Ceiling(amount)).ToString(CultureInfo.CurrentCulture);
 
+        // No power of 1000 reaches an infinite amount (a double beyond a float's range): the search below would never end.
+        if (float.IsInfinity(amount))
+            return amount.ToString(CultureInfo.CurrentCulture);
+
         float scale = 1000;
         var index = -1;
         do

@@ -7,7 +7,12 @@ public sealed class ObjectStat<T1> : StringStat, IDisposable where T1 : class, I
 
     public ObjectStat(string? current) : base(current) => _model = new(this, current);
 
-    public T1 ObjectModel => _model.Model;
+    /// <summary>The held model; writing another follows its changes from then on, without touching the text or the dirty flag.</summary>
+    public T1 ObjectModel
+    {
+        get => _model.Model;
+        set => _model.Model = value;
+    }
 
     public override Type GetStatType() => typeof(IObservableModel);
 

@@ -24,10 +24,11 @@ internal sealed class ObservableModelText<T1>
         Model = Read(text);
     }
 
+    /// <summary>The held model; taking another moves the subscription to it and leaves the text and the dirty flag alone.</summary>
     public T1 Model
     {
         get => _model;
-        private set
+        set
         {
             _model?.PropertyChanged -= OnPropertyChanged;
             _model = value;
