@@ -95,5 +95,21 @@ public sealed class QuarDownloadedBytes : QuarDownloadedFile
     }
 }
 
+/// <summary>A downloaded sound; the queue makes none itself, a caller that turns bytes into a clip may.</summary>
+public sealed class QuarDownloadedAudioSample : QuarDownloadedFile
+{
+    public QuarDownloadedAudioSample(Tirello.Platform.Audio.AudioClip audioSample) => AudioSample = audioSample;
+
+    public Tirello.Platform.Audio.AudioClip AudioSample
+    {
+        get;
+        set
+        {
+            field = value;
+            FileType = FileTypes.AudioSample;
+        }
+    }
+}
+
 /// <summary>The pixels of a decoded image, row by row from the top, four bytes per pixel.</summary>
 public sealed record DownloadedImage(int Width, int Height, byte[] Rgba);
