@@ -3,22 +3,17 @@ namespace Tirello.Game.Stats.Sdk;
 /// <summary>A boolean stat of the SDK.</summary>
 public sealed class BoolStat(bool current, bool syncRemote) : BaseStat(syncRemote)
 {
-    public bool Current { get; private set; } = current;
+    private bool _current = current;
 
-    public override string StringValue => Current.ToString();
+    public bool Current => _current;
+
+    public override string StringValue => _current.ToString();
 
     public override Type GetStatType() => typeof(bool);
 
-    public override T Get<T>() => Read<T, bool>(Current);
+    public override T Get<T>() => Read<T, bool>(_current);
 
-    public override bool Set<T>(T value)
-    {
-        var next = Typed<T, bool>(value);
-        if (next == Current)
-            return false;
-        Current = next;
-        return base.Set(value);
-    }
+    public override bool Set<T>(T value) => Store(value, ref _current);
 }
 
 /// <summary>A date stat of the SDK, kept as ticks clamped into the date range, without the date's kind.</summary>

@@ -59,6 +59,17 @@ public abstract class BaseStat
         return Same<T, TValue>(value);
     }
 
+    /// <summary>The typed write of a kind without bounds: the value is stored and the stat marked dirty unless it is the one held.</summary>
+    private protected bool Store<T, TValue>(T value, ref TValue current)
+    {
+        var next = Typed<T, TValue>(value);
+        if (EqualityComparer<TValue>.Default.Equals(next, current))
+            return false;
+        current = next;
+        IsDirty = true;
+        return true;
+    }
+
     /// <summary>The typed write of a text: an absent text counts as empty; false when it is the text held already.</summary>
     private protected bool TakesText<T>(T value, string? current, out string next)
     {

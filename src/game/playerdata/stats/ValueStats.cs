@@ -3,20 +3,15 @@ namespace Tirello.Game.Stats;
 /// <summary>A stat holding a boolean.</summary>
 public sealed class BoolStat(bool current) : BaseStat
 {
-    public bool Current { get; private set; } = current;
+    private bool _current = current;
+
+    public bool Current => _current;
 
     public override Type GetStatType() => typeof(bool);
 
-    public override T Get<T>() => Read<T, bool>(Current);
+    public override T Get<T>() => Read<T, bool>(_current);
 
-    public override bool Set<T>(T value)
-    {
-        var next = Typed<T, bool>(value);
-        if (next == Current)
-            return false;
-        Current = next;
-        return base.Set(value);
-    }
+    public override bool Set<T>(T value) => Store(value, ref _current);
 }
 
 /// <summary>A number stat with bounds; writes are clamped to them, construction and loading are not.</summary>
