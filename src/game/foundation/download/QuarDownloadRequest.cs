@@ -47,68 +47,51 @@ public class QuarDownloadedFile
     public FileTypes FileType { get; protected set; }
 }
 
-/// <summary>A downloaded text.</summary>
-public sealed class QuarDownloadedText : QuarDownloadedFile
+/// <summary>A finished download holding one content object; giving it its content sets its kind again.</summary>
+public abstract class QuarDownloadedFile<TContent> : QuarDownloadedFile
 {
-    public QuarDownloadedText(string text) => Text = text;
+    private readonly FileTypes _kind;
 
-    public string Text
+    private protected QuarDownloadedFile(FileTypes kind, TContent content)
+    {
+        _kind = kind;
+        Content = content;
+    }
+
+    private protected TContent Content
     {
         get;
         set
         {
             field = value;
-            FileType = FileTypes.Text;
+            FileType = _kind;
         }
     }
+}
+
+/// <summary>A downloaded text.</summary>
+public sealed class QuarDownloadedText(string text) : QuarDownloadedFile<string>(FileTypes.Text, text)
+{
+    public string Text { get => Content; set => Content = value; }
 }
 
 /// <summary>A downloaded image, decoded to straight RGBA pixels.</summary>
-public sealed class QuarDownloadedTexture : QuarDownloadedFile
+public sealed class QuarDownloadedTexture(DownloadedImage texture) : QuarDownloadedFile<DownloadedImage>(FileTypes.Texture, texture)
 {
-    public QuarDownloadedTexture(DownloadedImage texture) => Texture = texture;
-
-    public DownloadedImage Texture
-    {
-        get;
-        set
-        {
-            field = value;
-            FileType = FileTypes.Texture;
-        }
-    }
+    public DownloadedImage Texture { get => Content; set => Content = value; }
 }
 
 /// <summary>Downloaded bytes.</summary>
-public sealed class QuarDownloadedBytes : QuarDownloadedFile
+public sealed class QuarDownloadedBytes(byte[] bytes) : QuarDownloadedFile<byte[]>(FileTypes.Bytes, bytes)
 {
-    public QuarDownloadedBytes(byte[] bytes) => Bytes = bytes;
-
-    public byte[] Bytes
-    {
-        get;
-        set
-        {
-            field = value;
-            FileType = FileTypes.Bytes;
-        }
-    }
+    public byte[] Bytes { get => Content; set => Content = value; }
 }
 
 /// <summary>A downloaded sound; the queue makes none itself, a caller that turns bytes into a clip may.</summary>
-public sealed class QuarDownloadedAudioSample : QuarDownloadedFile
+public sealed class QuarDownloadedAudioSample(Tirello.Platform.Audio.AudioClip audioSample)
+    : QuarDownloadedFile<Tirello.Platform.Audio.AudioClip>(FileTypes.AudioSample, audioSample)
 {
-    public QuarDownloadedAudioSample(Tirello.Platform.Audio.AudioClip audioSample) => AudioSample = audioSample;
-
-    public Tirello.Platform.Audio.AudioClip AudioSample
-    {
-        get;
-        set
-        {
-            field = value;
-            FileType = FileTypes.AudioSample;
-        }
-    }
+    public Tirello.Platform.Audio.AudioClip AudioSample { get => Content; set => Content = value; }
 }
 
 /// <summary>The pixels of a decoded image, row by row from the top, four bytes per pixel.</summary>
