@@ -158,6 +158,16 @@ public sealed class HelperTests
     }
 
     [Fact]
+    public void The_device_id_is_the_backends_kept_one_unless_that_is_empty() => FreshGame.Run(static () =>
+    {
+        Preferences.SetString("gmDeviceId", "");
+        Assert.Equal(DeviceUtility.GetDeviceUniqueId(), DeviceUtility.DeviceUniqueId);
+        Preferences.SetString("gmDeviceId", "kept-by-the-backend");
+        Assert.Equal("kept-by-the-backend", DeviceUtility.DeviceUniqueId);
+        Assert.NotEqual("kept-by-the-backend", DeviceUtility.GetDeviceUniqueId());
+    });
+
+    [Fact]
     public void Mappers_are_found_by_their_pair_and_made_fresh_for_each_lookup()
     {
         QuarTypeMapper.RegisterMapper<int, string, Decimal>();
