@@ -194,7 +194,7 @@ public static class PlayerStats
 
     private static T LoadValueFromPrefs<T>(string statKey)
     {
-        // A stat that has become a 64-bit float since (the wallet) still finds the 32-bit float that an earlier version stored.
+        // A stat that earlier versions kept as a 32-bit float (the wallet) still loads that entry, widened.
         var (kind, value) = typeof(T) == typeof(int) ? (PreferenceKind.Int, (object?)Preferences.GetInt(statKey))
             : typeof(T) == typeof(float) ? (PreferenceKind.Float, Preferences.GetFloat(statKey))
             : typeof(T) == typeof(double) && Preferences.KindOf(statKey) == PreferenceKind.Float ? (PreferenceKind.Float, (double)Preferences.GetFloat(statKey))
