@@ -209,7 +209,12 @@ public static class PlayerStats
         Registry.Stats[statKey] = type == typeof(DateTime)
             ? new DateStat(StatValueTypes.DecodeDate(LoadValueFromPrefs<long>(statKey), Log).Ticks, registered.SyncRemote)
             : Rebuild(registered, StoredText(statKey, type));
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Value {0} with Key {1} Loaded", Registry.Stats[statKey].StringValue, statKey), nameof(PopulateFromPrefs));
+        // Dates and 64-bit integers write "key" in lower case, as the game's store does; a date shows in the invariant "G" form.
+        var line = type == typeof(DateTime) || type == typeof(long) ? "Value {0} with key {1} Loaded" : "Value {0} with Key {1} Loaded";
+        var shown = Registry.Stats[statKey] is DateStat date
+            ? StatValueTypes.Describe(new DateTime(date.Current), statKey, Log)
+            : Registry.Stats[statKey].StringValue;
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, line, shown, statKey), nameof(PopulateFromPrefs));
     }
 
     private static string StoredText(string statKey, Type type) =>
