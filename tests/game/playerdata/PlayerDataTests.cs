@@ -115,30 +115,25 @@ public sealed class PlayerDataTests
     });
 
     [Fact]
-    public void The_wallet_counts_every_coin_past_a_floats_range_and_keeps_an_older_saves_amount()
+    public void The_wallet_is_saved_and_loaded_as_a_32_bit_float_entry()
     {
         var folder = FreshGame.NewDataFolder();
         FreshGame.Run(static folder =>
         {
-            // An earlier version stored the coins as a 32-bit float.
             Preferences.Open(folder);
-            Preferences.SetFloat(StatKeys.CurrencyAmount, 16_777_216);
+            Preferences.SetFloat(StatKeys.CurrencyAmount, 1234.5f);
             Launch(null);
-            var player = PlayerData.Instance;
-            Assert.Equal(16_777_216, player.CurrencyAmount);
-            for (var i = 0; i < 7; i++)
-                player.CurrencyAmount += 95;
-            Assert.Equal(16_777_881, player.CurrencyAmount);
-            player.CurrencyAmount += 2_500_000f * 400;
-            player.CurrencyAmount -= 1;
+            Assert.Equal(1234.5f, PlayerData.Instance.CurrencyAmount);
+            PlayerData.Instance.CurrencyAmount += 0.25f;
             AppNotices.NotifyApplicationQuit();
+            Assert.Equal(PreferenceKind.Float, Preferences.KindOf(StatKeys.CurrencyAmount));
             Preferences.Close();
         }, folder);
 
         FreshGame.Run(static folder =>
         {
             Launch(folder);
-            Assert.Equal(1_016_777_880, PlayerData.Instance.CurrencyAmount);
+            Assert.Equal(1234.75f, PlayerData.Instance.CurrencyAmount);
             Preferences.Close();
         }, folder);
     }

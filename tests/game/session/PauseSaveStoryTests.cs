@@ -15,10 +15,10 @@ public sealed class PauseSaveStoryTests
             Frames.RunFor(2);
             PlayerData.Instance.CurrencyAmount = 950;
             Frames.RunFor(1.5f);
-            Assert.Equal(0, Preferences.GetDouble(StatKeys.CurrencyAmount));
+            Assert.Equal(0f, Preferences.GetFloat(StatKeys.CurrencyAmount));
 
             Application.SetPaused(true);
-            Assert.Equal(950, Preferences.GetDouble(StatKeys.CurrencyAmount));
+            Assert.Equal(950f, Preferences.GetFloat(StatKeys.CurrencyAmount));
             Frames.RunSettledFor(1.5f);
             Assert.False(Preferences.HasUnsavedChanges);
             HostLoop.Close();

@@ -20,7 +20,7 @@ public sealed class PlayerData : QuarPlayerData
     private static readonly Dictionary<string, Type> DailyQuestKinds = [];
 
     private JsonSerializerSettings _dailyQuestSerializationSettings;
-    private double _premShopDisplayCoins;
+    private float _premShopDisplayCoins;
 
     private PlayerData() => _dailyQuestSerializationSettings = RecordJson.With();
 
@@ -76,8 +76,7 @@ public sealed class PlayerData : QuarPlayerData
         [StatKeys.CurrentLeagueMatchCount] = new IntStat(0, int.MaxValue, 0),
         [StatKeys.ShootTutorialHintShowTime] = new IntStat(0, int.MaxValue, 0),
         [StatKeys.SlideTutorialHintShowTime] = new IntStat(0, int.MaxValue, 0),
-        // Coins are kept as a 64-bit float: a 32-bit one loses whole coins past 2^24 (16,777,216), which the shop's packs reach.
-        [StatKeys.CurrencyAmount] = new DoubleStat(0, float.MaxValue, 0),
+        [StatKeys.CurrencyAmount] = new FloatStat(0, float.MaxValue, 0),
         [StatKeys.DailyQuest] = new StringStat(""),
         [StatKeys.Energy] = new IntStat(0, int.MaxValue, 0),
         [StatKeys.LastEnergyRegenTime] = new DateStat(),
@@ -501,9 +500,9 @@ public sealed class PlayerData : QuarPlayerData
     }
 
     /// <summary>The coins; a write also becomes the amount that the premium shop shows.</summary>
-    public double CurrencyAmount
+    public float CurrencyAmount
     {
-        get => PlayerStats.Get<double>(StatKeys.CurrencyAmount);
+        get => PlayerStats.Get<float>(StatKeys.CurrencyAmount);
         set
         {
             _premShopDisplayCoins = value;
@@ -512,7 +511,7 @@ public sealed class PlayerData : QuarPlayerData
     }
 
     /// <summary>The coin amount the premium shop's counter shows; while it is 0 it follows the coins.</summary>
-    public double PremiumShopDisplayCoins
+    public float PremiumShopDisplayCoins
     {
         get
         {

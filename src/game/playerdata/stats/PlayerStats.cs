@@ -83,13 +83,6 @@ public static class PlayerStats
             Registry.Stats[statKey] = new FloatStat(bounds.Min, bounds.Max, value);
             shown = value.ToString(CultureInfo.InvariantCulture);
         }
-        else if (type == typeof(double))
-        {
-            var bounds = (DoubleStat)registered;
-            var value = LoadValueFromPrefs<double>(statKey);
-            Registry.Stats[statKey] = new DoubleStat(bounds.Min, bounds.Max, value);
-            shown = value.ToString(CultureInfo.InvariantCulture);
-        }
         else if (type == typeof(string))
         {
             var value = LoadValueFromPrefs<string?>(statKey);
@@ -148,12 +141,6 @@ public static class PlayerStats
             Preferences.SetFloat(statKey, value);
             shown = value.ToString(CultureInfo.InvariantCulture);
         }
-        else if (type == typeof(double))
-        {
-            var value = Get<double>(statKey);
-            Preferences.SetDouble(statKey, value);
-            shown = value.ToString(CultureInfo.InvariantCulture);
-        }
         else if (type == typeof(string))
         {
             var value = Get<string?>(statKey);
@@ -194,11 +181,8 @@ public static class PlayerStats
 
     private static T LoadValueFromPrefs<T>(string statKey)
     {
-        // A stat that earlier versions kept as a 32-bit float (the wallet) still loads that entry, widened.
         var (kind, value) = typeof(T) == typeof(int) ? (PreferenceKind.Int, (object?)Preferences.GetInt(statKey))
             : typeof(T) == typeof(float) ? (PreferenceKind.Float, Preferences.GetFloat(statKey))
-            : typeof(T) == typeof(double) && Preferences.KindOf(statKey) == PreferenceKind.Float ? (PreferenceKind.Float, (double)Preferences.GetFloat(statKey))
-            : typeof(T) == typeof(double) ? (PreferenceKind.Double, Preferences.GetDouble(statKey))
             : typeof(T) == typeof(string) ? (PreferenceKind.Text, Preferences.GetString(statKey))
             : typeof(T) == typeof(bool) ? (PreferenceKind.Bool, Preferences.GetBool(statKey))
             : typeof(T) == typeof(long) ? (PreferenceKind.Long, Preferences.GetLong(statKey))

@@ -12,7 +12,6 @@ internal static class StatBounds
         object bound = typeof(T) == typeof(int) ? (object)(upper ? ((IntStat)stat).Max : ((IntStat)stat).Min)
             : typeof(T) == typeof(float) ? upper ? ((FloatStat)stat).Max : ((FloatStat)stat).Min
             : typeof(T) == typeof(long) ? upper ? ((LongStat)stat).Max : ((LongStat)stat).Min
-            : typeof(T) == typeof(double) ? upper ? ((DoubleStat)stat).Max : ((DoubleStat)stat).Min
             : numericOnly ? throw new InvalidCastException() : throw new CustomStatException(typeof(T));
         return (T)bound;
     }

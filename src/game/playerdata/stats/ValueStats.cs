@@ -52,15 +52,6 @@ public sealed class FloatStat(float min, float max, float current) : BoundedStat
     }
 }
 
-/// <summary>A 64-bit float stat, for amounts that must stay exact in whole units far beyond a float's 2^24.</summary>
-/// <remarks>Stored as a 64-bit float entry; an entry that an earlier version stored as a 32-bit float loads widened.</remarks>
-public sealed class DoubleStat(double min, double max, double current) : BoundedStat<double>(min, max, current)
-{
-    public DoubleStat(double min, double max) : this(min, max, min)
-    {
-    }
-}
-
 /// <summary>A 64-bit integer stat; writes are clamped to its bounds, the upper bound winning when the two cross.</summary>
 public sealed class LongStat(long min, long max, long current) : BoundedStat<long>(min, max, current)
 {

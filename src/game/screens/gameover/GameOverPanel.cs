@@ -147,7 +147,7 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
 
     private static bool Online => InternetConnectionController.Game.HasConnection;
 
-    private static double Wallet => PlayerData.Instance.CurrencyAmount;
+    private static float Wallet => PlayerData.Instance.CurrencyAmount;
 
     public CurrencyBehaviour? GetCurrencyElement() => CurrencyContainer;
 

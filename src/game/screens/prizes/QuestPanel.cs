@@ -21,7 +21,7 @@ public sealed class QuestPanel : PanelView
     private List<int> _progress = [];
     private QuestPanelParams? _params;
     private float _earnedCoin;
-    private double _counterCoin;
+    private float _counterCoin;
     private int _walletChange;
     private bool _listening;
     private bool _followingWallet;

@@ -13,8 +13,8 @@ public sealed class PremiumShopPopup : PopupView
     public const string LowerBonusText = "Shoot Speed";
 
     private BaseStat? _wallet;
-    private double _shownCoins;
-    private double _knownWallet;
+    private float _shownCoins;
+    private float _knownWallet;
     private VipPackData? _regionalPack;
 
     public CurrencyBehaviour? Counter { get; set; }

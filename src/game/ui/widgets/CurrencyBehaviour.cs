@@ -31,18 +31,18 @@ public class CurrencyBehaviour : Component
     public bool UpdateSortingWhenAnimating { get; set; }
 
     /// <summary>The amount last handed to the counter.</summary>
-    public double LastDisplayedCoin { get; protected set; }
+    public float LastDisplayedCoin { get; protected set; }
 
     public QuarNumber Number => _number ??= new QuarNumber(CurrencyText, Format, IncreaseTime, DecreaseTime, 1);
 
     /// <summary>The player's coins; before the player's data is loaded, what the counter shows.</summary>
-    private double Wallet => PlayerStats.IsInitialized ? PlayerData.Instance.CurrencyAmount : LastDisplayedCoin;
+    private float Wallet => PlayerStats.IsInitialized ? PlayerData.Instance.CurrencyAmount : LastDisplayedCoin;
 
     /// <summary>Writes an amount the way every counter does: thousands separated by commas, no decimals.</summary>
     public static string Format(double value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     /// <summary>Shows an amount at once.</summary>
-    public void SetCurrency(double coin)
+    public void SetCurrency(float coin)
     {
         LastDisplayedCoin = coin;
         Number.ClearAllAnimations();
@@ -51,7 +51,7 @@ public class CurrencyBehaviour : Component
     }
 
     /// <summary>Counts from the shown amount to this one.</summary>
-    public virtual void UpdateCurrency(double to)
+    public virtual void UpdateCurrency(float to)
     {
         if (!_layoutHandlerAdded)
         {
@@ -67,7 +67,7 @@ public class CurrencyBehaviour : Component
             BringToFront();
     }
 
-    public virtual void UpdateCurrency(double from, double to)
+    public virtual void UpdateCurrency(float from, float to)
     {
         Number.ClearAllAnimations();
         Number.Current = (long)from;
@@ -155,7 +155,7 @@ public sealed class DynamicCurrencyBehaviour : CurrencyBehaviour
 
     private readonly QuarLog _log = new(nameof(DynamicCurrencyBehaviour), DebugLevels.Info);
 
-    public override void UpdateCurrency(double to)
+    public override void UpdateCurrency(float to)
     {
         if (to == LastDisplayedCoin)
             return;
