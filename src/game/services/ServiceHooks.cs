@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Services.Analytics;
 using Tirello.Game.Services.Devices;
 using Tirello.Game.Session;
@@ -20,7 +21,7 @@ public static class ServiceHooks
     private static void StartTracking()
     {
         if (Sdk.IsInstalled && GameConfig.Instance.IdfaAuthenticationOnInitialize.Value)
-            ZinGmIDFAController.TryToInitiateAuthorization(true, true, null);
+            ZinGmIDFAController.Game.TryToInitiateAuthorization(true, true, null);
         PlayerProgressController.Instance.Initialize();
     }
 

@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Progression.Inbox;
 using Tirello.Game.Screens.Menu;
 using Tirello.Game.Services.Devices;
@@ -30,16 +31,17 @@ public sealed class DeviceServicesTests
     public void Without_a_tracking_prompt_every_request_continues_at_once() => FreshGame.Run(static () =>
     {
         SdkStandIns.Install();
-        ZinGmIDFAController.Initialize();
+        ZinGmIDFAController.Game.Initialize();
         var continued = 0;
-        ZinGmIDFAController.TryToInitiateAuthorization(false, false, () => continued++);
-        ZinGmIDFAController.TryToInitiateAuthorization(true, true, null);
-        ZinGmIDFAController.ExecuteCallback();
+        ZinGmIDFAController.Game.TryToInitiateAuthorization(false, false, () => continued++);
+        ZinGmIDFAController.Game.TryToInitiateAuthorization(true, true, null);
+        ZinGmIDFAController.Game.ExecuteCallback();
         Assert.Equal(1, continued);
-        Assert.Equal(IDFAAuthorizationStatus.NotNecessary, ZinGmIDFAController.IDFAAuthorizationStatus);
-        ZinGmIDFAController.RequestAuthorization(true, true);
-        Assert.True(ZinGmIDFAController.IDFAAuthorizationRequested);
-        Assert.Equal(0, ZinGmIDFAController.IDFAAuthorizationTotalTryCount);
+        Assert.Equal(IDFAAuthorizationStatus.NotNecessary, ZinGmIDFAController.Game.IDFAAuthorizationStatus);
+        ZinGmIDFAController.Game.RequestAuthorization(true, true);
+        Assert.True(ZinGmIDFAController.Game.IDFAAuthorizationRequested);
+        Assert.True(ZinGmIDFAController.Sdk.IDFAAuthorizationRequested);
+        Assert.Equal(0, ZinGmIDFAController.Game.IDFAAuthorizationTotalTryCount);
     });
 
     [Theory]

@@ -14,8 +14,8 @@ public sealed class ZinGmReporting
     {
         Log = new ZinLog("ZinGm", DebugLevels.Debug);
         ZinGmConfig.AdvertisingIdReceived += OnAdvertisingIdReceived;
-        if (ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
-            ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        if (ZinGmIDFAController.Sdk.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
+            ZinGmIDFAController.Sdk.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         _zinGmSessionReporting = new ZinGmSessionReporting();
     }
 
@@ -53,7 +53,7 @@ public sealed class ZinGmReporting
 
     private void OnAuthorizationStatusChanged(IDFAAuthorizationStatus status)
     {
-        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        ZinGmIDFAController.Sdk.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
         if (status == IDFAAuthorizationStatus.Authorized)
             UpdatePlayerAdvertisingId(true);
     }

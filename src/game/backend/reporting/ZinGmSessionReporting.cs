@@ -31,8 +31,8 @@ public sealed class ZinGmSessionReporting
 
     public ZinGmSessionReporting()
     {
-        ZinGmIDFAController.IDFANativeUiAuthorizationInitiated += OnIDFANativeUiAuthorizationInitiated;
-        ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        ZinGmIDFAController.Sdk.IDFANativeUiAuthorizationInitiated += OnIDFANativeUiAuthorizationInitiated;
+        ZinGmIDFAController.Sdk.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         ZinGmControllerBase.DoAfterInitialized(() =>
         {
             ZinGmControllerBase.PauseStateChanged += OnPauseStateChanged;
@@ -95,8 +95,8 @@ public sealed class ZinGmSessionReporting
 
     public void Dispose()
     {
-        ZinGmIDFAController.IDFANativeUiAuthorizationInitiated -= OnIDFANativeUiAuthorizationInitiated;
-        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        ZinGmIDFAController.Sdk.IDFANativeUiAuthorizationInitiated -= OnIDFANativeUiAuthorizationInitiated;
+        ZinGmIDFAController.Sdk.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
         ZinGmControllerBase.PauseStateChanged -= OnPauseStateChanged;
         ZinGmControllerBase.FocusStateChanged -= OnFocusStateChanged;
         StopIntervalRoutine();

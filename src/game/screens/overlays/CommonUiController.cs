@@ -1,4 +1,4 @@
-using Tirello.Game.Services.Devices;
+using Tirello.Game.Backend;
 using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Screens.Overlays;
@@ -13,8 +13,8 @@ public static class CommonUiController
     [Startup(StartupPhase.BeforeFirstScene)]
     public static void Initialize()
     {
-        ZinGmIDFAController.IDFACustomUiAuthorizationInitiated -= OnIDFACustomUiAuthorizationInitiated;
-        ZinGmIDFAController.IDFACustomUiAuthorizationInitiated += OnIDFACustomUiAuthorizationInitiated;
+        ZinGmIDFAController.Game.IDFACustomUiAuthorizationInitiated -= OnIDFACustomUiAuthorizationInitiated;
+        ZinGmIDFAController.Game.IDFACustomUiAuthorizationInitiated += OnIDFACustomUiAuthorizationInitiated;
         OverlayLayouts.Register();
     }
 

@@ -1,6 +1,6 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Analytics;
-using Tirello.Game.Services.Devices;
 using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
@@ -59,7 +59,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
     {
         _params = overlayParams as IDFAAuthorizationOverlayParams;
         TotalShowCount++;
-        ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        ZinGmIDFAController.Game.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         _ads = ZinAd.Instance;
         _lastBannerVisibility = _ads?.IsBannerVisible ?? false;
         _log.Debug("****** Last Banner Visibility: " + _lastBannerVisibility);
@@ -80,7 +80,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
 
     public override void Close()
     {
-        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        ZinGmIDFAController.Game.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
         FollowBanner(false);
         if (RoutineController.Game.IsRoutineRunning(HidingRoutineKey))
             RoutineController.Game.StopRoutine(HidingRoutineKey);
@@ -96,7 +96,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
         AllowButton?.SetEnable(false);
         LaterButton?.SetEnable(false);
         ReportDecision("Allow");
-        ZinGmIDFAController.RequestAuthorization(_params?.OpenedAtStart ?? false, _params?.IsInitial ?? false);
+        ZinGmIDFAController.Game.RequestAuthorization(_params?.OpenedAtStart ?? false, _params?.IsInitial ?? false);
     }
 
     public void LaterClicked()
@@ -105,7 +105,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
         LaterButton?.SetEnable(false);
         ReportDecision("Later");
         CloseOverlay();
-        ZinGmIDFAController.ExecuteCallback();
+        ZinGmIDFAController.Game.ExecuteCallback();
     }
 
     protected override void OnCreate()
