@@ -77,7 +77,8 @@ public sealed class ZinGmConfig
 
     public byte Environment => ZinGm.EnvironmentNumber;
 
-    public float ClientVersion => float.Parse(Device.Version, NumberStyles.Float, CultureInfo.InvariantCulture);
+    /// <summary>The application version as a number; the one value the game's configuration reads from the device.</summary>
+    public float ClientVersion => QuarGameConfig.ClientVersion;
 
     public string Locale => CultureInfo.CurrentUICulture.Name;
 

@@ -14,7 +14,9 @@ public class QuarGameConfig
     /// <summary>1 in a development build, 3 otherwise.</summary>
     public static byte Environment => Device.IsDevelopmentBuild ? (byte)1 : (byte)3;
 
-    public static float ClientVersion => float.Parse(Device.Version, CultureInfo.InvariantCulture);
+    /// <summary>The application's version text as a decimal number, read in the invariant form; the backend reads it too.</summary>
+    /// <remarks>A text that is not a plain decimal ("1,2", say) fails rather than reading as another version.</remarks>
+    public static float ClientVersion => float.Parse(Device.Version, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     public string AppName => Device.ProductName;
 
