@@ -49,7 +49,8 @@ public static class Pitch
     public const float StageCameraFov = 37;
 
     /// <summary>The lanes of bot 1, the human and bot 2 across the field.</summary>
-    public static readonly float[] LaneX = [-9, 0, 9];
+    /// <remarks>Close enough together that the long lens of the stage cameras, filming from behind the human's ball, holds both bots.</remarks>
+    public static readonly float[] LaneX = [-8, 0, 8];
 
     /// <summary>Where a shooter stands relative to his ball: a little to the left and behind it.</summary>
     public static readonly Vector3 StandOffset = new(-1.5f, 0, -3.5f);

@@ -25,11 +25,14 @@ public static class MatchArena
     /// <summary>Where the ball camera rides: above and behind the flying ball.</summary>
     private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
 
+    /// <summary>Wider than the stage cameras' long lens: close behind the ball it must still hold the whole goal.</summary>
+    private const float BallCameraFieldOfView = 58;
+
     private static readonly Vector3 WalkInEye = new(0, 16, -140);
     private const float WalkInPitch = 12;
     private const float WalkInFieldOfView = 46;
     private const float WalkInZ = -120;
-    private const float PlayerWalkInZ = -84;
+    private static readonly Vector3 PlayerWalkInFrom = new(-20, Pitch.Ground, -96);
 
     public static int FieldCount => FieldIds.Length;
 
@@ -169,7 +172,9 @@ public static class MatchArena
             if (stage is FinalStageBehaviour final)
             {
                 final.BallFollowCamera = StageCamera(stageObject, "Ball camera", spots[1], s, CameraPriorities.Ball);
-                final.BallFollowCamera.Get<VirtualCamera>()!.FollowOffset = BallCameraOffset;
+                var ballCamera = final.BallFollowCamera.Get<VirtualCamera>()!;
+                ballCamera.FollowOffset = BallCameraOffset;
+                ballCamera.FieldOfView = BallCameraFieldOfView;
             }
 
             stages.Add(stage);
@@ -179,8 +184,9 @@ public static class MatchArena
         walkIn.StageCamera = WalkInCamera(walkIn.Object);
         walkIn.PreparationTime = 2.5f;
         walkIn.LeftBotInitialPosition = Point(walkIn.Object, "Bot 1 from", new(-30, Pitch.Ground, WalkInZ));
-        // The human starts just inside the bottom of the walk-in camera's picture rather than behind it, so he never brushes the lens.
-        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(-4, Pitch.Ground, PlayerWalkInZ));
+        // The human comes in from beside the walk-in camera's picture, like the bots: the menu films the field from there, and
+        // he is neither cut in half at its bottom edge nor brushing the lens.
+        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", PlayerWalkInFrom);
         walkIn.RightBotInitialPosition = Point(walkIn.Object, "Bot 2 from", new(30, Pitch.Ground, WalkInZ));
         walkIn.LeftBotPreparedPosition = stages[0].ShooterPlacements[0].PlayerPosition;
         walkIn.PlayerPreparedPosition = stages[0].ShooterPlacements[1].PlayerPosition;
