@@ -11,9 +11,6 @@ namespace Tirello.Playtesting.Commands;
 /// </summary>
 internal static class SoakCommand
 {
-    /// <summary>Game time without any change on screen after which the game counts as stuck.</summary>
-    private const float StuckSeconds = 60;
-
     /// <summary>Stats that every start writes anew, such as the time the player was last seen.</summary>
     private static readonly HashSet<string> StampedOnStart = ["LastActiveAt"];
 
@@ -73,8 +70,7 @@ internal static class SoakCommand
         private int _runMatches;
         private long _tenthHeap;
         private int _tenthObjects;
-        private string _lastScreen = "";
-        private double _stillSince;
+        private readonly ProgressWatch _progress = new();
         private double _ledgerOffset = double.NaN;
 
         public int Matches { get; private set; }
@@ -204,18 +200,12 @@ internal static class SoakCommand
             }
         }
 
-        /// <summary>Fails once nothing on screen has changed for a minute of game time, whatever was pressed.</summary>
+        /// <summary>Fails once neither the screen nor the race has moved for a minute of game time, and on a match that never ends.</summary>
         private void CheckProgress()
         {
             var screen = $"{_game.Panel}/{_game.Popup}/{_game.Overlay}/{string.Join('|', _game.Texts())}";
-            if (screen != _lastScreen)
-            {
-                (_lastScreen, _stillSince) = (screen, GameSeconds);
-                return;
-            }
-
-            if (GameSeconds - _stillSince > StuckSeconds)
-                throw new InvalidOperationException($"no way on: nothing changed for {StuckSeconds} s of game time ({_game.Probe()}) on {_game.Panel ?? "no panel"}, {_game.Popup ?? "no popup"}, {_game.Overlay ?? "no overlay"}; controls: {string.Join(", ", _game.Controls().Select(c => $"{c.Name} at {c.X:0},{c.Y:0}"))}; texts: {string.Join(" / ", _game.Texts())}");
+            if (_progress.Look(GameSeconds, screen, _game.ShotResults(), _game.Panel == ContentTypes.InGamePanel) is { } stuck)
+                throw new InvalidOperationException($"{stuck} ({_game.Probe()}) on {_game.Panel ?? "no panel"}, {_game.Popup ?? "no popup"}, {_game.Overlay ?? "no overlay"}; controls: {string.Join(", ", _game.Controls().Select(c => $"{c.Name} at {c.X:0},{c.Y:0}"))}; texts: {string.Join(" / ", _game.Texts())}");
         }
 
         private void MatchEnded()
@@ -261,7 +251,8 @@ internal static class SoakCommand
             var before = _game.Stats();
             _game.Restart();
             Restarts++;
-            (_runMatches, _ledgerOffset, _lastScreen) = (0, double.NaN, "");
+            (_runMatches, _ledgerOffset) = (0, double.NaN);
+            _progress.Reset();
             var after = _game.Stats();
             var lost = before.Where(stat => !StampedOnStart.Contains(stat.Key)).Where(stat => !after.TryGetValue(stat.Key, out var value) || value != stat.Value).Select(stat => $"{stat.Key} was {stat.Value}, now {after.GetValueOrDefault(stat.Key) ?? "missing"}").ToList();
             if (lost.Count > 0)
