@@ -19,15 +19,16 @@ internal static class SoakCommand
         var matches = new Option<int>("--matches") { Description = "Matches to play.", DefaultValueFactory = _ => 20 };
         var seed = new Option<int>("--seed") { Description = "Seeds the game and the finger; a failure prints the seed that replays it.", DefaultValueFactory = _ => 1 };
         var restartChance = new Option<double>("--restart-chance") { Description = "Chance, after each match, that the game is closed and started again (0: one unbroken run).", DefaultValueFactory = _ => 0.08 };
-        var command = new Command("soak", "Play many matches headless with random input, restarts and outages.") { matches, seed, restartChance };
-        command.SetAction(result => Run(Math.Max(1, result.GetValue(matches)), result.GetValue(seed), Math.Clamp(result.GetValue(restartChance), 0, 1)));
+        var settings = new Option<string?>("--settings") { Description = "A settings file over the shipped ones, such as one that flips remote switches." };
+        var command = new Command("soak", "Play many matches headless with random input, restarts and outages.") { matches, seed, restartChance, settings };
+        command.SetAction(result => Run(Math.Max(1, result.GetValue(matches)), result.GetValue(seed), Math.Clamp(result.GetValue(restartChance), 0, 1), result.GetValue(settings)));
         return command;
     }
 
-    private static int Run(int matches, int seed, double restartChance)
+    private static int Run(int matches, int seed, double restartChance, string? settings)
     {
         var wall = Stopwatch.StartNew();
-        var soak = new Soak(seed, restartChance);
+        var soak = new Soak(seed, restartChance, settingsFile: settings is null ? null : Path.GetFullPath(settings));
         string? failure = null;
         try
         {
@@ -36,7 +37,7 @@ internal static class SoakCommand
         catch (Exception exception)
         {
             failure = exception is PlaytestFault fault ? fault.Message : exception.ToString();
-            Console.Error.WriteLine($"playtest soak: failed in match {soak.Matches + 1} of seed {seed} (replay: soak --matches {soak.Matches + 1} --seed {seed} --restart-chance {restartChance.ToString(CultureInfo.InvariantCulture)})");
+            Console.Error.WriteLine($"playtest soak: failed in match {soak.Matches + 1} of seed {seed} (replay: soak --matches {soak.Matches + 1} --seed {seed} --restart-chance {restartChance.ToString(CultureInfo.InvariantCulture)}{(settings is null ? "" : " --settings " + settings)})");
             Console.Error.WriteLine(failure);
             foreach (var line in soak.LastLog())
                 Console.Error.WriteLine("  | " + line);
@@ -60,10 +61,10 @@ internal static class SoakCommand
         });
     }
 
-    internal sealed class Soak(int seed, double restartChance, string? dataFolder = null) : IDisposable
+    internal sealed class Soak(int seed, double restartChance, string? dataFolder = null, string? settingsFile = null) : IDisposable
     {
         private readonly Random _random = new(seed);
-        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(DataFolder: dataFolder, Seed: seed));
+        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(DataFolder: dataFolder, SettingsFile: settingsFile, Seed: seed));
 
         /// <summary>Called after each move, with the game, for a watcher such as the kill test's.</summary>
         public Action<PlaytestGame>? AfterMove { get; init; }
