@@ -1,10 +1,10 @@
 using Tirello.Game.Progression;
 using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
-using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Screens.Prizes;
+using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 
 namespace Tirello.Tests.Game.Screens.Meta;
 
@@ -212,36 +212,5 @@ public sealed class MetaStoryTests
             Asked.Add(product.Id);
             completed(result);
         }
-    }
-
-    /// <summary>Taps a cell's control by its name, as a finger would.</summary>
-    private static void TapButtonOf(CustomizationBaseElement cell, string control)
-    {
-        var tile = cell.Object.Find("Tile")!;
-        var target = control == "Tile" ? tile : tile.Find(control)!;
-        var name = target.Name;
-        target.Name = "Target " + name;
-        PrizeStage.Tap(target.Name);
-        target.Name = name;
-        Frames.RunFor(0.5f);
-    }
-
-    /// <summary>Boots the game, puts the player where the test needs him and opens the main menu.</summary>
-    private static void OpenMenu(int level, int world, float coins, bool tutorialsDone = false)
-    {
-        Tirello.Tests.Game.Session.GameStory.Boot();
-        var data = PlayerData.Instance;
-        data.Level = level;
-        data.World = world;
-        data.CurrencyAmount = coins;
-        if (tutorialsDone)
-        {
-            data.CompletedTutorials.Add(ClickUpgradesButtonTutorial.StepId);
-            data.CompletedTutorials.Add(BuyShootingUpgradeTutorial.StepId);
-        }
-
-        Nav.Panel!.ChangePanel(new MainMenuPanelParams(level, 0));
-        PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
-        Frames.RunFor(1);
     }
 }

@@ -1,0 +1,46 @@
+using Tirello.Game.Screens;
+using Tirello.Game.Session;
+using Tirello.Game.UI.Navigation;
+using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Screens.Prizes;
+
+namespace Tirello.Tests.Game.Screens.Meta;
+
+/// <summary>Puts a booted game's player where a meta-screen story needs him and taps cell controls as a finger would.</summary>
+internal static class MetaStage
+{
+    /// <summary>Boots the game, puts the player where the test needs him and opens the main menu.</summary>
+    public static void OpenMenu(int level, int world, float coins, bool tutorialsDone = false, Action? beforeMenu = null)
+    {
+        Tirello.Tests.Game.Session.GameStory.Boot();
+        var data = PlayerData.Instance;
+        data.Level = level;
+        data.World = world;
+        data.CurrencyAmount = coins;
+        if (tutorialsDone)
+        {
+            data.CompletedTutorials.Add(ClickUpgradesButtonTutorial.StepId);
+            data.CompletedTutorials.Add(BuyShootingUpgradeTutorial.StepId);
+        }
+
+        beforeMenu?.Invoke();
+        Nav.Panel!.ChangePanel(new MainMenuPanelParams(level, 0));
+        PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
+        Frames.RunFor(1);
+    }
+
+    /// <summary>Whether a control or text can be tapped now: shown and not covered by anything that takes the touch.</summary>
+    public static bool CanTap(string textOrName) => Tirello.Platform.Canvas.CanvasQuery.Find(textOrName) is not null;
+
+    /// <summary>Taps a cell's control by its name, as a finger would.</summary>
+    public static void TapButtonOf(CustomizationBaseElement cell, string control)
+    {
+        var tile = cell.Object.Find("Tile")!;
+        var target = control == "Tile" ? tile : tile.Find(control)!;
+        var name = target.Name;
+        target.Name = "Target " + name;
+        PrizeStage.Tap(target.Name);
+        target.Name = name;
+        Frames.RunFor(0.5f);
+    }
+}
