@@ -11,16 +11,8 @@ namespace Tirello.Tests.Game.Screens.Meta;
 public sealed class MenuCameraTests
 {
     [Fact]
-    public void The_menu_films_the_shooter_with_its_own_camera_between_the_gear_close_ups_and_the_match()
-    {
-        var folder = FreshGame.NewDataFolder();
-        FreshGame.Run(static folder =>
-        {
-            Tirello.Tests.Game.Session.GameStory.Boot(folder);
-            Tirello.Platform.App.HostLoop.Close();
-        }, folder);
-        FreshGame.Run(static folder => WatchTheCameras(folder), folder);
-    }
+    public void The_menu_films_the_shooter_with_its_own_camera_between_the_gear_close_ups_and_the_match() =>
+        MetaStage.OnSecondStart(static folder => WatchTheCameras(folder));
 
     /// <summary>A second start goes to the menu, which the start-up films with the menu camera.</summary>
     private static void WatchTheCameras(string folder)

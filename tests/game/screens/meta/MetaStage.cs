@@ -29,6 +29,19 @@ internal static class MetaStage
         Frames.RunFor(1);
     }
 
+    /// <summary>Plays the story on the second start of a new player, which goes to the main menu rather than into a first match;
+    /// the story gets the data folder and boots the game itself.</summary>
+    public static void OnSecondStart(Action<string> story)
+    {
+        var folder = FreshGame.NewDataFolder();
+        FreshGame.Run(static folder =>
+        {
+            Tirello.Tests.Game.Session.GameStory.Boot(folder);
+            Tirello.Platform.App.HostLoop.Close();
+        }, folder);
+        FreshGame.Run(story, folder);
+    }
+
     /// <summary>Whether a control or text can be tapped now: shown and not covered by anything that takes the touch.</summary>
     public static bool CanTap(string textOrName) => Tirello.Platform.Canvas.CanvasQuery.Find(textOrName) is not null;
 
