@@ -49,11 +49,32 @@ internal static class MetaStage
     public static void TapButtonOf(CustomizationBaseElement cell, string control)
     {
         var tile = cell.Object.Find("Tile")!;
-        var target = control == "Tile" ? tile : tile.Find(control)!;
+        TapObject(control == "Tile" ? tile : tile.Find(control)!);
+    }
+
+    /// <summary>Taps the middle of one object of the interface, whatever others share its name.</summary>
+    public static void TapObject(SceneObject target)
+    {
         var name = target.Name;
         target.Name = "Target " + name;
         PrizeStage.Tap(target.Name);
         target.Name = name;
         Frames.RunFor(0.5f);
+    }
+}
+
+/// <summary>A store that answers every purchase at once with one outcome, and remembers what it was asked for.</summary>
+internal sealed class ConfirmingStore(Tirello.Platform.Sdks.StorePurchaseResult result) : Tirello.Platform.Sdks.IStore
+{
+    public Tirello.Platform.Sdks.StorePurchaseResult Result => result;
+
+    public List<string> Asked { get; } = [];
+
+    public bool IsPurchasing => false;
+
+    public void Purchase(Tirello.Platform.Sdks.StoreProduct product, Action<Tirello.Platform.Sdks.StorePurchaseResult> completed)
+    {
+        Asked.Add(product.Id);
+        completed(result);
     }
 }

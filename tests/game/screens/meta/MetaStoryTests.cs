@@ -197,20 +197,4 @@ public sealed class MetaStoryTests
 
     private static int LevelOf(string upgradeId) =>
         UpgradeController.Enumerate(UpgradeController.GetPlayerUpgrades()).Single(offer => offer.UpgradeId == upgradeId).Level;
-
-    /// <summary>A store that answers every purchase at once with one outcome, and remembers what it was asked for.</summary>
-    private sealed class ConfirmingStore(Tirello.Platform.Sdks.StorePurchaseResult result) : Tirello.Platform.Sdks.IStore
-    {
-        public Tirello.Platform.Sdks.StorePurchaseResult Result => result;
-
-        public List<string> Asked { get; } = [];
-
-        public bool IsPurchasing => false;
-
-        public void Purchase(Tirello.Platform.Sdks.StoreProduct product, Action<Tirello.Platform.Sdks.StorePurchaseResult> completed)
-        {
-            Asked.Add(product.Id);
-            completed(result);
-        }
-    }
 }
