@@ -155,6 +155,21 @@ internal static class GameBridge
         return [.. stats];
     }
 
+    /// <summary>Writes player data as a save of a later game would hold it: a JSON object of the player data's properties by name.</summary>
+    /// <exception cref="ArgumentException">The object names a property the player data lacks or cannot set.</exception>
+    public static void Prepare(string playerData)
+    {
+        foreach (var (name, value) in Newtonsoft.Json.Linq.JObject.Parse(playerData))
+        {
+            var property = typeof(PlayerData).GetProperty(name) is { CanWrite: true } found
+                ? found
+                : throw new ArgumentException($"the player data has no settable \"{name}\"", nameof(playerData));
+            property.SetValue(PlayerData.Instance, value!.ToObject(property.PropertyType));
+        }
+
+        PlayerStats.SaveDirtyStats();
+    }
+
     /// <summary>A line on the state of the clock and the match, for a failure report.</summary>
     public static string Probe()
     {
