@@ -113,7 +113,7 @@ internal static class TourCommand
             File.WriteAllText(settings, leg.Settings);
             var store = Path.Combine(data, "store");
             if (leg.Save is { } save)
-                Prepare(store, settings, save);
+                Prepare(store, settings, leg, save);
             var (code, failure) = WindowPlay.Run(new LaunchOptions(store, settings, 5, Verbose: false), walk.Run);
             if (failure is not null)
                 walk.Failures.Add($"{label}: {failure.Message}");
@@ -136,11 +136,28 @@ internal static class TourCommand
     }
 
     /// <summary>Writes the save the leg starts from: the game itself, headless, loads a fresh store, takes the data and closes.</summary>
-    private static void Prepare(string store, string settings, string save)
+    private static void Prepare(string store, string settings, TourLeg leg, string save)
     {
         Directory.CreateDirectory(store);
-        using var game = Playtest.Start(new PlaytestOptions(store, settings, 5, DateTimeOffset.UtcNow));
-        game.Prepare(save);
-        game.RunFor(0.5f);
+        using (var game = Playtest.Start(new PlaytestOptions(store, settings, 5, DateTimeOffset.UtcNow)))
+        {
+            game.Prepare(save);
+            game.RunFor(0.5f);
+        }
+
+        if (leg.PrizeDue)
+            AddDuePrize(store);
+    }
+
+    /// <summary>Puts a prize in the built-in backend's state, as a league that ended with the player in third place leaves it.</summary>
+    /// <remarks>The backend hands it over with its next handshake; the names are those of its state file.</remarks>
+    private static void AddDuePrize(string store)
+    {
+        var path = Path.Combine(store, "local-backend.json");
+        var state = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path));
+        var id = state.Value<int>("NextRewardId");
+        state["NextRewardId"] = id + 1;
+        ((Newtonsoft.Json.Linq.JArray)state["DuePrizes"]!).Add(new Newtonsoft.Json.Linq.JObject { ["SourceId"] = id, ["Mode"] = 2, ["Rank"] = 3, ["Soft"] = 1500 });
+        File.WriteAllText(path, state.ToString());
     }
 }

@@ -12,6 +12,7 @@ internal static class TourViews
         [ContentTypes.UpdateRequiredPopup] = "only a backend that asks for a newer client opens it, and the built-in one never does",
         [ContentTypes.GeneralInfoPopup] = "its one opener, the push permission prompt, is connected to nothing in this build",
         [ContentTypes.IDFAAuthorizationOverlay] = "the tracking permission exists on phones only; the desktop never asks for it",
+        [ContentTypes.StarterPackPanel] = "the premium shop is always set up before a match ends, so the offer opens in its shop form",
         [ContentTypes.PlayerInfoUpgradesOverlay] = "a league row opens the player card without upgrades; nothing opens this variant",
     };
 

@@ -93,7 +93,10 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
                 continue;
             }
 
-            TapNext();
+            if (leg.PlayFirst && _matches == 0 && Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
+                Play.Tap("Play");
+            else
+                TapNext();
             Play.Wait(0.6);
         }
     }
