@@ -17,7 +17,7 @@ public sealed class BackendClientTests
         double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 5, settle: true);
 
         Assert.True(took < 1, $"The game waited {took} s for the backend.");
-        Assert.Equal(ZinGm.InitializationStatus.Initialized, ZinGm.Status);
+        Assert.Equal(InitializationStatus.Initialized, ZinGm.Status);
         Assert.Equal(backend.PlayerId, ZinGm.PlayerId);
         Assert.True(ZinGm.Config!.IsEncryptedMessagingActive);
         Assert.True(ZinGm.GameSettings.trackProgress && ZinGm.GameSettings.liveTuneEnabled);
@@ -106,12 +106,12 @@ public sealed class BackendClientTests
         double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
         // The handshake gives up after 5 s; its answer then takes a few frames to come back from the request's thread.
         Assert.True(took < 6, $"{kind}: play began after {took} s");
-        Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
+        Assert.Equal(InitializationStatus.Failed, ZinGm.Status);
         Assert.False(ZinGm.IsInitialized);
 
         int first = server.Handshakes;
         rig.RunUntil(() => server.Handshakes > first, limit: 11);
-        Assert.Equal(ZinGm.InitializationStatus.RetryingToSolveConnectionProblems, ZinGm.Status);
+        Assert.Equal(InitializationStatus.RetryingToSolveConnectionProblems, ZinGm.Status);
 
         Assert.Contains("\"9_100\"", ZinGmSessionReporting.SentSessionData);
         Assert.Equal(12, Preferences.GetInt("gmSessionDuration"));
@@ -128,7 +128,7 @@ public sealed class BackendClientTests
         client.GameId = 0;
         rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 1);
         rig.Run(15);
-        Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
+        Assert.Equal(InitializationStatus.Failed, ZinGm.Status);
         Assert.Equal(0, server.Handshakes);
     });
 }
