@@ -21,7 +21,7 @@ public static class ServiceHooks
     private static void StartTracking()
     {
         if (Sdk.IsInstalled && GameConfig.Instance.IdfaAuthenticationOnInitialize.Value)
-            ZinGmIDFAController.Game.TryToInitiateAuthorization(true, true, null);
+            ZinGmIDFAController.TryToInitiateAuthorization(true, true, null);
         PlayerProgressController.Instance.Initialize();
     }
 

@@ -131,4 +131,29 @@ public sealed class BackendClientTests
         Assert.Equal(InitializationStatus.Failed, ZinGm.Status);
         Assert.Equal(0, server.Handshakes);
     });
+
+    [Fact]
+    public void A_step_started_with_seconds_to_its_credit_counts_them_once_however_often_it_is_saved() => FreshGame.Run(static () =>
+    {
+        var clock = new SteppedClock();
+        Clock.Source = clock;
+        var step = new PlayerProgress("L004", presetSeconds: 30);
+        clock.Advance(TimeSpan.FromSeconds(12));
+        step.SaveDuration();
+        step.Resume();
+        clock.Advance(TimeSpan.FromSeconds(5));
+        step.SaveDuration();
+        Assert.Equal(47, step.stepDuration);
+    });
+
+    private sealed class SteppedClock : TimeProvider
+    {
+        private long _ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => _ticks;
+
+        public void Advance(TimeSpan by) => _ticks += by.Ticks;
+    }
 }

@@ -31,17 +31,16 @@ public sealed class DeviceServicesTests
     public void Without_a_tracking_prompt_every_request_continues_at_once() => FreshGame.Run(static () =>
     {
         SdkStandIns.Install();
-        ZinGmIDFAController.Game.Initialize();
+        ZinGmIDFAController.Initialize();
         var continued = 0;
-        ZinGmIDFAController.Game.TryToInitiateAuthorization(false, false, () => continued++);
-        ZinGmIDFAController.Game.TryToInitiateAuthorization(true, true, null);
-        ZinGmIDFAController.Game.ExecuteCallback();
+        ZinGmIDFAController.TryToInitiateAuthorization(false, false, () => continued++);
+        ZinGmIDFAController.TryToInitiateAuthorization(true, true, null);
+        ZinGmIDFAController.ExecuteCallback();
         Assert.Equal(1, continued);
-        Assert.Equal(IDFAAuthorizationStatus.NotNecessary, ZinGmIDFAController.Game.IDFAAuthorizationStatus);
-        ZinGmIDFAController.Game.RequestAuthorization(true, true);
-        Assert.True(ZinGmIDFAController.Game.IDFAAuthorizationRequested);
-        Assert.True(ZinGmIDFAController.Sdk.IDFAAuthorizationRequested);
-        Assert.Equal(0, ZinGmIDFAController.Game.IDFAAuthorizationTotalTryCount);
+        Assert.Equal(IDFAAuthorizationStatus.NotNecessary, ZinGmIDFAController.IDFAAuthorizationStatus);
+        ZinGmIDFAController.RequestAuthorization(true, true);
+        Assert.True(ZinGmIDFAController.IDFAAuthorizationRequested);
+        Assert.Equal(0, ZinGmIDFAController.IDFAAuthorizationTotalTryCount);
     });
 
     [Theory]

@@ -91,7 +91,7 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
     public static bool TryAuthorizeClient()
     {
         if (Instance?.IdfaAuthenticationOnInitialize.Value ?? true)
-            ZinGmIDFAController.Sdk.TryToInitiateAuthorization(true, true, null);
+            ZinGmIDFAController.TryToInitiateAuthorization(true, true, null);
         if (IsUpdateRequired() == true)
         {
             (Instance?.Log ?? ZinGm.Log).Warning("Min Client Version requirement does NOT satisfied!");

@@ -14,8 +14,8 @@ public sealed class ZinGmReporting
     {
         Log = new ZinLog("ZinGm", DebugLevels.Debug);
         ZinGmConfig.AdvertisingIdReceived += OnAdvertisingIdReceived;
-        if (ZinGmIDFAController.Sdk.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
-            ZinGmIDFAController.Sdk.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        if (ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
+            ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         _zinGmSessionReporting = new ZinGmSessionReporting();
     }
 
@@ -53,7 +53,7 @@ public sealed class ZinGmReporting
 
     private void OnAuthorizationStatusChanged(IDFAAuthorizationStatus status)
     {
-        ZinGmIDFAController.Sdk.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
         if (status == IDFAAuthorizationStatus.Authorized)
             UpdatePlayerAdvertisingId(true);
     }

@@ -31,8 +31,8 @@ public sealed class ZinGmSessionReporting
 
     public ZinGmSessionReporting()
     {
-        ZinGmIDFAController.Sdk.IDFANativeUiAuthorizationInitiated += OnIDFANativeUiAuthorizationInitiated;
-        ZinGmIDFAController.Sdk.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        ZinGmIDFAController.IDFANativeUiAuthorizationInitiated += OnIDFANativeUiAuthorizationInitiated;
+        ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         ZinGmControllerBase.DoAfterInitialized(() =>
         {
             ZinGmControllerBase.PauseStateChanged += OnPauseStateChanged;
@@ -95,8 +95,8 @@ public sealed class ZinGmSessionReporting
 
     public void Dispose()
     {
-        ZinGmIDFAController.Sdk.IDFANativeUiAuthorizationInitiated -= OnIDFANativeUiAuthorizationInitiated;
-        ZinGmIDFAController.Sdk.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        ZinGmIDFAController.IDFANativeUiAuthorizationInitiated -= OnIDFANativeUiAuthorizationInitiated;
+        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
         ZinGmControllerBase.PauseStateChanged -= OnPauseStateChanged;
         ZinGmControllerBase.FocusStateChanged -= OnFocusStateChanged;
         StopIntervalRoutine();

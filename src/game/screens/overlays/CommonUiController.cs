@@ -13,8 +13,8 @@ public static class CommonUiController
     [Startup(StartupPhase.BeforeFirstScene)]
     public static void Initialize()
     {
-        ZinGmIDFAController.Game.IDFACustomUiAuthorizationInitiated -= OnIDFACustomUiAuthorizationInitiated;
-        ZinGmIDFAController.Game.IDFACustomUiAuthorizationInitiated += OnIDFACustomUiAuthorizationInitiated;
+        ZinGmIDFAController.IDFACustomUiAuthorizationInitiated -= OnIDFACustomUiAuthorizationInitiated;
+        ZinGmIDFAController.IDFACustomUiAuthorizationInitiated += OnIDFACustomUiAuthorizationInitiated;
         OverlayLayouts.Register();
     }
 

@@ -59,7 +59,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
     {
         _params = overlayParams as IDFAAuthorizationOverlayParams;
         TotalShowCount++;
-        ZinGmIDFAController.Game.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         _ads = ZinAd.Instance;
         _lastBannerVisibility = _ads?.IsBannerVisible ?? false;
         _log.Debug("****** Last Banner Visibility: " + _lastBannerVisibility);
@@ -80,7 +80,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
 
     public override void Close()
     {
-        ZinGmIDFAController.Game.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
         FollowBanner(false);
         if (RoutineController.Game.IsRoutineRunning(HidingRoutineKey))
             RoutineController.Game.StopRoutine(HidingRoutineKey);
@@ -96,7 +96,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
         AllowButton?.SetEnable(false);
         LaterButton?.SetEnable(false);
         ReportDecision("Allow");
-        ZinGmIDFAController.Game.RequestAuthorization(_params?.OpenedAtStart ?? false, _params?.IsInitial ?? false);
+        ZinGmIDFAController.RequestAuthorization(_params?.OpenedAtStart ?? false, _params?.IsInitial ?? false);
     }
 
     public void LaterClicked()
@@ -105,7 +105,7 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
         LaterButton?.SetEnable(false);
         ReportDecision("Later");
         CloseOverlay();
-        ZinGmIDFAController.Game.ExecuteCallback();
+        ZinGmIDFAController.ExecuteCallback();
     }
 
     protected override void OnCreate()

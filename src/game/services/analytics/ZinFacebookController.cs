@@ -54,16 +54,16 @@ public static class ZinFacebookController
 
     private static void AfterInitialized()
     {
-        if (ZinGmIDFAController.Sdk.IsAuthorizationNeeded())
+        if (ZinGmIDFAController.IsAuthorizationNeeded())
         {
-            if (ZinGmIDFAController.Sdk.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
+            if (ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
             {
                 Log.Debug("Wait for authorization!");
-                ZinGmIDFAController.Sdk.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+                ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
                 return;
             }
 
-            var authorized = ZinGmIDFAController.Sdk.IDFAAuthorizationStatus == IDFAAuthorizationStatus.Authorized;
+            var authorized = ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.Authorized;
             Log.Debug("AdvertiserTrackingEnabled: " + authorized);
             Social.SetAdvertiserTrackingEnabled(authorized);
         }
@@ -77,7 +77,7 @@ public static class ZinFacebookController
 
     private static void OnAuthorizationStatusChanged(IDFAAuthorizationStatus status)
     {
-        ZinGmIDFAController.Sdk.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
         var authorized = status == IDFAAuthorizationStatus.Authorized;
         Log.Debug("FacebookAdvertiserTrackingEnabled: " + authorized);
         Social.SetAdvertiserTrackingEnabled(authorized);

@@ -91,8 +91,8 @@ public sealed class ZinGMAppsFlyerController : SdkSingletonBehaviour<ZinGMAppsFl
     protected override void OnStart()
     {
         Scene.KeepAcrossLoads(Object);
-        if (ZinGmIDFAController.Sdk.IsAuthorizationNeeded() && ZinGmIDFAController.Sdk.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
-            ZinGmIDFAController.Sdk.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        if (ZinGmIDFAController.IsAuthorizationNeeded() && ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
+            ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         ZinAd.ImpressionTracked += OnImpressionTracked;
         ZinAdController.InterstitialStartAttempted += OnInterstitialStartAttempted;
         ZinAdController.RewardedStartAttempted += OnRewardedStartAttempted;

@@ -50,9 +50,6 @@ public abstract class GameBaseController : Component
 
     protected ZinLog Log { get; private set; } = null!;
 
-    /// <summary>The translations' global parameters, on the root's own object.</summary>
-    public LocalizationParamsManager? LocalizationParamsManager { get; private set; }
-
     /// <summary>Runs the action now when the gate is open, otherwise once when it opens, after everything queued before it.</summary>
     public static void DoAfterInitialized(Action action)
     {
@@ -86,7 +83,6 @@ public abstract class GameBaseController : Component
         Platform.App.Application.TargetFrameRate = 60;
         Scene.KeepAcrossLoads(Object);
         SessionServices.Ads.InterstitialFinished += CountInterstitial;
-        LocalizationParamsManager = Object.Get<LocalizationParamsManager>() ?? Object.Add(new LocalizationParamsManager());
         InternetConnectionController.Game.Initialize();
         QuarGmPlayerStats.DoAfterInitialized(() => PlayerData.Instance.Load());
         Log.Debug("Awake finished");
