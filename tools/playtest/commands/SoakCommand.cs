@@ -249,6 +249,10 @@ internal static class SoakCommand
 
         private void RestartKeepingStats()
         {
+            // A closing game goes to the background first, and what it keeps only in memory until then (the daily quests'
+            // progress) is written there; the stats to keep are the ones it holds at that point.
+            _game.SetFocus(false);
+            _game.SetPaused(true);
             var before = _game.Stats();
             _game.Restart();
             Restarts++;
