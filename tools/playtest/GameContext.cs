@@ -86,6 +86,7 @@ public sealed class GameContext : AssemblyLoadContext
             DropBackend = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropBackend));
             DropAds = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropAds));
             MoveDate = Bind<Action<double>>(bridge, nameof(Inside.GameBridge.MoveDate));
+            Prepare = Bind<Action<string>>(bridge, nameof(Inside.GameBridge.Prepare));
         }
 
         public Action<string, string?, int, long, Action<string>, Action<string>> Start { get; }
@@ -133,6 +134,8 @@ public sealed class GameContext : AssemblyLoadContext
         public Action<bool> DropAds { get; }
 
         public Action<double> MoveDate { get; }
+
+        public Action<string> Prepare { get; }
 
         private static T Bind<T>(System.Type bridge, string method) where T : Delegate =>
             bridge.GetMethod(method, BindingFlags.Public | BindingFlags.Static)!.CreateDelegate<T>();

@@ -170,6 +170,13 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>Moves the wall clock on (or back) by hours, as a player changing the device's date.</summary>
     public void MoveDate(double hours) => Context.MoveDate(hours);
 
+    /// <summary>Sets player data by property name, from a JSON object, once the save has loaded, and writes it.</summary>
+    public void Prepare(string playerData)
+    {
+        Stats();
+        Context.Prepare(playerData);
+    }
+
     /// <summary>Writes the interface as it stands to a PNG, drawn in software (the world behind it is left black).</summary>
     public void Screenshot(string path) => Context.Screenshot(path);
 

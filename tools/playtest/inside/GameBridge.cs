@@ -158,6 +158,29 @@ internal static class GameBridge
         return [.. stats];
     }
 
+    /// <summary>Writes player data as a save of a later game would hold it: a JSON object of the player data's properties by name,
+    /// and under "Preferences" whole-number preferences by key, such as the quality a finished performance tuning keeps.</summary>
+    /// <exception cref="ArgumentException">The object names a property the player data lacks or cannot set.</exception>
+    public static void Prepare(string playerData)
+    {
+        foreach (var (name, value) in Newtonsoft.Json.Linq.JObject.Parse(playerData))
+        {
+            if (name == "Preferences")
+            {
+                foreach (var (key, number) in (Newtonsoft.Json.Linq.JObject)value!)
+                    Preferences.SetInt(key, number!.ToObject<int>());
+                continue;
+            }
+
+            var property = typeof(PlayerData).GetProperty(name) is { CanWrite: true } found
+                ? found
+                : throw new ArgumentException($"the player data has no settable \"{name}\"", nameof(playerData));
+            property.SetValue(PlayerData.Instance, value!.ToObject(property.PropertyType));
+        }
+
+        PlayerStats.SaveDirtyStats();
+    }
+
     /// <summary>A line on the state of the clock and the match, for a failure report.</summary>
     public static string Probe()
     {
