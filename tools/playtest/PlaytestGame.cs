@@ -128,11 +128,11 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>Every text the screen shows, top first.</summary>
     public IReadOnlyList<string> Texts() => Context.Texts();
 
-    /// <summary>The coins in the wallet, and the coins the game paid in and took out in this process.</summary>
-    public (double Coins, double Earned, double Spent) Wallet()
+    /// <summary>The coins in the wallet, and the coins the game paid in and took out in this run, and in how many moves.</summary>
+    public (double Coins, double Earned, double Spent, int Moves) Wallet()
     {
         var wallet = Context.Wallet();
-        return (wallet[0], wallet[1], wallet[2]);
+        return (wallet[0], wallet[1], wallet[2], (int)wallet[3]);
     }
 
     /// <summary>Every persisted stat's value, as JSON, by key, once the game has loaded them; it runs frames until then.</summary>

@@ -7,6 +7,9 @@ namespace Tirello.Platform.Tweening;
 public sealed class Tweener : Tween
 {
     private readonly Channel _channel;
+
+    // What the tween reads and writes, kept apart from Target: a caller may rename the target to kill the tween by its owner.
+    private readonly object? _subject;
     private readonly Delegate? _get;
     private readonly Delegate? _set;
     private readonly Vector4 _end;
@@ -16,7 +19,7 @@ public sealed class Tweener : Tween
     internal Tweener(Channel channel, object? target, Vector4 end, float duration, Delegate? get = null, Delegate? set = null)
         : base(duration)
     {
-        (_channel, Target, _end, _get, _set) = (channel, target, end, get, set);
+        (_channel, Target, _subject, _end, _get, _set) = (channel, target, target, end, get, set);
         if (channel is Channel.Jump)
             Ease = Ease.Linear;
     }
@@ -98,9 +101,9 @@ public sealed class Tweener : Tween
         Channel.ScaleX => new(Transform.LocalScale.X, 0, 0, 0),
         Channel.Rotation => Pack(Transform.Rotation),
         Channel.LocalRotation => Pack(Transform.LocalRotation),
-        Channel.Alpha => new(((IFadable)Target!).Alpha, 0, 0, 0),
-        Channel.ColorAlpha => new(((IColorable)Target!).Color.A, 0, 0, 0),
-        Channel.Color => Pack(((IColorable)Target!).Color),
+        Channel.Alpha => new(((IFadable)_subject!).Alpha, 0, 0, 0),
+        Channel.ColorAlpha => new(((IColorable)_subject!).Color.A, 0, 0, 0),
+        Channel.Color => Pack(((IColorable)_subject!).Color),
         _ => throw new InvalidOperationException($"No reader for {_channel}."),
     };
 
@@ -122,13 +125,13 @@ public sealed class Tweener : Tween
             case Channel.ScaleX: Transform.LocalScale = Transform.LocalScale with { X = value.X }; break;
             case Channel.Rotation: Transform.Rotation = Quaternion(value); break;
             case Channel.LocalRotation: Transform.LocalRotation = Quaternion(value); break;
-            case Channel.Alpha: ((IFadable)Target!).Alpha = value.X; break;
-            case Channel.ColorAlpha: ((IColorable)Target!).Color = ((IColorable)Target!).Color with { A = value.X }; break;
-            case Channel.Color: ((IColorable)Target!).Color = new(value.X, value.Y, value.Z, value.W); break;
+            case Channel.Alpha: ((IFadable)_subject!).Alpha = value.X; break;
+            case Channel.ColorAlpha: ((IColorable)_subject!).Color = ((IColorable)_subject!).Color with { A = value.X }; break;
+            case Channel.Color: ((IColorable)_subject!).Color = new(value.X, value.Y, value.Z, value.W); break;
         }
     }
 
-    private Transform Transform => (Transform)Target!;
+    private Transform Transform => (Transform)_subject!;
 
     private static Vector3 ToVector3(Vector4 value) => new(value.X, value.Y, value.Z);
 

@@ -75,6 +75,22 @@ public sealed class TweenRunningTests : PlatformTest
     }
 
     [Fact]
+    public void A_tween_named_after_its_owner_still_moves_its_transform_and_dies_with_the_owner_s_name()
+    {
+        var box = Spawn().Transform;
+        var owner = new object();
+        box.ScaleTo(2, 1).SetEase(Ease.Linear).SetTarget(owner);
+        Tick(30);
+        var halfway = box.LocalScale.X;
+        Assert.InRange(halfway, 1.4f, 1.6f);
+        Assert.Empty(Faults);
+
+        Assert.Equal(1, Tween.Kill(owner));
+        Tick(30);
+        Assert.Equal(halfway, box.LocalScale.X);
+    }
+
+    [Fact]
     public void A_tween_made_in_a_callback_joins_the_next_pass()
     {
         var box = Spawn().Transform;

@@ -73,6 +73,7 @@ internal static class SoakCommand
         private int _tenthObjects;
         private readonly ProgressWatch _progress = new();
         private double _ledgerOffset = double.NaN;
+        private int _ledgerMoves;
 
         public int Matches { get; private set; }
 
@@ -238,17 +239,22 @@ internal static class SoakCommand
         /// <summary>The coins in the wallet are what the game paid in less what it took out, counted from the first look.</summary>
         private void CheckWallet()
         {
-            var (coins, earned, spent) = _game.Wallet();
+            var (coins, earned, spent, moves) = _game.Wallet();
             if (double.IsNaN(_ledgerOffset))
-                _ledgerOffset = coins - earned + spent;
+                (_ledgerOffset, _ledgerMoves) = (coins - earned + spent, moves);
             var expected = _ledgerOffset + earned - spent;
-            // The wallet is a single-precision number: past 2^24 coins its last unit rounds.
-            if (Math.Abs(coins - expected) > Math.Max(0.5, Math.Abs(expected) * 1e-6))
+            // The wallet is a single-precision number: past 2^24 coins each payment in or out may round it by half its last unit.
+            var lastUnit = MathF.BitIncrement((float)Math.Max(Math.Abs(coins), Math.Abs(expected))) - (float)Math.Max(Math.Abs(coins), Math.Abs(expected));
+            if (Math.Abs(coins - expected) > Math.Max(0.5, (moves - _ledgerMoves + 1) * lastUnit / 2))
                 throw new InvalidOperationException($"the wallet holds {coins} coins, but {earned} were earned and {spent} spent since it held {_ledgerOffset} (expected {expected})");
         }
 
         private void RestartKeepingStats()
         {
+            // A closing game goes to the background first, and what it keeps only in memory until then (the daily quests'
+            // progress) is written there; the stats to keep are the ones it holds at that point.
+            _game.SetFocus(false);
+            _game.SetPaused(true);
             var before = _game.Stats();
             _game.Restart();
             Restarts++;

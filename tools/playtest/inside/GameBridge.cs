@@ -25,6 +25,7 @@ internal static class GameBridge
     private static bool _ledgerHooked;
     private static double _earned;
     private static double _spent;
+    private static int _walletMoves;
     private static int _shotResults;
 
     /// <summary>Brings the game up the way the desktop host does, headless: a 1080 × 1920 view and the given data folder.</summary>
@@ -136,11 +137,11 @@ internal static class GameBridge
     /// <summary>Every shown text, top first.</summary>
     public static string[] Texts() => [.. CanvasQuery.ShownTexts()];
 
-    /// <summary>The coins in the wallet, and the coins the game has paid in and taken out since the first start in this process.</summary>
+    /// <summary>The coins in the wallet, the coins the game has paid in and taken out in this run, and how many times it did.</summary>
     public static double[] Wallet()
     {
         HookLedger();
-        return [PlayerData.Instance.CurrencyAmount, _earned, _spent];
+        return [PlayerData.Instance.CurrencyAmount, _earned, _spent, _walletMoves];
     }
 
     /// <summary>Every persisted stat as "key=value" in JSON, for comparing across a restart.</summary>
@@ -225,8 +226,8 @@ internal static class GameBridge
         if (_ledgerHooked || GameController.Instance is not { } game)
             return;
         _ledgerHooked = true;
-        game.CoinAdded += coins => _earned += coins;
-        game.CoinRemoved += coins => _spent += coins;
+        game.CoinAdded += coins => (_earned, _walletMoves) = (_earned + coins, _walletMoves + 1);
+        game.CoinRemoved += coins => (_spent, _walletMoves) = (_spent + coins, _walletMoves + 1);
     }
 
     private sealed class DroppableBackend(HttpMessageHandler? inner) : DelegatingHandler(inner ?? new SocketsHttpHandler())
