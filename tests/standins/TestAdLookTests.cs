@@ -1,5 +1,7 @@
 using Tirello.Platform.Canvas;
+using Tirello.Platform.Sdks;
 using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Screens.Prizes;
 using Tirello.Tests.Game.Services;
 
 namespace Tirello.Tests.StandIns;
@@ -44,6 +46,12 @@ public sealed class TestAdLookTests
             Assert.Contains("2", shown);
             Fits();
             Assert.NotNull(CanvasQuery.Find("Close"));
+
+            // A tap on the card is a click on the ad; it neither closes the card nor ends the video.
+            var clicks = 0;
+            rig.Sdk.RewardedVideoClicked += () => clicks++;
+            PrizeStage.Tap(Localization.Text("StandInAds/RewardedTitle"));
+            Assert.Equal((1, AdUnitKind.RewardedVideo), (clicks, rig.Sdk.Showing));
         },
         language + "|" + code);
 

@@ -10,7 +10,6 @@ namespace Tirello.Desktop.World;
 public sealed class WorldLayer : IDrawLayer
 {
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = [];
-    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private GpuMeshes? _meshes;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -119,7 +118,7 @@ public sealed class WorldLayer : IDrawLayer
 
         // The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.
         Rlgl.DisableBackfaceCulling();
-        _sky.Draw(view * projection, eye, sky, toSun, (float)_clock.Elapsed.TotalSeconds);
+        _sky.Draw(view * projection, eye, sky, toSun, (float)Time.Real);
         HostHooks.Flush();
         _effects.DrawShadows();
         _effects.DrawCloths();

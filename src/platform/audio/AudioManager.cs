@@ -150,18 +150,6 @@ public static class AudioManager
         Device.Update();
     }
 
-    /// <summary>How many voices sound now, music included.</summary>
-    public static int PlayingVoiceCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var voice in Voices)
-                count += voice.IsAlive ? 1 : 0;
-            return count;
-        }
-    }
-
     /// <param name="gain">The voice's own loudness to start at, 0 to 1.</param>
     /// <param name="fadeIn">Seconds over which the voice rises from silence to its gain; 0 starts it at its gain.</param>
     internal static Voice StartVoice(

@@ -30,9 +30,6 @@ public sealed class CameraDirector : Component
 
     public bool IsBlending { get; private set; }
 
-    /// <summary>How far the running blend has come, from 0 to 1.</summary>
-    public float BlendProgress => IsBlending && _duration > 0 ? Math.Clamp(_elapsed / _duration, 0, 1) : 1;
-
     /// <summary>A camera became live: the incoming and the outgoing one (null when nothing filmed before).</summary>
     public event Action<VirtualCamera, VirtualCamera?>? CameraActivated;
 

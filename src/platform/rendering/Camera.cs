@@ -54,10 +54,6 @@ public sealed class Camera : Component
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
         new(Pixels.X > 0 ? screen.X / Pixels.X : 0, Pixels.Y > 0 ? screen.Y / Pixels.Y : 0, screen.Z);
 
-    /// <summary>The ray from the eye through a screen point, as a unit direction.</summary>
-    public Vector3 ScreenPointDirection(Vector2 screen) =>
-        Vector3.Normalize(ScreenToWorldPoint(new(screen, 1)) - Transform.Position);
-
     private (float HalfHeight, float HalfWidth) HalfExtents(float depth)
     {
         var halfHeight = depth * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);

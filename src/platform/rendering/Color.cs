@@ -7,14 +7,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static readonly Color Black = new(0, 0, 0);
     public static readonly Color Clear = new(0, 0, 0, 0);
 
-    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA", as the interface's colours do.</summary>
     public static Color Hex(string hex)
     {
-        var digits = hex.TrimStart('#');
-        var value = uint.Parse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return digits.Length == 8
-            ? new((value >> 24) / 255f, ((value >> 16) & 255) / 255f, ((value >> 8) & 255) / 255f, (value & 255) / 255f)
-            : new((value >> 16) / 255f, ((value >> 8) & 255) / 255f, (value & 255) / 255f);
+        var colour = Canvas.Rgba.Hex(hex);
+        return new(colour.R, colour.G, colour.B, colour.A);
     }
 
     public static Color Lerp(Color a, Color b, float t) =>

@@ -33,10 +33,6 @@ public sealed class SettingsSection
     /// <summary>An object of settings as one JSON text, for open objects whose keys the game does not know.</summary>
     public string GetJson(string key) => Get(key, JTokenType.Object).ToString(Newtonsoft.Json.Formatting.None);
 
-    /// <summary>A list of texts.</summary>
-    public IReadOnlyList<string> GetStrings(string key) =>
-        [.. ((JArray)Get(key, JTokenType.Array)).Select(item => item.Type == JTokenType.String ? item.Value<string>()! : throw WrongKind(key, "a list of texts"))];
-
     private JToken Get(string key, JTokenType type)
     {
         var token = Find(key) ?? throw Missing(key);

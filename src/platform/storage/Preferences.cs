@@ -73,14 +73,6 @@ public static class Preferences
             MarkDirty();
     }
 
-    public static void DeleteAll()
-    {
-        if (Entries.Count == 0)
-            return;
-        Entries.Clear();
-        MarkDirty();
-    }
-
     /// <summary>Opens the store in a folder, takes it for this copy of the game and loads it; its entries replace those set in memory before.</summary>
     /// <remarks>A folder that cannot be written is still read; the game then plays on and <see cref="SaveFailed"/> says why.</remarks>
     public static PreferencesOpening Open(string folder)

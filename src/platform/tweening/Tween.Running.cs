@@ -8,9 +8,6 @@ public abstract partial class Tween
 
     private static readonly List<Tween> Running = [];
 
-    /// <summary>The number of tweens that run by themselves (not those inside a sequence).</summary>
-    public static int RunningCount => Running.Count(static tween => tween.IsActive && tween.Owner is null);
-
     /// <summary>Moves every tween of the pass on by its clock. It allocates nothing.</summary>
     /// <remarks>Tweens made while the pass runs join the next pass; a tween that throws is logged and ends alone.</remarks>
     public static void AdvanceAll(TweenPass pass)

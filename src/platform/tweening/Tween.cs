@@ -101,9 +101,6 @@ public abstract partial class Tween
     /// <summary>Puts the tween at its end at once and runs its completion.</summary>
     public void Complete() => Kill(complete: true);
 
-    /// <summary>A wait for a routine that ends when this tween is no longer active.</summary>
-    public Wait WaitForEnd() => Wait.Until(() => !IsActive);
-
     /// <summary>Settles what the tween's length depends on; called once, when its length is first needed.</summary>
     private protected virtual void Prepare() { }
 

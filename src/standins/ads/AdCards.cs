@@ -49,9 +49,12 @@ internal sealed class AdCards
     }
 
     /// <summary>The rewarded card: a ring fills over the given seconds, then the reward is granted and it closes; closing early grants nothing.</summary>
-    public void ShowRewarded(float seconds, Action rewarded, Action closed)
+    /// <remarks>A tap on the card itself, outside its close button, is a click on the ad.</remarks>
+    public void ShowRewarded(float seconds, Action rewarded, Action clicked, Action closed)
     {
         var panel = Card(AdUnitKind.RewardedVideo, Violet, Rgba.White, Term("StandInAds/TestVideo", "TEST VIDEO"), 1040);
+        panel.Get<Image>()!.RaycastTarget = true;
+        panel.Add(new Tap { Pressed = clicked });
         var (ring, left) = Ring(panel);
         Label(panel, Term("StandInAds/RewardedTitle", "Test rewarded video"), 64, Rgba.White, new(760, 100), new(0, -170));
         Label(panel, Term("StandInAds/RewardedBody", "Watch to the end to earn your reward."), 44, Gold, new(780, 70), new(0, -270));

@@ -199,6 +199,7 @@ public sealed class StandInAdMediation : IAdMediation
         _cards.ShowRewarded(
             Script.RewardedSeconds,
             rewarded: () => MainThread.Post(() => RewardedVideoRewarded?.Invoke()),
+            clicked: () => MainThread.Post(() => RewardedVideoClicked?.Invoke()),
             closed: () =>
             {
                 _showing = false;
@@ -214,13 +215,6 @@ public sealed class StandInAdMediation : IAdMediation
 
     /// <summary>Presses the close button of the rewarded card, or dismisses the interstitial card, as the player would.</summary>
     public void CloseShowing() => _cards.Close();
-
-    /// <summary>Clicks the ad itself, which only counts as a click.</summary>
-    public void ClickRewarded()
-    {
-        if (_cards.Showing == AdUnitKind.RewardedVideo)
-            MainThread.Post(() => RewardedVideoClicked?.Invoke());
-    }
 
     private static AdError LoadError(AdLoadOutcome outcome) =>
         outcome == AdLoadOutcome.NoFill ? new AdError("No fill", NoFillCode) : new AdError("Load failed", LoadErrorCode);

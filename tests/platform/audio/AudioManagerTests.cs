@@ -86,7 +86,6 @@ public sealed class AudioManagerTests : PlatformTest
 
         AudioManager.StopAllOfSound("Whistle");
         Assert.Empty(_device.Sounding);
-        Assert.Equal(0, AudioManager.PlayingVoiceCount);
     }
 
     [Fact]

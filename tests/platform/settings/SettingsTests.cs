@@ -25,7 +25,6 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("T", Settings.GetString("window.title"));
         var backend = Settings.GetSection("backend");
         Assert.Equal(("https://example.test", 3, true), (backend.GetString("baseAddress"), backend.GetInt("retries"), backend.GetBool("secure")));
-        Assert.Equal(["a"], Settings.Root.GetStrings("names"));
         Assert.Throws<KeyNotFoundException>(() => Settings.GetString("backend.nothing"));
         Assert.Throws<InvalidCastException>(() => Settings.GetInt("backend.secure"));
     }

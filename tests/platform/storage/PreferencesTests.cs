@@ -62,7 +62,7 @@ public sealed class PreferencesTests : PlatformTest
 
         Assert.True(Preferences.Open(_folder).Succeeded);
         Assert.Equal("Ada", Preferences.GetString("name"));
-        Preferences.DeleteAll();
+        Preferences.DeleteKey("name");
         Restart();
         Assert.False(Preferences.HasKey("name"));
     }

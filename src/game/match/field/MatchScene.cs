@@ -1,5 +1,6 @@
 using Tirello.Game.Scenes;
 using Tirello.Game.UI;
+using Tirello.Platform.Audio;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Rendering;
@@ -30,6 +31,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
         eye.Transform.Rotation = Rotations.Euler(Pitch.StageCameraPitch[0], 0, 0);
         var camera = eye.Add(new Camera { FieldOfView = Pitch.StageCameraFov, NearClip = 1 });
         var director = eye.Add(new CameraDirector());
+        eye.Add(new AudioListener());
         var directorView = new DirectorAdapter(director);
         scenes.CameraDirector = directorView;
         root.AddChild("Blend watcher").Add(new CameraBlendWatcher { CameraDirector = directorView });
