@@ -101,6 +101,7 @@ public sealed class MetaStoryTests
         PrizeStage.Tap("OfferButton");
         var offer = PrizeStage.WaitForPanel<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel);
         Frames.Run(3);
+        Assert.True(offer.IsOpened);
         Assert.Matches(@"^Time left: 47:59:\d\d$", offer.RemainingTimeText!.Content);
         Assert.Equal("2.99", offer.BuyButtonText!.Content);
         Assert.Equal("11.96", offer.CrossedPriceText!.Content);
