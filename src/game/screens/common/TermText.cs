@@ -11,6 +11,9 @@ public sealed class TermText : Component
 
     public string Term { get; private set; } = "";
 
+    /// <summary>Shows the translation in capitals of the current language, as the menu's captions do.</summary>
+    public bool UpperCase { get; set; }
+
     /// <summary>Shows the term now, formatted with the arguments in the current language's culture.</summary>
     public void Set(string term, params object?[] arguments)
     {
@@ -38,7 +41,7 @@ public sealed class TermText : Component
     private void Apply()
     {
         if (Text is not null && Term.Length > 0)
-            Text.Content = Of(Term, _arguments);
+            Text.Content = UpperCase ? Of(Term, _arguments).ToUpper(Localization.Culture) : Of(Term, _arguments);
     }
 }
 
@@ -51,5 +54,21 @@ public static class TermTextExtensions
         var binder = text.Object.Get<TermText>() ?? text.Object.Add(new TermText { Text = text });
         binder.Set(term, arguments);
         return text;
+    }
+
+    /// <summary>Makes the label show the term in capitals from now on.</summary>
+    public static Text TermUpper(this Text text, string term)
+    {
+        var binder = text.Object.Get<TermText>() ?? text.Object.Add(new TermText { Text = text });
+        binder.UpperCase = true;
+        binder.Set(term);
+        return text;
+    }
+
+    /// <summary>Makes the first text under the object (a button's caption, a frame's title) show the term from now on.</summary>
+    public static SceneObject TermOfText(this SceneObject root, string term)
+    {
+        root.GetInChildren<Text>(includeInactive: true)?.Term(term);
+        return root;
     }
 }

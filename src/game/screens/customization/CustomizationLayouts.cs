@@ -26,7 +26,8 @@ public static class CustomizationLayouts
     private static void Build(CustomizationPanel panel)
     {
         var screen = panel.Object;
-        var (home, _, _) = screen.TopBar(Localization.Text("Customization/Title"));
+        var (home, title, _) = screen.TopBar(Localization.Text("Customization/Title"));
+        title.Term("Customization/Title");
         home.Clicked += panel.OnHomeButtonClicked;
 
         var bonus = screen.Card("Bonus", new(760, 90), Theme.Navy.WithAlpha(0.8f));
@@ -62,7 +63,7 @@ public static class CustomizationLayouts
 
         var soon = deck.Box("ComingSoon", new(900, 400)).Place(new(0.5f, 0.5f), new(0, -60)).Object;
         soon.Picture("Field", "items/field", new(300, 200)).Rect.Place(new(0.5f, 1), new(0, -100));
-        soon.Label(Localization.Text("Customization/ComingSoon"), Theme.Type.Title * 0.8f, new(880, 100)).Rect.Place(new(0.5f, 0), new(0, 60));
+        soon.Label("", Theme.Type.Title * 0.8f, new(880, 100)).Term("Customization/ComingSoon").Rect.Place(new(0.5f, 0), new(0, 60));
         soon.SetActive(false);
         panel.ComingSoon = soon;
 
@@ -85,7 +86,7 @@ public static class CustomizationLayouts
             active.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue, RaycastTarget = false });
             active.SetActive(false);
             tab.Picture("Icon", icon, new(84, 84)).Rect.Place(new(0.5f, 1), new(0, -52));
-            var label = tab.Label(Localization.Text(term), 28, new(190, 44));
+            var label = tab.Label("", 28, new(190, 44)).Term(term);
             label.Rect.Place(new(0.5f, 0), new(0, 30));
             var element = tab.Add(new UpgradeToggleElement { Type = type, ActiveBackground = active });
             var toggle = tab.Add(new Toggle());
@@ -136,6 +137,7 @@ public static class CustomizationLayouts
         ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 50));
         var price = buy.Object.Find("Container")!.Find("Face")!.Find("Content")!.GetInChildren<Text>()!;
         var equip = tile.Button(Localization.Text("Customization/Equip"), Theme.Blue, new(250, 86));
+        equip.Object.TermOfText("Customization/Equip");
         equip.Object.Name = "CellEquipButton";
         ((RectTransform)equip.Transform).Place(new(0.5f, 0), new(0, 50));
 
@@ -213,12 +215,13 @@ public static class CustomizationLayouts
 
         var mark = card.Box("EquippedMark", new(300, 90)).Place(new(1, 0.5f), new(-190, 0)).Object;
         mark.Picture("Tick", "shop/check", new(80, 80)).Rect.Place(new(0, 0.5f), new(40, 0));
-        mark.Line(Localization.Text("Customization/Equipped"), 40, new(210, 70)).Rect.Place(new(0, 0.5f), new(190, 0));
+        mark.Line("", 40, new(210, 70)).Term("Customization/Equipped").Rect.Place(new(0, 0.5f), new(190, 0));
 
         var buy = card.Button("0.00", Theme.Green, new(260, 110));
         buy.Object.Name = "PackBuyButton";
         ((RectTransform)buy.Transform).Place(new(1, 0), new(-160, 80));
         var use = card.Button(Localization.Text("Customization/Use"), Theme.Blue, new(260, 110));
+        use.Object.TermOfText("Customization/Use");
         use.Object.Name = "PackUseButton";
         ((RectTransform)use.Transform).Place(new(1, 0), new(-160, 80));
 

@@ -134,7 +134,11 @@ public sealed class LeaderboardCellView : RecyclingListCell
     {
         var canvas = Object.Get<Tirello.Platform.Canvas.Canvas>() ?? Object.Add(new Tirello.Platform.Canvas.Canvas());
         canvas.OverrideSorting = true;
-        canvas.SortingOrder = LeaderboardScrollerElement.PlayerRowSorting;
+        var order = LeaderboardScrollerElement.PlayerRowSorting;
+        // A popup's own canvas sorts above that order: there the row goes just above the popup, or the popup would hide it.
+        if (Object.Parent?.GetInParents<Tirello.Platform.Canvas.Canvas>() is { } screen && screen.EffectiveOrder >= order)
+            order = screen.EffectiveOrder + 1;
+        canvas.SortingOrder = order;
     }
 
     protected override void OnCreate() => ButtonElement?.AddCustomAction(OnClick);

@@ -22,6 +22,7 @@ public static class LeagueLayouts
     private static void BuildPopup(LeaderboardPopup popup)
     {
         var frame = popup.Object.PopupFrame(Localization.Text("LeagueTexts/Title"), PopupSize, out var close);
+        frame.Find("Ribbon")!.TermOfText("LeagueTexts/Title");
         popup.CloseButton = close;
 
         var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).Place(new(0.5f, 0), new(0, Theme.Space.L)).Object;
@@ -70,7 +71,7 @@ public static class LeagueLayouts
         ((RectTransform)list.Transform).Place(new(0.5f, 0));
         ((RectTransform)list.Transform).Pivot = new(0.5f, 0);
         ((RectTransform)list.Transform).AnchoredPosition = Vector2.Zero;
-        var tryAgain = page.Label(Localization.Text("LeagueTexts/TryAgain"), Theme.Type.Body, new(size.X - 80, 300));
+        var tryAgain = page.Label("", Theme.Type.Body, new(size.X - 80, 300)).Term("LeagueTexts/TryAgain");
         tryAgain.Wrap = true;
         tryAgain.Rect.Place(new(0.5f, 0.5f));
         tryAgain.Object.SetActive(false);
@@ -97,12 +98,12 @@ public static class LeagueLayouts
         var stats = frame.Box("Stats", new(860, 160)).Place(new(0.5f, 1), new(0, -330)).Object;
         var rankTile = stats.Card("Rank", new(410, 150), MetaUi.Tile);
         ((RectTransform)rankTile.Transform).Place(new(0, 0.5f), new(205, 0));
-        rankTile.Label(Localization.Text("LeagueTexts/Rank"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.Place(new(0.5f, 1), new(0, -35));
+        rankTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank").Rect.Place(new(0.5f, 1), new(0, -35));
         card.RankText = rankTile.Label("", 50, new(380, 70));
         card.RankText.Rect.Place(new(0.5f, 0), new(0, 45));
         var scoreTile = stats.Card("Score", new(410, 150), MetaUi.Tile);
         ((RectTransform)scoreTile.Transform).Place(new(1, 0.5f), new(-205, 0));
-        scoreTile.Label(Localization.Text("LeagueTexts/Score"), Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Rect.Place(new(0.5f, 1), new(0, -35));
+        scoreTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Score").Rect.Place(new(0.5f, 1), new(0, -35));
         card.ScoreText = scoreTile.Label("", 50, new(380, 70), color: Theme.Gold);
         card.ScoreText.Rect.Place(new(0.5f, 0), new(0, 45));
         card.FontScale = 2;

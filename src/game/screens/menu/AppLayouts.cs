@@ -8,6 +8,12 @@ namespace Tirello.Game.Screens.Menu;
 /// <summary>Defines the small application screens around the menu: loading, please wait, no internet, league loading, information, update and language.</summary>
 public static class AppLayouts
 {
+    /// <summary>The information popup's ribbon: narrower than the frame's by the close button on each side, tall enough for
+    /// three lines.</summary>
+    private const float InfoRibbonWidth = 620;
+
+    private const float InfoRibbonHeight = 200;
+
     public static void Register()
     {
         ViewRegistry.Register<LoadingPanel>(ContentTypes.LoadingPanel, panel =>
@@ -56,9 +62,16 @@ public static class AppLayouts
 
         ViewRegistry.Register<GeneralInformationPopup>(ContentTypes.GeneralInfoPopup, popup =>
         {
-            var frame = popup.Object.PopupFrame("", new(880, 920), out var close);
+            var frame = popup.Object.PopupFrame("", new(880, 980), out var close);
             popup.CloseButton = close;
-            popup.TitleText = frame.Find("Ribbon")!.GetInChildren<Text>();
+            // The title is often a whole sentence: a taller ribbon holds it on up to three lines, clear of the close button.
+            var ribbon = (RectTransform)frame.Find("Ribbon")!.Transform;
+            ribbon.SizeDelta = new(InfoRibbonWidth, InfoRibbonHeight);
+            var title = frame.Find("Ribbon")!.GetInChildren<Text>()!;
+            title.Rect.SizeDelta = new(InfoRibbonWidth - 80, InfoRibbonHeight - 30);
+            title.Wrap = true;
+            title.MinSize = 28;
+            popup.TitleText = title;
             // Whatever it is filled with, the content sits in the middle of the room under the ribbon.
             var content = frame.Column(Theme.Space.M, column =>
             {
@@ -72,7 +85,7 @@ public static class AppLayouts
                 }
             });
             var layout = content.Get<VerticalLayoutGroup>()!;
-            layout.Padding = new(Theme.Space.L, Theme.Space.L, Theme.Space.L, 150);
+            layout.Padding = new(Theme.Space.L, Theme.Space.L, Theme.Space.L, InfoRibbonHeight + Theme.Space.M);
             layout.ChildAlignment = TextAnchor.MiddleCenter;
         });
 

@@ -37,7 +37,7 @@ public static class MetaEntries
     public static ButtonElement CustomizationButton(SceneObject parent, Action? onClick = null)
     {
         var (button, _, caption) = Entry(parent, "CustomizationButton", "items/hat_3", Theme.Blue);
-        caption.Content = Localization.Text("Customization/Button").ToUpper(Localization.Culture);
+        caption.TermUpper("Customization/Button");
         button.Clicked += onClick ?? OpenCustomization;
         Badge(button, new CustomizationNotificationElement());
         return button;
@@ -47,7 +47,7 @@ public static class MetaEntries
     public static ButtonElement ShopButton(SceneObject parent)
     {
         var (button, _, caption) = Entry(parent, "ShopButton", "shop/coins3", Theme.Gold);
-        caption.Content = Localization.Text("PremiumShop/Button").ToUpper(Localization.Culture);
+        caption.TermUpper("PremiumShop/Button");
         button.Object.Add(new ViewTriggerButton { ContentType = ContentTypes.PremiumShopPopup, ViewType = ViewType.Popup, SourceName = "MainMenu" });
         button.Object.Add(new PremiumShopParameterGetter());
         button.Object.Add(new PremiumShopRouterButtonBehaviour());

@@ -104,7 +104,7 @@ public sealed class PremiumShopPopup : PopupView
         if (offer is null)
             return;
         _regionalPack = PremiumShopController.VipItemGroup?.GetRegionalItem(PlayerData.Instance.PlayerRegion);
-        OfferCoinText?.Content = (offer.GetProduct("Coin")?.Metadata.amount ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+        OfferCoinText?.Content = CurrencyBehaviour.Format(offer.GetProduct("Coin")?.Metadata.amount ?? 0);
         var (_, value) = _regionalPack?.SetBonuses.GetBonus() ?? ("Error", 0);
         Localization.SetParameter("Bonus", PercentText.Of(value));
         OfferUpperBonusText?.Content = "+%" + PercentText.Of(value);

@@ -21,6 +21,7 @@ public static class ShopLayouts
     private static void BuildShop(PremiumShopPopup popup)
     {
         var frame = popup.Object.PopupFrame(Localization.Text("PremiumShop/Title"), new(1000, 1780), out var close);
+        frame.Find("Ribbon")!.TermOfText("PremiumShop/Title");
         popup.CloseButton = close;
         var coins = frame.CoinCounter(dynamic: true);
         ((RectTransform)coins.Transform).At(new(1, 1), new(-40, -140));
@@ -36,12 +37,13 @@ public static class ShopLayouts
         for (var i = 0; i < CoinTileCount; i++)
             popup.CoinTiles.Add(CoinTile(grid.Object, i));
 
-        var hourly = frame.Card("FreeCoins", new(920, 230), MetaUi.Tile);
-        ((RectTransform)hourly.Transform).Place(new(0.5f, 0), new(0, 170));
+        // The free-coin card sits over the benefit line, which keeps the frame's bottom edge to itself.
+        var hourly = frame.Card("FreeCoins", new(920, 200), MetaUi.Tile);
+        ((RectTransform)hourly.Transform).Place(new(0.5f, 0), new(0, 192));
         BuildHourly(hourly);
 
-        var benefit = frame.Label(Localization.Text("PremiumShop/Benefit"), Theme.Type.Caption * 0.85f, new(900, 70), color: MetaUi.Soft);
-        benefit.Rect.Place(new(0.5f, 0), new(0, 80));
+        var benefit = frame.Label("", Theme.Type.Caption * 0.85f, new(900, 60), color: MetaUi.Soft).Term("PremiumShop/Benefit");
+        benefit.Rect.Place(new(0.5f, 0), new(0, 52));
         popup.BenefitBlock = benefit.Object;
     }
 
@@ -50,7 +52,7 @@ public static class ShopLayouts
         var offer = frame.Card("SpecialOffer", new(920, 470), Theme.Violet.Shade(0.55f));
         ((RectTransform)offer.Transform).Place(new(0.5f, 1), new(0, -470));
         popup.OfferBlock = offer;
-        var title = offer.Line(Localization.Text("PremiumShop/SpecialOffer"), 52, new(560, 70));
+        var title = offer.Line("", 52, new(560, 70)).Term("PremiumShop/SpecialOffer");
         title.Rect.Place(new(0, 1), new(330, -50));
         title.Color = Theme.Gold;
 
@@ -122,14 +124,16 @@ public static class ShopLayouts
         reward.Color = Theme.Gold;
 
         var claim = card.Button(Localization.Text("PremiumShop/Claim"), Theme.Green, new(330, 130));
+        claim.Object.TermOfText("PremiumShop/Claim");
         claim.Object.Name = "ClaimFreeCoins";
         ((RectTransform)claim.Transform).Place(new(1, 0.5f), new(-195, 0));
         var video = card.Button(Localization.Text("PremiumShop/Free"), Theme.Violet, new(330, 130), icon: "video");
+        video.Object.TermOfText("PremiumShop/Free");
         video.Object.Name = "VideoFreeCoins";
         ((RectTransform)video.Transform).Place(new(1, 0.5f), new(-195, 10));
 
         var remaining = card.Line("", 30, new(340, 44), TextAnchor.MiddleCenter, MetaUi.Soft);
-        remaining.Rect.Place(new(1, 0), new(-195, 24));
+        remaining.Rect.Place(new(1, 0), new(-195, 20));
         remaining.Object.Name = "RewardIn";
         remaining.Object.Add(new HourlyRewardRemainingTimeElement { Text = remaining });
 
@@ -155,6 +159,7 @@ public static class ShopLayouts
     {
         var height = alternative is null ? 980f : 1320f;
         var frame = popup.Object.PopupFrame(Localization.Text("Popups/NotEnoughCoins"), new(940, height), out var close);
+        frame.Find("Ribbon")!.TermOfText("Popups/NotEnoughCoins");
         popup.CloseButton = close;
         var y = -200f;
         frame.Picture("Coins", "shop/coins2", new(300, 220)).Rect.Place(new(0.5f, 1), new(0, y - 110));
@@ -184,6 +189,7 @@ public static class ShopLayouts
         popup.SecondText.Wrap = true;
         popup.SecondText.Rect.Place(new(0.5f, 1), new(0, -140));
         var watch = free.Button(Localization.Text("Popups/WatchVideo"), Theme.Violet, new(560, 150), icon: "video");
+        watch.Object.TermOfText("Popups/WatchVideo");
         watch.Object.Name = "FreeCoinsVideo";
         ((RectTransform)watch.Transform).Place(new(0.5f, 0), new(0, 80));
         popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "NotEnoughCoins" });

@@ -63,7 +63,7 @@ public sealed class BuyShootingUpgradeTutorial : TutorialElement
         }
 
         if (front && HandRoot is { } hand)
-            hand.Transform.Position = _button!.Transform.Position;
+            TutorialHighlight.PointAt(hand, _button!.Transform);
     }
 
     private void OnPanelOpened(string contentType)
@@ -111,6 +111,8 @@ public sealed class BuyShootingUpgradeTutorial : TutorialElement
         _canvases[0].OverrideSorting = Shown;
         _button = row.GetInChildren<ButtonElement>();
         _button?.Clicked += OnTargetClicked;
+        // The new rows have not been laid out yet; the hand goes where the button will be drawn.
+        Tirello.Platform.Canvas.CanvasSystem.Refresh();
         OnLateUpdate();
     }
 

@@ -67,7 +67,7 @@ public sealed class ClickUpgradesButtonTutorial : TutorialElement
             if (hand is null)
                 continue;
             hand.SetActive(front && button.Object.ActiveInHierarchy);
-            hand.Transform.Position = button.Transform.Position;
+            TutorialHighlight.PointAt(hand, button.Transform);
         }
     }
 

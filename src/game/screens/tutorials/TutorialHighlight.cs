@@ -17,6 +17,13 @@ public static class TutorialHighlight
         return canvas;
     }
 
+    /// <summary>Puts a pointing hand on the middle of a control as it is drawn, whatever the control's pivot.</summary>
+    public static void PointAt(SceneObject hand, Transform target)
+    {
+        var at = target is Tirello.Platform.Canvas.RectTransform rect ? rect.WorldRect.Center : new Vector2(target.Position.X, target.Position.Y);
+        hand.Transform.Position = new(at, hand.Transform.Position.Z);
+    }
+
     /// <summary>Removes a lifting canvas one physics step later, so the tap that ended the step is handled in full first.</summary>
     public static void Drop(Tirello.Platform.Canvas.Canvas? canvas)
     {

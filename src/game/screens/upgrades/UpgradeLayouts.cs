@@ -23,7 +23,8 @@ public static class UpgradeLayouts
     {
         var screen = panel.Object;
         screen.Background();
-        var (home, _, _) = screen.TopBar(Localization.Text("Upgrades/PanelTitle"));
+        var (home, title, _) = screen.TopBar(Localization.Text("Upgrades/PanelTitle"));
+        title.Term("Upgrades/PanelTitle");
         home.Clicked += panel.OnHomeButtonClicked;
 
         var rows = screen.Box("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M));
@@ -53,7 +54,7 @@ public static class UpgradeLayouts
         var price = priceContainer.GetInChildren<Text>()!;
         price.Object.Name = "Price";
         var free = face.Fill("Free").Object;
-        free.Label(Localization.Text("Upgrades/Free"), Theme.Type.Button, new(BuyWidth - 30, 90)).Rect.Stretch();
+        free.Label("", Theme.Type.Button, new(BuyWidth - 30, 90)).Term("Upgrades/Free").Rect.Stretch();
 
         return card.Add(new UpgradeMenuItemElement
         {
@@ -104,8 +105,9 @@ public static class UpgradeLayouts
     private static void BuildRewardedPopup(RewardedUpgradePopup popup)
     {
         var frame = popup.Object.PopupFrame(Localization.Text("Upgrades/FreeUpgradeTitle"), new(940, 860), out var close);
+        frame.Find("Ribbon")!.TermOfText("Upgrades/FreeUpgradeTitle");
         popup.CloseButton = close;
-        var subtitle = frame.Label(Localization.Text("Upgrades/FreeUpgradeDesc"), Theme.Type.Body, new(820, 120));
+        var subtitle = frame.Label("", Theme.Type.Body, new(820, 120)).Term("Upgrades/FreeUpgradeDesc");
         subtitle.Wrap = true;
         subtitle.Rect.At(new(0.5f, 1), new(0, -160));
 
@@ -125,6 +127,7 @@ public static class UpgradeLayouts
         });
 
         var watch = frame.Button(Localization.Text("Upgrades/WatchForFree"), Theme.Violet, new(640, 160), icon: "video");
+        watch.Object.TermOfText("Upgrades/WatchForFree");
         watch.Object.Name = "RewardedUpgradeButton";
         ((RectTransform)watch.Transform).At(new(0.5f, 0), new(0, 60));
         popup.RewardedButton = watch;

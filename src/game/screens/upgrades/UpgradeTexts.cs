@@ -1,3 +1,5 @@
+using Tirello.Game.UI.Widgets;
+
 namespace Tirello.Game.Screens;
 
 /// <summary>The terms and pictures of an upgrade, made from its id.</summary>
@@ -17,6 +19,6 @@ public static class UpgradeTexts
     public static string Progress(int level, int maxLevel) =>
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", level, maxLevel);
 
-    /// <summary>A coin amount with grouped digits and no decimals, in the shown language's culture.</summary>
-    public static string Coins(float amount) => amount.ToString("N0", Localization.Culture);
+    /// <summary>A coin amount with grouped digits and no decimals, as the coin counters write it.</summary>
+    public static string Coins(float amount) => CurrencyBehaviour.Format(amount);
 }

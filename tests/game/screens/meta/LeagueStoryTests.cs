@@ -33,6 +33,10 @@ public sealed class LeagueStoryTests
         Assert.Contains("World", shown);
         Assert.Contains(shown, text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^(Ends in \d+d \d+h|Time left: (\d\d:)?\d\d:\d\d)$"));
 
+        // The player's own row draws above the popup's card, where he can find himself.
+        var own = popup.Pages[0].Scroller!.PlayerCellView!.Object.Get<Canvas>()!;
+        Assert.True(own.EffectiveOrder > popup.Object.GetInParents<Canvas>()!.EffectiveOrder);
+
         // The league board carries its promotion zone as a separator row; the other boards have none.
         var league = popup.Pages[0].Scroller!;
         Assert.Contains(null, league.Data);
