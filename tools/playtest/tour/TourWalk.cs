@@ -93,6 +93,13 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
                 continue;
             }
 
+            // A player watches a video to its end; a tap on its card would end it unwatched.
+            if (Tirello.StandIns.SdkStandIns.Ads.Showing is not null)
+            {
+                Play.Wait(0.5);
+                continue;
+            }
+
             if (leg.PlayFirst && _matches == 0 && Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
                 Play.Tap("Play");
             else
