@@ -12,7 +12,7 @@ namespace Tirello.Playtesting.Tour;
 internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
 {
     /// <summary>Controls whose name says they leave the screen or start a match; they wait until the rest of the screen was tried.</summary>
-    private static readonly string[] Leaving = ["close", "home", "back", "play", "continue", "later", "no thanks", "give up", "skip"];
+    private static readonly string[] Leaving = ["close", "home", "back", "play", "next", "continue", "later", "no thanks", "give up", "skip"];
 
     private readonly HashSet<string> _pictured = [];
     private readonly Dictionary<string, HashSet<string>> _tried = [];
@@ -192,6 +192,9 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         CheckProblems();
         var key = Key();
         if (key.Length == 0 || _pictured.Contains(key))
+            return;
+        // The match is pictured once the camera has come to rest behind the shooter.
+        if (key == ContentTypes.InGamePanel && !IsReadyToShoot())
             return;
         _pictured.Add(key);
         _inPicture = true;
