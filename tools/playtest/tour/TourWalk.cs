@@ -23,6 +23,7 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
     private int _problemsSeen;
     private int _matches;
     private bool _sawGameOver;
+    private bool _lastLost;
 
     public HashSet<string> Reached { get; } = [];
 
@@ -176,8 +177,9 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         if (over && !_sawGameOver)
         {
             var data = PlayerData.Instance;
-            Won |= data.ConsecutiveWinCount > 0 && data.ConsecutiveLoseCount == 0;
-            Lost |= data.ConsecutiveLoseCount > 0;
+            _lastLost = data.ConsecutiveLoseCount > 0;
+            Won |= !_lastLost && data.ConsecutiveWinCount > 0;
+            Lost |= _lastLost;
             _matches++;
         }
 
@@ -208,7 +210,12 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         }
     }
 
-    private string Key() => string.Join('+', new[] { Play.Panel, Play.Popup, Play.Overlay }.Where(shown => shown is not null));
+    /// <summary>What shows, as content types joined by "+"; the end screen of a lost match is told apart from a won one's.</summary>
+    private string Key()
+    {
+        var panel = Play.Panel == ContentTypes.GameOverPanel && _lastLost ? ContentTypes.GameOverPanel + "-Lost" : Play.Panel;
+        return string.Join('+', new[] { panel, Play.Popup, Play.Overlay }.Where(shown => shown is not null));
+    }
 
     private void CheckProblems()
     {
