@@ -82,6 +82,7 @@ public sealed class GameContext : AssemblyLoadContext
             Probe = Bind<Func<string>>(bridge, nameof(Inside.GameBridge.Probe));
             Progress = Bind<Func<double[]?>>(bridge, nameof(Inside.GameBridge.Progress));
             Objects = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.Objects));
+            ShotResults = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.ShotResults));
             DropBackend = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropBackend));
             DropAds = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropAds));
             MoveDate = Bind<Action<double>>(bridge, nameof(Inside.GameBridge.MoveDate));
@@ -125,6 +126,8 @@ public sealed class GameContext : AssemblyLoadContext
         public Func<double[]?> Progress { get; }
 
         public Func<int> Objects { get; }
+
+        public Func<int> ShotResults { get; }
 
         public Action<bool> DropBackend { get; }
 

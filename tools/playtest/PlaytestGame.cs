@@ -155,6 +155,9 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>The real seconds the game has run, its played matches and level; null until the save has loaded.</summary>
     public (double Seconds, int Matches, int Level)? Progress() => Context.Progress() is { } p ? (p[0], (int)p[1], (int)p[2]) : null;
 
+    /// <summary>How many shots of any shooter have ended in a goal or a miss since the game was last started.</summary>
+    public int ShotResults() => Context.ShotResults();
+
     /// <summary>How many components the game's scene holds, shown or not.</summary>
     public int Objects() => Context.Objects();
 
