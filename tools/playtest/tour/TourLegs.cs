@@ -56,9 +56,9 @@ internal sealed record TourLeg(
     /// <summary>From a fresh save with each kind of settings, then later saves rich and broke, offline, after a league's end, and a match on each further field.</summary>
     public static IReadOnlyList<TourLeg> All { get; } =
     [
-        new("default", DefaultSettings, null, TourPlan.Explore, 1),
-        new("switches", AllSwitchesOn, null, TourPlan.Explore, 1),
-        new("rich", AllSwitchesOn, Later(2, 5_000_000), TourPlan.Explore, 0.6, PlayFirst: true),
+        new("default", DefaultSettings, null, TourPlan.Explore, 0.9),
+        new("switches", AllSwitchesOn, null, TourPlan.Explore, 0.9),
+        new("rich", AllSwitchesOn, Later(1, 5_000_000), TourPlan.Explore, 1.6, PlayFirst: true),
         new("broke", DefaultSettings, Later(5, 0), TourPlan.Explore, 0.4, AdsFail: true),
         new("offline", Offline, Later(5, 1000), TourPlan.Explore, 0.4),
         new("prize", DefaultSettings, Later(1, 0), TourPlan.Explore, 0.2, PrizeDue: true),

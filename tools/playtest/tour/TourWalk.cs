@@ -12,7 +12,7 @@ namespace Tirello.Playtesting.Tour;
 internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
 {
     /// <summary>Controls whose name says they leave the screen or start a match; they wait until the rest of the screen was tried.</summary>
-    private static readonly string[] Leaving = ["close", "home", "back", "play", "continue", "later", "no thanks", "give up", "skip"];
+    private static readonly string[] Leaving = ["close", "home", "back", "play", "next", "continue", "later", "no thanks", "give up", "skip"];
 
     private readonly HashSet<string> _pictured = [];
     private readonly Dictionary<string, HashSet<string>> _tried = [];
@@ -23,6 +23,7 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
     private int _problemsSeen;
     private int _matches;
     private bool _sawGameOver;
+    private bool _lastLost;
 
     public HashSet<string> Reached { get; } = [];
 
@@ -90,6 +91,13 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
                     Shoot(good: _matches == 0 || (_matches > 1 && _random.NextDouble() < 0.75));
                 }
 
+                continue;
+            }
+
+            // A player watches a video to its end; a tap on its card would end it unwatched.
+            if (Tirello.StandIns.SdkStandIns.Ads.Showing is not null)
+            {
+                Play.Wait(0.5);
                 continue;
             }
 
@@ -169,8 +177,9 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         if (over && !_sawGameOver)
         {
             var data = PlayerData.Instance;
-            Won |= data.ConsecutiveWinCount > 0 && data.ConsecutiveLoseCount == 0;
-            Lost |= data.ConsecutiveLoseCount > 0;
+            _lastLost = data.ConsecutiveLoseCount > 0;
+            Won |= !_lastLost && data.ConsecutiveWinCount > 0;
+            Lost |= _lastLost;
             _matches++;
         }
 
@@ -186,6 +195,9 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         var key = Key();
         if (key.Length == 0 || _pictured.Contains(key))
             return;
+        // The match is pictured once the camera has come to rest behind the shooter.
+        if (key == ContentTypes.InGamePanel && !IsReadyToShoot())
+            return;
         _pictured.Add(key);
         _inPicture = true;
         try
@@ -198,7 +210,12 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         }
     }
 
-    private string Key() => string.Join('+', new[] { Play.Panel, Play.Popup, Play.Overlay }.Where(shown => shown is not null));
+    /// <summary>What shows, as content types joined by "+"; the end screen of a lost match is told apart from a won one's.</summary>
+    private string Key()
+    {
+        var panel = Play.Panel == ContentTypes.GameOverPanel && _lastLost ? ContentTypes.GameOverPanel + "-Lost" : Play.Panel;
+        return string.Join('+', new[] { panel, Play.Popup, Play.Overlay }.Where(shown => shown is not null));
+    }
 
     private void CheckProblems()
     {
