@@ -61,14 +61,14 @@ public static class DemoWorld
         for (var i = 0; i < Pitch.StageCameraZ.Length; i++)
         {
             var stageCamera = cameras.AddChild("Stage Camera " + i);
-            stageCamera.Transform.Position = new(0, Pitch.StageCameraY, Pitch.StageCameraZ[i]);
-            stageCamera.Transform.Euler = new(Pitch.StageCameraPitch, 0, 0);
+            stageCamera.Transform.Position = new(0, Pitch.StageCameraY[i], Pitch.StageCameraZ[i]);
+            stageCamera.Transform.Euler = new(Pitch.StageCameraPitch[i], 0, 0);
             stageCamera.Add(new VirtualCamera { Priority = CameraPriorities.Stage, FieldOfView = Pitch.StageCameraFov }).Enabled = i == stage;
         }
 
         var camera = root.AddChild("Main Camera");
-        camera.Transform.Position = new(0, Pitch.StageCameraY, Pitch.StageCameraZ[stage]);
-        camera.Transform.Euler = new(Pitch.StageCameraPitch, 0, 0);
+        camera.Transform.Position = new(0, Pitch.StageCameraY[stage], Pitch.StageCameraZ[stage]);
+        camera.Transform.Euler = new(Pitch.StageCameraPitch[stage], 0, 0);
         camera.Add(new Camera { FieldOfView = Pitch.StageCameraFov, NearClip = 1 });
         camera.Add(new CameraDirector { DefaultBlend = 2 });
         return Scene.Add(root);

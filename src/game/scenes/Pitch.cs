@@ -30,15 +30,27 @@ public static class Pitch
     /// <summary>Depths of the ball in the five stages, nearest first.</summary>
     public static readonly float[] StageBallZ = [-55, -64, -73, -82, -91];
 
-    /// <summary>Depths of the stage cameras, each behind its stage.</summary>
-    public static readonly float[] StageCameraZ = [-100, -114, -128, -142, -156];
+    /// <summary>Depths of the stage cameras: each 70 units behind its stage's ball.</summary>
+    public static readonly float[] StageCameraZ = [-125, -134, -143, -152, -161];
 
-    public const float StageCameraY = 1.7f;
-    public const float StageCameraPitch = 5;
-    public const float StageCameraFov = 69;
+    /// <summary>Heights and downward tilts (degrees) of the stage cameras.</summary>
+    /// <remarks>
+    /// Worked out together with the lens so that, from every stage, a tap aims low into the goal (about y -13.9, the anchor
+    /// eleven units above the ball seen through the camera) and the goal sits at the same height on the screen, just below
+    /// the match's scoreboard. A long lens from far behind makes the goal nine tenths of the picture's width at the first
+    /// stage and about seven tenths at the last, so that each pixel of drag moves the aim a little and the far stages ask for
+    /// more care; a wider lens would shrink the goal, a nearer camera would blow up the shooter in front of it.
+    /// </remarks>
+    public static readonly float[] StageCameraY = [7.96f, 6.2f, 4.87f, 3.85f, 3.03f];
+
+    public static readonly float[] StageCameraPitch = [10, 8.76f, 7.85f, 7.16f, 6.62f];
+
+    /// <summary>The stage cameras' vertical field of view in degrees.</summary>
+    public const float StageCameraFov = 37;
 
     /// <summary>The lanes of bot 1, the human and bot 2 across the field.</summary>
-    public static readonly float[] LaneX = [-11, 0, 11];
+    /// <remarks>Close enough together that the long lens of the stage cameras, filming from behind the human's ball, holds both bots.</remarks>
+    public static readonly float[] LaneX = [-8, 0, 8];
 
     /// <summary>Where a shooter stands relative to his ball: a little to the left and behind it.</summary>
     public static readonly Vector3 StandOffset = new(-1.5f, 0, -3.5f);

@@ -34,5 +34,11 @@ public sealed class NameTagTests
         }
 
         Assert.Equal(["BOT ONE", "BOT TWO", "PLAYER"], views.Select(view => view.Tag!.Text).Order().ToList());
+
+        // Walked out beside the picture, a shooter takes his tag with him instead of leaving it at the edge.
+        var aside = views[0].Object.Parent!.Transform;
+        aside.Position += new Vector3(-60, 0, 0);
+        Frames.Run(1);
+        Assert.Null(views[0].Shown);
     });
 }

@@ -88,9 +88,14 @@ public sealed class PointerMatchTests
         static string FreshDir() => Path.Combine(FreshGame.NewDataFolder(), "match.txt");
     }
 
+    /// <summary>
+    /// From every stage a tap aims low into the goal and a slow upward drag lifts the aim; the drag that reaches the bar
+    /// shrinks stage by stage, as the goal lies further away, but a natural first drag of 100 pixels stays under it.
+    /// </summary>
     [Fact]
     public void With_no_drag_the_aim_lies_above_the_ball_at_every_stage_and_a_slow_upward_drag_lifts_it() => FreshGame.Run(static () =>
     {
+        const float under = -2.4f;
         RemoteSettings.Apply([]);
         var game = new PointerMatch(swipe: false);
         var (player, bot1, bot2) = PointerMatch.Teams();
@@ -99,6 +104,7 @@ public sealed class PointerMatchTests
         var field = game.Scene.Scenes.GameField!;
         var human = field.Player!;
         human.ReadyToShoot();
+        var reachBefore = float.MaxValue;
         for (var s = 0; s < field.Stages.Count; s++)
         {
             var stage = field.Stages[s];
@@ -106,12 +112,18 @@ public sealed class PointerMatchTests
             stage.InitializeShooter(stage.PlayerPlacementIndex);
             var ball = human.Ball!.Transform.Position;
             var tap = game.AimFor(Vector2.Zero);
-            var lifted = game.AimFor(new(0, 120));
+            var lifted = game.AimFor(new(0, 100));
+            var wild = game.AimFor(new(0, 300));
             stage.CameraEnabled(false);
 
             Assert.NotNull(tap);
             Assert.True(tap.Value.Y > ball.Y, $"stage {s}: a tap aims at {tap} below the ball at {ball}");
             Assert.True(lifted!.Value.Y > tap.Value.Y, $"stage {s}: lifting the finger does not lift the aim");
+            Assert.True(lifted.Value.Y < under - 1, $"stage {s}: a 100 px drag aims at {lifted}, at the bar or over it");
+            Assert.True(wild!.Value.Y > under, $"stage {s}: a 300 px drag aims at {wild}, still under the bar");
+            var reach = (under - tap.Value.Y) / (lifted.Value.Y - tap.Value.Y) * 100;
+            Assert.True(reach < reachBefore, $"stage {s}: the drag to the bar grows to {reach} px from {reachBefore} px");
+            reachBefore = reach;
         }
     });
 

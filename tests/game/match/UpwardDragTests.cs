@@ -2,11 +2,14 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Tests.Game.Foundation;
 
-/// <summary>Straight upward drags on the first world's match, with no keeper: a tap and a short lift score, a wild one flies over.</summary>
+/// <summary>
+/// Straight upward drags on the first world's match, with no keeper: a tap and a short or natural lift score from every
+/// stage; a long one flies over, since the goal's height in the picture is bounded by its width.
+/// </summary>
 public sealed class UpwardDragTests
 {
     /// <summary>The lift in pixels of every shot's drag, and whether it should score.</summary>
-    public static TheoryData<string> Drags => ["0 scores", "40 scores", "600 misses"];
+    public static TheoryData<string> Drags => ["0 scores", "40 scores", "100 scores", "300 misses", "600 misses"];
 
     [Theory]
     [MemberData(nameof(Drags))]

@@ -25,8 +25,14 @@ public static class MatchArena
     /// <summary>Where the ball camera rides: above and behind the flying ball.</summary>
     private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
 
+    /// <summary>Wider than the stage cameras' long lens: close behind the ball it must still hold the whole goal.</summary>
+    private const float BallCameraFieldOfView = 58;
+
+    private static readonly Vector3 WalkInEye = new(0, 16, -140);
+    private const float WalkInPitch = 12;
+    private const float WalkInFieldOfView = 46;
     private const float WalkInZ = -120;
-    private const float PlayerWalkInZ = -84;
+    private static readonly Vector3 PlayerWalkInFrom = new(-20, Pitch.Ground, -96);
 
     public static int FieldCount => FieldIds.Length;
 
@@ -166,18 +172,21 @@ public static class MatchArena
             if (stage is FinalStageBehaviour final)
             {
                 final.BallFollowCamera = StageCamera(stageObject, "Ball camera", spots[1], s, CameraPriorities.Ball);
-                final.BallFollowCamera.Get<VirtualCamera>()!.FollowOffset = BallCameraOffset;
+                var ballCamera = final.BallFollowCamera.Get<VirtualCamera>()!;
+                ballCamera.FollowOffset = BallCameraOffset;
+                ballCamera.FieldOfView = BallCameraFieldOfView;
             }
 
             stages.Add(stage);
         }
 
         var walkIn = set.AddChild("Walk-in").Add(new PreparationStageBehaviour { GoalKeeper = keeper, LeftBot = shooters[0], Player = shooters[1], RightBot = shooters[2] });
-        walkIn.StageCamera = StageCamera(walkIn.Object, "Walk-in camera", new(0, Pitch.BallRestY, -60), 0, CameraPriorities.Stage + 1);
+        walkIn.StageCamera = WalkInCamera(walkIn.Object);
         walkIn.PreparationTime = 2.5f;
         walkIn.LeftBotInitialPosition = Point(walkIn.Object, "Bot 1 from", new(-30, Pitch.Ground, WalkInZ));
-        // The human starts just inside the bottom of the walk-in camera's picture rather than behind it, so he never brushes the lens.
-        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", new(-4, Pitch.Ground, PlayerWalkInZ));
+        // The human comes in from beside the walk-in camera's picture, like the bots: the menu films the field from there, and
+        // he is neither cut in half at its bottom edge nor brushing the lens.
+        walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", PlayerWalkInFrom);
         walkIn.RightBotInitialPosition = Point(walkIn.Object, "Bot 2 from", new(30, Pitch.Ground, WalkInZ));
         walkIn.LeftBotPreparedPosition = stages[0].ShooterPlacements[0].PlayerPosition;
         walkIn.PlayerPreparedPosition = stages[0].ShooterPlacements[1].PlayerPosition;
@@ -223,9 +232,20 @@ public static class MatchArena
         var toGoal = Vector3.Normalize(new Vector3(-spot.X, 0, -spot.Z));
         var camera = parent.AddChild(name);
         var back = Pitch.StageBallZ[stage] - Pitch.StageCameraZ[stage];
-        camera.Transform.Position = new Vector3(spot.X, Pitch.StageCameraY, spot.Z) - toGoal * back;
-        camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(Pitch.StageCameraPitch, 0, 0);
+        camera.Transform.Position = new Vector3(spot.X, Pitch.StageCameraY[stage], spot.Z) - toGoal * back;
+        camera.Transform.Rotation = Rotations.Look(toGoal) * Rotations.Euler(Pitch.StageCameraPitch[stage], 0, 0);
         camera.Add(new VirtualCamera { Priority = priority, FieldOfView = Pitch.StageCameraFov });
+        camera.SetActive(false);
+        return camera;
+    }
+
+    /// <summary>A wider, higher view of the whole end for the walk-in; the first stage's camera then closes in on the shooters.</summary>
+    private static SceneObject WalkInCamera(SceneObject parent)
+    {
+        var camera = parent.AddChild("Walk-in camera");
+        camera.Transform.Position = WalkInEye;
+        camera.Transform.Rotation = Rotations.Euler(WalkInPitch, 0, 0);
+        camera.Add(new VirtualCamera { Priority = CameraPriorities.Stage + 1, FieldOfView = WalkInFieldOfView });
         camera.SetActive(false);
         return camera;
     }

@@ -26,8 +26,8 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
         root.Add(new WindController());
 
         var eye = root.AddChild("Game camera");
-        eye.Transform.Position = new(0, Pitch.StageCameraY, Pitch.StageCameraZ[0]);
-        eye.Transform.Rotation = Rotations.Euler(Pitch.StageCameraPitch, 0, 0);
+        eye.Transform.Position = new(0, Pitch.StageCameraY[0], Pitch.StageCameraZ[0]);
+        eye.Transform.Rotation = Rotations.Euler(Pitch.StageCameraPitch[0], 0, 0);
         var camera = eye.Add(new Camera { FieldOfView = Pitch.StageCameraFov, NearClip = 1 });
         var director = eye.Add(new CameraDirector());
         var directorView = new DirectorAdapter(director);

@@ -8,8 +8,6 @@ public enum StageShape { Straight, Circular, Zigzag }
 /// <summary>Where the balls of a stage set lie: stage by stage, one spot per lane (bot 1, the human, bot 2).</summary>
 public static class StageLayout
 {
-    /// <summary>Degrees between two lanes of a circular stage, seen from the goal's centre.</summary>
-    private const float CircularLaneAngle = 12;
 
     /// <summary>How far a zigzag stage swings to the side.</summary>
     private const float ZigzagSwing = 9;
@@ -23,8 +21,9 @@ public static class StageLayout
         switch (shape)
         {
             case StageShape.Circular:
+                // Lanes as far apart along the arc as the straight ones are across, so that every stage camera holds all three.
                 var radius = -Pitch.StageBallZ[stage];
-                var angle = float.DegreesToRadians((lane - 1) * CircularLaneAngle);
+                var angle = (lane - 1) * Pitch.LaneX[2] / radius;
                 return new(radius * MathF.Sin(angle), Pitch.BallRestY, -radius * MathF.Cos(angle));
             case StageShape.Zigzag:
                 var side = (stage + variant) % 2 == 0 ? -1 : 1;

@@ -30,7 +30,8 @@ public sealed class NameTagView : Component
         if (Tag is not { } tag)
             return;
         var screen = tag.Visible && !string.IsNullOrEmpty(tag.Text) ? tag.ScreenPosition : null;
-        if (screen is not { } point || Screen.Width <= 0 || Screen.Height <= 0)
+        // A shooter whose head is beside the picture is out of sight: a tag kept on screen would float over empty grass.
+        if (screen is not { } point || Screen.Width <= 0 || Screen.Height <= 0 || point.X < 0 || point.X > Screen.Width)
         {
             _box?.Object.SetActive(false);
             return;

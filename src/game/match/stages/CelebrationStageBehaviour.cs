@@ -9,8 +9,13 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
     /// Where the end camera stands from the winner's feet: a little in front of the last stage's camera, which the winner turns
     /// to face, so his face shows with the goal and the crowd behind him.
     /// </summary>
-    private static readonly Vector3 WinnerView = new(4, 8, -20);
-    private const float WinnerChest = 6;
+    private static readonly Vector3 WinnerView = new(6, 10, -32);
+
+    /// <summary>
+    /// The height above his feet that the camera looks at: above his middle, so that he stands whole in the band between
+    /// the scoreboard at the top of the screen and the banner at the bottom.
+    /// </summary>
+    private const float LookHeight = 7.5f;
     private const float WinnerFieldOfView = 45;
 
     public List<SceneObject> CelebrationParticles { get; set; } = [];
@@ -27,7 +32,7 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
             var feet = winner.Transform.Position;
             var eye = feet + WinnerView;
             camera.Transform.Position = eye;
-            camera.Transform.Rotation = Rotations.Look(feet + new Vector3(0, WinnerChest, 0) - eye);
+            camera.Transform.Rotation = Rotations.Look(feet + new Vector3(0, LookHeight, 0) - eye);
             camera.Get<VirtualCamera>()?.FieldOfView = WinnerFieldOfView;
         }
 

@@ -47,7 +47,8 @@ public static class HudLayout
             TextShadow = stage.Object.Get<Shadow>(),
         });
 
-        var goal = root.Box("Goal text", new(1000, 260)).At(new(0.5f, 0.58f));
+        // Below the goal, not over it, so that the bulging net shows.
+        var goal = root.Box("Goal text", new(1000, 260)).At(new(0.5f, 0.3f));
         var goalText = goal.Object.Label("GOAL!", Theme.Type.Title * 2.2f, new(1000, 260), color: Theme.Gold);
         var confetti = new List<SceneObject>();
         for (var i = 0; i < 8; i++)
