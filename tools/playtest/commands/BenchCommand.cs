@@ -66,6 +66,8 @@ internal static class BenchCommand
                 simSpeed = Math.Round(simSpeed, 1),
                 startSeconds = Math.Round(startSeconds ?? double.NaN, 2),
                 extraMemoryMb,
+                atlasPages = _atlasPages,
+                managedHeapMb = _managedHeapMb,
                 matchFrameMs = Math.Round(matchMedian, 2),
                 blankFrameMs = Math.Round(Median(blank), 2),
                 bytesPerFrameByPhase = steady,
@@ -124,7 +126,13 @@ internal static class BenchCommand
         play.Frames(120);
         play.Recording = null;
         _records = [.. play.Records];
+        _atlasPages = Tirello.Platform.Canvas.UiAtlas.Pages.Count;
+        _managedHeapMb = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1);
     }
+
+    // Where the memory goes, read at the end of the measured run: the interface atlas's pages and the managed heap.
+    private static int _atlasPages;
+    private static double _managedHeapMb;
 
     /// <summary>Frames at either end of a stretch that belong to the change of phase (the press, the kick, a screen settling).</summary>
     private const int EdgeFrames = 3;
