@@ -139,8 +139,9 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
             return;
         }
 
-        foreach (var layer in _layers)
+        for (var i = 0; i < _layers.Count; i++)
         {
+            var layer = _layers[i];
             FramebufferSpace.Enter(width, height);
             layer.Draw(view);
         }

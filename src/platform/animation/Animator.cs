@@ -19,6 +19,7 @@ public sealed class Animator : Component
     [NotCopied] private Vector3[] _snapshotPositions = [];
     [NotCopied] private Play? _current;
     [NotCopied] private Play? _next;
+    [NotCopied] private Play? _spare;
     [NotCopied] private bool _fromSnapshot;
     [NotCopied] private float _progress;
     [NotCopied] private float _fade;
@@ -127,7 +128,7 @@ public sealed class Animator : Component
         if (_controller?.DefaultState is not { } first || !_controller.HasState(first))
             return false;
         Bind();
-        _current = new Play(_controller[first]);
+        _current = Start(_controller[first]);
         Enter(_current.State);
         return true;
     }
@@ -271,7 +272,7 @@ public sealed class Animator : Component
             _fromSnapshot = true;
         }
 
-        _next = new Play(to);
+        _next = Start(to);
         (_progress, _fade) = (0, duration);
         Enter(to);
         if (duration <= 0)
@@ -282,7 +283,7 @@ public sealed class Animator : Component
     {
         if (_current is { } left && !_fromSnapshot)
             Exit(left.State);
-        (_current, _next, _fromSnapshot) = (_next, null, false);
+        (_spare, _current, _next, _fromSnapshot) = (_current, _next, null, false);
     }
 
     private void TakeSnapshot()
@@ -323,30 +324,48 @@ public sealed class Animator : Component
         return (rotation, position);
     }
 
+    // The behaviours are called in loops of their own, without a closure: states change while figures run, many times a match.
     private void Enter(AnimatorState state)
     {
         foreach (var behaviour in state.Behaviours)
-            Guarded(() => behaviour.OnStateEnter(this, state));
+        {
+            try
+            {
+                behaviour.OnStateEnter(this, state);
+            }
+            catch (Exception exception)
+            {
+                PlatformLog.Fault(exception);
+            }
+        }
+
         StateEntered?.Invoke(this, state);
     }
 
     private void Exit(AnimatorState state)
     {
         foreach (var behaviour in state.Behaviours)
-            Guarded(() => behaviour.OnStateExit(this, state));
+        {
+            try
+            {
+                behaviour.OnStateExit(this, state);
+            }
+            catch (Exception exception)
+            {
+                PlatformLog.Fault(exception);
+            }
+        }
+
         StateExited?.Invoke(this, state);
     }
 
-    private static void Guarded(Action action)
+    /// <summary>A play of the state from its start, made from the one a finished transition left over when there is one.</summary>
+    private Play Start(AnimatorState state)
     {
-        try
-        {
-            action();
-        }
-        catch (Exception exception)
-        {
-            PlatformLog.Fault(exception);
-        }
+        var play = _spare ?? new Play();
+        _spare = null;
+        (play.State, play.Time) = (state, 0);
+        return play;
     }
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
@@ -354,9 +373,9 @@ public sealed class Animator : Component
     private static Transform? FindBone(SceneObject root, string name) => root.Name == name ? root.Transform : root.Find(name)?.Transform;
 
     /// <summary>One state being played and how long it has played, in seconds of the state's own time.</summary>
-    private sealed class Play(AnimatorState state)
+    private sealed class Play
     {
-        public AnimatorState State { get; } = state;
+        public AnimatorState State { get; set; } = null!;
 
         public float Time { get; set; }
     }

@@ -48,11 +48,10 @@ public static class EventSystem
             Deliver(input);
     }
 
-    // Apart from the loop above, so that an idle frame does not pay for this closure.
     private static void Deliver(TextInputEvent input)
     {
         if (Selected.IsAlive() && Selected.ActiveInHierarchy)
-            Execute<ITextInputHandler>(Selected, handler => handler.OnTextInput(input));
+            Execute<ITextInputHandler, TextInputEvent>(Selected, input, static (handler, input) => handler.OnTextInput(input));
     }
 
     /// <summary>Makes an object the selected one, telling the former one it lost that.</summary>
@@ -95,7 +94,12 @@ public static class EventSystem
     }
 
     /// <summary>Calls the handler on every enabled component of the object that has it; false when none has.</summary>
-    public static bool Execute<T>(SceneObject target, Action<T> call) where T : class
+    public static bool Execute<T>(SceneObject target, Action<T> call) where T : class =>
+        Execute<T, Action<T>>(target, call, static (handler, call) => call(handler));
+
+    /// <summary>Calls the handler with the argument on every enabled component of the object that has it; false when none has.</summary>
+    /// <remarks>The argument goes in beside a static call, so that an event handed out each frame, a drag, allocates no closure.</remarks>
+    public static bool Execute<T, TArgument>(SceneObject target, TArgument argument, Action<T, TArgument> call) where T : class
     {
         var handled = false;
         var components = target.Components;
@@ -106,7 +110,7 @@ public static class EventSystem
                 handled = true;
                 try
                 {
-                    call(handler);
+                    call(handler, argument);
                 }
                 catch (Exception exception)
                 {
@@ -119,11 +123,14 @@ public static class EventSystem
     }
 
     /// <summary>Sends the event to the nearest handler at or above the start; gives the object that took it.</summary>
-    public static SceneObject? ExecuteUp<T>(SceneObject? start, Action<T> call) where T : class
+    public static SceneObject? ExecuteUp<T>(SceneObject? start, Action<T> call) where T : class =>
+        ExecuteUp<T, Action<T>>(start, call, static (handler, call) => call(handler));
+
+    public static SceneObject? ExecuteUp<T, TArgument>(SceneObject? start, TArgument argument, Action<T, TArgument> call) where T : class
     {
         var target = HandlerOf<T>(start);
         if (target is not null)
-            Execute(target, call);
+            Execute(target, argument, call);
         return target;
     }
 
@@ -162,7 +169,7 @@ public static class EventSystem
             case PointerSampleKind.Wheel:
                 data.ScrollDelta = new Vector2(0, sample.Wheel);
                 UpdateHover(data, hit);
-                ExecuteUp<IScrollHandler>(hit, handler => handler.OnScroll(data));
+                ExecuteUp<IScrollHandler, PointerEventData>(hit, data, static (handler, data) => handler.OnScroll(data));
                 break;
         }
     }
@@ -192,11 +199,11 @@ public static class EventSystem
         if (selectable != Selected)
             Select(selectable);
 
-        var pressed = ExecuteUp<IPointerDownHandler>(hit, handler => handler.OnPointerDown(data));
+        var pressed = ExecuteUp<IPointerDownHandler, PointerEventData>(hit, data, static (handler, data) => handler.OnPointerDown(data));
         data.PointerPress = pressed ?? HandlerOf<IPointerClickHandler>(hit);
         data.PointerDrag = HandlerOf<IDragHandler>(hit);
         if (data.PointerDrag is not null)
-            Execute<IInitializePotentialDragHandler>(data.PointerDrag, handler => handler.OnInitializePotentialDrag(data));
+            Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (handler, data) => handler.OnInitializePotentialDrag(data));
     }
 
     private static void Move(PointerEventData data)
@@ -208,19 +215,19 @@ public static class EventSystem
             var threshold = DragThreshold * CanvasSystem.ScaleFactor;
             if (data.UseDragThreshold && Vector2.DistanceSquared(data.Position, data.PressPosition) < threshold * threshold)
                 return;
-            Execute<IBeginDragHandler>(data.PointerDrag, handler => handler.OnBeginDrag(data));
+            Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (handler, data) => handler.OnBeginDrag(data));
             data.Dragging = true;
             if (data.PointerPress is { } press && press != data.PointerDrag)
             {
                 // Another object took the drag: the press ends without a click.
-                Execute<IPointerUpHandler>(press, handler => handler.OnPointerUp(data));
+                Execute<IPointerUpHandler, PointerEventData>(press, data, static (handler, data) => handler.OnPointerUp(data));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
         }
 
         if (data.PointerDrag.IsAlive())
-            Execute<IDragHandler>(data.PointerDrag, handler => handler.OnDrag(data));
+            Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (handler, data) => handler.OnDrag(data));
     }
 
     private static void Release(PointerEventData data, SceneObject? hit, bool click)
@@ -231,13 +238,13 @@ public static class EventSystem
         var press = data.PointerPress;
         if (press.IsAlive())
         {
-            Execute<IPointerUpHandler>(press, handler => handler.OnPointerUp(data));
+            Execute<IPointerUpHandler, PointerEventData>(press, data, static (handler, data) => handler.OnPointerUp(data));
             if (click && data.EligibleForClick && HandlerOf<IPointerClickHandler>(hit) == press)
-                Execute<IPointerClickHandler>(press, handler => handler.OnPointerClick(data));
+                Execute<IPointerClickHandler, PointerEventData>(press, data, static (handler, data) => handler.OnPointerClick(data));
         }
 
         if (data.Dragging && data.PointerDrag.IsAlive())
-            Execute<IEndDragHandler>(data.PointerDrag, handler => handler.OnEndDrag(data));
+            Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (handler, data) => handler.OnEndDrag(data));
         (data.PointerPress, data.PointerDrag, data.RawPointerPress, data.Dragging) = (null, null, null, false);
     }
 
@@ -257,7 +264,7 @@ public static class EventSystem
                 continue;
             Entered.RemoveAt(i);
             if (left.IsAlive())
-                Execute<IPointerExitHandler>(left, handler => handler.OnPointerExit(data));
+                Execute<IPointerExitHandler, PointerEventData>(left, data, static (handler, data) => handler.OnPointerExit(data));
         }
 
         data.PointerEnter = hit;
@@ -267,7 +274,7 @@ public static class EventSystem
             if (Entered.Contains(over))
                 continue;
             Entered.Add(over);
-            Execute<IPointerEnterHandler>(over, handler => handler.OnPointerEnter(data));
+            Execute<IPointerEnterHandler, PointerEventData>(over, data, static (handler, data) => handler.OnPointerEnter(data));
         }
     }
 

@@ -92,6 +92,45 @@ public sealed class ObjectPoolTests
     });
 
     [Fact]
+    public void Copies_destroyed_with_their_parent_leave_the_pools_books_at_the_next_spawn() => FreshGame.Run(static () =>
+    {
+        var template = Template();
+        var shooter = Scene.Add(new SceneObject("shooter"));
+        var (body, hidden) = (template.Spawn(shooter), template.Spawn(shooter));
+        hidden.SetActive(false);
+        shooter.Destroy();
+        Frames.Run(1);
+        Assert.False(body.IsAlive());
+
+        var next = template.Spawn();
+        Assert.Equal([next], template.GetSpawned());
+        Assert.False(QuarObjectPoolManager.IsSpawned(body));
+        Assert.False(QuarObjectPoolManager.IsSpawned(hidden));
+        next.Recycle();
+        Assert.Same(next, template.Spawn());
+    });
+
+    [Fact]
+    public void A_burst_played_from_its_pool_goes_back_once_its_last_particle_dies() => FreshGame.Run(static () =>
+    {
+        var burst = Tirello.Game.Scenes.EffectBuilder.PostHit();
+        var copy = burst.Spawn(new Vector3(0, 1, 0));
+        Tirello.Game.Match.Effects.PlaySpawned(copy);
+        Frames.Run(2);
+        Assert.Equal(1, burst.CountSpawned());
+
+        Frames.Run(60);
+        Assert.Equal((0, 1), (burst.CountSpawned(), burst.CountPooled()));
+
+        // Played again, the same copy comes back and returns again: a match's bursts never pile up.
+        var again = burst.Spawn(Vector3.Zero);
+        Assert.Same(copy, again);
+        Tirello.Game.Match.Effects.PlaySpawned(again);
+        Frames.Run(60);
+        Assert.Equal((0, 1), (burst.CountSpawned(), burst.CountPooled()));
+    });
+
+    [Fact]
     public void Startup_pools_wait_to_be_asked_for_when_made_by_hand() => FreshGame.Run(static () =>
     {
         var template = Template();

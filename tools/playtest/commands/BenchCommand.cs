@@ -52,7 +52,10 @@ internal static class BenchCommand
             var blank = records.Where(r => r.Phase == "blank").Select(r => r.Milliseconds).ToList();
             var match = records.Where(r => r.Phase is "aiming" or "flight" or "match" or "end").ToList();
             var matchMedian = Median(match.Where(r => r.Phase != "end").Select(r => r.Milliseconds));
-            var steady = new[] { "menu", "aiming", "flight" }.ToDictionary(phase => phase, phase => MeanSteadyBytes(records.Where(r => r.Phase == phase).ToList()));
+            var steadyFrames = new[] { "menu", "aiming", "flight" }.ToDictionary(phase => phase, phase => SteadyFrames(records, phase));
+            var steady = steadyFrames.ToDictionary(phase => phase.Key, phase => Percentile([.. phase.Value.Select(frame => (double)frame.AllocatedBytes)], 0.5));
+            var steadyMean = steadyFrames.ToDictionary(phase => phase.Key, phase => phase.Value.Count == 0 ? 0 : Math.Round(phase.Value.Average(frame => (double)frame.AllocatedBytes), 1));
+            var allocating = steadyFrames.ToDictionary(phase => phase.Key, phase => phase.Value.Count == 0 ? 0 : Math.Round(phase.Value.Count(frame => frame.AllocatedBytes > 0) / (double)phase.Value.Count, 3));
             var simSpeed = SimulationSpeed();
             return Report.Print(true, new
             {
@@ -63,9 +66,13 @@ internal static class BenchCommand
                 simSpeed = Math.Round(simSpeed, 1),
                 startSeconds = Math.Round(startSeconds ?? double.NaN, 2),
                 extraMemoryMb,
+                atlasPages = _atlasPages,
+                managedHeapMb = _managedHeapMb,
                 matchFrameMs = Math.Round(matchMedian, 2),
                 blankFrameMs = Math.Round(Median(blank), 2),
                 bytesPerFrameByPhase = steady,
+                meanBytesPerFrameByPhase = steadyMean,
+                allocatingFrameShareByPhase = allocating,
                 frames = records.Count,
             });
         }
@@ -119,11 +126,41 @@ internal static class BenchCommand
         play.Frames(120);
         play.Recording = null;
         _records = [.. play.Records];
+        _atlasPages = Tirello.Platform.Canvas.UiAtlas.Pages.Count;
+        _managedHeapMb = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1);
     }
 
-    /// <summary>The mean allocation of the frames in a steady stretch, leaving out the first few, where a screen is still settling.</summary>
-    private static double MeanSteadyBytes(List<WindowPlay.FrameRecord> frames) =>
-        frames.Count <= 10 ? 0 : Math.Round(frames.Skip(frames.Count / 5).Average(frame => (double)frame.AllocatedBytes), 1);
+    // Where the memory goes, read at the end of the measured run: the interface atlas's pages and the managed heap.
+    private static int _atlasPages;
+    private static double _managedHeapMb;
+
+    /// <summary>Frames at either end of a stretch that belong to the change of phase (the press, the kick, a screen settling).</summary>
+    private const int EdgeFrames = 3;
+
+    /// <summary>
+    /// The steady frames of a phase: each unbroken stretch of it without its first and last few, where the phase begins or ends
+    /// (the press, the release that shoots, a screen still easing in). Their median allocation is the figure; its mean, which
+    /// the odd event of a steady stretch (a rival's shot, a goal) also counts, is shown beside it.
+    /// </summary>
+    private static List<WindowPlay.FrameRecord> SteadyFrames(List<WindowPlay.FrameRecord> records, string phase)
+    {
+        var steady = new List<WindowPlay.FrameRecord>();
+        for (var start = 0; start < records.Count;)
+        {
+            var end = start;
+            while (end < records.Count && records[end].Phase == records[start].Phase)
+                end++;
+            if (records[start].Phase == phase)
+            {
+                for (var i = start + EdgeFrames; i < end - EdgeFrames; i++)
+                    steady.Add(records[i]);
+            }
+
+            start = end;
+        }
+
+        return steady;
+    }
 
     /// <summary>Game time over wall time of headless matches played well, for as long as three matches take.</summary>
     private static double SimulationSpeed()

@@ -11,6 +11,9 @@ public readonly record struct PooledObjectTransform(Vector3 DefaultPosition, Vec
 public sealed class QuarObjectPoolManager : Component
 {
     private static readonly List<SceneObject> TempList = [];
+
+    // Its own list: a spawn can come from a copy's disable hook while a recycle-all walks the other one.
+    private static readonly List<SceneObject> DestroyedList = [];
     private static QuarObjectPoolManager? _instance;
 
     private readonly Dictionary<SceneObject, List<SceneObject>> _pooledObjects = [];
@@ -296,18 +299,18 @@ public sealed class QuarObjectPoolManager : Component
         foreach (var copy in _spawnedObjects.Keys)
         {
             if (!copy.IsAlive())
-                TempList.Add(copy);
+                DestroyedList.Add(copy);
         }
 
         foreach (var copy in _idleObjects)
         {
             if (!copy.IsAlive())
-                TempList.Add(copy);
+                DestroyedList.Add(copy);
         }
 
-        if (TempList.Count == 0)
+        if (DestroyedList.Count == 0)
             return;
-        foreach (var copy in TempList)
+        foreach (var copy in DestroyedList)
         {
             _spawnedObjects.Remove(copy);
             _idleObjects.Remove(copy);
@@ -315,7 +318,7 @@ public sealed class QuarObjectPoolManager : Component
 
         foreach (var idle in _pooledObjects.Values)
             idle.RemoveAll(static copy => !copy.IsAlive());
-        TempList.Clear();
+        DestroyedList.Clear();
     }
 
     private static void RecycleCollected()

@@ -20,6 +20,8 @@ public sealed class ShootingPathVisualizer : Component
     private Vector3 _initialScale = Vector3.One;
     private int _sampleCount;
     private bool _lightVisualizers;
+    private int _lightGeneration;
+    private double _lightSince;
     private bool _visualize;
 
     /// <summary>The dot; its material's tint is the dot colour, and every dot gets a material of its own so that it can light up alone.</summary>
@@ -45,7 +47,10 @@ public sealed class ShootingPathVisualizer : Component
             return;
         if (_lightVisualizers)
         {
-            StopLight();
+            // The running light starts over from the new curve; it is not stopped and made anew, which would allocate on every move.
+            _lightVisualizers = false;
+            _lightGeneration++;
+            _lightSince = Time.Scaled;
             foreach (var dot in _sampleVisualizers)
             {
                 Paint(dot, Color.White.WithAlpha(RestAlpha));
@@ -119,23 +124,33 @@ public sealed class ShootingPathVisualizer : Component
 
         _sampleCount = placed - 2;
         _lightVisualizers = true;
+        _lightSince = Time.Scaled;
         if (!RoutineController.Game.IsRoutineRunning(LightKey))
             RoutineController.Game.StartRoutine(LightRoutine(), LightKey);
     }
 
+    /// <summary>Once the curve has stood still for a frame the dots dim, and after the delay a light runs along them, until the curve moves again.</summary>
     private IEnumerator<Wait> LightRoutine()
     {
-        for (var i = 0; i < _sampleCount && i < _sampleVisualizers.Count; i++)
-            Paint(_sampleVisualizers[i], Color.White.WithAlpha(DimAlpha));
-        yield return Wait.Seconds(LightDelay);
-        SceneObject? lit = null;
-        for (var counter = 0; _lightVisualizers; counter++)
+        while (_lightVisualizers)
         {
-            if (lit is not null)
-                Paint(lit, Color.White.WithAlpha(RestAlpha));
-            lit = _sampleVisualizers[counter % (_sampleCount + 1)];
-            Paint(lit, LitColor.WithAlpha(LitAlpha));
-            yield return Wait.Seconds(LightStep);
+            var generation = _lightGeneration;
+            yield return Wait.NextFrame;
+            if (generation != _lightGeneration)
+                continue;
+            for (var i = 0; i < _sampleCount && i < _sampleVisualizers.Count; i++)
+                Paint(_sampleVisualizers[i], Color.White.WithAlpha(DimAlpha));
+            while (generation == _lightGeneration && Time.Scaled < _lightSince + LightDelay)
+                yield return Wait.NextFrame;
+            SceneObject? lit = null;
+            for (var counter = 0; _lightVisualizers && generation == _lightGeneration; counter++)
+            {
+                if (lit is not null)
+                    Paint(lit, Color.White.WithAlpha(RestAlpha));
+                lit = _sampleVisualizers[counter % (_sampleCount + 1)];
+                Paint(lit, LitColor.WithAlpha(LitAlpha));
+                yield return Wait.Seconds(LightStep);
+            }
         }
     }
 
