@@ -22,8 +22,8 @@ public static class MatchArena
     public const float MouthTop = -2.4f;
     public const float KeeperZ = 2.5f;
 
-    /// <summary>Where the ball camera rides: above and behind the flying ball.</summary>
-    private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
+    /// <summary>Where the ball camera rides: above and behind the flying ball, high enough to pass over the obstacles' tops.</summary>
+    private static readonly Vector3 BallCameraOffset = new(0, 8, -22);
 
     /// <summary>Wider than the stage cameras' long lens: close behind the ball it must still hold the whole goal.</summary>
     private const float BallCameraFieldOfView = 58;
