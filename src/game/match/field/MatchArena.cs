@@ -223,9 +223,9 @@ public static class MatchArena
 
     /// <summary>A stage camera behind a ball spot, looking at the goal over the ball; disabled until its stage comes.</summary>
     /// <remarks>
-    /// Each stage's camera stands as far behind its ball as the straight set's does (45 units at the first stage, 5 more at
-    /// each later one) and as high: the finger's aim is measured through this camera, so that a tap aims low into the goal
-    /// and a short upward drag reaches the bar from every stage.
+    /// Each stage's camera stands as far behind its ball, as high and as tilted as the straight set's does (see Pitch): the
+    /// finger's aim is measured through this camera, so that a tap aims low into the goal and a natural upward drag stays
+    /// under the bar from every stage.
     /// </remarks>
     private static SceneObject StageCamera(SceneObject parent, string name, Vector3 spot, int stage, int priority)
     {
