@@ -82,9 +82,11 @@ public sealed class GameContext : AssemblyLoadContext
             Probe = Bind<Func<string>>(bridge, nameof(Inside.GameBridge.Probe));
             Progress = Bind<Func<double[]?>>(bridge, nameof(Inside.GameBridge.Progress));
             Objects = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.Objects));
+            ShotResults = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.ShotResults));
             DropBackend = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropBackend));
             DropAds = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropAds));
             MoveDate = Bind<Action<double>>(bridge, nameof(Inside.GameBridge.MoveDate));
+            Prepare = Bind<Action<string>>(bridge, nameof(Inside.GameBridge.Prepare));
         }
 
         public Action<string, string?, int, long, Action<string>, Action<string>> Start { get; }
@@ -125,11 +127,15 @@ public sealed class GameContext : AssemblyLoadContext
 
         public Func<int> Objects { get; }
 
+        public Func<int> ShotResults { get; }
+
         public Action<bool> DropBackend { get; }
 
         public Action<bool> DropAds { get; }
 
         public Action<double> MoveDate { get; }
+
+        public Action<string> Prepare { get; }
 
         private static T Bind<T>(System.Type bridge, string method) where T : Delegate =>
             bridge.GetMethod(method, BindingFlags.Public | BindingFlags.Static)!.CreateDelegate<T>();

@@ -155,6 +155,9 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>The real seconds the game has run, its played matches and level; null until the save has loaded.</summary>
     public (double Seconds, int Matches, int Level)? Progress() => Context.Progress() is { } p ? (p[0], (int)p[1], (int)p[2]) : null;
 
+    /// <summary>How many shots of any shooter have ended in a goal or a miss since the game was last started.</summary>
+    public int ShotResults() => Context.ShotResults();
+
     /// <summary>How many components the game's scene holds, shown or not.</summary>
     public int Objects() => Context.Objects();
 
@@ -166,6 +169,13 @@ public sealed class PlaytestGame : IDisposable
 
     /// <summary>Moves the wall clock on (or back) by hours, as a player changing the device's date.</summary>
     public void MoveDate(double hours) => Context.MoveDate(hours);
+
+    /// <summary>Sets player data by property name, from a JSON object, once the save has loaded, and writes it.</summary>
+    public void Prepare(string playerData)
+    {
+        Stats();
+        Context.Prepare(playerData);
+    }
 
     /// <summary>Writes the interface as it stands to a PNG, drawn in software (the world behind it is left black).</summary>
     public void Screenshot(string path) => Context.Screenshot(path);

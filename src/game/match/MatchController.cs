@@ -77,6 +77,16 @@ public sealed class MatchController
 
     internal static bool HasTimeUpListeners => TimeUp is not null;
 
+    /// <summary>Takes the player's side afresh before kick-off, once he has changed his gear, upgrades or name on the menu.</summary>
+    public void ChangePlayerData(TeamData data)
+    {
+        if (data == _matchStatistics.PlayerData)
+            return;
+        _matchStatistics.Scores.Replace(_matchStatistics.PlayerData, data);
+        _matchStatistics.PlayerData = data;
+        Player?.SetData(data, isBot: false);
+    }
+
     public void PrepareMatch()
     {
         State = GameState.Playing;

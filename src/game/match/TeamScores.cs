@@ -22,6 +22,14 @@ public sealed class TeamScores
     /// <summary>The goals of a team, 0 for a team not in the match.</summary>
     public int this[TeamData team] => _teams.IndexOf(team) is var index and >= 0 ? _goals[index] : 0;
 
+    /// <summary>Puts a team's new data in the place of its old, keeping its goals.</summary>
+    public void Replace(TeamData team, TeamData with)
+    {
+        var index = _teams.IndexOf(team);
+        if (index >= 0)
+            _teams[index] = with;
+    }
+
     public void Increase(TeamData team)
     {
         var index = _teams.IndexOf(team);

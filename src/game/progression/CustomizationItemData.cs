@@ -6,7 +6,7 @@ namespace Tirello.Game.Progression;
 /// <summary>One customization item as authored: its kind, the set it belongs to, its id within its kind, its price tier and how it is shown.</summary>
 public class CustomizationItemData : IIdentifiable
 {
-    public CustomizationTypes ItemType { get; init; }
+    public CustomizationTypes ItemType { get; set; }
 
     /// <summary>The pack id of the set the item belongs to; blank for items outside sets.</summary>
     public string SetPieceOf { get; set; } = "";
@@ -15,27 +15,27 @@ public class CustomizationItemData : IIdentifiable
     public bool IsPremiumItem { get; set; }
 
     /// <summary>The id within its kind: the value kept in the unlocked lists and the equipped stats.</summary>
-    public int Id { get; init; }
+    public int Id { get; set; }
 
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>The level that unlocks the item by itself (0: none).</summary>
-    public int Level { get; init; }
+    public int Level { get; set; }
 
     /// <summary>Authored but unused: screens price items by <see cref="Tier"/>.</summary>
-    public int Cost { get; init; }
+    public int Cost { get; set; }
 
-    public RequirementType RequirementType { get; init; }
+    public RequirementType RequirementType { get; set; }
 
     /// <summary>Content path of the list icon.</summary>
-    public string Icon { get; init; } = "";
+    public string Icon { get; set; } = "";
 
     /// <summary>Content path of the icon shown while the item is selected.</summary>
-    public string SelectedSprite { get; init; } = "";
+    public string SelectedSprite { get; set; } = "";
 
-    public ItemTier Tier { get; init; }
+    public ItemTier Tier { get; set; }
 
     public int GetId() => Id;
 

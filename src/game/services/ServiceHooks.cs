@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Services.Analytics;
 using Tirello.Game.Services.Devices;
 using Tirello.Game.Session;

@@ -1,6 +1,7 @@
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
 using Tirello.Platform.Sdks;
+using static Tirello.StandIns.StandInLook;
 
 namespace Tirello.StandIns.Ads;
 
@@ -15,11 +16,6 @@ internal sealed class AdCards
     private const float BannerHeight = 124;
     private const float PopSeconds = 0.25f;
 
-    private static readonly Rgba Navy = Rgba.Hex("#14213D");
-    private static readonly Rgba Gold = Rgba.Hex("#FFC531");
-    private static readonly Rgba Green = Rgba.Hex("#3DDC5B");
-    private static readonly Rgba Violet = Rgba.Hex("#8B5CF6");
-    private static readonly Rgba Ink = Rgba.Hex("#0B1326");
     private static readonly Rgba Band = Rgba.Hex("#1D2F57");
     private static readonly Rgba Pale = Rgba.White.WithAlpha(0.8f);
 
@@ -70,42 +66,7 @@ internal sealed class AdCards
 
     public void Close() => _close?.Invoke();
 
-    private static string Term(string term, string english) => Localization.Translate(term) ?? english;
-
-    private static Sprite? Sprite(string name) => SpriteLibrary.Exists(name) ? SpriteLibrary.Get(name) : null;
-
     private static Sprite? Rounded() => SpriteLibrary.Exists("ui/card") ? SpriteLibrary.Get("ui/card", 40) : null;
-
-    private static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 anchor, Vector2 offset, Vector2? pivot = null)
-    {
-        var rect = new RectTransform();
-        var box = parent.AddChild(new SceneObject(name, rect));
-        rect.SetAnchors(anchor, anchor, pivot ?? anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = offset;
-        return box;
-    }
-
-    private static Text Label(SceneObject parent, string content, float size, Rgba colour, Vector2 box, Vector2 offset, TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false, Vector2? anchor = null)
-    {
-        var holder = Box(parent, "Label", box, anchor ?? new(0.5f, 0.5f), offset);
-        var text = holder.Add(new Text
-        {
-            Content = content,
-            FontSize = size,
-            Font = FontFace.Black,
-            Color = colour,
-            Alignment = alignment,
-            RichText = false,
-            Wrap = wrap,
-            RaycastTarget = false,
-            BestFit = true,
-            MinSize = (int)(size / 2),
-            MaxSize = (int)size,
-        });
-        holder.Add(new Outline { EffectColor = Ink, EffectDistance = new(MathF.Max(3, size * 0.08f)) });
-        return text;
-    }
 
     /// <summary>A rounded pill with a dark label, as the game draws its tags.</summary>
     private static SceneObject Pill(SceneObject parent, string name, string content, Rgba colour, Rgba ink, Vector2 size, Vector2 anchor, Vector2 offset, Vector2 pivot)

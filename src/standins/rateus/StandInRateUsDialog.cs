@@ -1,6 +1,7 @@
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
 using Tirello.Platform.Sdks;
+using static Tirello.StandIns.StandInLook;
 
 namespace Tirello.StandIns.RateUs;
 
@@ -13,12 +14,6 @@ public sealed class StandInRateUsDialog : IRateUsDialog
 {
     private const int SortingOrder = 29000;
 
-    private static readonly Rgba Navy = Rgba.Hex("#14213D");
-    private static readonly Rgba Ink = Rgba.Hex("#0B1326");
-    private static readonly Rgba Gold = Rgba.Hex("#FFC531");
-    private static readonly Rgba Green = Rgba.Hex("#3DDC5B");
-    private static readonly Rgba Blue = Rgba.Hex("#2F8CFF");
-    private static readonly Rgba Coral = Rgba.Hex("#FF5A5F");
 
     private RateUsDialogSettings _settings = new("Enjoying the game?", "Tell us with a rating.", "RATE", "LATER", "", RequiresConnection: true);
     private SceneObject? _root;
@@ -57,8 +52,8 @@ public sealed class StandInRateUsDialog : IRateUsDialog
         panel.Add(new Outline { EffectColor = Gold, EffectDistance = new(8) });
         panel.Add(new Tap());
         Stars(panel);
-        Label(panel, _settings.Title, 64, Rgba.White, 150, 760);
-        Label(panel, _settings.Message, 42, Rgba.White.WithAlpha(0.85f), 10, 760);
+        Label(panel, _settings.Title, 64, Rgba.White, new(760, 166), new(0, 150), wrap: true);
+        Label(panel, _settings.Message, 42, Rgba.White.WithAlpha(0.85f), new(760, 109), new(0, 10), wrap: true);
         Button(panel, _settings.RateButton, Green, -170, () =>
         {
             UrlOpener.Open(_settings.StoreUrl);
@@ -96,43 +91,13 @@ public sealed class StandInRateUsDialog : IRateUsDialog
         LastChoice = choice;
     }
 
-    private static Sprite? Sprite(string name) => SpriteLibrary.Exists(name) ? SpriteLibrary.Get(name) : null;
-
-    private static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 anchor, Vector2 offset, Vector2? pivot = null)
-    {
-        var rect = new RectTransform();
-        var box = parent.AddChild(new SceneObject(name, rect));
-        rect.SetAnchors(anchor, anchor, pivot ?? anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = offset;
-        return box;
-    }
-
-    private static void Label(SceneObject parent, string text, float size, Rgba colour, float y, float width)
-    {
-        var box = Box(parent, "Label", new(width, size * 2.6f), new(0.5f, 0.5f), new(0, y));
-        box.Add(new Text
-        {
-            Content = text,
-            FontSize = size,
-            Font = FontFace.Black,
-            Color = colour,
-            Alignment = TextAnchor.MiddleCenter,
-            RaycastTarget = false,
-            BestFit = true,
-            MinSize = (int)(size / 2),
-            MaxSize = (int)size,
-        });
-        box.Add(new Outline { EffectColor = Ink, EffectDistance = new(MathF.Max(3, size * 0.08f)) });
-    }
-
     private static void Button(SceneObject parent, string label, Rgba colour, float y, Action pressed)
     {
         var lip = Box(parent, label + " button", new(620, 140), new(0.5f, 0.5f), new(0, y));
         lip.Add(new Image { Sprite = Sprite("ui/button_lip"), Type = ImageType.Sliced, Color = colour.Shade(0.7f) });
         var face = Box(lip, "Face", new(620, 128), new(0.5f, 1), Vector2.Zero, new(0.5f, 1));
         face.Add(new Image { Sprite = Sprite("ui/button_face"), Type = ImageType.Sliced, Color = colour, RaycastTarget = false });
-        Label(face, label, 56, Rgba.White, 0, 560);
+        Label(face, label, 56, Rgba.White, new(560, 146), Vector2.Zero, wrap: true);
         lip.Add(new Tap { Pressed = pressed, Label = label });
     }
 

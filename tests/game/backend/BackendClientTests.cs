@@ -17,7 +17,7 @@ public sealed class BackendClientTests
         double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 5, settle: true);
 
         Assert.True(took < 1, $"The game waited {took} s for the backend.");
-        Assert.Equal(ZinGm.InitializationStatus.Initialized, ZinGm.Status);
+        Assert.Equal(InitializationStatus.Initialized, ZinGm.Status);
         Assert.Equal(backend.PlayerId, ZinGm.PlayerId);
         Assert.True(ZinGm.Config!.IsEncryptedMessagingActive);
         Assert.True(ZinGm.GameSettings.trackProgress && ZinGm.GameSettings.liveTuneEnabled);
@@ -106,12 +106,12 @@ public sealed class BackendClientTests
         double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
         // The handshake gives up after 5 s; its answer then takes a few frames to come back from the request's thread.
         Assert.True(took < 6, $"{kind}: play began after {took} s");
-        Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
+        Assert.Equal(InitializationStatus.Failed, ZinGm.Status);
         Assert.False(ZinGm.IsInitialized);
 
         int first = server.Handshakes;
         rig.RunUntil(() => server.Handshakes > first, limit: 11);
-        Assert.Equal(ZinGm.InitializationStatus.RetryingToSolveConnectionProblems, ZinGm.Status);
+        Assert.Equal(InitializationStatus.RetryingToSolveConnectionProblems, ZinGm.Status);
 
         Assert.Contains("\"9_100\"", ZinGmSessionReporting.SentSessionData);
         Assert.Equal(12, Preferences.GetInt("gmSessionDuration"));
@@ -128,7 +128,32 @@ public sealed class BackendClientTests
         client.GameId = 0;
         rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 1);
         rig.Run(15);
-        Assert.Equal(ZinGm.InitializationStatus.Failed, ZinGm.Status);
+        Assert.Equal(InitializationStatus.Failed, ZinGm.Status);
         Assert.Equal(0, server.Handshakes);
     });
+
+    [Fact]
+    public void A_step_started_with_seconds_to_its_credit_counts_them_once_however_often_it_is_saved() => FreshGame.Run(static () =>
+    {
+        var clock = new SteppedClock();
+        Clock.Source = clock;
+        var step = new PlayerProgress("L004", presetSeconds: 30);
+        clock.Advance(TimeSpan.FromSeconds(12));
+        step.SaveDuration();
+        step.Resume();
+        clock.Advance(TimeSpan.FromSeconds(5));
+        step.SaveDuration();
+        Assert.Equal(47, step.stepDuration);
+    });
+
+    private sealed class SteppedClock : TimeProvider
+    {
+        private long _ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => _ticks;
+
+        public void Advance(TimeSpan by) => _ticks += by.Ticks;
+    }
 }

@@ -47,7 +47,7 @@ public sealed class IdleAllocationTests
     public void A_shown_screen_with_a_pulsing_badge_allocates_nothing_per_frame() => FreshGame.Run(static () =>
     {
         PlayerStats.Initialize(PlayerData.Stats);
-        Scene.Add(Tirello.Game.UI.WidgetGallery.Build());
+        Scene.Add(Tirello.Tests.Game.UI.WidgetGallery.Build());
         var list = new CanvasDrawList();
         for (var frame = 0; frame < 300; frame++)
             DrawnFrame(list);

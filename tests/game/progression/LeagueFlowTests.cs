@@ -17,14 +17,7 @@ public sealed class LeagueFlowTests
     {
         Chance.Seed(1);
         Preferences.SetInt("Level", 2);
-        Tirello.Platform.Configuration.Settings.Load(null);
-        Tirello.StandIns.SdkStandIns.Install();
-        ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
-        {
-            GameSecret = ZinGmSettings.SecretKey,
-            CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
-        });
+        UseLocalBackend();
         GameStory.Boot();
         RunRealTime(() => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
 
@@ -57,10 +50,23 @@ public sealed class LeagueFlowTests
         });
     });
 
+    /// <summary>Points the game that boots next at the local stand-in backend, answering in this process.</summary>
+    internal static void UseLocalBackend()
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        Tirello.StandIns.SdkStandIns.Install();
+        ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
+        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        {
+            GameSecret = ZinGmSettings.SecretKey,
+            CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
+        });
+    }
+
     private static PlayerProfile Row(Leaderboard board) => board.RankingData!.Players.Single(row => row!.playerId == ZinGm.PlayerId)!;
 
     /// <summary>Runs frames until the condition holds, letting the backend's answers, which come on other threads, arrive.</summary>
-    private static void RunRealTime(Func<bool> until)
+    internal static void RunRealTime(Func<bool> until)
     {
         for (var frame = 0; frame < 60 * 60 && !until(); frame++)
         {

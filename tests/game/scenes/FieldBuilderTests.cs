@@ -38,6 +38,23 @@ public sealed class FieldBuilderTests : IDisposable
     }
 
     [Fact]
+    public void The_field_table_gives_five_places_of_their_own_and_a_field_keeps_the_defaults_it_leaves_out()
+    {
+        Assert.Equal(5, FieldThemes.All.Count);
+        Assert.Equal(5, FieldThemes.All.Select(theme => (theme.Name, theme.Sky.Name, theme.Seed, theme.Skyline)).Distinct().Count());
+        Assert.Equal(["Sunny Park", "Night Arena"], new[] { FieldThemes.All[0].Name, FieldThemes.All[4].Name });
+        Assert.True(FieldThemes.All[4].Floodlit && FieldThemes.All[4].Sky.Stars > 0);
+
+        var bare = Assert.Single(FieldThemes.Read("""{ "fields": [ { "name": "Bare", "sky": { "name": "Plain", "zenith": "#102030" } } ] }"""));
+        var defaults = new SkyMaterial { Name = "Plain" };
+        Assert.Equal(Color.Hex("#102030"), bare.Sky.Zenith);
+        Assert.Equal((defaults.Horizon, defaults.FogEnd, 1f), (bare.Sky.Horizon, bare.Sky.FogEnd, bare.SunIntensity));
+        Assert.NotEmpty(bare.CrowdColors);
+        Assert.Throws<InvalidDataException>(() => FieldThemes.Read("""{ "fields": [] }"""));
+        Assert.Throws<InvalidDataException>(() => FieldThemes.Read(null));
+    }
+
+    [Fact]
     public void The_goal_trigger_lies_deep_in_the_net_and_the_posts_stand_where_the_keeper_expects()
     {
         var field = Build(0);

@@ -66,6 +66,25 @@ public sealed class BadgeCyclerTests : WidgetStage
     }
 
     [Fact]
+    public void ABadgeThatGoesDuringThePauseLeavesOnlyOneBadgePulsing()
+    {
+        Show("A");
+        Show("B");
+        Show("C");
+        while (Pulsing == "A")
+            Tick();
+        Assert.Equal("", Pulsing);
+
+        // A's turn is over and the pause runs; A going hands the turn on at once, and the pause's end must not hand it on again.
+        Hide("A");
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            Tick();
+            Assert.True(Pulsing.Length <= 1, "pulsing together: " + Pulsing);
+        }
+    }
+
+    [Fact]
     public void ABlockHoldsUntilTheFirstOfItsEventsAndThenListensToNone()
     {
         Scene.Add(NavigationRoot.Build());

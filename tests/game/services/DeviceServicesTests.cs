@@ -1,3 +1,4 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Progression.Inbox;
 using Tirello.Game.Screens.Menu;
 using Tirello.Game.Services.Devices;

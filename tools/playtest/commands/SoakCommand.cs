@@ -11,9 +11,6 @@ namespace Tirello.Playtesting.Commands;
 /// </summary>
 internal static class SoakCommand
 {
-    /// <summary>Game time without any change on screen after which the game counts as stuck.</summary>
-    private const float StuckSeconds = 60;
-
     /// <summary>Stats that every start writes anew, such as the time the player was last seen.</summary>
     private static readonly HashSet<string> StampedOnStart = ["LastActiveAt"];
 
@@ -22,15 +19,16 @@ internal static class SoakCommand
         var matches = new Option<int>("--matches") { Description = "Matches to play.", DefaultValueFactory = _ => 20 };
         var seed = new Option<int>("--seed") { Description = "Seeds the game and the finger; a failure prints the seed that replays it.", DefaultValueFactory = _ => 1 };
         var restartChance = new Option<double>("--restart-chance") { Description = "Chance, after each match, that the game is closed and started again (0: one unbroken run).", DefaultValueFactory = _ => 0.08 };
-        var command = new Command("soak", "Play many matches headless with random input, restarts and outages.") { matches, seed, restartChance };
-        command.SetAction(result => Run(Math.Max(1, result.GetValue(matches)), result.GetValue(seed), Math.Clamp(result.GetValue(restartChance), 0, 1)));
+        var settings = new Option<string?>("--settings") { Description = "A settings file over the shipped ones, such as one that flips remote switches." };
+        var command = new Command("soak", "Play many matches headless with random input, restarts and outages.") { matches, seed, restartChance, settings };
+        command.SetAction(result => Run(Math.Max(1, result.GetValue(matches)), result.GetValue(seed), Math.Clamp(result.GetValue(restartChance), 0, 1), result.GetValue(settings)));
         return command;
     }
 
-    private static int Run(int matches, int seed, double restartChance)
+    private static int Run(int matches, int seed, double restartChance, string? settings)
     {
         var wall = Stopwatch.StartNew();
-        var soak = new Soak(seed, restartChance);
+        var soak = new Soak(seed, restartChance, settingsFile: settings is null ? null : Path.GetFullPath(settings));
         string? failure = null;
         try
         {
@@ -39,7 +37,7 @@ internal static class SoakCommand
         catch (Exception exception)
         {
             failure = exception is PlaytestFault fault ? fault.Message : exception.ToString();
-            Console.Error.WriteLine($"playtest soak: failed in match {soak.Matches + 1} of seed {seed} (replay: soak --matches {soak.Matches + 1} --seed {seed} --restart-chance {restartChance.ToString(CultureInfo.InvariantCulture)})");
+            Console.Error.WriteLine($"playtest soak: failed in match {soak.Matches + 1} of seed {seed} (replay: soak --matches {soak.Matches + 1} --seed {seed} --restart-chance {restartChance.ToString(CultureInfo.InvariantCulture)}{(settings is null ? "" : " --settings " + settings)})");
             Console.Error.WriteLine(failure);
             foreach (var line in soak.LastLog())
                 Console.Error.WriteLine("  | " + line);
@@ -63,18 +61,17 @@ internal static class SoakCommand
         });
     }
 
-    internal sealed class Soak(int seed, double restartChance, string? dataFolder = null) : IDisposable
+    internal sealed class Soak(int seed, double restartChance, string? dataFolder = null, string? settingsFile = null) : IDisposable
     {
         private readonly Random _random = new(seed);
-        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(DataFolder: dataFolder, Seed: seed));
+        private readonly PlaytestGame _game = Playtest.Start(new PlaytestOptions(DataFolder: dataFolder, SettingsFile: settingsFile, Seed: seed));
 
         /// <summary>Called after each move, with the game, for a watcher such as the kill test's.</summary>
         public Action<PlaytestGame>? AfterMove { get; init; }
         private int _runMatches;
         private long _tenthHeap;
         private int _tenthObjects;
-        private string _lastScreen = "";
-        private double _stillSince;
+        private readonly ProgressWatch _progress = new();
         private double _ledgerOffset = double.NaN;
 
         public int Matches { get; private set; }
@@ -204,18 +201,12 @@ internal static class SoakCommand
             }
         }
 
-        /// <summary>Fails once nothing on screen has changed for a minute of game time, whatever was pressed.</summary>
+        /// <summary>Fails once neither the screen nor the race has moved for a minute of game time, and on a match that never ends.</summary>
         private void CheckProgress()
         {
             var screen = $"{_game.Panel}/{_game.Popup}/{_game.Overlay}/{string.Join('|', _game.Texts())}";
-            if (screen != _lastScreen)
-            {
-                (_lastScreen, _stillSince) = (screen, GameSeconds);
-                return;
-            }
-
-            if (GameSeconds - _stillSince > StuckSeconds)
-                throw new InvalidOperationException($"no way on: nothing changed for {StuckSeconds} s of game time ({_game.Probe()}) on {_game.Panel ?? "no panel"}, {_game.Popup ?? "no popup"}, {_game.Overlay ?? "no overlay"}; controls: {string.Join(", ", _game.Controls().Select(c => $"{c.Name} at {c.X:0},{c.Y:0}"))}; texts: {string.Join(" / ", _game.Texts())}");
+            if (_progress.Look(GameSeconds, screen, _game.ShotResults(), _game.Panel == ContentTypes.InGamePanel) is { } stuck)
+                throw new InvalidOperationException($"{stuck} ({_game.Probe()}) on {_game.Panel ?? "no panel"}, {_game.Popup ?? "no popup"}, {_game.Overlay ?? "no overlay"}; controls: {string.Join(", ", _game.Controls().Select(c => $"{c.Name} at {c.X:0},{c.Y:0}"))}; texts: {string.Join(" / ", _game.Texts())}");
         }
 
         private void MatchEnded()
@@ -261,7 +252,8 @@ internal static class SoakCommand
             var before = _game.Stats();
             _game.Restart();
             Restarts++;
-            (_runMatches, _ledgerOffset, _lastScreen) = (0, double.NaN, "");
+            (_runMatches, _ledgerOffset) = (0, double.NaN);
+            _progress.Reset();
             var after = _game.Stats();
             var lost = before.Where(stat => !StampedOnStart.Contains(stat.Key)).Where(stat => !after.TryGetValue(stat.Key, out var value) || value != stat.Value).Select(stat => $"{stat.Key} was {stat.Value}, now {after.GetValueOrDefault(stat.Key) ?? "missing"}").ToList();
             if (lost.Count > 0)

@@ -1,49 +1,32 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Tirello.Desktop;
-using Tirello.Game.UI.Navigation;
+using Tirello.Playtesting.Tour;
 using Tirello.Playtesting.Window;
 
 namespace Tirello.Playtesting.Commands;
 
 /// <summary>
-/// Plays the real game in a window from a fresh save through a won and a lost match and on to every screen it can reach,
-/// once with the shipped settings and once with every switch on, and keeps a picture of each screen, named after it.
+/// Plays the real game in a window, in short legs from prepared saves (see <see cref="TourLeg"/>), through a won and a lost
+/// match to every screen play can reach, with the shipped settings and with every switch on, and on every field; keeps a
+/// picture of each screen, named after it, and fails on a logged fault, a missing text or sprite, or a screen never reached.
 /// </summary>
 internal static class TourCommand
 {
-    /// <summary>The screens any tour must reach; the rest are listed when missed, as play may not lead to them every time.</summary>
-    private static readonly string[] Required = [ContentTypes.InGamePanel, ContentTypes.GameOverPanel, ContentTypes.MainMenuPanel];
-
-    /// <summary>A window half the display's height: 540 × 960 on a 1080 × 1920 display.</summary>
-    private const string DefaultSettings = """{ "window": { "screenFraction": 0.5 } }""";
-
-    /// <summary>Every switch the settings have, on, in the same window.</summary>
-    private const string AllSwitchesOn = """
-        {
-          "window": { "screenFraction": 0.5 },
-          "game": { "soundsEnabled": true, "musicEnabled": true, "questsEnabled": true },
-          "backend": { "remoteSettings": {
-            "useTurns": true, "gkEnabled": true, "wind": true, "windTargetLevel": 0, "zigzag": true, "ballPowerEnabled": true,
-            "circularLines": true, "visualizer": true, "multiplyEarnedScore": true, "leaderboardEnabled": true, "upgradesEnabled": true,
-            "upgradeLevelRequirement": 0, "lootboxEnabled": true, "spEnabled": true, "spMinLevel": 0, "lateInterstitial": true,
-            "idfaAuthenticationOnInitialize": true, "idfaAuthorizationEnabled": true, "idfaAuthorizationWithCustomUi": true,
-            "rateUsLevel": 0, "rewardedUpgradeEnabled": true, "progressiveLootEnabled": true, "pushEnabled": true } }
-        }
-        """;
+    /// <summary>Room for a leg's start, its preparation and its close beyond its play time.</summary>
+    private const int LegOverheadSeconds = 120;
 
     public static Command[] Create()
     {
         var output = new Option<DirectoryInfo>("--out") { Description = "Folder for the pictures.", HelpName = "DIR", Required = true };
-        var seconds = new Option<int>("--seconds") { Description = "Wall time each tour plays for.", DefaultValueFactory = _ => 150 };
+        var seconds = new Option<int>("--seconds") { Description = "Wall time the legs from a fresh save play for; the others play a share of it.", DefaultValueFactory = _ => 150 };
         var tour = new Command("tour", "Play in a window to every screen and keep a picture of each.") { output, seconds };
         tour.SetAction(result => Run(result.GetValue(output)!, result.GetValue(seconds)));
 
-        var label = new Option<string>("--label") { Required = true };
-        var settings = new Option<string?>("--settings");
-        var one = new Command("tour-window", "One tour in a window of this process (used by tour).") { output, seconds, label, settings };
+        var label = new Option<string>("--leg") { Required = true };
+        var one = new Command("tour-leg", "One leg of the tour in a window of this process (used by tour).") { output, seconds, label };
         one.Hidden = true;
-        one.SetAction(result => RunOne(result.GetValue(output)!, result.GetValue(seconds), result.GetValue(label)!, result.GetValue(settings)));
+        one.SetAction(result => RunLeg(result.GetValue(output)!, result.GetValue(seconds), result.GetValue(label)!));
         return [tour, one];
     }
 
@@ -54,193 +37,127 @@ internal static class TourCommand
         output.Create();
         foreach (var old in output.GetFiles("*.png"))
             old.Delete();
-        var defaults = Path.Combine(output.FullName, "default-settings.json");
-        File.WriteAllText(defaults, DefaultSettings);
-        var switches = Path.Combine(output.FullName, "all-switches.json");
-        File.WriteAllText(switches, AllSwitchesOn);
 
-        var results = new List<TourResult>();
-        foreach (var (label, file) in new[] { ("default", defaults), ("switches", switches) })
+        var results = new List<LegResult>();
+        foreach (var leg in TourLeg.All)
         {
-            var arguments = new List<string> { "tour-window", "--out", output.FullName, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--label", label };
-            arguments.AddRange(["--settings", file]);
-            results.Add(RunChild(arguments, seconds + 120));
+            var watch = Stopwatch.StartNew();
+            var result = RunChild(output, seconds, leg);
+            Console.Error.WriteLine($"playtest tour {leg.Label}: {watch.Elapsed.TotalSeconds:0} s, reached {string.Join(' ', result.Reached.Order())}");
+            results.Add(result);
         }
 
-        var screens = output.GetFiles("*.png").Length;
-        var failures = results.SelectMany(result => result.Failures).ToList();
         var reached = results.SelectMany(result => result.Reached).ToHashSet();
-        var unreached = typeof(ContentTypes).GetFields().Select(field => (string)field.GetValue(null)!).Where(type => !reached.Contains(type)).ToList();
+        var registered = results.SelectMany(result => result.Registered).ToHashSet();
+        var unreached = registered.Where(type => !reached.Contains(type) && !TourViews.Unreachable.ContainsKey(type)).Order().ToList();
+        var failures = results.SelectMany(result => result.Failures).ToList();
+        if (registered.Count == 0)
+            failures.Add("no leg saw which screens the game has");
+        failures.AddRange(unreached.Select(type => "never reached " + type));
+        var won = results.Any(result => result.Won);
+        var lost = results.Any(result => result.Lost);
+        if (!won)
+            failures.Add("no match was won");
+        if (!lost)
+            failures.Add("no match was lost");
         foreach (var failure in failures)
             Console.Error.WriteLine("playtest tour: " + failure);
-        return Report.Print(failures.Count == 0, new { screens, failures, unreached, won = results.All(r => r.Won), lost = results.All(r => r.Lost) });
+        var screens = output.GetFiles("*.png").Length;
+        return Report.Print(failures.Count == 0, new { screens, views = reached.Count, failures, unreached, won, lost });
     }
 
-    private static TourResult RunChild(List<string> arguments, int limitSeconds)
+    private static LegResult RunChild(DirectoryInfo output, int seconds, TourLeg leg)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in arguments)
+        foreach (var argument in new[] { "tour-leg", "--out", output.FullName, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--leg", leg.Label })
             start.ArgumentList.Add(argument);
         using var child = Process.Start(start)!;
         var lines = new List<string>();
         child.OutputDataReceived += (_, line) => { if (line.Data is { } text) lock (lines) lines.Add(text); };
         child.BeginOutputReadLine();
-        if (!child.WaitForExit(limitSeconds * 1000))
+        var limit = (int)(seconds * leg.Share) + LegOverheadSeconds;
+        if (!child.WaitForExit(limit * 1000))
         {
             child.Kill(entireProcessTree: true);
-            return new([], [$"{arguments[6]}: the tour did not finish within {limitSeconds} s"], false, false);
+            return LegResult.Failed($"{leg.Label}: the leg did not finish within {limit} s");
         }
 
         child.WaitForExit();
-        var last = lines.LastOrDefault() ?? "";
+        string last;
+        lock (lines)
+            last = lines.LastOrDefault() ?? "";
         try
         {
-            return Newtonsoft.Json.JsonConvert.DeserializeObject<TourResult>(last) ?? throw new FormatException();
+            return Newtonsoft.Json.JsonConvert.DeserializeObject<LegResult>(last) ?? throw new FormatException();
         }
         catch (Exception)
         {
-            return new([], [$"{arguments[6]}: the tour exited with {child.ExitCode} and no report: {last}"], false, false);
+            return LegResult.Failed($"{leg.Label}: the leg exited with {child.ExitCode} and no report: {last}");
         }
     }
 
-    private sealed record TourResult(List<string> Reached, List<string> Failures, bool Won, bool Lost);
-
-    private static int RunOne(DirectoryInfo output, int seconds, string label, string? settings)
+    private sealed record LegResult(List<string> Reached, List<string> Registered, List<string> Failures, bool Won, bool Lost)
     {
+        public static LegResult Failed(string failure) => new([], [], [failure], false, false);
+    }
+
+    private static int RunLeg(DirectoryInfo output, int seconds, string label)
+    {
+        var leg = TourLeg.All.FirstOrDefault(leg => leg.Label == label) ?? throw new ArgumentException("no tour leg " + label);
         output.Create();
         var data = Directory.CreateTempSubdirectory("tirello-tour-").FullName;
-        var tour = new Tour(output.FullName, label, seconds);
+        var walk = new TourWalk(output.FullName, leg, seconds * leg.Share);
         try
         {
-            var (code, failure) = WindowPlay.Run(new LaunchOptions(data, settings, 5, Verbose: false), tour.Play);
+            var settings = Path.Combine(data, "settings.json");
+            File.WriteAllText(settings, leg.Settings);
+            var store = Path.Combine(data, "store");
+            if (leg.Save is { } save)
+                Prepare(store, settings, leg, save);
+            var (code, failure) = WindowPlay.Run(new LaunchOptions(store, settings, 5, Verbose: false), walk.Run);
             if (failure is not null)
-                tour.Failures.Add($"{label}: {failure.Message}");
+                walk.Failures.Add($"{label}: {failure.Message}");
             if (code != 0)
-                tour.Failures.Add($"{label}: the game exited with {code}");
+                walk.Failures.Add($"{label}: the game exited with {code}");
+        }
+        catch (Exception exception)
+        {
+            walk.Failures.Add($"{label}: {exception.Message}");
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
 
-        Console.Error.WriteLine($"playtest tour {label}: {tour.Frames} frames, {tour.Shots} shots, {tour.Taps} taps");
-        Console.Out.WriteLine(Newtonsoft.Json.JsonConvert.SerializeObject(new TourResult([.. tour.Reached], tour.Failures, tour.Won, tour.Lost)));
-        return tour.Failures.Count == 0 ? 0 : 1;
+        Console.Error.WriteLine($"playtest tour {label}: {walk.Frames} frames, {walk.Shots} shots, {walk.Taps} taps");
+        var result = new LegResult([.. walk.Reached], [.. walk.Registered], walk.Failures, walk.Won, walk.Lost);
+        Console.Out.WriteLine(Newtonsoft.Json.JsonConvert.SerializeObject(result));
+        return walk.Failures.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>One walk: a won match, a lost one, then every control of every screen in turn, newest first.</summary>
-    private sealed class Tour(string folder, string label, int seconds)
+    /// <summary>Writes the save the leg starts from: the game itself, headless, loads a fresh store, takes the data and closes.</summary>
+    private static void Prepare(string store, string settings, TourLeg leg, string save)
     {
-        private readonly HashSet<string> _pictured = [];
-        private readonly Dictionary<string, HashSet<string>> _tried = [];
-        private readonly Random _random = new(5);
-        private WindowPlay? _window;
-
-        private WindowPlay _play => _window!;
-        private int _problemsSeen;
-
-        public HashSet<string> Reached { get; } = [];
-
-        public List<string> Failures { get; } = [];
-
-        public bool Won { get; private set; }
-
-        public long Frames => _window?.FrameCount ?? 0;
-
-        public int Shots { get; private set; }
-
-        public int Taps { get; private set; }
-
-        public bool Lost { get; private set; }
-
-        public void Play(WindowPlay play)
+        Directory.CreateDirectory(store);
+        using (var game = Playtest.Start(new PlaytestOptions(store, settings, 5, DateTimeOffset.UtcNow)))
         {
-            _window = play;
-            var watch = Stopwatch.StartNew();
-            play.WaitUntil(() => play.Panel == ContentTypes.InGamePanel || play.Panel == ContentTypes.MainMenuPanel, 60, "the first screen");
-            var matches = 0;
-            var wins = PlayerData.Instance.WinCountAtCurrentWorld + PlayerData.Instance.Level * 1000;
-            while (watch.Elapsed.TotalSeconds < seconds)
-            {
-                Picture();
-                if (play.Panel == ContentTypes.InGamePanel && play.Popup is null && play.Overlay is null)
-                {
-                    // The first match is played well, the second badly, the rest either way.
-                    Shoot(good: matches == 0 || (matches > 1 && _random.NextDouble() < 0.6));
-                    play.Wait(0.8);
-                    if (play.Panel == ContentTypes.GameOverPanel)
-                    {
-                        var now = PlayerData.Instance.WinCountAtCurrentWorld + PlayerData.Instance.Level * 1000;
-                        (Won, Lost) = (Won || now > wins, Lost || now <= wins);
-                        wins = now;
-                        matches++;
-                    }
-
-                    continue;
-                }
-
-                TapNext();
-                play.Wait(0.6);
-            }
-
-            Picture();
-            foreach (var required in Required.Where(type => !Reached.Contains(type)))
-                Failures.Add($"{label}: never reached {required}");
-            CheckProblems();
+            game.Prepare(save);
+            game.RunFor(0.5f);
         }
 
-        private void Shoot(bool good)
-        {
-            Shots++;
-            var (width, height) = _play.ViewSize;
-            var (x, y) = (width / 2, height * 0.25f);
-            if (good)
-                _play.Drag(x, y, x + (_random.NextSingle() - 0.5f) * width * 0.3f, y + height * 0.3f);
-            else
-                _play.Drag(x, y, x + width * 0.45f, y + height * 0.05f);
-        }
+        if (leg.PrizeDue)
+            AddDuePrize(store);
+    }
 
-        /// <summary>Taps a control of this screen not yet tried here; once all were, any of them.</summary>
-        private void TapNext()
-        {
-            var controls = _play.Controls();
-            if (controls.Count == 0)
-            {
-                _play.Frames(10);
-                return;
-            }
-
-            var key = Key();
-            var tried = _tried.TryGetValue(key, out var set) ? set : _tried[key] = [];
-            var untried = controls.Where(control => !tried.Contains(control.Name)).ToList();
-            var (name, x, y) = untried.Count > 0 ? untried[0] : controls[_random.Next(controls.Count)];
-            tried.Add(name);
-            Taps++;
-            _play.Tap(x, y);
-        }
-
-        /// <summary>Keeps a picture of the screen the first time it shows, named after what shows.</summary>
-        private void Picture()
-        {
-            CheckProblems();
-            foreach (var shown in new[] { _play.Panel, _play.Popup, _play.Overlay })
-            {
-                if (shown is not null)
-                    Reached.Add(shown);
-            }
-
-            var key = Key();
-            if (key.Length == 0 || !_pictured.Add(key))
-                return;
-            _play.Screenshot(Path.Combine(folder, $"{label}-{key}.png"));
-        }
-
-        private string Key() => string.Join('+', new[] { _play.Panel, _play.Popup, _play.Overlay }.Where(shown => shown is not null));
-
-        private void CheckProblems()
-        {
-            for (; _problemsSeen < _play.Problems.Count; _problemsSeen++)
-                Failures.Add($"{label}: {_play.Problems[_problemsSeen]} (on {Key()})");
-        }
+    /// <summary>Puts a prize in the built-in backend's state, as a league that ended with the player in third place leaves it.</summary>
+    /// <remarks>The backend hands it over with its next handshake; the names are those of its state file.</remarks>
+    private static void AddDuePrize(string store)
+    {
+        var path = Path.Combine(store, "local-backend.json");
+        var state = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path));
+        var id = state.Value<int>("NextRewardId");
+        state["NextRewardId"] = id + 1;
+        ((Newtonsoft.Json.Linq.JArray)state["DuePrizes"]!).Add(new Newtonsoft.Json.Linq.JObject { ["SourceId"] = id, ["Mode"] = 2, ["Rank"] = 3, ["Soft"] = 1500 });
+        File.WriteAllText(path, state.ToString());
     }
 }

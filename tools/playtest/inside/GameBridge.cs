@@ -25,6 +25,7 @@ internal static class GameBridge
     private static bool _ledgerHooked;
     private static double _earned;
     private static double _spent;
+    private static int _shotResults;
 
     /// <summary>Brings the game up the way the desktop host does, headless: a 1080 × 1920 view and the given data folder.</summary>
     public static void Start(string dataFolder, string? settingsFile, int seed, long utcTicks, Action<string> fault, Action<string> log)
@@ -35,6 +36,8 @@ internal static class GameBridge
         Application.FocusChanged += focused => NoticeLog.Add($"focus:{focused}");
         Application.PauseChanged += paused => NoticeLog.Add($"pause:{paused}");
         Application.Quitting += () => NoticeLog.Add("quit");
+        Tirello.Game.Match.ShootingStageBehaviour.Scored += (_, _, _) => _shotResults++;
+        Tirello.Game.Match.ShootingStageBehaviour.Missed += (_, _, _) => _shotResults++;
 
         Clock.Source = _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
@@ -155,17 +158,45 @@ internal static class GameBridge
         return [.. stats];
     }
 
+    /// <summary>Writes player data as a save of a later game would hold it: a JSON object of the player data's properties by name,
+    /// and under "Preferences" whole-number preferences by key, such as the quality a finished performance tuning keeps.</summary>
+    /// <exception cref="ArgumentException">The object names a property the player data lacks or cannot set.</exception>
+    public static void Prepare(string playerData)
+    {
+        foreach (var (name, value) in Newtonsoft.Json.Linq.JObject.Parse(playerData))
+        {
+            if (name == "Preferences")
+            {
+                foreach (var (key, number) in (Newtonsoft.Json.Linq.JObject)value!)
+                    Preferences.SetInt(key, number!.ToObject<int>());
+                continue;
+            }
+
+            var property = typeof(PlayerData).GetProperty(name) is { CanWrite: true } found
+                ? found
+                : throw new ArgumentException($"the player data has no settable \"{name}\"", nameof(playerData));
+            property.SetValue(PlayerData.Instance, value!.ToObject(property.PropertyType));
+        }
+
+        PlayerStats.SaveDirtyStats();
+    }
+
     /// <summary>A line on the state of the clock and the match, for a failure report.</summary>
     public static string Probe()
     {
-        var match = Tirello.Platform.SceneGraph.Scene.Find<Tirello.Game.Match.MatchController>();
-        return FormattableString.Invariant($"time scale {Tirello.Platform.Timing.Time.Scale}, game time {Tirello.Platform.Timing.Time.Scaled:0.0} s, real {Tirello.Platform.Timing.Time.Real:0.0} s, focused {Application.IsFocused}, paused {Application.IsPaused}, quitting {Application.IsQuitting}, match {match?.State.ToString() ?? "none"}");
+        var match = Tirello.Game.Match.SceneController.Instance?.MatchController;
+        var routines = string.Join(" ", RoutineController.Game.Routines.Keys);
+        var worker = RoutineController.Game.Worker;
+        return FormattableString.Invariant($"time scale {Tirello.Platform.Timing.Time.Scale}, game time {Tirello.Platform.Timing.Time.Scaled:0.0} s, real {Tirello.Platform.Timing.Time.Real:0.0} s, focused {Application.IsFocused}, paused {Application.IsPaused}, quitting {Application.IsQuitting}, match {match?.State.ToString() ?? "none"}, routines [{routines}], worker active {worker.Object.ActiveInHierarchy}");
     }
 
     /// <summary>The real time the game has run, and the player's played matches and level; null until the save has loaded.</summary>
     public static double[]? Progress() => PlayerStats.IsInitialized
         ? [Tirello.Platform.Timing.Time.Real, PlayerData.Instance.PlayedMatchCount, PlayerData.Instance.Level]
         : null;
+
+    /// <summary>How many shots of any shooter have come to a goal or a miss in this run: a match moves on while this grows.</summary>
+    public static int ShotResults() => _shotResults;
 
     /// <summary>How many components the scene holds, shown or not.</summary>
     public static int Objects() => Tirello.Platform.SceneGraph.Scene.FindAll<Component>(includeInactive: true).Count;

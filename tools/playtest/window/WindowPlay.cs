@@ -40,6 +40,9 @@ internal sealed class WindowPlay
     /// <summary>Runs on the frame loop's thread before each frame's host work; the bench pins the render scale here.</summary>
     public Action? EachFrame { get; set; }
 
+    /// <summary>Runs on the script's thread after each frame it let run, before the script goes on; the tour notes what shows here.</summary>
+    public Action? AfterFrame { get; set; }
+
     public string? Panel => Showing(Nav.Panel);
 
     public string? Popup => Showing(Nav.Popup);
@@ -96,6 +99,7 @@ internal sealed class WindowPlay
         _toScript.Wait();
         if (Application.IsQuitRequested && !_scriptDone)
             throw new InvalidOperationException("the game closed while the script was still playing");
+        AfterFrame?.Invoke();
     }
 
     public void Frames(int count)

@@ -25,16 +25,6 @@ public static partial class ZinGm
 
     public static event Action? SentPlayerPropertyToGm;
 
-    public enum InitializationStatus
-    {
-        Failed = -1,
-        NotStarted = 0,
-        Initializing = 1,
-        RetryingToSolveConnectionProblems = 2,
-        WaitingToConnectInternet = 3,
-        Initialized = 5,
-    }
-
     public enum ServerTimeStatus
     {
         Failed = -1,
@@ -60,7 +50,7 @@ public static partial class ZinGm
                 return;
             _status = value;
             StatusChanged?.Invoke(value);
-            BackendLink.ReportStatus((Tirello.Game.Stats.InitializationStatus)(int)value);
+            BackendLink.ReportStatus(value);
         }
     }
 

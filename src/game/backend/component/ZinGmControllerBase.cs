@@ -217,15 +217,15 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
 
     private static void RaiseForceClose() => ForcePlayerToCloseGame?.Invoke();
 
-    private void OnStatusChanged(ZinGm.InitializationStatus status)
+    private void OnStatusChanged(InitializationStatus status)
     {
         switch (status)
         {
-            case ZinGm.InitializationStatus.Failed or ZinGm.InitializationStatus.WaitingToConnectInternet:
+            case InitializationStatus.Failed or InitializationStatus.WaitingToConnectInternet:
                 Log.Debug(string.Format(CultureInfo.InvariantCulture, "BadConnectionOnInitialize. Status:{0}", status), nameof(OnStatusChanged));
                 BadConnectionOnInitialize?.Invoke();
                 break;
-            case ZinGm.InitializationStatus.Initialized:
+            case InitializationStatus.Initialized:
                 ZinGm.StatusChanged -= OnStatusChanged;
                 break;
         }

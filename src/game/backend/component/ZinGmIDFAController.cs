@@ -1,70 +1,86 @@
+using Tirello.Platform.Sdks;
+
 namespace Tirello.Game.Backend;
 
-/// <summary>The SDK's gate for the platform's ad-tracking authorization; where there is no prompt it only runs the action.</summary>
+/// <summary>The one gate through which the backend client and the game ask for the platform's advertising-tracking authorisation.</summary>
+/// <remarks>
+/// Where the platform has no tracking prompt, authorisation is never needed, so every request runs its continuation at once
+/// and the status stays <see cref="IDFAAuthorizationStatus.NotNecessary"/>.
+/// </remarks>
 public static class ZinGmIDFAController
 {
-    private const string _idfaAuthorizationRequestedKey = "idfaAuthorizationRequested";
-    private const string _idfaAuthorizationTotalTryCountKey = "idfaAuthorizationTotalTryCount";
-    private const string _idfaAuthorizationInGameInitialShownKey = "idfaAuthorizationInGameInitialShown";
+    // Stored keys; their spelling must stay.
+    private const string RequestedKey = "idfaAuthorizationRequested";
+    private const string InGameInitialShownKey = "idfaAuthorizationInGameInitialShown";
+    private const string TotalTryCountKey = "idfaAuthorizationTotalTryCount";
 
-    private static readonly ZinLog _log = new(nameof(ZinGmIDFAController), DebugLevels.Debug);
+    private static readonly ZinLog Log = new(nameof(ZinGmIDFAController), DebugLevels.Debug);
     private static Action? _callback;
-    private static RemoteInt? _idfaAuthorizationInterval;
-    private static RemoteInt? _idfaAuthorizationInitialThreshold;
-    private static RemoteBool? _idfaAuthorizationEnabled;
-    private static RemoteBool? _idfaAuthorizationWithCustomUi;
 
     public static event Action<IDFAAuthorizationStatus>? AuthorizationStatusChanged;
 
+    /// <summary>Raised with (at start, is initial) when the game's own pre-prompt should open.</summary>
     public static event Action<bool, bool>? IDFACustomUiAuthorizationInitiated;
 
+    /// <summary>Raised with (at start, is initial, count) when the platform's prompt was started.</summary>
     public static event Action<bool, bool, int>? IDFANativeUiAuthorizationInitiated;
 
     public static IDFAAuthorizationStatus IDFAAuthorizationStatus { get; private set; } = IDFAAuthorizationStatus.NotNecessary;
 
     public static bool IDFAAuthorizationRequested
     {
-        get => Preferences.GetInt(_idfaAuthorizationRequestedKey) == 1;
-        set => Preferences.SetInt(_idfaAuthorizationRequestedKey, value ? 1 : 0);
+        get => Preferences.GetInt(RequestedKey, 0) == 1;
+        set => Preferences.SetInt(RequestedKey, value ? 1 : 0);
     }
 
-    public static bool IDFAAuthorizationInGameInitialShown
-    {
-        get => Preferences.GetInt(_idfaAuthorizationInGameInitialShownKey) == 1;
-        set => Preferences.SetInt(_idfaAuthorizationInGameInitialShownKey, value ? 1 : 0);
-    }
+    public static bool IDFAAuthorizationInGameInitialShown => Preferences.GetInt(InGameInitialShownKey, 0) == 1;
 
-    public static int IDFAAuthorizationTotalTryCount
-    {
-        get => Preferences.GetInt(_idfaAuthorizationTotalTryCountKey);
-        set => Preferences.SetInt(_idfaAuthorizationTotalTryCountKey, value);
-    }
+    public static int IDFAAuthorizationTotalTryCount => Preferences.GetInt(TotalTryCountKey, 0);
 
-    /// <summary>Makes the remote switches that shape the prompt; nothing here calls it, as no platform of this game has one.</summary>
+    public static RemoteInt? AuthorizationInterval { get; private set; }
+
+    public static RemoteInt? AuthorizationInitialThreshold { get; private set; }
+
+    public static RemoteBool? AuthorizationEnabled { get; private set; }
+
+    public static RemoteBool? AuthorizationWithCustomUi { get; private set; }
+
+    /// <summary>Makes the remote switches once per start, right after the first scene has loaded, before any request.</summary>
+    [Startup(StartupPhase.AfterFirstScene)]
     public static void Initialize()
     {
-        _idfaAuthorizationInterval = new RemoteInt("idfaAuthorizationInterval", 3);
-        _idfaAuthorizationInitialThreshold = new RemoteInt("idfaAuthorizationInitialThreshold", 1);
-        _idfaAuthorizationEnabled = new RemoteBool("idfaAuthorizationEnabled", true);
-        _idfaAuthorizationWithCustomUi = new RemoteBool("idfaAuthorizationWithCustomUi", false);
+        AuthorizationInterval = new RemoteInt("idfaAuthorizationInterval", 3);
+        AuthorizationInitialThreshold = new RemoteInt("idfaAuthorizationInitialThreshold", 1);
+        AuthorizationEnabled = new RemoteBool("idfaAuthorizationEnabled", true);
+        AuthorizationWithCustomUi = new RemoteBool("idfaAuthorizationWithCustomUi", false);
     }
 
-    /// <summary>The prompt's spacing and first showing, in sessions; read by the platform that has a prompt.</summary>
-    public static (int Interval, int InitialThreshold) Pacing => (_idfaAuthorizationInterval?.Value ?? 3, _idfaAuthorizationInitialThreshold?.Value ?? 1);
-
-    public static void TryToInitiateAuthorization(bool overrideInterval, bool atStart, Action? action)
+    /// <summary>Keeps the continuation and runs it once nothing more is to be asked; without a prompt, at once.</summary>
+    public static void TryToInitiateAuthorization(bool overrideInterval, bool atStart, Action? callback)
     {
-        _callback = action;
-        _ = IsAuthorizationNeeded();
+        _callback = callback;
+        if (IsAuthorizationNeeded())
+        {
+            RequestAuthorization(atStart, isInitial: !IDFAAuthorizationInGameInitialShown);
+            return;
+        }
+
         ExecuteCallback();
     }
 
     public static bool IsAuthorizationNeeded()
     {
-        _log.Debug("Request Authorization is ONLY avaliable in iOS");
-        return false;
+        // The backend client also runs without the host's SDKs (a bare client): then nobody can be asked.
+        if (!Sdk.IsInstalled || !Sdk.TrackingAuthorization.IsAvailable)
+        {
+            Log.Debug("Request Authorization is ONLY avaliable in iOS");
+            return false;
+        }
+
+        return IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined;
     }
 
+    /// <summary>Runs the kept continuation, if any, and forgets it.</summary>
     public static void ExecuteCallback()
     {
         var callback = _callback;
@@ -74,7 +90,7 @@ public static class ZinGmIDFAController
 
     public static void TriggerRequestAuthorization(bool atStart, bool isInitial)
     {
-        if (_idfaAuthorizationWithCustomUi?.Value != true)
+        if (AuthorizationWithCustomUi is not { Value: true })
             RequestAuthorization(false, false);
         else
             IDFACustomUiAuthorizationInitiated?.Invoke(atStart, isInitial);
@@ -82,17 +98,23 @@ public static class ZinGmIDFAController
 
     public static void RequestAuthorization(bool atStart, bool isInitial)
     {
-        if (_idfaAuthorizationEnabled?.Value == false || IDFAAuthorizationRequested)
+        if (AuthorizationEnabled is { Value: false } || IDFAAuthorizationRequested)
             return;
         IDFAAuthorizationRequested = true;
-        _ = IsAuthorizationNeeded();
-    }
+        if (!IsAuthorizationNeeded())
+            return;
 
-    /// <summary>Keeps the events' raisers reachable for the platform that has a prompt.</summary>
-    internal static void Report(IDFAAuthorizationStatus status, bool atStart, bool isInitial)
-    {
-        IDFAAuthorizationStatus = status;
-        IDFANativeUiAuthorizationInitiated?.Invoke(atStart, isInitial, IDFAAuthorizationTotalTryCount);
-        AuthorizationStatusChanged?.Invoke(status);
+        // Only a platform with the prompt gets here.
+        var count = IDFAAuthorizationTotalTryCount + 1;
+        Preferences.SetInt(TotalTryCountKey, count);
+        if (isInitial)
+            Preferences.SetInt(InGameInitialShownKey, 1);
+        IDFANativeUiAuthorizationInitiated?.Invoke(atStart, isInitial, count);
+        Sdk.TrackingAuthorization.Request(status =>
+        {
+            IDFAAuthorizationStatus = Enum.IsDefined((IDFAAuthorizationStatus)status) ? (IDFAAuthorizationStatus)status : IDFAAuthorizationStatus.Denied;
+            AuthorizationStatusChanged?.Invoke(IDFAAuthorizationStatus);
+            ExecuteCallback();
+        });
     }
 }

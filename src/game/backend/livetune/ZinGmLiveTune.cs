@@ -83,6 +83,10 @@ public sealed class ZinGmLiveTune
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "WARNING: Target FPS is set to {0}", fps));
     }
 
+    /// <summary>Reports a quality setting with its first and last measured frame rates; finishing the tuning does so itself.</summary>
+    public void ReportPerformance(int quality, int initialFps, int finalFps) =>
+        RoutineController.Sdk.StartRoutine(PerformanceReport(quality, initialFps, finalFps));
+
     public void TakeSnapshot(int duration, bool applyOnCompleted)
     {
         if (!CanBeTuned())
@@ -348,7 +352,7 @@ public sealed class ZinGmLiveTune
         Application.TargetFrameRate = (int)_fpsOnlastSnapshot;
         if (_receivedQualitySetting != quality)
             _source = LiveTuneSource.Runtime;
-        RoutineController.Sdk.StartRoutine(PerformanceReport(quality, _initialFps, (int)_fpsOnlastSnapshot));
+        ReportPerformance(quality, _initialFps, (int)_fpsOnlastSnapshot);
         TuningCompleted?.Invoke(quality, (int)_fpsOnlastSnapshot, _source);
     }
 

@@ -45,11 +45,13 @@ public sealed class PlayerProgress
     }
 
     /// <summary>Adds the measured and preset seconds, each rounded half to even, and zeroes the stopwatch.</summary>
+    /// <remarks>The preset counts once: a step saved at every pause would otherwise add it again each time.</remarks>
     public void SaveDuration()
     {
         Stopwatch.Stop();
         stepDuration += (int)MathF.Round((float)Stopwatch.Elapsed.TotalSeconds, MidpointRounding.ToEven)
             + (int)MathF.Round(_duration, MidpointRounding.ToEven);
+        _duration = 0;
         Stopwatch.Reset();
     }
 }

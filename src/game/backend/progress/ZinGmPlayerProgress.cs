@@ -60,7 +60,19 @@ public sealed class ZinGmPlayerProgress
             StartProgress(name);
     }
 
-    public void StartProgress(string stepName)
+    public void StartProgress(string stepName) => StartProgressWithDuration(stepName, 0);
+
+    /// <summary>Starts the step of the stored level with seconds already to its credit.</summary>
+    public void StartProgressWithDuration(float presetSeconds) => StartProgressWithDuration(ProgressLevel, presetSeconds);
+
+    public void StartProgressWithDuration(int level, float presetSeconds)
+    {
+        if (LevelName(level, "Level can NOT be lower than 1!", error: true) is { } name)
+            StartProgressWithDuration(name, presetSeconds);
+    }
+
+    /// <summary>Starts timing a step that has the preset seconds to its credit; they are added once, with the first saved time.</summary>
+    public void StartProgressWithDuration(string stepName, float presetSeconds)
     {
         if (string.IsNullOrEmpty(stepName))
         {
@@ -74,7 +86,7 @@ public sealed class ZinGmPlayerProgress
             StopProgress(GameStart, 1);
         }
 
-        var step = new PlayerProgress(stepName);
+        var step = new PlayerProgress(stepName, presetSeconds);
         Log.Debug("Progress Started: " + stepName);
         if (!_nonFinalizedProgressDictionary.ContainsKey(stepName))
             _nonFinalizedProgressDictionary.Add(stepName, step);

@@ -99,6 +99,7 @@ public sealed class QuarObjectPoolManager : Component
             return Spawn(template, parent, position, rotation);
         }
 
+        manager.ForgetDestroyed();
         var pose = manager._poolTransformDefaults[template];
         SceneObject? copy = null;
         while (idle.Count > 0 && copy is null)
@@ -284,6 +285,37 @@ public sealed class QuarObjectPoolManager : Component
     {
         if (StartupPoolMode == StartupPoolModes.OnStart)
             CreateStartupPools();
+    }
+
+    /// <summary>
+    /// Drops the copies that were destroyed with the object they were spawned under (a match's shooters, a scene that closed),
+    /// so that the books hold no dead copy and its tree; checked on each spawn, which bounds them to one match's worth.
+    /// </summary>
+    private void ForgetDestroyed()
+    {
+        foreach (var copy in _spawnedObjects.Keys)
+        {
+            if (!copy.IsAlive())
+                TempList.Add(copy);
+        }
+
+        foreach (var copy in _idleObjects)
+        {
+            if (!copy.IsAlive())
+                TempList.Add(copy);
+        }
+
+        if (TempList.Count == 0)
+            return;
+        foreach (var copy in TempList)
+        {
+            _spawnedObjects.Remove(copy);
+            _idleObjects.Remove(copy);
+        }
+
+        foreach (var idle in _pooledObjects.Values)
+            idle.RemoveAll(static copy => !copy.IsAlive());
+        TempList.Clear();
     }
 
     private static void RecycleCollected()

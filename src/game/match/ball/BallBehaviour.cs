@@ -215,7 +215,7 @@ public sealed class BallBehaviour : Component
         if (PostHitParticle is { } hit)
         {
             var effect = hit.Spawn(Transform.Position);
-            Effects.Play(effect);
+            Effects.PlaySpawned(effect);
         }
 
         if (SceneController.Instance?.Player?.Ball == this && PlayerData.Instance.Vibration)
@@ -266,7 +266,7 @@ public sealed class BallBehaviour : Component
         if (_launched && BallDestroyParticle is { } burst)
         {
             var effect = burst.Spawn(Transform.Position);
-            Effects.Play(effect);
+            Effects.PlaySpawned(effect);
         }
 
         ResetFlags();

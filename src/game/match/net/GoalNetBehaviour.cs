@@ -164,7 +164,7 @@ public sealed class GoalNetBehaviour : Component
                 var effect = template.Spawn(Object);
                 if (PostParticleTransform is { } spot)
                     effect.Transform.Position = spot.Position;
-                Effects.Play(effect);
+                Effects.PlaySpawned(effect);
             });
         }
 

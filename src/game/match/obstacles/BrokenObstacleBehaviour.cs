@@ -30,7 +30,7 @@ public class BrokenObstacleBehaviour : Component, IContactHandler
         var burst = BoomParticle?.Spawn(contact);
         Object.SetActive(false);
         if (burst is not null)
-            Effects.Play(burst);
+            Effects.PlaySpawned(burst);
         ObstacleBroken?.Invoke(Object);
         OnBreak?.Invoke();
     }

@@ -124,86 +124,46 @@ public sealed class ItemCatalogue
         return pack;
     }
 
-    private static CustomizationItemData ReadHat(JObject json, CustomizationTypes type) => Fill(json, new HatItemData
+    private static CustomizationItemData ReadHat(JObject json, CustomizationTypes type) => Fill(json, type, new HatItemData
     {
-        ItemType = type,
-        Id = Id(json),
-        Name = Text(json, "name"),
-        Description = Text(json, "description"),
-        Level = Int(json, "level"),
-        Cost = Int(json, "cost"),
-        RequirementType = Enum(json, "requirement", RequirementType.Coin),
-        Icon = Text(json, "icon"),
-        SelectedSprite = Text(json, "selectedIcon"),
-        Tier = (ItemTier)Int(json, "tier"),
         Look = HatLookOf(json["look"] as JObject) ?? new(),
         SpecialLook = HatLookOf(json["specialLook"] as JObject),
     });
 
-    private static CustomizationItemData ReadBall(JObject json, CustomizationTypes type) => Fill(json, new BallItemData
+    private static CustomizationItemData ReadBall(JObject json, CustomizationTypes type) => Fill(json, type, new BallItemData
     {
-        ItemType = type,
-        Id = Id(json),
-        Name = Text(json, "name"),
-        Description = Text(json, "description"),
-        Level = Int(json, "level"),
-        Cost = Int(json, "cost"),
-        RequirementType = Enum(json, "requirement", RequirementType.Coin),
-        Icon = Text(json, "icon"),
-        SelectedSprite = Text(json, "selectedIcon"),
-        Tier = (ItemTier)Int(json, "tier"),
         Look = BallLookOf(json["look"] as JObject) ?? new(),
         SpecialLook = BallLookOf(json["specialLook"] as JObject),
     });
 
-    private static CustomizationItemData ReadUniform(JObject json, CustomizationTypes type) => Fill(json, new UniformItemData
+    private static CustomizationItemData ReadUniform(JObject json, CustomizationTypes type) => Fill(json, type, new UniformItemData
     {
-        ItemType = type,
-        Id = Id(json),
-        Name = Text(json, "name"),
-        Description = Text(json, "description"),
-        Level = Int(json, "level"),
-        Cost = Int(json, "cost"),
-        RequirementType = Enum(json, "requirement", RequirementType.Coin),
-        Icon = Text(json, "icon"),
-        SelectedSprite = Text(json, "selectedIcon"),
-        Tier = (ItemTier)Int(json, "tier"),
         Look = UniformLookOf(json["look"] as JObject) ?? new(),
         Effect = EffectLookOf(json["effect"] as JObject),
     });
 
-    private static CustomizationItemData ReadBody(JObject json, CustomizationTypes type) => Fill(json, new BodyItemData
-    {
-        ItemType = type,
-        Id = Id(json),
-        Name = Text(json, "name"),
-        Look = UniformLookOf(json["look"] as JObject) ?? new(),
-    });
+    private static CustomizationItemData ReadBody(JObject json, CustomizationTypes type) =>
+        Fill(json, type, new BodyItemData { Look = UniformLookOf(json["look"] as JObject) ?? new() });
 
-    private static CustomizationItemData ReadField(JObject json, CustomizationTypes type) => Fill(json, new GameFieldItemData
-    {
-        ItemType = type,
-        Id = Id(json),
-        Name = Text(json, "name"),
-        Description = Text(json, "description"),
-        Level = Int(json, "level"),
-        Icon = Text(json, "icon"),
-        Tier = (ItemTier)Int(json, "tier"),
-        FieldModel = Text(json, "field"),
-        SkyboxMaterial = Text(json, "sky"),
-    });
+    private static CustomizationItemData ReadField(JObject json, CustomizationTypes type) =>
+        Fill(json, type, new GameFieldItemData { FieldModel = Text(json, "field"), SkyboxMaterial = Text(json, "sky") });
 
-    private static CustomizationItemData ReadEnvironment(JObject json, CustomizationTypes type) => Fill(json, new EnvironmentItemData
-    {
-        ItemType = type,
-        Id = Id(json),
-        Name = Text(json, "name"),
-        Icon = Text(json, "icon"),
-        Surroundings = Text(json, "surroundings"),
-    });
+    private static CustomizationItemData ReadEnvironment(JObject json, CustomizationTypes type) =>
+        Fill(json, type, new EnvironmentItemData { Surroundings = Text(json, "surroundings") });
 
-    private static CustomizationItemData Fill(JObject json, CustomizationItemData item)
+    /// <summary>Reads the members every kind shares; a member a table leaves out keeps its default.</summary>
+    private static CustomizationItemData Fill(JObject json, CustomizationTypes type, CustomizationItemData item)
     {
+        item.ItemType = type;
+        item.Id = Id(json);
+        item.Name = Text(json, "name");
+        item.Description = Text(json, "description");
+        item.Level = Int(json, "level");
+        item.Cost = Int(json, "cost");
+        item.RequirementType = Enum(json, "requirement", RequirementType.Coin);
+        item.Icon = Text(json, "icon");
+        item.SelectedSprite = Text(json, "selectedIcon");
+        item.Tier = (ItemTier)Int(json, "tier");
         item.SetPieceOf = Text(json, "setPieceOf");
         item.IsPremiumItem = (bool?)json["premium"] ?? false;
         return item;

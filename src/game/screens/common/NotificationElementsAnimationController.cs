@@ -9,6 +9,7 @@ public sealed class NotificationElementsAnimationController : Component
     private readonly List<NotificationElement> _shown = [];
     private int _turn = -1;
     private int _steps;
+    private int _turnsHandedOn;
     private string? _lockKey;
 
     public List<NotificationElement> NotificationElements { get; } = [];
@@ -83,8 +84,12 @@ public sealed class NotificationElementsAnimationController : Component
 
     private void Advance()
     {
+        // One badge pulses at a time: a pause still running must not hand the turn on a second time.
+        _turnsHandedOn++;
         if (_shown.Count == 0)
             return;
+        if (_turn >= 0 && _turn < _shown.Count)
+            _shown[_turn].Animator?.SetEnable(false, LockKey);
         _turn = (_turn + 1) % _shown.Count;
         _steps = 0;
         _shown[_turn].Animator?.SetEnable(true, LockKey);
@@ -95,9 +100,10 @@ public sealed class NotificationElementsAnimationController : Component
         if (++_steps < StepCount)
             return;
         pulse.SetEnable(false, LockKey);
+        var turn = _turnsHandedOn;
         RoutineController.Game.DoAfterGivenTime(SwitchAnimationDelay, () =>
         {
-            if (!IsDestroyed)
+            if (!IsDestroyed && turn == _turnsHandedOn)
                 Advance();
         });
     }

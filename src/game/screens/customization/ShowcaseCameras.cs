@@ -1,5 +1,6 @@
 using Tirello.Game.Match;
 using Tirello.Game.Scenes;
+using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Cameras;
 
 namespace Tirello.Game.Screens;
@@ -11,6 +12,12 @@ public sealed class ShowcaseCameras : Component
 {
     /// <summary>Below every camera of the match: the way back shows only while nothing else films.</summary>
     public const int ReturnPriority = 1;
+
+    /// <summary>On the menu the shooter stands in the band between the two columns of buttons, a little below the middle.</summary>
+    public const float MenuScreenRaise = -0.04f;
+
+    /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well.</summary>
+    public const float MenuTurn = 42;
 
     private SceneObject? _return;
     private SceneObject? _offer;
@@ -41,6 +48,15 @@ public sealed class ShowcaseCameras : Component
         _return = Object.AddChild("Back from close-ups");
         _return.SetActive(false);
         _return.Add(new VirtualCamera { Priority = ReturnPriority, FieldOfView = Pitch.StageCameraFov });
+        if (cameras.MenuVcam is null)
+        {
+            cameras.MenuVcam = Make("Menu camera", 5.4f, 44, 40, priority: CameraPriorities.Menu);
+            var menu = cameras.MenuVcam.Require<ShowcaseCamera>();
+            (menu.ScreenRaise, menu.Turn, menu.IsCloseUp) = (MenuScreenRaise, MenuTurn, false);
+            // The gate of the start-up may have switched to the menu camera before it existed.
+            cameras.MenuVcam.SetActive(Nav.Panel?.ActiveView?.ContentType is not (ContentTypes.InGamePanel or ContentTypes.GameOverPanel));
+        }
+
         cameras.HatVcam ??= Make("Hat close-up", 9.6f, 24, 34);
         cameras.UniformVcam ??= Make("Kit close-up", 6.4f, 36, 40);
         cameras.BallVcam ??= Make("Ball close-up", 1.2f, 14, 40, onBall: true);
@@ -51,11 +67,11 @@ public sealed class ShowcaseCameras : Component
     /// <summary>Shows the whole shooter in the middle band the special offer leaves free, or stops showing him.</summary>
     public void ShowOffer(bool show) => _offer?.SetActive(show);
 
-    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false)
+    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false, int priority = CameraPriorities.CloseUp)
     {
         var camera = Object.AddChild(name);
         camera.SetActive(false);
-        camera.Add(new VirtualCamera { Priority = CameraPriorities.CloseUp, FieldOfView = fieldOfView });
+        camera.Add(new VirtualCamera { Priority = priority, FieldOfView = fieldOfView });
         camera.Add(new ShowcaseCamera { LookHeight = lookHeight, Distance = distance, FieldOfView = fieldOfView, OnBall = onBall });
         return camera;
     }
@@ -78,7 +94,17 @@ public sealed class ShowcaseCamera : Component
     /// <summary>Frames the shooter's ball on its preview spot rather than the shooter.</summary>
     public bool OnBall { get; set; }
 
-    protected override void OnEnable() => ShowcaseCameras.Instance?.CloseUpEnabled();
+    /// <summary>Degrees by which the camera swings round the shooter from straight in front of him.</summary>
+    public float Turn { get; set; }
+
+    /// <summary>A close-up of a screen over the menu, rather than the menu's own camera.</summary>
+    public bool IsCloseUp { get; set; } = true;
+
+    protected override void OnEnable()
+    {
+        if (IsCloseUp)
+            ShowcaseCameras.Instance?.CloseUpEnabled();
+    }
 
     protected override void OnLateUpdate()
     {
@@ -90,6 +116,8 @@ public sealed class ShowcaseCamera : Component
             : player.Transform.Position;
         var flat = new Vector3(-at.X, 0, -at.Z);
         var toGoal = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        if (Turn != 0)
+            toGoal = Vector3.Transform(toGoal, Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(Turn)));
         var target = new Vector3(at.X, Pitch.Ground + LookHeight, at.Z);
         var eye = target + toGoal * Distance + Vector3.UnitY * (Distance * 0.12f);
         // Aim below the framed point so that it shows above the screen's centre, over the grid.

@@ -41,10 +41,12 @@ public static class GameOverLayout
         var lose = root.Label("DEFEAT", Theme.Type.Hero, new(1000, 150), color: Theme.Coral).Term(DefeatTerm);
         lose.Rect.At(new(0.5f, 1), new(0, -230));
         panel.LoseObjects.Add(lose.Object);
-        var loseCard = root.Box("Lose picture", new(Width, 480)).At(new(0.5f, 1), new(0, -600)).Object;
-        loseCard.Picture("ball", new(260, 260)).Rect.At(new(0.5f, 0.5f), new(0, 60));
-        var almost = loseCard.Label("SO CLOSE!", Theme.Type.Title, new(Width, 110)).Term(SoCloseTerm);
-        almost.Rect.At(new(0.5f, 0.5f), new(0, -150));
+        // A slim card right under the title: the winner celebrates in the middle of the screen, and his face stays clear.
+        var loseCard = root.Card("Lose note", new(600, 110), Theme.Navy.WithAlpha(0.92f));
+        ((RectTransform)loseCard.Transform).At(new(0.5f, 1), new(0, -362));
+        loseCard.Picture("ball", new(78, 78)).Rect.At(new(0.5f, 0.5f), new(-230, 0));
+        var almost = loseCard.Label("SO CLOSE!", Theme.Type.Title * 0.8f, new(430, 96)).Term(SoCloseTerm);
+        almost.Rect.At(new(0.5f, 0.5f), new(35, 0));
         panel.LoseObjects.Add(loseCard);
 
         Rewards(root, panel);

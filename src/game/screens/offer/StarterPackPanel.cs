@@ -51,10 +51,14 @@ public class StarterPackPanel : PanelView
         WriteTimer();
         ScreenBanner.Hide();
         Fill(panelParams);
+        // The panel shows a step later than its manager looks for it, so it reports itself opened once it shows.
         RoutineController.Game.DoAfterPhysicsStep(() =>
         {
-            if (!IsDestroyed)
-                base.Open(panelParams);
+            if (IsDestroyed)
+                return;
+            base.Open(panelParams);
+            if (Object.ActiveSelf)
+                OnOpened();
         });
     }
 

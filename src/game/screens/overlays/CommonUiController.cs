@@ -1,4 +1,4 @@
-using Tirello.Game.Services.Devices;
+using Tirello.Game.Backend;
 using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Screens.Overlays;

@@ -1,6 +1,6 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Services.Analytics;
-using Tirello.Game.Services.Devices;
 using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;

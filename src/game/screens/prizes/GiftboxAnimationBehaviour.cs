@@ -18,6 +18,7 @@ public sealed class GiftboxAnimationBehaviour : Component
     private Action? _completed;
     private Vector2 _lidRest;
     private bool _lidRestKnown;
+    private Tween? _bob;
 
     /// <summary>The box with its lid; shown while the popup offers the box.</summary>
     public SceneObject? Box { get; set; }
@@ -42,7 +43,7 @@ public sealed class GiftboxAnimationBehaviour : Component
     public void Hide()
     {
         Box?.SetActive(false);
-        Tween.Kill(this);
+        StopTweens();
     }
 
     /// <summary>Plays the opening; the completion runs as the lid comes off.</summary>
@@ -50,7 +51,7 @@ public sealed class GiftboxAnimationBehaviour : Component
     {
         _completed = completed;
         PlayAnimation = true;
-        Tween.Kill(this);
+        StopTweens();
         if (Box?.Transform is not { } box || Lid is null)
         {
             OnBoxOpen();
@@ -100,7 +101,7 @@ public sealed class GiftboxAnimationBehaviour : Component
     {
         if (Confetti is { ActiveSelf: true } confetti)
             confetti.SetActive(false);
-        Tween.Kill(this);
+        StopTweens();
         if (Lid is not null)
         {
             if (!_lidRestKnown)
@@ -113,8 +114,16 @@ public sealed class GiftboxAnimationBehaviour : Component
         {
             box.LocalScale = Vector3.One;
             box.LocalRotation = Quaternion.Identity;
-            box.ScaleTo(new Vector3(1.04f, 0.97f, 1), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this).SetRealTime();
+            // The bob moves the box's transform, so it keeps that as its target and is stopped through its own handle.
+            _bob = box.ScaleTo(new Vector3(1.04f, 0.97f, 1), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRealTime();
         }
+    }
+
+    private void StopTweens()
+    {
+        Tween.Kill(this);
+        _bob?.Kill();
+        _bob = null;
     }
 
     public void OnLootboxAnimBegin() => FlashParticle?.SetActive(true);
@@ -123,7 +132,7 @@ public sealed class GiftboxAnimationBehaviour : Component
 
     protected override void OnDestroy()
     {
-        Tween.Kill(this);
+        StopTweens();
         if (RoutineController.Game.IsRoutineRunning(RoutineKey))
             RoutineController.Game.StopRoutine(RoutineKey);
     }

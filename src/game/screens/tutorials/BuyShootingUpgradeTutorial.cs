@@ -5,14 +5,18 @@ using Tirello.Game.UI.Widgets;
 namespace Tirello.Game.Screens;
 
 /// <summary>The step that, on the upgrade panel, makes one upgrade free and points a hand at its buy button.</summary>
-/// <remarks>The row's own buy action takes the free level; this step only waits for the tap and lifts the row above its dimming.</remarks>
+/// <remarks>
+/// The row's own buy action takes the free level; this step only waits for the tap and lifts the row above its dimming. The
+/// panel rebuilds its rows whenever it opens, so every opening while the step runs makes the row free again; a popup or overlay
+/// over the panel hides the step until it has gone.
+/// </remarks>
 public sealed class BuyShootingUpgradeTutorial : TutorialElement
 {
     public const string StepId = "BuyShootingUpgrade";
 
-    private Tirello.Platform.Canvas.Canvas? _canvas;
+    private readonly List<Tirello.Platform.Canvas.Canvas> _canvases = [];
     private ButtonElement? _button;
-    private bool _waitingForPanel;
+    private bool _running;
 
     /// <summary>The row list of the upgrade panel; found on the panel when not set.</summary>
     public UpgradeItemListElement? Container { get; set; }
@@ -24,70 +28,103 @@ public sealed class BuyShootingUpgradeTutorial : TutorialElement
 
     protected override void InitiateTutorial()
     {
-        if (Nav.Panel is { } panels && !panels.CompareActiveContentType(ContentTypes.UpgradePanel))
-        {
-            _waitingForPanel = true;
-            panels.Opened += OnPanelOpened;
-            return;
-        }
-
-        Begin();
+        _running = true;
+        Object.SetActive(true);
+        HandRoot?.SetActive(false);
+        Nav.Panel?.Opened += OnPanelOpened;
+        if (Nav.Panel?.CompareActiveContentType(ContentTypes.UpgradePanel) == true)
+            Begin();
     }
 
     protected override void OnDestroy()
     {
-        if (_waitingForPanel)
-            Nav.Panel?.Opened -= OnPanelOpened;
+        Nav.Panel?.Opened -= OnPanelOpened;
         _button?.Clicked -= OnTargetClicked;
     }
 
+    /// <summary>Shows the step while the panel with its free row is in front, and keeps the hand on the row's button.</summary>
     protected override void OnLateUpdate()
     {
-        if (_button is { } button && HandRoot is { } hand)
-            hand.Transform.Position = button.Transform.Position;
+        if (!_running)
+            return;
+        if (_button is { IsDestroyed: true })
+        {
+            _button = null;
+            _canvases.Clear();
+        }
+
+        var front = _button is not null && InFront(ContentTypes.UpgradePanel);
+        if (front != Shown)
+        {
+            SetShown(front, _canvases);
+            HandRoot?.SetActive(front);
+            if (front)
+                ReportStarted();
+        }
+
+        if (front && HandRoot is { } hand)
+            hand.Transform.Position = _button!.Transform.Position;
     }
 
     private void OnPanelOpened(string contentType)
     {
-        if (contentType != ContentTypes.UpgradePanel)
-            return;
-        Nav.Panel?.Opened -= OnPanelOpened;
-        _waitingForPanel = false;
-        Begin();
+        if (contentType == ContentTypes.UpgradePanel && _running)
+            Begin();
     }
 
     private void Begin()
     {
-        Object.SetActive(true);
-        HandRoot?.SetActive(false);
+        _button?.Clicked -= OnTargetClicked;
+        _button = null;
+        _canvases.Clear();
         var list = Container ?? (Nav.Panel?.GetPanelView(ContentTypes.UpgradePanel) as UpgradePanel)?.List;
         var offers = UpgradeController.Enumerate(UpgradeController.GetPlayerUpgrades());
-        if (TargetIndex >= 0 && TargetIndex < offers.Count)
-            offers[TargetIndex] = offers[TargetIndex] with { Price = 0 };
+        var target = FreeRow(offers);
+        if (target < 0)
+        {
+            // Nothing left to take: the step has nothing to show and ends here.
+            Complete();
+            return;
+        }
+
+        offers[target] = offers[target] with { Price = 0 };
         list?.Dispose();
         list?.Initialize(offers);
-        RoutineController.Game.DoAfterPhysicsStep(() => Highlight(list));
+        RoutineController.Game.DoAfterPhysicsStep(() => Highlight(list, target));
     }
 
-    private void Highlight(UpgradeItemListElement? list)
+    /// <summary>The target row, or the first row below its top level when the target has none left.</summary>
+    private int FreeRow(List<UpgradeData> offers)
+    {
+        if (TargetIndex >= 0 && TargetIndex < offers.Count && offers[TargetIndex].Level < offers[TargetIndex].MaxLevel)
+            return TargetIndex;
+        return offers.FindIndex(offer => offer.Level < offer.MaxLevel);
+    }
+
+    private void Highlight(UpgradeItemListElement? list, int target)
     {
         var rows = list?.Content ?? list?.Object;
-        if (rows is null || IsDestroyed || TargetIndex < 0 || TargetIndex >= rows.Children.Count)
+        if (rows is null || IsDestroyed || !_running || target >= rows.Children.Count)
             return;
-        var row = rows.Children[TargetIndex];
-        _canvas = TutorialHighlight.Lift(row);
+        var row = rows.Children[target];
+        _canvases.Add(TutorialHighlight.Lift(row));
+        _canvases[0].OverrideSorting = Shown;
         _button = row.GetInChildren<ButtonElement>();
         _button?.Clicked += OnTargetClicked;
-        HandRoot?.SetActive(true);
         OnLateUpdate();
-        ReportStarted();
     }
 
-    private void OnTargetClicked()
+    private void OnTargetClicked() => Complete();
+
+    private void Complete()
     {
+        _running = false;
+        Nav.Panel?.Opened -= OnPanelOpened;
         Object.SetActive(false);
-        TutorialHighlight.Drop(_canvas);
-        _canvas = null;
+        HandRoot?.SetActive(false);
+        foreach (var canvas in _canvases)
+            TutorialHighlight.Drop(canvas);
+        _canvases.Clear();
         _button?.Clicked -= OnTargetClicked;
         _button = null;
         ReportCompleted();

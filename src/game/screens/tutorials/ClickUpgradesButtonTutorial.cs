@@ -4,14 +4,17 @@ using Tirello.Game.UI.Widgets;
 namespace Tirello.Game.Screens;
 
 /// <summary>The step that points a hand at the main menu's upgrades button and waits for the tap on it.</summary>
-/// <remarks>Without buttons set, it takes every upgrades button the scene holds (the menu has one per layout).</remarks>
+/// <remarks>
+/// Without buttons set, it takes every upgrades button the scene holds (the menu has one per layout). It starts once the menu
+/// is in front with no popup or overlay over it, and steps back whenever one comes up or another panel opens.
+/// </remarks>
 public sealed class ClickUpgradesButtonTutorial : TutorialElement
 {
     public const string StepId = "ClickUpgradesButton";
 
     private readonly List<(ButtonElement Button, SceneObject? Hand)> _targets = [];
     private readonly List<Tirello.Platform.Canvas.Canvas> _canvases = [];
-    private bool _waitingForPopups;
+    private bool _running;
 
     public List<ButtonElement> Buttons { get; } = [];
 
@@ -22,68 +25,63 @@ public sealed class ClickUpgradesButtonTutorial : TutorialElement
 
     protected override void InitiateTutorial()
     {
-        if (Nav.Popup is { } popups && (popups.ActiveView is not null || !popups.IsQueueStackEmpty || Nav.Overlay?.ActiveView is not null))
-        {
-            _waitingForPopups = true;
-            popups.AllPopupsClosed += OnAllPopupsClosed;
-            return;
-        }
-
-        Begin();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_waitingForPopups)
-            Nav.Popup?.AllPopupsClosed -= OnAllPopupsClosed;
-        foreach (var (button, _) in _targets)
-            button.Clicked -= OnTargetClicked;
-    }
-
-    protected override void OnLateUpdate()
-    {
-        foreach (var (button, hand) in _targets)
-        {
-            if (hand is null)
-                continue;
-            hand.SetActive(button.Object.ActiveInHierarchy);
-            hand.Transform.Position = button.Transform.Position;
-        }
-    }
-
-    private void OnAllPopupsClosed()
-    {
-        Nav.Popup?.AllPopupsClosed -= OnAllPopupsClosed;
-        _waitingForPopups = false;
-        Begin();
-    }
-
-    private void Begin()
-    {
         Object.SetActive(true);
         var buttons = Buttons.Count > 0 ? Buttons : [.. Scene.FindAll<LevelRequiredUpgradeButton>().Select(gate => gate.ButtonElement).OfType<ButtonElement>()];
         _targets.Clear();
         for (var i = 0; i < buttons.Count; i++)
         {
             var hand = i < Hands.Count ? Hands[i] : HandTemplate is null ? null : Scene.Instantiate(HandTemplate, HandTemplate.Parent);
-            hand?.SetActive(buttons[i].Object.ActiveInHierarchy);
+            hand?.SetActive(false);
             _targets.Add((buttons[i], hand));
             buttons[i].Clicked += OnTargetClicked;
-            _canvases.Add(TutorialHighlight.Lift(buttons[i].Object));
+            var canvas = TutorialHighlight.Lift(buttons[i].Object);
+            canvas.OverrideSorting = false;
+            _canvases.Add(canvas);
         }
 
+        _running = true;
         OnLateUpdate();
-        ReportStarted();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var (button, _) in _targets)
+            button.Clicked -= OnTargetClicked;
+    }
+
+    /// <summary>Shows the step while the menu is in front, and keeps each hand on its button.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (!_running)
+            return;
+        var front = InFront(ContentTypes.MainMenuPanel);
+        if (front != Shown)
+        {
+            SetShown(front, _canvases);
+            if (front)
+                ReportStarted();
+        }
+
+        foreach (var (button, hand) in _targets)
+        {
+            if (hand is null)
+                continue;
+            hand.SetActive(front && button.Object.ActiveInHierarchy);
+            hand.Transform.Position = button.Transform.Position;
+        }
     }
 
     private void OnTargetClicked()
     {
+        _running = false;
         Object.SetActive(false);
         foreach (var (button, hand) in _targets)
         {
             button.Clicked -= OnTargetClicked;
             if (hand is not null && !Hands.Contains(hand))
                 hand.Destroy();
+            else
+                hand?.SetActive(false);
         }
 
         _targets.Clear();

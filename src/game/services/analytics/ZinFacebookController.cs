@@ -1,7 +1,6 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Services.Ads;
 using Tirello.Platform.Sdks;
-using BackendIdfa = Tirello.Game.Backend.ZinGmIDFAController;
-using BackendIdfaStatus = Tirello.Game.Backend.IDFAAuthorizationStatus;
 
 namespace Tirello.Game.Services.Analytics;
 
@@ -55,16 +54,16 @@ public static class ZinFacebookController
 
     private static void AfterInitialized()
     {
-        if (BackendIdfa.IsAuthorizationNeeded())
+        if (ZinGmIDFAController.IsAuthorizationNeeded())
         {
-            if (BackendIdfa.IDFAAuthorizationStatus == BackendIdfaStatus.NotDetermined)
+            if (ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
             {
                 Log.Debug("Wait for authorization!");
-                BackendIdfa.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+                ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
                 return;
             }
 
-            var authorized = BackendIdfa.IDFAAuthorizationStatus == BackendIdfaStatus.Authorized;
+            var authorized = ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.Authorized;
             Log.Debug("AdvertiserTrackingEnabled: " + authorized);
             Social.SetAdvertiserTrackingEnabled(authorized);
         }
@@ -76,10 +75,10 @@ public static class ZinFacebookController
         ActivateApp();
     }
 
-    private static void OnAuthorizationStatusChanged(BackendIdfaStatus status)
+    private static void OnAuthorizationStatusChanged(IDFAAuthorizationStatus status)
     {
-        BackendIdfa.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
-        var authorized = status == BackendIdfaStatus.Authorized;
+        ZinGmIDFAController.AuthorizationStatusChanged -= OnAuthorizationStatusChanged;
+        var authorized = status == IDFAAuthorizationStatus.Authorized;
         Log.Debug("FacebookAdvertiserTrackingEnabled: " + authorized);
         Social.SetAdvertiserTrackingEnabled(authorized);
         ActivateApp();

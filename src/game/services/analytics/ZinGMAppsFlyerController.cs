@@ -4,8 +4,6 @@ using Tirello.Game.Backend;
 using Tirello.Game.Services.Ads;
 using Tirello.Platform.Configuration;
 using Tirello.Platform.Sdks;
-using BackendIdfa = Tirello.Game.Backend.ZinGmIDFAController;
-using BackendIdfaStatus = Tirello.Game.Backend.IDFAAuthorizationStatus;
 
 namespace Tirello.Game.Services.Analytics;
 
@@ -93,8 +91,8 @@ public sealed class ZinGMAppsFlyerController : SdkSingletonBehaviour<ZinGMAppsFl
     protected override void OnStart()
     {
         Scene.KeepAcrossLoads(Object);
-        if (BackendIdfa.IsAuthorizationNeeded() && BackendIdfa.IDFAAuthorizationStatus == BackendIdfaStatus.NotDetermined)
-            BackendIdfa.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
+        if (ZinGmIDFAController.IsAuthorizationNeeded() && ZinGmIDFAController.IDFAAuthorizationStatus == IDFAAuthorizationStatus.NotDetermined)
+            ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         ZinAd.ImpressionTracked += OnImpressionTracked;
         ZinAdController.InterstitialStartAttempted += OnInterstitialStartAttempted;
         ZinAdController.RewardedStartAttempted += OnRewardedStartAttempted;
@@ -235,7 +233,7 @@ public sealed class ZinGMAppsFlyerController : SdkSingletonBehaviour<ZinGMAppsFl
         Attribution.LogAdRevenue(data.AdNetwork ?? "", Settings.GetString("ads.mediationName"), data.Revenue, data.Currency, values);
     }
 
-    private void OnAuthorizationStatusChanged(BackendIdfaStatus status)
+    private void OnAuthorizationStatusChanged(IDFAAuthorizationStatus status)
     {
         _log.Debug("", "Report Authorization status: " + status);
         ReportDecision(status.ToString());

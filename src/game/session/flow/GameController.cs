@@ -307,6 +307,7 @@ public sealed partial class GameController : GameBaseController
     public void StartGame()
     {
         var match = SceneController.Instance?.MatchController;
+        RefreshPlayerSide(match);
         match?.PrepareMatch();
         Nav.Panel?.ChangePanel(new InGamePanelParams(_player, _bot1, _bot2));
         if (WindEnabled && PlayerData.Instance.Level > WindTargetLevel)
@@ -314,6 +315,27 @@ public sealed partial class GameController : GameBaseController
         match?.StartMatch();
         IsMatchRunning = match is not null;
         GameplayStagesController.StartMatch();
+    }
+
+    /// <summary>What the player changed on the menu since the line-up was drawn (his gear, upgrades or name) goes into his side
+    /// of the coming match, so that the ball on his spots, his set and his card are the ones he now has.</summary>
+    private void RefreshPlayerSide(MatchController? match)
+    {
+        var now = TeamDataFactory.GetPlayerTeamData();
+        var fresh = _player with
+        {
+            Name = now.Name,
+            TeamUpgrades = now.TeamUpgrades,
+            PlayerBodyTemplate = now.PlayerBodyTemplate,
+            UniformData = now.UniformData,
+            HatData = now.HatData,
+            BallData = now.BallData,
+            EquippedSet = now.EquippedSet,
+        };
+        if (fresh == _player)
+            return;
+        _player = fresh;
+        match?.ChangePlayerData(fresh);
     }
 
     public void StartSession()

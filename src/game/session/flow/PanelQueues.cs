@@ -3,10 +3,11 @@ using Tirello.Game.UI.Navigation;
 namespace Tirello.Game.Session;
 
 /// <summary>A series of panels opened one after another: each opens when the one before it closes.</summary>
+/// <remarks>The wait list is used first in, first out: registering puts a panel at the back, the next one comes from the front.</remarks>
 public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, new()
 {
     private readonly QuarLog _log;
-    private LinkedList<PanelParams> _queue = new();
+    private StackQueue<PanelParams> _queue = new();
     private bool _started;
     private bool _listening;
 
@@ -20,7 +21,7 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
 
     public void Register(PanelParams panel)
     {
-        _queue.AddLast(panel);
+        _queue.Enqueue(panel);
         _log.Warning("Can not execute register function, panelParams is not supporting NavigationType field, find a workaround...");
     }
 
@@ -33,11 +34,10 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
             return;
         }
 
-        if (_queue.First is not { } first)
+        if (_queue.Pop() is not { } first)
             return;
         _started = true;
-        _queue.RemoveFirst();
-        Nav.Panel?.ChangePanel(first.Value);
+        Nav.Panel?.ChangePanel(first);
         if (_queue.Count == 0)
         {
             Stop();
@@ -63,10 +63,9 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
 
     private void OnPanelClosed(string contentType)
     {
-        if (_queue.First is not { } next)
+        if (_queue.Pop() is not { } next)
             return;
-        _queue.RemoveFirst();
-        Nav.Panel?.Open(next.Value);
+        Nav.Panel?.Open(next);
         if (_queue.Count == 0)
             Stop();
     }

@@ -42,9 +42,6 @@ public abstract class GameBaseController : Component
 
     protected ZinLog Log { get; private set; } = null!;
 
-    /// <summary>The translations' global parameters, on the root's own object.</summary>
-    public LocalizationParamsManager? LocalizationParamsManager { get; private set; }
-
     /// <summary>Runs the action now when the gate is open, otherwise once when it opens, after everything queued before it.</summary>
     public static void DoAfterInitialized(Action action)
     {
@@ -78,7 +75,6 @@ public abstract class GameBaseController : Component
         Platform.App.Application.TargetFrameRate = 60;
         Scene.KeepAcrossLoads(Object);
         SessionServices.Ads.InterstitialFinished += CountInterstitial;
-        LocalizationParamsManager = Object.Get<LocalizationParamsManager>() ?? Object.Add(new LocalizationParamsManager());
         InternetConnectionController.Game.Initialize();
         QuarGmPlayerStats.DoAfterInitialized(() => PlayerData.Instance.Load());
         Log.Debug("Awake finished");

@@ -1,4 +1,3 @@
-using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
 
 namespace Tirello.Game.UI.Widgets;
@@ -9,24 +8,18 @@ namespace Tirello.Game.UI.Widgets;
 /// key holds them off, so several parts of the game can hold one button for reasons of their own. A drag that starts on a
 /// button nobody listens to for drags goes on to the scroll view around it, and the press is cancelled.
 /// </remarks>
-public class ButtonElement : Component,
+public class ButtonElement : ElementBehaviour,
     IPointerEnterHandler, IPointerDownHandler, IPointerExitHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The key under which the activation animation holds the button inert.</summary>
     public const string ActivationAnimationKey = "ActivationAnimation";
 
     private readonly List<Action> _customAction = [];
-    private readonly Locker _lockerEnable = new();
-    private readonly Locker _lockerActive = new();
     private readonly Locker _lockerInteractable = new();
-    private SceneObject? _container;
-    private ActivationAnimationBehaviour? _activationAnimator;
     private ElementMasker? _mask;
     private bool _clickCancelled;
     private bool _pointerDown;
     private bool _interactable = true;
-    private bool _animateActivation = true;
-    private bool _initialized;
 
     public event Action? Clicked;
 
@@ -44,29 +37,7 @@ public class ButtonElement : Component,
 
     public event Action<PointerEventData>? EndDrag;
 
-    /// <summary>The shown state was applied (after the animation, when one runs).</summary>
-    public event Action<bool>? ActivationStatusChanged;
-
-    public event Action<bool>? EnableStatusChanged;
-
     public event Action<bool>? InteractableStatusChanged;
-
-    /// <summary>The visible part, shown and hidden by the active state; the button's own object unless set.</summary>
-    public SceneObject Container
-    {
-        get => _container ?? Object;
-        set => _container = value;
-    }
-
-    /// <summary>The rectangle the scale animators scale.</summary>
-    public RectTransform? ContainerRect => Container.Transform as RectTransform;
-
-    /// <summary>The show and hide animator; the one on the same object unless set.</summary>
-    public ActivationAnimationBehaviour? ActivationAnimator
-    {
-        get => _activationAnimator ??= Object?.Get<ActivationAnimationBehaviour>();
-        set => _activationAnimator = value;
-    }
 
     /// <summary>The masks shown while disabled; the masker on the same object unless set.</summary>
     public ElementMasker? Mask
@@ -74,11 +45,6 @@ public class ButtonElement : Component,
         get => _mask ??= Object?.Get<ElementMasker>();
         set => _mask = value;
     }
-
-    /// <summary>The container's own active flag, not its hierarchy's.</summary>
-    public bool IsActive => Container.ActiveSelf;
-
-    public bool IsEnabled => Enabled;
 
     public bool IsInteractable => _interactable;
 
@@ -90,30 +56,14 @@ public class ButtonElement : Component,
 
     public void RemoveCustomAction(Action action) => _customAction.Remove(action);
 
-    public void Init()
+    public void Init() => Initialize();
+
+    public override void Initialize()
     {
-        if (_initialized)
+        if (Initialized)
             return;
-        _initialized = true;
-        _lockerActive.LockStatusChanged += OnLockerActiveStatusChanged;
-        _lockerEnable.LockStatusChanged += OnLockerEnableStatusChanged;
+        base.Initialize();
         _lockerInteractable.LockStatusChanged += OnLockerInteractableStatusChanged;
-    }
-
-    /// <summary>Shows (true) or hides (false) the button under the key: false takes the key, true frees it.</summary>
-    public void SetActive(bool active, string? key = null, bool animate = true)
-    {
-        Init();
-        _animateActivation = animate;
-        if (_lockerActive.Request(active, key))
-            InternalActive(true);
-    }
-
-    public void SetEnable(bool enable, string? key = null)
-    {
-        Init();
-        if (_lockerEnable.Request(enable, key))
-            InternalEnable(true);
     }
 
     public void SetInteractable(bool interactable, string? key = null)
@@ -122,16 +72,6 @@ public class ButtonElement : Component,
         if (_lockerInteractable.Request(interactable, key))
             InternalInteractable(true);
     }
-
-    /// <summary>Drops every key of the shown state; the button shows at once, without animation.</summary>
-    public void ClearActiveLocks()
-    {
-        Init();
-        _animateActivation = false;
-        _lockerActive.Clear();
-    }
-
-    public void ClearEnableLocks() => _lockerEnable.Clear();
 
     public void ClearInteractableLocks() => _lockerInteractable.Clear();
 
@@ -196,39 +136,23 @@ public class ButtonElement : Component,
 
     public void OnEndDrag(PointerEventData data) => EndDrag?.Invoke(data);
 
-    /// <summary>Applies the shown state now, with the activation animation when one is set and asked for.</summary>
-    public virtual void InternalActive(bool activate)
+    /// <summary>Applies the shown state now; the button is inert while its activation animation plays.</summary>
+    public override void InternalActive(bool activate)
     {
-        if (ActivationAnimator is { } animator && _animateActivation)
-        {
-            if (activate)
-                Container.SetActive(true);
-            SetInteractable(false, ActivationAnimationKey);
-            animator.Animate(activate, () =>
-            {
-                SetInteractable(true, ActivationAnimationKey);
-                if (!activate)
-                    Container.SetActive(false);
-                ActivationStatusChanged?.Invoke(activate);
-            });
-            return;
-        }
-
-        // An instant change overrides a running animation: it must not leave the button small, inert or hidden later.
-        if (ActivationAnimator is { IsAnimating: true } running)
-        {
-            running.Cancel();
-            SetInteractable(true, ActivationAnimationKey);
-        }
-
-        Container.SetActive(activate);
-        ActivationStatusChanged?.Invoke(activate);
+        if (ActivationAnimator is { } animator && (AnimateActivation || animator.IsAnimating))
+            SetInteractable(!AnimateActivation, ActivationAnimationKey);
+        base.InternalActive(activate);
     }
 
-    public virtual void InternalEnable(bool enable)
+    public override void OnActivationAnimationEnd(bool shown)
     {
-        Enabled = enable;
-        EnableStatusChanged?.Invoke(enable);
+        SetInteractable(true, ActivationAnimationKey);
+        base.OnActivationAnimationEnd(shown);
+    }
+
+    public override void InternalEnable(bool enable)
+    {
+        base.InternalEnable(enable);
         Mask?.Enable(!enable);
     }
 
@@ -240,18 +164,11 @@ public class ButtonElement : Component,
             _clickCancelled = true;
     }
 
-    protected override void OnCreate() => Init();
-
     protected override void OnDestroy()
     {
-        _lockerActive.LockStatusChanged -= OnLockerActiveStatusChanged;
-        _lockerEnable.LockStatusChanged -= OnLockerEnableStatusChanged;
+        base.OnDestroy();
         _lockerInteractable.LockStatusChanged -= OnLockerInteractableStatusChanged;
     }
-
-    private void OnLockerActiveStatusChanged(bool locked) => InternalActive(!locked);
-
-    private void OnLockerEnableStatusChanged(bool locked) => InternalEnable(!locked);
 
     private void OnLockerInteractableStatusChanged(bool locked) => InternalInteractable(!locked);
 }

@@ -14,6 +14,8 @@ public class CurrencyBehaviour : Component
     public const float DecreaseTime = 0.5f;
     public const int SortingWhileAnimating = 1500;
 
+    private static readonly QuarLog Log = new(nameof(CurrencyBehaviour), DebugLevels.Info);
+
     private QuarNumber? _number;
     private bool _listening;
     private bool _sortingHandlerAdded;
@@ -53,6 +55,7 @@ public class CurrencyBehaviour : Component
     /// <summary>Counts from the shown amount to this one.</summary>
     public virtual void UpdateCurrency(float to)
     {
+        Log.Info("Updating currency on regular Currency Behaviour. Firing CurrencyChangeStarted event.");
         if (!_layoutHandlerAdded)
         {
             _layoutHandlerAdded = true;

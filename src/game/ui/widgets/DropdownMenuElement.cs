@@ -80,7 +80,8 @@ public sealed class DropdownMenuElement : Component
         foreach (var button in _buttons)
             button.Interactable = false;
         _dropdownOpened = open;
-        var target = container.AnchoredPosition + (open ? ChangeAmount : -ChangeAmount);
+        // Open and shut are places, not steps: a slide cut short by the next one must not leave the menu off its spot.
+        var target = _initialPosition + (open ? ChangeAmount : Vector2.Zero);
         container.KillTweens();
         container.MoveLocalTo(container.LocalPosition + new Vector3(target - container.AnchoredPosition, 0), open ? OpenDuration : CloseDuration)
             .SetEase(open ? OpenEase : CloseEase)

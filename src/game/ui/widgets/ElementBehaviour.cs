@@ -2,7 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Game.UI.Widgets;
 
-/// <summary>The keyed show and enable logic of <see cref="ButtonElement"/> for an element that is not a button.</summary>
+/// <summary>An element shown and enabled through keyed lock sets, with its show and hide animation; <see cref="ButtonElement"/> builds on it.</summary>
 /// <remarks>A hidden element's container stays up while its hide animation plays, and goes once it ends.</remarks>
 public class ElementBehaviour : Component
 {
@@ -11,18 +11,22 @@ public class ElementBehaviour : Component
     private SceneObject? _container;
     private ActivationAnimationBehaviour? _activationAnimator;
 
+    /// <summary>The shown state was applied (after the animation, when one runs).</summary>
     public event Action<bool>? ActivationStatusChanged;
 
     public event Action<bool>? EnableStatusChanged;
 
+    /// <summary>The visible part, shown and hidden by the active state; the element's own object unless set.</summary>
     public SceneObject Container
     {
         get => _container ?? Object;
         set => _container = value;
     }
 
+    /// <summary>The rectangle the scale animators scale.</summary>
     public RectTransform? ContainerRect => Container.Transform as RectTransform;
 
+    /// <summary>The show and hide animator; the one on the same object unless set.</summary>
     public ActivationAnimationBehaviour? ActivationAnimator
     {
         get => _activationAnimator ??= Object?.Get<ActivationAnimationBehaviour>();
@@ -33,6 +37,7 @@ public class ElementBehaviour : Component
 
     public bool Initialized { get; private set; }
 
+    /// <summary>The container's own active flag, not its hierarchy's.</summary>
     public bool IsActive => Container.ActiveSelf;
 
     public bool IsEnabled => Enabled;
@@ -61,6 +66,7 @@ public class ElementBehaviour : Component
             InternalEnable(true);
     }
 
+    /// <summary>Drops every key of the shown state; the element shows at once, without animation.</summary>
     public void ClearActiveLocks()
     {
         Initialize();

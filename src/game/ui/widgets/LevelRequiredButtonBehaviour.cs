@@ -109,3 +109,42 @@ public sealed class LevelGate : LevelRequiredButtonBehaviour
 
     public override int LevelRequirement => Requirement;
 }
+
+/// <summary>A level gate whose button carries a caption once unlocked and nudges its picture aside while locked.</summary>
+public abstract class CaptionedLevelRequiredButton : LevelRequiredButtonBehaviour
+{
+    private Vector2 _imagePosition;
+
+    public RectTransform? ButtonImage { get; set; }
+
+    /// <summary>How far the picture moves while the button is locked.</summary>
+    public Vector2 LockedImageOffset { get; set; } = new(0, 18);
+
+    /// <summary>The term shown, in capitals, in the requirement text's place once the button is unlocked.</summary>
+    public abstract string CaptionTerm { get; }
+
+    public override void UnlockButton()
+    {
+        base.UnlockButton();
+        if (RequiredLevelText is { } text)
+        {
+            text.Content = Localization.Text(CaptionTerm).ToUpper(Localization.Culture);
+            text.Object.SetActive(true);
+        }
+
+        ButtonImage?.AnchoredPosition = _imagePosition;
+    }
+
+    public override void LockButton()
+    {
+        base.LockButton();
+        ButtonImage?.AnchoredPosition = _imagePosition + LockedImageOffset;
+    }
+
+    protected override void OnCreate()
+    {
+        if (ButtonImage is not null)
+            _imagePosition = ButtonImage.AnchoredPosition;
+        base.OnCreate();
+    }
+}

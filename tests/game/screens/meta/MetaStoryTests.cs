@@ -1,10 +1,10 @@
 using Tirello.Game.Progression;
 using Tirello.Game.Screens;
 using Tirello.Game.Services.Ads;
-using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Screens.Prizes;
+using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 
 namespace Tirello.Tests.Game.Screens.Meta;
 
@@ -101,6 +101,7 @@ public sealed class MetaStoryTests
         PrizeStage.Tap("OfferButton");
         var offer = PrizeStage.WaitForPanel<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel);
         Frames.Run(3);
+        Assert.True(offer.IsOpened);
         Assert.Matches(@"^Time left: 47:59:\d\d$", offer.RemainingTimeText!.Content);
         Assert.Equal("2.99", offer.BuyButtonText!.Content);
         Assert.Equal("11.96", offer.CrossedPriceText!.Content);
@@ -197,51 +198,4 @@ public sealed class MetaStoryTests
 
     private static int LevelOf(string upgradeId) =>
         UpgradeController.Enumerate(UpgradeController.GetPlayerUpgrades()).Single(offer => offer.UpgradeId == upgradeId).Level;
-
-    /// <summary>A store that answers every purchase at once with one outcome, and remembers what it was asked for.</summary>
-    private sealed class ConfirmingStore(Tirello.Platform.Sdks.StorePurchaseResult result) : Tirello.Platform.Sdks.IStore
-    {
-        public Tirello.Platform.Sdks.StorePurchaseResult Result => result;
-
-        public List<string> Asked { get; } = [];
-
-        public bool IsPurchasing => false;
-
-        public void Purchase(Tirello.Platform.Sdks.StoreProduct product, Action<Tirello.Platform.Sdks.StorePurchaseResult> completed)
-        {
-            Asked.Add(product.Id);
-            completed(result);
-        }
-    }
-
-    /// <summary>Taps a cell's control by its name, as a finger would.</summary>
-    private static void TapButtonOf(CustomizationBaseElement cell, string control)
-    {
-        var tile = cell.Object.Find("Tile")!;
-        var target = control == "Tile" ? tile : tile.Find(control)!;
-        var name = target.Name;
-        target.Name = "Target " + name;
-        PrizeStage.Tap(target.Name);
-        target.Name = name;
-        Frames.RunFor(0.5f);
-    }
-
-    /// <summary>Boots the game, puts the player where the test needs him and opens the main menu.</summary>
-    private static void OpenMenu(int level, int world, float coins, bool tutorialsDone = false)
-    {
-        Tirello.Tests.Game.Session.GameStory.Boot();
-        var data = PlayerData.Instance;
-        data.Level = level;
-        data.World = world;
-        data.CurrencyAmount = coins;
-        if (tutorialsDone)
-        {
-            data.CompletedTutorials.Add(ClickUpgradesButtonTutorial.StepId);
-            data.CompletedTutorials.Add(BuyShootingUpgradeTutorial.StepId);
-        }
-
-        Nav.Panel!.ChangePanel(new MainMenuPanelParams(level, 0));
-        PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
-        Frames.RunFor(1);
-    }
 }

@@ -1,4 +1,6 @@
 using Tirello.Game.UI.Navigation;
+using Tirello.Game.UI.Widgets;
+using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Game.UI.Navigation;
 
@@ -143,5 +145,29 @@ public sealed class PopupManagerTests : NavStage
         Assert.Equal("a", list.Dequeue());
         Assert.Null(list.Pop());
         Assert.Equal(new PopupParams("A"), new PopupParams("A", NavigationType.Stack, true));
+    }
+
+    [Fact]
+    public void A_popup_that_opens_while_the_settings_menu_slides_in_sends_it_back_to_its_place()
+    {
+        var menuObject = new SceneObject("Menu", new RectTransform());
+        Popups.Object.Parent!.AddChild(menuObject);
+        var container = new RectTransform { AnchoredPosition = new Vector2(0, 100) };
+        var buttons = new SceneObject("Buttons", container);
+        menuObject.AddChild(buttons);
+        var menu = menuObject.Add(new DropdownMenuElement { ButtonsContainer = container, OpenDuration = 1 });
+        Tick();
+
+        Popups.Register("XPopup", NavigationType.Queue);
+        Tick(5);
+        menu.OnClick();
+        WaitForPopup("XPopup");
+        TickUntil(() => !menu.Animating, 600);
+        Assert.False(menu.IsOpen);
+        Assert.Equal(new Vector2(0, 100), container.AnchoredPosition);
+
+        menu.OnClick();
+        TickUntil(() => !menu.Animating, 600);
+        Assert.Equal(new Vector2(0, 100) + menu.ChangeAmount, container.AnchoredPosition);
     }
 }

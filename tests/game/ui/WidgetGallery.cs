@@ -1,9 +1,10 @@
+using Tirello.Game.UI;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
 
-namespace Tirello.Game.UI;
+namespace Tirello.Tests.Game.UI;
 
-/// <summary>Every shared widget on one screen, and a popup over it, for looking at the theme in the window and in tests; no player reaches it.</summary>
+/// <summary>Every shared widget on one screen, and a popup over it, for looking at the theme in tests.</summary>
 public static class WidgetGallery
 {
     public const string PopupType = "WidgetGalleryPopup";

@@ -1,0 +1,57 @@
+using Tirello.Game.Progression.Leagues;
+using Tirello.Game.Screens;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Progression;
+using Tirello.Tests.Game.Screens.Prizes;
+using static Tirello.Tests.Game.Screens.Meta.MetaStage;
+
+namespace Tirello.Tests.Game.Screens.Meta;
+
+/// <summary>The league popup played by pointer against the local backend: three boards, their countdowns, zones and player cards.</summary>
+public sealed class LeagueStoryTests
+{
+    [Fact]
+    public void The_league_popup_shows_three_boards_with_countdowns_and_zones_and_a_tapped_row_opens_its_player_card() => OnSecondStart(static folder =>
+    {
+        LeagueFlowTests.UseLocalBackend();
+        Tirello.Tests.Game.Session.GameStory.Boot(folder);
+        LeagueFlowTests.RunRealTime(static () => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.MainMenuPanel });
+        LeagueFlowTests.RunRealTime(static () => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
+
+        PrizeStage.Tap("LeagueButton");
+        LeagueFlowTests.RunRealTime(static () => Nav.Popup?.ActiveView is LeaderboardPopup { IsOpened: true });
+        var popup = (LeaderboardPopup)Nav.Popup!.ActiveView!;
+        Frames.RunFor(2);
+        Assert.Equal([2u, 1u, 0u], popup.LeagueData.Select(board => board.Mode));
+        Assert.Equal(3, popup.Pages.Count);
+        Assert.All(popup.Pages, page => Assert.True(page.IsReady));
+        var shown = CanvasQuery.ShownTexts();
+        Assert.Contains("League", shown);
+        Assert.Contains("Country", shown);
+        Assert.Contains("World", shown);
+        Assert.Contains(shown, text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^(Ends in \d+d \d+h|Time left: (\d\d:)?\d\d:\d\d)$"));
+
+        // The league board carries its promotion zone as a separator row; the other boards have none.
+        var league = popup.Pages[0].Scroller!;
+        Assert.Contains(null, league.Data);
+        Assert.DoesNotContain(null, popup.Pages[2].Scroller!.Data);
+        // The list is focused on the player: his neighbours are in full view.
+        var rival = (league.Data.ElementAtOrDefault(league.PlayerIndex + 1) ?? league.Data[league.PlayerIndex - 1])!;
+        PrizeStage.Tap(rival.PlayerName!);
+        Frames.RunFor(1);
+        var card = Assert.IsAssignableFrom<PlayerInfoOverlay>(Nav.Overlay!.ActiveView);
+        Assert.Equal(rival.PlayerName, card.NameText!.Content);
+        Assert.Equal(rival.PlayerRank.ToString(CultureInfo.InvariantCulture) + ".", card.RankText!.Content);
+        PrizeStage.Tap("Close");
+        Frames.RunFor(1);
+        Assert.Null(Nav.Overlay!.ActiveView);
+        Assert.Same(popup, Nav.Popup!.ActiveView);
+
+        // The second tab shows the country board.
+        PrizeStage.Tap("Country");
+        Frames.RunFor(1);
+        Assert.Equal(1, popup.TabControl!.LastTabIndex);
+    });
+}

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using Tirello.Game.Match;
+using Tirello.Game.UI.Navigation;
+using Tirello.Playtesting.Window;
+
+namespace Tirello.Playtesting.Tour;
+
+/// <summary>
+/// One leg's walk through the game in its window: it keeps a picture of each screen the first time it shows, named after what
+/// shows, plays matches by dragging and taps every control of every screen in turn, the ones that leave a screen last.
+/// </summary>
+internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
+{
+    /// <summary>Controls whose name says they leave the screen or start a match; they wait until the rest of the screen was tried.</summary>
+    private static readonly string[] Leaving = ["close", "home", "back", "play", "continue", "later", "no thanks", "give up", "skip"];
+
+    private readonly HashSet<string> _pictured = [];
+    private readonly Dictionary<string, HashSet<string>> _tried = [];
+    private readonly Random _random = new(5);
+    private WindowPlay? _window;
+    private bool _picturing = true;
+    private bool _inPicture;
+    private int _problemsSeen;
+    private int _matches;
+    private bool _sawGameOver;
+
+    public HashSet<string> Reached { get; } = [];
+
+    public HashSet<string> Registered { get; } = [];
+
+    public List<string> Failures { get; } = [];
+
+    public bool Won { get; private set; }
+
+    public bool Lost { get; private set; }
+
+    public long Frames => _window?.FrameCount ?? 0;
+
+    public int Shots { get; private set; }
+
+    public int Taps { get; private set; }
+
+    private WindowPlay Play => _window!;
+
+    public void Run(WindowPlay play)
+    {
+        _window = play;
+        _picturing = leg.Plan == TourPlan.Explore;
+        if (leg.AdsFail)
+            Tirello.StandIns.SdkStandIns.Ads.Script = Tirello.StandIns.Ads.AdScript.Failing;
+        play.AfterFrame = Notice;
+        play.WaitUntil(() => play.Panel is ContentTypes.InGamePanel or ContentTypes.MainMenuPanel, 90, "the first screen");
+        Registered.UnionWith(TourViews.Registered());
+        if (leg.Plan == TourPlan.Field)
+            ShowField();
+        else
+            Explore();
+        CheckProblems();
+    }
+
+    /// <summary>Goes into a match by the menu's controls and keeps a picture of the field once the player may shoot.</summary>
+    private void ShowField()
+    {
+        var watch = Stopwatch.StartNew();
+        while (!(Play.Panel == ContentTypes.InGamePanel && Play.Popup is null && Play.Overlay is null && IsReadyToShoot()))
+        {
+            if (watch.Elapsed.TotalSeconds > 90)
+                throw new TimeoutException($"no match began within 90 s; showing {Key()}");
+            if (Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
+                Play.Tap("Play");
+            else if (Play.Panel != ContentTypes.InGamePanel || Play.Popup is not null || Play.Overlay is not null)
+                TapNext();
+            Play.Wait(0.5);
+        }
+
+        _picturing = true;
+        Picture();
+    }
+
+    private void Explore()
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (Play.Panel == ContentTypes.InGamePanel && Play.Popup is null && Play.Overlay is null)
+            {
+                if (WaitForShot())
+                {
+                    // The first match is played well, the second badly, the rest mostly well.
+                    Shoot(good: _matches == 0 || (_matches > 1 && _random.NextDouble() < 0.75));
+                }
+
+                continue;
+            }
+
+            if (leg.PlayFirst && _matches == 0 && Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
+                Play.Tap("Play");
+            else
+                TapNext();
+            Play.Wait(0.6);
+        }
+    }
+
+    /// <summary>Lets the match run until the player may shoot; false when something else came first.</summary>
+    private bool WaitForShot()
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 20)
+        {
+            if (Play.Panel != ContentTypes.InGamePanel || Play.Popup is not null || Play.Overlay is not null)
+                return false;
+            if (IsReadyToShoot())
+                return true;
+            Play.Frame();
+        }
+
+        return false;
+    }
+
+    private static bool IsReadyToShoot() => SceneController.Instance?.Player?.IsReadyToShoot() == true;
+
+    /// <summary>A short drag up from below the ball, a little to one side, scores past a keeper; a long one across the screen flies wide.</summary>
+    private void Shoot(bool good)
+    {
+        Shots++;
+        var (width, height) = Play.ViewSize;
+        var (x, y) = (width / 2, height * 0.3f);
+        if (good)
+            Play.Drag(x, y, x + (_random.NextSingle() - 0.5f) * height * 0.06f, y + height * 0.012f, frames: 6);
+        else
+            Play.Drag(x, y, x + width * 0.45f, y + height * 0.08f, frames: 6);
+        Play.Frames(10);
+    }
+
+    /// <summary>Taps a control of this screen not yet tried here, those that leave it last; once all were, any of them.</summary>
+    private void TapNext()
+    {
+        var controls = Play.Controls();
+        if (controls.Count == 0)
+        {
+            Play.Frames(10);
+            return;
+        }
+
+        var key = Key();
+        var tried = _tried.TryGetValue(key, out var set) ? set : _tried[key] = [];
+        var untried = controls.Where(control => !tried.Contains(control.Name)).OrderBy(control => IsLeaving(control.Name)).ToList();
+        var (name, x, y) = untried.Count > 0 ? untried[0] : controls[_random.Next(controls.Count)];
+        tried.Add(name);
+        Taps++;
+        Console.Error.WriteLine($"playtest tour {leg.Label}: on {key} tap {name}");
+        Play.Tap(x, y);
+    }
+
+    private static bool IsLeaving(string name) => Leaving.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>After every frame: notes what shows, and the outcome of a match that just ended.</summary>
+    private void Notice()
+    {
+        if (_inPicture)
+            return;
+        foreach (var shown in new[] { Play.Panel, Play.Popup, Play.Overlay })
+        {
+            if (shown is not null)
+                Reached.Add(shown);
+        }
+
+        var over = Play.Panel == ContentTypes.GameOverPanel;
+        if (over && !_sawGameOver)
+        {
+            var data = PlayerData.Instance;
+            Won |= data.ConsecutiveWinCount > 0 && data.ConsecutiveLoseCount == 0;
+            Lost |= data.ConsecutiveLoseCount > 0;
+            _matches++;
+        }
+
+        _sawGameOver = over;
+        if (_picturing)
+            Picture();
+    }
+
+    /// <summary>Keeps a picture of the screen the first time it shows.</summary>
+    private void Picture()
+    {
+        CheckProblems();
+        var key = Key();
+        if (key.Length == 0 || _pictured.Contains(key))
+            return;
+        _pictured.Add(key);
+        _inPicture = true;
+        try
+        {
+            Play.Screenshot(Path.Combine(folder, $"{leg.Label}-{key}.png"));
+        }
+        finally
+        {
+            _inPicture = false;
+        }
+    }
+
+    private string Key() => string.Join('+', new[] { Play.Panel, Play.Popup, Play.Overlay }.Where(shown => shown is not null));
+
+    private void CheckProblems()
+    {
+        for (; _problemsSeen < Play.Problems.Count; _problemsSeen++)
+            Failures.Add($"{leg.Label}: {Play.Problems[_problemsSeen]} (on {Key()})");
+    }
+}
