@@ -22,8 +22,8 @@ public static class MatchArena
     public const float MouthTop = -2.4f;
     public const float KeeperZ = 2.5f;
 
-    /// <summary>Where the ball camera rides: above and behind the flying ball.</summary>
-    private static readonly Vector3 BallCameraOffset = new(0, 5, -20);
+    /// <summary>Where the ball camera rides: above and behind the flying ball, high enough to pass over the obstacles' tops.</summary>
+    private static readonly Vector3 BallCameraOffset = new(0, 8, -22);
 
     /// <summary>Wider than the stage cameras' long lens: close behind the ball it must still hold the whole goal.</summary>
     private const float BallCameraFieldOfView = 58;
@@ -223,9 +223,9 @@ public static class MatchArena
 
     /// <summary>A stage camera behind a ball spot, looking at the goal over the ball; disabled until its stage comes.</summary>
     /// <remarks>
-    /// Each stage's camera stands as far behind its ball as the straight set's does (45 units at the first stage, 5 more at
-    /// each later one) and as high: the finger's aim is measured through this camera, so that a tap aims low into the goal
-    /// and a short upward drag reaches the bar from every stage.
+    /// Each stage's camera stands as far behind its ball, as high and as tilted as the straight set's does (see Pitch): the
+    /// finger's aim is measured through this camera, so that a tap aims low into the goal and a natural upward drag stays
+    /// under the bar from every stage.
     /// </remarks>
     private static SceneObject StageCamera(SceneObject parent, string name, Vector3 spot, int stage, int priority)
     {

@@ -8,7 +8,6 @@ public enum StageShape { Straight, Circular, Zigzag }
 /// <summary>Where the balls of a stage set lie: stage by stage, one spot per lane (bot 1, the human, bot 2).</summary>
 public static class StageLayout
 {
-
     /// <summary>How far a zigzag stage swings to the side.</summary>
     private const float ZigzagSwing = 9;
 

@@ -117,7 +117,7 @@ public sealed class ShootingPathVisualizer : Component
             arrow.Transform.Position = last;
             var along = last - _sampleVisualizers[placed - 2].Transform.Position;
             if (along.LengthSquared() > 1e-8f)
-                arrow.Transform.Rotation = Rotations.Look(Vector3.Normalize(along));
+                arrow.Transform.Rotation = FacingTheEye(last, Vector3.Normalize(along));
             arrow.Transform.LocalScale = new(Math.Clamp((path.End.Z - path.Start.Z) / 92, 0.6f, 0.95f));
             arrow.SetActive(true);
         }
@@ -127,6 +127,24 @@ public sealed class ShootingPathVisualizer : Component
         _lightSince = Time.Scaled;
         if (!RoutineController.Game.IsRoutineRunning(LightKey))
             RoutineController.Game.StartRoutine(LightRoutine(), LightKey);
+    }
+
+    /// <summary>
+    /// The flat arrow turned to face the camera, pointing the way the path runs on the screen. Laid along the path it would
+    /// be seen edge on, since the shot flies away from the camera.
+    /// </summary>
+    private static Quaternion FacingTheEye(Vector3 at, Vector3 along)
+    {
+        if (Camera.Main is not { } eye || (at - eye.Transform.Position).LengthSquared() < 1e-6f)
+            return Rotations.Look(along);
+        var view = Vector3.Normalize(at - eye.Transform.Position);
+        var onScreen = along - view * Vector3.Dot(along, view);
+        if (onScreen.LengthSquared() < 1e-6f)
+            onScreen = Vector3.Transform(Vector3.UnitY, eye.Transform.Rotation);
+        var forward = Vector3.Normalize(onScreen);
+        var normal = -view;
+        var right = Vector3.Cross(normal, forward);
+        return Quaternion.CreateFromRotationMatrix(new(right.X, right.Y, right.Z, 0, normal.X, normal.Y, normal.Z, 0, forward.X, forward.Y, forward.Z, 0, 0, 0, 0, 1));
     }
 
     /// <summary>Once the curve has stood still for a frame the dots dim, and after the delay a light runs along them, until the curve moves again.</summary>
