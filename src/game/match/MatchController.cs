@@ -271,6 +271,11 @@ public sealed class MatchController
         yield return Wait.RealSeconds(GameConfig.Instance.CelebratingTime);
         CelebrationEnded?.Invoke(_matchStatistics);
         MatchServices.Host.ApplyQualityResult();
+        MatchServices.Host.PassTrackingGate(OpenEndPanelsOrInterstitial);
+    }
+
+    private void OpenEndPanelsOrInterstitial()
+    {
         if (MatchServices.Switches.LateInterstitial)
             OpenEndGamePanels(recovered: false);
         else

@@ -21,6 +21,9 @@ public interface IMatchHost
     /// <summary>Applies what the quality sample found, after the celebration.</summary>
     void ApplyQualityResult();
 
+    /// <summary>Passes the match's end through the tracking-authorisation gate; <paramref name="then"/> runs once it is through.</summary>
+    void PassTrackingGate(Action then);
+
     /// <summary>Queues the end-of-match panels and opens them one after another.</summary>
     void OpenEndPanels(MatchEndPanels panels);
 }

@@ -75,6 +75,8 @@ public static class MatchServices
 
         public void ApplyQualityResult() { }
 
+        public void PassTrackingGate(Action then) => then();
+
         public void OpenEndPanels(MatchEndPanels panels) { }
     }
 

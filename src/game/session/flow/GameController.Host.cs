@@ -22,6 +22,9 @@ public sealed partial class GameController
 
         public void ApplyQualityResult() => SessionServices.QualityResult();
 
+        public void PassTrackingGate(Action then) =>
+            Backend.ZinGmIDFAController.TryToInitiateAuthorization(overrideInterval: false, atStart: false, then);
+
         public void OpenEndPanels(MatchEndPanels panels)
         {
             var queue = MatchEndPanelController.Instance;
