@@ -186,13 +186,16 @@ public sealed class OnlineStrandingTests
         Tirello.Game.GameBoot.Start();
     }
 
-    /// <summary>Runs frames until the condition holds, for up to eight seconds of real time, since the backend's waits are real ones.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. A silent backend holds the start for its whole handshake timeout, counted in
+    /// frames of game time, so the guard against a stranded game allows 30 s of real time for a slow machine.
+    /// </summary>
     private static void RunUntil(Func<bool> condition)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), "stranded on " + (Nav.Panel?.ActiveView?.ContentType ?? "no panel") + ", " + (Nav.Popup?.ActiveView?.ContentType ?? "no popup"));
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "stranded on " + (Nav.Panel?.ActiveView?.ContentType ?? "no panel") + ", " + (Nav.Popup?.ActiveView?.ContentType ?? "no popup"));
             FrameLoop.Tick(1 / 60f);
             Thread.Sleep(4);
         }
