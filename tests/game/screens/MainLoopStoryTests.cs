@@ -74,6 +74,7 @@ public sealed class MainLoopStoryTests
         screen.LeaderboardProgressElement!.AnimationFinished += () => moves++;
         RunRealTime(0.8f);
         Snapshot("gameover_league_move");
+        RunRealTime(4);
         // The league's answer comes over loopback in real time: a loaded machine may take longer than the 4 s the screen needs.
         for (var waited = 0; waited < 40 && (moves == 0 || !screen.LevelBarAnimationPlayed || screen.LeaderboardCheckConnectionContainer!.ActiveSelf); waited++)
             RunRealTime(0.5f);
