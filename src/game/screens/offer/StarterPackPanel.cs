@@ -1,3 +1,4 @@
+using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
@@ -122,6 +123,7 @@ public sealed class PSStarterPackPanel : StarterPackPanel
     public const string LowerBonus = "Shoot Speed";
 
     private SceneObject? _activeStyle;
+    private PlayerBehaviour? _dressed;
 
     public Text? UpperBonusText { get; set; }
 
@@ -149,17 +151,7 @@ public sealed class PSStarterPackPanel : StarterPackPanel
         Pack = OfferTimer.RegionalPack();
         // A close-up shows the shooter dressed in the pack between the timer and the offer's card.
         ShowcaseCameras.Instance?.ShowOffer(true);
-        if (Pack is { } pack && CustomizationController.PlayerShooter?.Invoke() is { } shooter)
-        {
-            if (pack.Customizations.FirstOrDefault(item => item.ItemType == CustomizationTypes.Hat) is { } hat)
-                shooter.SetHat(CustomizationController.GetCustomizationItem<HatItemData>(hat.Id)?.HatModel);
-            if (pack.Customizations.FirstOrDefault(item => item.ItemType == CustomizationTypes.Jersey) is { } jersey
-                && CustomizationController.GetCustomizationItem<UniformItemData>(jersey.Id) is { } uniform)
-            {
-                shooter.SetBody(uniform.BodyModel);
-                shooter.SetUniform(uniform);
-            }
-        }
+        DressShooter();
 
         var config = GameConfig.Instance;
         CoinAmountText?.Content = UpgradeTexts.Coins(config.PSOfferCoin.Value);
@@ -172,8 +164,28 @@ public sealed class PSStarterPackPanel : StarterPackPanel
         LowerBonusText?.Content = LowerBonus;
     }
 
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        // Going home from a match lines up a new shooter after the panel has filled; he is dressed in the pack as he comes.
+        if (Pack is not null && !ReferenceEquals(SceneController.Instance?.Player, _dressed))
+            DressShooter();
+    }
+
+    /// <summary>Tries the pack's hat, kit and ball on the shooter the close-up shows.</summary>
+    private void DressShooter()
+    {
+        _dressed = SceneController.Instance?.Player;
+        if (Pack is not { } pack || _dressed is null || CustomizationController.Instance is not { } wardrobe)
+            return;
+        // From what he wears, so that a new shooter gets every item of the pack, not only those unlike the last one tried.
+        wardrobe.OnPanelClosed(ContentTypes.CustomizationPanel);
+        wardrobe.PreviewPack(pack);
+    }
+
     public override void Close()
     {
+        _dressed = null;
         base.Close();
         // The shooter wore the pack only to show it; he goes back to what he has on, and the view to where it was.
         CustomizationController.Instance?.OnPanelClosed(ContentTypes.CustomizationPanel);

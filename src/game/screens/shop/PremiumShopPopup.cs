@@ -21,6 +21,9 @@ public sealed class PremiumShopPopup : PopupView
 
     public SceneObject? OfferBlock { get; set; }
 
+    /// <summary>Lays the rest of the popup out for a shown (true) or hidden offer card, so no empty band is left in its place.</summary>
+    public Action<bool>? OfferLayout { get; set; }
+
     public Text? OfferCoinText { get; set; }
 
     public Text? OfferUpperBonusText { get; set; }
@@ -100,7 +103,7 @@ public sealed class PremiumShopPopup : PopupView
 
     private void ShowOffer(PremiumPurchaseProductPack? offer)
     {
-        OfferBlock?.SetActive(offer is not null);
+        ShowOfferBlock(offer is not null);
         if (offer is null)
             return;
         _regionalPack = PremiumShopController.VipItemGroup?.GetRegionalItem(PlayerData.Instance.PlayerRegion);
@@ -138,7 +141,13 @@ public sealed class PremiumShopPopup : PopupView
     private void OnPackBought(VipPackData pack)
     {
         if (_regionalPack is not null && PlayerData.Instance.UnlockedPacks.Contains(_regionalPack.PackId))
-            OfferBlock?.SetActive(false);
+            ShowOfferBlock(false);
+    }
+
+    private void ShowOfferBlock(bool shown)
+    {
+        OfferBlock?.SetActive(shown);
+        OfferLayout?.Invoke(shown);
     }
 
     /// <summary>Buys the special offer through the store.</summary>

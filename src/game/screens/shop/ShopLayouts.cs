@@ -11,6 +11,14 @@ public static class ShopLayouts
     /// <summary>The shop always shows four coin tiles, one per coin product of the catalogue.</summary>
     public const int CoinTileCount = 4;
 
+    private const float FrameHeight = 1780;
+
+    /// <summary>Where the coin tiles' top edge sits below the frame's top while the offer card shows above them.</summary>
+    private const float TilesTop = -780;
+
+    /// <summary>The height the offer card takes with its gap: without it the tiles start just under the coin counter.</summary>
+    private const float OfferRoom = 545;
+
     public static void Register()
     {
         ViewRegistry.Register<PremiumShopPopup>(ContentTypes.PremiumShopPopup, BuildShop);
@@ -20,7 +28,7 @@ public static class ShopLayouts
 
     private static void BuildShop(PremiumShopPopup popup)
     {
-        var frame = popup.Object.PopupFrame(Localization.Text("PremiumShop/Title"), new(1000, 1780), out var close);
+        var frame = popup.Object.PopupFrame(Localization.Text("PremiumShop/Title"), new(1000, FrameHeight), out var close);
         frame.Find("Ribbon")!.TermOfText("PremiumShop/Title");
         popup.CloseButton = close;
         var coins = frame.CoinCounter(dynamic: true);
@@ -31,8 +39,16 @@ public static class ShopLayouts
         BuildOffer(popup, frame);
 
         var grid = frame.Box("CoinTiles", new(920, 2 * 330 + Theme.Space.M));
-        grid.Place(new(0.5f, 1), new(0, -780));
+        grid.Place(new(0.5f, 1), new(0, TilesTop));
         grid.Pivot = new(0.5f, 1);
+        // Without the offer the tiles move up under the coin counter and the frame shrinks by the offer's room, around its centre.
+        var frameRect = (RectTransform)frame.Transform;
+        popup.OfferLayout = shown =>
+        {
+            var room = shown ? 0 : OfferRoom;
+            frameRect.SizeDelta = new(frameRect.SizeDelta.X, FrameHeight - room);
+            grid.AnchoredPosition = new(0, TilesTop + room);
+        };
         grid.Object.Add(new GridLayoutGroup { CellSize = new(448, 330), Spacing = new(Theme.Space.M, Theme.Space.M), ChildAlignment = TextAnchor.UpperCenter });
         for (var i = 0; i < CoinTileCount; i++)
             popup.CoinTiles.Add(CoinTile(grid.Object, i));
@@ -150,7 +166,7 @@ public static class ShopLayouts
             VideoAnchor = textAnchor,
             NoButtonAnchor = textAnchor,
         });
-        rewardLine.AnchoredPosition = new(260, 0);
+        rewardLine.AnchoredPosition = new(320, 0);
         reward.Object.Name = "FreeCoinAmount";
     }
 
