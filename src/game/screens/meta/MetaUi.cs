@@ -31,10 +31,10 @@ public static class MetaUi
         bar.Object.Add(new Image { Color = Theme.Navy.WithAlpha(0.55f), RaycastTarget = false });
         var home = bar.Object.PictureButton("Home", "shop/home", Theme.Blue, 130);
         ((RectTransform)home.Transform).At(new(0, 0.5f), new(100, 0));
-        // The title keeps to the room between the home button (its right edge at 165) and a coin counter of eight digits
-        // (its left edge near 670), shrinking to fit it.
-        var label = bar.Object.Label(title, Theme.Type.Title, new(440, 110));
-        label.Rect.At(new(0, 0.5f), new(190, 0));
+        // The title keeps to the room between the home button (its right edge at 230) and a coin counter of eight digits
+        // (its left edge near 665), shrinking to fit it.
+        var label = bar.Object.Label(title, Theme.Type.Title, new(400, 110));
+        label.Rect.At(new(0, 0.5f), new(250, 0));
         var coins = bar.Object.CoinCounter(dynamicCoins);
         ((RectTransform)coins.Transform).At(new(1, 0.5f), new(-40, 0));
         return (home, label, coins);

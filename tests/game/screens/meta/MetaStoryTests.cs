@@ -111,6 +111,33 @@ public sealed class MetaStoryTests
     });
 
     [Fact]
+    public void The_offer_shows_the_shooter_in_the_packs_hat_and_kit_and_he_goes_back_to_his_own_when_it_closes() => FreshGame.Run(static () =>
+    {
+        OpenMenu(level: 8, world: 4, coins: 0, tutorialsDone: true);
+        var data = PlayerData.Instance;
+        var ownHat = CustomizationController.GetCustomizationItem<HatItemData>(data.CurrentHat)!.HatModel!.Name;
+        var pack = OfferTimer.RegionalPack()!;
+        var packHat = pack.Customizations.Single(item => item.ItemType == CustomizationTypes.Hat);
+        var packKit = pack.Customizations.Single(item => item.ItemType == CustomizationTypes.Jersey);
+        var hatModel = CustomizationController.GetCustomizationItem<HatItemData>(packHat.Id)!.HatModel!.Name;
+        Assert.NotEqual(ownHat, hatModel);
+
+        PrizeStage.Tap("OfferButton");
+        PrizeStage.WaitForPanel<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel);
+        Frames.Run(3);
+        // The kit brings its own body; the hat must be put on that body, not on the one it replaced.
+        var body = Tirello.Game.Match.SceneController.Instance!.Player!.Body!;
+        Assert.StartsWith(hatModel, body.HatTransform!.Name, StringComparison.Ordinal);
+        Assert.Equal((packHat.Id, packKit.Id), (data.TryHatId, data.TryUniformId));
+
+        PrizeStage.Tap("Close");
+        PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
+        body = Tirello.Game.Match.SceneController.Instance!.Player!.Body!;
+        Assert.StartsWith(ownHat, body.HatTransform!.Name, StringComparison.Ordinal);
+        Assert.Equal(PlayerData.InvalidCustomizationId, data.TryHatId);
+    });
+
+    [Fact]
     public void Without_a_backend_the_league_popup_gives_way_to_the_no_internet_overlay() => FreshGame.Run(static () =>
     {
         OpenMenu(level: 3, world: 1, coins: 0, tutorialsDone: true);
