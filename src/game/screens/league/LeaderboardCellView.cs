@@ -79,6 +79,9 @@ public sealed class LeaderboardCellView : RecyclingListCell
 
         IsPlayer = entry.PlayerId == ZinGm.PlayerId;
         _data = entry;
+        // A recycled cell may have been the player's row, hidden while its pinned copy showed; another player's row always shows.
+        if (!IsPlayer)
+            SetShown(true);
         CellBgImage?.Color = IsPlayer ? GreenButtonBackground : WhiteButtonBackground;
         CellShadowImage?.Color = IsPlayer ? GreenShadowColor : WhiteShadowColor;
 

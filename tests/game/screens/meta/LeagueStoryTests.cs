@@ -58,4 +58,33 @@ public sealed class LeagueStoryTests
         Frames.RunFor(1);
         Assert.Equal(1, popup.TabControl!.LastTabIndex);
     });
+
+    [Fact]
+    public void Scrolling_the_league_board_away_from_the_player_shows_every_row_it_passes() => OnSecondStart(static folder =>
+    {
+        LeagueFlowTests.UseLocalBackend();
+        Tirello.Tests.Game.Session.GameStory.Boot(folder);
+        LeagueFlowTests.RunRealTime(static () => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.MainMenuPanel });
+        LeagueFlowTests.RunRealTime(static () => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
+        PrizeStage.Tap("LeagueButton");
+        LeagueFlowTests.RunRealTime(static () => Nav.Popup?.ActiveView is LeaderboardPopup { IsOpened: true });
+        var league = ((LeaderboardPopup)Nav.Popup!.ActiveView!).Pages[0].Scroller!;
+        Frames.RunFor(2);
+        Assert.NotNull(league.PlayerCellView);
+
+        // The wheel over the board rolls it up to its top: the player's row leaves at the bottom and its cell is reused above.
+        Tirello.Platform.Input.PointerInput.Move(((RectTransform)league.Transform).WorldRect.Center);
+        for (var notch = 0; notch < 40; notch++)
+        {
+            Tirello.Platform.Input.PointerInput.Wheel(1);
+            Frames.Run(3);
+        }
+
+        Frames.RunFor(1);
+        var shown = league.Object.GetAllInChildren<Tirello.Game.Screens.League.LeaderboardCellView>()
+            .Where(cell => cell.Object.ActiveInHierarchy && cell != league.PlayerCellClone && !cell.IsPlayer)
+            .ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, cell => Assert.Equal(1f, cell.Visibility!.Alpha));
+    });
 }
