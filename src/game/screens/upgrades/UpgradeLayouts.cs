@@ -10,7 +10,7 @@ public static class UpgradeLayouts
 {
     public const float RowWidth = 1000;
     public const float RowHeight = 262;
-    public const float BarWidth = 470;
+    public const float BarWidth = 440;
     public const float BuyWidth = 250;
 
     public static void Register()
@@ -54,7 +54,8 @@ public static class UpgradeLayouts
         var price = priceContainer.GetInChildren<Text>()!;
         price.Object.Name = "Price";
         var free = face.Fill("Free").Object;
-        free.Label("", Theme.Type.Button, new(BuyWidth - 30, 90)).Term("Upgrades/Free").Rect.Stretch();
+        // Inset from the face, so that a long word such as the German one shrinks rather than touching the edges.
+        free.Label("", Theme.Type.Button, new(BuyWidth - 30, 90)).Term("Upgrades/Free").Rect.Stretch(Theme.Space.M, Theme.Space.XS, Theme.Space.M, Theme.Space.XS);
 
         return card.Add(new UpgradeMenuItemElement
         {
@@ -93,10 +94,11 @@ public static class UpgradeLayouts
         ((RectTransform)tile.Transform).At(new(0, 0.5f), new(30, 0));
         var icon = tile.Picture("Icon", null, new(164, 164));
         icon.Rect.At(new(0.5f, 0.5f));
-        var title = card.Line("", 50, new(470, 66));
+        // Text and bar stop a spacing step short of the buy button, which starts at 726.
+        var title = card.Line("", 50, new(BarWidth, 66));
         title.Rect.At(new(0, 1), new(252, -28));
         title.Object.Name = "UpgradeTitle";
-        var description = card.Line("", 30, new(470, 80), colour: MetaUi.Soft);
+        var description = card.Line("", 30, new(BarWidth, 80), colour: MetaUi.Soft);
         description.Wrap = true;
         description.Rect.At(new(0, 1), new(252, -96));
         return (icon, title, description);
