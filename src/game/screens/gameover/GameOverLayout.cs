@@ -61,7 +61,7 @@ public static class GameOverLayout
 
         Buttons(root, panel);
         panel.DefaultPlacement = new(-410, -1150, -1400, -1570);
-        panel.OutfitAndLbPlacement = new(-410, -1210, -1460, -1630);
+        panel.OutfitAndLbPlacement = new(-410, -1195, -1445, -1615);
         panel.LBlessPlacement = new(-410, -1010, -1280, -1460);
     }
 
@@ -101,13 +101,15 @@ public static class GameOverLayout
     /// <summary>The league list alone, the list with the free-set bar above it, the bar alone, or a trophy when neither shows.</summary>
     private static void Lists(SceneObject root, GameOverPanel panel)
     {
-        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -570), compact: true);
+        // Above the league list the set's card is slim, and both keep a clear gap, so the list's edge rows are seen to end at
+        // its own frame rather than slip under the cards around it.
+        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -565), compact: true);
         panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -600), compact: false);
         var plain = root.Box("League block", new(Width, 560)).At(new(0.5f, 1), new(0, -570)).Object;
         panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width, 560));
         panel.ProgresslessLeaderboard = plain;
 
-        var withLoot = root.Box("League and outfit block", new(Width, 400)).At(new(0.5f, 1), new(0, -790)).Object;
+        var withLoot = root.Box("League and outfit block", new(Width, 400)).At(new(0.5f, 1), new(0, -765)).Object;
         panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width, 400));
         panel.LeaderboardWithProgressLoot = withLoot;
 
@@ -131,10 +133,10 @@ public static class GameOverLayout
     /// <summary>The free set's card: its uniform filling up over its silhouette, the share in per cent and a caption.</summary>
     private static ProgressiveLootElement Outfit(SceneObject root, string name, Vector2 offset, bool compact)
     {
-        var size = compact ? new Vector2(Width, 200) : new Vector2(Width, 380);
+        var size = compact ? new Vector2(Width, 170) : new Vector2(Width, 380);
         var card = root.Card(name, size, Theme.Navy.WithAlpha(0.92f));
         ((RectTransform)card.Transform).At(new(0.5f, 1), offset);
-        var picture = compact ? 160f : 300f;
+        var picture = compact ? 140f : 300f;
         var holder = card.Box("Set picture", new(picture, picture)).At(new(0.5f, 0.5f), new(-size.X / 2 + Theme.Space.L + picture / 2, 0)).Object;
         var empty = holder.Fill("Empty").Object.Add(new Image { PreserveAspect = true, Color = Theme.White.WithAlpha(0.16f), RaycastTarget = false });
         var fill = holder.Fill("Fill").Object.Add(new Image
@@ -147,9 +149,9 @@ public static class GameOverLayout
         var textWidth = size.X - picture - 3 * Theme.Space.L;
         var caption = card.Label("NEW OUTFIT", compact ? Theme.Type.Body : Theme.Type.Title * 0.8f, new(textWidth, compact ? 70 : 110)).Term(NewOutfitTerm);
         var textX = size.X / 2 - Theme.Space.L - textWidth / 2;
-        caption.Rect.At(new(0.5f, 0.5f), new(textX, compact ? 40 : 70));
+        caption.Rect.At(new(0.5f, 0.5f), new(textX, compact ? 38 : 70));
         var percent = card.Label("0%", compact ? Theme.Type.Title : Theme.Type.Hero, new(textWidth, compact ? 90 : 150), color: Theme.Gold);
-        percent.Rect.At(new(0.5f, 0.5f), new(textX, compact ? -40 : -70));
+        percent.Rect.At(new(0.5f, 0.5f), new(textX, compact ? -38 : -70));
         percent.Object.Name = "Outfit percent";
         card.SetActive(false);
         return card.Add(new ProgressiveLootElement { PercentageText = percent, SetItemFillImage = fill, SetItemEmptyImage = empty });
