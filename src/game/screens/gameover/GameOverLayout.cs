@@ -105,12 +105,12 @@ public static class GameOverLayout
         // its own frame rather than slip under the cards around it.
         panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -565), compact: true);
         panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -600), compact: false);
-        var plain = root.Box("League block", new(Width, 560)).At(new(0.5f, 1), new(0, -570)).Object;
-        panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width, 560));
+        var plain = LeagueFrame(root, "League block", 560, -570);
+        panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width - 2 * Theme.Space.S, 560 - 2 * Theme.Space.S));
         panel.ProgresslessLeaderboard = plain;
 
-        var withLoot = root.Box("League and outfit block", new(Width, 400)).At(new(0.5f, 1), new(0, -765)).Object;
-        panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width, 400));
+        var withLoot = LeagueFrame(root, "League and outfit block", 400, -765);
+        panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width - 2 * Theme.Space.S, 400 - 2 * Theme.Space.S));
         panel.LeaderboardWithProgressLoot = withLoot;
 
         var victory = root.Box("Victory block", new(600, 380)).At(new(0.5f, 1), new(0, -600)).Object;
@@ -128,6 +128,14 @@ public static class GameOverLayout
         var loading = root.Label("LOADING LEAGUE", Theme.Type.Body, new(Width, 80)).Term("Overlays/LeagueLoading");
         loading.Rect.At(new(0.5f, 1), new(0, -820));
         panel.LeaderboardLoadingText = loading.Object;
+    }
+
+    /// <summary>A card like the others around the league list, which scrolls inside it: rows cut at its ends are seen to scroll on.</summary>
+    private static SceneObject LeagueFrame(SceneObject root, string name, float height, float top)
+    {
+        var frame = root.Card(name, new(Width, height), Theme.Navy.WithAlpha(0.92f));
+        ((RectTransform)frame.Transform).At(new(0.5f, 1), new(0, top));
+        return frame;
     }
 
     /// <summary>The free set's card: its uniform filling up over its silhouette, the share in per cent and a caption.</summary>
