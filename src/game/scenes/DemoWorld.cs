@@ -10,20 +10,20 @@ public static class DemoWorld
 {
     public static readonly FigureLook[] ShooterLooks =
     [
-        new() { Shirt = Color.Hex("#FF5A5F"), Shorts = Color.Hex("#14213D"), Socks = Color.Hex("#FF5A5F"), Skin = Color.Hex("#D9A47C"), Hair = Color.Hex("#1B1B1B"), HairStyle = HairStyle.Curly },
-        new() { Shirt = Color.Hex("#2F8CFF"), Shorts = Color.Hex("#FFFFFF"), Socks = Color.Hex("#2F8CFF"), HairStyle = HairStyle.Spiky, Hair = Color.Hex("#E0A84A") },
-        new() { Shirt = Color.Hex("#FFC531"), Shorts = Color.Hex("#3DDC5B"), Socks = Color.Hex("#FFC531"), Trim = Color.Hex("#3DDC5B"), Skin = Color.Hex("#8A5A3C"), Hat = Color.Hex("#3DDC5B") },
+        new() { Shirt = Rgba.Hex("#FF5A5F"), Shorts = Rgba.Hex("#14213D"), Socks = Rgba.Hex("#FF5A5F"), Skin = Rgba.Hex("#D9A47C"), Hair = Rgba.Hex("#1B1B1B"), HairStyle = HairStyle.Curly },
+        new() { Shirt = Rgba.Hex("#2F8CFF"), Shorts = Rgba.Hex("#FFFFFF"), Socks = Rgba.Hex("#2F8CFF"), HairStyle = HairStyle.Spiky, Hair = Rgba.Hex("#E0A84A") },
+        new() { Shirt = Rgba.Hex("#FFC531"), Shorts = Rgba.Hex("#3DDC5B"), Socks = Rgba.Hex("#FFC531"), Trim = Rgba.Hex("#3DDC5B"), Skin = Rgba.Hex("#8A5A3C"), Hat = Rgba.Hex("#3DDC5B") },
     ];
 
     public static readonly FigureLook KeeperLook = new()
     {
-        Shirt = Color.Hex("#8B5CF6"),
-        Shorts = Color.Hex("#14213D"),
-        Socks = Color.Hex("#8B5CF6"),
-        Trim = Color.Hex("#FFC531"),
+        Shirt = Rgba.Hex("#8B5CF6"),
+        Shorts = Rgba.Hex("#14213D"),
+        Socks = Rgba.Hex("#8B5CF6"),
+        Trim = Rgba.Hex("#FFC531"),
         Keeper = true,
         HairStyle = HairStyle.Short,
-        Hair = Color.Hex("#5A3A22"),
+        Hair = Rgba.Hex("#5A3A22"),
     };
 
     /// <summary>Builds the picture into the scene and returns its root.</summary>
@@ -49,7 +49,7 @@ public static class DemoWorld
             shooter.Add(new NameTag { Text = lane == 1 ? "You" : "Bot " + (lane / 2 + 1) });
             root.AddChild(shooter);
 
-            var ball = WorldPhysics.Ball(root, "Ball " + lane, Pitch.BallPosition(stage, lane), BallBuilder.Material(Color.White, Color.Hex("#14213D")));
+            var ball = WorldPhysics.Ball(root, "Ball " + lane, Pitch.BallPosition(stage, lane), BallBuilder.Material(Rgba.White, Rgba.Hex("#14213D")));
             ball.Add(new TrailRenderer { StartColor = ShooterLooks[lane].Shirt.WithAlpha(0.7f), EndColor = ShooterLooks[lane].Shirt.WithAlpha(0) });
             balls.Add(ball.Require<SphereCollider>());
         }

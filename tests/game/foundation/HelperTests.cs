@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Tests.Game.Foundation;
 
 public sealed class HelperTests

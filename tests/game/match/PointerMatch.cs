@@ -5,7 +5,6 @@ using Tirello.Game.Progression;
 using Tirello.Game.Scenes;
 using Tirello.Game.Session;
 using Tirello.Platform.Input;
-using Tirello.Platform.Rendering;
 
 /// <summary>Switches for a match in a test: the defaults unless a test flips one.</summary>
 internal sealed record TestSwitches : IMatchSwitches
@@ -58,7 +57,7 @@ internal sealed class PointerMatch
             var ball = new BallItemData
             {
                 ItemType = CustomizationTypes.Ball,
-                BallObject = MatchTemplates.Ball("Ball " + name, Color.Hex(primary), Color.Hex("#14213D")),
+                BallObject = MatchTemplates.Ball("Ball " + name, Rgba.Hex(primary), Rgba.Hex("#14213D")),
             };
             var body = MatchTemplates.ShooterBody("Body " + name, DemoWorld.ShooterLooks[look]);
             return new() { Name = name, Nationality = "NaN", PlayerId = look + 1, BallData = ball, PlayerBodyTemplate = body };

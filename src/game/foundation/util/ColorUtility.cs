@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Game.Foundation;
 
 /// <summary>Colours from and to hexadecimal text of the form #RRGGBB.</summary>
