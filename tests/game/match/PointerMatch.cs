@@ -2,9 +2,9 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
-using Tirello.Game.Scenes;
 using Tirello.Game.Session;
 using Tirello.Platform.Input;
+using Tirello.Tests.Game.Scenes;
 
 /// <summary>Switches for a match in a test: the defaults unless a test flips one.</summary>
 internal sealed record TestSwitches : IMatchSwitches
@@ -59,7 +59,7 @@ internal sealed class PointerMatch
                 ItemType = CustomizationTypes.Ball,
                 BallObject = MatchTemplates.Ball("Ball " + name, Rgba.Hex(primary), Rgba.Hex("#14213D")),
             };
-            var body = MatchTemplates.ShooterBody("Body " + name, DemoWorld.ShooterLooks[look]);
+            var body = MatchTemplates.ShooterBody("Body " + name, Looks.Shooters[look]);
             return new() { Name = name, Nationality = "NaN", PlayerId = look + 1, BallData = ball, PlayerBodyTemplate = body };
         }
 

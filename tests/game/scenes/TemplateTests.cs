@@ -19,7 +19,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void Copies_of_a_figure_animate_on_their_own()
     {
-        var template = FigureBuilder.Build("Shooter", DemoWorld.ShooterLooks[0]);
+        var template = FigureBuilder.Build("Shooter", Looks.Shooters[0]);
         var first = Scene.Instantiate(template, _root);
         var second = Scene.Instantiate(template, _root);
 

@@ -131,7 +131,7 @@ public static class MatchArena
 
     private static GoalKeeperBehaviour BuildKeeper(SceneObject root, PlayerBehaviour[] shooters)
     {
-        var figure = FigureBuilder.Build("Goalkeeper", DemoWorld.KeeperLook);
+        var figure = FigureBuilder.Build("Goalkeeper", MatchTemplates.KeeperLook);
         root.AddChild(figure);
         figure.Transform.Position = new(0, Pitch.Ground, KeeperZ);
         figure.Transform.Rotation = Rotations.Euler(0, 180, 0);

@@ -12,6 +12,18 @@ public static class MatchTemplates
     /// <summary>The physics layer of a body's ragdoll parts.</summary>
     public const string RagdollLayer = "Ragdoll";
 
+    /// <summary>The keeper's kit: violet with gold gloves.</summary>
+    public static readonly FigureLook KeeperLook = new()
+    {
+        Shirt = Rgba.Hex("#8B5CF6"),
+        Shorts = Rgba.Hex("#14213D"),
+        Socks = Rgba.Hex("#8B5CF6"),
+        Trim = Rgba.Hex("#FFC531"),
+        Keeper = true,
+        HairStyle = HairStyle.Short,
+        Hair = Rgba.Hex("#5A3A22"),
+    };
+
     /// <summary>A ball on the ball layer: it flies on its rigid body, with its trail, its bounce and burst effects and its power auras.</summary>
     public static SceneObject Ball(string name, Rgba primary, Rgba patches)
     {
