@@ -22,7 +22,7 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1)
         colour = White;
         if (hex.StartsWith("#"))
             hex = hex[1..];
-        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
             return false;
         if (hex.Length == 6)
             value = (value << 8) | 0xFF;
