@@ -41,6 +41,7 @@ public sealed class MenuStoryTests
         Frames.RunFor(1);
         Assert.False(drawer.Opened);
         Assert.Contains("SPIELEN", CanvasQuery.ShownTexts());
+        Assert.Contains("1.000", CanvasQuery.ShownTexts());
         MainLoopStoryTests.Snapshot("menu_german");
 
         // The name: tapped, cleared and typed anew; one letter is not a name, two are.

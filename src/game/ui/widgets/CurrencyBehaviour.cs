@@ -97,6 +97,7 @@ public class CurrencyBehaviour : Component
         {
             _listening = true;
             PlayerData.Stats[StatKeys.CurrencyAmount].Changed += OnCurrencyChanged;
+            Localization.Changed += OnLanguageChanged;
         }
 
         if (UpdateOnEnable && Math.Round(Wallet, MidpointRounding.ToEven) != Math.Round(LastDisplayedCoin, MidpointRounding.ToEven))
@@ -112,6 +113,14 @@ public class CurrencyBehaviour : Component
             return;
         _listening = false;
         PlayerData.Stats[StatKeys.CurrencyAmount].Changed -= OnCurrencyChanged;
+        Localization.Changed -= OnLanguageChanged;
+    }
+
+    /// <summary>A counter that stays on screen across a language switch writes its amount with the new language's separators.</summary>
+    private void OnLanguageChanged()
+    {
+        if (_number is not { InChange: true })
+            SetCurrency(Wallet);
     }
 
     protected override void OnUpdate()
