@@ -1,0 +1,26 @@
+namespace Tirello.Game.Match;
+
+/// <summary>
+/// One world's field template, built the first time a match is played on it: a field is a whole stadium with its crowd, so
+/// building all of them before the first screen would cost the start its time and the game memory for worlds not yet reached.
+/// </summary>
+public sealed class FieldTemplate
+{
+    private readonly Func<GameFieldBehaviour> _build;
+    private GameFieldBehaviour? _built;
+
+    public FieldTemplate(string id, Func<GameFieldBehaviour> build) => (Id, _build) = (id, build);
+
+    private FieldTemplate(GameFieldBehaviour built) => (Id, _build, _built) = (built.Object.Get<UniqueId>()?.Id ?? "", () => built, built);
+
+    /// <summary>The field's lasting id, known without building it.</summary>
+    public string Id { get; }
+
+    public bool IsBuilt => _built is not null;
+
+    /// <summary>The detached template, built on first use and kept.</summary>
+    public GameFieldBehaviour Template => _built ??= _build();
+
+    /// <summary>A field already built, such as a test's.</summary>
+    public static implicit operator FieldTemplate(GameFieldBehaviour built) => new(built);
+}
