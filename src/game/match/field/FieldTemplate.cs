@@ -19,7 +19,17 @@ public sealed class FieldTemplate
     public bool IsBuilt => _built is not null;
 
     /// <summary>The detached template, built on first use and kept.</summary>
-    public GameFieldBehaviour Template => _built ??= _build();
+    public GameFieldBehaviour Template => _built ?? Build();
+
+    private GameFieldBehaviour Build()
+    {
+        _built = _build();
+        // Building a stadium leaves tens of megabytes of scratch arrays behind; hand them back while the loading screen shows,
+        // before the match starts growing the heap on top of them.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return _built;
+    }
 
     /// <summary>A field already built, such as a test's.</summary>
     public static implicit operator FieldTemplate(GameFieldBehaviour built) => new(built);
