@@ -7,9 +7,11 @@ namespace Tirello.Game.Match;
 public sealed class FieldTemplate
 {
     private readonly Func<GameFieldBehaviour> _build;
+    private readonly Action? _prepare;
     private GameFieldBehaviour? _built;
 
-    public FieldTemplate(string id, Func<GameFieldBehaviour> build) => (Id, _build) = (id, build);
+    /// <param name="prepare">Starts the slow part of the build away from the frame loop, for a field about to be played.</param>
+    public FieldTemplate(string id, Func<GameFieldBehaviour> build, Action? prepare = null) => (Id, _build, _prepare) = (id, build, prepare);
 
     private FieldTemplate(GameFieldBehaviour built) => (Id, _build, _built) = (built.Object.Get<UniqueId>()?.Id ?? "", () => built, built);
 
@@ -17,6 +19,13 @@ public sealed class FieldTemplate
     public string Id { get; }
 
     public bool IsBuilt => _built is not null;
+
+    /// <summary>Gets an unbuilt field under way, so that its first match waits less for it.</summary>
+    public void Prepare()
+    {
+        if (_built is null)
+            _prepare?.Invoke();
+    }
 
     /// <summary>The detached template, built on first use and kept.</summary>
     public GameFieldBehaviour Template => _built ?? Build();

@@ -21,7 +21,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
         var root = Scene.Add(new SceneObject("Match"));
         var scenes = root.Add(new SceneController
         {
-            Fields = [.. Enumerable.Range(0, MatchArena.FieldCount).Select(index => new FieldTemplate(MatchArena.FieldIds[index], () => MatchArena.Build(index)))],
+            Fields = [.. Enumerable.Range(0, MatchArena.FieldCount).Select(index => new FieldTemplate(MatchArena.FieldIds[index], () => MatchArena.Build(index), () => FieldBuilder.Prepare(index)))],
             ObstacleCollections = new() { [ObstacleLayouts.DefaultListId] = ObstacleLayouts.BuildAll() },
         });
         root.Add(new WindController());

@@ -128,7 +128,13 @@ public sealed class SceneController : Component
         return candidates[k % candidates.Count];
     }
 
-    protected override void OnCreate() => BallSkin.Setter = SetPlayerBallSkin;
+    protected override void OnCreate()
+    {
+        BallSkin.Setter = SetPlayerBallSkin;
+        // The first match's field is built behind the loading screen; start on its scenery now.
+        if (Fields.Exists(field => !field.IsBuilt))
+            FetchUniqueWorld().Prepare();
+    }
 
     protected override void OnDestroy()
     {
