@@ -37,6 +37,10 @@ internal sealed class GpuMeshes : IDisposable
 
     private static unsafe Raylib_cs.Mesh[] Upload(WorldMesh mesh)
     {
+        // Most meshes fit one piece as they are: their vertices go up in their own order, with no table between.
+        if (mesh.VertexCount <= MostVertices)
+            return [UploadPiece(mesh, Identity(mesh.VertexCount), mesh.Indices)];
+
         var pieces = new List<Raylib_cs.Mesh>();
         var remap = new Dictionary<int, int>();
         var vertices = new List<int>();
@@ -69,7 +73,19 @@ internal sealed class GpuMeshes : IDisposable
         return [.. pieces];
     }
 
-    private static unsafe Raylib_cs.Mesh UploadPiece(WorldMesh mesh, List<int> vertices, List<int> triangles)
+    private static int[] Identity(int count)
+    {
+        var indices = new int[count];
+        for (var i = 0; i < count; i++)
+            indices[i] = i;
+        return indices;
+    }
+
+    /// <summary>
+    /// Sends one piece to the graphics card. The piece's copy in main memory is freed once it is sent: drawing only reads the
+    /// card's buffers, and a changed mesh is uploaded anew.
+    /// </summary>
+    private static unsafe Raylib_cs.Mesh UploadPiece(WorldMesh mesh, IReadOnlyList<int> vertices, IReadOnlyList<int> triangles)
     {
         var piece = new Raylib_cs.Mesh(vertices.Count, triangles.Count / 3);
         piece.AllocVertices();
@@ -95,7 +111,20 @@ internal sealed class GpuMeshes : IDisposable
         for (var t = 0; t < triangles.Count; t++)
             piece.Indices[t] = (ushort)triangles[t];
         Raylib.UploadMesh(ref piece, false);
+        FreeMainMemoryCopy(ref piece);
         return piece;
+    }
+
+    private static unsafe void FreeMainMemoryCopy(ref Raylib_cs.Mesh piece)
+    {
+        Raylib.MemFree(piece.Vertices);
+        Raylib.MemFree(piece.Normals);
+        Raylib.MemFree(piece.Colors);
+        Raylib.MemFree(piece.Indices);
+        piece.Vertices = null;
+        piece.Normals = null;
+        piece.Colors = null;
+        piece.Indices = null;
     }
 
     public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255), 0, 255);

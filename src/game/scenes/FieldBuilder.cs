@@ -9,28 +9,41 @@ public static class FieldBuilder
 {
     private const float StandsCell = 50;
 
+    /// <summary>Scenery meshes being built away from the frame loop, by theme, until their field is built.</summary>
+    private static readonly Dictionary<FieldTheme, Task<Scenery>> Preparing = [];
+
     public static int FieldCount => FieldThemes.All.Count;
+
+    /// <summary>
+    /// Starts building a field's scenery meshes on a worker thread, so that building the field soon after finds them ready.
+    /// The meshes are plain data, made from the theme alone; the scene objects are still made on the frame loop's thread.
+    /// </summary>
+    public static void Prepare(int index)
+    {
+        var theme = ThemeOf(index);
+        lock (Preparing)
+            Preparing.TryAdd(theme, Task.Run(() => Scenery.Build(theme)));
+    }
 
     /// <summary>The field of a world, counted from 0; its root is detached until the caller adds it to the scene.</summary>
     public static BuiltField Build(int index)
     {
-        var theme = FieldThemes.All[((index % FieldCount) + FieldCount) % FieldCount];
+        var theme = ThemeOf(index);
         var root = new SceneObject("Field " + theme.Name);
         var scenery = new Material("Scenery");
         var glow = new Material("Glow") { Unlit = true };
 
-        Static(root, "Pitch", PitchMesh.Build(theme), scenery);
-        // The crowd is most of the world's triangles; cut into cells, the parts out of view are left undrawn.
+        var meshes = TakeScenery(theme);
+        Static(root, "Pitch", meshes.Pitch, scenery);
         var stands = root.AddChild("Stands");
-        foreach (var piece in StandsMesh.Build(theme).SplitByCells(StandsCell))
+        foreach (var piece in meshes.Stands)
             Static(stands, "Stands", piece, scenery);
-        Static(root, "Boards", SurroundsMesh.Boards(theme), scenery);
-        Static(root, "Floodlights", SurroundsMesh.FloodlightTowers(theme), scenery);
-        Static(root, "Lamps", SurroundsMesh.FloodlightLamps(theme), glow);
-        var (skyline, windows) = SurroundsMesh.Skyline(theme);
-        Static(root, "Skyline", skyline, scenery);
-        if (windows is not null)
-            Static(root, "Windows", windows, glow);
+        Static(root, "Boards", meshes.Boards, scenery);
+        Static(root, "Floodlights", meshes.Towers, scenery);
+        Static(root, "Lamps", meshes.Lamps, glow);
+        Static(root, "Skyline", meshes.Skyline, scenery);
+        if (meshes.Windows is not null)
+            Static(root, "Windows", meshes.Windows, glow);
 
         var goal = GoalBuilder.Build(root, out var postMaterial, out var netMaterial);
         var ground = root.AddChild("Ground");
@@ -83,8 +96,31 @@ public static class FieldBuilder
         RenderSettings.GroundHeight = Pitch.Ground;
     }
 
+    private static FieldTheme ThemeOf(int index) => FieldThemes.All[((index % FieldCount) + FieldCount) % FieldCount];
+
+    private static Scenery TakeScenery(FieldTheme theme)
+    {
+        Task<Scenery>? prepared;
+        lock (Preparing)
+            Preparing.Remove(theme, out prepared);
+
+        return prepared?.GetAwaiter().GetResult() ?? Scenery.Build(theme);
+    }
+
     private static void Static(SceneObject root, string name, Mesh mesh, Material material) =>
         root.AddChild(name).Add(new MeshRenderer { Mesh = mesh, Material = material });
+
+    /// <summary>A field's static scenery meshes.</summary>
+    private sealed record Scenery(Mesh Pitch, IReadOnlyList<Mesh> Stands, Mesh Boards, Mesh Towers, Mesh Lamps, Mesh Skyline, Mesh? Windows)
+    {
+        public static Scenery Build(FieldTheme theme)
+        {
+            var (skyline, windows) = SurroundsMesh.Skyline(theme);
+            // The crowd is most of the world's triangles; cut into cells, the parts out of view are left undrawn.
+            return new(PitchMesh.Build(theme), StandsMesh.Build(theme).SplitByCells(StandsCell), SurroundsMesh.Boards(theme),
+                SurroundsMesh.FloodlightTowers(theme), SurroundsMesh.FloodlightLamps(theme), skyline, windows);
+        }
+    }
 }
 
 /// <summary>A field as built, with the parts a match needs to reach.</summary>

@@ -69,6 +69,35 @@ public sealed class LiveTuneTests
         Assert.Equal(1, backend.Received.PerformanceReports);
     });
 
+    [Fact]
+    public void On_a_slow_device_the_first_snapshot_counts_though_the_quick_sample_still_runs_and_tuning_ends_after_two_matches() => FreshGame.Run(static () =>
+    {
+        var (rig, _) = BackendRig.Local();
+        var applied = new List<int>();
+        var completed = new List<int>();
+        rig.StartClient();
+        rig.RunUntil(() => ZinGm.IsInitialized, limit: 5);
+        var tune = ZinGm.LiveTune!;
+        tune.QualitySettingsApplied += applied.Add;
+        tune.TuningCompleted += (quality, _, _) => completed.Add(quality);
+
+        // The first match starts while the quick sample is still measuring.
+        RunAt(12, 0.5);
+        Assert.Empty(applied);
+        tune.TakeSnapshot(5, false);
+        RunAt(12, 10);
+        tune.ApplyResult();
+        Assert.Equal([3, 2], applied);
+        Assert.False(tune.IsTuningCompleted || tune.IsTuningAborted);
+
+        tune.TakeSnapshot(5, false);
+        RunAt(12, 10);
+        tune.ApplyResult();
+        Assert.True(tune.IsTuningCompleted);
+        Assert.Equal([2], completed);
+        Assert.Equal(2, Preferences.GetInt(ZinGmLiveTune.QualitySettingKey));
+    });
+
     [Theory]
     [InlineData(30, 6)]
     [InlineData(27, 5)]

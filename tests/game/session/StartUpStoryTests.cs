@@ -32,6 +32,11 @@ public sealed class StartUpStoryTests
         Assert.All(names.Skip(1), name => Assert.False(string.IsNullOrWhiteSpace(name)));
         Assert.NotEqual(names[1], names[2]);
         Assert.True(GameController.Instance!.IsInSession);
+        // Only the field being played has been built; the other worlds wait until they are reached.
+        var fields = Tirello.Game.Match.SceneController.Instance!.Fields;
+        Assert.Equal(5, fields.Count);
+        Assert.Equal([fields[0]], fields.Where(field => field.IsBuilt));
+        Assert.Equal(fields[0].Id, Tirello.Game.Match.SceneController.Instance.GameField!.Object.Get<Tirello.Game.Match.UniqueId>()!.Id);
         Assert.Equal(0.5f, DifficultyController.Instance.CalculateDifficulty());
         Assert.Equal("easy", DifficultyController.Instance.GetInterpolatedConfig(0, botOnPlayerTeam: false)!.Name);
         Assert.Empty(faults);

@@ -5,11 +5,18 @@ public sealed class ZinGmFpsSampler
 {
     private readonly List<float> _snapshots = [];
     private readonly ZinLog _log = new(nameof(ZinGmFpsSampler), DebugLevels.Info);
+    private int _runs;
 
+    /// <summary>
+    /// Empties the samples and starts a run that ends once they reach its count. A run started while another goes on runs
+    /// beside it, under a key of its own: on a slow device the quick sample is still running when the first match asks for its
+    /// snapshot, and a refused snapshot would leave that match without a measurement to tune by.
+    /// </summary>
     public void TakeSample(int sampleCount, float sampleRate, Action<float> callback)
     {
         _snapshots.Clear();
-        RoutineController.Sdk.StartRoutine(Sampling(sampleCount, sampleRate, callback));
+        var key = nameof(ZinGmFpsSampler) + nameof(Sampling) + (++_runs).ToString(CultureInfo.InvariantCulture);
+        RoutineController.Sdk.StartRoutine(Sampling(sampleCount, sampleRate, callback), key);
     }
 
     public static IEnumerable<float> SkipOutliers(IReadOnlyList<float> values, double k, Func<float, double> selector)

@@ -14,14 +14,14 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
     /// <summary>Below every panel, so that the HUD's buttons take their presses first.</summary>
     public const int InputSortingOrder = -100;
 
-    /// <summary>Adds the match's objects to the scene; the fields stay templates until a match is prepared.</summary>
+    /// <summary>Adds the match's objects to the scene; each field is built as a template when a match first needs it.</summary>
     public static MatchScene Build()
     {
         WorldPhysics.Configure();
         var root = Scene.Add(new SceneObject("Match"));
         var scenes = root.Add(new SceneController
         {
-            Fields = [.. Enumerable.Range(0, MatchArena.FieldCount).Select(MatchArena.Build)],
+            Fields = [.. Enumerable.Range(0, MatchArena.FieldCount).Select(index => new FieldTemplate(MatchArena.FieldIds[index], () => MatchArena.Build(index), () => FieldBuilder.Prepare(index)))],
             ObstacleCollections = new() { [ObstacleLayouts.DefaultListId] = ObstacleLayouts.BuildAll() },
         });
         root.Add(new WindController());

@@ -19,7 +19,7 @@ public sealed class SceneController : Component
     public event Action? MatchPrepared;
 
     /// <summary>Field templates, one per world, in world order until shuffled.</summary>
-    public List<GameFieldBehaviour> Fields { get; set; } = [];
+    public List<FieldTemplate> Fields { get; set; } = [];
 
     /// <summary>Obstacle layouts by list id.</summary>
     public Dictionary<int, List<SceneObject>> ObstacleCollections { get; set; } = [];
@@ -78,7 +78,7 @@ public sealed class SceneController : Component
         _gameField?.Object.SetActive(false);
         _gameField?.Object.Destroy();
         _obstacleInstance = null;
-        _gameField = Scene.Instantiate(template);
+        _gameField = Scene.Instantiate(template.Template);
         _gameField.CameraDirector ??= CameraDirector;
 
         var data = PlayerData.Instance;
@@ -104,13 +104,13 @@ public sealed class SceneController : Component
         }
     }
 
-    private GameFieldBehaviour FetchUniqueWorld()
+    private FieldTemplate FetchUniqueWorld()
     {
         var world = PlayerData.Instance.World;
         if (world <= Fields.Count)
             return Fields[world - 1];
-        var candidates = new List<GameFieldBehaviour>(Fields);
-        var last = candidates.FindIndex(field => field.Object.Get<UniqueId>()?.Id == PlayerData.Instance.LastWorldId);
+        var candidates = new List<FieldTemplate>(Fields);
+        var last = candidates.FindIndex(field => field.Id == PlayerData.Instance.LastWorldId);
         if (last >= 0)
             candidates.RemoveAt(last);
         return candidates[(world - 1) % candidates.Count];
@@ -128,7 +128,13 @@ public sealed class SceneController : Component
         return candidates[k % candidates.Count];
     }
 
-    protected override void OnCreate() => BallSkin.Setter = SetPlayerBallSkin;
+    protected override void OnCreate()
+    {
+        BallSkin.Setter = SetPlayerBallSkin;
+        // The first match's field is built behind the loading screen; start on its scenery now.
+        if (Fields.Exists(field => !field.IsBuilt))
+            FetchUniqueWorld().Prepare();
+    }
 
     protected override void OnDestroy()
     {

@@ -39,7 +39,8 @@ public static class SplashScene
         var curtainScreen = Ui.Screen("Curtain", sortingOrder: 1000);
         var curtain = curtainScreen.Fill("Curtain image");
         curtain.Object.Add(new Image { Color = Theme.Navy, RaycastTarget = false });
-        curtain.Object.Add(new CrossfadeBehaviour());
+        // The splash's switch keeps the curtain transparent, so its fade-in is only a wait before the main scene: keep it short.
+        curtain.Object.Add(new CrossfadeBehaviour { CrossfadeIn = 0.1f });
 
         var manager = new SceneObject("Scene manager");
         manager.Add(new ZinSceneManager());

@@ -1,0 +1,45 @@
+namespace Tirello.Game.Match;
+
+/// <summary>
+/// One world's field template, built the first time a match is played on it: a field is a whole stadium with its crowd, so
+/// building all of them before the first screen would cost the start its time and the game memory for worlds not yet reached.
+/// </summary>
+public sealed class FieldTemplate
+{
+    private readonly Func<GameFieldBehaviour> _build;
+    private readonly Action? _prepare;
+    private GameFieldBehaviour? _built;
+
+    /// <param name="prepare">Starts the slow part of the build away from the frame loop, for a field about to be played.</param>
+    public FieldTemplate(string id, Func<GameFieldBehaviour> build, Action? prepare = null) => (Id, _build, _prepare) = (id, build, prepare);
+
+    private FieldTemplate(GameFieldBehaviour built) => (Id, _build, _built) = (built.Object.Get<UniqueId>()?.Id ?? "", () => built, built);
+
+    /// <summary>The field's lasting id, known without building it.</summary>
+    public string Id { get; }
+
+    public bool IsBuilt => _built is not null;
+
+    /// <summary>Gets an unbuilt field under way, so that its first match waits less for it.</summary>
+    public void Prepare()
+    {
+        if (_built is null)
+            _prepare?.Invoke();
+    }
+
+    /// <summary>The detached template, built on first use and kept.</summary>
+    public GameFieldBehaviour Template => _built ?? Build();
+
+    private GameFieldBehaviour Build()
+    {
+        _built = _build();
+        // Building a stadium leaves tens of megabytes of scratch arrays behind; hand them back while the loading screen shows,
+        // before the match starts growing the heap on top of them.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return _built;
+    }
+
+    /// <summary>A field already built, such as a test's.</summary>
+    public static implicit operator FieldTemplate(GameFieldBehaviour built) => new(built);
+}
