@@ -53,7 +53,7 @@ public sealed class BallBehaviour : Component
     /// <summary>The rigid body; set when the ball is built.</summary>
     [field: NotCopied] public IBallBody? Body { get; set; }
 
-    /// <summary>The trail template, kept inactive; a live copy follows the ball between two enables.</summary>
+    /// <summary>The trail template, kept inactive; a live copy follows the ball between two enables, drawn afresh from each.</summary>
     public SceneObject? TrailObject { get; set; }
 
     public SceneObject? PostHitParticle { get; set; }
@@ -252,7 +252,9 @@ public sealed class BallBehaviour : Component
 
         if (TrailObject is { } trail)
         {
-            _trailInstance = Scene.Instantiate(trail);
+            // One copy per ball, made on the first enable and hidden in between: each enable starts it afresh, empty.
+            if (!_trailInstance.IsAlive())
+                _trailInstance = Scene.Instantiate(trail);
             _trailInstance.Transform.Position = Transform.Position;
             PaintTrail(_trailInstance);
             _trailInstance.SetActive(false);
@@ -270,8 +272,7 @@ public sealed class BallBehaviour : Component
         }
 
         ResetFlags();
-        _trailInstance?.Destroy();
-        _trailInstance = null;
+        _trailInstance?.SetActive(false);
         if (_activeParticleInstance is not null)
             BallPower(Match.BallPower.Normal);
         StopBall();
@@ -279,6 +280,8 @@ public sealed class BallBehaviour : Component
 
     protected override void OnDestroy()
     {
+        _trailInstance?.Destroy();
+        _trailInstance = null;
         MatchController.MatchEnded -= OnMatchEnded;
         ActiveStatusChanged?.Invoke(this, false);
     }
