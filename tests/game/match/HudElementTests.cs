@@ -2,6 +2,7 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 using Tirello.Game.UI;
+using Tirello.Platform.Canvas;
 using Tirello.Platform.Languages;
 using Tirello.Tests.Game.Foundation;
 
@@ -22,6 +23,14 @@ public sealed class HudElementTests
             Frames.RunFor(0.5f);
             Assert.True(text.Transform.LocalScale.X > 0.3f, $"showing {shown + 1} does not pop the text");
             Frames.RunFor(GameConfig.Instance.CelebratingTime * 1.2f);
+
+            // Shrunk away, the text no longer flashes: its colour stays put until the next showing.
+            Assert.Equal(Vector3.Zero, text.Transform.LocalScale);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Frames.Run(1);
+                Assert.Equal(Rgba.White, text.Color);
+            }
         }
 
         goal.KickOffReset();
