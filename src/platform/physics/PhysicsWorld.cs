@@ -85,8 +85,14 @@ public static class PhysicsWorld
         var link = new BodyLink(World, rigidbody.Transform, rigidbody);
         rigidbody.Link = link;
         // A body comes before the bodies below it in the hierarchy, so that writing its pose back never drags theirs off theirs.
-        var below = Links.FindIndex(other => IsBelow(other.Transform.Object, rigidbody.Object));
-        Links.Insert(below < 0 ? Links.Count : below, link);
+        var below = Links.Count;
+        for (var i = 0; i < Links.Count && below == Links.Count; i++)
+        {
+            if (IsBelow(Links[i].Transform.Object, rigidbody.Object))
+                below = i;
+        }
+
+        Links.Insert(below, link);
         foreach (var component in rigidbody.Object.Components)
         {
             if (component is Collider { IsActiveAndEnabled: true } collider)
@@ -118,10 +124,12 @@ public static class PhysicsWorld
         if (rigidbody.Link is not { } link)
             return;
         rigidbody.Link = null;
-        foreach (var collider in link.Colliders.ToArray())
+        for (var i = link.Colliders.Count - 1; i >= 0; i--)
         {
+            var collider = link.Colliders[i];
             Detach(collider);
-            if (collider.IsActiveAndEnabled)
+            // A collider left behind stands still in the world, unless its object is going out too and takes it along.
+            if (collider.IsActiveAndEnabled && collider.Object.ActiveInHierarchy)
                 Attach(collider, StaticLink(collider));
         }
 

@@ -237,6 +237,9 @@ public sealed class BallBehaviour : Component
     protected override void OnCreate()
     {
         TrailObject?.SetActive(false);
+        // A copy of each effect waits from the start, so that the first bounce or burst of a match makes none in mid-flight.
+        PostHitParticle?.CreatePool(1);
+        BallDestroyParticle?.CreatePool(1);
         MatchServices.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
         MatchController.MatchEnded += OnMatchEnded;
     }
