@@ -102,6 +102,21 @@ internal sealed class BodyLink
         return world;
     }
 
+    /// <summary>Stills the body, which has no shapes left, until <see cref="Resume"/> takes it up again.</summary>
+    public void Park()
+    {
+        Body.MotionType = MotionType.Static;
+        Body.Velocity = default;
+        Body.AngularVelocity = default;
+    }
+
+    /// <summary>Takes up a parked body as a new one: on its transform, with no history.</summary>
+    public void Resume()
+    {
+        HasHistory = false;
+        Teleport();
+    }
+
     /// <summary>Puts the body on its transform at once, with no history to draw a sweep from.</summary>
     public void Teleport()
     {

@@ -82,7 +82,14 @@ public static class PhysicsWorld
 
     internal static void Add(Rigidbody rigidbody)
     {
-        var link = new BodyLink(World, rigidbody.Transform, rigidbody);
+        // A body switched off before comes back as it was kept, so that showing a ball again makes no new body.
+        var link = rigidbody.Parked ?? new BodyLink(World, rigidbody.Transform, rigidbody);
+        if (rigidbody.Parked is not null)
+        {
+            rigidbody.Parked = null;
+            link.Resume();
+        }
+
         rigidbody.Link = link;
         // A body comes before the bodies below it in the hierarchy, so that writing its pose back never drags theirs off theirs.
         var below = Links.Count;
@@ -133,7 +140,25 @@ public static class PhysicsWorld
                 Attach(collider, StaticLink(collider));
         }
 
-        Drop(link);
+        // A body held by joints goes, as their limbs expect; any other is kept for the component's return.
+        if (link.Body.Constraints.Count > 0)
+        {
+            Drop(link);
+            return;
+        }
+
+        Links.Remove(link);
+        link.Park();
+        rigidbody.Parked = link;
+    }
+
+    /// <summary>Lets go of the body a destroyed rigid body kept while it was off.</summary>
+    internal static void Forget(Rigidbody rigidbody)
+    {
+        if (rigidbody.Parked is not { } link)
+            return;
+        rigidbody.Parked = null;
+        World.Remove(link.Body);
     }
 
     internal static void Add(Collider collider)
