@@ -2,7 +2,6 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 using Tirello.Game.UI;
-using Tirello.Platform.Canvas;
 using Tirello.Platform.Languages;
 using Tirello.Tests.Game.Foundation;
 
