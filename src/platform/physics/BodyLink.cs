@@ -105,9 +105,10 @@ internal sealed class BodyLink
     /// <summary>Stills the body, which has no shapes left, until <see cref="Resume"/> takes it up again.</summary>
     public void Park()
     {
+        // A static body takes no velocity, so it is stilled first.
+        if (Body.MotionType != MotionType.Static)
+            (Body.Velocity, Body.AngularVelocity) = (default, default);
         Body.MotionType = MotionType.Static;
-        Body.Velocity = default;
-        Body.AngularVelocity = default;
     }
 
     /// <summary>Takes up a parked body as a new one: on its transform, with no history.</summary>
