@@ -109,7 +109,11 @@ public sealed class WorldLayer : IDrawLayer
                 continue;
             var world = RenderPose.Of(renderer.Transform);
             if (!frustum.Sees(renderer.Mesh.Bounds, world))
+            {
+                // Uploaded while still out of view, so that the frame a camera first turns to it makes nothing new.
+                _meshes.Get(renderer.Mesh);
                 continue;
+            }
             if (renderer.Material.Transparent)
                 _transparent.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else

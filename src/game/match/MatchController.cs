@@ -9,6 +9,7 @@ public sealed class MatchController
     private const string WaitForInterstitialKey = "WaitForInterstitial";
 
     private readonly WallStopwatch _stopWatch = new();
+    private ShotHandlers? _handlers;
     private readonly List<int> _currentQuestProgresses = [];
     private MatchStatistics _matchStatistics;
     private bool _waitingAd;
@@ -165,10 +166,10 @@ public sealed class MatchController
         _matchStatistics.PlayerTotalShoots++;
         // One set of handlers per kick in flight: each leaves again with that kick's result.
         RemoveShotHandlers();
-        GoalTrigger.Goal += OnGoal;
-        BallBehaviour.Missed += OnBallMissed;
-        BallBehaviour.CollidedWithPost += OnBallCollidedWithPost;
-        BallBehaviour.CollidedWithObstacle += OnBallCollidedWithObstacle;
+        GoalTrigger.Goal += Handlers.Goal;
+        BallBehaviour.Missed += Handlers.BallMissed;
+        BallBehaviour.CollidedWithPost += Handlers.BallCollidedWithPost;
+        BallBehaviour.CollidedWithObstacle += Handlers.BallCollidedWithObstacle;
     }
 
     private void OnGoal(BallBehaviour ball)
@@ -185,8 +186,8 @@ public sealed class MatchController
     {
         if (ball != HumanBall)
             return;
-        BallBehaviour.CollidedWithPost -= OnBallCollidedWithPost;
-        BallBehaviour.CollidedWithObstacle -= OnBallCollidedWithObstacle;
+        BallBehaviour.CollidedWithPost -= Handlers.BallCollidedWithPost;
+        BallBehaviour.CollidedWithObstacle -= Handlers.BallCollidedWithObstacle;
         if (_saved)
             return;
         _collided = true;
@@ -208,10 +209,10 @@ public sealed class MatchController
 
     private void RemoveShotHandlers()
     {
-        GoalTrigger.Goal -= OnGoal;
-        BallBehaviour.Missed -= OnBallMissed;
-        BallBehaviour.CollidedWithPost -= OnBallCollidedWithPost;
-        BallBehaviour.CollidedWithObstacle -= OnBallCollidedWithObstacle;
+        GoalTrigger.Goal -= Handlers.Goal;
+        BallBehaviour.Missed -= Handlers.BallMissed;
+        BallBehaviour.CollidedWithPost -= Handlers.BallCollidedWithPost;
+        BallBehaviour.CollidedWithObstacle -= Handlers.BallCollidedWithObstacle;
     }
 
     private void OnShootingStageFinished(ShooterStageModel model, bool last)
@@ -374,4 +375,9 @@ public sealed class MatchController
         host.OpenEndPanels(new(_matchStatistics, _prevWinCountAtCurrentWorld, _currentPlayerWorld, _currentPlayerLevel, coins,
             [.. _currentQuestProgresses]));
     }
+
+    // Made once: a kick subscribes these and a result leaves again without making delegates, so a flight allocates nothing for them.
+    private ShotHandlers Handlers => _handlers ??= new(OnGoal, OnBallMissed, OnBallCollidedWithPost, OnBallCollidedWithObstacle);
+
+    private sealed record ShotHandlers(BallDelegate Goal, BallDelegate BallMissed, BallDelegate BallCollidedWithPost, BallDelegate BallCollidedWithObstacle);
 }

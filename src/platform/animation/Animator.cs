@@ -19,7 +19,7 @@ public sealed class Animator : Component
     [NotCopied] private Vector3[] _snapshotPositions = [];
     [NotCopied] private Play? _current;
     [NotCopied] private Play? _next;
-    [NotCopied] private Play? _spare;
+    [NotCopied] private readonly Stack<Play> _spares = new();
     [NotCopied] private bool _fromSnapshot;
     [NotCopied] private float _progress;
     [NotCopied] private float _fade;
@@ -249,10 +249,11 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (_controller!.Parameters.TryGetValue(condition.Parameter, out var parameter) && parameter.Kind == ParameterKind.Trigger)
-                _values[condition.Parameter] = 0;
+            if (_controller!.Parameters.TryGetValue(conditions[i].Parameter, out var parameter) && parameter.Kind == ParameterKind.Trigger)
+                _values[conditions[i].Parameter] = 0;
         }
 
         StartTransition(_controller![transition.To], transition.Duration);
@@ -270,6 +271,9 @@ public sealed class Animator : Component
                 Exit(left.State);
             Exit(interrupted.State);
             _fromSnapshot = true;
+            if (left is not null)
+                _spares.Push(left);
+            _spares.Push(interrupted);
         }
 
         _next = Start(to);
@@ -283,7 +287,9 @@ public sealed class Animator : Component
     {
         if (_current is { } left && !_fromSnapshot)
             Exit(left.State);
-        (_spare, _current, _next, _fromSnapshot) = (_current, _next, null, false);
+        if (_current is { } finished)
+            _spares.Push(finished);
+        (_current, _next, _fromSnapshot) = (_next, null, false);
     }
 
     private void TakeSnapshot()
@@ -359,11 +365,10 @@ public sealed class Animator : Component
         StateExited?.Invoke(this, state);
     }
 
-    /// <summary>A play of the state from its start, made from the one a finished transition left over when there is one.</summary>
+    /// <summary>A play of the state from its start, made from one that a transition left over when there is one.</summary>
     private Play Start(AnimatorState state)
     {
-        var play = _spare ?? new Play();
-        _spare = null;
+        var play = _spares.TryPop(out var spare) ? spare : new Play();
         (play.State, play.Time) = (state, 0);
         return play;
     }

@@ -91,26 +91,38 @@ public sealed class ParticleSystem : Component
 
     public void Play(bool withChildren = true)
     {
-        ForEach(withChildren, system =>
+        var family = Family(withChildren);
+        foreach (var system in family)
         {
             if (!system.IsPlaying)
                 (system._time, system._emitDebt, system._burstsDone) = (0, 0, 0);
             system.IsPlaying = true;
             system._stopNoticed = false;
-        });
+        }
+
+        Scratch<ParticleSystem>.Return(family);
     }
 
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        ForEach(withChildren, system =>
+        var family = Family(withChildren);
+        foreach (var system in family)
         {
             system.IsPlaying = false;
             if (clear)
                 system._count = 0;
-        });
+        }
+
+        Scratch<ParticleSystem>.Return(family);
     }
 
-    public void Clear(bool withChildren = true) => ForEach(withChildren, system => system._count = 0);
+    public void Clear(bool withChildren = true)
+    {
+        var family = Family(withChildren);
+        foreach (var system in family)
+            system._count = 0;
+        Scratch<ParticleSystem>.Return(family);
+    }
 
     /// <summary>Emits some particles at once, playing or not.</summary>
     public void Emit(int count)
@@ -224,16 +236,18 @@ public sealed class ParticleSystem : Component
         return (new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0), direction);
     }
 
-    private void ForEach(bool withChildren, Action<ParticleSystem> act)
+    /// <summary>This system and, when asked, those of its children and their active descendants, in a borrowed list to give back.</summary>
+    private List<ParticleSystem> Family(bool withChildren)
     {
-        act(this);
+        var family = Scratch<ParticleSystem>.Rent();
+        family.Add(this);
         if (!withChildren)
-            return;
-        foreach (var child in Object.Children)
-        {
-            foreach (var system in child.GetAllInChildren<ParticleSystem>())
-                act(system);
-        }
+            return family;
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Collect(family, includeInactive: false);
+
+        return family;
     }
 }
 

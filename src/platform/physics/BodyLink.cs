@@ -102,6 +102,22 @@ internal sealed class BodyLink
         return world;
     }
 
+    /// <summary>Stills the body, which has no shapes left, until <see cref="Resume"/> takes it up again.</summary>
+    public void Park()
+    {
+        // A static body takes no velocity, so it is stilled first.
+        if (Body.MotionType != MotionType.Static)
+            (Body.Velocity, Body.AngularVelocity) = (default, default);
+        Body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>Takes up a parked body as a new one: on its transform, with no history.</summary>
+    public void Resume()
+    {
+        HasHistory = false;
+        Teleport();
+    }
+
     /// <summary>Puts the body on its transform at once, with no history to draw a sweep from.</summary>
     public void Teleport()
     {

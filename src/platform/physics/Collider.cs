@@ -45,28 +45,29 @@ public abstract class Collider : Component
     internal void RaiseContactBegan(Contact contact)
     {
         ContactBegan?.Invoke(contact);
-        Tell<IContactHandler>(handler => handler.OnContactBegin(contact));
+        Tell<IContactHandler, Contact>(contact, static (handler, contact) => handler.OnContactBegin(contact));
     }
 
     internal void RaiseContactEnded(Collider other)
     {
         ContactEnded?.Invoke(this, other);
-        Tell<IContactHandler>(handler => handler.OnContactEnd(this, other));
+        Tell<IContactHandler, (Collider, Collider)>((this, other), static (handler, pair) => handler.OnContactEnd(pair.Item1, pair.Item2));
     }
 
     internal void RaiseTriggerEntered(Collider other)
     {
         TriggerEntered?.Invoke(this, other);
-        Tell<ITriggerHandler>(handler => handler.OnTriggerEnter(this, other));
+        Tell<ITriggerHandler, (Collider, Collider)>((this, other), static (handler, pair) => handler.OnTriggerEnter(pair.Item1, pair.Item2));
     }
 
     internal void RaiseTriggerExited(Collider other)
     {
         TriggerExited?.Invoke(this, other);
-        Tell<ITriggerHandler>(handler => handler.OnTriggerExit(this, other));
+        Tell<ITriggerHandler, (Collider, Collider)>((this, other), static (handler, pair) => handler.OnTriggerExit(pair.Item1, pair.Item2));
     }
 
-    private void Tell<T>(Action<T> call) where T : class
+    // The argument goes in beside a static call, so that telling a handler about a touch allocates no closure.
+    private void Tell<T, TArgument>(TArgument argument, Action<T, TArgument> call) where T : class
     {
         var components = Object.Components;
         for (var i = 0; i < components.Count; i++)
@@ -75,7 +76,7 @@ public abstract class Collider : Component
             {
                 try
                 {
-                    call(handler);
+                    call(handler, argument);
                 }
                 catch (Exception exception)
                 {

@@ -14,6 +14,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
     private Dictionary<(int, int), Touch> _previous = [];
     private readonly List<Touch> _began = [];
     private readonly List<Touch> _ended = [];
+    private readonly List<(int, int)> _dropped = [];
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -106,9 +107,16 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         Drop(_previous, collider);
     }
 
-    private static void Drop(Dictionary<(int, int), Touch> touches, Collider collider)
+    private void Drop(Dictionary<(int, int), Touch> touches, Collider collider)
     {
-        foreach (var key in touches.Keys.Where(key => key.Item1 == collider.Id || key.Item2 == collider.Id).ToList())
+        _dropped.Clear();
+        foreach (var key in touches.Keys)
+        {
+            if (key.Item1 == collider.Id || key.Item2 == collider.Id)
+                _dropped.Add(key);
+        }
+
+        foreach (var key in _dropped)
             touches.Remove(key);
     }
 

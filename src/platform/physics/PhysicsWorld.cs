@@ -82,11 +82,24 @@ public static class PhysicsWorld
 
     internal static void Add(Rigidbody rigidbody)
     {
-        var link = new BodyLink(World, rigidbody.Transform, rigidbody);
+        // A body switched off before comes back as it was kept, so that showing a ball again makes no new body.
+        var link = rigidbody.Parked ?? new BodyLink(World, rigidbody.Transform, rigidbody);
+        if (rigidbody.Parked is not null)
+        {
+            rigidbody.Parked = null;
+            link.Resume();
+        }
+
         rigidbody.Link = link;
         // A body comes before the bodies below it in the hierarchy, so that writing its pose back never drags theirs off theirs.
-        var below = Links.FindIndex(other => IsBelow(other.Transform.Object, rigidbody.Object));
-        Links.Insert(below < 0 ? Links.Count : below, link);
+        var below = Links.Count;
+        for (var i = 0; i < Links.Count && below == Links.Count; i++)
+        {
+            if (IsBelow(Links[i].Transform.Object, rigidbody.Object))
+                below = i;
+        }
+
+        Links.Insert(below, link);
         foreach (var component in rigidbody.Object.Components)
         {
             if (component is Collider { IsActiveAndEnabled: true } collider)
@@ -118,14 +131,34 @@ public static class PhysicsWorld
         if (rigidbody.Link is not { } link)
             return;
         rigidbody.Link = null;
-        foreach (var collider in link.Colliders.ToArray())
+        for (var i = link.Colliders.Count - 1; i >= 0; i--)
         {
+            var collider = link.Colliders[i];
             Detach(collider);
-            if (collider.IsActiveAndEnabled)
+            // A collider left behind stands still in the world, unless its object is going out too and takes it along.
+            if (collider.IsActiveAndEnabled && collider.Object.ActiveInHierarchy)
                 Attach(collider, StaticLink(collider));
         }
 
-        Drop(link);
+        // A body held by joints goes, as their limbs expect; any other is kept for the component's return.
+        if (link.Body.Constraints.Count > 0)
+        {
+            Drop(link);
+            return;
+        }
+
+        Links.Remove(link);
+        link.Park();
+        rigidbody.Parked = link;
+    }
+
+    /// <summary>Lets go of the body a destroyed rigid body kept while it was off.</summary>
+    internal static void Forget(Rigidbody rigidbody)
+    {
+        if (rigidbody.Parked is not { } link)
+            return;
+        rigidbody.Parked = null;
+        World.Remove(link.Body);
     }
 
     internal static void Add(Collider collider)

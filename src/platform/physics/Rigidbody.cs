@@ -103,6 +103,9 @@ public sealed class Rigidbody : Component, IRenderPose
 
     [field: NotCopied] internal BodyLink? Link { get; set; }
 
+    /// <summary>The body kept, without shapes, while the component is off, to be taken up again when it comes back on.</summary>
+    [field: NotCopied] internal BodyLink? Parked { get; set; }
+
     bool IRenderPose.TryGetRenderMatrix(out Matrix4x4 world)
     {
         if (!Interpolate || Link is not { HasHistory: true } link || IsKinematic)
@@ -123,6 +126,8 @@ public sealed class Rigidbody : Component, IRenderPose
         _angularVelocity = AngularVelocity;
         PhysicsWorld.Remove(this);
     }
+
+    protected override void OnDestroy() => PhysicsWorld.Forget(this);
 
     internal (Vector3 Velocity, Vector3 Angular) StoredMotion => (_velocity, _angularVelocity);
 }

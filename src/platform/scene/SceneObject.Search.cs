@@ -38,6 +38,13 @@ public sealed partial class SceneObject
         return matches;
     }
 
+    /// <summary>Fills the list, emptied first, with the matches on this object and below it, allocating nothing once it is large enough.</summary>
+    public void GetAllInChildren<T>(List<T> matches, bool includeInactive = false) where T : class
+    {
+        matches.Clear();
+        Collect(matches, includeInactive);
+    }
+
     /// <summary>The first match on this object or above it.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
 

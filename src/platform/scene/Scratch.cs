@@ -1,7 +1,7 @@
 namespace Tirello.Platform.SceneGraph;
 
 /// <summary>Lends out working lists to code that may re-enter itself and must not allocate.</summary>
-internal static class Scratch<T>
+public static class Scratch<T>
 {
     private static readonly Stack<List<T>> Free = new();
 

@@ -22,6 +22,14 @@ public sealed class HudElementTests
             Frames.RunFor(0.5f);
             Assert.True(text.Transform.LocalScale.X > 0.3f, $"showing {shown + 1} does not pop the text");
             Frames.RunFor(GameConfig.Instance.CelebratingTime * 1.2f);
+
+            // Shrunk away, the text no longer flashes: its colour stays put until the next showing.
+            Assert.Equal(Vector3.Zero, text.Transform.LocalScale);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Frames.Run(1);
+                Assert.Equal(Rgba.White, text.Color);
+            }
         }
 
         goal.KickOffReset();

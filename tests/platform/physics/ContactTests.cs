@@ -27,6 +27,47 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_ball_switched_off_and_on_again_starts_from_where_it_was_put_and_still_falls_and_bounces()
+    {
+        using var scene = new PhysicsScene();
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        try
+        {
+            scene.Static("Ground", new(0, -17.3f, 0), new BoxCollider { Size = new(200, 2, 200), Bounciness = 0.5f }, layer: "Field");
+            var ball = scene.Ball(new(0, -5, 0));
+            var body = ball.Get<Rigidbody>()!;
+            body.UseGravity = true;
+            for (var round = 0; round < 2; round++)
+            {
+                scene.Steps(20);
+                ball.SetActive(false);
+                ball.Transform.Position = new(10 * (round + 1), -5, 0);
+                scene.Steps(10);
+                ball.SetActive(true);
+                body.Velocity = Vector3.Zero;
+                Assert.Equal(10 * (round + 1), body.Position.X, 3);
+
+                var (lowest, rose) = (float.MaxValue, false);
+                scene.Steps(120, () =>
+                {
+                    lowest = Math.Min(lowest, ball.Transform.Position.Y);
+                    rose |= lowest < -15 && body.Velocity.Y > 3;
+                });
+
+                Assert.True(lowest > -16.3f - 0.2f, $"round {round}: ball sank to {lowest}");
+                Assert.True(rose, $"round {round}: ball never bounced");
+            }
+        }
+        finally
+        {
+            PlatformLog.Faulted -= faults.Add;
+        }
+
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void Both_sides_hear_a_contact_begin_once_with_opposite_relative_velocities()
     {
         using var scene = new PhysicsScene(gravity: 0);

@@ -9,7 +9,8 @@ namespace Tirello.Playtesting.Commands;
 
 /// <summary>
 /// Measures the game in a real 540 × 960 window at full render scale, uncapped: frame times against the bare window's, draw
-/// calls, steady-state allocation, start-up time and memory; and the headless simulation's speed. It reports, it does not judge.
+/// calls, steady-state allocation and the mean allocation of aiming and ball-flight frames, start-up time and memory; and the
+/// headless simulation's speed. It reports, it does not judge.
 /// </summary>
 internal static class BenchCommand
 {
@@ -63,6 +64,8 @@ internal static class BenchCommand
                 frameP99Ratio = Math.Round(Percentile([.. match.Select(r => r.Milliseconds)], 0.99) / Median(match.Select(r => r.Milliseconds)), 2),
                 drawCalls = match.Max(r => r.DrawCalls),
                 bytesPerFrame = steady.Values.Max(),
+                aimingMeanBytesPerFrame = steadyMean["aiming"],
+                flightMeanBytesPerFrame = steadyMean["flight"],
                 simSpeed = Math.Round(simSpeed, 1),
                 startSeconds = Math.Round(startSeconds ?? double.NaN, 2),
                 extraMemoryMb,
@@ -106,12 +109,16 @@ internal static class BenchCommand
         var random = new Random(3);
         while (play.Panel != ContentTypes.GameOverPanel && watch.Elapsed.TotalSeconds < 240)
         {
-            if (play.Panel == ContentTypes.InGamePanel && play.Popup is null && play.Overlay is null)
+            if (InPlay(play))
             {
                 play.Recording = "aiming";
                 play.Drag(width / 2, height * 0.25f, width / 2 + (random.NextSingle() - 0.5f) * width * 0.05f, height * 0.55f, frames: 20);
-                play.Recording = "flight";
-                play.Frames(30);
+                // A flight lasts while the match shows: once the result screen or a break takes over, its frames are no flight.
+                for (var frame = 0; frame < 30; frame++)
+                {
+                    play.Recording = InPlay(play) ? "flight" : "match";
+                    play.Frames(1);
+                }
             }
 
             play.Recording = "match";
@@ -129,6 +136,8 @@ internal static class BenchCommand
         _atlasPages = Tirello.Platform.Canvas.UiAtlas.Pages.Count;
         _managedHeapMb = Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1);
     }
+
+    private static bool InPlay(WindowPlay play) => play.Panel == ContentTypes.InGamePanel && play.Popup is null && play.Overlay is null;
 
     // Where the memory goes, read at the end of the measured run: the interface atlas's pages and the managed heap.
     private static int _atlasPages;

@@ -52,7 +52,7 @@ public sealed class BallBehaviour : Component
     /// <summary>The rigid body; set when the ball is built.</summary>
     [field: NotCopied] public IBallBody? Body { get; set; }
 
-    /// <summary>The trail template, kept inactive; a live copy follows the ball between two enables.</summary>
+    /// <summary>The trail template, kept inactive; a live copy follows the ball between two enables, drawn afresh from each.</summary>
     public SceneObject? TrailObject { get; set; }
 
     public SceneObject? PostHitParticle { get; set; }
@@ -236,6 +236,9 @@ public sealed class BallBehaviour : Component
     protected override void OnCreate()
     {
         TrailObject?.SetActive(false);
+        // A copy of each effect waits from the start, so that the first bounce or burst of a match makes none in mid-flight.
+        PostHitParticle?.CreatePool(1);
+        BallDestroyParticle?.CreatePool(1);
         MatchServices.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
         MatchController.MatchEnded += OnMatchEnded;
     }
@@ -251,7 +254,9 @@ public sealed class BallBehaviour : Component
 
         if (TrailObject is { } trail)
         {
-            _trailInstance = Scene.Instantiate(trail);
+            // One copy per ball, made on the first enable and hidden in between: each enable starts it afresh, empty.
+            if (!_trailInstance.IsAlive())
+                _trailInstance = Scene.Instantiate(trail);
             _trailInstance.Transform.Position = Transform.Position;
             PaintTrail(_trailInstance);
             _trailInstance.SetActive(false);
@@ -269,8 +274,7 @@ public sealed class BallBehaviour : Component
         }
 
         ResetFlags();
-        _trailInstance?.Destroy();
-        _trailInstance = null;
+        _trailInstance?.SetActive(false);
         if (_activeParticleInstance is not null)
             BallPower(Match.BallPower.Normal);
         StopBall();
@@ -278,6 +282,8 @@ public sealed class BallBehaviour : Component
 
     protected override void OnDestroy()
     {
+        _trailInstance?.Destroy();
+        _trailInstance = null;
         MatchController.MatchEnded -= OnMatchEnded;
         ActiveStatusChanged?.Invoke(this, false);
     }

@@ -9,29 +9,36 @@ public static class Effects
     public static void Play(SceneObject effect)
     {
         effect.SetActive(true);
-        foreach (var particles in effect.GetAllInChildren<ParticleSystem>())
+        var systems = Systems(effect);
+        foreach (var particles in systems)
         {
             particles.Stop(withChildren: false, clear: true);
             particles.Play(withChildren: false);
         }
+
+        Scratch<ParticleSystem>.Return(systems);
     }
 
     /// <summary>Plays a copy spawned from an effect's pool, and gives the copy back to the pool once its last particle has died.</summary>
     public static void PlaySpawned(SceneObject copy)
     {
-        foreach (var particles in copy.GetAllInChildren<ParticleSystem>())
+        var systems = Systems(copy);
+        foreach (var particles in systems)
         {
             particles.Stopped -= RecycleWhenDone;
             particles.Stopped += RecycleWhenDone;
         }
 
+        Scratch<ParticleSystem>.Return(systems);
         Play(copy);
     }
 
     public static void Stop(SceneObject effect)
     {
-        foreach (var particles in effect.GetAllInChildren<ParticleSystem>())
+        var systems = Systems(effect);
+        foreach (var particles in systems)
             particles.Stop(withChildren: false);
+        Scratch<ParticleSystem>.Return(systems);
     }
 
     private static void RecycleWhenDone(ParticleSystem stopped)
@@ -41,12 +48,18 @@ public static class Effects
             copy = copy.Parent;
         if (copy is null)
             return;
-        foreach (var particles in copy.GetAllInChildren<ParticleSystem>())
-        {
-            if (particles.IsAlive)
-                return;
-        }
+        var systems = Systems(copy);
+        var alive = systems.Exists(static particles => particles.IsAlive);
+        Scratch<ParticleSystem>.Return(systems);
+        if (!alive)
+            copy.Recycle();
+    }
 
-        copy.Recycle();
+    /// <summary>The particle systems on the object and below it, in a borrowed list to give back.</summary>
+    private static List<ParticleSystem> Systems(SceneObject effect)
+    {
+        var systems = Scratch<ParticleSystem>.Rent();
+        effect.GetAllInChildren(systems);
+        return systems;
     }
 }

@@ -5,7 +5,7 @@ namespace Tirello.Game.Match;
 /// <summary>The goal text with its confetti: it pops and flashes when the HUD shows it after a goal.</summary>
 /// <remarks>
 /// The HUD activates it after every goal and it stays active, so it is made ready again before each showing, not only at
-/// kick-off: otherwise only the first goal of a match would show it.
+/// kick-off: otherwise only the first goal of a match would show it. The flash ends when the text has shrunk away.
 /// </remarks>
 public sealed class GoalAnimBehaviour : Component
 {
@@ -13,6 +13,7 @@ public sealed class GoalAnimBehaviour : Component
 
     [NotCopied] private Tweener? _goalScaleTween;
     [NotCopied] private Tweener? _goalFlashTween;
+    [NotCopied] private Action? _hidden;
 
     public Text? GoalText { get; set; }
 
@@ -34,6 +35,8 @@ public sealed class GoalAnimBehaviour : Component
         Object.SetActive(false);
     }
 
+    protected override void OnCreate() => _hidden = StopFlash;
+
     protected override void OnEnable() => Animate();
 
     protected override void OnDisable() => ResetText();
@@ -46,8 +49,16 @@ public sealed class GoalAnimBehaviour : Component
         text.Content = Localization.Text("InGameTextsFetch/GoalText");
         foreach (var confetti in Confetties)
             Effects.Play(confetti);
-        _goalScaleTween = text.Transform.ScaleTo(Vector3.One, GameConfig.Instance.CelebratingTime * 0.5f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.OutBack);
+        _goalScaleTween = text.Transform.ScaleTo(Vector3.One, GameConfig.Instance.CelebratingTime * 0.5f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.OutBack).OnComplete(_hidden);
         _goalFlashTween = text.ColorTo(FlashColor, 1).SetEase(Ease.Flash, 15).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Once the text has grown and shrunk back to nothing, nothing shows its flash: the endless loop stops there.</summary>
+    private void StopFlash()
+    {
+        _goalFlashTween?.Kill();
+        _goalFlashTween = null;
+        GoalText?.Color = Rgba.White;
     }
 
     private void ResetText()

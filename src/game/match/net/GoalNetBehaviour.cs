@@ -14,8 +14,9 @@ public sealed class GoalNetBehaviour : Component
 
     [NotCopied] private readonly List<SphereCollider> _uniqueInteractableSphereColliders = [];
     [NotCopied] private readonly List<ClothSphereColliderPair> _interactableSphereColliders = [];
-    [NotCopied] private Tweener? _netTween;
-    [NotCopied] private Tweener? _postTween;
+    [NotCopied] private TintFlash _netFlash;
+    [NotCopied] private TintFlash _postFlash;
+    [NotCopied] private float _postParticleIn = -1;
     private readonly QuarLog _log = new(nameof(GoalNetBehaviour), DebugLevels.Info);
     private Rgba _netInitialMaterial;
     private Rgba _postInitialMaterial;
@@ -105,14 +106,14 @@ public sealed class GoalNetBehaviour : Component
     {
         if (_postColorTweenCheck)
             CancelTweens();
-        _netTween = Flash(NetMaterial, net, _netInitialMaterial, () => _postColorTweenCheck = true, () => _postColorTweenCheck = false, t => _netTween = t);
-        _postTween = Flash(PostMaterial, post, _postInitialMaterial, null, null, t => _postTween = t);
+        _netFlash.Start(NetMaterial, net, _netInitialMaterial);
+        _postFlash.Start(PostMaterial, post, _postInitialMaterial);
     }
 
     public void CancelTweens()
     {
-        _netTween?.Kill();
-        _postTween?.Kill();
+        _netFlash.Running = false;
+        _postFlash.Running = false;
         NetMaterial?.Tint = _netInitialMaterial;
         PostMaterial?.Tint = _postInitialMaterial;
         _postColorTweenCheck = false;
@@ -155,30 +156,62 @@ public sealed class GoalNetBehaviour : Component
         var side = ball == scenes?.Bot1?.Ball ? 0 : ball == scenes?.Player?.Ball ? 1 : ball == scenes?.Bot2?.Ball ? 2 : -1;
         if (side < 0)
             return;
-        if (side == 1 && PostParticle is { } template)
-        {
-            RoutineController.Game.DoAfterGivenTime(PostParticleDelay, () =>
-            {
-                if (!Object.IsAlive())
-                    return;
-                var effect = template.Spawn(Object);
-                if (PostParticleTransform is { } spot)
-                    effect.Transform.Position = spot.Position;
-                Effects.PlaySpawned(effect);
-            });
-        }
+        if (side == 1 && PostParticle is not null)
+            _postParticleIn = PostParticleDelay;
 
         SetNetColor(NetColors[side], PostColors[side]);
     }
 
-    private static Tweener? Flash(Material? material, Rgba to, Rgba back, Action? returning, Action? returned, Action<Tweener> track)
+    // The flashes and the delayed confetti run here rather than on tweens and timers, so that a goal allocates nothing.
+    protected override void OnUpdate()
     {
-        if (material is null)
-            return null;
-        return Tween.To(() => material.Tint.ToVector(), v => material.Tint = new(v.X, v.Y, v.Z, v.W), to.ToVector(), FlashIn).OnComplete(() =>
+        _netFlash.Advance(Time.Delta);
+        _postFlash.Advance(Time.Delta);
+        _postColorTweenCheck = _netFlash is { Running: true, Returning: true };
+        if (_postParticleIn < 0)
+            return;
+        // The confetti waits in real time, as a delayed call does.
+        _postParticleIn -= Time.RealDelta;
+        if (_postParticleIn >= 0 || PostParticle is not { } template)
+            return;
+        _postParticleIn = -1;
+        var effect = template.Spawn(Object);
+        if (PostParticleTransform is { } spot)
+            effect.Transform.Position = spot.Position;
+        Effects.PlaySpawned(effect);
+    }
+
+    /// <summary>A material's tint eased from where it is to a colour, then back to its resting colour.</summary>
+    private struct TintFlash
+    {
+        private Material? _material;
+        private Vector4 _from;
+        private Vector4 _to;
+        private Vector4 _back;
+        private float _elapsed;
+
+        public bool Running;
+
+        public readonly bool Returning => _elapsed >= FlashIn;
+
+        public void Start(Material? material, Rgba to, Rgba back)
         {
-            returning?.Invoke();
-            track(Tween.To(() => material.Tint.ToVector(), v => material.Tint = new(v.X, v.Y, v.Z, v.W), back.ToVector(), FlashOut).OnComplete(returned));
-        });
+            Running = material is not null;
+            if (material is null)
+                return;
+            (_material, _from, _to, _back, _elapsed) = (material, material.Tint.ToVector(), to.ToVector(), back.ToVector(), 0);
+        }
+
+        public void Advance(float delta)
+        {
+            if (!Running || _material is null)
+                return;
+            _elapsed += delta;
+            var value = _elapsed < FlashIn
+                ? Vector4.Lerp(_from, _to, Easing.Evaluate(Tween.DefaultEase, _elapsed / FlashIn))
+                : Vector4.Lerp(_to, _back, Easing.Evaluate(Tween.DefaultEase, Math.Min((_elapsed - FlashIn) / FlashOut, 1)));
+            _material.Tint = new(value.X, value.Y, value.Z, value.W);
+            Running = _elapsed < FlashIn + FlashOut;
+        }
     }
 }
