@@ -13,7 +13,9 @@ public sealed class HudElementTests
         RemoteSettings.Apply([]);
         var screen = Scene.Add(Ui.Screen("Hud"));
         var text = screen.Label("GOAL!");
-        var goal = text.Object.Add(new GoalAnimBehaviour { GoalText = text });
+        var spark = screen.Box("Spark", new(60, 60)).Object;
+        spark.SetActive(false);
+        var goal = text.Object.Add(new GoalAnimBehaviour { GoalText = text, Confetties = [spark] });
         goal.KickOffReset();
 
         for (var shown = 0; shown < 3; shown++)
@@ -21,10 +23,12 @@ public sealed class HudElementTests
             goal.Show();
             Frames.RunFor(0.5f);
             Assert.True(text.Transform.LocalScale.X > 0.3f, $"showing {shown + 1} does not pop the text");
+            Assert.True(spark.ActiveSelf);
             Frames.RunFor(GameConfig.Instance.CelebratingTime * 1.2f);
 
-            // Shrunk away, the text no longer flashes: its colour stays put until the next showing.
+            // Shrunk away, the text no longer flashes and its sparks have gone with it, until the next showing.
             Assert.Equal(Vector3.Zero, text.Transform.LocalScale);
+            Assert.False(spark.ActiveSelf);
             for (var frame = 0; frame < 30; frame++)
             {
                 Frames.Run(1);

@@ -5,7 +5,7 @@ namespace Tirello.Game.Match;
 /// <summary>The goal text with its confetti: it pops and flashes when the HUD shows it after a goal.</summary>
 /// <remarks>
 /// The HUD activates it after every goal and it stays active, so it is made ready again before each showing, not only at
-/// kick-off: otherwise only the first goal of a match would show it. The flash ends when the text has shrunk away.
+/// kick-off: otherwise only the first goal of a match would show it. The flash and the sparks end when the text has shrunk away.
 /// </remarks>
 public sealed class GoalAnimBehaviour : Component
 {
@@ -53,12 +53,15 @@ public sealed class GoalAnimBehaviour : Component
         _goalFlashTween = text.ColorTo(FlashColor, 1).SetEase(Ease.Flash, 15).SetLoops(-1, LoopType.Yoyo);
     }
 
-    /// <summary>Once the text has grown and shrunk back to nothing, nothing shows its flash: the endless loop stops there.</summary>
+    /// <summary>Once the text has grown and shrunk back to nothing, nothing shows its flash: the endless loop stops there, and
+    /// the sparks around the text go with it.</summary>
     private void StopFlash()
     {
         _goalFlashTween?.Kill();
         _goalFlashTween = null;
         GoalText?.Color = Rgba.White;
+        foreach (var confetti in Confetties)
+            confetti.SetActive(false);
     }
 
     private void ResetText()
