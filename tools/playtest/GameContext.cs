@@ -18,9 +18,10 @@ public sealed class GameContext : AssemblyLoadContext
     /// <summary>
     /// Libraries that keep the types they were asked about in caches of their own: the two JSON libraries, and the component
     /// model that one of them asks about each type it reads or writes. Shared, they would keep the game's types, so this whole
-    /// context and the game in it, alive after it unloads; loaded afresh here, their caches go with it.
+    /// context and the game in it, alive after it unloads; loaded afresh here, their caches go with it. So does the library
+    /// built on one of them, which must see the same copy as the game.
     /// </summary>
-    private static readonly string[] TypeCaching = ["Newtonsoft.Json", "System.Text.Json", "System.ComponentModel.TypeConverter"];
+    private static readonly string[] TypeCaching = ["Newtonsoft.Json", "System.Text.Json", "System.ComponentModel.TypeConverter", "JsonDiffPatchDotNet"];
     private static readonly string Folder = Path.GetDirectoryName(typeof(GameContext).Assembly.Location)!;
     private static readonly string RuntimeFolder = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
     private readonly HashSet<string> _isolated;
