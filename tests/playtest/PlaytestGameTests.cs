@@ -76,24 +76,34 @@ public sealed class PlaytestGameTests
     [Fact]
     public void ADisposedGameLeavesNothingLoaded()
     {
-        PlayAndRestart();
-        for (var attempt = 0; attempt < 20 && GameContexts() > 0; attempt++)
+        var contexts = PlayAndRestart();
+        for (var attempt = 0; attempt < 20 && contexts.Any(context => context.IsAlive); attempt++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
 
-        Assert.Equal(0, GameContexts());
+        Assert.All(contexts, context => Assert.False(context.IsAlive, "a closed game's load context is still held"));
     }
 
+    /// <summary>Two runs of a game that each read and write its save, and the load contexts they ran in, held weakly.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void PlayAndRestart()
+    private static List<WeakReference> PlayAndRestart()
     {
+        var contexts = new List<WeakReference>();
         using var game = Playtest.Start();
-        game.RunFor(0.2f);
+        game.Stats();
+        game.RunFor(0.5f);
+        contexts.Add(LatestContext());
         game.Restart();
-        game.RunFor(0.2f);
+        game.Stats();
+        game.RunFor(0.5f);
+        contexts.Add(LatestContext());
+        return contexts;
     }
 
-    private static int GameContexts() => AssemblyLoadContext.All.Count(context => context.Name?.StartsWith("playtest-", StringComparison.Ordinal) == true);
+    /// <summary>An unloading context leaves the runtime's list at once, so it is taken while it still runs.</summary>
+    private static WeakReference LatestContext() => new(AssemblyLoadContext.All
+        .Where(context => context.Name?.StartsWith("playtest-", StringComparison.Ordinal) == true)
+        .MaxBy(context => int.Parse(context.Name!["playtest-".Length..], CultureInfo.InvariantCulture)));
 }

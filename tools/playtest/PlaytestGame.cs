@@ -161,6 +161,10 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>How many components the game's scene holds, shown or not.</summary>
     public int Objects() => Context.Objects();
 
+    /// <summary>The scene's components counted by type name.</summary>
+    public IReadOnlyDictionary<string, int> Census() =>
+        Context.Census().Select(line => line.Split('=')).ToDictionary(part => part[0], part => int.Parse(part[1], CultureInfo.InvariantCulture));
+
     /// <summary>Every backend request fails from now on, as on a lost connection, until it is put back.</summary>
     public void DropBackend(bool dropped) => Context.DropBackend(dropped);
 

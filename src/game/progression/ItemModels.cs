@@ -24,6 +24,18 @@ public static class ItemModels
 
     public static SceneObject? Effect(UniformItemData item) => item.Effect is null ? null : Get(item, item.Effect, EffectBuilder);
 
+    /// <summary>Destroys the idle pooled copies of every made template but the given ones; the templates and their pools stay.</summary>
+    /// <remarks>Rivals change every match: the kits, hats and balls of the ones before would otherwise sit in the pool until the
+    /// whole catalogue had been worn.</remarks>
+    public static void ReleaseIdleCopiesExcept(IReadOnlyCollection<SceneObject?> kept)
+    {
+        foreach (var made in Made.Values)
+        {
+            if (made is not null && !kept.Contains(made))
+                QuarObjectPoolManager.DestroyPooled(made);
+        }
+    }
+
     /// <summary>Forgets the made templates, for a scene that has been replaced.</summary>
     public static void Clear() => Made.Clear();
 

@@ -20,12 +20,13 @@ internal static class SoakCommand
         var seed = new Option<int>("--seed") { Description = "Seeds the game and the finger; a failure prints the seed that replays it.", DefaultValueFactory = _ => 1 };
         var restartChance = new Option<double>("--restart-chance") { Description = "Chance, after each match, that the game is closed and started again (0: one unbroken run).", DefaultValueFactory = _ => 0.08 };
         var settings = new Option<string?>("--settings") { Description = "A settings file over the shipped ones, such as one that flips remote switches." };
-        var command = new Command("soak", "Play many matches headless with random input, restarts and outages.") { matches, seed, restartChance, settings };
-        command.SetAction(result => Run(Math.Max(1, result.GetValue(matches)), result.GetValue(seed), Math.Clamp(result.GetValue(restartChance), 0, 1), result.GetValue(settings)));
+        var census = new Option<bool>("--census") { Description = "Also print, for the measured run, the scene's component types whose count grew after its tenth match." };
+        var command = new Command("soak", "Play many matches headless with random input, restarts and outages.") { matches, seed, restartChance, settings, census };
+        command.SetAction(result => Run(Math.Max(1, result.GetValue(matches)), result.GetValue(seed), Math.Clamp(result.GetValue(restartChance), 0, 1), result.GetValue(settings), result.GetValue(census)));
         return command;
     }
 
-    private static int Run(int matches, int seed, double restartChance, string? settings)
+    private static int Run(int matches, int seed, double restartChance, string? settings, bool census)
     {
         var wall = Stopwatch.StartNew();
         var soak = new Soak(seed, restartChance, settingsFile: settings is null ? null : Path.GetFullPath(settings));
@@ -45,6 +46,12 @@ internal static class SoakCommand
         finally
         {
             soak.Dispose();
+        }
+
+        if (census)
+        {
+            foreach (var (type, tenth, end) in soak.Grown)
+                Console.Error.WriteLine($"grown: {type} {tenth} -> {end}");
         }
 
         return Report.Print(failure is null, new
@@ -71,6 +78,7 @@ internal static class SoakCommand
         private int _runMatches;
         private long _tenthHeap;
         private int _tenthObjects;
+        private IReadOnlyDictionary<string, int> _tenthCensus = new Dictionary<string, int>();
         private readonly ProgressWatch _progress = new();
         private double _ledgerOffset = double.NaN;
         private int _ledgerMoves;
@@ -85,6 +93,9 @@ internal static class SoakCommand
         public double? HeapGrowth { get; private set; }
 
         public double? ObjectGrowth { get; private set; }
+
+        /// <summary>The component types of the measured run whose count grew after its tenth match, most grown first.</summary>
+        public IReadOnlyList<(string Type, int Tenth, int End)> Grown { get; private set; } = [];
 
         private int _longestRun;
 
@@ -219,6 +230,7 @@ internal static class SoakCommand
             {
                 _tenthHeap = Heap();
                 _tenthObjects = _game.Objects();
+                _tenthCensus = _game.Census();
             }
 
             _restartDue = _random.NextDouble() < restartChance;
@@ -274,6 +286,13 @@ internal static class SoakCommand
             _longestRun = _runMatches;
             HeapGrowth = Math.Round(Heap() / (double)_tenthHeap, 3);
             ObjectGrowth = Math.Round(_game.Objects() / (double)_tenthObjects, 3);
+            Grown =
+            [
+                .. _game.Census()
+                    .Select(type => (Type: type.Key, Tenth: _tenthCensus.GetValueOrDefault(type.Key), End: type.Value))
+                    .Where(type => type.End > type.Tenth)
+                    .OrderByDescending(type => type.End - type.Tenth),
+            ];
         }
 
         private static long Heap()

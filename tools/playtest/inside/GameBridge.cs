@@ -202,6 +202,14 @@ internal static class GameBridge
     /// <summary>How many components the scene holds, shown or not.</summary>
     public static int Objects() => Tirello.Platform.SceneGraph.Scene.FindAll<Component>(includeInactive: true).Count;
 
+    /// <summary>The scene's components counted by type, as "type=count", for finding what grows.</summary>
+    public static string[] Census() =>
+    [
+        .. Tirello.Platform.SceneGraph.Scene.FindAll<Component>(includeInactive: true)
+            .GroupBy(component => component.GetType().FullName)
+            .Select(group => $"{group.Key}={group.Count()}"),
+    ];
+
     /// <summary>Cuts the backend off (every request fails as on a lost connection) or puts it back.</summary>
     public static void DropBackend(bool dropped)
     {

@@ -126,11 +126,13 @@ public sealed class PlayerBodyBehaviour : Component
 
     public void StopRunningParticles() => SetRunningLevel(-1);
 
-    /// <summary>Puts the body back in its rest pose before it is released.</summary>
+    /// <summary>Puts the body back in its rest pose before it is released, and lets go of its shooter: an idle body in the pool
+    /// must not keep the shooter's field alive after the field is gone.</summary>
     public void Reset()
     {
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
+        _parent = null;
     }
 
     protected override void OnEnable()

@@ -59,6 +59,7 @@ public sealed class SceneController : Component
         if (ObstacleCollections.TryGetValue(GameConfig.Instance.ObstacleListId, out var list))
             Obstacles = list;
         SetGameField();
+        ItemModels.ReleaseIdleCopiesExcept([.. Looks(player), .. Looks(bot1), .. Looks(bot2)]);
         MatchController?.Dispose();
         MatchController = null;
         if (_gameField is null)
@@ -141,6 +142,8 @@ public sealed class SceneController : Component
         if (BallSkin.Setter == SetPlayerBallSkin)
             BallSkin.Setter = null;
     }
+
+    private static SceneObject?[] Looks(TeamData team) => [team.PlayerBodyTemplate, team.BallData?.BallObject, team.HatData?.HatModel];
 
     private static void Shuffle<T>(List<T> list, int seed) => list.Shuffle(seed);
 }

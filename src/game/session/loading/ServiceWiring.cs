@@ -176,9 +176,11 @@ public static class ServiceWiring
     }
 
     /// <summary>The full-screen ads as the end of a match sees them.</summary>
+    /// <remarks>Each subscription's relay is kept only while it is subscribed: a match's controller must not outlive its match through them.</remarks>
     private sealed class MatchAds : IInterstitials
     {
-        private readonly Dictionary<Action<AdKind>, (Action<AdFormat> Started, Action<AdFormat, AdUserResult> Finished)> _handlers = [];
+        private readonly Dictionary<Action<AdKind>, List<Action<AdFormat>>> _started = [];
+        private readonly Dictionary<Action<AdKind>, List<Action<AdFormat, AdUserResult>>> _finished = [];
 
         public event Action<AdKind>? AdStarted
         {
@@ -188,13 +190,13 @@ public static class ServiceWiring
                     return;
                 void Handler(AdFormat format) => value((AdKind)(int)format);
                 ZinAdController.AdStarted += Handler;
-                _handlers[value] = (Handler, _handlers.GetValueOrDefault(value).Finished);
+                Keep(_started, value, Handler);
             }
 
             remove
             {
-                if (value is not null && _handlers.TryGetValue(value, out var pair) && pair.Started is not null)
-                    ZinAdController.AdStarted -= pair.Started;
+                if (value is not null && Release(_started, value) is { } handler)
+                    ZinAdController.AdStarted -= handler;
             }
         }
 
@@ -206,14 +208,33 @@ public static class ServiceWiring
                     return;
                 void Handler(AdFormat format, AdUserResult result) => value((AdKind)(int)format);
                 ZinAdController.AdFinished += Handler;
-                _handlers[value] = (_handlers.GetValueOrDefault(value).Started, Handler);
+                Keep(_finished, value, Handler);
             }
 
             remove
             {
-                if (value is not null && _handlers.TryGetValue(value, out var pair) && pair.Finished is not null)
-                    ZinAdController.AdFinished -= pair.Finished;
+                if (value is not null && Release(_finished, value) is { } handler)
+                    ZinAdController.AdFinished -= handler;
             }
+        }
+
+        private static void Keep<T>(Dictionary<Action<AdKind>, List<T>> relays, Action<AdKind> subscriber, T relay)
+        {
+            if (!relays.TryGetValue(subscriber, out var list))
+                relays[subscriber] = list = [];
+            list.Add(relay);
+        }
+
+        /// <summary>The relay of the subscriber's latest subscription, forgotten; none when it holds none.</summary>
+        private static T? Release<T>(Dictionary<Action<AdKind>, List<T>> relays, Action<AdKind> subscriber) where T : class
+        {
+            if (!relays.TryGetValue(subscriber, out var list))
+                return null;
+            var relay = list[^1];
+            list.RemoveAt(list.Count - 1);
+            if (list.Count == 0)
+                relays.Remove(subscriber);
+            return relay;
         }
 
         public bool StartInterstitialAd() => ZinAd.Instance?.StartInterstitialAd() == true;

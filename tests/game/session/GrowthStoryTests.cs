@@ -1,0 +1,67 @@
+using System.Runtime.CompilerServices;
+using Tirello.Game.Match;
+using Tirello.Game.Progression;
+using Tirello.Game.Session;
+using Tirello.Tests.Game.Foundation;
+
+namespace Tirello.Tests.Game.Session;
+
+/// <summary>Match after match in one run, the game keeps the same objects and lets go of the ones it is done with.</summary>
+public sealed class GrowthStoryTests
+{
+    [Fact]
+    public void Matches_one_after_another_keep_the_same_objects_and_let_the_finished_fields_go() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(5);
+        GameStory.Boot();
+        var fields = new List<WeakReference>();
+        var censuses = new List<Dictionary<string, int>>();
+        for (var match = 0; match < 4; match++)
+        {
+            // Lost every time, so that the level, and with it the field and the rivals' strength, stays where it is.
+            Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+            fields.Add(FieldOfThisMatch());
+            censuses.Add(Census());
+            GameOverEvents.RaiseContinueButtonClicked();
+            Frames.RunFor(0.5f);
+        }
+
+        var finished = fields[..^1];
+        for (var attempt = 0; attempt < 10 && finished.Any(field => field.IsAlive); attempt++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        // Every match builds its field afresh: the ones before the last are gone from memory, not only from the scene.
+        Assert.All(finished, field => Assert.False(field.IsAlive, "the field of a finished match is still held"));
+        Assert.Equal(censuses[1], censuses[2]);
+        Assert.Equal(censuses[1], censuses[3]);
+    });
+
+    [Fact]
+    public void Only_the_looks_that_are_kept_keep_their_idle_copies() => FreshGame.Run(static () =>
+    {
+        ItemModels.BallBuilder = static look => new SceneObject(look.ObjectName);
+        var (kept, dropped) = (new BallItemData(), new BallItemData());
+        foreach (var item in new[] { kept, dropped })
+            QuarObjectPoolManager.Spawn(item.BallObject!).Recycle();
+
+        ItemModels.ReleaseIdleCopiesExcept([kept.BallObject]);
+        Frames.Run(1);
+
+        Assert.Equal(1, QuarObjectPoolManager.CountPooled(kept.BallObject!));
+        Assert.Equal(0, QuarObjectPoolManager.CountPooled(dropped.BallObject!));
+        Assert.Same(kept.BallObject, ItemModels.Ball(kept));
+    });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference FieldOfThisMatch() => new(SceneController.Instance!.GameField!.Object);
+
+    /// <summary>The game's own components by type: the plain parts under them (meshes, colliders, rectangles) follow the
+    /// geometry of the looks that the rivals happen to wear.</summary>
+    private static Dictionary<string, int> Census() => Scene.FindAll<Component>(includeInactive: true)
+        .Where(component => component.GetType().Assembly == typeof(SceneController).Assembly)
+        .GroupBy(component => component.GetType().Name)
+        .ToDictionary(group => group.Key, group => group.Count());
+}
