@@ -19,7 +19,7 @@ internal static class TourCommand
     public static Command[] Create()
     {
         var output = new Option<DirectoryInfo>("--out") { Description = "Folder for the pictures.", HelpName = "DIR", Required = true };
-        var seconds = new Option<int>("--seconds") { Description = "Wall time the legs from a fresh save play for; the others play a share of it.", DefaultValueFactory = _ => 150 };
+        var seconds = new Option<int>("--seconds") { Description = "Game time the tour plays for: each leg plays its share of it, and on until the screens it is there for have shown.", DefaultValueFactory = _ => 150 };
         var tour = new Command("tour", "Play in a window to every screen and keep a picture of each.") { output, seconds };
         tour.SetAction(result => Run(result.GetValue(output)!, result.GetValue(seconds)));
 
@@ -75,7 +75,7 @@ internal static class TourCommand
         var lines = new List<string>();
         child.OutputDataReceived += (_, line) => { if (line.Data is { } text) lock (lines) lines.Add(text); };
         child.BeginOutputReadLine();
-        var limit = (int)(seconds * leg.Share) + LegOverheadSeconds;
+        var limit = (int)leg.LongestSeconds(seconds) + LegOverheadSeconds;
         if (!child.WaitForExit(limit * 1000))
         {
             child.Kill(entireProcessTree: true);
@@ -106,7 +106,7 @@ internal static class TourCommand
         var leg = TourLeg.All.FirstOrDefault(leg => leg.Label == label) ?? throw new ArgumentException("no tour leg " + label);
         output.Create();
         var data = Directory.CreateTempSubdirectory("tirello-tour-").FullName;
-        var walk = new TourWalk(output.FullName, leg, seconds * leg.Share);
+        var walk = new TourWalk(output.FullName, leg, seconds);
         try
         {
             var settings = Path.Combine(data, "settings.json");

@@ -9,7 +9,7 @@ namespace Tirello.Playtesting.Tour;
 /// One leg's walk through the game in its window: it keeps a picture of each screen the first time it shows, named after what
 /// shows, plays matches by dragging and taps every control of every screen in turn, the ones that leave a screen last.
 /// </summary>
-internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
+internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds)
 {
     /// <summary>Controls whose name says they leave the screen or start a match; they wait until the rest of the screen was tried.</summary>
     private static readonly string[] Leaving = ["close", "home", "back", "play", "next", "continue", "later", "no thanks", "give up", "skip"];
@@ -78,11 +78,18 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         Picture();
     }
 
+    /// <summary>Plays for the leg's share of game time, and on until its goals have shown, within its longest time on either clock.</summary>
     private void Explore()
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
+        var wall = Stopwatch.StartNew();
+        var start = Time.Scaled;
+        var (least, most) = (leg.PlaySeconds(tourSeconds), leg.LongestSeconds(tourSeconds));
+        while (true)
         {
+            var played = Time.Scaled - start;
+            if ((played >= least && MissingGoals().Count == 0) || played >= most || wall.Elapsed.TotalSeconds >= most)
+                break;
+
             if (Play.Panel == ContentTypes.InGamePanel && Play.Popup is null && Play.Overlay is null)
             {
                 if (WaitForShot())
@@ -107,7 +114,12 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
                 TapNext();
             Play.Wait(0.6);
         }
+
+        foreach (var goal in MissingGoals())
+            Failures.Add(FormattableString.Invariant($"{leg.Label}: never reached {goal} in {Time.Scaled - start:0} s of play ({wall.Elapsed.TotalSeconds:0} s on the wall clock)"));
     }
+
+    private List<string> MissingGoals() => [.. (leg.Goals ?? []).Where(goal => !Reached.Contains(goal))];
 
     /// <summary>Lets the match run until the player may shoot; false when something else came first.</summary>
     private bool WaitForShot()
