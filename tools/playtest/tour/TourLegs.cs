@@ -20,17 +20,13 @@ internal enum TourPlan
 /// <param name="AdsFail">Every ad fails to fill, as on a device that the ad networks have nothing for.</param>
 /// <param name="PrizeDue">The league backend holds a prize for the player from a league that ended while the game was closed.</param>
 /// <param name="PlayFirst">The first tap on the menu starts a match, so that what a won match brings comes before the rest.</param>
-/// <param name="Goals">The screens the leg is there to reach: it plays on past its share until they have shown, within <see cref="LongestSeconds"/>.</param>
+/// <param name="Goals">The screens the leg is there to reach: while one has not shown, it plays on past its share for what time the tour has to spare.</param>
 internal sealed record TourLeg(
     string Label, string Settings, string? Save, TourPlan Plan, double Share, bool AdsFail = false, bool PrizeDue = false, bool PlayFirst = false,
     string[]? Goals = null)
 {
-    /// <summary>The game time the leg plays for at least, out of the tour's seconds.</summary>
+    /// <summary>The wall time the leg plays for, out of the tour's seconds.</summary>
     public double PlaySeconds(double tourSeconds) => tourSeconds * Share;
-
-    /// <summary>How long, in game time and on the wall clock alike, the leg may play on while one of its goals has not shown.</summary>
-    /// <remarks>A slow machine draws fewer frames, and a frame advances the game by a tenth of a second at most, so the wall clock runs ahead.</remarks>
-    public double LongestSeconds(double tourSeconds) => PlaySeconds(tourSeconds) * 2 + 30;
 
     /// <summary>A window half the display's height: 540 × 960 on a 1080 × 1920 display.</summary>
     private const string DefaultSettings = """{ "window": { "screenFraction": 0.5 } }""";

@@ -9,7 +9,8 @@ namespace Tirello.Playtesting.Tour;
 /// One leg's walk through the game in its window: it keeps a picture of each screen the first time it shows, named after what
 /// shows, plays matches by dragging and taps every control of every screen in turn, the ones that leave a screen last.
 /// </summary>
-internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds)
+/// <param name="extraSeconds">How long the leg may play on past its share while one of its goals has not shown.</param>
+internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, double extraSeconds)
 {
     /// <summary>Controls whose name says they leave the screen or start a match; they wait until the rest of the screen was tried.</summary>
     private static readonly string[] Leaving = ["close", "home", "back", "play", "next", "continue", "later", "no thanks", "give up", "skip"];
@@ -78,18 +79,13 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds)
         Picture();
     }
 
-    /// <summary>Plays for the leg's share of game time, and on until its goals have shown, within its longest time on either clock.</summary>
+    /// <summary>Plays for the leg's share of the wall time, and on until its goals have shown, within the extra time it was given.</summary>
     private void Explore()
     {
         var wall = Stopwatch.StartNew();
-        var start = Time.Scaled;
-        var (least, most) = (leg.PlaySeconds(tourSeconds), leg.LongestSeconds(tourSeconds));
-        while (true)
+        var share = leg.PlaySeconds(tourSeconds);
+        while (wall.Elapsed.TotalSeconds < share || (MissingGoals().Count > 0 && wall.Elapsed.TotalSeconds < share + extraSeconds))
         {
-            var played = Time.Scaled - start;
-            if ((played >= least && MissingGoals().Count == 0) || played >= most || wall.Elapsed.TotalSeconds >= most)
-                break;
-
             if (Play.Panel == ContentTypes.InGamePanel && Play.Popup is null && Play.Overlay is null)
             {
                 if (WaitForShot())
@@ -116,7 +112,7 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds)
         }
 
         foreach (var goal in MissingGoals())
-            Failures.Add(FormattableString.Invariant($"{leg.Label}: never reached {goal} in {Time.Scaled - start:0} s of play ({wall.Elapsed.TotalSeconds:0} s on the wall clock)"));
+            Failures.Add(FormattableString.Invariant($"{leg.Label}: never reached {goal} in {wall.Elapsed.TotalSeconds:0} s of play"));
     }
 
     private List<string> MissingGoals() => [.. (leg.Goals ?? []).Where(goal => !Reached.Contains(goal))];
