@@ -118,6 +118,8 @@ internal static class TourCommand
         output.Create();
         var data = Directory.CreateTempSubdirectory("tirello-tour-").FullName;
         var walk = new TourWalk(output.FullName, leg, seconds, extra);
+        var watch = Stopwatch.StartNew();
+        var prepared = 0.0;
         try
         {
             var settings = Path.Combine(data, "settings.json");
@@ -125,6 +127,7 @@ internal static class TourCommand
             var store = Path.Combine(data, "store");
             if (leg.Save is { } save)
                 Prepare(store, settings, leg, save);
+            prepared = watch.Elapsed.TotalSeconds;
             var (code, failure) = WindowPlay.Run(new LaunchOptions(store, settings, 5, Verbose: false), walk.Run);
             if (failure is not null)
                 walk.Failures.Add($"{label}: {failure.Message}");
@@ -140,7 +143,8 @@ internal static class TourCommand
             Directory.Delete(data, recursive: true);
         }
 
-        Console.Error.WriteLine($"playtest tour {label}: {walk.Frames} frames, {walk.Shots} shots, {walk.Taps} taps");
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"playtest tour {label}: {walk.Frames} frames, {walk.Shots} shots, {walk.Taps} taps; save prepared in {prepared:0} s, window open {watch.Elapsed.TotalSeconds - prepared:0} s"));
         var result = new LegResult([.. walk.Reached], [.. walk.Registered], walk.Failures, walk.Won, walk.Lost);
         Console.Out.WriteLine(Newtonsoft.Json.JsonConvert.SerializeObject(result));
         return walk.Failures.Count == 0 ? 0 : 1;
