@@ -24,7 +24,8 @@ public static class BackendSetup
             return;
         }
 
-        // No backend of our own: the local one answers in this process, with rivals whose looks the game can draw.
+        // No backend of our own: the local one answers in this process, with rivals whose looks the game can draw, drawn
+        // from the game's seed so that one seed meets the same rivals.
         Http.Handler = new LocalBackend(new LocalBackendOptions
         {
             DataFolder = dataFolder,
@@ -32,6 +33,7 @@ public static class BackendSetup
             GameSecret = ZinGmSettings.SecretKey,
             CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
             RemoteSettingsJson = Settings.Root.GetJson("backend.remoteSettings"),
+            Seed = Chance.Cosmetic.Range(0, int.MaxValue),
         });
         ZinGmSettings.BaseUrl = LocalBackend.Address;
     }

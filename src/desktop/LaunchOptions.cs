@@ -1,3 +1,5 @@
+using Tirello.Platform.App;
+
 namespace Tirello.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -7,5 +9,5 @@ public sealed record LaunchOptions(string DataFolder, string? SettingsFile, int?
 {
     /// <summary>Where the player's store lives unless the command line says otherwise.</summary>
     public static string DefaultDataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Tirello");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), Application.ProductName);
 }

@@ -94,12 +94,7 @@ internal sealed class CanvasLayer : IDrawLayer
         Rlgl.Scissor(x, bottom, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
-    private uint TextureId(int texture)
-    {
-        if (UiTextures.IsExternal(texture))
-            return UiTextures.Resolver?.Invoke(UiTextures.KeyOf(texture)) ?? 0;
-        return texture < _pages.Count ? _pages[texture].Texture.Id : 0;
-    }
+    private uint TextureId(int texture) => texture < _pages.Count ? _pages[texture].Texture.Id : 0;
 
     /// <summary>Sends atlas pages that changed since the last frame to the graphics card.</summary>
     private unsafe void UploadPages()

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Tirello.Platform.Effects;
 using Tirello.Platform.Rendering;
-using WorldColor = Tirello.Platform.Rendering.Color;
 
 namespace Tirello.Desktop.World;
 
@@ -52,7 +51,7 @@ internal sealed class EffectsPass : IDisposable
         for (var i = 0; i < cloths.Count; i++)
         {
             var cloth = cloths[i];
-            var color = cloth.Material?.Tint ?? WorldColor.White;
+            var color = cloth.Material?.Tint ?? Rgba.White;
             var points = cloth.Positions;
             var edges = cloth.Edges;
             Rlgl.Begin(DrawMode.Lines);
@@ -80,7 +79,7 @@ internal sealed class EffectsPass : IDisposable
             var count = trail.PointCount;
             if (count < 2)
                 continue;
-            var tint = trail.Material?.Tint ?? WorldColor.White;
+            var tint = trail.Material?.Tint ?? Rgba.White;
             Rlgl.Begin(DrawMode.Triangles);
             for (var p = 0; p < count - 1; p++)
             {
@@ -134,16 +133,16 @@ internal sealed class EffectsPass : IDisposable
         }
     }
 
-    private static (Vector3 Side, WorldColor Color) Ribbon(TrailRenderer trail, Vector3 eye, Vector3 at, Vector3 tangent, float age, WorldColor tint)
+    private static (Vector3 Side, Rgba Color) Ribbon(TrailRenderer trail, Vector3 eye, Vector3 at, Vector3 tangent, float age, Rgba tint)
     {
         var t = Math.Clamp(age / Math.Max(trail.Lifetime, 1e-3f), 0, 1);
         var width = trail.StartWidth + (trail.EndWidth - trail.StartWidth) * t;
         var side = Vector3.Cross(tangent, eye - at);
         side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) * width / 2 : Vector3.Zero;
-        return (side, WorldColor.Lerp(trail.StartColor, trail.EndColor, t) * tint);
+        return (side, Rgba.Lerp(trail.StartColor, trail.EndColor, t) * tint);
     }
 
-    private static void Glow(Vector3 center, Vector3 right, Vector3 up, WorldColor color)
+    private static void Glow(Vector3 center, Vector3 right, Vector3 up, Rgba color)
     {
         const int sides = 6;
         for (var s = 0; s < sides; s++)
@@ -155,7 +154,7 @@ internal sealed class EffectsPass : IDisposable
         }
     }
 
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, WorldColor ca, WorldColor cb, WorldColor cc, WorldColor cd)
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba ca, Rgba cb, Rgba cc, Rgba cd)
     {
         Vertex(GpuSpace.Point(a), ca);
         Vertex(GpuSpace.Point(b), cb);
@@ -165,7 +164,7 @@ internal sealed class EffectsPass : IDisposable
         Vertex(GpuSpace.Point(d), cd);
     }
 
-    private static void Vertex(Vector3 p, WorldColor color)
+    private static void Vertex(Vector3 p, Rgba color)
     {
         Rlgl.Color4f(color.R, color.G, color.B, color.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Tirello.Platform.Rendering;
-using WorldColor = Tirello.Platform.Rendering.Color;
 
 namespace Tirello.Desktop.World;
 
@@ -60,8 +59,8 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
-    public static Vector3 Rgb(WorldColor color) => new(color.R, color.G, color.B);
+    public static Vector3 Rgb(Rgba color) => new(color.R, color.G, color.B);
 
-    public static Raylib_cs.Color ToLibrary(WorldColor color) =>
+    public static Raylib_cs.Color ToLibrary(Rgba color) =>
         new(GpuMeshes.ToByte(color.R), GpuMeshes.ToByte(color.G), GpuMeshes.ToByte(color.B), GpuMeshes.ToByte(color.A));
 }

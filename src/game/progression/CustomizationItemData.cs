@@ -132,7 +132,7 @@ public sealed class UniformItemData : CustomizationItemData
     /// <summary>Trim colour, as 0xRRGGBB.</summary>
     public uint AltColor => Look.Trim;
 
-    private static Color Rgb(uint rgb) => Color.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
+    private static Rgba Rgb(uint rgb) => Rgba.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
 }
 
 /// <summary>A shooter body that opponents are spawned with.</summary>

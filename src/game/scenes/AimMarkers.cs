@@ -9,12 +9,12 @@ public static class AimMarkers
     public static SceneObject Dot()
     {
         var dot = new SceneObject("AimDot");
-        var halo = new MeshBuilder { Color = Color.White };
+        var halo = new MeshBuilder { Color = Rgba.White };
         halo.Sphere(Vector3.Zero, 0.8f, 1);
-        dot.Add(new MeshRenderer { Mesh = halo.Build("AimDot"), Material = new Material("AimDot") { Unlit = true, Transparent = true, IgnoresFog = true, Tint = Color.White.WithAlpha(0.2f) } });
-        var core = new MeshBuilder { Color = Color.White };
+        dot.Add(new MeshRenderer { Mesh = halo.Build("AimDot"), Material = new Material("AimDot") { Unlit = true, Transparent = true, IgnoresFog = true, Tint = Rgba.White.WithAlpha(0.2f) } });
+        var core = new MeshBuilder { Color = Rgba.White };
         core.Sphere(Vector3.Zero, 0.38f, 1);
-        dot.AddChild("Core").Add(new MeshRenderer { Mesh = core.Build("AimDotCore"), Material = new Material("AimDotCore") { Unlit = true, Transparent = true, IgnoresFog = true, Tint = Color.White.WithAlpha(0.85f) } });
+        dot.AddChild("Core").Add(new MeshRenderer { Mesh = core.Build("AimDotCore"), Material = new Material("AimDotCore") { Unlit = true, Transparent = true, IgnoresFog = true, Tint = Rgba.White.WithAlpha(0.85f) } });
         return dot;
     }
 
@@ -22,12 +22,12 @@ public static class AimMarkers
     public static SceneObject Arrow()
     {
         var arrow = new SceneObject("AimArrow");
-        var mesh = new MeshBuilder { Color = Color.White };
+        var mesh = new MeshBuilder { Color = Rgba.White };
         mesh.Triangle(new(-2.2f, 0, 0), new(2.2f, 0, 0), new(0, 0, 3.2f), Vector3.UnitY);
         mesh.Quad(new(-0.9f, 0, -2.4f), new(0.9f, 0, -2.4f), new(0.9f, 0, 0), new(-0.9f, 0, 0), Vector3.UnitY);
         mesh.Triangle(new(-2.2f, 0, 0), new(2.2f, 0, 0), new(0, 0, 3.2f), -Vector3.UnitY);
         mesh.Quad(new(-0.9f, 0, -2.4f), new(0.9f, 0, -2.4f), new(0.9f, 0, 0), new(-0.9f, 0, 0), -Vector3.UnitY);
-        arrow.Add(new MeshRenderer { Mesh = mesh.Build("AimArrow"), Material = new Material("AimArrow") { Unlit = true, Transparent = true, Tint = Color.Hex("#FFC531").WithAlpha(0.9f) } });
+        arrow.Add(new MeshRenderer { Mesh = mesh.Build("AimArrow"), Material = new Material("AimArrow") { Unlit = true, Transparent = true, Tint = Rgba.Hex("#FFC531").WithAlpha(0.9f) } });
         return arrow;
     }
 }

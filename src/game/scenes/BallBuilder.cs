@@ -12,7 +12,7 @@ public static class BallBuilder
     /// <summary>Every ball shares one mesh; its colours come from the material.</summary>
     public static Mesh Mesh => Shared.Value;
 
-    public static Material Material(Color primary, Color patches) => new Material("Ball").WithPalette(primary, patches);
+    public static Material Material(Rgba primary, Rgba patches) => new Material("Ball").WithPalette(primary, patches);
 
     private static Mesh Build()
     {

@@ -1,13 +1,12 @@
 using Tirello.Platform.Effects;
-using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Scenes;
 
 /// <summary>The match's particle effects, each a detached template object to copy or pool.</summary>
 public static class EffectBuilder
 {
-    public static readonly Color[] ConfettiColors =
-        [Color.Hex("#FFC531"), Color.Hex("#3DDC5B"), Color.Hex("#2F8CFF"), Color.Hex("#FF5A5F"), Color.Hex("#8B5CF6"), Color.White];
+    public static readonly Rgba[] ConfettiColors =
+        [Rgba.Hex("#FFC531"), Rgba.Hex("#3DDC5B"), Rgba.Hex("#2F8CFF"), Rgba.Hex("#FF5A5F"), Rgba.Hex("#8B5CF6"), Rgba.White];
 
     /// <summary>A shower of paper thrown up and fluttering down, for goals and the win.</summary>
     public static SceneObject Confetti(string name = "Confetti", int count = 160)
@@ -34,16 +33,16 @@ public static class EffectBuilder
     }
 
     /// <summary>White sparks where a ball strikes the frame.</summary>
-    public static SceneObject PostHit() => Burst("PostHit", 26, (10, 22), (0.25f, 0.45f), (0.35f, 0.7f), [Color.White, Color.Hex("#FFF3B0")]);
+    public static SceneObject PostHit() => Burst("PostHit", 26, (10, 22), (0.25f, 0.45f), (0.35f, 0.7f), [Rgba.White, Rgba.Hex("#FFF3B0")]);
 
     /// <summary>A puff of grass and dust where a ball that was kicked disappears.</summary>
-    public static SceneObject BallDestroy() => Burst("BallDestroy", 18, (4, 9), (0.35f, 0.6f), (0.6f, 1.1f), [Color.Hex("#E8F5D8"), Color.Hex("#B7D99A")]);
+    public static SceneObject BallDestroy() => Burst("BallDestroy", 18, (4, 9), (0.35f, 0.6f), (0.6f, 1.1f), [Rgba.Hex("#E8F5D8"), Rgba.Hex("#B7D99A")]);
 
     /// <summary>A flash of light at the boot when the ball is struck.</summary>
-    public static SceneObject BallHit() => Burst("BallHit", 14, (6, 12), (0.15f, 0.3f), (0.5f, 0.9f), [Color.Hex("#FFFFFF"), Color.Hex("#FFE27A")]);
+    public static SceneObject BallHit() => Burst("BallHit", 14, (6, 12), (0.15f, 0.3f), (0.5f, 0.9f), [Rgba.Hex("#FFFFFF"), Rgba.Hex("#FFE27A")]);
 
     /// <summary>Bits flying off an obstacle that breaks.</summary>
-    public static SceneObject Boom() => Burst("Boom", 40, (14, 30), (0.4f, 0.8f), (0.5f, 1.0f), [Color.Hex("#FF8A3D"), Color.Hex("#FFC531"), Color.White]);
+    public static SceneObject Boom() => Burst("Boom", 40, (14, 30), (0.4f, 0.8f), (0.5f, 1.0f), [Rgba.Hex("#FF8A3D"), Rgba.Hex("#FFC531"), Rgba.White]);
 
     /// <summary>The glow that clings to a ball on a scoring run; the ultimate one burns hotter.</summary>
     public static SceneObject PowerAura(bool ultimate)
@@ -61,7 +60,7 @@ public static class EffectBuilder
             StartSpeed = (0.5f, 2),
             StartSize = (0.5f, 0.9f),
             EndSize = 0.2f,
-            StartColors = ultimate ? [Color.Hex("#FF5A5F"), Color.Hex("#FFC531")] : [Color.Hex("#2F8CFF"), Color.Hex("#9BD0FF")],
+            StartColors = ultimate ? [Rgba.Hex("#FF5A5F"), Rgba.Hex("#FFC531")] : [Rgba.Hex("#2F8CFF"), Rgba.Hex("#9BD0FF")],
         };
         return Effect(ultimate ? "UltimatePower" : "HighPower", system, Quaternion.Identity);
     }
@@ -82,14 +81,14 @@ public static class EffectBuilder
             StartSize = (3, 5),
             EndSize = 1,
             EndAlpha = 0,
-            StartColors = [Color.White.WithAlpha(0.35f)],
+            StartColors = [Rgba.White.WithAlpha(0.35f)],
             MaxParticles = 240,
         };
         // Particles set off along the object's forward axis: across the field, towards +x.
         return Effect("Wind", system, Rotations.Euler(0, 90, 0));
     }
 
-    private static SceneObject Burst(string name, int count, (float, float) speed, (float, float) lifetime, (float, float) size, Color[] colors)
+    private static SceneObject Burst(string name, int count, (float, float) speed, (float, float) lifetime, (float, float) size, Rgba[] colors)
     {
         var system = new ParticleSystem
         {

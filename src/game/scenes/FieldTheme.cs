@@ -9,29 +9,29 @@ public sealed record FieldTheme
 
     public required SkyMaterial Sky { get; init; }
 
-    public required Color GrassLight { get; init; }
+    public required Rgba GrassLight { get; init; }
 
-    public required Color GrassDark { get; init; }
+    public required Rgba GrassDark { get; init; }
 
     /// <summary>The ground beyond the pitch: running track, gravel or sand.</summary>
-    public required Color Surround { get; init; }
+    public required Rgba Surround { get; init; }
 
     /// <summary>Euler angles of the sun: elevation below the horizontal (x) and heading (y), in degrees.</summary>
     public required Vector2 SunAngles { get; init; }
 
-    public required Color SunColor { get; init; }
+    public required Rgba SunColor { get; init; }
 
     public float SunIntensity { get; init; } = 1;
 
-    public required Color[] StandColors { get; init; }
+    public required Rgba[] StandColors { get; init; }
 
-    public required Color[] CrowdColors { get; init; }
+    public required Rgba[] CrowdColors { get; init; }
 
-    public required Color[] BoardColors { get; init; }
+    public required Rgba[] BoardColors { get; init; }
 
     public required Skyline Skyline { get; init; }
 
-    public required Color SkylineColor { get; init; }
+    public required Rgba SkylineColor { get; init; }
 
     /// <summary>Floodlight panels glow and windows light up.</summary>
     public bool Floodlit { get; init; }

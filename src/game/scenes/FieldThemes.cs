@@ -25,17 +25,17 @@ public static class FieldThemes
         Name = (string?)json["name"] ?? "",
         Seed = (int?)json["seed"] ?? 0,
         Sky = ReadSky(json["sky"] as JObject ?? []),
-        GrassLight = Colour(json, "grassLight", Color.Hex("#5DBB3F")),
-        GrassDark = Colour(json, "grassDark", Color.Hex("#3F9A2C")),
-        Surround = Colour(json, "surround", Color.Hex("#C9573E")),
+        GrassLight = Colour(json, "grassLight", Rgba.Hex("#5DBB3F")),
+        GrassDark = Colour(json, "grassDark", Rgba.Hex("#3F9A2C")),
+        Surround = Colour(json, "surround", Rgba.Hex("#C9573E")),
         SunAngles = json["sunAngles"] is JArray { Count: 2 } angles ? new((float)angles[0], (float)angles[1]) : new(50, 30),
-        SunColor = Colour(json, "sunColor", Color.White),
+        SunColor = Colour(json, "sunColor", Rgba.White),
         SunIntensity = (float?)json["sunIntensity"] ?? 1,
         StandColors = Colours(json, "standColors"),
         CrowdColors = Colours(json, "crowdColors"),
         BoardColors = Colours(json, "boardColors"),
         Skyline = Enum.TryParse<Skyline>((string?)json["skyline"], out var skyline) ? skyline : Skyline.Hills,
-        SkylineColor = Colour(json, "skylineColor", Color.Hex("#6FAE6A")),
+        SkylineColor = Colour(json, "skylineColor", Rgba.Hex("#6FAE6A")),
         Floodlit = (bool?)json["floodlit"] ?? false,
     };
 
@@ -59,10 +59,10 @@ public static class FieldThemes
         };
     }
 
-    private static Color Colour(JObject json, string member, Color fallback) =>
-        (string?)json[member] is { Length: > 0 } hex ? Color.Hex(hex) : fallback;
+    private static Rgba Colour(JObject json, string member, Rgba fallback) =>
+        (string?)json[member] is { Length: > 0 } hex ? Rgba.Hex(hex) : fallback;
 
     /// <summary>A list of colours; a field needs at least one of each, so an empty list reads as white.</summary>
-    private static Color[] Colours(JObject json, string member) =>
-        (json[member] as JArray)?.Select(hex => Color.Hex((string)hex!)).ToArray() is { Length: > 0 } colours ? colours : [Color.White];
+    private static Rgba[] Colours(JObject json, string member) =>
+        (json[member] as JArray)?.Select(hex => Rgba.Hex((string)hex!)).ToArray() is { Length: > 0 } colours ? colours : [Rgba.White];
 }

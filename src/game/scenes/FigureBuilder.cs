@@ -99,7 +99,7 @@ public static class FigureBuilder
                 mesh.Color = look.Boots;
                 mesh.Block(new(-0.4f, -0.45f, -0.5f), new(0.4f, 0.15f, 0.75f));
                 mesh.Ellipsoid(new(0, -0.2f, 0.75f), new(0.4f, 0.28f, 0.45f), 1);
-                mesh.Color = Color.Hex("#F4F4F4");
+                mesh.Color = Rgba.Hex("#F4F4F4");
                 mesh.Block(new(-0.42f, -0.55f, -0.52f), new(0.42f, -0.42f, 1.1f));
             });
             if (side > 0)
@@ -113,14 +113,14 @@ public static class FigureBuilder
     }
 
     /// <summary>A cap that sits on the hat anchor; a new colour is a new hat.</summary>
-    public static SceneObject Hat(SceneObject anchor, Color color)
+    public static SceneObject Hat(SceneObject anchor, Rgba color)
     {
         var hat = anchor.AddChild("Hat");
         var mesh = new MeshBuilder { Color = Mesh.Slot(0) };
         mesh.Ellipsoid(new(0, -0.55f, 0), new(1.38f, 0.95f, 1.34f), 1, paint: p => Mesh.Slot(0, p.Y > -0.2f ? 1 : 0.92f));
         mesh.Color = Mesh.Slot(0, 0.85f);
         mesh.Cylinder(new(0, -0.72f, 0.9f), 1.05f, 1.05f, 0.14f, 10);
-        mesh.Color = Color.White;
+        mesh.Color = Rgba.White;
         mesh.Sphere(new(0, 0.38f, 0), 0.2f, 0);
         hat.Add(new MeshRenderer { Mesh = mesh.Build("Cap"), Material = new Material("Hat").WithPalette(color) });
         return hat;
@@ -152,16 +152,16 @@ public static class FigureBuilder
         mesh.Ellipsoid(new(-1.2f, 1.15f, 0), new(0.22f, 0.35f, 0.25f), 1);
         mesh.Ellipsoid(new(1.2f, 1.15f, 0), new(0.22f, 0.35f, 0.25f), 1);
         mesh.Sphere(new(0, 1.02f, 1.2f), 0.2f, 1);
-        mesh.Color = Color.White;
+        mesh.Color = Rgba.White;
         mesh.Ellipsoid(new(-0.42f, 1.38f, 1.02f), new(0.27f, 0.33f, 0.16f), 1);
         mesh.Ellipsoid(new(0.42f, 1.38f, 1.02f), new(0.27f, 0.33f, 0.16f), 1);
-        mesh.Color = Color.Hex("#1B1B22");
+        mesh.Color = Rgba.Hex("#1B1B22");
         mesh.Ellipsoid(new(-0.4f, 1.36f, 1.14f), new(0.14f, 0.18f, 0.08f), 1);
         mesh.Ellipsoid(new(0.4f, 1.36f, 1.14f), new(0.14f, 0.18f, 0.08f), 1);
         mesh.Color = look.Hair.Shade(0.8f);
         mesh.Block(new(-0.68f, 1.78f, 1.0f), new(-0.2f, 1.9f, 1.12f));
         mesh.Block(new(0.2f, 1.78f, 1.0f), new(0.68f, 1.9f, 1.12f));
-        mesh.Color = Color.Hex("#9E3B3B");
+        mesh.Color = Rgba.Hex("#9E3B3B");
         mesh.Block(new(-0.32f, 0.6f, 1.08f), new(0.32f, 0.72f, 1.14f));
         mesh.Block(new(-0.42f, 0.68f, 1.05f), new(-0.3f, 0.8f, 1.12f));
         mesh.Block(new(0.3f, 0.68f, 1.05f), new(0.42f, 0.8f, 1.12f));

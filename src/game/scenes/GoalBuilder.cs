@@ -13,14 +13,14 @@ public static class GoalBuilder
     public static SceneObject Build(SceneObject parent, out Material postMaterial, out Material netMaterial)
     {
         var goal = parent.AddChild("Goal");
-        postMaterial = new Material("Post") { Tint = Color.White };
-        var frame = new MeshBuilder { Color = Color.Hex("#FAFAFA") };
+        postMaterial = new Material("Post") { Tint = Rgba.White };
+        var frame = new MeshBuilder { Color = Rgba.Hex("#FAFAFA") };
         frame.Rod(new(-Pitch.PostX, Pitch.Ground, 0), new(-Pitch.PostX, Pitch.BarY + Pitch.PostRadius, 0), Pitch.PostRadius, 12);
         frame.Rod(new(Pitch.PostX, Pitch.Ground, 0), new(Pitch.PostX, Pitch.BarY + Pitch.PostRadius, 0), Pitch.PostRadius, 12);
         frame.Rod(new(-Pitch.PostX - Pitch.PostRadius, Pitch.BarY, 0), new(Pitch.PostX + Pitch.PostRadius, Pitch.BarY, 0), Pitch.PostRadius, 12);
         goal.AddChild("Frame").Add(new MeshRenderer { Mesh = frame.Build("GoalFrame"), Material = postMaterial });
 
-        var supports = new MeshBuilder { Color = Color.Hex("#D8DDE3") };
+        var supports = new MeshBuilder { Color = Rgba.Hex("#D8DDE3") };
         const float back = Pitch.NetDepth;
         var backTop = Pitch.BarY - 1.5f;
         foreach (var x in new[] { -Pitch.PostX, Pitch.PostX })
@@ -35,7 +35,7 @@ public static class GoalBuilder
         goal.AddChild("Supports").Add(new MeshRenderer { Mesh = supports.Build("GoalSupports"), Material = new Material("GoalSupports") });
 
         Colliders(goal, backTop);
-        netMaterial = new Material("Net") { Tint = Color.Hex("#F4F7FA") };
+        netMaterial = new Material("Net") { Tint = Rgba.Hex("#F4F7FA") };
         var net = goal.AddChild("Net");
         var (left, right, ground, netZ) = (-Pitch.PostX, Pitch.PostX, Pitch.Ground, back - 1);
         Panel(net, "Back", netMaterial, 30, 11, (new(left, ground, netZ), new(right, ground, netZ), new(left, backTop, netZ), new(right, backTop, netZ)));

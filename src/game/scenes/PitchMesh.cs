@@ -31,7 +31,7 @@ public static class PitchMesh
             mesh.Quad(new(-grassX, g, next), new(grassX, g, next), new(grassX, g, z), new(-grassX, g, z), Vector3.UnitY);
         }
 
-        mesh.Color = Color.Hex("#F7FAF5");
+        mesh.Color = Rgba.Hex("#F7FAF5");
         var w = Pitch.HalfWidth;
         var l = -Pitch.HalfLength;
         Line(mesh, new(-w, 0), new(w, 0));

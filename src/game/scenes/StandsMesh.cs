@@ -8,7 +8,7 @@ public static class StandsMesh
     private const float StepDepth = 5;
     private const float StepRise = 3.1f;
     private const int Rows = 10;
-    private static readonly Color[] Skins = [Color.Hex("#F1C9A5"), Color.Hex("#D9A47C"), Color.Hex("#A86F4C"), Color.Hex("#6E4530"), Color.Hex("#F6D7BE")];
+    private static readonly Rgba[] Skins = [Rgba.Hex("#F1C9A5"), Rgba.Hex("#D9A47C"), Rgba.Hex("#A86F4C"), Rgba.Hex("#6E4530"), Rgba.Hex("#F6D7BE")];
 
     public static Mesh Build(FieldTheme theme)
     {
@@ -67,7 +67,7 @@ public static class StandsMesh
         mesh.Block(new(-halfWidth, summit + 3.6f, back - 0.6f), new(halfWidth, summit + 4.9f, back - 0.3f));
         for (var x = -halfWidth + 15; x < halfWidth; x += 30)
         {
-            mesh.Color = Color.Hex("#E9EEF2");
+            mesh.Color = Rgba.Hex("#E9EEF2");
             mesh.Rod(new(x, summit + 5.5f, back + 1.5f), new(x, summit + 14, back + 1.5f), 0.4f, 5, smooth: false);
             mesh.Color = theme.StandColors[(int)((x + halfWidth) / 30) % 2];
             mesh.Block(new(x - 0.2f, summit + 10, back + 1.5f), new(x + 0.2f, summit + 14, back + 1.6f));
@@ -78,15 +78,15 @@ public static class StandsMesh
     private static void Roof(MeshBuilder mesh, FieldTheme theme, float halfWidth, float back, float summit)
     {
         var (height, reach) = (summit + 9, back * 0.5f);
-        mesh.Color = Color.Hex("#E9EEF2");
+        mesh.Color = Rgba.Hex("#E9EEF2");
         for (var x = -halfWidth + 20; x <= halfWidth - 20; x += 60)
             mesh.Rod(new(x, 0, back + 1.5f), new(x, height, back + 1.5f), 1.2f, 6, smooth: false);
         mesh.Color = theme.StandColors[1].Shade(0.75f);
         var front = back - reach;
         mesh.Quad(new(-halfWidth, height + 4, front), new(halfWidth, height + 4, front), new(halfWidth, height, back + 3), new(-halfWidth, height, back + 3), Vector3.UnitY);
-        mesh.Color = Color.Hex("#DCE3EA");
+        mesh.Color = Rgba.Hex("#DCE3EA");
         mesh.Quad(new(-halfWidth, height + 3.2f, front), new(halfWidth, height + 3.2f, front), new(halfWidth, height - 0.8f, back + 3), new(-halfWidth, height - 0.8f, back + 3), -Vector3.UnitY);
-        mesh.Color = theme.Floodlit ? Color.Hex("#FFF6C8") : Color.Hex("#F4F6F8");
+        mesh.Color = theme.Floodlit ? Rgba.Hex("#FFF6C8") : Rgba.Hex("#F4F6F8");
         mesh.Block(new(-halfWidth, height + 2.6f, front - 0.8f), new(halfWidth, height + 4.4f, front));
     }
 

@@ -29,14 +29,14 @@ public static class SurroundsMesh
     {
         var up = new Vector3(0, BoardHeight, 0);
         var back = -facing * 0.8f;
-        mesh.Color = Color.Hex("#1B2233");
+        mesh.Color = Rgba.Hex("#1B2233");
         mesh.Quad(from + back, to + back, to + back + up, from + back + up, -facing);
         mesh.Quad(from + up, to + up, to + back + up, from + back + up, Vector3.UnitY);
         var color = theme.BoardColors[index % theme.BoardColors.Length];
         mesh.Color = color;
         mesh.Quad(from, to, to + up, from + up, facing);
         var lift = facing * 0.06f;
-        mesh.Color = index % 3 == 1 ? theme.BoardColors[(index + 1) % theme.BoardColors.Length] : Color.White;
+        mesh.Color = index % 3 == 1 ? theme.BoardColors[(index + 1) % theme.BoardColors.Length] : Rgba.White;
         var along = to - from;
         switch (index % 3)
         {
@@ -69,17 +69,17 @@ public static class SurroundsMesh
 
     public static Mesh FloodlightTowers(FieldTheme theme)
     {
-        var mesh = new MeshBuilder { Color = Color.Hex("#C9D1DA") };
+        var mesh = new MeshBuilder { Color = Rgba.Hex("#C9D1DA") };
         foreach (var (x, z) in Towers)
         {
             mesh.Cylinder(new(x, Pitch.Ground, z), 3.2f, 1.8f, 150, 8);
             using (mesh.Frame(new(x, Pitch.Ground + 150, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-x, -z + 80))))
             {
-                mesh.Color = Color.Hex("#3B4352");
+                mesh.Color = Rgba.Hex("#3B4352");
                 mesh.Block(new(-17, 0, -1.5f), new(17, 20, 1.5f));
             }
 
-            mesh.Color = Color.Hex("#C9D1DA");
+            mesh.Color = Rgba.Hex("#C9D1DA");
         }
 
         return mesh.Build("FloodlightTowers");
@@ -88,7 +88,7 @@ public static class SurroundsMesh
     /// <summary>The lamps on the towers' panels, drawn unlit so they glow; bright at night, pale by day.</summary>
     public static Mesh FloodlightLamps(FieldTheme theme)
     {
-        var mesh = new MeshBuilder { Color = theme.Floodlit ? Color.Hex("#FFFBE6") : Color.Hex("#DDE4EA") };
+        var mesh = new MeshBuilder { Color = theme.Floodlit ? Rgba.Hex("#FFFBE6") : Rgba.Hex("#DDE4EA") };
         foreach (var (x, z) in Towers)
         {
             using (mesh.Frame(new(x, Pitch.Ground + 150, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-x, -z + 80))))
@@ -111,7 +111,7 @@ public static class SurroundsMesh
     public static (Mesh Shapes, Mesh? Windows) Skyline(FieldTheme theme)
     {
         var mesh = new MeshBuilder();
-        var windows = new MeshBuilder { Color = Color.Hex("#FFD98A") };
+        var windows = new MeshBuilder { Color = Rgba.Hex("#FFD98A") };
         var chance = new Chance(theme.Seed * 7 + 3);
         var color = theme.SkylineColor;
         switch (theme.Skyline)
@@ -138,7 +138,7 @@ public static class SurroundsMesh
                     var at = new Vector3(MathF.Sin(angle) * distance, Pitch.Ground - 5, MathF.Cos(angle) * distance);
                     mesh.Color = color.Shade(chance.Range(0.85f, 1.05f));
                     mesh.Cylinder(at, radius, radius * 0.28f, height * 0.72f, 7, caps: false);
-                    mesh.Color = Color.Hex("#F4F8FC");
+                    mesh.Color = Rgba.Hex("#F4F8FC");
                     mesh.Cylinder(at + new Vector3(0, height * 0.72f, 0), radius * 0.28f, 0, height * 0.28f, 7, caps: false);
                 }
 
@@ -192,9 +192,9 @@ public static class SurroundsMesh
             var distance = chance.Range(near, far);
             var at = new Vector3(MathF.Sin(angle) * distance, Pitch.Ground, MathF.Cos(angle) * distance);
             var size = chance.Range(0.8f, 1.4f);
-            mesh.Color = Color.Hex("#6B4A2E");
+            mesh.Color = Rgba.Hex("#6B4A2E");
             mesh.Cylinder(at, 1.5f * size, 1.1f * size, 10 * size, 5);
-            mesh.Color = Color.Hex(chance.Value() < 0.5f ? "#3E8E3A" : "#2F7A35");
+            mesh.Color = Rgba.Hex(chance.Value() < 0.5f ? "#3E8E3A" : "#2F7A35");
             mesh.Cylinder(at + new Vector3(0, 8 * size, 0), 9 * size, 0, 26 * size, 6);
         }
     }
@@ -204,13 +204,13 @@ public static class SurroundsMesh
         for (var i = 0; i < 4; i++)
         {
             var at = new Vector3(-300 + i * 190 + chance.Range(-30, 30), Pitch.Ground, 640);
-            mesh.Color = Color.Hex(i % 2 == 0 ? "#FF5A5F" : "#FFC531");
+            mesh.Color = Rgba.Hex(i % 2 == 0 ? "#FF5A5F" : "#FFC531");
             mesh.Block(at - new Vector3(3, 0, 3), at + new Vector3(3, 150, 3));
             mesh.Block(at + new Vector3(-70, 145, -2), at + new Vector3(40, 152, 2));
             mesh.Rod(at + new Vector3(-60, 145, 0), at + new Vector3(-60, 90, 0), 0.6f, 4, smooth: false);
         }
 
-        mesh.Color = Color.Hex("#4C86C6");
+        mesh.Color = Rgba.Hex("#4C86C6");
         mesh.Quad(new(-1600, Pitch.Ground - 0.2f, 560), new(1600, Pitch.Ground - 0.2f, 560), new(1600, Pitch.Ground - 0.2f, 1600), new(-1600, Pitch.Ground - 0.2f, 1600), Vector3.UnitY);
     }
 }

@@ -1,7 +1,7 @@
 namespace Tirello.Platform.Canvas;
 
 /// <summary>Fades everything below it together, and can make it inert or let touches pass through it.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IFadable
 {
     public float Alpha { get; set; } = 1;
 

@@ -64,7 +64,8 @@ public static class CanvasSystem
         return null;
     }
 
-    /// <summary>Whether the graphic is drawn in the current order and not clipped away entirely.</summary>
+    /// <summary>Whether a player could see the graphic: drawn in the current order, not faded out by its groups, not scaled to
+    /// nothing, and not clipped away entirely.</summary>
     public static bool IsShown(Graphic graphic, out Rect clip)
     {
         foreach (var drawn in Order)
@@ -72,7 +73,9 @@ public static class CanvasSystem
             if (drawn.Graphic == graphic)
             {
                 clip = drawn.Clip;
-                return drawn.Alpha > 0.01f;
+                var scale = graphic.Transform.WorldScale;
+                return drawn.Alpha > 0.01f && graphic.IsActiveAndEnabled && MathF.Abs(scale.X) > 0.01f && MathF.Abs(scale.Y) > 0.01f
+                    && clip.Width > 0 && clip.Height > 0;
             }
         }
 

@@ -1,7 +1,7 @@
 namespace Tirello.Platform.Canvas;
 
 /// <summary>Something the canvas draws inside a rectangle: the base of images, texts and the other visible elements.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorable
 {
     private Rgba _color = Rgba.White;
 

@@ -14,8 +14,6 @@ public static class Device
 
     public static PlatformKind Platform => PlatformKind.Desktop;
 
-    public static string ProductName => "Tirello";
-
     /// <summary>The application's version text, major and minor, such as "1.0"; it always reads as one decimal number.</summary>
     public static string Version
     {

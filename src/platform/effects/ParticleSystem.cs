@@ -1,5 +1,3 @@
-using Tirello.Platform.Rendering;
-
 namespace Tirello.Platform.Effects;
 
 /// <summary>How particles are drawn.</summary>
@@ -58,7 +56,7 @@ public sealed class ParticleSystem : Component
     public (float Min, float Max) StartSize { get; set; } = (0.4f, 0.8f);
 
     /// <summary>Each particle takes one of these at random.</summary>
-    public Color[] StartColors { get; set; } = [Color.White];
+    public Rgba[] StartColors { get; set; } = [Rgba.White];
 
     /// <summary>Size at the end of a particle's life, as a multiple of its start size.</summary>
     public float EndSize { get; set; } = 0.2f;
@@ -205,7 +203,7 @@ public sealed class ParticleSystem : Component
             Velocity = Vector3.Transform(direction, rotation) * chance.Range(StartSpeed.Min, StartSpeed.Max),
             Lifetime = Math.Max(chance.Range(StartLifetime.Min, StartLifetime.Max), 1e-3f),
             Size = chance.Range(StartSize.Min, StartSize.Max),
-            Color = StartColors.Length == 0 ? Color.White : StartColors[chance.Range(0, StartColors.Length)],
+            Color = StartColors.Length == 0 ? Rgba.White : StartColors[chance.Range(0, StartColors.Length)],
             Spin = chance.Range(0, MathF.Tau),
             SpinSpeed = chance.Range(-9, 9),
         };
@@ -247,7 +245,7 @@ public struct Particle
     public float Age;
     public float Lifetime;
     public float Size;
-    public Color Color;
+    public Rgba Color;
     public float Spin;
     public float SpinSpeed;
 

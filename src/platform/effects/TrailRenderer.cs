@@ -19,9 +19,9 @@ public sealed class TrailRenderer : Component
 
     public float EndWidth { get; set; }
 
-    public Color StartColor { get; set; } = Color.White.WithAlpha(0.8f);
+    public Rgba StartColor { get; set; } = Rgba.White.WithAlpha(0.8f);
 
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0);
+    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0);
 
     /// <summary>Tints the colours, as a shooter's trail material does.</summary>
     public Material? Material { get; set; }

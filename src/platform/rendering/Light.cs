@@ -12,7 +12,7 @@ public sealed class Light : Component
 
     public LightKind Type { get; set; } = LightKind.Directional;
 
-    public Color Color { get; set; } = Color.White;
+    public Rgba Color { get; set; } = Rgba.White;
 
     public float Intensity { get; set; } = 1;
 

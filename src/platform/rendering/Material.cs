@@ -6,10 +6,10 @@ public sealed class Material(string name)
 {
     public string Name { get; } = name;
 
-    public Color Tint { get; set; } = Color.White;
+    public Rgba Tint { get; set; } = Rgba.White;
 
     /// <summary>Colours for vertices marked with a palette slot (see <see cref="Mesh.PaletteSlot"/>).</summary>
-    public Color[] Palette { get; } = [Color.White, Color.White, Color.White, Color.White];
+    public Rgba[] Palette { get; } = [Rgba.White, Rgba.White, Rgba.White, Rgba.White];
 
     /// <summary>Drawn at full brightness, ignoring the lights, as the sky and glowing panels are.</summary>
     public bool Unlit { get; set; }
@@ -20,7 +20,7 @@ public sealed class Material(string name)
     /// <summary>Takes no fog, for things that must stay crisp wherever they are.</summary>
     public bool IgnoresFog { get; set; }
 
-    public Material WithPalette(params Color[] colors)
+    public Material WithPalette(params Rgba[] colors)
     {
         for (var i = 0; i < colors.Length && i < Palette.Length; i++)
             Palette[i] = colors[i];

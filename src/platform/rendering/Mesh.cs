@@ -10,7 +10,7 @@ public sealed class Mesh
     /// <summary>The alpha byte that marks the first palette slot; four slots follow.</summary>
     public const byte PaletteSlot = 250;
 
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices)
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Rgba[] colors, int[] indices)
     {
         if (normals.Length != positions.Length || colors.Length != positions.Length)
             throw new ArgumentException("Every vertex needs a normal and a colour.", nameof(normals));
@@ -26,7 +26,7 @@ public sealed class Mesh
 
     public Vector3[] Normals { get; }
 
-    public Color[] Colors { get; }
+    public Rgba[] Colors { get; }
 
     public int[] Indices { get; }
 
@@ -86,7 +86,7 @@ public sealed class Mesh
     private Mesh Piece(List<int> triangles)
     {
         var remap = new Dictionary<int, int>();
-        var (positions, normals, colors, indices) = (new List<Vector3>(), new List<Vector3>(), new List<Color>(), new int[triangles.Count * 3]);
+        var (positions, normals, colors, indices) = (new List<Vector3>(), new List<Vector3>(), new List<Rgba>(), new int[triangles.Count * 3]);
         for (var t = 0; t < triangles.Count; t++)
         {
             for (var k = 0; k < 3; k++)
@@ -107,7 +107,7 @@ public sealed class Mesh
         return new Mesh(Name, [.. positions], [.. normals], [.. colors], indices);
     }
 
-    public static Color Slot(int slot, float shade = 1) => new(shade, shade, shade, (PaletteSlot + slot) / 255f);
+    public static Rgba Slot(int slot, float shade = 1) => new(shade, shade, shade, (PaletteSlot + slot) / 255f);
 }
 
 /// <summary>An axis-aligned box.</summary>

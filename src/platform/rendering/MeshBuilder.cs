@@ -9,12 +9,12 @@ public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
-    private readonly List<Color> _colors = [];
+    private readonly List<Rgba> _colors = [];
     private readonly List<int> _indices = [];
     private readonly Stack<Matrix4x4> _frames = new();
     private Matrix4x4 _frame = Matrix4x4.Identity;
 
-    public Color Color { get; set; } = Color.White;
+    public Rgba Color { get; set; } = Rgba.White;
 
     public int VertexCount => _positions.Count;
 
@@ -125,7 +125,7 @@ public sealed class MeshBuilder
     public void Sphere(Vector3 center, float radius, int detail = 1, bool smooth = true) =>
         Ellipsoid(center, new Vector3(radius), detail, smooth);
 
-    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Func<Vector3, Color>? paint = null)
+    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Func<Vector3, Rgba>? paint = null)
     {
         foreach (var (a, b, c) in Icosphere.Faces(detail))
         {

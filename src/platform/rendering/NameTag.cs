@@ -1,21 +1,7 @@
 namespace Tirello.Platform.Rendering;
 
-/// <summary>A label that lives in the world and is drawn by the interface layer at its screen position.</summary>
-public interface IWorldLabel
-{
-    string Text { get; }
-
-    bool Visible { get; }
-
-    /// <summary>The point the label hangs from, in world units.</summary>
-    Vector3 WorldAnchor { get; }
-
-    /// <summary>Where the anchor falls in the game view (pixels, origin bottom left); null when it lies behind the camera.</summary>
-    Vector2? ScreenPosition { get; }
-}
-
 /// <summary>A name shown above a figure: text anchored at a point above its object.</summary>
-public sealed class NameTag : Component, IWorldLabel
+public sealed class NameTag : Component
 {
     private static readonly List<NameTag> Live = [];
 
@@ -31,8 +17,10 @@ public sealed class NameTag : Component, IWorldLabel
     /// <summary>Offset of the anchor from the object's origin, in world units.</summary>
     public Vector3 Offset { get; set; } = new(0, 12, 0);
 
+    /// <summary>The point the label hangs from, in world units.</summary>
     public Vector3 WorldAnchor => Transform.Position + Offset;
 
+    /// <summary>Where the anchor falls in the game view (pixels, origin bottom left); null when it lies behind the camera.</summary>
     public Vector2? ScreenPosition => Camera.Main is { } camera && camera.WorldToScreenPoint(WorldAnchor) is { Z: > 0 } point
         ? new Vector2(point.X, point.Y)
         : null;

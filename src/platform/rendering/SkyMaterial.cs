@@ -5,27 +5,27 @@ public sealed record SkyMaterial
 {
     public required string Name { get; init; }
 
-    public Color Zenith { get; init; } = Color.Hex("#3C8DEB");
+    public Rgba Zenith { get; init; } = Rgba.Hex("#3C8DEB");
 
-    public Color Horizon { get; init; } = Color.Hex("#BFE3FF");
+    public Rgba Horizon { get; init; } = Rgba.Hex("#BFE3FF");
 
     /// <summary>Below the horizon, rarely seen past the stands.</summary>
-    public Color Ground { get; init; } = Color.Hex("#6E8A5A");
+    public Rgba Ground { get; init; } = Rgba.Hex("#6E8A5A");
 
-    public Color CloudColor { get; init; } = Color.White;
+    public Rgba CloudColor { get; init; } = Rgba.White;
 
     /// <summary>How much of the sky the clouds cover, from 0 to 1.</summary>
     public float CloudCover { get; init; } = 0.45f;
 
     /// <summary>The glow around the sun's place in the sky.</summary>
-    public Color SunGlow { get; init; } = Color.Hex("#FFF4D6");
+    public Rgba SunGlow { get; init; } = Rgba.Hex("#FFF4D6");
 
     /// <summary>The fill light from above and from the ground.</summary>
-    public Color AmbientSky { get; init; } = Color.Hex("#9CC7F0");
+    public Rgba AmbientSky { get; init; } = Rgba.Hex("#9CC7F0");
 
-    public Color AmbientGround { get; init; } = Color.Hex("#5C6B45");
+    public Rgba AmbientGround { get; init; } = Rgba.Hex("#5C6B45");
 
-    public Color FogColor { get; init; } = Color.Hex("#CFE6FA");
+    public Rgba FogColor { get; init; } = Rgba.Hex("#CFE6FA");
 
     public float FogStart { get; init; } = 140;
 

@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Platform.Tweening;
 
 /// <summary>Something drawn with an opacity of its own that a tween can fade, from 0 (clear) to 1 (opaque), such as a group.</summary>

@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Platform.Tweening;
 
 /// <summary>Tweens of a transform's position, rotation and scale, and of anything that fades or has a colour.</summary>

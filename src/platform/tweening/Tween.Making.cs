@@ -1,6 +1,3 @@
-using Tirello.Platform.Canvas;
-using Tirello.Platform.Rendering;
-
 namespace Tirello.Platform.Tweening;
 
 // Tweens of free values, and sequences.
@@ -25,16 +22,6 @@ public abstract partial class Tween
 
     public static Tweener To(Func<Rgba> get, Action<Rgba> set, Rgba end, float duration) => To(
         () => Tweener.Pack(get()), value => set(new(value.X, value.Y, value.Z, value.W)), Tweener.Pack(end), duration);
-
-    public static Tweener To(Func<Color> get, Action<Color> set, Color end, float duration) => To(
-        () =>
-        {
-            var color = get();
-            return new Vector4(color.R, color.G, color.B, color.A);
-        },
-        value => set(new(value.X, value.Y, value.Z, value.W)),
-        new Vector4(end.R, end.G, end.B, end.A),
-        duration);
 
     /// <summary>Runs a number from one value to another and hands it to <paramref name="set"/> on every step.</summary>
     public static Tweener Value(float from, float to, float duration, Action<float> set) =>

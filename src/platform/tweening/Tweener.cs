@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Platform.Tweening;
 
 /// <summary>A tween of one value, from what it is when the tween begins to an end value.</summary>

@@ -20,6 +20,9 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
     private static readonly string[] WorldRegions =
         ["US", "GB", "DE", "FR", "ES", "IT", "BR", "AR", "MX", "TR", "NL", "PT", "JP", "KR", "NG", "EG", "SE", "PL", "CA", "AU"];
 
+    // Drawn from only under the backend's lock, so requests on other threads never share the game's own streams.
+    private readonly Chance _chance = new(options.Seed);
+
     public string CountryCode { get; set; } = "NaN";
 
     public IReadOnlyList<BoardState> Boards => state.Boards;
@@ -111,7 +114,7 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
             RewardedPlayerCount = mode switch { General => 30, Regional => 20, _ => PromotedRanks },
             PromotionRank = mode == LeagueMode && level < TopLeagueLevel ? PromotedRanks : -1,
             RelegationRank = mode == LeagueMode && level > 1 ? rows - RelegatedRanks + 1 : -1,
-            Seed = Random.Shared.Next(),
+            Seed = _chance.Range(0, int.MaxValue),
             RivalLevel = ProfileLevel(),
         };
     }

@@ -27,6 +27,9 @@ public sealed record LocalBackendOptions
 
     public IReadOnlyList<int> BallIds { get; init; } = [1];
 
+    /// <summary>Where the boards' rivals come from: the same seed makes the same rivals, names and scores, board after board.</summary>
+    public int Seed { get; init; }
+
     public int RivalsPerBoard { get; init; } = 40;
 
     public TimeSpan LeagueLength { get; init; } = TimeSpan.FromDays(1);

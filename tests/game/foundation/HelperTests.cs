@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Tests.Game.Foundation;
 
 public sealed class HelperTests
@@ -151,7 +149,9 @@ public sealed class HelperTests
         Assert.Equal(new Rgba(1, 0, 0, 1), ColorUtility.ToColor("#FF0000"));
         Assert.Equal(new Rgba(0, 1, 0, 1), ColorUtility.ToColor("##00FF00"));
         Assert.Equal(new Rgba(1, 0, 1, 1), ColorUtility.ToColor("#F00"));
-        Assert.Equal("[ColorUtility] : #F00 is not a valid color code.", Assert.Single(lines).Text);
+        Assert.Equal(new Rgba(1, 0, 1, 1), ColorUtility.ToColor("# F0000"));
+        Assert.Equal(new Rgba(0, 0, 1, 1), ColorUtility.ToColor("#0000FFtrailing"));
+        Assert.Equal("[ColorUtility] : #F00 is not a valid color code.", lines[0].Text);
         QuarLog.IsDebugModeOn = false;
         Assert.Equal("#FF8000", ColorUtility.ToHex(new Rgba(1, 0.5f, 0)));
         Assert.Equal(new Rgba(1, 0.5f, 0, 0.2f), new Rgba(1, 0.5f, 0).Alpha(0.2f));

@@ -1,8 +1,8 @@
 namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
-using Tirello.Game.Scenes;
 using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Scenes;
 
 public sealed class FigureAnimatorAdapterTests
 {
@@ -13,7 +13,7 @@ public sealed class FigureAnimatorAdapterTests
     [InlineData("turnAround")]
     public void A_shot_is_taken_from_any_state_and_its_clip_kicks_once(string before) => FreshGame.Run(static before =>
     {
-        var body = Scene.Add(MatchTemplates.ShooterBody("Body", DemoWorld.ShooterLooks[0]));
+        var body = Scene.Add(MatchTemplates.ShooterBody("Body", Looks.Shooters[0]));
         var animator = body.Get<FigureAnimatorAdapter>()!;
         var kicks = new List<double>();
         animator.EventRaised += name =>
@@ -41,7 +41,7 @@ public sealed class FigureAnimatorAdapterTests
     [Fact]
     public void The_dance_always_ends_with_the_exit_of_its_state() => FreshGame.Run(static () =>
     {
-        var body = Scene.Add(MatchTemplates.ShooterBody("Body", DemoWorld.ShooterLooks[0]));
+        var body = Scene.Add(MatchTemplates.ShooterBody("Body", Looks.Shooters[0]));
         var animator = body.Get<FigureAnimatorAdapter>()!;
         var exits = new List<string>();
         animator.StateExited += exits.Add;

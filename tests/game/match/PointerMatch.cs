@@ -2,10 +2,9 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
-using Tirello.Game.Scenes;
 using Tirello.Game.Session;
 using Tirello.Platform.Input;
-using Tirello.Platform.Rendering;
+using Tirello.Tests.Game.Scenes;
 
 /// <summary>Switches for a match in a test: the defaults unless a test flips one.</summary>
 internal sealed record TestSwitches : IMatchSwitches
@@ -58,9 +57,9 @@ internal sealed class PointerMatch
             var ball = new BallItemData
             {
                 ItemType = CustomizationTypes.Ball,
-                BallObject = MatchTemplates.Ball("Ball " + name, Color.Hex(primary), Color.Hex("#14213D")),
+                BallObject = MatchTemplates.Ball("Ball " + name, Rgba.Hex(primary), Rgba.Hex("#14213D")),
             };
-            var body = MatchTemplates.ShooterBody("Body " + name, DemoWorld.ShooterLooks[look]);
+            var body = MatchTemplates.ShooterBody("Body " + name, Looks.Shooters[look]);
             return new() { Name = name, Nationality = "NaN", PlayerId = look + 1, BallData = ball, PlayerBodyTemplate = body };
         }
 

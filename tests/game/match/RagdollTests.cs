@@ -4,6 +4,7 @@ using Tirello.Game.Match;
 using Tirello.Game.Scenes;
 using Tirello.Platform.Physics;
 using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Scenes;
 
 public sealed class RagdollTests
 {
@@ -14,7 +15,7 @@ public sealed class RagdollTests
         var ground = Scene.Add(new SceneObject("Ground") { Layer = WorldPhysics.FieldLayer });
         ground.Transform.Position = new(0, Pitch.Ground - 5, 0);
         ground.Add(new BoxCollider { Size = new(200, 10, 200) });
-        var body = Scene.Add(MatchTemplates.ShooterBody("Body", DemoWorld.ShooterLooks[0]));
+        var body = Scene.Add(MatchTemplates.ShooterBody("Body", Looks.Shooters[0]));
         body.Transform.Position = new(0, Pitch.Ground, 0);
         Frames.Run(2);
         var rig = body.Get<RagdollHelper>()!;

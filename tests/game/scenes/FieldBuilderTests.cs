@@ -47,7 +47,7 @@ public sealed class FieldBuilderTests : IDisposable
 
         var bare = Assert.Single(FieldThemes.Read("""{ "fields": [ { "name": "Bare", "sky": { "name": "Plain", "zenith": "#102030" } } ] }"""));
         var defaults = new SkyMaterial { Name = "Plain" };
-        Assert.Equal(Color.Hex("#102030"), bare.Sky.Zenith);
+        Assert.Equal(Rgba.Hex("#102030"), bare.Sky.Zenith);
         Assert.Equal((defaults.Horizon, defaults.FogEnd, 1f), (bare.Sky.Horizon, bare.Sky.FogEnd, bare.SunIntensity));
         Assert.NotEmpty(bare.CrowdColors);
         Assert.Throws<InvalidDataException>(() => FieldThemes.Read("""{ "fields": [] }"""));
@@ -73,7 +73,7 @@ public sealed class FieldBuilderTests : IDisposable
     public void A_resting_ball_touches_nothing_and_a_ball_driven_into_the_goal_scores_and_bulges_the_net()
     {
         var field = Build(0);
-        var ball = WorldPhysics.Ball(field.Root, "Ball", Pitch.BallPosition(0, 1), BallBuilder.Material(Color.White, Color.Black));
+        var ball = WorldPhysics.Ball(field.Root, "Ball", Pitch.BallPosition(0, 1), BallBuilder.Material(Rgba.White, Rgba.Black));
         var sphere = ball.Require<SphereCollider>();
         var back = field.NetPanels.Single(panel => panel.Object.Name == "Back");
         back.SphereColliders = [new ClothSphereColliderPair(sphere, sphere)];
@@ -102,8 +102,8 @@ public sealed class FieldBuilderTests : IDisposable
     public void Balls_pass_through_each_other_but_not_through_the_ground()
     {
         var field = Build(0);
-        var first = WorldPhysics.Ball(field.Root, "First", new(0, -10, -50), BallBuilder.Material(Color.White, Color.Black));
-        var second = WorldPhysics.Ball(field.Root, "Second", new(0, -10, -45), BallBuilder.Material(Color.White, Color.Black));
+        var first = WorldPhysics.Ball(field.Root, "First", new(0, -10, -50), BallBuilder.Material(Rgba.White, Rgba.Black));
+        var second = WorldPhysics.Ball(field.Root, "Second", new(0, -10, -45), BallBuilder.Material(Rgba.White, Rgba.Black));
         first.Require<Rigidbody>().Velocity = new Vector3(0, 0, 30);
         first.Require<Rigidbody>().UseGravity = true;
 

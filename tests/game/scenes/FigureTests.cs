@@ -1,3 +1,4 @@
+using Tirello.Game.Match;
 using Tirello.Game.Scenes;
 using Tirello.Platform.Animation;
 using Tirello.Platform.Rendering;
@@ -18,7 +19,7 @@ public sealed class FigureTests : IDisposable
     [Fact]
     public void A_figure_is_ten_units_tall_with_every_joint_and_its_kit_colours_in_the_palette()
     {
-        var look = DemoWorld.ShooterLooks[0];
+        var look = Looks.Shooters[0];
         var figure = _root.AddChild(FigureBuilder.Build("Shooter", look));
         var animator = figure.Require<Animator>();
 
@@ -33,7 +34,7 @@ public sealed class FigureTests : IDisposable
     [Fact]
     public void The_boot_meets_the_ball_when_the_kick_event_fires()
     {
-        var shooter = _root.AddChild(FigureBuilder.Build("Shooter", DemoWorld.ShooterLooks[1]));
+        var shooter = _root.AddChild(FigureBuilder.Build("Shooter", Looks.Shooters[1]));
         shooter.Transform.Position = Pitch.StandPosition(0, 1);
         var ball = Pitch.BallPosition(0, 1);
         var animator = shooter.Require<Animator>();
@@ -62,7 +63,7 @@ public sealed class FigureTests : IDisposable
     [InlineData("RightJump", -1)]
     public void A_keeper_dive_flag_throws_him_towards_its_side_and_clearing_it_brings_him_back_to_ready(string flag, int side)
     {
-        var keeper = _root.AddChild(FigureBuilder.Build("Keeper", DemoWorld.KeeperLook));
+        var keeper = _root.AddChild(FigureBuilder.Build("Keeper", MatchTemplates.KeeperLook));
         var animator = keeper.Require<Animator>();
         animator.Advance(0.1f);
 

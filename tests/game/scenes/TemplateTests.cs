@@ -2,7 +2,6 @@ using Tirello.Game.Scenes;
 using Tirello.Platform.Animation;
 using Tirello.Platform.Effects;
 using Tirello.Platform.Physics;
-using Tirello.Platform.Rendering;
 
 namespace Tirello.Tests.Game.Scenes;
 
@@ -20,7 +19,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void Copies_of_a_figure_animate_on_their_own()
     {
-        var template = FigureBuilder.Build("Shooter", DemoWorld.ShooterLooks[0]);
+        var template = FigureBuilder.Build("Shooter", Looks.Shooters[0]);
         var first = Scene.Instantiate(template, _root);
         var second = Scene.Instantiate(template, _root);
 
@@ -37,7 +36,7 @@ public sealed class TemplateTests : IDisposable
     public void A_copied_ball_is_a_body_of_its_own_and_a_copied_net_pushes_against_the_copied_ball()
     {
         var template = new SceneObject("Template");
-        var ball = WorldPhysics.Ball(template, "Ball", new(0, 5, 9), BallBuilder.Material(Color.White, Color.Black));
+        var ball = WorldPhysics.Ball(template, "Ball", new(0, 5, 9), BallBuilder.Material(Rgba.White, Rgba.Black));
         var net = template.AddChild("Net").Add(new Cloth { Columns = 4, Rows = 4, Gravity = Vector3.Zero, Corners = (new(-5, 0, 10), new(5, 0, 10), new(-5, 10, 10), new(5, 10, 10)) });
         net.SphereColliders = [new ClothSphereColliderPair(ball.Require<SphereCollider>(), ball.Require<SphereCollider>())];
 

@@ -1,6 +1,7 @@
 using Tirello.Game.Match;
 using Tirello.Game.Screens.GameOver;
 using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
 using Tirello.Tests.Game.Foundation;
@@ -54,6 +55,8 @@ public sealed class MainLoopStoryTests
         Frames.RunFor(2);
         Assert.Contains("PLAY", CanvasQuery.ShownTexts());
         Assert.Contains("LEVEL 1", CanvasQuery.ShownTexts());
+        // The menu films the player's shooter again, not the empty stage of the prepared match.
+        Assert.Same(CameraController.Instance!.MenuVcam, CameraDirector.Main!.ActiveCamera!.Object);
         Snapshot("menu");
 
         Tap("Play");

@@ -12,6 +12,28 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void OnlyTextAPlayerCouldSeeCountsAsShown()
+    {
+        using var stage = new CanvasStage();
+        var text = Label(stage, "HELLO", new(400, 100));
+        Assert.Contains("HELLO", CanvasQuery.ShownTexts());
+
+        text.Transform.LocalScale = Vector3.Zero;
+        Assert.DoesNotContain("HELLO", CanvasQuery.ShownTexts());
+        Assert.Null(CanvasQuery.Find("HELLO"));
+        text.Transform.LocalScale = Vector3.One;
+
+        var faded = text.Object.Add(new CanvasGroup { Alpha = 0 });
+        Assert.DoesNotContain("HELLO", CanvasQuery.ShownTexts());
+        faded.Alpha = 1;
+
+        var window = CanvasStage.Box(stage.Root, "Window", Vector2.Zero);
+        window.Add(new RectMask());
+        text.Object.SetParent(window);
+        Assert.DoesNotContain("HELLO", CanvasQuery.ShownTexts());
+    }
+
+    [Fact]
     public void TextWrapsAtSpacesAndAFitterGrowsToIt()
     {
         using var stage = new CanvasStage();

@@ -43,7 +43,7 @@ public sealed class FrustumTests
     public void Splitting_by_cells_keeps_every_triangle_once_and_puts_wide_ones_apart()
     {
         var mesh = new MeshBuilder();
-        mesh.Color = Color.White;
+        mesh.Color = Rgba.White;
         mesh.Block(new(0, 0, 0), new(1, 1, 1));
         mesh.Block(new(12, 0, 0), new(13, 1, 1));
         mesh.Block(new(-40, 0, 3), new(40, 1, 4));

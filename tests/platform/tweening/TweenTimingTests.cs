@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Tests.Platform.Tweening;
 
 public sealed class TweenTimingTests : PlatformTest

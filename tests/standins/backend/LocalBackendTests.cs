@@ -92,6 +92,24 @@ public sealed class LocalBackendTests : IDisposable
     }
 
     [Fact]
+    public async Task One_seed_meets_the_same_rivals_and_another_seed_other_ones()
+    {
+        async Task<string[]> Rivals(int seed)
+        {
+            var backend = new LocalBackend(new LocalBackendOptions { GameSecret = Secret, CipherKeyPrefix = Prefix, CountryCode = "DE", Seed = seed });
+            var handshake = await Handshake(backend);
+            long player = (long)handshake["playerId"]!;
+            int league = (int)JArray.Parse((string)handshake["leaderboards"]!)[2]["id"]!;
+            return [.. (await Ranking(backend, player, league)).Where(row => (long)row["playerId"]! != player)
+                .Select(row => (string)JObject.Parse((string)row["playerData"]!)["playerName"]!)];
+        }
+
+        var first = await Rivals(7);
+        Assert.Equal(first, await Rivals(7));
+        Assert.NotEqual(first, await Rivals(8));
+    }
+
+    [Fact]
     public async Task An_ended_board_pays_its_prize_once_promotes_and_starts_afresh()
     {
         var backend = Make();

@@ -1,3 +1,5 @@
+using Tirello.Platform.App;
+
 namespace Tirello.Game.Backend;
 
 /// <summary>The scene component through which the frame loop drives the backend client; it survives scene loads.</summary>
@@ -139,7 +141,7 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
         var appStoreId = Device.Platform switch
         {
             PlatformKind.IPhone => GameSettings.AppStoreId,
-            PlatformKind.Android => Device.ProductName,
+            PlatformKind.Android => Application.ProductName,
             _ => "",
         };
         ZinGm.Build(ZinGmGameSettings.From(GameSettings, appStoreId));

@@ -1,3 +1,5 @@
+using Tirello.Platform.App;
+
 namespace Tirello.Game.Foundation;
 
 /// <summary>File operations inside named folders of the game's own temporary-cache folder.</summary>
@@ -10,7 +12,7 @@ public sealed class QuarCache : Singleton<QuarCache>
     private readonly QuarLog Log = new(nameof(QuarCache), DebugLevels.Warning);
 
     /// <summary>The root of every cache folder; by default the game's folder under the system's temporary folder.</summary>
-    public static string TemporaryCacheFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Tirello");
+    public static string TemporaryCacheFolder { get; set; } = Path.Combine(Path.GetTempPath(), Application.ProductName);
 
     /// <summary>"{root}/{name}/".</summary>
     public static string GetFolderPath(string cacheFolderName) =>

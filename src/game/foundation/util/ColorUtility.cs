@@ -1,5 +1,3 @@
-using Tirello.Platform.Canvas;
-
 namespace Tirello.Game.Foundation;
 
 /// <summary>Colours from and to hexadecimal text of the form #RRGGBB.</summary>
@@ -13,17 +11,14 @@ public static class ColorUtility
     public static Rgba ToColor(string? text)
     {
         var hex = (text ?? "").TrimStart('#');
-        if (hex.Length >= 6 && Channel(hex, 0) is { } red && Channel(hex, 2) is { } green && Channel(hex, 4) is { } blue)
-            return new(red, green, blue, 1);
+        if (hex.Length >= 6 && Rgba.TryHex(hex.AsSpan(0, 6), out var colour))
+            return colour;
         Log.Error(text + " is not a valid color code.");
         return Invalid;
     }
 
     /// <summary>"#" and the red, green and blue channels as two upper-case digits each, rounded; alpha is not written.</summary>
     public static string ToHex(Rgba colour) => "#" + Digits(colour.R) + Digits(colour.G) + Digits(colour.B);
-
-    private static float? Channel(string hex, int start) =>
-        byte.TryParse(hex.AsSpan(start, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value) ? value / 255f : null;
 
     private static string Digits(float channel) =>
         ((int)MathF.Round(Math.Clamp(channel, 0, 1) * 255)).ToString("X2", CultureInfo.InvariantCulture);

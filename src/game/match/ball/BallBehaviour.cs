@@ -1,5 +1,4 @@
 using Tirello.Platform.Effects;
-using Tirello.Platform.Rendering;
 using Tirello.Platform.Physics;
 
 namespace Tirello.Game.Match;
@@ -63,7 +62,7 @@ public sealed class BallBehaviour : Component
     public ParticlesContainer? PowerParticles { get; set; }
 
     /// <summary>The colour the ball's trails start with; every trail drawn from now on takes it.</summary>
-    public Color? TrailColor { get; private set; }
+    public Rgba? TrailColor { get; private set; }
 
     public float TravelTime { get; private set; }
 
@@ -104,7 +103,7 @@ public sealed class BallBehaviour : Component
 
     /// <summary>Colours this ball's trail, the live one and every later one; the trail colour stands for the trail renderer's material.</summary>
     /// <param name="gpuTrail">The look of a second, GPU-drawn trail; this ball draws only the one trail, so it is not used.</param>
-    public void SetTrailsColor(Color? gpuTrail, Color? trail, BallBehaviour ball)
+    public void SetTrailsColor(Rgba? gpuTrail, Rgba? trail, BallBehaviour ball)
     {
         _ = gpuTrail;
         if (ball != this || trail is not { } color)

@@ -1,4 +1,3 @@
-using Tirello.Platform.Rendering;
 using Tirello.Game.Progression;
 using Tirello.Game.Scenes;
 using Tirello.Platform.Cameras;
@@ -58,7 +57,7 @@ public static class MatchArena
         var shooters = new PlayerBehaviour[3];
         string[] names = ["Bot 1", "Player", "Bot 2"];
         // Each lane's ball leaves its own colour of trail, so three shots in the air stay apart.
-        Color[] trails = [Color.Hex("#FF9A4D"), Color.White, Color.Hex("#5CE1E6")];
+        Rgba[] trails = [Rgba.Hex("#FF9A4D"), Rgba.White, Rgba.Hex("#5CE1E6")];
         for (var lane = 0; lane < 3; lane++)
         {
             var shooter = root.AddChild("Shooter " + names[lane]);
@@ -132,7 +131,7 @@ public static class MatchArena
 
     private static GoalKeeperBehaviour BuildKeeper(SceneObject root, PlayerBehaviour[] shooters)
     {
-        var figure = FigureBuilder.Build("Goalkeeper", DemoWorld.KeeperLook);
+        var figure = FigureBuilder.Build("Goalkeeper", MatchTemplates.KeeperLook);
         root.AddChild(figure);
         figure.Transform.Position = new(0, Pitch.Ground, KeeperZ);
         figure.Transform.Rotation = Rotations.Euler(0, 180, 0);

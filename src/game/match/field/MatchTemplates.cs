@@ -12,8 +12,20 @@ public static class MatchTemplates
     /// <summary>The physics layer of a body's ragdoll parts.</summary>
     public const string RagdollLayer = "Ragdoll";
 
+    /// <summary>The keeper's kit: violet with gold gloves.</summary>
+    public static readonly FigureLook KeeperLook = new()
+    {
+        Shirt = Rgba.Hex("#8B5CF6"),
+        Shorts = Rgba.Hex("#14213D"),
+        Socks = Rgba.Hex("#8B5CF6"),
+        Trim = Rgba.Hex("#FFC531"),
+        Keeper = true,
+        HairStyle = HairStyle.Short,
+        Hair = Rgba.Hex("#5A3A22"),
+    };
+
     /// <summary>A ball on the ball layer: it flies on its rigid body, with its trail, its bounce and burst effects and its power auras.</summary>
-    public static SceneObject Ball(string name, Color primary, Color patches)
+    public static SceneObject Ball(string name, Rgba primary, Rgba patches)
     {
         var holder = new SceneObject("Ball templates");
         var ball = WorldPhysics.Ball(holder, name, Vector3.Zero, BallBuilder.Material(primary, patches));
@@ -120,7 +132,7 @@ public static class MatchTemplates
         return x > y && x > z ? CapsuleAxis.X : z > y ? CapsuleAxis.Z : CapsuleAxis.Y;
     }
 
-    private static SceneObject Trail(Color color)
+    private static SceneObject Trail(Rgba color)
     {
         var trail = new SceneObject("Ball trail");
         trail.Add(new TrailRenderer { StartColor = color.WithAlpha(0.75f), EndColor = color.WithAlpha(0), StartWidth = 1.4f, Lifetime = 0.3f });

@@ -47,7 +47,7 @@ public sealed class GoalAnimBehaviour : Component
         foreach (var confetti in Confetties)
             Effects.Play(confetti);
         _goalScaleTween = text.Transform.ScaleTo(Vector3.One, GameConfig.Instance.CelebratingTime * 0.5f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.OutBack);
-        _goalFlashTween = GraphicTweens.ColorTo(text, FlashColor, 1).SetEase(Ease.Flash, 15).SetLoops(-1, LoopType.Yoyo);
+        _goalFlashTween = text.ColorTo(FlashColor, 1).SetEase(Ease.Flash, 15).SetLoops(-1, LoopType.Yoyo);
     }
 
     private void ResetText()

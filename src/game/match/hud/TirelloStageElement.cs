@@ -62,9 +62,9 @@ public sealed class TirelloStageElement : Component
         text.Object.SetActive(true);
 
         text.Transform.ScaleTo(EndScale, 0.5f);
-        GraphicTweens.FadeTo(text, 0, 0.7f).SetDelay(Delay).OnComplete(() => text.Object.SetActive(false));
+        text.FadeTo(0, 0.7f).SetDelay(Delay).OnComplete(() => text.Object.SetActive(false));
         if (TextOutline is { } outline)
-            GraphicTweens.FadeTo(outline, 0, 0.5f).SetDelay(Delay).SetEase(Ease.OutCubic);
+            Tween.To(() => outline.EffectColor.A, a => outline.EffectColor = outline.EffectColor with { A = a }, 0f, 0.5f).SetTarget(outline).SetDelay(Delay).SetEase(Ease.OutCubic);
         _shadowTweener?.Kill();
         _shadowTweener = Tween.Value(1, 0, 0.5f, a => TextShadow?.EffectColor = TextShadow.EffectColor with { A = a }).SetDelay(Delay).SetEase(Ease.OutCubic);
     }

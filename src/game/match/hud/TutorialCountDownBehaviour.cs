@@ -16,7 +16,7 @@ public sealed class TutorialCountDownBehaviour : Component
         if (_countDownText is not { } text)
             return;
         _initialColor = text.Color;
-        _countDownTween = GraphicTweens.ColorTo(text, Rgba.White, 1).SetLoops(4, LoopType.Restart);
+        _countDownTween = text.ColorTo(Rgba.White, 1).SetLoops(4, LoopType.Restart);
     }
 
     protected override void OnDisable()

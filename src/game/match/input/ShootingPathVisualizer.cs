@@ -14,7 +14,7 @@ public sealed class ShootingPathVisualizer : Component
     private const float LightStep = 0.025f;
     private const string LightKey = nameof(LightRoutine);
 
-    private static readonly Color LitColor = new(1, 0.92156863f, 0.015686275f);
+    private static readonly Rgba LitColor = new(1, 0.92156863f, 0.015686275f);
 
     [NotCopied] private readonly List<SceneObject> _sampleVisualizers = [];
     private Vector3 _initialScale = Vector3.One;
@@ -53,7 +53,7 @@ public sealed class ShootingPathVisualizer : Component
             _lightSince = Time.Scaled;
             foreach (var dot in _sampleVisualizers)
             {
-                Paint(dot, Color.White.WithAlpha(RestAlpha));
+                Paint(dot, Rgba.White.WithAlpha(RestAlpha));
                 dot.SetActive(false);
             }
         }
@@ -157,14 +157,14 @@ public sealed class ShootingPathVisualizer : Component
             if (generation != _lightGeneration)
                 continue;
             for (var i = 0; i < _sampleCount && i < _sampleVisualizers.Count; i++)
-                Paint(_sampleVisualizers[i], Color.White.WithAlpha(DimAlpha));
+                Paint(_sampleVisualizers[i], Rgba.White.WithAlpha(DimAlpha));
             while (generation == _lightGeneration && Time.Scaled < _lightSince + LightDelay)
                 yield return Wait.NextFrame;
             SceneObject? lit = null;
             for (var counter = 0; _lightVisualizers && generation == _lightGeneration; counter++)
             {
                 if (lit is not null)
-                    Paint(lit, Color.White.WithAlpha(RestAlpha));
+                    Paint(lit, Rgba.White.WithAlpha(RestAlpha));
                 lit = _sampleVisualizers[counter % (_sampleCount + 1)];
                 Paint(lit, LitColor.WithAlpha(LitAlpha));
                 yield return Wait.Seconds(LightStep);
@@ -193,7 +193,7 @@ public sealed class ShootingPathVisualizer : Component
         return dot;
     }
 
-    private static void Paint(SceneObject dot, Color color)
+    private static void Paint(SceneObject dot, Rgba color)
     {
         if (dot.Get<MeshRenderer>()?.Material is { } material)
             material.Tint = color;

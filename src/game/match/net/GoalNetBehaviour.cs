@@ -17,24 +17,24 @@ public sealed class GoalNetBehaviour : Component
     [NotCopied] private Tweener? _netTween;
     [NotCopied] private Tweener? _postTween;
     private readonly QuarLog _log = new(nameof(GoalNetBehaviour), DebugLevels.Info);
-    private Color _netInitialMaterial;
-    private Color _postInitialMaterial;
+    private Rgba _netInitialMaterial;
+    private Rgba _postInitialMaterial;
     private bool _postColorTweenCheck;
 
     /// <summary>The net's cloth panels; switching them off and on restarts their simulation.</summary>
     public List<Cloth> Cloths { get; set; } = [];
 
-    public List<Color> NetColors { get; set; } = [Color.Hex("#FF5A5F"), Color.Hex("#3DDC5B"), Color.Hex("#FFC531")];
+    public List<Rgba> NetColors { get; set; } = [Rgba.Hex("#FF5A5F"), Rgba.Hex("#3DDC5B"), Rgba.Hex("#FFC531")];
 
-    public List<Color> PostColors { get; set; } = [Color.Hex("#FF8A8D"), Color.Hex("#8CF29F"), Color.Hex("#FFDD7A")];
+    public List<Rgba> PostColors { get; set; } = [Rgba.Hex("#FF8A8D"), Rgba.Hex("#8CF29F"), Rgba.Hex("#FFDD7A")];
 
     public Material? NetMaterial { get; set; }
 
     public Material? PostMaterial { get; set; }
 
-    public Color InitialNetColor { get; set; } = Color.White;
+    public Rgba InitialNetColor { get; set; } = Rgba.White;
 
-    public Color InitialPostColor { get; set; } = Color.White;
+    public Rgba InitialPostColor { get; set; } = Rgba.White;
 
     public SceneObject? PostParticle { get; set; }
 
@@ -101,7 +101,7 @@ public sealed class GoalNetBehaviour : Component
         return default;
     }
 
-    public void SetNetColor(Color net, Color post)
+    public void SetNetColor(Rgba net, Rgba post)
     {
         if (_postColorTweenCheck)
             CancelTweens();
@@ -171,7 +171,7 @@ public sealed class GoalNetBehaviour : Component
         SetNetColor(NetColors[side], PostColors[side]);
     }
 
-    private static Tweener? Flash(Material? material, Color to, Color back, Action? returning, Action? returned, Action<Tweener> track)
+    private static Tweener? Flash(Material? material, Rgba to, Rgba back, Action? returning, Action? returned, Action<Tweener> track)
     {
         if (material is null)
             return null;

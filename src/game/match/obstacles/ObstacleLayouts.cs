@@ -1,5 +1,4 @@
 using Tirello.Game.Scenes;
-using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
 
@@ -19,7 +18,7 @@ public static class ObstacleLayouts
     private const float BoardWidth = 6;
     private const float BoardHeight = 5;
 
-    private static readonly Color[] Kits = [Color.Hex("#FF5A5F"), Color.Hex("#8B5CF6"), Color.Hex("#2F8CFF")];
+    private static readonly Rgba[] Kits = [Rgba.Hex("#FF5A5F"), Rgba.Hex("#8B5CF6"), Rgba.Hex("#2F8CFF")];
 
     /// <summary>Every layout, in order of difficulty.</summary>
     public static List<SceneObject> BuildAll() =>
@@ -68,7 +67,7 @@ public static class ObstacleLayouts
     private static SceneObject Breakable(string id, float[] xs, bool ultimateOnly)
     {
         var (root, container) = Layout<BrokableObstacleContainer>(id, ObstacleType.GoalAligned);
-        var color = Color.Hex(ultimateOnly ? "#14213D" : "#FFC531");
+        var color = Rgba.Hex(ultimateOnly ? "#14213D" : "#FFC531");
         for (var i = 0; i < xs.Length; i++)
         {
             var board = root.AddChild(ObstacleBuilder.Board((ultimateOnly ? "Armoured board " : "Board ") + (i + 1), BoardWidth, BoardHeight, color));

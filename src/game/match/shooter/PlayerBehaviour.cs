@@ -1,5 +1,4 @@
 using Tirello.Game.Progression;
-using Tirello.Platform.Rendering;
 using Tirello.Game.Session;
 
 namespace Tirello.Game.Match;
@@ -142,12 +141,12 @@ public sealed class PlayerBehaviour : Component
     }
 
     /// <summary>The colour his ball's trail takes while he wears no full set.</summary>
-    public Color TrailColor { get; set; } = Color.White;
+    public Rgba TrailColor { get; set; } = Rgba.White;
 
     /// <summary>The trails of full sets, by the first word of the ball's name.</summary>
     public SetTrailsDictionary? SetTrails { get; set; }
 
-    private static Color? Hex(uint? rgb) => rgb is { } value ? Color.Hex("#" + value.ToString("X6", CultureInfo.InvariantCulture)) : null;
+    private static Rgba? Hex(uint? rgb) => rgb is { } value ? Rgba.Hex("#" + value.ToString("X6", CultureInfo.InvariantCulture)) : null;
 
     public void ReadyToShoot() => _readyToShoot = true;
 

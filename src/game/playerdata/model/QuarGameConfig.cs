@@ -1,3 +1,4 @@
+using Tirello.Platform.App;
 using Tirello.Platform.Configuration;
 
 namespace Tirello.Game.Stats;
@@ -18,7 +19,7 @@ public class QuarGameConfig
     /// <remarks>A text that is not a plain decimal ("1,2", say) fails rather than reading as another version.</remarks>
     public static float ClientVersion => float.Parse(Device.Version, NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    public string AppName => Device.ProductName;
+    public string AppName => Application.ProductName;
 
     public virtual int GameId => 0;
 

@@ -245,19 +245,7 @@ public sealed partial class GameOverPanel
     {
         if (_leaving)
             return;
-        if (LiveTuneSettled)
-        {
-            MultiplyCoinButton?.ButtonElement?.SetActive(true);
-            RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.ContinueTimer, () =>
-            {
-                if (IsOpened && !_leaving)
-                    NextLevelButton?.SetActive(true);
-            }, NextLevelButtonRoutineKey);
-        }
-        else
-        {
-            ContinueButtonLiveTuneWin?.SetActive(true);
-        }
+        ShowWayOn(MultiplyCoinButton, NextLevelButton, NextLevelButtonRoutineKey, ContinueButtonLiveTuneWin);
     }
 
     private void OnPopupOpening(string contentType)

@@ -411,18 +411,25 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
             ProgressiveLootVisualizerWithoutLb?.Object.SetActive(false);
         }
 
+        ShowWayOn(SkipLevelButton, ContinueButton, ContinueTimeoutKey, ContinueButtonLiveTuneLose);
+    }
+
+    /// <summary>Once live tuning has settled, the video offer shows at once and the plain way on after the continue timer;
+    /// until then only the live-tuning way on shows.</summary>
+    private void ShowWayOn(RewardedButtonWithFillElement? offer, ButtonElement? next, string timerKey, ButtonElement? liveTuneWayOn)
+    {
         if (LiveTuneSettled)
         {
-            SkipLevelButton?.ButtonElement?.SetActive(true);
+            offer?.ButtonElement?.SetActive(true);
             RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.ContinueTimer, () =>
             {
                 if (IsOpened && !_leaving)
-                    ContinueButton?.SetActive(true);
-            }, ContinueTimeoutKey);
+                    next?.SetActive(true);
+            }, timerKey);
         }
         else
         {
-            ContinueButtonLiveTuneLose?.SetActive(true);
+            liveTuneWayOn?.SetActive(true);
         }
     }
 

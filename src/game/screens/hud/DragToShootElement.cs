@@ -147,7 +147,7 @@ public sealed class DragToShootElement : Component
             rect.MoveLocalXTo(rect.LocalPosition.X + HorizontalMovement, HorizontalMovementDuration).SetEase(HorizontalMoveEase).OnComplete(() =>
                 RoutineController.Game.DoAfterGivenTime(0.5f, PlayHandGesture, PlayTutorialDelayKey, overrideIfExists: true, ignoreTimeScale: true));
             rect.ScaleTo(ScaleAmount, HorizontalMovementDuration).SetEase(HorizontalMoveEase);
-            GraphicTweens.FadeTo(hand, 0, 0.5f).SetDelay(HorizontalMovementDuration / 2);
+            hand.FadeTo(0, 0.5f).SetDelay(HorizontalMovementDuration / 2);
         });
     }
 
@@ -163,7 +163,7 @@ public sealed class DragToShootElement : Component
                 yield break;
             hand.Object.SetActive(true);
             hand.Color = Rgba.White.WithAlpha(0);
-            GraphicTweens.FadeTo(hand, 1, 0.2f);
+            hand.FadeTo(1, 0.2f);
             rect.ScaleTo(0.7f, 0.2f);
             var init = HandInitPos?.LocalPosition.X ?? rect.LocalPosition.X;
             var left = LeftPos?.LocalPosition.X ?? init - 200;
@@ -175,7 +175,7 @@ public sealed class DragToShootElement : Component
             sequence.Insert(2f, rect.MoveLocalXTo(init, 0.5f));
             sequence.OnComplete(() =>
             {
-                GraphicTweens.FadeTo(hand, 0, 0.2f);
+                hand.FadeTo(0, 0.2f);
                 rect.ScaleTo(1, 0.2f);
             });
         }

@@ -1,4 +1,3 @@
-using Tirello.Game.Match;
 using Tirello.Platform.Canvas;
 
 namespace Tirello.Game.Screens;
@@ -84,7 +83,7 @@ public class GreetingTextElement : Component
         if (Movement.X != 0)
             GreetingText.MoveLocalXTo(_defaultPosition.X + Movement.X, HorizontalMovementDuration).SetLoops(-1, LoopType.Yoyo);
         GreetingText.MoveLocalYTo(_defaultPosition.Y + Movement.Y, VerticalMovementDuration).OnComplete(HideAll);
-        GraphicTweens.FadeTo(Text, 0, VerticalMovementDuration).SetDelay(0.7f * VerticalMovementDuration);
+        Text.FadeTo(0, VerticalMovementDuration).SetDelay(0.7f * VerticalMovementDuration);
         GreetingTextParent.ScaleTo(LastScale, ScaleDuration).SetEase(Ease.OutBack);
         if (ParticleDelay > 0)
             RoutineController.Game.DoAfterGivenTime(ParticleDelay, PlayParticles, ignoreTimeScale: true);
@@ -109,7 +108,7 @@ public class GreetingTextElement : Component
             particle.Object.SetActive(true);
             particle.Color = Rgba.White;
             particle.Transform.ScaleTo(LastScale, ParticleAnimationDuration);
-            GraphicTweens.FadeTo(particle, 0, 0.7f * ParticleAnimationDuration).SetDelay(0.3f * VerticalMovementDuration);
+            particle.FadeTo(0, 0.7f * ParticleAnimationDuration).SetDelay(0.3f * VerticalMovementDuration);
         }
     }
 

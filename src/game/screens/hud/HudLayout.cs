@@ -105,7 +105,8 @@ public static class HudLayout
 
     private static void Greeting(SceneObject root)
     {
-        var area = root.Box("Greeting area", new(700, 300)).At(new(0.5f, 0.45f));
+        // Narrow enough that the widest word, tilted, stays inside the picture wherever in the area it pops up.
+        var area = root.Box("Greeting area", new(400, 300)).At(new(0.5f, 0.45f));
         var holder = root.Box("Greeting", new(600, 160)).At(new(0.5f, 0.45f));
         var text = holder.Object.Label("", Theme.Type.Title * 1.3f, new(600, 160), color: Theme.Gold);
         var particles = new List<Image>();

@@ -221,6 +221,6 @@ public sealed class LevelBarElement : Component
         Tween.Kill(text, complete: true);
         text.Object.SetActive(true);
         text.Color = BlinkFrom;
-        Tween.To(() => text.Color, value => text.Color = value, BlinkTo, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(text);
+        text.ColorTo(BlinkTo, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 }

@@ -1,7 +1,6 @@
 using Tirello.Game.Screens.Menu;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Navigation;
-using Tirello.Platform.Canvas;
 
 namespace Tirello.Game.Services.Devices;
 

@@ -7,9 +7,9 @@ namespace Tirello.Game.Session;
 /// <remarks>Palette slot 0 is the hat's main colour, slot 1 its second colour.</remarks>
 internal static class HatShapes
 {
-    private static Color Main(float shade = 1) => Mesh.Slot(0, shade);
+    private static Rgba Main(float shade = 1) => Mesh.Slot(0, shade);
 
-    private static Color Second(float shade = 1) => Mesh.Slot(1, shade);
+    private static Rgba Second(float shade = 1) => Mesh.Slot(1, shade);
 
     public static void Build(MeshBuilder mesh, HatKind kind)
     {

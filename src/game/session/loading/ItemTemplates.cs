@@ -38,5 +38,5 @@ public static class ItemTemplates
     /// <summary>A ball that flies: the match's ball template with its body, collider, trail and effects, in the item's colours.</summary>
     public static SceneObject Ball(BallLook look) => MatchTemplates.Ball(look.ObjectName, Colour(look.Primary), Colour(look.Patches));
 
-    private static Color Colour(uint rgb) => Color.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
+    private static Rgba Colour(uint rgb) => Rgba.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
 }

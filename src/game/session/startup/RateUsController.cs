@@ -1,3 +1,4 @@
+using Tirello.Platform.App;
 using Tirello.Platform.Sdks;
 
 namespace Tirello.Game.Session;
@@ -29,7 +30,7 @@ public sealed class RateUsController : Singleton<RateUsController>
     public void Initialize()
     {
         _log.Info("Initialize");
-        Localization.SetParameter("AppName", "Tirello");
+        Localization.SetParameter("AppName", Application.ProductName);
         RateUsDialog.Current?.Configure(new(
             Localization.Text("RateUs/NativeTitle"),
             Localization.Text("RateUs/NativeDescription", applyParameters: false),

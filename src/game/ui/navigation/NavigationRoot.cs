@@ -24,7 +24,7 @@ public static class NavigationRoot
         var overlayManager = overlays.Add(new OverlayManager());
 
         var background = popups.Fill("Dimming").Object;
-        var image = background.Add(new Image { Color = Theme.Ink.WithAlpha(DimAlpha) });
+        var image = background.Add(new RawImage { Color = Theme.Ink.WithAlpha(DimAlpha) });
         background.SetActive(false);
 
         root.Add(new Nav { PanelManager = panelManager, PopupManager = popupManager, OverlayManager = overlayManager });

@@ -41,17 +41,7 @@ public static class RecordJson
     /// <summary>Settings that keep this mapping's rules and add converters of the caller's own.</summary>
     public static JsonSerializerSettings With(params JsonConverter[] converters)
     {
-        var settings = new JsonSerializerSettings
-        {
-            ContractResolver = Settings.ContractResolver,
-            TypeNameHandling = TypeNameHandling.None,
-            ConstructorHandling = Settings.ConstructorHandling,
-            ObjectCreationHandling = Settings.ObjectCreationHandling,
-            Culture = Settings.Culture,
-            FloatParseHandling = Settings.FloatParseHandling,
-            DateParseHandling = Settings.DateParseHandling,
-            MaxDepth = Settings.MaxDepth,
-        };
+        var settings = new JsonSerializerSettings(Settings);
         foreach (var converter in converters)
             settings.Converters.Add(converter);
         return settings;

@@ -39,12 +39,7 @@ public sealed class CustomizationStoryTests
             Assert.Equal(cell.Id, Current(type));
             Assert.Equal(200000 - cell.Cost, PlayerData.Instance.CurrencyAmount);
 
-            PrizeStage.Tap("Home");
-            PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
-            Frames.RunFor(1);
-            PrizeStage.Tap("Play");
-            PrizeStage.WaitForPanel<PanelView>(ContentTypes.InGamePanel);
-            var team = GameController.Instance!.PlayerTeam;
+            var team = PlayNextMatch();
             Assert.Equal(cell.Id, type == CustomizationTypes.Jersey ? team.UniformData!.Id : team.BallData!.Id);
             if (type == CustomizationTypes.Jersey)
                 AssertWears(SceneController.Instance!.Player!, cell.Id);
@@ -107,12 +102,7 @@ public sealed class CustomizationStoryTests
             Assert.Equal(pack.PackId, PlayerData.Instance.CurrentPack);
             Assert.True(card.EquippedMark!.ActiveSelf);
 
-            PrizeStage.Tap("Home");
-            PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
-            Frames.RunFor(1);
-            PrizeStage.Tap("Play");
-            PrizeStage.WaitForPanel<PanelView>(ContentTypes.InGamePanel);
-            var team = GameController.Instance!.PlayerTeam;
+            var team = PlayNextMatch();
             Assert.True(team.EquippedSet.IsFullSet);
             Assert.Equal(pack.Customizations.OfType<UniformItemData>().First().Id, team.UniformData!.Id);
             AssertWears(SceneController.Instance!.Player!, team.UniformData.Id);
@@ -143,6 +133,17 @@ public sealed class CustomizationStoryTests
     {
         var material = CustomizationController.GetItem<UniformItemData>(uniformId)!.UniformMaterial;
         Assert.All(shooter.Body!.UniformRenderers, renderer => Assert.Same(material, renderer.Material));
+    }
+
+    /// <summary>Goes home from the customization screen and starts the next match; returns the player's side of it.</summary>
+    private static TeamData PlayNextMatch()
+    {
+        PrizeStage.Tap("Home");
+        PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
+        Frames.RunFor(1);
+        PrizeStage.Tap("Play");
+        PrizeStage.WaitForPanel<PanelView>(ContentTypes.InGamePanel);
+        return GameController.Instance!.PlayerTeam;
     }
 
     /// <summary>Puts a player past the first worlds on the menu of a first start and opens the customization screen.</summary>

@@ -32,6 +32,17 @@ public sealed class RecordJsonTests
         Assert.DoesNotContain("$type", RecordJson.ToJson(new Holder { Value = new Derived() }), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Settings_with_converters_keep_the_mapping_and_leave_the_shared_settings_alone()
+    {
+        var settings = RecordJson.With(new Newtonsoft.Json.Converters.StringEnumConverter());
+        Assert.Single(settings.Converters);
+        Assert.Empty(RecordJson.Settings.Converters);
+        Assert.Same(RecordJson.Settings.ContractResolver, settings.ContractResolver);
+        Assert.Equal((TypeNameHandling.None, 64), (settings.TypeNameHandling, settings.MaxDepth));
+        Assert.Equal("{\"Name\":\"x\",\"_hidden\":0}", JsonConvert.SerializeObject(new Record { Name = "x" }, settings));
+    }
+
     [Theory]
     [InlineData("{\"Name\": 1")]
     [InlineData("{\"Name\":\"a\"} trailing")]

@@ -1,6 +1,6 @@
-namespace Tirello.Platform.Canvas;
+namespace Tirello.Platform;
 
-/// <summary>A colour with straight (not premultiplied) alpha, each channel from 0 to 1.</summary>
+/// <summary>A colour with straight (not premultiplied) alpha, each channel from 0 to 1, as the renderer and the canvas take it.</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1)
 {
     public static Rgba White { get; } = new(1, 1, 1);
@@ -22,7 +22,7 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1)
         colour = White;
         if (hex.StartsWith("#"))
             hex = hex[1..];
-        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value))
+        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
             return false;
         if (hex.Length == 6)
             value = (value << 8) | 0xFF;
@@ -37,6 +37,8 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1)
 
     public static Rgba Lerp(Rgba a, Rgba b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    public Vector4 ToVector() => new(R, G, B, A);
 
     public static Rgba operator *(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
