@@ -15,10 +15,12 @@ public sealed class PreparedSaveTests
         Assert.Equal("12345.0", stats["CurrencyAmount"]);
     }
 
-    [Fact]
-    public void Preparing_a_property_the_player_data_lacks_fails()
+    [Theory]
+    [InlineData("""{ "NoSuchThing": 1 }""")]
+    [InlineData("""{ "Level": 5, "ProgressiveLootLastGivenLevel": 0 }""")]
+    public void Preparing_what_the_player_data_cannot_hold_fails(string playerData)
     {
         using var game = Playtest.Start();
-        Assert.Throws<ArgumentException>(() => game.Prepare("""{ "NoSuchThing": 1 }"""));
+        Assert.Throws<ArgumentException>(() => game.Prepare(playerData));
     }
 }

@@ -16,17 +16,25 @@ internal static class TourCommand
     /// <summary>Room for a leg's start, its preparation and its close beyond its play time.</summary>
     private const int LegOverheadSeconds = 120;
 
+    /// <summary>What a leg takes beyond its play time on an ordinary day: starting the game, preparing its save, closing.</summary>
+    private const int LegStartSeconds = 10;
+
+    /// <summary>The share of the legs' play time that they may add between them, each while a screen it is there for has not shown.</summary>
+    /// <remarks>A loaded machine draws few frames; this keeps the whole tour within a bound rather than let every leg play on.</remarks>
+    private const double SpareShare = 0.4;
+
     public static Command[] Create()
     {
         var output = new Option<DirectoryInfo>("--out") { Description = "Folder for the pictures.", HelpName = "DIR", Required = true };
-        var seconds = new Option<int>("--seconds") { Description = "Wall time the legs from a fresh save play for; the others play a share of it.", DefaultValueFactory = _ => 150 };
+        var seconds = new Option<int>("--seconds") { Description = "Wall time the tour plays for: each leg plays its share of it, and a leg that has not yet reached the screens it is there for plays on for some of the time the others left.", DefaultValueFactory = _ => 150 };
         var tour = new Command("tour", "Play in a window to every screen and keep a picture of each.") { output, seconds };
         tour.SetAction(result => Run(result.GetValue(output)!, result.GetValue(seconds)));
 
         var label = new Option<string>("--leg") { Required = true };
-        var one = new Command("tour-leg", "One leg of the tour in a window of this process (used by tour).") { output, seconds, label };
+        var extra = new Option<int>("--extra") { Description = "Wall time the leg may play on past its share while a screen it is there for has not shown." };
+        var one = new Command("tour-leg", "One leg of the tour in a window of this process (used by tour).") { output, seconds, label, extra };
         one.Hidden = true;
-        one.SetAction(result => RunLeg(result.GetValue(output)!, result.GetValue(seconds), result.GetValue(label)!));
+        one.SetAction(result => RunLeg(result.GetValue(output)!, result.GetValue(seconds), result.GetValue(label)!, result.GetValue(extra)));
         return [tour, one];
     }
 
@@ -39,10 +47,13 @@ internal static class TourCommand
             old.Delete();
 
         var results = new List<LegResult>();
+        var spare = SpareShare * TourLeg.All.Where(leg => leg.Plan == TourPlan.Explore).Sum(leg => leg.PlaySeconds(seconds));
         foreach (var leg in TourLeg.All)
         {
             var watch = Stopwatch.StartNew();
-            var result = RunChild(output, seconds, leg);
+            var extra = leg.Goals is { Length: > 0 } ? (int)spare : 0;
+            var result = RunChild(output, seconds, extra, leg);
+            spare = Math.Max(0, spare - Math.Max(0, watch.Elapsed.TotalSeconds - leg.PlaySeconds(seconds) - LegStartSeconds));
             Console.Error.WriteLine($"playtest tour {leg.Label}: {watch.Elapsed.TotalSeconds:0} s, reached {string.Join(' ', result.Reached.Order())}");
             results.Add(result);
         }
@@ -66,16 +77,16 @@ internal static class TourCommand
         return Report.Print(failures.Count == 0, new { screens, views = reached.Count, failures, unreached, won, lost });
     }
 
-    private static LegResult RunChild(DirectoryInfo output, int seconds, TourLeg leg)
+    private static LegResult RunChild(DirectoryInfo output, int seconds, int extra, TourLeg leg)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { "tour-leg", "--out", output.FullName, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--leg", leg.Label })
+        foreach (var argument in new[] { "tour-leg", "--out", output.FullName, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--leg", leg.Label, "--extra", extra.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(argument);
         using var child = Process.Start(start)!;
         var lines = new List<string>();
         child.OutputDataReceived += (_, line) => { if (line.Data is { } text) lock (lines) lines.Add(text); };
         child.BeginOutputReadLine();
-        var limit = (int)(seconds * leg.Share) + LegOverheadSeconds;
+        var limit = (int)leg.PlaySeconds(seconds) + extra + LegOverheadSeconds;
         if (!child.WaitForExit(limit * 1000))
         {
             child.Kill(entireProcessTree: true);
@@ -101,12 +112,14 @@ internal static class TourCommand
         public static LegResult Failed(string failure) => new([], [], [failure], false, false);
     }
 
-    private static int RunLeg(DirectoryInfo output, int seconds, string label)
+    private static int RunLeg(DirectoryInfo output, int seconds, string label, int extra)
     {
         var leg = TourLeg.All.FirstOrDefault(leg => leg.Label == label) ?? throw new ArgumentException("no tour leg " + label);
         output.Create();
         var data = Directory.CreateTempSubdirectory("tirello-tour-").FullName;
-        var walk = new TourWalk(output.FullName, leg, seconds * leg.Share);
+        var walk = new TourWalk(output.FullName, leg, seconds, extra);
+        var watch = Stopwatch.StartNew();
+        var prepared = 0.0;
         try
         {
             var settings = Path.Combine(data, "settings.json");
@@ -114,6 +127,7 @@ internal static class TourCommand
             var store = Path.Combine(data, "store");
             if (leg.Save is { } save)
                 Prepare(store, settings, leg, save);
+            prepared = watch.Elapsed.TotalSeconds;
             var (code, failure) = WindowPlay.Run(new LaunchOptions(store, settings, 5, Verbose: false), walk.Run);
             if (failure is not null)
                 walk.Failures.Add($"{label}: {failure.Message}");
@@ -129,7 +143,8 @@ internal static class TourCommand
             Directory.Delete(data, recursive: true);
         }
 
-        Console.Error.WriteLine($"playtest tour {label}: {walk.Frames} frames, {walk.Shots} shots, {walk.Taps} taps");
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"playtest tour {label}: {walk.Frames} frames, {walk.Shots} shots, {walk.Taps} taps; save prepared in {prepared:0} s, window open {watch.Elapsed.TotalSeconds - prepared:0} s"));
         var result = new LegResult([.. walk.Reached], [.. walk.Registered], walk.Failures, walk.Won, walk.Lost);
         Console.Out.WriteLine(Newtonsoft.Json.JsonConvert.SerializeObject(result));
         return walk.Failures.Count == 0 ? 0 : 1;

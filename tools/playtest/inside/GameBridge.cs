@@ -176,7 +176,11 @@ internal static class GameBridge
             var property = typeof(PlayerData).GetProperty(name) is { CanWrite: true } found
                 ? found
                 : throw new ArgumentException($"the player data has no settable \"{name}\"", nameof(playerData));
-            property.SetValue(PlayerData.Instance, value!.ToObject(property.PropertyType));
+            var wanted = value!.ToObject(property.PropertyType);
+            property.SetValue(PlayerData.Instance, wanted);
+            // A stat keeps its value within its bounds; a save that asks for more would start from another state than it says.
+            if (wanted is IConvertible && !Equals(property.GetValue(PlayerData.Instance), wanted))
+                throw new ArgumentException($"the player data keeps \"{name}\" at {property.GetValue(PlayerData.Instance)}, not at {value}", nameof(playerData));
         }
 
         PlayerStats.SaveDirtyStats();

@@ -9,7 +9,8 @@ namespace Tirello.Playtesting.Tour;
 /// One leg's walk through the game in its window: it keeps a picture of each screen the first time it shows, named after what
 /// shows, plays matches by dragging and taps every control of every screen in turn, the ones that leave a screen last.
 /// </summary>
-internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
+/// <param name="extraSeconds">How long the leg may play on past its share while one of its goals has not shown.</param>
+internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, double extraSeconds)
 {
     /// <summary>Controls whose name says they leave the screen or start a match; they wait until the rest of the screen was tried.</summary>
     private static readonly string[] Leaving = ["close", "home", "back", "play", "next", "continue", "later", "no thanks", "give up", "skip"];
@@ -78,10 +79,12 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
         Picture();
     }
 
+    /// <summary>Plays for the leg's share of the wall time, and on until its goals have shown, within the extra time it was given.</summary>
     private void Explore()
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
+        var wall = Stopwatch.StartNew();
+        var share = leg.PlaySeconds(tourSeconds);
+        while (wall.Elapsed.TotalSeconds < share || (MissingGoals().Count > 0 && wall.Elapsed.TotalSeconds < share + extraSeconds))
         {
             if (Play.Panel == ContentTypes.InGamePanel && Play.Popup is null && Play.Overlay is null)
             {
@@ -107,7 +110,12 @@ internal sealed class TourWalk(string folder, TourLeg leg, double seconds)
                 TapNext();
             Play.Wait(0.6);
         }
+
+        foreach (var goal in MissingGoals())
+            Failures.Add(FormattableString.Invariant($"{leg.Label}: never reached {goal} in {wall.Elapsed.TotalSeconds:0} s of play"));
     }
+
+    private List<string> MissingGoals() => [.. (leg.Goals ?? []).Where(goal => !Reached.Contains(goal))];
 
     /// <summary>Lets the match run until the player may shoot; false when something else came first.</summary>
     private bool WaitForShot()

@@ -108,11 +108,16 @@ internal sealed class WindowPlay
             Frame();
     }
 
-    /// <summary>Lets the game run until the time has passed on the wall clock.</summary>
+    /// <summary>Lets the game run until the time has passed on its own clock, so that its animations have played that far.</summary>
+    /// <remarks>
+    /// A frame moves the game on by a tenth of a second at most, so on a slow machine this takes longer than the time on the
+    /// wall clock; should the game's clock stand still, as while it is paused, the wait ends after ten times the time there.
+    /// </remarks>
     public void Wait(double seconds)
     {
+        var until = Time.Scaled + seconds;
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
+        while (Time.Scaled < until && watch.Elapsed.TotalSeconds < seconds * 10 && !_scriptDone)
             Frame();
     }
 
