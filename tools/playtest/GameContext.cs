@@ -27,10 +27,13 @@ public sealed class GameContext : AssemblyLoadContext
     private readonly HashSet<string> _isolated;
     private BridgeCalls? _bridge;
 
+    /// <param name="unloads">Also loads the type-caching libraries afresh, so that the context really goes once unloaded. A run
+    /// that starts hundreds of short games one after another in one process leaves them shared: the runtime has been seen to
+    /// fault while collecting that many unloaded contexts, and such a run ends with its process anyway.</param>
     /// <param name="alsoIsolated">Names of further assemblies beside this tool that load afresh, such as a test assembly.</param>
-    public GameContext(string name, params string[] alsoIsolated) : base(name, isCollectible: true)
+    public GameContext(string name, bool unloads, params string[] alsoIsolated) : base(name, isCollectible: true)
     {
-        _isolated = [.. Game, .. TypeCaching, .. alsoIsolated];
+        _isolated = [.. Game, .. unloads ? TypeCaching : [], .. alsoIsolated];
         // An unloading context is held until nothing reaches into its assemblies any more; the bridge's delegates do.
         Unloading += _ => _bridge = null;
     }
