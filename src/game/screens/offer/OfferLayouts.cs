@@ -35,8 +35,9 @@ public static class OfferLayouts
         ((RectTransform)style.Transform).Stretch();
         panel.StyleDictionary[0] = (style, panel.RemainingTimeText);
 
-        var card = style.Card("Offer", new(1000, 760), Theme.Navy.WithAlpha(0.95f));
-        ((RectTransform)card.Transform).Place(new(0.5f, 0), new(0, 420));
+        // The card holds its lines close: coins, pack and bonus on top, the old price right over the buy button.
+        var card = style.Card("Offer", new(1000, 680), Theme.Navy.WithAlpha(0.95f));
+        ((RectTransform)card.Transform).Place(new(0.5f, 0), new(0, 380));
         panel.Background = card.Get<Image>();
 
         var coins = card.Box("Coins", new(440, 110)).Place(new(0, 1), new(260, -90)).Object;

@@ -111,8 +111,6 @@ public sealed class BuyShootingUpgradeTutorial : TutorialElement
         _canvases[0].OverrideSorting = Shown;
         _button = row.GetInChildren<ButtonElement>();
         _button?.Clicked += OnTargetClicked;
-        // The new rows have not been laid out yet; the hand goes where the button will be drawn.
-        Tirello.Platform.Canvas.CanvasSystem.Refresh();
         OnLateUpdate();
     }
 

@@ -18,10 +18,18 @@ public static class TutorialHighlight
     }
 
     /// <summary>Puts a pointing hand on the middle of a control as it is drawn, whatever the control's pivot.</summary>
+    /// <remarks>
+    /// What moved this frame is laid out first, so the hand goes where the control is drawn and not where it was a frame ago
+    /// (or where it stood before its panel was first laid out). The hand is moved only when the control has, so a resting hand
+    /// asks for no layout.
+    /// </remarks>
     public static void PointAt(SceneObject hand, Transform target)
     {
+        Tirello.Platform.Canvas.CanvasSystem.Refresh();
         var at = target is Tirello.Platform.Canvas.RectTransform rect ? rect.WorldRect.Center : new Vector2(target.Position.X, target.Position.Y);
-        hand.Transform.Position = new(at, hand.Transform.Position.Z);
+        var position = hand.Transform.Position;
+        if (Vector2.DistanceSquared(at, new(position.X, position.Y)) > 0.01f)
+            hand.Transform.Position = new(at, position.Z);
     }
 
     /// <summary>Removes a lifting canvas one physics step later, so the tap that ended the step is handled in full first.</summary>

@@ -1,4 +1,5 @@
 using Tirello.Game.Progression;
+using Tirello.Game.Session;
 using Tirello.Game.Screens;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
@@ -80,4 +81,52 @@ public sealed class TutorialStoryTests
         Assert.False(CanTap("FREE"));
         Assert.True(CanTap("Home"));
     });
+
+    [Fact]
+    public void Every_drawn_frame_shows_each_hand_over_its_button_from_the_first_one_on() => FreshGame.Run(static () =>
+    {
+        Tirello.Tests.Game.Session.GameStory.Boot();
+        PlayerData.Instance.Level = 5;
+        PlayerData.Instance.World = 4;
+        var shown = 0;
+        // The menu opens and the player walks into the panel: every frame is checked as it would be drawn.
+        void Watch(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                FrameLoop.Tick(1 / 60f);
+                shown += HandsOffTarget();
+            }
+        }
+
+        Nav.Panel!.ChangePanel(new MainMenuPanelParams(5, 0));
+        Watch(90);
+        PrizeStage.Tap("UpgradesButton");
+        Watch(90);
+        Assert.True(shown > 0);
+    });
+
+    /// <summary>Lays the interface out as a drawn frame does, and fails when a hand shows away from the button it points at;
+    /// gives the number of hands shown.</summary>
+    private static int HandsOffTarget()
+    {
+        Tirello.Platform.Canvas.CanvasSystem.Refresh();
+        var shown = 0;
+        foreach (var step in Scene.FindAll<TutorialElement>())
+        {
+            var buttons = step is BuyShootingUpgradeTutorial
+                ? Scene.FindAll<UpgradeItemListElement>().SelectMany(static list => (list.Content ?? list.Object).Children).Skip(1).Take(1)
+                    .Select(static row => row.GetInChildren<Tirello.Game.UI.Widgets.ButtonElement>()!.Object)
+                : Scene.FindAll<LevelRequiredUpgradeButton>().Select(static gate => gate.ButtonElement!.Object);
+            var targets = buttons.Where(static b => b.ActiveInHierarchy).Select(static b => ((Tirello.Platform.Canvas.RectTransform)b.Transform).WorldRect).ToList();
+            foreach (var hand in step.Object.Children.Where(static c => c.Name.StartsWith("Hand", StringComparison.Ordinal) && c.ActiveInHierarchy))
+            {
+                shown++;
+                var at = ((Tirello.Platform.Canvas.RectTransform)hand.Transform).WorldRect.Center;
+                Assert.True(targets.Any(rect => rect.Contains(at)), $"{step.Id}: the hand shows at {at}, off {string.Join(", ", targets)}");
+            }
+        }
+
+        return shown;
+    }
 }
