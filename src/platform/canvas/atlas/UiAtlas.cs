@@ -166,7 +166,7 @@ public static class UiAtlas
 /// <summary>One texture of the atlas: its pixels, a version that changes with every drawing, and its shelves.</summary>
 public sealed class AtlasPage
 {
-    /// <summary>Rows a new page holds, and the step by which it grows whenever a shelf would reach past its bottom.</summary>
+    /// <summary>Rows a new page holds; it doubles whenever a shelf would reach past its bottom.</summary>
     public const int FirstHeight = 256;
 
     private int _shelfY;
@@ -222,10 +222,12 @@ public sealed class AtlasPage
         return true;
     }
 
-    /// <summary>Adds rows in whole steps until they reach the given bottom, keeping what is drawn.</summary>
+    /// <summary>Doubles the rows until they reach the given bottom, keeping what is drawn.</summary>
     private void Grow(int bottom)
     {
-        var height = (bottom + FirstHeight - 1) / FirstHeight * FirstHeight;
+        var height = Height;
+        while (height < bottom)
+            height *= 2;
         Replace(Math.Min(height, UiAtlas.PageSize), Bitmap);
         Version++;
     }
