@@ -11,6 +11,9 @@ internal sealed class CanvasLayer : IDrawLayer
     private readonly CanvasDrawList _list = new();
     private readonly List<(Texture2D Texture, int Version)> _pages = [];
 
+    // Atlas coordinates count in the page's full square; a page whose rows are not all there yet stretches v to match.
+    private float _vScale = 1;
+
     public void Load() { }
 
     public void Unload()
@@ -51,6 +54,7 @@ internal sealed class CanvasLayer : IDrawLayer
                 }
 
                 texture = id;
+                _vScale = (float)UiAtlas.PageSize / _pages[quad.Texture].Texture.Height;
                 Rlgl.SetTexture(id);
                 Rlgl.Begin(DrawMode.Quads);
                 open = true;
@@ -73,9 +77,9 @@ internal sealed class CanvasLayer : IDrawLayer
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    private static void Vertex(GameView view, Vector2 point, Vector2 uv)
+    private void Vertex(GameView view, Vector2 point, Vector2 uv)
     {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.TexCoord2f(uv.X, uv.Y * _vScale);
         Rlgl.Vertex2f(view.Area.X + point.X, view.Area.Y + view.Area.Height - point.Y);
     }
 
@@ -104,12 +108,15 @@ internal sealed class CanvasLayer : IDrawLayer
         {
             var page = pages[i];
             var pixels = (void*)page.Bitmap.GetPixels();
-            if (i == _pages.Count)
+            if (i < _pages.Count && _pages[i].Texture.Height != page.Height)
             {
-                var image = new Raylib_cs.Image { Data = pixels, Width = UiAtlas.PageSize, Height = UiAtlas.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var created = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(created, TextureFilter.Bilinear);
-                _pages.Add((created, page.Version));
+                // The page grew: its texture is made again at the new height.
+                Raylib.UnloadTexture(_pages[i].Texture);
+                _pages[i] = (NewTexture(pixels, page.Height), page.Version);
+            }
+            else if (i == _pages.Count)
+            {
+                _pages.Add((NewTexture(pixels, page.Height), page.Version));
             }
             else if (_pages[i].Version != page.Version)
             {
@@ -117,5 +124,13 @@ internal sealed class CanvasLayer : IDrawLayer
                 _pages[i] = (_pages[i].Texture, page.Version);
             }
         }
+    }
+
+    private static unsafe Texture2D NewTexture(void* pixels, int height)
+    {
+        var image = new Raylib_cs.Image { Data = pixels, Width = UiAtlas.PageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 }

@@ -6,6 +6,8 @@ namespace Tirello.Platform.Canvas;
 /// <remarks>
 /// Pictures are rasterised at the pixel size at which they show, so they stay sharp on any window; a new canvas scale
 /// empties the atlas and everything is drawn again once. Page 0 starts with a white block that plain colours use.
+/// A page is <see cref="PageSize"/> wide, and its texture coordinates count in a square of that size; its pixels grow
+/// downwards only as far as its shelves are filled, so a page that holds little costs little.
 /// </remarks>
 public static class UiAtlas
 {
@@ -164,6 +166,9 @@ public static class UiAtlas
 /// <summary>One texture of the atlas: its pixels, a version that changes with every drawing, and its shelves.</summary>
 public sealed class AtlasPage
 {
+    /// <summary>Rows a new page holds; it doubles whenever a shelf would reach past its bottom.</summary>
+    public const int FirstHeight = 256;
+
     private int _shelfY;
     private int _shelfHeight;
     private int _cursorX;
@@ -171,26 +176,30 @@ public sealed class AtlasPage
     internal AtlasPage(int index)
     {
         Index = index;
-        Bitmap = new SKBitmap(new SKImageInfo(UiAtlas.PageSize, UiAtlas.PageSize, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Bitmap.Erase(SKColors.Transparent);
-        Canvas = new SKCanvas(Bitmap);
+        (Bitmap, Canvas) = NewPixels(FirstHeight);
     }
 
     public int Index { get; }
 
-    /// <summary>Premultiplied RGBA pixels, rows top-down.</summary>
-    public SKBitmap Bitmap { get; }
+    /// <summary>Premultiplied RGBA pixels, rows top-down: <see cref="UiAtlas.PageSize"/> wide and <see cref="Height"/> tall.</summary>
+    public SKBitmap Bitmap { get; private set; }
+
+    /// <summary>The rows the page holds so far; texture coordinates still count in the full square, so v reaches 1 only at full height.</summary>
+    public int Height => Bitmap.Height;
 
     /// <summary>Raised by every drawing into the page; the renderer uploads the page again when it changed.</summary>
     public int Version { get; private set; }
 
-    internal SKCanvas Canvas { get; }
+    internal SKCanvas Canvas { get; private set; }
 
     internal void Touch() => Version++;
 
     internal void Clear()
     {
-        Bitmap.Erase(SKColors.Transparent);
+        if (Height > FirstHeight)
+            Replace(FirstHeight);
+        else
+            Bitmap.Erase(SKColors.Transparent);
         (_shelfY, _shelfHeight, _cursorX) = (0, 0, 0);
         Version++;
     }
@@ -205,9 +214,38 @@ public sealed class AtlasPage
             return false;
         }
 
+        if (_shelfY + height > Height)
+            Grow(_shelfY + height);
         (x, y) = (_cursorX, _shelfY);
         _cursorX += width;
         _shelfHeight = Math.Max(_shelfHeight, height);
         return true;
+    }
+
+    /// <summary>Doubles the rows until they reach the given bottom, keeping what is drawn.</summary>
+    private void Grow(int bottom)
+    {
+        var height = Height;
+        while (height < bottom)
+            height *= 2;
+        Replace(Math.Min(height, UiAtlas.PageSize), Bitmap);
+        Version++;
+    }
+
+    private void Replace(int height, SKBitmap? keep = null)
+    {
+        var (bitmap, canvas) = NewPixels(height);
+        // Rows are the same width, so the old pixels are the new page's first bytes.
+        keep?.GetPixelSpan().CopyTo(bitmap.GetPixelSpan());
+        Canvas.Dispose();
+        Bitmap.Dispose();
+        (Bitmap, Canvas) = (bitmap, canvas);
+    }
+
+    private static (SKBitmap, SKCanvas) NewPixels(int height)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(UiAtlas.PageSize, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        return (bitmap, new SKCanvas(bitmap));
     }
 }
