@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.Loader;
 using Tirello.Platform.App;
 
 namespace Tirello.Tests.Playtesting;
@@ -72,38 +70,4 @@ public sealed class PlaytestGameTests
         game.Step(30);
         Assert.Equal(PlaytestOptions.DefaultStart.AddSeconds(30), game.UtcNow);
     }
-
-    [Fact]
-    public void ADisposedGameLeavesNothingLoaded()
-    {
-        var contexts = PlayAndRestart();
-        for (var attempt = 0; attempt < 20 && contexts.Any(context => context.IsAlive); attempt++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
-
-        Assert.All(contexts, context => Assert.False(context.IsAlive, "a closed game's load context is still held"));
-    }
-
-    /// <summary>Two runs of a game that each read and write its save, and the load contexts they ran in, held weakly.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<WeakReference> PlayAndRestart()
-    {
-        var contexts = new List<WeakReference>();
-        using var game = Playtest.Start();
-        game.Stats();
-        game.RunFor(0.5f);
-        contexts.Add(LatestContext());
-        game.Restart();
-        game.Stats();
-        game.RunFor(0.5f);
-        contexts.Add(LatestContext());
-        return contexts;
-    }
-
-    /// <summary>An unloading context leaves the runtime's list at once, so it is taken while it still runs.</summary>
-    private static WeakReference LatestContext() => new(AssemblyLoadContext.All
-        .Where(context => context.Name?.StartsWith("playtest-", StringComparison.Ordinal) == true)
-        .MaxBy(context => int.Parse(context.Name!["playtest-".Length..], CultureInfo.InvariantCulture)));
 }

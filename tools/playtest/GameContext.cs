@@ -15,28 +15,12 @@ public sealed class GameContext : AssemblyLoadContext
 {
     private static readonly string[] Game = ["Tirello.Platform", "Tirello.Game", "Tirello.StandIns", "Tirello", "Tirello.Playtest"];
 
-    /// <summary>
-    /// Libraries that keep the types they were asked about in caches of their own: the two JSON libraries, and the component
-    /// model that one of them asks about each type it reads or writes. Shared, they would keep the game's types, so this whole
-    /// context and the game in it, alive after it unloads; loaded afresh here, their caches go with it. So does the library
-    /// built on one of them, which must see the same copy as the game.
-    /// </summary>
-    private static readonly string[] TypeCaching = ["Newtonsoft.Json", "System.Text.Json", "System.ComponentModel.TypeConverter", "JsonDiffPatchDotNet"];
     private static readonly string Folder = Path.GetDirectoryName(typeof(GameContext).Assembly.Location)!;
-    private static readonly string RuntimeFolder = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
     private readonly HashSet<string> _isolated;
     private BridgeCalls? _bridge;
 
-    /// <param name="unloads">Also loads the type-caching libraries afresh, so that the context really goes once unloaded. A run
-    /// that starts hundreds of short games one after another in one process leaves them shared: the runtime has been seen to
-    /// fault while collecting that many unloaded contexts, and such a run ends with its process anyway.</param>
     /// <param name="alsoIsolated">Names of further assemblies beside this tool that load afresh, such as a test assembly.</param>
-    public GameContext(string name, bool unloads, params string[] alsoIsolated) : base(name, isCollectible: true)
-    {
-        _isolated = [.. Game, .. unloads ? TypeCaching : [], .. alsoIsolated];
-        // An unloading context is held until nothing reaches into its assemblies any more; the bridge's delegates do.
-        Unloading += _ => _bridge = null;
-    }
+    public GameContext(string name, params string[] alsoIsolated) : base(name, isCollectible: true) => _isolated = [.. Game, .. alsoIsolated];
 
     internal BridgeCalls Bridge => _bridge ??= new BridgeCalls(this);
 
@@ -72,14 +56,7 @@ public sealed class GameContext : AssemblyLoadContext
     }
 
     protected override Assembly? Load(AssemblyName assemblyName) =>
-        assemblyName.Name is { } name && _isolated.Contains(name) ? LoadFromAssemblyPath(PathOf(name)) : null;
-
-    /// <summary>The file of an isolated assembly: beside this tool, or else in the runtime's own folder.</summary>
-    private static string PathOf(string name)
-    {
-        var beside = Path.Combine(Folder, name + ".dll");
-        return File.Exists(beside) ? beside : Path.Combine(RuntimeFolder, name + ".dll");
-    }
+        assemblyName.Name is { } name && _isolated.Contains(name) ? LoadFromAssemblyPath(Path.Combine(Folder, name + ".dll")) : null;
 
     /// <summary>The bridge's methods in this context, as delegates of runtime types.</summary>
     internal sealed class BridgeCalls

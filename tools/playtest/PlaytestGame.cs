@@ -234,7 +234,7 @@ public sealed class PlaytestGame : IDisposable
 
     private void Boot()
     {
-        var context = new GameContext($"playtest-{Interlocked.Increment(ref _started)}", unloads: true);
+        var context = new GameContext($"playtest-{Interlocked.Increment(ref _started)}");
         _context = context;
         _defaultCultures = (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture);
         Runs++;

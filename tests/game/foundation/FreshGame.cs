@@ -21,7 +21,7 @@ public static class FreshGame
 
     private static void Launch(Delegate body, object[] arguments)
     {
-        var context = new GameContext($"fresh-{Interlocked.Increment(ref _launched)}", unloads: false, Tests);
+        var context = new GameContext($"fresh-{Interlocked.Increment(ref _launched)}", Tests);
         try
         {
             context.Run(body, arguments);
