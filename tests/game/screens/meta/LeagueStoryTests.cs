@@ -15,14 +15,7 @@ public sealed class LeagueStoryTests
     [Fact]
     public void The_league_popup_shows_three_boards_with_countdowns_and_zones_and_a_tapped_row_opens_its_player_card() => OnSecondStart(static folder =>
     {
-        LeagueFlowTests.UseLocalBackend();
-        Tirello.Tests.Game.Session.GameStory.Boot(folder);
-        LeagueFlowTests.RunRealTime(static () => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.MainMenuPanel });
-        LeagueFlowTests.RunRealTime(static () => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
-
-        PrizeStage.Tap("LeagueButton");
-        LeagueFlowTests.RunRealTime(static () => Nav.Popup?.ActiveView is LeaderboardPopup { IsOpened: true });
-        var popup = (LeaderboardPopup)Nav.Popup!.ActiveView!;
+        var popup = OpenLeaguePopup(folder);
         Frames.RunFor(2);
         Assert.Equal([2u, 1u, 0u], popup.LeagueData.Select(board => board.Mode));
         Assert.Equal(3, popup.Pages.Count);
@@ -62,13 +55,7 @@ public sealed class LeagueStoryTests
     [Fact]
     public void Scrolling_the_league_board_away_from_the_player_shows_every_row_it_passes() => OnSecondStart(static folder =>
     {
-        LeagueFlowTests.UseLocalBackend();
-        Tirello.Tests.Game.Session.GameStory.Boot(folder);
-        LeagueFlowTests.RunRealTime(static () => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.MainMenuPanel });
-        LeagueFlowTests.RunRealTime(static () => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
-        PrizeStage.Tap("LeagueButton");
-        LeagueFlowTests.RunRealTime(static () => Nav.Popup?.ActiveView is LeaderboardPopup { IsOpened: true });
-        var league = ((LeaderboardPopup)Nav.Popup!.ActiveView!).Pages[0].Scroller!;
+        var league = OpenLeaguePopup(folder).Pages[0].Scroller!;
         Frames.RunFor(2);
         Assert.NotNull(league.PlayerCellView);
 
@@ -87,4 +74,16 @@ public sealed class LeagueStoryTests
         Assert.NotEmpty(shown);
         Assert.All(shown, cell => Assert.Equal(1f, cell.Visibility!.Alpha));
     });
+
+    /// <summary>A second start against the local backend, on to the menu, then the league button once the league has loaded.</summary>
+    private static LeaderboardPopup OpenLeaguePopup(string folder)
+    {
+        LeagueFlowTests.UseLocalBackend();
+        Tirello.Tests.Game.Session.GameStory.Boot(folder);
+        LeagueFlowTests.RunRealTime(static () => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.MainMenuPanel });
+        LeagueFlowTests.RunRealTime(static () => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
+        PrizeStage.Tap("LeagueButton");
+        LeagueFlowTests.RunRealTime(static () => Nav.Popup?.ActiveView is LeaderboardPopup { IsOpened: true });
+        return (LeaderboardPopup)Nav.Popup!.ActiveView!;
+    }
 }
