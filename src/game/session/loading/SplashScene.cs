@@ -39,8 +39,8 @@ public static class SplashScene
         var curtainScreen = Ui.Screen("Curtain", sortingOrder: 1000);
         var curtain = curtainScreen.Fill("Curtain image");
         curtain.Object.Add(new Image { Color = Theme.Navy, RaycastTarget = false });
-        // The splash's switch keeps the curtain transparent, so its fade-in is only a wait before the main scene: keep it short.
-        curtain.Object.Add(new CrossfadeBehaviour { CrossfadeIn = 0.1f });
+        // The splash's switch keeps the curtain transparent, so a fade-in would only be a blank wait before the main scene.
+        curtain.Object.Add(new CrossfadeBehaviour { CrossfadeIn = 0 });
 
         var manager = new SceneObject("Scene manager");
         manager.Add(new ZinSceneManager());
