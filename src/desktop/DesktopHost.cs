@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tirello.Desktop.Input;
 using Tirello.Desktop.Rendering;
+using Tirello.Game;
 using Tirello.Platform.App;
 using Tirello.Platform.Configuration;
 
@@ -21,6 +22,8 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     /// <returns>False when no window could be opened.</returns>
     public bool Run()
     {
+        // Opening the window takes a while in the graphics driver; the splash's pictures are read meanwhile.
+        GameBoot.ReadAhead();
         if (!OpenWindow())
             return false;
 
