@@ -1,6 +1,7 @@
 namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
+using Tirello.Platform.Canvas;
 using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 
@@ -32,6 +33,14 @@ public sealed class NameTagTests
             Assert.Equal(Math.Clamp(headX, 210, 870), shown.X, 1f);
             Assert.True(shown.Y / 1920 * Tirello.Platform.App.Screen.Height >= head.Y, $"{view.Tag!.Text}'s tag hangs below his head");
         }
+
+        // The flag shows whole above the name, not behind its letters.
+        var name = Scene.FindAll<Text>().First(text => text.Content == "PLAYER");
+        var box = (RectTransform)name.Object.Parent!.Transform;
+        var flagRect = ((RectTransform)box.Object.Children.First(child => child.Name == "Flag").Transform).WorldRect;
+        var nameRect = name.Rect.WorldRect;
+        Assert.True(flagRect.YMin >= nameRect.YMax, $"the flag ({flagRect}) overlaps the name ({nameRect})");
+        Assert.True(flagRect.YMax <= box.WorldRect.YMax && nameRect.YMin >= box.WorldRect.YMin, "the tag's parts stand outside it");
 
         Assert.Equal(["BOT ONE", "BOT TWO", "PLAYER"], views.Select(view => view.Tag!.Text).Order().ToList());
 

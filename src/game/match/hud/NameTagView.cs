@@ -63,16 +63,17 @@ public sealed class NameTagView : Component
         _box = null;
     }
 
-    /// <summary>The flag sits centred over the name, so neither needs the other's width.</summary>
+    /// <summary>The flag sits centred over the name, so neither needs the other's width: the flag along the tag's top edge,
+    /// the name along its bottom edge, with the rest of the tag's height between them.</summary>
     private RectTransform Build()
     {
         var box = SharedScreen().Box("Name tag", TagSize);
         // Hung by its bottom edge from the anchor over the head.
         box.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0));
-        var flag = box.Object.Box("Flag", FlagSize).At(new(0.5f, 1), new(0, -FlagSize.Y / 2));
+        var flag = box.Object.Box("Flag", FlagSize).At(new(0.5f, 1));
         _flag = flag.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         _name = box.Object.Label("", NameSize, new(TagSize.X, NameSize * 1.3f), plain: true);
-        _name.Rect.At(new(0.5f, 0), new(0, NameSize * 0.65f));
+        _name.Rect.At(new(0.5f, 0));
         _name.Alignment = TextAnchor.MiddleCenter;
         return box;
     }
