@@ -44,6 +44,10 @@ public sealed class MainLoopStoryTests
         Frames.RunFor(1);
         Assert.Contains("DEFEAT", CanvasQuery.ShownTexts());
         Assert.Contains("TRY AGAIN", CanvasQuery.ShownTexts());
+        // No empty league frame stands over the winner's celebration.
+        var lost = (GameOverPanel)Nav.Panel!.ActivePanelView!;
+        Assert.False(lost.ProgresslessLeaderboard!.ActiveInHierarchy);
+        Assert.False(lost.LeaderboardWithProgressLoot!.ActiveInHierarchy);
         Snapshot("gameover_loss");
 
         var leaves = CountLeaves();
