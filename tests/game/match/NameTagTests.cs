@@ -44,6 +44,20 @@ public sealed class NameTagTests
 
         Assert.Equal(["BOT ONE", "BOT TWO", "PLAYER"], views.Select(view => view.Tag!.Text).Order().ToList());
 
+        // A shooter standing just behind another, seen past him, lets the nearer one's tag show alone until he steps aside.
+        var near = views.Single(view => view.Tag!.Text == "PLAYER");
+        var far = views.Single(view => view.Tag!.Text == "BOT ONE");
+        var farShooter = far.Object.Parent!.Transform;
+        var before = farShooter.Position;
+        var look = Camera.Main!.Transform.Forward;
+        farShooter.Position = near.Object.Parent!.Transform.Position + Vector3.Normalize(look with { Y = 0 }) * 5;
+        Frames.Run(2);
+        Assert.NotNull(near.Shown);
+        Assert.Null(far.Shown);
+        farShooter.Position = before;
+        Frames.Run(2);
+        Assert.NotNull(far.Shown);
+
         // Walked out beside the picture, a shooter takes his tag with him instead of leaving it at the edge.
         var aside = views[0].Object.Parent!.Transform;
         aside.Position += new Vector3(-60, 0, 0);
