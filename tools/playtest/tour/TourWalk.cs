@@ -105,6 +105,13 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
                 continue;
             }
 
+            // A screen not pictured yet is left alone until its camera has arrived and the picture is taken.
+            if (_picturing && !_pictured.Contains(Key()) && CameraDirector.Main?.IsBlending == true)
+            {
+                Play.Wait(0.2);
+                continue;
+            }
+
             if (leg.PlayFirst && _matches == 0 && Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
                 Play.Tap("Play");
             else
