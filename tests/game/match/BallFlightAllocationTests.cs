@@ -32,19 +32,7 @@ public sealed class BallFlightAllocationTests
     public void Flights_on_the_real_field_at_a_post_and_into_the_net_allocate_nothing_once_warmed_up() => FreshGame.Run(static () =>
     {
         RemoteSettings.Apply([]);
-        var scene = MatchScene.Build();
-        scene.UseVisualizer(true);
-        var (player, bot1, bot2) = PointerMatch.Teams();
-        scene.Scenes.PrepareForMatch(player, bot1, bot2);
-        // The human's ball on the first stage, as the walk-in leaves it, with no turns running.
-        var stage = scene.Scenes.GameField!.Stages[0];
-        stage.ShooterPlacements[1].Initialize(null);
-        var ball = stage.ShooterPlacements[1].Ball!;
-        ball.Show();
-        stage.InitializeShooter(1);
-        // Results reach no turn logic here, so that a missed ball stays out to be kicked again.
-        ShootingStageBehaviour.Scored -= GameplayStagesController.OnScored;
-        ShootingStageBehaviour.Missed -= GameplayStagesController.OnMissed;
+        var (scene, ball) = HumanBallOnTheFirstStage();
         Frames.Run(30);
         Assert.Same(ball, scene.Scenes.Player!.Ball);
         var (posts, goals) = (0, 0);
@@ -73,17 +61,8 @@ public sealed class BallFlightAllocationTests
         Chance.Seed(5);
         RemoteSettings.Apply(new() { ["gkFirstSaveChance"] = 1 });
         PlayerData.Instance.World = 2;
-        var scene = MatchScene.Build();
-        var (player, bot1, bot2) = PointerMatch.Teams();
-        scene.Scenes.PrepareForMatch(player, bot1, bot2);
+        var (scene, ball) = HumanBallOnTheFirstStage();
         var field = scene.Scenes.GameField!;
-        var stage = field.Stages[0];
-        stage.ShooterPlacements[1].Initialize(null);
-        var ball = stage.ShooterPlacements[1].Ball!;
-        ball.Show();
-        stage.InitializeShooter(1);
-        ShootingStageBehaviour.Scored -= GameplayStagesController.OnScored;
-        ShootingStageBehaviour.Missed -= GameplayStagesController.OnMissed;
         var keeper = field.Goalkeeper!.Get<GoalKeeperBehaviour>()!;
         var saves = () => scene.Scenes.MatchController!.MatchStatistics.SavedBallCountByGoalkeeper;
         var flags = new List<string?>();
@@ -183,6 +162,24 @@ public sealed class BallFlightAllocationTests
             Frames.RunFor(4);
         }
     });
+
+    /// <summary>The real field made for a match, and the human's ball on the first stage as the walk-in leaves it, with no turns running.</summary>
+    /// <remarks>Results reach no turn logic here, so that a missed ball stays out to be kicked again.</remarks>
+    private static (MatchScene Scene, BallBehaviour Ball) HumanBallOnTheFirstStage()
+    {
+        var scene = MatchScene.Build();
+        scene.UseVisualizer(true);
+        var (player, bot1, bot2) = PointerMatch.Teams();
+        scene.Scenes.PrepareForMatch(player, bot1, bot2);
+        var stage = scene.Scenes.GameField!.Stages[0];
+        stage.ShooterPlacements[1].Initialize(null);
+        var ball = stage.ShooterPlacements[1].Ball!;
+        ball.Show();
+        stage.InitializeShooter(1);
+        ShootingStageBehaviour.Scored -= GameplayStagesController.OnScored;
+        ShootingStageBehaviour.Missed -= GameplayStagesController.OnMissed;
+        return (scene, ball);
+    }
 
     /// <summary>The human's ball from the first spot at the right post, then into the middle of the net, each until it has come to rest.</summary>
     private static void Flights(BallBehaviour ball)
