@@ -31,8 +31,6 @@ public static class GameplayStagesController
 
     public static IReadOnlyList<ShootingStageBehaviour> Stages => _stages;
 
-    public static bool IsOver => _gameOver;
-
     public static void Initialize(PreparationStageBehaviour preparationStage, IReadOnlyList<ShootingStageBehaviour> stages, GameFieldBehaviour gameField)
     {
         _gameField = gameField;
