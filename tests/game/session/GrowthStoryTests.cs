@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Session;
+using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
@@ -38,6 +39,59 @@ public sealed class GrowthStoryTests
         Assert.Equal(censuses[1], censuses[2]);
         Assert.Equal(censuses[1], censuses[3]);
     });
+
+    [Fact]
+    public void A_world_left_behind_lets_its_field_template_go_and_builds_it_again_when_it_comes_back() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(5);
+        GameStory.Boot();
+        var scene = SceneController.Instance!;
+        Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+        var first = TemplateOf(scene.Fields[0]);
+        PlayerData.Instance.World = 2;
+        GameOverEvents.RaiseContinueButtonClicked();
+        Frames.RunFor(0.5f);
+        Assert.NotNull(GameStory.PlayMatch(lift: 260));
+        Assert.Equal([scene.Fields[1]], scene.Fields.Where(field => field.IsBuilt));
+        Assert.Equal(scene.Fields[1].Id, scene.GameField!.Object.Get<UniqueId>()!.Id);
+        for (var attempt = 0; attempt < 10 && first.IsAlive; attempt++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(first.IsAlive, "the template of the world left behind is still held");
+
+        // Past the last world the rotation comes back round to the fields let go of, which are built anew.
+        PlayerData.Instance.LastWorldId = scene.Fields[1].Id;
+        PlayerData.Instance.World = scene.FieldCount + 1;
+        GameOverEvents.RaiseContinueButtonClicked();
+        Frames.RunFor(0.5f);
+        Assert.NotNull(GameStory.PlayMatch(lift: 260));
+        var built = Assert.Single(scene.Fields, field => field.IsBuilt);
+        Assert.NotEqual(scene.Fields[1], built);
+        Assert.Equal(built.Id, scene.GameField!.Object.Get<UniqueId>()!.Id);
+    });
+
+    [Fact]
+    public void The_screens_not_yet_opened_are_built_once_a_match_is_over_and_none_during_it() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(5);
+        GameStory.Boot();
+        var managers = new ContentManagerBase[] { Nav.Panel!, Nav.Popup!, Nav.Overlay! };
+        var inMatch = managers.Sum(manager => manager.Definitions.Count);
+        Frames.RunFor(2);
+        Assert.True(GameController.Instance!.IsMatchRunning);
+        Assert.Equal(inMatch, managers.Sum(manager => manager.Definitions.Count));
+
+        GameStory.PlayMatch(lift: 260);
+        Frames.RunFor(3);
+        Assert.All(managers, manager => Assert.False(manager.BuildNextDefinition(), $"a {manager.Layer} view was left to build on its first open"));
+        Assert.True(managers.Sum(manager => manager.Definitions.Count) > inMatch);
+    });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference TemplateOf(FieldTemplate field) => new(field.Template.Object);
 
     [Fact]
     public void Only_the_looks_that_are_kept_keep_their_idle_copies() => FreshGame.Run(static () =>
