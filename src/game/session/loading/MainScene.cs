@@ -38,6 +38,7 @@ public static class MainScene
         root.Add(new LootboxController());
         root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
+        root.Add(new ScreenWarmUp());
         List<SceneObject> roots = [root, NavigationRoot.Build(), .. MetaScreens.BuildRoots()];
         if (withBackend)
         {
@@ -85,6 +86,23 @@ public static class MainScene
                 Body = CustomizationController.PlayerShooter,
                 Dance = static () => SceneController.Instance?.Player?.MacarenaDance(),
             });
+        }
+    }
+
+    /// <summary>
+    /// Builds the screens that have not been opened yet, one a frame while no match runs and once the first screen shows, so
+    /// that the scene holds all of them soon after the start without making the start wait, and no first open has to build
+    /// one. Switches itself off once every screen is built.
+    /// </summary>
+    private sealed class ScreenWarmUp : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (GameController.Instance is { IsMatchRunning: true } || Nav.Panel is not { ActiveView: not null } panels)
+                return;
+            if (panels.BuildNextDefinition() || Nav.Popup?.BuildNextDefinition() == true || Nav.Overlay?.BuildNextDefinition() == true)
+                return;
+            Enabled = false;
         }
     }
 
