@@ -109,6 +109,29 @@ public sealed class GrowthStoryTests
         Assert.Same(kept.BallObject, ItemModels.Ball(kept));
     });
 
+    [Fact]
+    public void Past_a_few_recent_looks_the_unworn_templates_are_forgotten_unless_a_copy_is_out() => FreshGame.Run(static () =>
+    {
+        ItemModels.BallBuilder = static look => new SceneObject(look.ObjectName);
+        var balls = Enumerable.Range(0, ItemModels.UnwornTemplatesKept + 4).Select(_ => new BallItemData()).ToList();
+        var (worn, out_, oldest, recent) = (balls[^1], balls[0], balls[1], balls[^2]);
+        var templates = balls.ToDictionary(ball => ball, ball => ItemModels.Ball(ball)!);
+        foreach (var ball in balls)
+            QuarObjectPoolManager.Spawn(templates[ball]).Recycle();
+        var copyOut = QuarObjectPoolManager.Spawn(templates[out_]);
+
+        ItemModels.ReleaseIdleCopiesExcept([templates[worn]]);
+        Frames.Run(1);
+
+        Assert.Same(templates[worn], ItemModels.Ball(worn));
+        Assert.Same(templates[recent], ItemModels.Ball(recent));
+        Assert.Same(templates[out_], ItemModels.Ball(out_));
+        Assert.NotSame(templates[oldest], ItemModels.Ball(oldest));
+        Assert.Equal(0, QuarObjectPoolManager.CountPooled(templates[oldest]));
+        copyOut.Recycle();
+        Assert.Equal(1, QuarObjectPoolManager.CountPooled(templates[out_]));
+    });
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference FieldOfThisMatch() => new(SceneController.Instance!.GameField!.Object);
 
