@@ -132,6 +132,17 @@ public sealed class GrowthStoryTests
         Assert.Equal(1, QuarObjectPoolManager.CountPooled(templates[out_]));
     });
 
+    [Fact]
+    public void Balls_and_fields_built_anew_spawn_their_effects_from_the_pools_already_there() => FreshGame.Run(static () =>
+    {
+        var balls = new[] { MatchTemplates.Ball("A", Rgba.White, Rgba.Black), MatchTemplates.Ball("B", Rgba.Black, Rgba.White) }.Select(ball => ball.Get<BallBehaviour>()!).ToList();
+        Assert.Same(balls[0].PostHitParticle, balls[1].PostHitParticle);
+        Assert.Same(balls[0].BallDestroyParticle, balls[1].BallDestroyParticle);
+        var posts = new[] { MatchArena.Build(0), MatchArena.Build(0) }.Select(field => field.Object.GetInChildren<GoalNetBehaviour>(includeInactive: true)!.PostParticle).ToList();
+        Assert.NotNull(posts[0]);
+        Assert.Same(posts[0], posts[1]);
+    });
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference FieldOfThisMatch() => new(SceneController.Instance!.GameField!.Object);
 
