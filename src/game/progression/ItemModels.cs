@@ -4,10 +4,10 @@ namespace Tirello.Game.Progression;
 /// <remarks>Progression knows only the looks; until the builders are registered every template is none.</remarks>
 public static class ItemModels
 {
-    /// <summary>How many made templates that nothing wears are kept beyond the worn ones: about what the rivals of the last
-    /// matches wore, so that a rematch or a rival seen again finds his looks made, while the rest of the catalogue, worn once
-    /// by some rival long gone, does not stay in memory.</summary>
-    public const int UnwornTemplatesKept = 12;
+    /// <summary>How many made templates that nothing wears are kept beyond the worn ones: the kits, balls and hats of the last
+    /// match's two rivals, so that a rematch finds their looks made, while the rest of the catalogue, worn once by some rival
+    /// long gone, does not stay in memory.</summary>
+    public const int UnwornTemplatesKept = 6;
 
     private static readonly Dictionary<(object Item, object Look), (SceneObject Template, long LastUse)> Made = [];
     private static long _uses;
