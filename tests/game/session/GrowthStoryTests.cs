@@ -74,20 +74,27 @@ public sealed class GrowthStoryTests
     });
 
     [Fact]
-    public void The_screens_not_yet_opened_are_built_once_a_match_is_over_and_none_during_it() => FreshGame.Run(static () =>
+    public void The_screens_not_yet_opened_are_built_on_the_main_menu_and_none_in_a_match_or_its_end_screens() => FreshGame.Run(static () =>
     {
         Chance.Seed(5);
         GameStory.Boot();
         var managers = new ContentManagerBase[] { Nav.Panel!, Nav.Popup!, Nav.Overlay! };
-        var inMatch = managers.Sum(manager => manager.Definitions.Count);
+        int Built() => managers.Sum(manager => manager.Definitions.Count);
+        var inMatch = Built();
         Frames.RunFor(2);
         Assert.True(GameController.Instance!.IsMatchRunning);
-        Assert.Equal(inMatch, managers.Sum(manager => manager.Definitions.Count));
+        Assert.Equal(inMatch, Built());
 
         GameStory.PlayMatch(lift: 260);
+        Frames.RunFor(2);
+        Assert.Equal(ContentTypes.GameOverPanel, Nav.Panel!.ActiveView?.ContentType);
+        var atEnd = Built();
+        GameOverEvents.RaiseHomeButtonClicked();
         Frames.RunFor(3);
+
+        Assert.Equal(ContentTypes.MainMenuPanel, Nav.Panel.ActiveView?.ContentType);
         Assert.All(managers, manager => Assert.False(manager.BuildNextDefinition(), $"a {manager.Layer} view was left to build on its first open"));
-        Assert.True(managers.Sum(manager => manager.Definitions.Count) > inMatch);
+        Assert.True(Built() > atEnd);
     });
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -90,15 +90,16 @@ public static class MainScene
     }
 
     /// <summary>
-    /// Builds the screens that have not been opened yet, one a frame while no match runs and once the first screen shows, so
-    /// that the scene holds all of them soon after the start without making the start wait, and no first open has to build
-    /// one. Switches itself off once every screen is built.
+    /// Builds the screens that have not been opened yet, one a frame while the main menu stands alone on screen, so that the
+    /// scene holds all of them soon after the start without making the start wait, and no first open has to build one.
+    /// The menu is where a late frame goes unseen: nothing flies or counts up there, unlike in a match or on its end screens.
+    /// Switches itself off once every screen is built.
     /// </summary>
     private sealed class ScreenWarmUp : Component
     {
         protected override void OnUpdate()
         {
-            if (GameController.Instance is { IsMatchRunning: true } || Nav.Panel is not { ActiveView: not null } panels)
+            if (Nav.Panel is not { } panels || !panels.CompareActiveContentType(ContentTypes.MainMenuPanel) || Nav.Popup?.ActiveView is not null || Nav.Overlay?.ActiveView is not null)
                 return;
             if (panels.BuildNextDefinition() || Nav.Popup?.BuildNextDefinition() == true || Nav.Overlay?.BuildNextDefinition() == true)
                 return;
