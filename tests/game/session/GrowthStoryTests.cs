@@ -89,12 +89,20 @@ public sealed class GrowthStoryTests
         Frames.RunFor(2);
         Assert.Equal(ContentTypes.GameOverPanel, Nav.Panel!.ActiveView?.ContentType);
         var atEnd = Built();
+        var complaints = new List<string>();
+        PlatformLog.Written += entry =>
+        {
+            if (entry.Channel is LogChannel.Error or LogChannel.Exception)
+                complaints.Add(entry.Text);
+        };
+        Localization.MissingTerm += (term, language) => complaints.Add($"no {language} text for {term}");
         GameOverEvents.RaiseHomeButtonClicked();
         Frames.RunFor(3);
 
         Assert.Equal(ContentTypes.MainMenuPanel, Nav.Panel.ActiveView?.ContentType);
         Assert.All(managers, manager => Assert.False(manager.BuildNextDefinition(), $"a {manager.Layer} view was left to build on its first open"));
         Assert.True(Built() > atEnd);
+        Assert.Empty(complaints);
     });
 
     [MethodImpl(MethodImplOptions.NoInlining)]
