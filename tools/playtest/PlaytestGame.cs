@@ -210,7 +210,29 @@ public sealed class PlaytestGame : IDisposable
             return;
         Shut();
         if (_ownsDataFolder)
-            Directory.Delete(DataFolder, recursive: true);
+            DeleteDataFolder();
+    }
+
+    /// <summary>Removes the game's own data folder; a backend write still finishing after the close may hold it a moment longer.</summary>
+    private void DeleteDataFolder()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 10)
+            {
+                Thread.Sleep(100);
+            }
+            catch (IOException exception)
+            {
+                Console.Error.WriteLine($"playtest: left the data folder {DataFolder}: {exception.Message}");
+                return;
+            }
+        }
     }
 
     private static float Parse(string number) => float.Parse(number, CultureInfo.InvariantCulture);

@@ -8,26 +8,32 @@ internal sealed class GpuMeshes : IDisposable
 {
     private const int MostVertices = 65000;
 
-    private readonly Dictionary<WorldMesh, (int Version, Raylib_cs.Mesh[] Pieces)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>How many frames pass between two looks for meshes that the game has let go of.</summary>
+    private const int FramesBetweenSweeps = 120;
+
+    private readonly CopiesOfLiving<WorldMesh, Raylib_cs.Mesh[]> _uploaded = new(Release);
+    private int _framesToSweep = FramesBetweenSweeps;
 
     /// <summary>The pieces of a mesh, uploading it when it is new or has changed.</summary>
     public Raylib_cs.Mesh[] Get(WorldMesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh, out var known) && known.Version == mesh.Version)
-            return known.Pieces;
-        if (known.Pieces is not null)
-            Release(known.Pieces);
-        var pieces = Upload(mesh);
-        _uploaded[mesh] = (mesh.Version, pieces);
+        if (_uploaded.TryGet(mesh, out var version, out var pieces) && version == mesh.Version)
+            return pieces;
+        pieces = Upload(mesh);
+        _uploaded.Set(mesh, mesh.Version, pieces);
         return pieces;
     }
 
-    public void Dispose()
+    /// <summary>Called once a frame: now and then frees the card's copies of the meshes that the game no longer holds.</summary>
+    public void EndFrame()
     {
-        foreach (var (_, pieces) in _uploaded.Values)
-            Release(pieces);
-        _uploaded.Clear();
+        if (--_framesToSweep > 0)
+            return;
+        _framesToSweep = FramesBetweenSweeps;
+        _uploaded.ReleaseCollected();
     }
+
+    public void Dispose() => _uploaded.Clear();
 
     private static void Release(Raylib_cs.Mesh[] pieces)
     {

@@ -141,6 +141,7 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.DisableScissorTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
+        _meshes!.EndFrame();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }

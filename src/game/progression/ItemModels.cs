@@ -4,7 +4,13 @@ namespace Tirello.Game.Progression;
 /// <remarks>Progression knows only the looks; until the builders are registered every template is none.</remarks>
 public static class ItemModels
 {
-    private static readonly Dictionary<(object Item, object Look), SceneObject?> Made = [];
+    /// <summary>How many made templates that nothing wears are kept beyond the worn ones: the kits, balls and hats of the last
+    /// match's two rivals, so that a rematch finds their looks made, while the rest of the catalogue, worn once by some rival
+    /// long gone, does not stay in memory.</summary>
+    public const int UnwornTemplatesKept = 6;
+
+    private static readonly Dictionary<(object Item, object Look), (SceneObject Template, long LastUse)> Made = [];
+    private static long _uses;
 
     public static Func<HatLook, SceneObject>? HatBuilder { get; set; }
 
@@ -24,15 +30,23 @@ public static class ItemModels
 
     public static SceneObject? Effect(UniformItemData item) => item.Effect is null ? null : Get(item, item.Effect, EffectBuilder);
 
-    /// <summary>Destroys the idle pooled copies of every made template but the given ones; the templates and their pools stay.</summary>
-    /// <remarks>Rivals change every match: the kits, hats and balls of the ones before would otherwise sit in the pool until the
+    /// <summary>Destroys the idle pooled copies of every made template but the given ones, and forgets the templates that have
+    /// been unworn longest past <see cref="UnwornTemplatesKept"/>, with their pools; a look asked for again is made anew.</summary>
+    /// <remarks>Rivals change every match: the kits, hats and balls of the ones before would otherwise sit in memory until the
     /// whole catalogue had been worn.</remarks>
     public static void ReleaseIdleCopiesExcept(IReadOnlyCollection<SceneObject?> kept)
     {
-        foreach (var made in Made.Values)
+        foreach (var (made, _) in Made.Values)
         {
-            if (made is not null && !kept.Contains(made))
+            if (!kept.Contains(made))
                 QuarObjectPoolManager.DestroyPooled(made);
+        }
+
+        var unworn = Made.Where(made => !kept.Contains(made.Value.Template)).OrderByDescending(made => made.Value.LastUse).Skip(UnwornTemplatesKept).ToList();
+        foreach (var (key, (template, _)) in unworn)
+        {
+            if (QuarObjectPoolManager.DestroyPool(template))
+                Made.Remove(key);
         }
     }
 
@@ -43,12 +57,16 @@ public static class ItemModels
     {
         if (builder is null)
             return null;
-        if (Made.TryGetValue((item, look), out var made) && made.IsAlive())
-            return made;
-        made = builder(look);
+        if (Made.TryGetValue((item, look), out var known) && known.Template.IsAlive())
+        {
+            Made[(item, look)] = (known.Template, ++_uses);
+            return known.Template;
+        }
+
+        var made = builder(look);
         // A ball keeps its look's object name: the match looks the set trail up by its first word.
         made.Name = look is BallLook ball ? ball.ObjectName : look.GetType().Name + " " + item;
-        Made[(item, look)] = made;
+        Made[(item, look)] = (made, ++_uses);
         return made;
     }
 }

@@ -268,6 +268,19 @@ public sealed class QuarObjectPoolManager : Component
 
     public static void DestroyPooled<T>(T template) where T : Component => DestroyPooled(template.Object);
 
+    /// <summary>Destroys the template's idle copies and forgets its pool, so that nothing here holds the template any more;
+    /// a template with a copy still handed out keeps its pool. True when the pool is gone.</summary>
+    public static bool DestroyPool(SceneObject template)
+    {
+        var manager = Instance;
+        if (manager._spawnedObjects.ContainsValue(template))
+            return false;
+        DestroyPooled(template);
+        manager._pooledObjects.Remove(template);
+        manager._poolTransformDefaults.Remove(template);
+        return true;
+    }
+
     public static void DestroyAll(SceneObject template)
     {
         RecycleAll(template);

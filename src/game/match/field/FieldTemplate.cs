@@ -3,6 +3,7 @@ namespace Tirello.Game.Match;
 /// <summary>
 /// One world's field template, built the first time a match is played on it: a field is a whole stadium with its crowd, so
 /// building all of them before the first screen would cost the start its time and the game memory for worlds not yet reached.
+/// The scene controller lets go of it again once the player's world has moved on.
 /// </summary>
 public sealed class FieldTemplate
 {
@@ -27,8 +28,11 @@ public sealed class FieldTemplate
             _prepare?.Invoke();
     }
 
-    /// <summary>The detached template, built on first use and kept.</summary>
+    /// <summary>The detached template, built on first use and kept until <see cref="Release"/>.</summary>
     public GameFieldBehaviour Template => _built ?? Build();
+
+    /// <summary>Lets go of the built template, so that its objects and meshes can be freed; the next use builds it again.</summary>
+    public void Release() => _built = null;
 
     private GameFieldBehaviour Build()
     {

@@ -75,7 +75,7 @@ public static class MatchArena
             PostMaterial = built.PostMaterial,
             InitialNetColor = built.NetMaterial.Tint,
             InitialPostColor = built.PostMaterial.Tint,
-            PostParticle = EffectBuilder.Confetti("Post confetti", 70),
+            PostParticle = MatchTemplates.SharedEffect("Post confetti", static () => EffectBuilder.Confetti("Post confetti", 70)),
             PostParticleTransform = built.PostEffectAnchor.Transform,
         });
         field.ConfettiParticles = [.. built.GoalConfetti];

@@ -24,6 +24,21 @@ public static class MatchTemplates
         Hair = Rgba.Hex("#5A3A22"),
     };
 
+    /// <summary>Pooled effects that look the same wherever they play, by name.</summary>
+    private static readonly Dictionary<string, SceneObject> SharedEffects = [];
+
+    /// <summary>
+    /// The one template of a pooled effect that every ball or field spawns alike. Its pool is keyed by the template, so one
+    /// template for all keeps one pool, where a template of each ball or field would leave a pool behind for every look or
+    /// field that the game builds and lets go of again.
+    /// </summary>
+    public static SceneObject SharedEffect(string name, Func<SceneObject> build)
+    {
+        if (!SharedEffects.TryGetValue(name, out var template) || !template.IsAlive())
+            SharedEffects[name] = template = build();
+        return template;
+    }
+
     /// <summary>A ball on the ball layer: it flies on its rigid body, with its trail, its bounce and burst effects and its power auras.</summary>
     public static SceneObject Ball(string name, Rgba primary, Rgba patches)
     {
@@ -33,8 +48,8 @@ public static class MatchTemplates
         {
             Radius = Pitch.BallRadius,
             TrailObject = Trail(primary),
-            PostHitParticle = EffectBuilder.PostHit(),
-            BallDestroyParticle = EffectBuilder.BallDestroy(),
+            PostHitParticle = SharedEffect("PostHit", EffectBuilder.PostHit),
+            BallDestroyParticle = SharedEffect("BallDestroy", EffectBuilder.BallDestroy),
             PowerParticles = new(EffectBuilder.PowerAura(ultimate: false), EffectBuilder.PowerAura(ultimate: true)),
         });
         ball.Add(new PhysicsBallBody());

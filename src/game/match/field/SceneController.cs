@@ -76,6 +76,14 @@ public sealed class SceneController : Component
         if (Fields.Count == 0)
             return;
         var template = FetchUniqueWorld();
+        // Worlds only move on, and the one just left comes back at the earliest a whole world later: only the field in use
+        // keeps its template, so that memory holds one stadium rather than every one played so far.
+        foreach (var other in Fields)
+        {
+            if (other != template)
+                other.Release();
+        }
+
         _gameField?.Object.SetActive(false);
         _gameField?.Object.Destroy();
         _obstacleInstance = null;
