@@ -143,6 +143,7 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        _meshes.AfterFrame();
     }
 
     private void DrawMesh(Tirello.Platform.Rendering.Mesh mesh, WorldMaterial material, Matrix4x4 world)
