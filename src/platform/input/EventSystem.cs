@@ -29,6 +29,7 @@ public static class EventSystem
     /// <summary>Hands out the input queued since the last frame; the frame loop calls it before the update hooks.</summary>
     public static void Process()
     {
+        ForgetDestroyed();
         var refreshed = false;
         Samples.Clear();
         PointerInput.DrainInto(Samples);
@@ -46,6 +47,31 @@ public static class EventSystem
 
         while (TextInput.TryTake(out var input))
             Deliver(input);
+    }
+
+    /// <summary>Lets go of the objects destroyed since the last frame: the selection, the hovered ones and what a pointer pressed or drags.</summary>
+    private static void ForgetDestroyed()
+    {
+        if (Selected is { IsDestroyed: true })
+            Selected = null;
+        for (var i = Entered.Count - 1; i >= 0; i--)
+        {
+            if (Entered[i].IsDestroyed)
+                Entered.RemoveAt(i);
+        }
+
+        foreach (var state in Pointers.Values)
+        {
+            var data = state.Data;
+            if (data.PointerEnter is { IsDestroyed: true })
+                data.PointerEnter = null;
+            if (data.PointerPress is { IsDestroyed: true })
+                data.PointerPress = null;
+            if (data.RawPointerPress is { IsDestroyed: true })
+                data.RawPointerPress = null;
+            if (data.PointerDrag is { IsDestroyed: true })
+                data.PointerDrag = null;
+        }
     }
 
     private static void Deliver(TextInputEvent input)
@@ -276,6 +302,8 @@ public static class EventSystem
             Entered.Add(over);
             Execute<IPointerEnterHandler, PointerEventData>(over, data, static (handler, data) => handler.OnPointerEnter(data));
         }
+
+        Path.Clear();
     }
 
     private sealed class PointerState(int id)

@@ -31,7 +31,7 @@ public abstract partial class Tween
             }
         }
 
-        Running.RemoveAll(static tween => !tween.IsActive || tween.Owner is not null);
+        Running.RemoveAll(Unlisted);
     }
 
     /// <summary>Kills every tween that moves the target, sequences holding one included; gives how many there were.</summary>
@@ -70,8 +70,28 @@ public abstract partial class Tween
     public static void KillAll()
     {
         foreach (var tween in Running.ToArray())
+        {
             tween.Kill();
+            tween._listed = false;
+        }
+
         Running.Clear();
+    }
+
+    /// <summary>
+    /// Runs a tween that has ended, or stops a running one where it stands and runs it, once more from its start: its
+    /// settings and callbacks stay, its length becomes <paramref name="duration"/>.
+    /// </summary>
+    /// <remarks>For an owner that keeps one tween for a move it makes again and again, so that the move makes no new tween.</remarks>
+    public Tween Replay(float duration)
+    {
+        if (Owner is not null)
+            throw new InvalidOperationException("A tween inside a sequence is run by its sequence.");
+        Kill();
+        (Duration, IsActive, IsComplete, CompletedLoops) = (Math.Max(0, duration), true, false, 0);
+        (_started, _finished, _position) = (false, false, double.NaN);
+        Run(this);
+        return this;
     }
 
     /// <summary>Whether this tween, or one inside it, has the target.</summary>
@@ -79,8 +99,20 @@ public abstract partial class Tween
 
     internal static T Run<T>(T tween) where T : Tween
     {
-        Running.Add(tween);
+        // A tween replayed in the pass that ended it is still listed.
+        if (!tween._listed)
+            Running.Add(tween);
+        tween._listed = true;
         return tween;
+    }
+
+    /// <summary>Whether the tween leaves the running list: it has ended, or a sequence drives it now.</summary>
+    private static bool Unlisted(Tween tween)
+    {
+        var leaves = !tween.IsActive || tween.Owner is not null;
+        if (leaves)
+            tween._listed = false;
+        return leaves;
     }
 
     private bool TargetIsGone() => Target is Component { IsDestroyed: true } or SceneObject { IsDestroyed: true };

@@ -13,6 +13,7 @@ public abstract partial class Tween
     private bool _prepared;
     private bool _started;
     private bool _finished;
+    private bool _listed;
     private double _position = double.NaN;
 
     private protected Tween(float duration) => Duration = Math.Max(0, duration);

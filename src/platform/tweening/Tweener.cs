@@ -10,7 +10,7 @@ public sealed class Tweener : Tween
     private readonly object? _subject;
     private readonly Delegate? _get;
     private readonly Delegate? _set;
-    private readonly Vector4 _end;
+    private Vector4 _end;
     private Vector4 _from;
     private Vector4 _to;
 
@@ -20,6 +20,14 @@ public sealed class Tweener : Tween
         (_channel, Target, _subject, _end, _get, _set) = (channel, target, target, end, get, set);
         if (channel is Channel.Jump)
             Ease = Ease.Linear;
+    }
+
+    /// <summary>Runs the tween once more to a new end, as <see cref="Tween.Replay(float)"/> does; for vectors and positions.</summary>
+    public Tweener Replay(Vector3 end, float duration)
+    {
+        _end = new(end, _end.W);
+        Replay(duration);
+        return this;
     }
 
     /// <summary>Whether the end value is an offset from the start value.</summary>

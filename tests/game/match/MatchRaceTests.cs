@@ -17,27 +17,9 @@ public sealed class MatchRaceTests
         Chance.Seed(42);
         RemoteSettings.Apply(new() { ["useTurns"] = turns, ["ballPowerEnabled"] = ballPower });
         var (scenes, player, bot1, bot2) = MatchFixture.Build();
-        scenes.PrepareForMatch(player, bot1, bot2);
-        var match = scenes.MatchController!;
-        MatchStatistics? ended = null;
-        void OnEnded(MatchStatistics statistics) => ended = statistics;
-        MatchController.CelebrationEnded += OnEnded;
-        try
-        {
-            match.PrepareMatch();
-            match.StartMatch();
-            GameplayStagesController.StartMatch();
-            for (var frame = 0; frame < 60 * 120 && ended is null; frame++)
-            {
-                if (scenes.Player is { } human && human.IsReadyToShoot())
-                    human.Shoot(new(0, -9, 0));
-                FrameLoop.Tick(1 / 60f);
-            }
-        }
-        finally
-        {
-            MatchController.CelebrationEnded -= OnEnded;
-        }
+        var match = MatchLoop.Start(scenes, player, bot1, bot2);
+
+        var ended = MatchLoop.Play(60 * 120, MatchLoop.ShootStraight);
 
         Assert.NotNull(ended);
         var statistics = ended.Value;

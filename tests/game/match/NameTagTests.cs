@@ -1,6 +1,7 @@
 namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
+using Tirello.Platform.Canvas;
 using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 
@@ -33,7 +34,29 @@ public sealed class NameTagTests
             Assert.True(shown.Y / 1920 * Tirello.Platform.App.Screen.Height >= head.Y, $"{view.Tag!.Text}'s tag hangs below his head");
         }
 
+        // The flag shows whole above the name, not behind its letters.
+        var name = Scene.FindAll<Text>().First(text => text.Content == "PLAYER");
+        var box = (RectTransform)name.Object.Parent!.Transform;
+        var flagRect = ((RectTransform)box.Object.Children.First(child => child.Name == "Flag").Transform).WorldRect;
+        var nameRect = name.Rect.WorldRect;
+        Assert.True(flagRect.YMin >= nameRect.YMax, $"the flag ({flagRect}) overlaps the name ({nameRect})");
+        Assert.True(flagRect.YMax <= box.WorldRect.YMax && nameRect.YMin >= box.WorldRect.YMin, "the tag's parts stand outside it");
+
         Assert.Equal(["BOT ONE", "BOT TWO", "PLAYER"], views.Select(view => view.Tag!.Text).Order().ToList());
+
+        // A shooter standing just behind another, seen past him, lets the nearer one's tag show alone until he steps aside.
+        var near = views.Single(view => view.Tag!.Text == "PLAYER");
+        var far = views.Single(view => view.Tag!.Text == "BOT ONE");
+        var farShooter = far.Object.Parent!.Transform;
+        var before = farShooter.Position;
+        var look = Camera.Main!.Transform.Forward;
+        farShooter.Position = near.Object.Parent!.Transform.Position + Vector3.Normalize(look with { Y = 0 }) * 5;
+        Frames.Run(2);
+        Assert.NotNull(near.Shown);
+        Assert.Null(far.Shown);
+        farShooter.Position = before;
+        Frames.Run(2);
+        Assert.NotNull(far.Shown);
 
         // Walked out beside the picture, a shooter takes his tag with him instead of leaving it at the edge.
         var aside = views[0].Object.Parent!.Transform;

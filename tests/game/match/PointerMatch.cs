@@ -46,8 +46,6 @@ internal sealed class PointerMatch
     /// <summary>Called once, on the first shot in flight; a test may lose the focus there.</summary>
     public Action<PointerMatch>? InFlight { get; init; }
 
-    public int Frames { get; private set; }
-
     public List<Vector3> Aims { get; } = [];
 
     public static (TeamData Player, TeamData Bot1, TeamData Bot2) Teams()
@@ -71,43 +69,23 @@ internal sealed class PointerMatch
     {
         var (player, bot1, bot2) = Teams();
         var scenes = _scene.Scenes;
-        scenes.PrepareForMatch(player, bot1, bot2);
-        var match = scenes.MatchController!;
-        MatchStatistics? ended = null;
-        void OnEnded(MatchStatistics statistics) => ended = statistics;
-        MatchController.CelebrationEnded += OnEnded;
-        try
+        MatchLoop.Start(scenes, player, bot1, bot2);
+        var flightSeen = false;
+        return MatchLoop.Play(MaxFrames, (_, shot) => ShootOnce(shot), afterFrame: () =>
         {
-            match.PrepareMatch();
-            match.StartMatch();
-            GameplayStagesController.StartMatch();
-            var flightSeen = false;
-            for (Frames = 0; Frames < MaxFrames && ended is null; Frames++)
+            if (!flightSeen && scenes.Player?.Ball is { IsShootFinished: false })
             {
-                if (scenes.Player is { } human && human.IsReadyToShoot() && human.Ball is { } ball && ball.Object.ActiveInHierarchy)
-                    ShootOnce(human);
-                else
-                    Tick();
-                if (!flightSeen && scenes.Player?.Ball is { IsShootFinished: false })
-                {
-                    flightSeen = true;
-                    InFlight?.Invoke(this);
-                }
+                flightSeen = true;
+                InFlight?.Invoke(this);
             }
-        }
-        finally
-        {
-            MatchController.CelebrationEnded -= OnEnded;
-        }
-
-        return ended;
+        });
     }
 
     /// <summary>The aim the curve input would take for a drag of this many pixels from a press, seen from the live stage camera.</summary>
     public Vector3? AimFor(Vector2 drag)
     {
         Tick();
-        var press = new Vector2(540, 700);
+        var press = MatchLoop.Press;
         _scene.BezierInput.OnPointerDown(Data(press, default));
         var aim = _scene.BezierInput.AimPoint(press + drag, _scene.GameCamera);
         _scene.BezierInput.OnPointerUp(Data(press, default));
@@ -116,27 +94,13 @@ internal sealed class PointerMatch
 
     public void Tick() => FrameLoop.Tick(1 / 60f);
 
-    private void ShootOnce(PlayerBehaviour human)
+    private int ShootOnce(int shot) => MatchLoop.Drag(shot, Lift, end =>
     {
-        var press = new Vector2(540, 700);
-        var end = press + new Vector2(Aims.Count % 3 * 40 - 40, Lift);
-        PointerInput.Press(press);
-        Tick();
-        for (var step = 1; step <= 6; step++)
-        {
-            PointerInput.Move(Vector2.Lerp(press, end, step / 6f));
-            Tick();
-        }
-
         if (!_swipe && _scene.BezierInput.AimPoint(end, _scene.GameCamera) is { } aim)
             Aims.Add(aim);
         else if (_swipe)
             Aims.Add(default);
-        PointerInput.Release(end);
-        Tick();
-        Frames += 8;
-        _ = human;
-    }
+    });
 
     private static PointerEventData Data(Vector2 position, Vector2 delta)
     {

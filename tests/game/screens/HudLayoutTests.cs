@@ -1,3 +1,4 @@
+using Tirello.Game.Match;
 using Tirello.Game.Screens;
 using Tirello.Game.Session;
 using Tirello.Platform.Canvas;
@@ -39,5 +40,19 @@ public sealed class HudLayoutTests
                 Assert.False(text.HasMissingGlyphs);
             }
         }
+    }
+    [Fact]
+    public void A_praise_word_risen_to_the_top_of_its_float_stays_below_the_next_stages_banner()
+    {
+        using var stage = new CanvasStage();
+        var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
+        CanvasSystem.Refresh();
+        var greeting = panel.Object.GetAllInChildren<GameGreetingTextElement>(includeInactive: true).Single();
+        var banner = panel.Object.GetAllInChildren<TirelloStageElement>(includeInactive: true).Single().StageText!.Rect.WorldRect;
+
+        // The highest a word reaches: popped at the top of its area, then floated up by its whole rise.
+        var word = greeting.GreetingText!.WorldRect;
+        var highest = greeting.SpawnArea!.WorldRect.YMax + greeting.Movement.Y + word.Height / 2;
+        Assert.True(highest < banner.YMin, $"a praise word reaches {highest}, the stage banner starts at {banner.YMin}");
     }
 }

@@ -4,6 +4,7 @@ using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
+using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Session;
 
@@ -40,10 +41,15 @@ public sealed class MainLoopStoryTests
         Chance.Seed(3);
         GameStory.Boot();
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+        var matchLight = Light.Sun!.Transform.Forward;
         WaitForPanel(ContentTypes.GameOverPanel);
         Frames.RunFor(1);
         Assert.Contains("DEFEAT", CanvasQuery.ShownTexts());
         Assert.Contains("TRY AGAIN", CanvasQuery.ShownTexts());
+        // No empty league frame stands over the winner's celebration.
+        var lost = (GameOverPanel)Nav.Panel!.ActivePanelView!;
+        Assert.False(lost.ProgresslessLeaderboard!.ActiveInHierarchy);
+        Assert.False(lost.LeaderboardWithProgressLoot!.ActiveInHierarchy);
         Snapshot("gameover_loss");
 
         var leaves = CountLeaves();
@@ -57,10 +63,16 @@ public sealed class MainLoopStoryTests
         Assert.Contains("LEVEL 1", CanvasQuery.ShownTexts());
         // The menu films the player's shooter again, not the empty stage of the prepared match.
         Assert.Same(CameraController.Instance!.MenuVcam, CameraDirector.Main!.ActiveCamera!.Object);
+        // The menu camera looks at the shooter's front: the key light has swung round to the goal's side to light it.
+        Frames.RunFor(1);
+        var menuLight = Light.Sun!.Transform.Forward;
+        Assert.True(Vector3.Distance(new Vector3(-matchLight.X, matchLight.Y, -matchLight.Z), menuLight) < 1e-3f, $"{matchLight} in the match, {menuLight} on the menu");
         Snapshot("menu");
 
         Tap("Play");
         WaitForPanel(ContentTypes.InGamePanel);
+        Frames.RunFor(3);
+        Assert.True(Vector3.Distance(matchLight, Light.Sun!.Transform.Forward) < 1e-3f, $"{Light.Sun.Transform.Forward} back in the match");
     });
 
     [Theory]

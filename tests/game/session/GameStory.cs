@@ -2,7 +2,6 @@ using Tirello.Game;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Session;
-using Tirello.Platform.Input;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Match;
 
@@ -37,43 +36,9 @@ internal static class GameStory
     /// <summary>Shoots until the celebration of the running match has ended, or until the condition holds; the result, or none when the match stalled or was left.</summary>
     public static MatchStatistics? PlayMatch(float lift = 0, Func<bool>? until = null)
     {
-        MatchStatistics? ended = null;
-        void OnEnded(MatchStatistics statistics) => ended = statistics;
-        MatchController.CelebrationEnded += OnEnded;
-        try
-        {
-            var shots = 0;
-            for (var frame = 0; frame < 60 * 300 && ended is null && until?.Invoke() != true; frame++)
-            {
-                if (SceneController.Instance?.Player is { } human && human.IsReadyToShoot() && human.Ball is { Object.ActiveInHierarchy: true })
-                    Shoot(shots++, lift);
-                else
-                    FrameLoop.Tick(1 / 60f);
-            }
-        }
-        finally
-        {
-            MatchController.CelebrationEnded -= OnEnded;
-        }
-
+        var ended = MatchLoop.Play(60 * 300, (_, shot) => MatchLoop.Drag(shot, lift), until);
         if (until is null)
             Frames.RunFor(1);
         return ended;
-    }
-
-    private static void Shoot(int shot, float lift)
-    {
-        var press = new Vector2(540, 700);
-        var end = press + new Vector2(shot % 3 * 40 - 40, lift);
-        PointerInput.Press(press);
-        FrameLoop.Tick(1 / 60f);
-        for (var step = 1; step <= 6; step++)
-        {
-            PointerInput.Move(Vector2.Lerp(press, end, step / 6f));
-            FrameLoop.Tick(1 / 60f);
-        }
-
-        PointerInput.Release(end);
-        FrameLoop.Tick(1 / 60f);
     }
 }

@@ -44,6 +44,38 @@ public sealed class TweenRunningTests : PlatformTest
     }
 
     [Fact]
+    public void A_replayed_tween_runs_again_from_where_its_target_is_to_its_new_end_and_moves_once_a_frame()
+    {
+        var box = Spawn().Transform;
+        var completions = 0;
+        var move = box.MoveLocalXTo(1, 0.1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        Tick(10);
+        Assert.Equal((1, 1f), (completions, box.LocalPosition.X));
+
+        // Replayed from its own completion, while the pass that ended it still lists it.
+        move.OnComplete(() =>
+        {
+            if (++completions == 2)
+                move.Replay(new Vector3(-1, 0, 0), 1);
+        });
+        move.Replay(new Vector3(3, 0, 0), 0.5f);
+        Tick(30);
+        Assert.Equal((2, 3f), (completions, box.LocalPosition.X));
+        Tick(30);
+        Assert.True(move.IsActive);
+        Assert.Equal(1, box.LocalPosition.X, 1e-3f);
+        Tick(31);
+        Assert.Equal((3, -1f), (completions, box.LocalPosition.X));
+
+        // A running tween stops where it stands and starts over.
+        move.OnComplete(null).Replay(new Vector3(1, 0, 0), 1);
+        Tick(30);
+        move.Replay(new Vector3(2, 0, 0), 1);
+        Tick(30);
+        Assert.Equal(1, box.LocalPosition.X, 1e-3f);
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_stops_only_its_own_tween()
     {
         ExpectFaults(1);

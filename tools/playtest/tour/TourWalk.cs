@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tirello.Game.Match;
 using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Cameras;
 using Tirello.Playtesting.Window;
 
 namespace Tirello.Playtesting.Tour;
@@ -101,6 +102,13 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
             if (Tirello.StandIns.SdkStandIns.Ads.Showing is not null)
             {
                 Play.Wait(0.5);
+                continue;
+            }
+
+            // A screen not pictured yet is left alone until its camera has arrived and the picture is taken.
+            if (_picturing && !_pictured.Contains(Key()) && CameraDirector.Main?.IsBlending == true)
+            {
+                Play.Wait(0.2);
                 continue;
             }
 
@@ -205,6 +213,9 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
             return;
         // The match is pictured once the camera has come to rest behind the shooter.
         if (key == ContentTypes.InGamePanel && !IsReadyToShoot())
+            return;
+        // A screen that brings its own camera is pictured once the view has come to it, not on the way.
+        if (CameraDirector.Main?.IsBlending == true)
             return;
         _pictured.Add(key);
         _inPicture = true;

@@ -18,6 +18,13 @@ public sealed class NameTagView : Component
     [NotCopied] private Text? _name;
     [NotCopied] private Image? _flag;
     [NotCopied] private string? _shownIcon;
+    [NotCopied] private Vector2 _placed;
+    [NotCopied] private float _halfWidth;
+    [NotCopied] private float _depth;
+    [NotCopied] private bool _isPlaced;
+
+    /// <summary>The tags being drawn, so that one hidden behind a nearer shooter's tag can give way to it.</summary>
+    private static readonly List<NameTagView> Drawn = [];
 
     /// <summary>The tag it draws; the one on its own object unless set.</summary>
     [field: NotCopied] public NameTag? Tag { get => field.IsAlive() ? field : field = Object.Get<NameTag>(); set; }
@@ -33,15 +40,18 @@ public sealed class NameTagView : Component
         // A shooter whose head is beside the picture is out of sight: a tag kept on screen would float over empty grass.
         if (screen is not { } point || Screen.Width <= 0 || Screen.Height <= 0 || point.X < 0 || point.X > Screen.Width)
         {
+            _isPlaced = false;
             _box?.Object.SetActive(false);
             return;
         }
 
         var box = _box ??= Build();
-        if (!box.Object.ActiveSelf)
-            box.Object.SetActive(true);
         if (_name is { } name && !ReferenceEquals(name.Content, tag.Text))
+        {
             name.Content = tag.Text;
+            _halfWidth = MathF.Min(((ILayoutElement)name).PreferredSize(0), TagSize.X) / 2;
+        }
+
         if (_flag is { } flag && !ReferenceEquals(_shownIcon, tag.Icon))
         {
             _shownIcon = tag.Icon;
@@ -52,10 +62,39 @@ public sealed class NameTagView : Component
         var layout = Screen.LayoutSize;
         // A shooter near the edge keeps his whole tag on the screen.
         var x = Math.Clamp(point.X / Screen.Width * layout.X, TagSize.X / 2, layout.X - TagSize.X / 2);
-        box.AnchoredPosition = new(x, point.Y / Screen.Height * layout.Y);
+        _placed = new(x, point.Y / Screen.Height * layout.Y);
+        _depth = Camera.Main is { } camera ? Vector3.DistanceSquared(camera.Transform.Position, tag.WorldAnchor) : 0;
+        _isPlaced = true;
+        box.AnchoredPosition = _placed;
+        // Where the camera looks past one shooter at another, as in the celebration, the farther one's tag would be drawn
+        // across the nearer one's: it gives way until they part.
+        var covered = IsCovered();
+        if (box.Object.ActiveSelf == covered)
+            box.Object.SetActive(!covered);
     }
 
-    protected override void OnDisable() => _box?.Object.SetActive(false);
+    /// <summary>Whether the tag of a shooter nearer the camera stands over this one.</summary>
+    private bool IsCovered()
+    {
+        foreach (var other in Drawn)
+        {
+            if (other == this || !other._isPlaced || other._depth >= _depth)
+                continue;
+            if (MathF.Abs(other._placed.X - _placed.X) < other._halfWidth + _halfWidth && MathF.Abs(other._placed.Y - _placed.Y) < TagSize.Y)
+                return true;
+        }
+
+        return false;
+    }
+
+    protected override void OnEnable() => Drawn.Add(this);
+
+    protected override void OnDisable()
+    {
+        Drawn.Remove(this);
+        _isPlaced = false;
+        _box?.Object.SetActive(false);
+    }
 
     protected override void OnDestroy()
     {
@@ -63,16 +102,17 @@ public sealed class NameTagView : Component
         _box = null;
     }
 
-    /// <summary>The flag sits centred over the name, so neither needs the other's width.</summary>
+    /// <summary>The flag sits centred over the name, so neither needs the other's width: the flag along the tag's top edge,
+    /// the name along its bottom edge, with the rest of the tag's height between them.</summary>
     private RectTransform Build()
     {
         var box = SharedScreen().Box("Name tag", TagSize);
         // Hung by its bottom edge from the anchor over the head.
         box.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0));
-        var flag = box.Object.Box("Flag", FlagSize).At(new(0.5f, 1), new(0, -FlagSize.Y / 2));
+        var flag = box.Object.Box("Flag", FlagSize).At(new(0.5f, 1));
         _flag = flag.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         _name = box.Object.Label("", NameSize, new(TagSize.X, NameSize * 1.3f), plain: true);
-        _name.Rect.At(new(0.5f, 0), new(0, NameSize * 0.65f));
+        _name.Rect.At(new(0.5f, 0));
         _name.Alignment = TextAnchor.MiddleCenter;
         return box;
     }

@@ -16,6 +16,26 @@ public sealed class GoalKeeperBehaviour : Component
     [NotCopied] private BallBehaviour? _cachedBall;
     [NotCopied] private BallBehaviour? _bouncedBall;
     [NotCopied] private IFigureAnimator? _animator;
+
+    // One tween or wait for each part of a save, replayed shot after shot, and the calls they make: a save allocates nothing.
+    [NotCopied] private Tweener? _jump;
+    [NotCopied] private Tweener? _land;
+    [NotCopied] private Tweener? _runBack;
+    [NotCopied] private Tweener? _hold;
+    [NotCopied] private Tween? _runBackPause;
+    [NotCopied] private Tween? _stayCatch;
+    [NotCopied] private Tween? _stayHold;
+    [NotCopied] private Action? _holdDivingBall;
+    [NotCopied] private Action? _keepLandingBall;
+    [NotCopied] private BallDelegate? _onBallBounced;
+
+    // The shot being answered.
+    private Vector3 _shotTarget;
+    private bool _humanBall;
+    private bool _diveSaves;
+    private string _jumpFlag = "";
+    private string _sidestepFlag = "";
+    private string _stayFlag = "";
     private bool _isReadyToJump = true;
     private bool _isTargetSelected;
     private Vector3 _initialTransformForward = Vector3.UnitZ;
@@ -138,113 +158,148 @@ public sealed class GoalKeeperBehaviour : Component
     private void CatchBallRNG(BallBehaviour ball, Vector3 target, float travelTime, bool humanBall, KeeperReaction reaction)
     {
         var delay = Math.Max(travelTime - DiveLead, 0);
-        var jump = reaction.Side == KeeperSide.Left ? "LeftJump" : "RightJump";
-        var sidestep = reaction.Side == KeeperSide.Left ? "SidestepRight" : "SidestepLeft";
         var s = reaction.Side == KeeperSide.Left ? 4 : -4;
         var h = target.Y < -3 ? 4 : 8;
         Transform.KillTweens();
         _isReadyToJump = false;
         _isTargetSelected = true;
+        (_shotTarget, _humanBall, _diveSaves) = (target, humanBall, reaction.Saves);
+        _jumpFlag = reaction.Side == KeeperSide.Left ? "LeftJump" : "RightJump";
+        _sidestepFlag = reaction.Side == KeeperSide.Left ? "SidestepRight" : "SidestepLeft";
         var landing = new Vector3(target.X - s, target.Y - h, target.Z);
         if (reaction.Saves)
             ListenToBounce(ball);
-        RoutineController.Game.DoAfterGivenTime(delay, () => SetFlag(jump, true));
         // Late in the frame, so that a ball held in the hands follows the animated pose of this frame.
-        var jumpTween = Transform.JumpTo(landing, JumpPower, 1, JumpTime).SetEase(Ease.Linear).SetDelay(delay).SetRealTime().SetPass(TweenPass.Late);
-        if (reaction.Saves)
-            jumpTween.OnUpdate(() => SetBallPositionBetweenKeeperHands(ball));
-        jumpTween.OnComplete(() =>
-        {
-            if (reaction.Saves && humanBall && PlayerData.Instance.Vibration)
-                MatchServices.Haptics.Vibrate(HapticIntensity.Normal);
-            var factor = reaction.Saves ? 2 : 1.4f;
-            var ground = new Vector3(Math.Clamp(factor * target.X, -LandingX, LandingX), GroundY, target.Z);
-            Action? hold = reaction.Saves ? () => { if (!_ballBounced && !_onGoal && !ball.UnStoppable) ball.PlaceAt(HandsMiddle); } : null;
-            Transform.MoveTo(ground, LandTime).SetEase(Ease.Linear).SetPass(TweenPass.Fixed).OnUpdate(hold).OnComplete(() =>
-            {
-                if (reaction.Saves)
-                {
-                    // A ball that went in was no save, whatever the dive planned.
-                    if (humanBall && !_onGoal)
-                        SceneController.Instance?.MatchController?.IncreaseGoalKeeperSavedAmount();
-                    if (!_ballBounced && !_onGoal && !ball.IsShootFinished && ball.UnStoppable)
-                        ball.Miss();
-                }
+        var jump = _jump ??= Transform.JumpTo(landing, JumpPower, 1, JumpTime).SetRealTime().SetPass(TweenPass.Late)
+            .OnStart(() => SetFlag(_jumpFlag, true)).OnComplete(Land);
+        jump.Replay(landing, JumpTime).SetDelay(delay).OnUpdate(reaction.Saves ? _holdDivingBall ??= HoldDivingBall : null);
+    }
 
-                RoutineController.Game.DoAfterGivenTime(RunBackPause, () => RunBack(jump, sidestep, reaction.Saves));
-            });
-        });
+    private void HoldDivingBall()
+    {
+        if (_cachedBall is { } ball)
+            SetBallPositionBetweenKeeperHands(ball);
+    }
+
+    private void Land()
+    {
+        if (_diveSaves && _humanBall && PlayerData.Instance.Vibration)
+            MatchServices.Haptics.Vibrate(HapticIntensity.Normal);
+        var factor = _diveSaves ? 2 : 1.4f;
+        var ground = new Vector3(Math.Clamp(factor * _shotTarget.X, -LandingX, LandingX), GroundY, _shotTarget.Z);
+        var land = _land ??= Transform.MoveTo(ground, LandTime).SetEase(Ease.Linear).SetPass(TweenPass.Fixed).OnComplete(Landed);
+        land.Replay(ground, LandTime).OnUpdate(_diveSaves ? _keepLandingBall ??= KeepLandingBall : null);
+    }
+
+    private void KeepLandingBall()
+    {
+        if (_cachedBall is { } ball && !_ballBounced && !_onGoal && !ball.UnStoppable)
+            ball.PlaceAt(HandsMiddle);
+    }
+
+    private void Landed()
+    {
+        if (_diveSaves && _cachedBall is { } ball)
+        {
+            // A ball that went in was no save, whatever the dive planned.
+            if (_humanBall && !_onGoal)
+                SceneController.Instance?.MatchController?.IncreaseGoalKeeperSavedAmount();
+            if (!_ballBounced && !_onGoal && !ball.IsShootFinished && ball.UnStoppable)
+                ball.Miss();
+        }
+
+        (_runBackPause ??= Timer(RunBack)).Replay(RunBackPause);
     }
 
     private void StayStageCatchBall(BallBehaviour ball, Vector3 target, float travelTime, bool humanBall)
     {
-        var stay = target.Y < -12 ? "StayDown" : target.Y < -3 ? "StayNormal" : "StayUp";
+        _stayFlag = target.Y < -12 ? "StayDown" : target.Y < -3 ? "StayNormal" : "StayUp";
         _isReadyToJump = false;
         _isTargetSelected = true;
+        _humanBall = humanBall;
         ListenToBounce(ball);
-        RoutineController.Game.DoAfterGivenTime(travelTime - 0.1f, () =>
-        {
-            SetFlag(stay, true);
-            // An unstoppable ball goes through the hands, so it is no save.
-            if (humanBall && !ball.UnStoppable)
-                SceneController.Instance?.MatchController?.IncreaseGoalKeeperSavedAmount();
-            if (humanBall && PlayerData.Instance.Vibration)
-                MatchServices.Haptics.Vibrate(HapticIntensity.Normal);
-        });
-        RoutineController.Game.DoAfterGivenTime(travelTime, () =>
-        {
-            bool Holds() => !_ballPassedPlayer && !_ballBounced && !ball.UnStoppable;
-            if (Holds())
-                ball.StopBall();
-            // The hold's clock: a point moving to the hands for a second, late in the frame, with the ball kept there.
-            var point = HoldPoint;
-            point.Position = Transform.Position;
-            point.MoveTo(HandsMiddle, StayHoldTime).SetPass(TweenPass.Late).OnUpdate(() =>
-            {
-                if (Holds())
-                    ball.PlaceAt(HandsMiddle);
-            }).OnComplete(() => EndStayHold(ball, stay));
-        });
+        (_stayCatch ??= Timer(StayCatch)).Replay(Math.Max(travelTime - 0.1f, 0));
+        (_stayHold ??= Timer(StartStayHold)).Replay(Math.Max(travelTime, 0));
     }
 
-    private void EndStayHold(BallBehaviour ball, string stay)
+    private void StayCatch()
     {
-        if (!_ballBounced && !ball.UnStoppable)
-            ball.Miss();
-        SetFlag(stay, false);
+        SetFlag(_stayFlag, true);
+        // An unstoppable ball goes through the hands, so it is no save.
+        if (_humanBall && _cachedBall is { UnStoppable: false })
+            SceneController.Instance?.MatchController?.IncreaseGoalKeeperSavedAmount();
+        if (_humanBall && PlayerData.Instance.Vibration)
+            MatchServices.Haptics.Vibrate(HapticIntensity.Normal);
+    }
+
+    private bool HoldsStayBall => _cachedBall is { UnStoppable: false } && !_ballPassedPlayer && !_ballBounced;
+
+    private void StartStayHold()
+    {
+        if (HoldsStayBall)
+            _cachedBall!.StopBall();
+        // The hold's clock: a point moving to the hands for a second, late in the frame, with the ball kept there.
+        var point = HoldPoint;
+        point.Position = Transform.Position;
+        var hold = _hold ??= point.MoveTo(HandsMiddle, StayHoldTime).SetPass(TweenPass.Late).OnUpdate(KeepStayBall).OnComplete(EndStayHold);
+        hold.Replay(HandsMiddle, StayHoldTime);
+    }
+
+    private void KeepStayBall()
+    {
+        if (HoldsStayBall)
+            _cachedBall!.PlaceAt(HandsMiddle);
+    }
+
+    private void EndStayHold()
+    {
+        if (_cachedBall is { } ball)
+        {
+            if (!_ballBounced && !ball.UnStoppable)
+                ball.Miss();
+            ball.Transform.KillTweens();
+        }
+
+        SetFlag(_stayFlag, false);
         _isReadyToJump = true;
         _isTargetSelected = false;
-        ball.Transform.KillTweens();
         ListenToBounce(null);
     }
 
-    private void RunBack(string jump, string sidestep, bool saveForm)
+    private void RunBack()
     {
-        if (saveForm)
+        if (_diveSaves)
             ListenToBounce(null);
-        SetFlag(jump, false);
-        SetFlag(sidestep, true);
+        SetFlag(_jumpFlag, false);
+        SetFlag(_sidestepFlag, true);
         var home = Transform.Position with { X = 0 };
         var toHome = home - Transform.Position;
         if (toHome.Length() > 1e-5f)
             Transform.Rotation = Rotations.Look(Vector3.Normalize(toHome));
         var time = Math.Clamp(Math.Abs(Transform.Position.X) / 17, 0.2f, 1);
-        Transform.MoveTo(home, time).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            SetFlag(sidestep, false);
-            Transform.Rotation = Rotations.Look(_initialTransformForward);
-            _isReadyToJump = true;
-            _isTargetSelected = false;
-            if (saveForm)
-                _ballPassedPlayer = false;
-        });
+        var back = _runBack ??= Transform.MoveTo(home, time).SetEase(Ease.Linear).OnComplete(ReachedHome);
+        back.Replay(home, time);
     }
+
+    private void ReachedHome()
+    {
+        SetFlag(_sidestepFlag, false);
+        Transform.Rotation = Rotations.Look(_initialTransformForward);
+        _isReadyToJump = true;
+        _isTargetSelected = false;
+        if (_diveSaves)
+            _ballPassedPlayer = false;
+    }
+
+    /// <summary>A real-time wait that calls back at its end; replayed for every shot, so that a save makes nothing new.</summary>
+    private static Tween Timer(Action elapsed) => Tween.Value(0, 1, 0, static _ => { }).SetRealTime().OnComplete(elapsed);
 
     private void ListenToBounce(BallBehaviour? ball)
     {
-        _bouncedBall?.Bounced -= OnBallBounced;
+        _onBallBounced ??= OnBallBounced;
+        _bouncedBall?.Bounced -= _onBallBounced;
         _bouncedBall = ball;
-        _bouncedBall?.Bounced += OnBallBounced;
+        _bouncedBall?.Bounced += _onBallBounced;
     }
 
     private void OnBallBounced(BallBehaviour ball) => _ballBounced = true;

@@ -17,6 +17,13 @@ public sealed class PlayerBehaviour : Component
     [NotCopied] private Transform? _lastPlayerTransform;
     [NotCopied] private Transform? _initalTransform;
     [NotCopied] private Tweener? _move;
+
+    // One tween for each kind of move, replayed move after move, so that a shot or a result makes none.
+    [NotCopied] private Tweener? _kickStep;
+    [NotCopied] private Tweener? _run;
+    [NotCopied] private Tweener? _jog;
+    [NotCopied] private Transform? _moveTarget;
+    [NotCopied] private Action? _reachedTarget;
     [NotCopied] private Tweener? _turn;
     private ShootPath _path;
     private bool _gameOver;
@@ -164,7 +171,8 @@ public sealed class PlayerBehaviour : Component
         var control = ShootingUtility.GetControlPoint(start, position, MinElevation, ElevationFactor, CurveFactor, config.ControlPointMaxY);
         _path = ShootingUtility.GeneratePath(start, control, position, config.ShootMaxY);
         StopMoving();
-        _move = Transform.MoveTo(Transform.Position + Transform.Forward, KickStep);
+        var step = Transform.Position + Transform.Forward;
+        _move = (_kickStep ??= Transform.MoveTo(step, KickStep)).Replay(step, KickStep);
         Trigger("shoot");
     }
 
@@ -207,12 +215,8 @@ public sealed class PlayerBehaviour : Component
         Body?.Transform.Rotation = Rotations.Look(Flat(target.Position - Transform.Position));
         SetFlag("run", true);
         StopMoving();
-        _move = Transform.MoveTo(target.Position, duration).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            SetFlag("run", false);
-            ApplyStand(target);
-            reachedTarget();
-        });
+        (_moveTarget, _reachedTarget) = (target, reachedTarget);
+        _move = (_run ??= Transform.MoveTo(target.Position, duration).SetEase(Ease.Linear).OnComplete(() => Arrive("run"))).Replay(target.Position, duration);
     }
 
     /// <summary>Jogs back to a stand position after a miss, still facing the goal.</summary>
@@ -222,12 +226,8 @@ public sealed class PlayerBehaviour : Component
             return;
         SetFlag("jogBack", true);
         StopMoving();
-        _move = Transform.MoveTo(target.Position, duration).OnComplete(() =>
-        {
-            SetFlag("jogBack", false);
-            ApplyStand(target);
-            reachedTarget();
-        });
+        (_moveTarget, _reachedTarget) = (target, reachedTarget);
+        _move = (_jog ??= Transform.MoveTo(target.Position, duration).OnComplete(() => Arrive("jogBack"))).Replay(target.Position, duration);
     }
 
     public void Celebrate() => EndRace("celebrate");
@@ -296,6 +296,17 @@ public sealed class PlayerBehaviour : Component
             return;
         _turn?.Kill();
         _turn = body.Transform.RotateTo(Rotations.Look(Vector3.Normalize(direction)), FaceCameraTime).SetEase(Ease.Linear);
+    }
+
+    /// <summary>The end of a run or a jog: the flag of its gait down, on the stand, then the caller's arrival.</summary>
+    private void Arrive(string gait)
+    {
+        SetFlag(gait, false);
+        var (target, reachedTarget) = (_moveTarget, _reachedTarget);
+        (_moveTarget, _reachedTarget) = (null, null);
+        if (target is not null)
+            ApplyStand(target);
+        reachedTarget?.Invoke();
     }
 
     private void StopMoving()

@@ -15,8 +15,6 @@ public sealed class FinalStageBehaviour : ShootingStageBehaviour
     /// <summary>The camera that follows the human's ball; it outranks every stage camera and the celebration camera.</summary>
     public SceneObject? BallFollowCamera { get; set; }
 
-    public bool FollowCameraInProgress => _inProgress;
-
     /// <summary>The human has entered this stage: the ball camera waits for his aimed shots.</summary>
     public void Setup()
     {

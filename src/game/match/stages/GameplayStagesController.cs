@@ -11,6 +11,7 @@ public static class GameplayStagesController
     private static PreparationStageBehaviour? _preparationStage;
     private static Dictionary<PlayerBehaviour, ShooterStageModel>? _playerCurrentStages;
     private static List<PlayerEndOfTurnAction> _shooterEndOfTurnActions = [];
+    private static List<PlayerEndOfTurnAction> _dispatching = [];
     private static bool _gameOver;
 
     /// <summary>The walk-in is over and all three shooters stand at the first stage.</summary>
@@ -30,8 +31,6 @@ public static class GameplayStagesController
 
     public static IReadOnlyList<ShootingStageBehaviour> Stages => _stages;
 
-    public static bool IsOver => _gameOver;
-
     public static void Initialize(PreparationStageBehaviour preparationStage, IReadOnlyList<ShootingStageBehaviour> stages, GameFieldBehaviour gameField)
     {
         _gameField = gameField;
@@ -41,7 +40,15 @@ public static class GameplayStagesController
         _shooterEndOfTurnActions = [];
         _playerCurrentStages = [];
         foreach (var stage in _stages)
+        {
             stage.InitializeStage();
+            for (var i = 0; i < stage.ShooterPlacements.Count; i++)
+            {
+                stage.ShooterPlacements[i].Moves = null;
+                MovesOf(i, stage.ShooterPlacements[i], stage);
+            }
+        }
+
         preparationStage.InitializeStage();
         ShootingStageBehaviour.Scored -= OnScored;
         ShootingStageBehaviour.Missed -= OnMissed;
@@ -98,7 +105,8 @@ public static class GameplayStagesController
     {
         if (_gameOver || model.Player is not { } shooter)
             return;
-        RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.GoalBallHideDelay, () => model.Ball?.Hide());
+        var moves = MovesOf(shooterIndex, model, stage);
+        RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.GoalBallHideDelay, moves.HideBall);
 
         var nextStageIndex = _stages.IndexOf(stage) + 1;
         if (nextStageIndex == _stages.Count)
@@ -117,8 +125,7 @@ public static class GameplayStagesController
 
         if (IsQueued(shooter))
             return;
-        var next = _stages[nextStageIndex];
-        Queue(shooter, () => Advance(shooterIndex, model, stage, next));
+        Queue(shooter, moves.Advance);
     }
 
     public static void OnMissed(int shooterIndex, ShooterStageModel model, ShootingStageBehaviour stage)
@@ -126,45 +133,7 @@ public static class GameplayStagesController
         if (model.Player is not { } shooter || IsQueued(shooter))
             return;
         model.Ball?.Hide();
-        Queue(shooter, () =>
-        {
-            if (model.PlayerPosition is not { } stand)
-                return;
-            var jog = Vector3.Distance(shooter.Transform.Position, stand.Position) / JogSpeed;
-            shooter.MovePlayerBackwards(stand, jog, () =>
-            {
-                stage.InitializeShooter(shooterIndex);
-                ShooterRetryingStage?.Invoke(model, stage == _stages[^1]);
-            });
-        });
-    }
-
-    private static void Advance(int index, ShooterStageModel model, ShootingStageBehaviour stage, ShootingStageBehaviour next)
-    {
-        var shooter = model.Player!;
-        var target = next.GetShooterPlacement(index);
-        if (stage.IsPlayer(index))
-        {
-            stage.CameraEnabled(false);
-            next.CameraEnabled(true);
-        }
-
-        if (target.PlayerPosition is not { } stand)
-            return;
-        var run = Vector3.Distance(shooter.Transform.Position, stand.Position) / RunSpeed;
-        shooter.MovePlayerFacingForward(stand, run, () =>
-        {
-            model.Dispose();
-            next.InitializeShooter(index);
-            var isLast = next == _stages[^1];
-            if (isLast && shooter == GetPlayer())
-                FinalStage?.Setup();
-            if (_playerCurrentStages is { } current && current.ContainsKey(shooter))
-                current[shooter] = target;
-            ShooterEnteredStage?.Invoke(target, isLast);
-        });
-        _gameField?.BlendTime = run;
-        ShooterStageFinished?.Invoke(model, false);
+        Queue(shooter, MovesOf(shooterIndex, model, stage).Retry);
     }
 
     private static void FinishStage(int winnerIndex, ShooterStageModel winner)
@@ -185,6 +154,15 @@ public static class GameplayStagesController
         ShootingStageBehaviour.Scored -= OnScored;
         ShootingStageBehaviour.Missed -= OnMissed;
         ShooterStageFinished?.Invoke(winner, true);
+    }
+
+    /// <summary>The placement's moves, made the first time they are needed; the race makes them all as it begins.</summary>
+    private static PlacementMoves MovesOf(int index, ShooterStageModel model, ShootingStageBehaviour stage)
+    {
+        if (model.Moves is { } moves)
+            return moves;
+        var next = _stages.IndexOf(stage) + 1;
+        return model.Moves = new(index, model, stage, next < _stages.Count ? _stages[next] : null);
     }
 
     private static bool IsQueued(PlayerBehaviour shooter)
@@ -210,10 +188,87 @@ public static class GameplayStagesController
         _shooterEndOfTurnActions.Add(new(shooter, move));
         if (_shooterEndOfTurnActions.Count <= 2)
             return;
+        // The queue is empty before the moves run; the two lists take turns, so that a turn makes no new one.
         var dispatched = _shooterEndOfTurnActions;
-        _shooterEndOfTurnActions = [];
+        (_shooterEndOfTurnActions, _dispatching) = (_dispatching, dispatched);
         foreach (var queued in dispatched)
             queued.Action();
+        dispatched.Clear();
+    }
+
+    /// <summary>The moves after a result at one placement, made with the match so that a result allocates nothing.</summary>
+    internal sealed class PlacementMoves
+    {
+        private readonly int _index;
+        private readonly ShooterStageModel _model;
+        private readonly ShootingStageBehaviour _stage;
+        private readonly ShootingStageBehaviour? _next;
+        private readonly Action _retried;
+        private readonly Action _advanced;
+
+        public PlacementMoves(int index, ShooterStageModel model, ShootingStageBehaviour stage, ShootingStageBehaviour? next)
+        {
+            (_index, _model, _stage, _next) = (index, model, stage, next);
+            (Retry, Advance, HideBall, _retried, _advanced) = (JogBack, RunOn, Hide, Retried, Advanced);
+        }
+
+        /// <summary>After a miss: the jog back to this placement's stand.</summary>
+        public Action Retry { get; }
+
+        /// <summary>After a goal: the run to the same placement in the next stage.</summary>
+        public Action Advance { get; }
+
+        public Action HideBall { get; }
+
+        private void Hide() => _model.Ball?.Hide();
+
+        private void JogBack()
+        {
+            if (_model.Player is not { } shooter || _model.PlayerPosition is not { } stand)
+                return;
+            var jog = Vector3.Distance(shooter.Transform.Position, stand.Position) / JogSpeed;
+            shooter.MovePlayerBackwards(stand, jog, _retried);
+        }
+
+        private void Retried()
+        {
+            _stage.InitializeShooter(_index);
+            ShooterRetryingStage?.Invoke(_model, _stage == _stages[^1]);
+        }
+
+        private void RunOn()
+        {
+            if (_model.Player is not { } shooter || _next is null)
+                return;
+            var target = _next.GetShooterPlacement(_index);
+            if (_stage.IsPlayer(_index))
+            {
+                _stage.CameraEnabled(false);
+                _next.CameraEnabled(true);
+            }
+
+            if (target.PlayerPosition is not { } stand)
+                return;
+            var run = Vector3.Distance(shooter.Transform.Position, stand.Position) / RunSpeed;
+            shooter.MovePlayerFacingForward(stand, run, _advanced);
+            _gameField?.BlendTime = run;
+            ShooterStageFinished?.Invoke(_model, false);
+        }
+
+        private void Advanced()
+        {
+            if (_model.Player is not { } shooter || _next is null)
+                return;
+            var target = _next.GetShooterPlacement(_index);
+            _model.Dispose();
+            _next.InitializeShooter(_index);
+            var isLast = _next == _stages[^1];
+            if (isLast && shooter == GetPlayer())
+                FinalStage?.Setup();
+            if (_playerCurrentStages is { } current && current.ContainsKey(shooter))
+                current[shooter] = target;
+            ShooterEnteredStage?.Invoke(target, isLast);
+        }
     }
 
     /// <summary>Keeps the analyser from reporting the declared-only event as unused.</summary>

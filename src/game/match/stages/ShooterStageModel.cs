@@ -19,6 +19,9 @@ public sealed class ShooterStageModel
 
     [field: NotCopied] public BallBehaviour? Ball { get; private set; }
 
+    /// <summary>The race's moves after a result here, made when the race begins.</summary>
+    [field: NotCopied] internal GameplayStagesController.PlacementMoves? Moves { get; set; }
+
     /// <summary>The parent under which placement balls are made; the field's own object.</summary>
     [field: NotCopied] public SceneObject? BallParent { get; set; }
 

@@ -2,6 +2,7 @@ using Tirello.Game.Match;
 using Tirello.Game.Scenes;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Cameras;
+using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Screens;
 
@@ -19,8 +20,14 @@ public sealed class ShowcaseCameras : Component
     /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well.</summary>
     public const float MenuTurn = 42;
 
+    /// <summary>Seconds the key light takes to swing round, as long as the camera's own blend.</summary>
+    private const float LightSwing = 2;
+
     private SceneObject? _return;
     private SceneObject? _offer;
+    private Light? _sun;
+    private Quaternion _sunRotation = Quaternion.Identity;
+    private float _lightWeight;
 
     public static ShowcaseCameras? Instance => field is { IsDestroyed: false } live ? live : field = Scene.Find<ShowcaseCameras>();
 
@@ -57,11 +64,46 @@ public sealed class ShowcaseCameras : Component
             cameras.MenuVcam.SetActive(Nav.Panel?.ActiveView?.ContentType is not (ContentTypes.InGamePanel or ContentTypes.GameOverPanel));
         }
 
-        cameras.HatVcam ??= Make("Hat close-up", 9.6f, 24, 34);
+        cameras.HatVcam ??= Make("Hat close-up", 9.2f, 30, 34);
         cameras.UniformVcam ??= Make("Kit close-up", 6.4f, 36, 40);
         cameras.BallVcam ??= Make("Ball close-up", 1.2f, 14, 40, onBall: true);
         _offer = Make("Offer close-up", 5.2f, 40, 40);
         _offer.Require<ShowcaseCamera>().ScreenRaise = 0.12f;
+    }
+
+    /// <summary>
+    /// The fields' key light comes from behind the shooters, as the match camera does, so the goal and the keeper are lit
+    /// toward it. These cameras look at the shooter's front from the goal's side: while one of them films, the light swings
+    /// round to the goal's side with the camera's blend, and back again when the match camera takes over.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        var sun = Light.Sun;
+        if (sun != _sun)
+        {
+            RestoreSun();
+            (_sun, _sunRotation, _lightWeight) = (sun, sun?.Transform.Rotation ?? Quaternion.Identity, 0);
+        }
+
+        if (sun is null)
+            return;
+        var target = CameraDirector.Main?.ActiveCamera?.Object is { } live && (live == _return || live.Get<ShowcaseCamera>() is not null) ? 1f : 0f;
+        if (_lightWeight == target)
+            return;
+        var step = Time.RealDelta / LightSwing;
+        _lightWeight = target > _lightWeight ? MathF.Min(target, _lightWeight + step) : MathF.Max(target, _lightWeight - step);
+        var eased = _lightWeight * _lightWeight * (3 - 2 * _lightWeight);
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * _sunRotation;
+        sun.Transform.Rotation = Quaternion.Slerp(_sunRotation, facing, eased);
+    }
+
+    protected override void OnDisable() => RestoreSun();
+
+    private void RestoreSun()
+    {
+        if (_sun is { IsDestroyed: false } sun && _lightWeight > 0)
+            sun.Transform.Rotation = _sunRotation;
+        _lightWeight = 0;
     }
 
     /// <summary>Shows the whole shooter in the middle band the special offer leaves free, or stops showing him.</summary>

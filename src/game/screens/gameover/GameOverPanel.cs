@@ -404,6 +404,9 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
     {
         foreach (var lose in LoseObjects)
             lose.SetActive(true);
+        // The league list moves only after a win: after a loss its frame would stand empty over the winner's celebration.
+        ProgresslessLeaderboard?.SetActive(false);
+        LeaderboardWithProgressLoot?.SetActive(false);
         HomeButton?.SetActive(true);
         if (GameConfig.Instance.ProgressiveLootEnabled)
         {

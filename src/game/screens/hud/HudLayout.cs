@@ -11,6 +11,12 @@ public static class HudLayout
 {
     public const int Marks = 5;
 
+    /// <summary>Where the next stage's banner stands, as a share of the screen's height from the bottom.</summary>
+    private const float StageBannerHeight = 0.68f;
+
+    /// <summary>Where the praise words pop up, as a share of the screen's height from the bottom.</summary>
+    private const float GreetingHeight = 0.42f;
+
     public static void Register() => ViewRegistry.Register(ContentTypes.InGamePanel, ViewType.Panel, Build);
 
     public static InGamePanel Build(SceneObject root)
@@ -38,9 +44,9 @@ public static class HudLayout
         wind.SetActive(false);
 
         var stage = root.Label("", Theme.Type.Title * 1.2f, new(1000, 160));
-        ((RectTransform)stage.Transform).At(new(0.5f, 0.68f));
+        ((RectTransform)stage.Transform).At(new(0.5f, StageBannerHeight));
         stage.Object.SetActive(false);
-        root.Box("Stage banner", new(10, 10)).At(new(0.5f, 0.68f)).Object.Add(new TirelloStageElement
+        root.Box("Stage banner", new(10, 10)).At(new(0.5f, StageBannerHeight)).Object.Add(new TirelloStageElement
         {
             StageText = stage,
             TextOutline = stage.Object.Get<Outline>(),
@@ -105,9 +111,10 @@ public static class HudLayout
 
     private static void Greeting(SceneObject root)
     {
-        // Narrow enough that the widest word, tilted, stays inside the picture wherever in the area it pops up.
-        var area = root.Box("Greeting area", new(400, 300)).At(new(0.5f, 0.45f));
-        var holder = root.Box("Greeting", new(600, 160)).At(new(0.5f, 0.45f));
+        // Narrow enough that the widest word, tilted, stays inside the picture wherever in the area it pops up, and low
+        // enough that, risen to the top of its float, it stays clear of the next stage's banner that shows meanwhile.
+        var area = root.Box("Greeting area", new(400, 240)).At(new(0.5f, GreetingHeight));
+        var holder = root.Box("Greeting", new(600, 160)).At(new(0.5f, GreetingHeight));
         var text = holder.Object.Label("", Theme.Type.Title * 1.3f, new(600, 160), color: Theme.Gold);
         var particles = new List<Image>();
         for (var i = 0; i < 4; i++)

@@ -4,28 +4,16 @@ using Tirello.Platform.Canvas;
 namespace Tirello.Game.Screens;
 
 /// <summary>The rewarded-upgrade popup's row: the upgrade, its bar, and the free level it takes once the video was watched.</summary>
-public sealed class RewardedUpgradeElement : UpgradeItemElement
+public sealed class RewardedUpgradeElement : UpgradeProgressElement
 {
     public const float BarSeconds = 0.5f;
 
     /// <summary>The bar's value has reached its target, animated or not.</summary>
     public event Action? ProgressAnimationCompleted;
 
-    public Text? DescriptionText { get; set; }
-
-    public Slider? ProgressSlider { get; set; }
-
-    public Text? ProgressText { get; set; }
-
-    public bool Maxed { get; private set; }
-
-    public float SliderFullWidth { get; set; } = 353;
-
-    public float MaxingAnimationTime { get; set; } = 0.3f;
-
     public override void SetData(UpgradeData data)
     {
-        Fill(data);
+        FillProgress(data);
         ProgressBar(data.Level, data.Level, animate: false);
     }
 
@@ -35,18 +23,9 @@ public sealed class RewardedUpgradeElement : UpgradeItemElement
         if (!upgraded)
             return;
         var oldLevel = Data.Level;
-        Fill(after);
+        FillProgress(after);
         ProgressBar(oldLevel, after.Level, animate: true);
     });
-
-    private void Fill(UpgradeData data)
-    {
-        base.SetData(data);
-        ProgressSlider?.MaxValue = data.MaxLevel;
-        ProgressText?.Content = UpgradeTexts.Progress(data.Level, data.MaxLevel);
-        Maxed = data.Level == data.MaxLevel;
-        DescriptionText?.Content = Localization.Text(UpgradeTexts.DescriptionTerm(data.UpgradeId));
-    }
 
     private void ProgressBar(int start, int target, bool animate)
     {

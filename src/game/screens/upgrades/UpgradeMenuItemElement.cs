@@ -7,17 +7,11 @@ namespace Tirello.Game.Screens;
 
 /// <summary>A row of the upgrade panel: what the upgrade does, a bar of its levels, and a buy button with the price or "free".</summary>
 /// <remarks>At the top level the buy button folds away and the bar widens to the row's full width.</remarks>
-public sealed class UpgradeMenuItemElement : UpgradeItemElement
+public sealed class UpgradeMenuItemElement : UpgradeProgressElement
 {
     public const float BarSeconds = 0.2f;
 
     private BaseStat? _wallet;
-
-    public Text? DescriptionText { get; set; }
-
-    public Slider? ProgressSlider { get; set; }
-
-    public Text? ProgressText { get; set; }
 
     public Text? PriceText { get; set; }
 
@@ -29,12 +23,6 @@ public sealed class UpgradeMenuItemElement : UpgradeItemElement
 
     /// <summary>What folds away at the top level: the buy button's own box.</summary>
     public RectTransform? BuyButtonContainer { get; set; }
-
-    public bool Maxed { get; private set; }
-
-    public float SliderFullWidth { get; set; } = 353;
-
-    public float MaxingAnimationTime { get; set; } = 0.3f;
 
     public override void SetData(UpgradeData data)
     {
@@ -71,15 +59,11 @@ public sealed class UpgradeMenuItemElement : UpgradeItemElement
 
     private void Fill(UpgradeData data)
     {
-        base.SetData(data);
+        FillProgress(data);
         PriceContainer?.SetActive(data.Price > 0);
         FreeContainer?.SetActive(data.Price < 1);
         PriceText?.Content = UpgradeTexts.Coins(data.Price);
-        ProgressSlider?.MaxValue = data.MaxLevel;
-        ProgressText?.Content = UpgradeTexts.Progress(data.Level, data.MaxLevel);
-        Maxed = data.Level == data.MaxLevel;
         ApplyEnableRule();
-        DescriptionText?.Content = Localization.Text(UpgradeTexts.DescriptionTerm(data.UpgradeId));
     }
 
     private void ApplyEnableRule() =>

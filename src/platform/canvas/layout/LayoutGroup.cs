@@ -69,5 +69,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 
     protected override void OnEnable() => CanvasLayout.MarkDirty();
 
-    protected override void OnDisable() => CanvasLayout.MarkDirty();
+    protected override void OnDisable()
+    {
+        // Measured again when it is next enabled; until then the list would keep children that are destroyed meanwhile.
+        _children.Clear();
+        CanvasLayout.MarkDirty();
+    }
 }

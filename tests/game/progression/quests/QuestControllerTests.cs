@@ -149,21 +149,12 @@ public sealed class QuestControllerTests
             Easy = [new ScoreGoalQuestInfo { DescriptionKey = "ScoreGoals_Easy", TargetValue = 50, TaskCategory = 0 }],
         });
         var (scenes, player, bot1, bot2) = MatchFixture.Build();
-        scenes.PrepareForMatch(player, bot1, bot2);
-        var match = scenes.MatchController!;
         var goals = 0;
         var botGoals = 0;
         void OnGoal(PlayerBehaviour scorer) => _ = scorer.IsBot ? botGoals++ : goals++;
         MatchController.GoalScored += OnGoal;
-        match.PrepareMatch();
-        match.StartMatch();
-        GameplayStagesController.StartMatch();
-        for (var frame = 0; frame < 60 * 120 && match.State != GameState.Over; frame++)
-        {
-            if (scenes.Player is { } human && human.IsReadyToShoot())
-                human.Shoot(new(0, -9, 0));
-            FrameLoop.Tick(1 / 60f);
-        }
+        var match = MatchLoop.Start(scenes, player, bot1, bot2);
+        MatchLoop.Play(60 * 120, MatchLoop.ShootStraight, until: () => match.State == GameState.Over);
 
         MatchController.GoalScored -= OnGoal;
         Assert.Equal(5, goals);
