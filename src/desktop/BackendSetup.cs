@@ -7,6 +7,14 @@ namespace Tirello.Desktop;
 /// <summary>Points the backend client at the configured backend, or at the local one when no address is set.</summary>
 public static class BackendSetup
 {
+    private static string Address => Settings.GetString("backend.baseAddress").TrimEnd('/');
+
+    /// <summary>Why the configured backend address cannot be used, if so; asked before the start writes anything.</summary>
+    public static string? AddressFault() =>
+        Address.Length > 0 && !ZinGmSettings.IsAllowedAddress(Address)
+            ? "\"backend.baseAddress\" must be an https address, or http to this machine: " + Address
+            : null;
+
     public static void Install(string dataFolder)
     {
         ZinGmSettings.GameId = Settings.GetInt("backend.gameId");
@@ -15,12 +23,11 @@ public static class BackendSetup
         ZinGmSettings.AndroidStoreAddress = Settings.GetString("store.androidHost");
         ZinGmSettings.AppStoreAddress = Settings.GetString("store.appleHost");
 
-        var address = Settings.GetString("backend.baseAddress").TrimEnd('/');
-        if (address.Length > 0)
+        if (Address.Length > 0)
         {
-            if (!ZinGmSettings.IsAllowedAddress(address))
-                throw new SettingsException("\"backend.baseAddress\" must be an https address, or http to this machine: " + address);
-            ZinGmSettings.BaseUrl = address;
+            if (AddressFault() is { } fault)
+                throw new SettingsException(fault);
+            ZinGmSettings.BaseUrl = Address;
             return;
         }
 

@@ -21,10 +21,16 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     /// <returns>False when no window could be opened.</returns>
     public bool Run()
     {
+        // Opening the window takes a while in the graphics driver; what needs no window is set up meanwhile.
+        var begun = Startup.BeginBoot(options);
         if (!OpenWindow())
+        {
+            // The backend may be writing its state file: let it finish before the process ends. Its own faults matter no more.
+            ((IAsyncResult)begun).AsyncWaitHandle.WaitOne();
             return false;
+        }
 
-        Startup.Boot(options);
+        Startup.Boot(options, begun);
         _layers = Startup.DrawLayers();
         foreach (var layer in _layers)
             layer.Load();

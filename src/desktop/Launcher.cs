@@ -20,6 +20,9 @@ public static class Launcher
             return Fail(ExitCodes.BadSettings, exception.Message);
         }
 
+        if (BackendSetup.AddressFault() is { } badAddress)
+            return Fail(ExitCodes.BadSettings, badAddress);
+
         if (MissingDisplay() is { } noDisplay)
             return Fail(ExitCodes.NoDisplay, noDisplay);
         if (PrepareDataFolder(options.DataFolder) is { } badFolder)

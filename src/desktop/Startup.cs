@@ -16,14 +16,26 @@ public static class Startup
         new Canvas.CanvasLayer(),
     ];
 
-    /// <summary>Brings the game up once the window exists; the settings are already loaded.</summary>
-    public static void Boot(LaunchOptions options)
+    /// <summary>
+    /// Starts what needs no window, so that it runs while the window opens: the splash's pictures are read and the local backend
+    /// reads its state and deals its rivals, each on a worker thread. The settings are already loaded.
+    /// </summary>
+    /// <returns>The backend's set-up, which <see cref="Boot"/> waits for.</returns>
+    public static Task BeginBoot(LaunchOptions options)
     {
         QuarLog.IsDebugModeOn = options.Verbose;
         ZinLog.IsDebugModeOn = options.Verbose;
-        Tirello.StandIns.Store.StandInStore.Install();
+        // Seeded first: the local backend draws its rivals from the game's seed.
         Chance.Seed(options.Seed ?? Random.Shared.Next());
-        BackendSetup.Install(options.DataFolder);
+        GameBoot.ReadAhead();
+        return Task.Run(() => BackendSetup.Install(options.DataFolder));
+    }
+
+    /// <summary>Brings the game up once the window exists.</summary>
+    public static void Boot(LaunchOptions options, Task begun)
+    {
+        Tirello.StandIns.Store.StandInStore.Install();
+        begun.GetAwaiter().GetResult();
         SdkStandIns.Install(options.Verbose);
         Platform.Audio.AudioManager.TracePlays = options.Verbose;
         Platform.Audio.AudioManager.UseDevice(Audio.RaylibAudioDevice.TryOpen());

@@ -12,6 +12,9 @@ public static class GameBoot
     /// <summary>The scene the game starts in.</summary>
     public const string FirstScene = SplashScene.Name;
 
+    /// <summary>Starts reading what the first screen shows on a worker thread; a host calls it before opening its window.</summary>
+    public static void ReadAhead() => Tirello.Platform.Canvas.SpriteLibrary.ReadAhead(SplashScene.Sprites);
+
     public static void Start()
     {
         SceneLoader.Define(SplashScene.Name, SplashScene.Build);

@@ -58,6 +58,8 @@ public sealed class LauncherTests : IDisposable
         try
         {
             Assert.Equal(ExitCodes.BadSettings, Launcher.Play(new LaunchOptions(data, broken, null, false)));
+            File.WriteAllText(broken, """{ "backend": { "baseAddress": "http://example.com" } }""");
+            Assert.Equal(ExitCodes.BadSettings, Launcher.Play(new LaunchOptions(data, broken, null, false)));
 
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);

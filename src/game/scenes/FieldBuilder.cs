@@ -15,14 +15,18 @@ public static class FieldBuilder
     public static int FieldCount => FieldThemes.All.Count;
 
     /// <summary>
-    /// Starts building a field's scenery meshes on a worker thread, so that building the field soon after finds them ready.
+    /// Starts building a field's scenery meshes on a thread of their own, so that building the field soon after finds them ready.
     /// The meshes are plain data, made from the theme alone; the scene objects are still made on the frame loop's thread.
     /// </summary>
     public static void Prepare(int index)
     {
         var theme = ThemeOf(index);
         lock (Preparing)
-            Preparing.TryAdd(theme, Task.Run(() => Scenery.Build(theme)));
+        {
+            // A thread of its own rather than the shared pool's, so that a busy pool cannot leave the frame loop waiting for it.
+            if (!Preparing.ContainsKey(theme))
+                Preparing[theme] = Task.Factory.StartNew(() => Scenery.Build(theme), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
     }
 
     /// <summary>The field of a world, counted from 0; its root is detached until the caller adds it to the scene.</summary>
@@ -102,9 +106,25 @@ public static class FieldBuilder
     {
         Task<Scenery>? prepared;
         lock (Preparing)
+        {
             Preparing.Remove(theme, out prepared);
+            // Scenery prepared for a field that was not the one built is a guess that missed: its meshes are not kept for later.
+            Preparing.Clear();
+        }
 
-        return prepared?.GetAwaiter().GetResult() ?? Scenery.Build(theme);
+        if (prepared is null)
+            return Scenery.Build(theme);
+        try
+        {
+            // The build needs nothing of the frame loop, so this wait always ends.
+            return prepared.GetAwaiter().GetResult();
+        }
+        catch (Exception exception)
+        {
+            // A failed preparation must not leave the match without its field: report it and build here instead.
+            PlatformLog.Exception(exception);
+            return Scenery.Build(theme);
+        }
     }
 
     private static void Static(SceneObject root, string name, Mesh mesh, Material material)

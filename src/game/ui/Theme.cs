@@ -60,7 +60,10 @@ public static class Theme
 
     public static Sprite ButtonLip => SpriteLibrary.Get("ui/button_lip", 40);
 
-    public static Sprite Card => SpriteLibrary.Get("ui/card", 44);
+    /// <summary>The picture of <see cref="Card"/>.</summary>
+    public const string CardPicture = "ui/card";
+
+    public static Sprite Card => SpriteLibrary.Get(CardPicture, 44);
 
     public static Sprite Icon(string name) => SpriteLibrary.Get("ui/" + name);
 }

@@ -115,6 +115,22 @@ public sealed class FieldBuilderTests : IDisposable
         Assert.Equal(new Vector3(0, -10, -45), second.Transform.Position);
     }
 
+    [Fact]
+    public void Scenery_prepared_ahead_is_the_field_built_on_the_spot_and_goes_to_no_other_field()
+    {
+        static string[] Scenery(BuiltField field) =>
+            [.. field.Root.GetAllInChildren<MeshRenderer>().Select(renderer => $"{renderer.Object.Name} {renderer.Mesh!.TriangleCount} {renderer.Mesh.Bounds}")];
+
+        var onTheSpot = Scenery(FieldBuilder.Build(2));
+        FieldBuilder.Prepare(2);
+        FieldBuilder.Prepare(2);
+        Assert.Equal(onTheSpot, Scenery(FieldBuilder.Build(2)));
+
+        // Scenery prepared for one field is never handed to another.
+        FieldBuilder.Prepare(3);
+        Assert.Equal(Scenery(FieldBuilder.Build(1)), Scenery(FieldBuilder.Build(1)));
+    }
+
     private BuiltField Build(int index)
     {
         WorldPhysics.Configure();

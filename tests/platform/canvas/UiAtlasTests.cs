@@ -32,6 +32,29 @@ public sealed class UiAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_read_ahead_on_a_worker_are_the_ones_shown_and_a_missing_one_still_shows_white()
+    {
+        var folder = Directory.CreateTempSubdirectory("tirello-sprites-").FullName;
+        var shipped = SpriteLibrary.Folder;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "ahead"));
+            File.WriteAllText(Path.Combine(folder, "ahead", "flag.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="20"><rect width="30" height="20" fill="#3DDC5B"/></svg>""");
+            SpriteLibrary.Folder = folder;
+            SpriteLibrary.ReadAhead(["ahead/flag", "ahead/none"]);
+
+            Assert.Equal(new Vector2(30, 20), SpriteLibrary.Get("ahead/flag").Size);
+            Assert.Equal(new Vector2(64, 64), SpriteLibrary.Get("ahead/none").Size);
+            Assert.False(SpriteLibrary.Exists("ahead/none"));
+        }
+        finally
+        {
+            SpriteLibrary.Folder = shipped;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_reset_gives_back_the_grown_rows_and_places_the_white_block_again()
     {
         var page = UiAtlas.Pages[0];

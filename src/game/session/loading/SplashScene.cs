@@ -8,6 +8,11 @@ public static class SplashScene
 {
     public const string Name = "Splash";
 
+    private const string Logo = "splash/logo";
+
+    /// <summary>The pictures the splash shows.</summary>
+    public static IReadOnlyList<string> Sprites => [Logo, Theme.CardPicture];
+
     public static IEnumerable<SceneObject> Build()
     {
         var screen = Ui.Screen("Splash screen");
@@ -15,7 +20,7 @@ public static class SplashScene
         ground.Object.Add(new Image { Color = Theme.Navy, RaycastTarget = false });
 
         var logo = screen.Box("Logo", new(900, 540)).At(new(0.5f, 0.6f));
-        logo.Object.Add(new Image { Sprite = SpriteLibrary.Get("splash/logo"), PreserveAspect = true, RaycastTarget = false });
+        logo.Object.Add(new Image { Sprite = SpriteLibrary.Get(Logo), PreserveAspect = true, RaycastTarget = false });
         logo.Object.Add(new LogoPop());
         var title = logo.Object.Label("TIRELLO", 150, new(900, 190), color: Theme.Gold);
         ((RectTransform)title.Transform).At(new(0.5f, 0.5f), new(0, -300));
@@ -39,8 +44,8 @@ public static class SplashScene
         var curtainScreen = Ui.Screen("Curtain", sortingOrder: 1000);
         var curtain = curtainScreen.Fill("Curtain image");
         curtain.Object.Add(new Image { Color = Theme.Navy, RaycastTarget = false });
-        // The splash's switch keeps the curtain transparent, so its fade-in is only a wait before the main scene: keep it short.
-        curtain.Object.Add(new CrossfadeBehaviour { CrossfadeIn = 0.1f });
+        // The splash's switch keeps the curtain transparent, so a fade-in would only be a blank wait before the main scene.
+        curtain.Object.Add(new CrossfadeBehaviour { CrossfadeIn = 0 });
 
         var manager = new SceneObject("Scene manager");
         manager.Add(new ZinSceneManager());
