@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using SkiaSharp;
 using Tirello.Desktop.Rendering;
 using Tirello.Platform.Canvas;
 
@@ -6,10 +8,15 @@ namespace Tirello.Desktop.Canvas;
 
 /// <summary>Draws the interface canvas over the world: the frame's quads in batches of one texture and one clip.</summary>
 /// <remarks>Atlas pages are premultiplied, so the layer blends premultiplied and premultiplies its vertex colours to match.</remarks>
-internal sealed class CanvasLayer : IDrawLayer
+internal sealed class CanvasLayer : IDrawLayer, IAtlasTextures
 {
+    private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+
+    /// <summary>Rows cleared at a time in a new texture, from one small block of zeros rather than a whole page of them.</summary>
+    private const int BlankRows = 64;
+
     private readonly CanvasDrawList _list = new();
-    private readonly List<(Texture2D Texture, int Version)> _pages = [];
+    private readonly List<Texture2D> _pages = [];
 
     // Atlas coordinates count in the page's full square; a page whose rows are not all there yet stretches v to match.
     private float _vScale = 1;
@@ -18,9 +25,11 @@ internal sealed class CanvasLayer : IDrawLayer
 
     public void Unload()
     {
-        foreach (var (texture, _) in _pages)
+        foreach (var texture in _pages)
             Raylib.UnloadTexture(texture);
         _pages.Clear();
+        // The pages' pixels lived only in those textures: the atlas starts again with its own.
+        UiAtlas.KeepPixels();
     }
 
     public void Draw(GameView view)
@@ -29,7 +38,7 @@ internal sealed class CanvasLayer : IDrawLayer
         CanvasSystem.Draw(_list);
         if (_list.Count == 0)
             return;
-        UploadPages();
+        UiAtlas.Upload(this);
 
         HostHooks.Flush();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -54,7 +63,7 @@ internal sealed class CanvasLayer : IDrawLayer
                 }
 
                 texture = id;
-                _vScale = (float)UiAtlas.PageSize / _pages[quad.Texture].Texture.Height;
+                _vScale = (float)UiAtlas.PageSize / _pages[quad.Texture].Height;
                 Rlgl.SetTexture(id);
                 Rlgl.Begin(DrawMode.Quads);
                 open = true;
@@ -98,39 +107,62 @@ internal sealed class CanvasLayer : IDrawLayer
         Rlgl.Scissor(x, bottom, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
-    private uint TextureId(int texture) => texture < _pages.Count ? _pages[texture].Texture.Id : 0;
+    private uint TextureId(int texture) => texture < _pages.Count ? _pages[texture].Id : 0;
 
-    /// <summary>Sends atlas pages that changed since the last frame to the graphics card.</summary>
-    private unsafe void UploadPages()
+    public unsafe void Create(int page, int height, SKBitmap? pixels)
     {
-        var pages = UiAtlas.Pages;
-        for (var i = 0; i < pages.Count; i++)
+        var texture = NewTexture(height);
+        if (pixels is null)
+            Blank(texture, 0, height);
+        else
+            Rlgl.UpdateTexture(texture.Id, 0, 0, UiAtlas.PageSize, height, Format, (void*)pixels.GetPixels());
+        if (page < _pages.Count)
         {
-            var page = pages[i];
-            var pixels = (void*)page.Bitmap.GetPixels();
-            if (i < _pages.Count && _pages[i].Texture.Height != page.Height)
-            {
-                // The page grew: its texture is made again at the new height.
-                Raylib.UnloadTexture(_pages[i].Texture);
-                _pages[i] = (NewTexture(pixels, page.Height), page.Version);
-            }
-            else if (i == _pages.Count)
-            {
-                _pages.Add((NewTexture(pixels, page.Height), page.Version));
-            }
-            else if (_pages[i].Version != page.Version)
-            {
-                Raylib.UpdateTexture(_pages[i].Texture, pixels);
-                _pages[i] = (_pages[i].Texture, page.Version);
-            }
+            Raylib.UnloadTexture(_pages[page]);
+            _pages[page] = texture;
+        }
+        else
+        {
+            _pages.Add(texture);
         }
     }
 
-    private static unsafe Texture2D NewTexture(void* pixels, int height)
+    public unsafe void Grow(int page, int height)
     {
-        var image = new Raylib_cs.Image { Data = pixels, Width = UiAtlas.PageSize, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
+        // The rows drawn so far are read back once and written into the taller texture.
+        var old = _pages[page];
+        var texture = NewTexture(height);
+        var rows = Rlgl.ReadTexturePixels(old.Id, old.Width, old.Height, Format);
+        Rlgl.UpdateTexture(texture.Id, 0, 0, old.Width, old.Height, Format, rows);
+        Raylib.MemFree(rows);
+        Blank(texture, old.Height, height);
+        Raylib.UnloadTexture(old);
+        _pages[page] = texture;
+    }
+
+    public unsafe void Write(int page, int x, int y, SKBitmap pixels) =>
+        Rlgl.UpdateTexture(_pages[page].Id, x, y, pixels.Width, pixels.Height, Format, (void*)pixels.GetPixels());
+
+    private static unsafe Texture2D NewTexture(int height)
+    {
+        var id = Rlgl.LoadTexture(null, UiAtlas.PageSize, height, Format, 1);
+        var texture = new Texture2D { Id = id, Width = UiAtlas.PageSize, Height = height, Mipmaps = 1, Format = Format };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
+    }
+
+    /// <summary>Clears rows of a texture to transparent: filtering reads the gaps between pictures, so they must be empty.</summary>
+    private static unsafe void Blank(Texture2D texture, int from, int to)
+    {
+        var zeros = NativeMemory.AllocZeroed((nuint)(texture.Width * BlankRows * 4));
+        try
+        {
+            for (var row = from; row < to; row += BlankRows)
+                Rlgl.UpdateTexture(texture.Id, 0, row, texture.Width, Math.Min(BlankRows, to - row), Format, zeros);
+        }
+        finally
+        {
+            NativeMemory.Free(zeros);
+        }
     }
 }

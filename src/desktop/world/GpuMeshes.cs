@@ -11,8 +11,12 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>How many frames pass between two looks for meshes that the game has let go of.</summary>
     private const int FramesBetweenSweeps = 120;
 
+    /// <summary>Vertices let go before a compaction pays: about a megabyte of arrays; a few small meshes wait for the next.</summary>
+    private const int CompactAfterVertices = 25_000;
+
     private readonly CopiesOfLiving<WorldMesh, Raylib_cs.Mesh[]> _uploaded = new(Release);
     private int _framesToSweep = FramesBetweenSweeps;
+    private int _releasedVertices;
 
     /// <summary>The pieces of a mesh, uploading it when it is new or has changed.</summary>
     public Raylib_cs.Mesh[] Get(WorldMesh mesh)
@@ -21,6 +25,14 @@ internal sealed class GpuMeshes : IDisposable
             return pieces;
         pieces = Upload(mesh);
         _uploaded.Set(mesh, mesh.Version, pieces);
+        if (mesh.DrawOnly)
+        {
+            // The card's buffers are all that drawing reads: a scenery mesh's arrays go, and with a stadium's crowd they are
+            // most of the managed heap.
+            mesh.ReleaseVertices();
+            _releasedVertices += mesh.VertexCount;
+        }
+
         return pieces;
     }
 
@@ -31,6 +43,19 @@ internal sealed class GpuMeshes : IDisposable
             return;
         _framesToSweep = FramesBetweenSweeps;
         _uploaded.ReleaseCollected();
+    }
+
+    /// <summary>
+    /// Called once a frame is drawn: after a frame that let a field's worth of vertex arrays go, the heap is compacted once
+    /// so that their memory goes back rather than waiting for a full collection that a match may never bring.
+    /// </summary>
+    public void AfterFrame()
+    {
+        if (_releasedVertices < CompactAfterVertices)
+            return;
+        _releasedVertices = 0;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose() => _uploaded.Clear();

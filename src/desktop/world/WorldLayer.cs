@@ -144,6 +144,7 @@ public sealed class WorldLayer : IDrawLayer
         _meshes!.EndFrame();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        _meshes.AfterFrame();
     }
 
     private void DrawMesh(Tirello.Platform.Rendering.Mesh mesh, WorldMaterial material, Matrix4x4 world)

@@ -127,8 +127,12 @@ public static class FieldBuilder
         }
     }
 
-    private static void Static(SceneObject root, string name, Mesh mesh, Material material) =>
+    private static void Static(SceneObject root, string name, Mesh mesh, Material material)
+    {
+        // Scenery is only drawn: the renderer may let its vertex arrays go once it holds them.
+        mesh.DrawOnly = true;
         root.AddChild(name).Add(new MeshRenderer { Mesh = mesh, Material = material });
+    }
 
     /// <summary>A field's static scenery meshes.</summary>
     private sealed record Scenery(Mesh Pitch, IReadOnlyList<Mesh> Stands, Mesh Boards, Mesh Towers, Mesh Lamps, Mesh Skyline, Mesh? Windows)

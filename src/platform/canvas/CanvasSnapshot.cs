@@ -27,10 +27,11 @@ public static class CanvasSnapshot
         var bitmap = new SKBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Black);
-        var shaders = UiAtlas.Pages.Select(page => SKImage.FromBitmap(page.Bitmap).ToShader()).ToArray();
+        // A page whose pixels went over to the window's textures has none here to draw from.
+        var shaders = UiAtlas.Pages.Select(page => page.Bitmap is { } pixels ? SKImage.FromBitmap(pixels).ToShader() : null).ToArray();
         foreach (var quad in list.Quads)
         {
-            if (quad.Texture >= shaders.Length)
+            if (quad.Texture >= shaders.Length || shaders[quad.Texture] is null)
                 continue;
             SKPoint P(Vector2 p) => new(p.X, height - p.Y);
             SKPoint T(Vector2 uv) => new(uv.X * UiAtlas.PageSize, uv.Y * UiAtlas.PageSize);
@@ -45,7 +46,7 @@ public static class CanvasSnapshot
         }
 
         foreach (var shader in shaders)
-            shader.Dispose();
+            shader?.Dispose();
         return bitmap;
     }
 }

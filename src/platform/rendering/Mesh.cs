@@ -16,25 +16,50 @@ public sealed class Mesh
             throw new ArgumentException("Every vertex needs a normal and a colour.", nameof(normals));
         if (indices.Length % 3 != 0 || indices.Any(index => (uint)index >= positions.Length))
             throw new ArgumentException("Indices must form whole triangles of existing vertices.", nameof(indices));
-        (Name, Positions, Normals, Colors, Indices) = (name, positions, normals, colors, indices);
+        (Name, _positions, _normals, _colors, _indices) = (name, positions, normals, colors, indices);
+        (VertexCount, TriangleCount) = (positions.Length, indices.Length / 3);
         Bounds = Bounds.Of(positions);
     }
 
+    private Vector3[]? _positions;
+    private Vector3[]? _normals;
+    private Rgba[]? _colors;
+    private int[]? _indices;
+
     public string Name { get; }
 
-    public Vector3[] Positions { get; }
+    public Vector3[] Positions => _positions ?? throw Released();
 
-    public Vector3[] Normals { get; }
+    public Vector3[] Normals => _normals ?? throw Released();
 
-    public Rgba[] Colors { get; }
+    public Rgba[] Colors => _colors ?? throw Released();
 
-    public int[] Indices { get; }
+    public int[] Indices => _indices ?? throw Released();
 
     public Bounds Bounds { get; private set; }
 
-    public int VertexCount => Positions.Length;
+    public int VertexCount { get; }
 
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount { get; }
+
+    /// <summary>
+    /// Set on a mesh that is only ever drawn, never read, copied or changed again, such as a stadium's scenery: a renderer that
+    /// keeps its own copy of the vertices may then <see cref="ReleaseVertices"/>.
+    /// </summary>
+    public bool DrawOnly { get; set; }
+
+    /// <summary>Whether the vertices were let go; the counts and bounds stay.</summary>
+    public bool VerticesReleased => _positions is null;
+
+    /// <summary>Lets the vertex arrays go once a renderer holds its own copy of a <see cref="DrawOnly"/> mesh.</summary>
+    public void ReleaseVertices()
+    {
+        if (!DrawOnly)
+            throw new InvalidOperationException($"The mesh {Name} may be read again; only a draw-only mesh lets its vertices go.");
+        (_positions, _normals, _colors, _indices) = (null, null, null, null);
+    }
+
+    private InvalidOperationException Released() => new($"The mesh {Name} let its vertices go once the renderer held them.");
 
     /// <summary>Grows whenever the vertices change, so that a renderer knows to upload them again.</summary>
     public int Version { get; private set; }

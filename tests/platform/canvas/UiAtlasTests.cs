@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
@@ -6,7 +7,7 @@ public sealed class UiAtlasTests : IDisposable
 {
     public UiAtlasTests() => UiAtlas.Reset();
 
-    public void Dispose() => UiAtlas.Reset();
+    public void Dispose() => UiAtlas.KeepPixels();
 
     [Fact]
     public void A_page_grows_as_it_fills_keeping_what_it_holds_and_its_coordinates()
@@ -24,7 +25,7 @@ public sealed class UiAtlasTests : IDisposable
         Assert.Equal(1024, page.Height);
         Assert.Equal(before, Pixels(page, small));
         Assert.Equal(white, UiAtlas.White);
-        Assert.Equal(0xFFFFFFFFu, (uint)page.Bitmap.GetPixel((int)(white.UvMin.X * UiAtlas.PageSize), (int)(white.UvMin.Y * UiAtlas.PageSize)));
+        Assert.Equal(0xFFFFFFFFu, (uint)page.Bitmap!.GetPixel((int)(white.UvMin.X * UiAtlas.PageSize), (int)(white.UvMin.Y * UiAtlas.PageSize)));
         // Coordinates count in the full square, whatever the rows the page holds now.
         Assert.Equal(600, (big.UvMax.Y - big.UvMin.Y) * UiAtlas.PageSize, 3);
         Assert.Contains(Pixels(page, big), pixel => pixel != 0);
@@ -59,24 +60,114 @@ public sealed class UiAtlasTests : IDisposable
         var page = UiAtlas.Pages[0];
         UiAtlas.Sprite(SpriteLibrary.Get("hud/wind"), 900, 900);
         Assert.Equal(1024, page.Height);
-        var version = page.Version;
+        var generation = page.Generation;
 
         UiAtlas.Reset();
 
         Assert.Equal(AtlasPage.FirstHeight, page.Height);
-        Assert.NotEqual(version, page.Version);
+        Assert.NotEqual(generation, page.Generation);
         var white = UiAtlas.White;
-        Assert.Equal(0xFFFFFFFFu, (uint)page.Bitmap.GetPixel((int)(white.UvMin.X * UiAtlas.PageSize), (int)(white.UvMin.Y * UiAtlas.PageSize)));
+        Assert.Equal(0xFFFFFFFFu, (uint)page.Bitmap!.GetPixel((int)(white.UvMin.X * UiAtlas.PageSize), (int)(white.UvMin.Y * UiAtlas.PageSize)));
     }
 
-    private static uint[] Pixels(AtlasPage page, AtlasRegion region)
+    [Fact]
+    public void Textures_that_took_the_pages_get_every_later_picture_and_growth_and_show_what_a_kept_page_holds()
+    {
+        var kept = DrawAll(textures: null);
+        UiAtlas.Reset();
+        var textures = new SoftwareTextures();
+
+        var shown = DrawAll(textures);
+
+        Assert.Null(UiAtlas.Pages[0].Bitmap);
+        Assert.Equal(kept.Length, shown.Length);
+        for (var page = 0; page < kept.Length; page++)
+        {
+            Assert.Equal(kept[page].Height, shown[page].Height);
+            // Edge smoothing may round a level or two differently where a picture is drawn on its own.
+            var (expected, actual) = (kept[page].GetPixelSpan().ToArray(), shown[page].GetPixelSpan().ToArray());
+            var worst = expected.Zip(actual, (x, y) => Math.Abs(x - y)).Max();
+            Assert.True(worst <= 8, $"page {page} differs by up to {worst} levels");
+        }
+
+        // Emptied, the page starts its texture again from blank rows and still takes new pictures.
+        UiAtlas.Reset();
+        var region = UiAtlas.Sprite(SpriteLibrary.Get("hud/mark_goal"), 40, 40);
+        UiAtlas.Upload(textures);
+        Assert.Equal(AtlasPage.FirstHeight, textures.Pages[0].Height);
+        Assert.Contains(Pixels(textures.Pages[0], region), pixel => pixel != 0);
+        Assert.Equal(0u, (uint)textures.Pages[0].GetPixel(1000, 200));
+    }
+
+    /// <summary>Glyphs and sprites drawn in steps, with a growth between, uploaded after each step when textures are given.</summary>
+    private static SKBitmap[] DrawAll(SoftwareTextures? textures)
+    {
+        var face = FontFace.Bold;
+        void Step(Action draw)
+        {
+            draw();
+            if (textures is not null)
+                UiAtlas.Upload(textures);
+        }
+
+        Step(() => UiAtlas.Sprite(SpriteLibrary.Get("hud/mark_goal"), 100, 100));
+        Step(() =>
+        {
+            foreach (var letter in "Goal!")
+                UiAtlas.Glyph(face, face.GlyphOf(letter), 48, 0, bold: false);
+        });
+        Step(() =>
+        {
+            UiAtlas.Glyph(face, face.GlyphOf('W'), 64, 3, bold: true);
+            UiAtlas.Sprite(SpriteLibrary.Get("hud/wind"), 600, 600);
+        });
+        Step(() => UiAtlas.Glyph(face, face.GlyphOf('7'), 30, 0, bold: false));
+        return textures is null ? [.. UiAtlas.Pages.Select(page => page.Bitmap!.Copy())] : [.. textures.Pages];
+    }
+
+    /// <summary>Textures in main memory, standing in for the window's.</summary>
+    private sealed class SoftwareTextures : IAtlasTextures
+    {
+        public List<SKBitmap> Pages { get; } = [];
+
+        public void Create(int page, int height, SKBitmap? pixels)
+        {
+            var texture = new SKBitmap(new SKImageInfo(UiAtlas.PageSize, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            texture.Erase(SKColors.Transparent);
+            pixels?.GetPixelSpan().CopyTo(texture.GetPixelSpan());
+            if (page < Pages.Count)
+                Pages[page] = texture;
+            else
+                Pages.Add(texture);
+        }
+
+        public void Grow(int page, int height)
+        {
+            var old = Pages[page];
+            Create(page, height, null);
+            old.GetPixelSpan().CopyTo(Pages[page].GetPixelSpan());
+        }
+
+        public void Write(int page, int x, int y, SKBitmap pixels)
+        {
+            var source = pixels.GetPixelSpan();
+            var target = Pages[page].GetPixelSpan();
+            var width = pixels.Width * 4;
+            for (var row = 0; row < pixels.Height; row++)
+                source.Slice(row * width, width).CopyTo(target[(((y + row) * UiAtlas.PageSize + x) * 4)..]);
+        }
+    }
+
+    private static uint[] Pixels(SKBitmap bitmap, AtlasRegion region)
     {
         var x = (int)MathF.Round(region.UvMin.X * UiAtlas.PageSize);
         var y = (int)MathF.Round(region.UvMin.Y * UiAtlas.PageSize);
         var pixels = new List<uint>();
         for (var row = y; row < y + (int)region.PixelSize.Y; row += 7)
             for (var column = x; column < x + (int)region.PixelSize.X; column += 7)
-                pixels.Add((uint)page.Bitmap.GetPixel(column, row));
+                pixels.Add((uint)bitmap.GetPixel(column, row));
         return [.. pixels];
     }
+
+    private static uint[] Pixels(AtlasPage page, AtlasRegion region) => Pixels(page.Bitmap!, region);
 }

@@ -134,10 +134,28 @@ public static class UiAtlas
 
     private static AtlasRegion Draw(AtlasPage page, int x, int y, int width, int height, Action<SKCanvas, int, int> draw)
     {
-        draw(page.Canvas, x, y);
-        page.Touch();
+        page.Draw(x, y, width, height, draw);
         const float Size = PageSize;
         return new(page.Index, new Vector2(x, y) / Size, new Vector2(x + width, y + height) / Size, new(width, height));
+    }
+
+    /// <summary>
+    /// Hands what each page drew since the last call to the textures that show it. The first call for a page gives them its
+    /// whole pixels, and from then on the page keeps no copy of its own: each new picture goes over once and is let go.
+    /// </summary>
+    public static void Upload(IAtlasTextures textures)
+    {
+        EnsurePage();
+        foreach (var page in PageList)
+            page.Upload(textures);
+    }
+
+    /// <summary>Empties the atlas and has every page keep its own pixels again, as when no textures hold them.</summary>
+    public static void KeepPixels()
+    {
+        foreach (var page in PageList)
+            page.KeepPixels();
+        Reset();
     }
 
     private static void EnsurePage()
@@ -153,8 +171,7 @@ public static class UiAtlas
     {
         page.TryReserve(8, 8, out var x, out var y);
         using var paint = new SKPaint { Color = SKColors.White };
-        page.Canvas.DrawRect(x, y, 8, 8, paint);
-        page.Touch();
+        page.Draw(x, y, 8, 8, (canvas, left, top) => canvas.DrawRect(left, top, 8, 8, paint));
         // The middle of the block, so filtering never reaches its edge.
         var centre = new Vector2(x + 4, y + 4) / PageSize;
         White = new(page.Index, centre, centre, new(1, 1));
@@ -163,45 +180,74 @@ public static class UiAtlas
     private readonly record struct GlyphKey(int Face, ushort Glyph, int Size, int Stroke, bool Bold);
 }
 
-/// <summary>One texture of the atlas: its pixels, a version that changes with every drawing, and its shelves.</summary>
+/// <summary>
+/// One texture of the atlas and its shelves. Until textures take its pixels (<see cref="UiAtlas.Upload"/>) it keeps them
+/// whole; after that it only holds the pictures drawn since the last upload.
+/// </summary>
 public sealed class AtlasPage
 {
     /// <summary>Rows a new page holds; it doubles whenever a shelf would reach past its bottom.</summary>
     public const int FirstHeight = 256;
 
+    private readonly List<(int X, int Y, SKBitmap Pixels)> _pending = [];
     private int _shelfY;
     private int _shelfHeight;
     private int _cursorX;
 
+    // What the textures were last given: none yet (-1), or the emptying and the rows they hold.
+    private int _uploadedGeneration = -1;
+    private int _uploadedHeight;
+
     internal AtlasPage(int index)
     {
         Index = index;
+        Height = FirstHeight;
         (Bitmap, Canvas) = NewPixels(FirstHeight);
     }
 
     public int Index { get; }
 
-    /// <summary>Premultiplied RGBA pixels, rows top-down: <see cref="UiAtlas.PageSize"/> wide and <see cref="Height"/> tall.</summary>
-    public SKBitmap Bitmap { get; private set; }
+    /// <summary>
+    /// Premultiplied RGBA pixels, rows top-down: <see cref="UiAtlas.PageSize"/> wide and <see cref="Height"/> tall; null once
+    /// textures hold them.
+    /// </summary>
+    public SKBitmap? Bitmap { get; private set; }
 
     /// <summary>The rows the page holds so far; texture coordinates still count in the full square, so v reaches 1 only at full height.</summary>
-    public int Height => Bitmap.Height;
+    public int Height { get; private set; }
 
-    /// <summary>Raised by every drawing into the page; the renderer uploads the page again when it changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>Raised each time the page is emptied; its texture then starts again from blank rows.</summary>
+    public int Generation { get; private set; }
 
-    internal SKCanvas Canvas { get; private set; }
+    private SKCanvas? Canvas { get; set; }
 
-    internal void Touch() => Version++;
+    /// <summary>Draws a picture at its place: into the kept pixels, or into pixels of its own that wait for the next upload.</summary>
+    internal void Draw(int x, int y, int width, int height, Action<SKCanvas, int, int> draw)
+    {
+        if (Canvas is not null)
+        {
+            draw(Canvas, x, y);
+            return;
+        }
+
+        var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        pixels.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(pixels))
+            draw(canvas, 0, 0);
+        _pending.Add((x, y, pixels));
+    }
 
     internal void Clear()
     {
-        if (Height > FirstHeight)
+        if (Bitmap is null)
+            Height = FirstHeight;
+        else if (Height > FirstHeight)
             Replace(FirstHeight);
         else
             Bitmap.Erase(SKColors.Transparent);
+        DropPending();
         (_shelfY, _shelfHeight, _cursorX) = (0, 0, 0);
-        Version++;
+        Generation++;
     }
 
     internal bool TryReserve(int width, int height, out int x, out int y)
@@ -222,14 +268,52 @@ public sealed class AtlasPage
         return true;
     }
 
+    internal void Upload(IAtlasTextures textures)
+    {
+        if (_uploadedGeneration != Generation)
+        {
+            textures.Create(Index, Height, Bitmap);
+            (_uploadedGeneration, _uploadedHeight) = (Generation, Height);
+            // The texture holds the pixels now: the page lets its own copy go.
+            Canvas?.Dispose();
+            Bitmap?.Dispose();
+            (Canvas, Bitmap) = (null, null);
+        }
+        else if (_uploadedHeight != Height)
+        {
+            textures.Grow(Index, Height);
+            _uploadedHeight = Height;
+        }
+
+        foreach (var (x, y, pixels) in _pending)
+            textures.Write(Index, x, y, pixels);
+        DropPending();
+    }
+
+    internal void KeepPixels()
+    {
+        if (Bitmap is null)
+            Replace(FirstHeight);
+        _uploadedGeneration = -1;
+    }
+
+    private void DropPending()
+    {
+        foreach (var (_, _, pixels) in _pending)
+            pixels.Dispose();
+        _pending.Clear();
+    }
+
     /// <summary>Doubles the rows until they reach the given bottom, keeping what is drawn.</summary>
     private void Grow(int bottom)
     {
         var height = Height;
         while (height < bottom)
             height *= 2;
-        Replace(Math.Min(height, UiAtlas.PageSize), Bitmap);
-        Version++;
+        height = Math.Min(height, UiAtlas.PageSize);
+        if (Bitmap is not null)
+            Replace(height, Bitmap);
+        Height = height;
     }
 
     private void Replace(int height, SKBitmap? keep = null)
@@ -237,9 +321,10 @@ public sealed class AtlasPage
         var (bitmap, canvas) = NewPixels(height);
         // Rows are the same width, so the old pixels are the new page's first bytes.
         keep?.GetPixelSpan().CopyTo(bitmap.GetPixelSpan());
-        Canvas.Dispose();
-        Bitmap.Dispose();
+        Canvas?.Dispose();
+        Bitmap?.Dispose();
         (Bitmap, Canvas) = (bitmap, canvas);
+        Height = height;
     }
 
     private static (SKBitmap, SKCanvas) NewPixels(int height)
@@ -248,4 +333,17 @@ public sealed class AtlasPage
         bitmap.Erase(SKColors.Transparent);
         return (bitmap, new SKCanvas(bitmap));
     }
+}
+
+/// <summary>The textures that show the atlas pages, each <see cref="UiAtlas.PageSize"/> wide, in premultiplied RGBA, rows top-down.</summary>
+public interface IAtlasTextures
+{
+    /// <summary>Makes the page's texture afresh at a height, from the page's pixels, or transparent where there are none.</summary>
+    void Create(int page, int height, SKBitmap? pixels);
+
+    /// <summary>Makes the page's texture taller, keeping its rows; the new rows are transparent.</summary>
+    void Grow(int page, int height);
+
+    /// <summary>Writes a picture into the page's texture with its top-left corner at a place.</summary>
+    void Write(int page, int x, int y, SKBitmap pixels);
 }
