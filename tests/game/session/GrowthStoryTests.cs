@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Session;
+using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
@@ -70,6 +71,38 @@ public sealed class GrowthStoryTests
         var built = Assert.Single(scene.Fields, field => field.IsBuilt);
         Assert.NotEqual(scene.Fields[1], built);
         Assert.Equal(built.Id, scene.GameField!.Object.Get<UniqueId>()!.Id);
+    });
+
+    [Fact]
+    public void The_screens_not_yet_opened_are_built_on_the_main_menu_and_none_in_a_match_or_its_end_screens() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(5);
+        GameStory.Boot();
+        var managers = new ContentManagerBase[] { Nav.Panel!, Nav.Popup! };
+        int Built() => managers.Sum(manager => manager.Definitions.Count);
+        var inMatch = Built();
+        Frames.RunFor(2);
+        Assert.True(GameController.Instance!.IsMatchRunning);
+        Assert.Equal(inMatch, Built());
+
+        GameStory.PlayMatch(lift: 260);
+        Frames.RunFor(2);
+        Assert.Equal(ContentTypes.GameOverPanel, Nav.Panel!.ActiveView?.ContentType);
+        var atEnd = Built();
+        var complaints = new List<string>();
+        PlatformLog.Written += entry =>
+        {
+            if (entry.Channel is LogChannel.Error or LogChannel.Exception)
+                complaints.Add(entry.Text);
+        };
+        Localization.MissingTerm += (term, language) => complaints.Add($"no {language} text for {term}");
+        GameOverEvents.RaiseHomeButtonClicked();
+        Frames.RunFor(3);
+
+        Assert.Equal(ContentTypes.MainMenuPanel, Nav.Panel.ActiveView?.ContentType);
+        Assert.All(managers, manager => Assert.False(manager.BuildNextDefinition(), $"a {manager.Layer} view was left to build on its first open"));
+        Assert.True(Built() > atEnd);
+        Assert.Empty(complaints);
     });
 
     [MethodImpl(MethodImplOptions.NoInlining)]

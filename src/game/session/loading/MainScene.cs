@@ -38,6 +38,7 @@ public static class MainScene
         root.Add(new LootboxController());
         root.Add(new GameAudioController());
         root.Add(new MatchAssembly());
+        root.Add(new ScreenWarmUp());
         List<SceneObject> roots = [root, NavigationRoot.Build(), .. MetaScreens.BuildRoots()];
         if (withBackend)
         {
@@ -85,6 +86,25 @@ public static class MainScene
                 Body = CustomizationController.PlayerShooter,
                 Dance = static () => SceneController.Instance?.Player?.MacarenaDance(),
             });
+        }
+    }
+
+    /// <summary>
+    /// Builds the screens that have not been opened yet, one a frame while the main menu stands alone on screen, so that the
+    /// scene holds all of them soon after the start without making the start wait, and no first open has to build one.
+    /// The menu is where a late frame goes unseen: nothing flies or counts up there, unlike in a match or on its end screens.
+    /// Switches itself off once every panel and popup is built. Overlays wait for their first show: built ahead of it, they
+    /// kept a reward popup opened later from reporting itself open.
+    /// </summary>
+    private sealed class ScreenWarmUp : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (Nav.Panel is not { } panels || !panels.CompareActiveContentType(ContentTypes.MainMenuPanel) || Nav.Popup?.ActiveView is not null || Nav.Overlay?.ActiveView is not null)
+                return;
+            if (panels.BuildNextDefinition() || Nav.Popup?.BuildNextDefinition() == true)
+                return;
+            Enabled = false;
         }
     }
 

@@ -83,6 +83,9 @@ public abstract class ContentManagerBase : Component
         return built;
     }
 
+    /// <summary>Builds, hidden, one registered view of this layer that no open has built yet; false once all are built.</summary>
+    public bool BuildNextDefinition() => ViewRegistry.NextUnbuilt(Layer, Definitions) is { } contentType && FindDefinition(contentType) is not null;
+
     /// <summary>The defined view whose class is <typeparamref name="T"/>.</summary>
     public T? GetDefinition<T>() where T : ContentBase =>
         _typeDictionary.TryGetValue(typeof(T), out var type) ? (T)Definitions[type] : null;

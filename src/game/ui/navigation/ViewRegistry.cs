@@ -31,6 +31,18 @@ public static class ViewRegistry
 
     public static bool IsRegistered(string contentType) => Builders.ContainsKey(contentType);
 
+    /// <summary>A registered content type of the layer that is not among the built ones; null once every one is built.</summary>
+    internal static string? NextUnbuilt(ViewType layer, ContentDefinitionDictionary built)
+    {
+        foreach (var (contentType, entry) in Builders)
+        {
+            if (entry.Layer == layer && !built.ContainsKey(contentType))
+                return contentType;
+        }
+
+        return null;
+    }
+
     /// <summary>The layer a view class belongs to by its base.</summary>
     /// <exception cref="ArgumentException">The class is no panel, popup or overlay view.</exception>
     public static ViewType LayerOf(Type viewType) =>
