@@ -78,7 +78,7 @@ public sealed class GrowthStoryTests
     {
         Chance.Seed(5);
         GameStory.Boot();
-        var managers = new ContentManagerBase[] { Nav.Panel!, Nav.Popup! };
+        var managers = new ContentManagerBase[] { Nav.Panel!, Nav.Popup!, Nav.Overlay! };
         int Built() => managers.Sum(manager => manager.Definitions.Count);
         var inMatch = Built();
         Frames.RunFor(2);

@@ -93,8 +93,7 @@ public static class MainScene
     /// Builds the screens that have not been opened yet, one a frame while the main menu stands alone on screen, so that the
     /// scene holds all of them soon after the start without making the start wait, and no first open has to build one.
     /// The menu is where a late frame goes unseen: nothing flies or counts up there, unlike in a match or on its end screens.
-    /// Switches itself off once every panel and popup is built. Overlays wait for their first show: built ahead of it, they
-    /// kept a reward popup opened later from reporting itself open.
+    /// Switches itself off once every screen is built.
     /// </summary>
     private sealed class ScreenWarmUp : Component
     {
@@ -102,7 +101,7 @@ public static class MainScene
         {
             if (Nav.Panel is not { } panels || !panels.CompareActiveContentType(ContentTypes.MainMenuPanel) || Nav.Popup?.ActiveView is not null || Nav.Overlay?.ActiveView is not null)
                 return;
-            if (panels.BuildNextDefinition() || Nav.Popup?.BuildNextDefinition() == true)
+            if (panels.BuildNextDefinition() || Nav.Popup?.BuildNextDefinition() == true || Nav.Overlay?.BuildNextDefinition() == true)
                 return;
             Enabled = false;
         }
