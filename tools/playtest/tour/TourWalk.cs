@@ -112,6 +112,11 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
                 continue;
             }
 
+            // A view still coming in is left alone until it reports itself open: a tap on it then would close it unseen.
+            var opening = Stopwatch.StartNew();
+            while (Play.IsOpening && opening.Elapsed.TotalSeconds < 2)
+                Play.Wait(0.1);
+
             if (leg.PlayFirst && _matches == 0 && Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
                 Play.Tap("Play");
             else

@@ -49,6 +49,9 @@ internal sealed class WindowPlay
 
     public string? Overlay => Showing(Nav.Overlay);
 
+    /// <summary>Whether a view is on screen but has not yet reported itself open: it is still coming in.</summary>
+    public bool IsOpening => Opening(Nav.Panel) || Opening(Nav.Popup) || Opening(Nav.Overlay);
+
     /// <summary>Opens the game's window and runs the script against it; the game closes when the script ends.</summary>
     /// <returns>The host's exit code, and what the script threw, if anything.</returns>
     public static (int ExitCode, Exception? Failure) Run(LaunchOptions options, Action<WindowPlay> script)
@@ -186,6 +189,8 @@ internal sealed class WindowPlay
 
     /// <summary>One recorded frame: the host's time from the end of the last frame to the end of this one, without the script's.</summary>
     public readonly record struct FrameRecord(string Phase, double Milliseconds, long AllocatedBytes, int DrawCalls);
+
+    private static bool Opening(ContentManagerBase? manager) => manager?.ActiveView is { IsOpened: false, Object.ActiveInHierarchy: true };
 
     private static string? Showing(ContentManagerBase? manager) => manager?.ActiveView is { IsOpened: true } view ? view.ContentType : null;
 
