@@ -1,4 +1,5 @@
-using System.Text.Json.Nodes;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Tirello.StandIns.Backend;
 
@@ -67,7 +68,7 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
 
     public int PlayerRank(BoardState board, long now) => Ranking(board, now).FindIndex(row => row.PlayerId == state.PlayerId) + 1;
 
-    public static JsonObject Describe(BoardState board) => new()
+    public static JObject Describe(BoardState board) => new()
     {
         ["id"] = board.Id,
         ["expiresOn"] = board.ExpiresOn,
@@ -75,7 +76,7 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
         ["gameId"] = 0,
         ["mode"] = board.Mode,
         ["region"] = board.Region,
-        ["totalReward"] = new JsonObject { ["soft"] = board.TotalReward }.ToJsonString(),
+        ["totalReward"] = new JObject { ["soft"] = board.TotalReward }.ToString(Formatting.None),
         ["rewardedPlayerCount"] = board.RewardedPlayerCount,
         ["promotionRank"] = board.PromotionRank,
         ["relegationRank"] = board.RelegationRank,
@@ -138,34 +139,30 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
         int Upgrade() => 1 + random.Next(1 + Math.Min(9, level / 3));
         int Pick(IReadOnlyList<int> ids) => ids[random.Next(ids.Count)];
         var region = board.Mode == Regional ? board.Region : WorldRegions[random.Next(WorldRegions.Length)];
-        return new JsonObject
+        return new JObject
         {
             ["playerName"] = RivalNames.Make(random),
             ["region"] = region,
             ["playerLevel"] = level,
-            ["items"] = new JsonArray(
-                new JsonObject { ["type"] = 0, ["id"] = Pick(options.HatIds) },
-                new JsonObject { ["type"] = 1, ["id"] = Pick(options.UniformIds) },
-                new JsonObject { ["type"] = 2, ["id"] = Pick(options.BallIds) }),
-            ["upg"] = new JsonObject { ["s"] = Upgrade(), ["p"] = Upgrade(), ["a"] = Upgrade(), ["h"] = Upgrade(), ["i"] = Upgrade() },
-        }.ToJsonString();
+            ["items"] = new JArray(
+                new JObject { ["type"] = 0, ["id"] = Pick(options.HatIds) },
+                new JObject { ["type"] = 1, ["id"] = Pick(options.UniformIds) },
+                new JObject { ["type"] = 2, ["id"] = Pick(options.BallIds) }),
+            ["upg"] = new JObject { ["s"] = Upgrade(), ["p"] = Upgrade(), ["a"] = Upgrade(), ["h"] = Upgrade(), ["i"] = Upgrade() },
+        }.ToString(Formatting.None);
     }
 
     private string PlayerProfile() => state.PlayerProfile.Length > 0
         ? state.PlayerProfile
-        : new JsonObject { ["playerName"] = "Player", ["region"] = CountryCode, ["playerLevel"] = 1, ["items"] = new JsonArray() }.ToJsonString();
+        : new JObject { ["playerName"] = "Player", ["region"] = CountryCode, ["playerLevel"] = 1, ["items"] = new JArray() }
+            .ToString(Formatting.None);
 
-    private int ProfileLevel()
-    {
-        try
-        {
-            return JsonNode.Parse(state.PlayerProfile)?["playerLevel"]?.GetValue<int>() is int level and > 0 ? level : 1;
-        }
-        catch (Exception exception) when (exception is System.Text.Json.JsonException or InvalidOperationException or FormatException)
-        {
-            return 1;
-        }
-    }
+    /// <summary>The level in the player's profile; anything but a whole number above zero counts as level 1.</summary>
+    private int ProfileLevel() =>
+        JsonText.ParseObject(state.PlayerProfile)?["playerLevel"] is JValue { Type: JTokenType.Integer, Value: long level }
+            && level is > 0 and <= int.MaxValue
+            ? (int)level
+            : 1;
 
     /// <summary>A simulated rival: a score that rises from a small head start to its final value at the board's end.</summary>
     private sealed record Rival(long Id, int Final, double Pace, string Profile)

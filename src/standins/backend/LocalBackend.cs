@@ -1,8 +1,8 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Tirello.StandIns.Backend;
 
@@ -62,16 +62,16 @@ public sealed class LocalBackend : HttpMessageHandler
             return new HttpResponseMessage(status)
             {
                 RequestMessage = request,
-                Content = new StringContent(answer?.ToJsonString() ?? "", Encoding.UTF8, "application/json"),
+                Content = new StringContent(answer?.ToString(Formatting.None) ?? "", Encoding.UTF8, "application/json"),
             };
         }
     }
 
-    private (HttpStatusCode, JsonNode?) Get(string path) => path == "/getServerTime"
-        ? (HttpStatusCode.OK, new JsonObject { ["timestamp"] = Now().ToString(CultureInfo.InvariantCulture) })
+    private (HttpStatusCode, JToken?) Get(string path) => path == "/getServerTime"
+        ? (HttpStatusCode.OK, new JObject { ["timestamp"] = Now().ToString(CultureInfo.InvariantCulture) })
         : (HttpStatusCode.NotFound, null);
 
-    private (HttpStatusCode, JsonNode?) Post(string path, FormFields form)
+    private (HttpStatusCode, JToken?) Post(string path, FormFields form)
     {
         if (form.Long("gameId") != _options.GameId)
             return (HttpStatusCode.Forbidden, null);
@@ -100,10 +100,10 @@ public sealed class LocalBackend : HttpMessageHandler
         };
     }
 
-    private JsonObject Handshake()
+    private JObject Handshake()
     {
         _league.Roll(Now());
-        var gameSettings = new JsonObject
+        var gameSettings = new JObject
         {
             ["trackProgress"] = true,
             ["liveTuneEnabled"] = true,
@@ -111,45 +111,45 @@ public sealed class LocalBackend : HttpMessageHandler
             ["legacyMarketingEnabled"] = false,
             ["remotePlayerDataEnabled"] = false,
         };
-        var answer = new JsonObject
+        var answer = new JObject
         {
             ["ServerReturnCode"] = 0,
             ["playerId"] = _state.PlayerId,
             ["token"] = _state.Token,
             ["isTestDevice"] = false,
             ["isMaintenance"] = false,
-            ["gameSettings"] = gameSettings.ToJsonString(),
+            ["gameSettings"] = gameSettings.ToString(Formatting.None),
             ["settings"] = MessageCipher.Encrypt(_remoteSettings, Key()),
             ["serverTime"] = Now(),
             ["countryCode"] = _league.CountryCode,
-            ["leaderboards"] = Boards().ToJsonString(),
+            ["leaderboards"] = Boards().ToString(Formatting.None),
         };
         AttachDuePrizes(answer);
         Save();
         return answer;
     }
 
-    private (HttpStatusCode, JsonNode?) LeaguePost(string path, FormFields form)
+    private (HttpStatusCode, JToken?) LeaguePost(string path, FormFields form)
     {
         long now = Now();
         _league.Roll(now);
         if ((form["lbPlayerData"] ?? form["playerData"]) is { } profile)
             KeepProfile(profile);
 
-        JsonNode answer;
+        JToken answer;
         switch (path)
         {
             case "/leaderboard/refreshLeaderboardData":
-                var refresh = new JsonObject { ["ServerReturnCode"] = 0, ["leaderboards"] = Boards().ToJsonString() };
+                var refresh = new JObject { ["ServerReturnCode"] = 0, ["leaderboards"] = Boards().ToString(Formatting.None) };
                 AttachDuePrizes(refresh);
                 answer = refresh;
                 break;
             case "/leaderboard/getRankingList":
-                answer = new JsonArray([.. HeldBoards(form).Select(board => Ranking(board, now))]);
+                answer = new JArray(HeldBoards(form).Select(board => Ranking(board, now)));
                 break;
             case "/leaderboard/increaseScore":
                 long delta = form.Long("deltaScore");
-                answer = new JsonArray([.. HeldBoards(form).Select(board => IncreaseScore(board, delta, now))]);
+                answer = new JArray(HeldBoards(form).Select(board => IncreaseScore(board, delta, now)));
                 break;
             default:
                 return (HttpStatusCode.NotFound, null);
@@ -159,7 +159,7 @@ public sealed class LocalBackend : HttpMessageHandler
         return (HttpStatusCode.OK, answer);
     }
 
-    private JsonObject IncreaseScore(BoardState board, long delta, long now)
+    private JObject IncreaseScore(BoardState board, long delta, long now)
     {
         int previousRank = _league.PlayerRank(board, now);
         board.PlayerScore = Math.Clamp(board.PlayerScore + delta, 0, uint.MaxValue);
@@ -168,48 +168,48 @@ public sealed class LocalBackend : HttpMessageHandler
         return ranking;
     }
 
-    private JsonObject Ranking(BoardState board, long now)
+    private JObject Ranking(BoardState board, long now)
     {
-        var rows = _league.Ranking(board, now).Select((row, index) => (JsonNode)new JsonObject
+        var rows = _league.Ranking(board, now).Select((row, index) => new JObject
         {
             ["playerId"] = row.PlayerId,
             ["rank"] = index + 1,
             ["score"] = row.Score,
             ["playerData"] = row.Profile,
         });
-        return new JsonObject { ["leaderboardId"] = board.Id, ["players"] = new JsonArray([.. rows]) };
+        return new JObject { ["leaderboardId"] = board.Id, ["players"] = new JArray(rows) };
     }
 
     private IEnumerable<BoardState> HeldBoards(FormFields form) =>
         form.Ids("leaderboards").Distinct().Select(_league.Find).OfType<BoardState>().ToList();
 
-    private JsonArray Boards() => new([.. _league.Boards.Select(board => (JsonNode)League.Describe(board))]);
+    private JArray Boards() => new(_league.Boards.Select(League.Describe));
 
     /// <summary>Hands the prizes that are due to this answer and forgets them, so that each is paid exactly once.</summary>
-    private void AttachDuePrizes(JsonObject answer)
+    private void AttachDuePrizes(JObject answer)
     {
         if (_state.DuePrizes.Count == 0)
             return;
 
-        var prizes = _state.DuePrizes.Select(prize => (JsonNode)new JsonObject
+        var prizes = _state.DuePrizes.Select(prize => new JObject
         {
             ["sourceType"] = 1,
             ["sourceId"] = prize.SourceId,
-            ["reward"] = new JsonObject { ["mode"] = prize.Mode, ["rank"] = prize.Rank, ["soft"] = prize.Soft }.ToJsonString(),
+            ["reward"] = new JObject { ["mode"] = prize.Mode, ["rank"] = prize.Rank, ["soft"] = prize.Soft }.ToString(Formatting.None),
         });
-        answer["rewards"] = new JsonArray([.. prizes]).ToJsonString();
+        answer["rewards"] = new JArray(prizes).ToString(Formatting.None);
         _state.DuePrizes.Clear();
     }
 
-    private (HttpStatusCode, JsonNode?) TakeSessionData(FormFields form)
+    private (HttpStatusCode, JToken?) TakeSessionData(FormFields form)
     {
         var text = form["sessionData"] ?? "";
-        var queue = ParseObject(MessageCipher.Decrypt(text, Key()) ?? text);
-        if (queue?["impressionDataList"] is not JsonArray records)
+        var queue = JsonText.ParseObject(MessageCipher.Decrypt(text, Key()) ?? text);
+        if (queue?["impressionDataList"] is not JArray records)
             return (HttpStatusCode.BadRequest, null);
 
         var seen = new Dictionary<string, int>();
-        foreach (var record in records.OfType<JsonObject>())
+        foreach (var record in records.OfType<JObject>())
         {
             var identity = Text(record["k"]) + "|" + Text(record["d"]) + "|" + Text(record["i"]);
             seen[identity] = seen.GetValueOrDefault(identity) + 1;
@@ -218,9 +218,9 @@ public sealed class LocalBackend : HttpMessageHandler
 
             Received.SessionRecords++;
             Received.PlaySeconds += Number(record["d"]);
-            if (ParseObject(Text(record["i"]))?["impressionDataList"] is JsonArray impressions)
+            if (JsonText.ParseObject(Text(record["i"]))?["impressionDataList"] is JArray impressions)
             {
-                foreach (var impression in impressions.OfType<JsonObject>())
+                foreach (var impression in impressions.OfType<JObject>())
                 {
                     var key = Text(impression["n"]) + "_" + Text(impression["f"]);
                     Received.Impressions[key] = Received.Impressions.GetValueOrDefault(key) + (int)Number(impression["c"]);
@@ -232,12 +232,12 @@ public sealed class LocalBackend : HttpMessageHandler
         return (HttpStatusCode.OK, Success());
     }
 
-    private (HttpStatusCode, JsonNode?) TakeProgress(FormFields form)
+    private (HttpStatusCode, JToken?) TakeProgress(FormFields form)
     {
-        if (ParseNode(form["progress"]) is not JsonArray steps)
+        if (JsonText.Parse(form["progress"]) is not JArray steps)
             return (HttpStatusCode.BadRequest, null);
 
-        foreach (var step in steps.OfType<JsonObject>())
+        foreach (var step in steps.OfType<JObject>())
         {
             var key = Text(step["stepName"]) + Number(step["status"]).ToString(CultureInfo.InvariantCulture);
             Received.ProgressSteps[key] = Received.ProgressSteps.GetValueOrDefault(key) + (int)Number(step["stepCount"]);
@@ -247,7 +247,7 @@ public sealed class LocalBackend : HttpMessageHandler
         return (HttpStatusCode.OK, Success());
     }
 
-    private (HttpStatusCode, JsonNode?) TakePerformance(FormFields form)
+    private (HttpStatusCode, JToken?) TakePerformance(FormFields form)
     {
         Received.PerformanceReports++;
         Received.LastQualitySetting = (int)form.Long("qualitySetting");
@@ -255,7 +255,7 @@ public sealed class LocalBackend : HttpMessageHandler
         return (HttpStatusCode.OK, Success());
     }
 
-    private (HttpStatusCode, JsonNode?) Acknowledge(string path)
+    private (HttpStatusCode, JToken?) Acknowledge(string path)
     {
         if (path == "/tracker/updateSessionDataSuccess")
         {
@@ -268,7 +268,7 @@ public sealed class LocalBackend : HttpMessageHandler
 
     private void KeepProfile(string profile)
     {
-        if (profile.Length <= LongestProfile && ParseObject(profile) is not null)
+        if (profile.Length <= LongestProfile && JsonText.ParseObject(profile) is not null)
             _state.PlayerProfile = profile;
     }
 
@@ -286,36 +286,27 @@ public sealed class LocalBackend : HttpMessageHandler
 
     private byte[] Key() => MessageCipher.KeyFor(_options.CipherKeyPrefix, _state.Token);
 
-    private static JsonObject Success() => new() { ["ServerReturnCode"] = 0 };
+    private static JObject Success() => new() { ["ServerReturnCode"] = 0 };
 
     private static long Now() => new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds();
 
     private static bool Matches(string given, string expected) =>
         expected.Length > 0 && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(expected));
 
-    private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : node?.ToJsonString() ?? "";
-
-    private static long Number(JsonNode? node) => node is JsonValue value && value.TryGetValue(out long number) ? number
-        : long.TryParse(Text(node), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number) ? number : 0;
-
-    private static JsonNode? ParseNode(string? text)
+    private static string Text(JToken? node) => node switch
     {
-        try
-        {
-            return string.IsNullOrEmpty(text) ? null : JsonNode.Parse(text);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+        null or { Type: JTokenType.Null } => "",
+        JValue { Type: JTokenType.String, Value: string text } => text,
+        _ => node.ToString(Formatting.None),
+    };
 
-    private static JsonObject? ParseObject(string? text) => ParseNode(text) as JsonObject;
+    private static long Number(JToken? node) => node is JValue { Type: JTokenType.Integer, Value: long number } ? number
+        : long.TryParse(Text(node), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number) ? number : 0;
 
     private static string ObjectOrEmpty(string json)
     {
-        if (ParseObject(json) is { } settings)
-            return settings.ToJsonString();
+        if (JsonText.ParseObject(json) is { } settings)
+            return settings.ToString(Formatting.None);
 
         PlatformLog.Warning("The local backend's remote settings are not a JSON object; it sends none.");
         return "{}";

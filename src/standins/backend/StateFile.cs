@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Newtonsoft.Json;
 
 namespace Tirello.StandIns.Backend;
 
@@ -9,7 +9,13 @@ namespace Tirello.StandIns.Backend;
 /// </remarks>
 internal sealed class StateFile(string folder)
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    // Text after the state is a torn file, not a readable one.
+    private static readonly JsonSerializer Json = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        Formatting = Formatting.Indented,
+        DateParseHandling = DateParseHandling.None,
+        CheckAdditionalContent = true,
+    });
 
     private string Path => System.IO.Path.Combine(folder, "local-backend.json");
 
@@ -32,8 +38,10 @@ internal sealed class StateFile(string folder)
     {
         Directory.CreateDirectory(folder);
         using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new StreamWriter(stream))
         {
-            JsonSerializer.Serialize(stream, state, Json);
+            Json.Serialize(writer, state);
+            writer.Flush();
             stream.Flush(flushToDisk: true);
         }
 
@@ -50,7 +58,8 @@ internal sealed class StateFile(string folder)
             if (!File.Exists(path))
                 return null;
 
-            var state = JsonSerializer.Deserialize<BackendState>(File.ReadAllText(path), Json);
+            using var reader = new JsonTextReader(File.OpenText(path));
+            var state = Json.Deserialize<BackendState>(reader);
             return state is { PlayerId: > 0, Token.Length: >= 8 } ? state : null;
         }
         catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)

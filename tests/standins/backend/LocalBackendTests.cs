@@ -156,6 +156,21 @@ public sealed class LocalBackendTests : IDisposable
         Assert.Equal(HttpStatusCode.Forbidden, (await Tracker(backend, "updateSessionData", Secret, ("sessionData", "x"))).StatusCode);
     }
 
+    [Theory]
+    [InlineData("updateSessionData", "sessionData", "{ torn")]
+    [InlineData("updateSessionData", "sessionData", """{"impressionDataList":[]} {}""")]
+    [InlineData("updateSessionData", "sessionData", """{"impressionDataList":"2025-03-01T18:00:00Z"}""")]
+    [InlineData("updatePlayerProgress", "progress", "[1,")]
+    [InlineData("updatePlayerProgress", "progress", """{"stepName":"L007","stepCount":1,"status":1}""")]
+    public async Task A_report_that_is_not_json_of_its_shape_is_refused_and_counts_nothing(string path, string field, string text)
+    {
+        var backend = Make();
+        var token = (string)(await Handshake(backend))["token"]!;
+        Assert.Equal(HttpStatusCode.BadRequest, (await Tracker(backend, path, token, (field, text))).StatusCode);
+        Assert.Equal((0, 0L), (backend.Received.SessionRecords, backend.Received.PlaySeconds));
+        Assert.Empty(backend.Received.ProgressSteps);
+    }
+
     [Fact]
     public async Task Unreadable_state_falls_back_on_the_last_good_copy_then_starts_afresh()
     {
@@ -170,6 +185,76 @@ public sealed class LocalBackendTests : IDisposable
         var fresh = await Handshake(Make());
         Assert.Equal(0, (int)fresh["ServerReturnCode"]!);
         Assert.NotEqual(first, (long)fresh["playerId"]!);
+    }
+
+    [Fact]
+    public async Task A_state_file_in_the_first_format_still_loads()
+    {
+        // As the earlier writer left it: indented, names as declared, quotes and accents in strings escaped (\u0022, \u00E9).
+        File.WriteAllText(Path.Combine(_folder, "local-backend.json"), """
+            {
+              "PlayerId": 1234567,
+              "Token": "0123456789abcdef01234567",
+              "NextBoardId": 4,
+              "NextRewardId": 1,
+              "LeagueLevel": 3,
+              "PlayerProfile": "{\u0022playerName\u0022:\u0022Z\u00E9 \u003Cx\u003E\u0022,\u0022playerLevel\u0022:7,\u0022items\u0022:[]}",
+              "Boards": [
+                {
+                  "Id": 3,
+                  "Mode": 2,
+                  "Level": 3,
+                  "Region": "NaN",
+                  "StartsOn": 1740852000000,
+                  "ExpiresOn": 1740938400000,
+                  "TotalReward": 10000,
+                  "RewardedPlayerCount": 10,
+                  "PromotionRank": 10,
+                  "RelegationRank": 37,
+                  "Seed": 786909589,
+                  "RivalLevel": 7,
+                  "PlayerScore": 12
+                }
+              ],
+              "DuePrizes": [],
+              "Received": {
+                "PlaySeconds": 42,
+                "SessionRecords": 1,
+                "ConfirmedBatches": 1,
+                "Impressions": {
+                  "NaN_banner": 2
+                },
+                "ProgressSteps": {},
+                "PerformanceReports": 0,
+                "LastQualitySetting": 0,
+                "AcceptedRecordIds": [
+                  "5_100|30|{}|1"
+                ]
+              }
+            }
+            """);
+
+        var backend = Make();
+        var handshake = await Handshake(backend);
+        Assert.Equal(1234567, (long)handshake["playerId"]!);
+        var token = (string)handshake["token"]!;
+        Assert.Equal("0123456789abcdef01234567", token);
+        var boards = JArray.Parse((string)handshake["leaderboards"]!);
+        Assert.Equal([4, 5, 3], boards.Select(board => (int)board["id"]!));
+        Assert.Equal(3, (int)boards[2]["level"]!);
+
+        var player = (await Ranking(backend, 1234567, 3)).Single(row => (long)row["playerId"]! == 1234567);
+        Assert.Equal(12, (long)player["score"]!);
+        Assert.Equal("""{"playerName":"Zé <x>","playerLevel":7,"items":[]}""", (string)player["playerData"]!);
+
+        var queue = """{"impressionDataList":[{"k":"5_100","d":30,"i":"{}","r":"","c":0}]}""";
+        await Tracker(backend, "updateSessionData", token, ("sessionData", Encipher(queue, token)));
+        Assert.Equal(42, backend.Received.PlaySeconds);
+        Assert.Equal(2, backend.Received.Impressions["NaN_banner"]);
+
+        var reloaded = Make();
+        Assert.Equal(1234567, reloaded.PlayerId);
+        Assert.Equal((42, 1), (reloaded.Received.PlaySeconds, reloaded.Received.SessionRecords));
     }
 
     private LocalBackend Make(string remoteSettings = "{}") => new(new LocalBackendOptions
