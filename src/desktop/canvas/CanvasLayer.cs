@@ -127,17 +127,71 @@ internal sealed class CanvasLayer : IDrawLayer, IAtlasTextures
         }
     }
 
-    public unsafe void Grow(int page, int height)
+    public void Grow(int page, int height)
     {
-        // The rows drawn so far are read back once and written into the taller texture.
         var old = _pages[page];
         var texture = NewTexture(height);
-        var rows = Rlgl.ReadTexturePixels(old.Id, old.Width, old.Height, Format);
-        Rlgl.UpdateTexture(texture.Id, 0, 0, old.Width, old.Height, Format, rows);
-        Raylib.MemFree(rows);
         Blank(texture, old.Height, height);
+        if (!CopyOnCard(old, texture))
+            CopyThroughMemory(old, texture);
         Raylib.UnloadTexture(old);
         _pages[page] = texture;
+    }
+
+    /// <summary>
+    /// Draws the rows of one texture into the top of a taller one on the card, pixel for pixel, so that growing a page does
+    /// not also need a third copy of it in main memory. False when the card cannot draw into the texture.
+    /// </summary>
+    private static bool CopyOnCard(Texture2D from, Texture2D to)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+            return false;
+        Rlgl.FramebufferAttach(framebuffer, to.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return false;
+        }
+
+        HostHooks.Flush();
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, to.Width, to.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        // Rows count upwards here, as they lie in the texture: row 0 of the one lands on row 0 of the other. The quad winds
+        // counter-clockwise in these coordinates, so face culling never drops it.
+        Rlgl.Ortho(0, to.Width, 0, to.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableScissorTest();
+        Rlgl.SetTexture(from.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(from.Width, 0);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(from.Width, from.Height);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(0, from.Height);
+        Rlgl.End();
+        HostHooks.Flush();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableFramebuffer();
+        Rlgl.UnloadFramebuffer(framebuffer);
+        FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return true;
+    }
+
+    private static unsafe void CopyThroughMemory(Texture2D from, Texture2D to)
+    {
+        var rows = Rlgl.ReadTexturePixels(from.Id, from.Width, from.Height, Format);
+        Rlgl.UpdateTexture(to.Id, 0, 0, from.Width, from.Height, Format, rows);
+        Raylib.MemFree(rows);
     }
 
     public unsafe void Write(int page, int x, int y, SKBitmap pixels) =>
