@@ -37,6 +37,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
 
         var watch = new WindowWatch();
         var finger = new MouseFinger();
+        var youngGeneration = new YoungGeneration();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         while (!Raylib.WindowShouldClose() && !_signals.Requested && !Application.IsQuitRequested)
@@ -63,6 +64,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
             }
 
             HostHooks.EndFrame();
+            youngGeneration.Tend();
             HostHooks.FrameShown?.Invoke();
         }
 
