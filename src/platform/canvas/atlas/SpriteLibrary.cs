@@ -1,11 +1,19 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace Tirello.Platform.Canvas;
 
 /// <summary>Finds the vector sprites in the content folder and knows their natural sizes.</summary>
+/// <remarks>
+/// A sprite is drawn as an SVG file, and ships beside it as its picture baked ready to replay (<see cref="BakedExtension"/>,
+/// written by tools/spritebake). The game reads the baked pictures: the vector reader and the XML and style code it stands
+/// on cost tens of megabytes once loaded, so they only load for a sprite that has no baked picture yet.
+/// </remarks>
 public static class SpriteLibrary
 {
+    public const string BakedExtension = ".skp";
+
     /// <summary>Each picture is read once, by whichever thread asks first; another asking meanwhile waits for that read.</summary>
     private static readonly Dictionary<string, Lazy<SKPicture?>> Pictures = [];
     private static readonly Dictionary<string, Sprite> Known = [];
@@ -55,21 +63,40 @@ public static class SpriteLibrary
 
     private static SKPicture? Read(string name)
     {
+        var baked = Path.Combine(Folder, name + BakedExtension);
         var path = Path.Combine(Folder, name + ".svg");
-        if (!File.Exists(path))
-        {
-            PlatformLog.Warning($"No sprite file for {name}.");
-            return null;
-        }
-
         try
         {
-            return SKSvg.CreateFromFile(path).Picture;
+            if (File.Exists(baked))
+                return ReadBaked(baked) ?? throw new InvalidDataException("its baked picture is damaged");
+            if (File.Exists(path))
+                return ReadVector(path);
         }
         catch (Exception exception)
         {
             PlatformLog.Warning($"The sprite {name} could not be read: {exception.Message}");
             return null;
         }
+
+        PlatformLog.Warning($"No sprite file for {name}.");
+        return null;
+    }
+
+    private static SKPicture? ReadBaked(string path)
+    {
+        using var data = SKData.Create(path);
+        return data is null ? null : SKPicture.Deserialize(data);
+    }
+
+    // Kept out of line, so that the vector reader's assemblies load only when a sprite has to be read from its SVG.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static SKPicture? ReadVector(string path) => SKSvg.CreateFromFile(path).Picture;
+
+    /// <summary>The picture of an SVG file as the game stores it baked: the same bytes for the same drawing.</summary>
+    public static byte[] Bake(string svgPath)
+    {
+        var picture = ReadVector(svgPath) ?? throw new InvalidDataException($"{svgPath} draws nothing");
+        using var data = picture.Serialize();
+        return data.ToArray();
     }
 }
