@@ -223,7 +223,7 @@ public sealed class LifecycleTests : PlatformTest
         SceneLoader.LoadNow("Empty");
 
         Assert.Equal(2, StartupProbe.Runs.Count);
-        Assert.Equal("before, scene \"\", 0 roots", StartupProbe.Runs[0]);
+        Assert.Equal("before, scene \"\"", StartupProbe.Runs[0]);
         Assert.StartsWith("after, scene \"", StartupProbe.Runs[1], StringComparison.Ordinal);
         Assert.NotEqual("after, scene \"\"", StartupProbe.Runs[1]);
     }

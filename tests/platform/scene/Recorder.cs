@@ -53,8 +53,10 @@ public static class StartupProbe
 {
     public static List<string> Runs { get; } = [];
 
+    // The process's first scene is loaded by whichever test runs first, maybe after it made objects of its own: the active
+    // scene, not the roots that exist, shows that the hook runs before that scene.
     [Startup(StartupPhase.BeforeFirstScene)]
-    public static void Before() => Runs.Add($"before, scene \"{SceneLoader.ActiveScene}\", {Scene.Roots.Count} roots");
+    public static void Before() => Runs.Add($"before, scene \"{SceneLoader.ActiveScene}\"");
 
     [Startup(StartupPhase.AfterFirstScene)]
     public static void After() => Runs.Add($"after, scene \"{SceneLoader.ActiveScene}\"");
