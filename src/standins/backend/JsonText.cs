@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tirello.Platform.Storage.Json;
 
 namespace Tirello.StandIns.Backend;
 
@@ -15,14 +16,7 @@ internal static class JsonText
 
         try
         {
-            using var reader = new JsonTextReader(new StringReader(text))
-            {
-                DateParseHandling = DateParseHandling.None,
-                FloatParseHandling = FloatParseHandling.Double,
-                MaxDepth = 64,
-            };
-            var value = JToken.ReadFrom(reader);
-            return reader.Read() && reader.TokenType != JsonToken.Comment ? null : value;
+            return PlainJson.ReadToken(text);
         }
         catch (JsonException)
         {

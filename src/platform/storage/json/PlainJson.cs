@@ -7,7 +7,10 @@ namespace Tirello.Platform.Storage.Json;
 /// <remarks>A number counts as whole when it is written without a decimal point or exponent and fits 64 bits.</remarks>
 public static class PlainJson
 {
-    public static object? Parse(string json)
+    public static object? Parse(string json) => ToPlain(ReadToken(json));
+
+    /// <summary>Reads one whole JSON value as it is written; text after the value fails with a <see cref="JsonException"/>.</summary>
+    public static JToken ReadToken(string json)
     {
         using var reader = new JsonTextReader(new StringReader(json))
         {
@@ -19,7 +22,7 @@ public static class PlainJson
         var token = JToken.ReadFrom(reader);
         if (reader.Read() && reader.TokenType != JsonToken.Comment)
             throw new JsonReaderException("Additional text after the value.");
-        return ToPlain(token);
+        return token;
     }
 
     /// <summary>Reads a JSON object; any other JSON fails with a <see cref="JsonException"/>.</summary>
