@@ -102,8 +102,9 @@ public sealed class BackendClientTests
         ZinGm.PlayerProgress!.StartProgress(2);
         ZinGm.PlayerProgress.StopProgress(2, 0);
 
-        // The wall clock moves with the frames, so the first handshake's timeout counts in the same seconds as the game.
-        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
+        // The wall clock moves with the frames, so the first handshake's timeout counts in the same seconds as the game; each
+        // frame waits for the answers on their way, but not for a request the server holds open.
+        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120, settle: true, heldBack: () => server.Waiting);
         // The handshake gives up after 5 s; its answer then takes a few frames to come back from the request's thread.
         Assert.True(took < 6, $"{kind}: play began after {took} s");
         Assert.Equal(InitializationStatus.Failed, ZinGm.Status);

@@ -78,7 +78,8 @@ internal sealed class BackendRig
 
     /// <summary>Runs frames until the condition holds; with <paramref name="settle"/>, each frame first waits for the
     /// answers on their way, so game time measures the game's own waiting and not how busy the machine is.</summary>
-    public double RunUntil(Func<bool> condition, double limit = 30, bool settle = false)
+    /// <param name="heldBack">How many of the requests out stay out on purpose, so that settling does not wait for them.</param>
+    public double RunUntil(Func<bool> condition, double limit = 30, bool settle = false, Func<int>? heldBack = null)
     {
         double start = Seconds;
         while (!condition())
@@ -86,7 +87,7 @@ internal sealed class BackendRig
             if (Seconds - start > limit)
                 throw new Xunit.Sdk.XunitException($"Not reached in {limit} s of game time.");
             if (settle)
-                Frames.Settle();
+                Frames.Settle(heldBack);
             Step();
         }
 

@@ -8,8 +8,12 @@ namespace Tirello.Tests.Game.Backend;
 internal sealed class BadServer(string kind) : HttpMessageHandler
 {
     private int _handshakes;
+    private int _waiting;
 
     public int Handshakes => Volatile.Read(ref _handshakes);
+
+    /// <summary>How many requests the server is holding open, unanswered and not yet given up by the game.</summary>
+    public int Waiting => Volatile.Read(ref _waiting);
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -23,7 +27,10 @@ internal sealed class BadServer(string kind) : HttpMessageHandler
             case "untrusted certificate":
                 throw new HttpRequestException("The SSL connection could not be established.", new AuthenticationException("The remote certificate is invalid."));
             case "never answers":
-                await Task.Delay(Timeout.Infinite, cancellationToken);
+                Interlocked.Increment(ref _waiting);
+                // The count drops the moment the game gives up, on its own thread, before the request unwinds.
+                using (cancellationToken.Register(() => Interlocked.Decrement(ref _waiting)))
+                    await Task.Delay(Timeout.Infinite, cancellationToken);
                 break;
         }
 

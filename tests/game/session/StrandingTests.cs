@@ -145,7 +145,7 @@ public sealed class OnlineStrandingTests
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
         });
         Tirello.Game.GameBoot.Start();
-        RunRealTime(5);
+        RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel or ContentTypes.MainMenuPanel });
     }
 
     [Theory]
