@@ -111,8 +111,8 @@ public sealed class BackendClientTests
         Assert.False(ZinGm.IsInitialized);
 
         int first = server.Handshakes;
-        rig.RunUntil(() => server.Handshakes > first, limit: 11);
-        Assert.Equal(InitializationStatus.RetryingToSolveConnectionProblems, ZinGm.Status);
+        rig.RunUntil(() => ZinGm.Status == InitializationStatus.RetryingToSolveConnectionProblems, limit: 11);
+        rig.RunUntil(() => server.Handshakes > first, limit: 1, settle: true, heldBack: () => server.Waiting);
 
         Assert.Contains("\"9_100\"", ZinGmSessionReporting.SentSessionData);
         Assert.Equal(12, Preferences.GetInt("gmSessionDuration"));
