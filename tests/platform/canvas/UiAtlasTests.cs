@@ -22,13 +22,57 @@ public sealed class UiAtlasTests : IDisposable
         var big = UiAtlas.Sprite(SpriteLibrary.Get("hud/wind"), 600, 600);
 
         Assert.Same(page, UiAtlas.Pages[0]);
-        Assert.Equal(1024, page.Height);
+        // The rows grow by whole steps of the first height, only as far as the shelves reach.
+        Assert.Equal(3 * AtlasPage.FirstHeight, page.Height);
         Assert.Equal(before, Pixels(page, small));
         Assert.Equal(white, UiAtlas.White);
         Assert.Equal(0xFFFFFFFFu, (uint)page.Bitmap!.GetPixel((int)(white.UvMin.X * UiAtlas.PageSize), (int)(white.UvMin.Y * UiAtlas.PageSize)));
         // Coordinates count in the full square, whatever the rows the page holds now.
         Assert.Equal(600, (big.UvMax.Y - big.UvMin.Y) * UiAtlas.PageSize, 3);
         Assert.Contains(Pixels(page, big), pixel => pixel != 0);
+    }
+
+    [Fact]
+    public void The_letters_of_a_screen_and_its_pictures_pack_into_few_rows_and_never_overlap()
+    {
+        var page = UiAtlas.Pages[0];
+        var face = FontFace.Bold;
+        var placed = new List<AtlasRegion> { UiAtlas.White };
+        void Letters(int size, int stroke)
+        {
+            foreach (var letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789!?")
+                placed.Add(UiAtlas.Glyph(face, face.GlyphOf(letter), size, stroke, bold: true));
+        }
+
+        // The order a screen asks for them in: a title, a tall picture, then smaller text and pictures between.
+        Letters(72, 6);
+        placed.Add(UiAtlas.Sprite(SpriteLibrary.Get("splash/logo"), 480, 288));
+        foreach (var size in new[] { 15, 20, 30 })
+        {
+            Letters(size, 0);
+            Letters(size, 2);
+            placed.Add(UiAtlas.Sprite(SpriteLibrary.Get("ui/round"), size * 5, size * 5));
+        }
+
+        placed.Add(UiAtlas.Sprite(SpriteLibrary.Get("hud/mark_goal"), 100, 100));
+        Letters(48, 0);
+
+        var boxes = placed.Where(region => region.PixelSize != default).Distinct()
+            .Select(region => (Min: region.UvMin * UiAtlas.PageSize, Max: region.UvMax * UiAtlas.PageSize)).ToList();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            Assert.True(boxes[i].Max.X <= UiAtlas.PageSize && boxes[i].Max.Y <= page.Height, $"box {i} leaves the page");
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var apart = boxes[i].Max.X <= boxes[j].Min.X + 0.01f || boxes[j].Max.X <= boxes[i].Min.X + 0.01f
+                    || boxes[i].Max.Y <= boxes[j].Min.Y + 0.01f || boxes[j].Max.Y <= boxes[i].Min.Y + 0.01f;
+                Assert.True(apart, $"boxes {i} and {j} overlap");
+            }
+        }
+
+        // About 680,000 pixels with their padding, 330 full rows: rows of letters beside tall pictures would reach row 780.
+        Assert.Single(UiAtlas.Pages);
+        Assert.True(page.Height <= 2 * AtlasPage.FirstHeight, $"{page.Height} rows");
     }
 
     [Fact]

@@ -2,12 +2,15 @@ using SkiaSharp;
 
 namespace Tirello.Platform.Canvas;
 
-/// <summary>Pages of rasterised sprites and glyphs, packed in shelves, that the renderer uploads as textures.</summary>
+/// <summary>
+/// Pages of rasterised sprites and glyphs, each packed where it rests highest on those placed before, that the renderer
+/// uploads as textures.
+/// </summary>
 /// <remarks>
 /// Pictures are rasterised at the pixel size at which they show, so they stay sharp on any window; a new canvas scale
 /// empties the atlas and everything is drawn again once. Page 0 starts with a white block that plain colours use.
 /// A page is <see cref="PageSize"/> wide, and its texture coordinates count in a square of that size; its pixels grow
-/// downwards only as far as its shelves are filled, so a page that holds little costs little.
+/// downwards only as far as its pictures reach, so a page that holds little costs little.
 /// </remarks>
 public static class UiAtlas
 {
@@ -181,18 +184,18 @@ public static class UiAtlas
 }
 
 /// <summary>
-/// One texture of the atlas and its shelves. Until textures take its pixels (<see cref="UiAtlas.Upload"/>) it keeps them
-/// whole; after that it only holds the pictures drawn since the last upload.
+/// One texture of the atlas and the outline of what it holds. Until textures take its pixels (<see cref="UiAtlas.Upload"/>)
+/// it keeps them whole; after that it only holds the pictures drawn since the last upload.
 /// </summary>
 public sealed class AtlasPage
 {
-    /// <summary>Rows a new page holds; it doubles whenever a shelf would reach past its bottom.</summary>
+    /// <summary>Rows a new page holds; it grows by this many whenever a picture would reach past its bottom.</summary>
     public const int FirstHeight = 256;
 
     private readonly List<(int X, int Y, SKBitmap Pixels)> _pending = [];
-    private int _shelfY;
-    private int _shelfHeight;
-    private int _cursorX;
+    // For each run of columns, left to right across the page, the first row below everything placed in them.
+    private readonly List<Run> _skyline = [];
+    private int _bottom;
 
     // What the textures were last given: none yet (-1), or the emptying and the rows they hold.
     private int _uploadedGeneration = -1;
@@ -246,26 +249,73 @@ public sealed class AtlasPage
         else
             Bitmap.Erase(SKColors.Transparent);
         DropPending();
-        (_shelfY, _shelfHeight, _cursorX) = (0, 0, 0);
+        _skyline.Clear();
+        _bottom = 0;
         Generation++;
     }
 
+    /// <summary>
+    /// Finds room for a picture where its bottom edge comes highest, resting on what is placed already; of places as high,
+    /// the one that leaves the fewest pixels unused beneath it. Pictures of any height thus fill the gaps beside each other,
+    /// and the rows in use grow only as far as they must.
+    /// </summary>
     internal bool TryReserve(int width, int height, out int x, out int y)
     {
-        if (_cursorX + width > UiAtlas.PageSize)
-            (_shelfY, _cursorX, _shelfHeight) = (_shelfY + _shelfHeight, 0, 0);
-        if (_shelfY + height > UiAtlas.PageSize || width > UiAtlas.PageSize)
-        {
-            (x, y) = (0, 0);
+        (x, y) = (0, 0);
+        if (width > UiAtlas.PageSize || height > UiAtlas.PageSize)
             return false;
+        if (_skyline.Count == 0)
+            _skyline.Add(new Run(0, UiAtlas.PageSize, 0));
+
+        var (best, bestBottom, bestWaste) = (-1, int.MaxValue, long.MaxValue);
+        for (var i = 0; i < _skyline.Count && _skyline[i].X + width <= UiAtlas.PageSize; i++)
+        {
+            var top = 0;
+            for (var (j, left) = (i, width); left > 0; left -= _skyline[j].Width, j++)
+                top = Math.Max(top, _skyline[j].Y);
+            if (top + height > UiAtlas.PageSize || top + height > bestBottom)
+                continue;
+
+            var waste = 0L;
+            for (var (j, left) = (i, width); left > 0; left -= _skyline[j].Width, j++)
+                waste += (long)(top - _skyline[j].Y) * Math.Min(left, _skyline[j].Width);
+            if (top + height < bestBottom || waste < bestWaste)
+                (best, bestBottom, bestWaste, y) = (i, top + height, waste, top);
         }
 
-        if (_shelfY + height > Height)
-            Grow(_shelfY + height);
-        (x, y) = (_cursorX, _shelfY);
-        _cursorX += width;
-        _shelfHeight = Math.Max(_shelfHeight, height);
+        if (best < 0)
+            return false;
+        x = _skyline[best].X;
+        Cover(best, x + width, bestBottom);
+        _bottom = Math.Max(_bottom, bestBottom);
+        if (_bottom > Height)
+            Grow(_bottom);
         return true;
+    }
+
+    /// <summary>Raises the skyline from the run at an index up to a column to the given row.</summary>
+    private void Cover(int index, int end, int top)
+    {
+        var start = _skyline[index].X;
+        var last = index;
+        while (last < _skyline.Count && _skyline[last].X + _skyline[last].Width <= end)
+            last++;
+        if (last < _skyline.Count && _skyline[last].X < end)
+            _skyline[last] = new Run(end, _skyline[last].X + _skyline[last].Width - end, _skyline[last].Y);
+        _skyline.RemoveRange(index, last - index);
+        _skyline.Insert(index, new Run(start, end - start, top));
+
+        if (index + 1 < _skyline.Count && _skyline[index + 1].Y == top)
+        {
+            _skyline[index] = new Run(start, _skyline[index].Width + _skyline[index + 1].Width, top);
+            _skyline.RemoveAt(index + 1);
+        }
+
+        if (index > 0 && _skyline[index - 1].Y == top)
+        {
+            _skyline[index - 1] = new Run(_skyline[index - 1].X, _skyline[index - 1].Width + _skyline[index].Width, top);
+            _skyline.RemoveAt(index);
+        }
     }
 
     internal void Upload(IAtlasTextures textures)
@@ -304,13 +354,10 @@ public sealed class AtlasPage
         _pending.Clear();
     }
 
-    /// <summary>Doubles the rows until they reach the given bottom, keeping what is drawn.</summary>
+    /// <summary>Adds rows, a page's first height at a time, until they reach the given bottom, keeping what is drawn.</summary>
     private void Grow(int bottom)
     {
-        var height = Height;
-        while (height < bottom)
-            height *= 2;
-        height = Math.Min(height, UiAtlas.PageSize);
+        var height = Math.Min((bottom + FirstHeight - 1) / FirstHeight * FirstHeight, UiAtlas.PageSize);
         if (Bitmap is not null)
             Replace(height, Bitmap);
         Height = height;
@@ -326,6 +373,9 @@ public sealed class AtlasPage
         (Bitmap, Canvas) = (bitmap, canvas);
         Height = height;
     }
+
+    /// <summary>Columns from X, Width wide, free from row Y down.</summary>
+    private readonly record struct Run(int X, int Width, int Y);
 
     private static (SKBitmap, SKCanvas) NewPixels(int height)
     {
