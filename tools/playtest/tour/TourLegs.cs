@@ -21,9 +21,10 @@ internal enum TourPlan
 /// <param name="PrizeDue">The league backend holds a prize for the player from a league that ended while the game was closed.</param>
 /// <param name="PlayFirst">The first tap on the menu starts a match, so that what a won match brings comes before the rest.</param>
 /// <param name="Goals">The screens the leg is there to reach: while one has not shown, it plays on past its share for what time the tour has to spare.</param>
+/// <param name="Loses">The leg is there to lose a match as well: once its screens have shown, it goes into matches and plays them badly until one is lost.</param>
 internal sealed record TourLeg(
     string Label, string Settings, string? Save, TourPlan Plan, double Share, bool AdsFail = false, bool PrizeDue = false, bool PlayFirst = false,
-    string[]? Goals = null)
+    string[]? Goals = null, bool Loses = false)
 {
     /// <summary>The wall time the leg plays for, out of the tour's seconds.</summary>
     public double PlaySeconds(double tourSeconds) => tourSeconds * Share;
@@ -66,7 +67,7 @@ internal sealed record TourLeg(
     [
         new("default", DefaultSettings, null, TourPlan.Explore, 0.9, Goals: [ContentTypes.GameOverPanel, ContentTypes.NotEnoughCoinsPopup]),
         new("switches", AllSwitchesOn, null, TourPlan.Explore, 0.9,
-            Goals: [ContentTypes.GameOverPanel, ContentTypes.LootBoxPopup, ContentTypes.AlternativeNotEnoughCoinsPopup, ContentTypes.QuestPanel]),
+            Goals: [ContentTypes.GameOverPanel, ContentTypes.LootBoxPopup, ContentTypes.AlternativeNotEnoughCoinsPopup, ContentTypes.QuestPanel], Loses: true),
         new("rich", AllSwitchesOn, Later(1, 5_000_000), TourPlan.Explore, 1.6, PlayFirst: true,
             Goals: [ContentTypes.ProgressiveLootPopup, ContentTypes.LootBoxPopup, ContentTypes.RewardedUpgradePopup, ContentTypes.UpgradePanel]),
         new("broke", DefaultSettings, Later(5, 0), TourPlan.Explore, 0.4, AdsFail: true,

@@ -91,8 +91,10 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
             {
                 if (WaitForShot())
                 {
-                    // The first match is played well, the second badly, the rest mostly well.
-                    Shoot(good: _matches == 0 || (_matches > 1 && _random.NextDouble() < 0.75));
+                    // The first match is played well, the second badly, the rest mostly well: badly while the leg still has
+                    // a match to lose.
+                    var losing = _matches == 1 || (_matches > 1 && StillToLose);
+                    Shoot(good: _matches == 0 || (!losing && _random.NextDouble() < 0.75));
                 }
 
                 continue;
@@ -117,7 +119,8 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
             while (Play.IsOpening && opening.Elapsed.TotalSeconds < 2)
                 Play.Wait(0.1);
 
-            if (leg.PlayFirst && _matches == 0 && Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
+            var intoMatch = (leg.PlayFirst && _matches == 0) || (StillToLose && (leg.Goals ?? []).All(Reached.Contains));
+            if (intoMatch && Play.Panel == ContentTypes.MainMenuPanel && Play.Popup is null && Play.Overlay is null && Play.CanSee("Play"))
                 Play.Tap("Play");
             else
                 TapNext();
@@ -128,7 +131,9 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
             Failures.Add(FormattableString.Invariant($"{leg.Label}: never reached {goal} in {wall.Elapsed.TotalSeconds:0} s of play"));
     }
 
-    private List<string> MissingGoals() => [.. (leg.Goals ?? []).Where(goal => !Reached.Contains(goal))];
+    private List<string> MissingGoals() => [.. (leg.Goals ?? []).Where(goal => !Reached.Contains(goal)), .. StillToLose ? ["a lost match"] : Array.Empty<string>()];
+
+    private bool StillToLose => leg.Loses && !Lost;
 
     /// <summary>Lets the match run until the player may shoot; false when something else came first.</summary>
     private bool WaitForShot()
