@@ -90,12 +90,27 @@ public static class Settings
             {
                 throw new SettingsException($"{path}: \"{key}\" must be {KindName(current.Type)}");
             }
+            else if (OutOfRange(current.Type, (JValue)value!) is { } range)
+            {
+                throw new SettingsException($"{path}: \"{key}\" must be {range}");
+            }
             else
             {
                 tree[name] = value!.DeepClone();
             }
         }
     }
+
+    /// <summary>What a number must be when it does not fit its setting's type, or null when it fits.</summary>
+    private static string? OutOfRange(JTokenType shipped, JValue given) => (shipped, given.Value) switch
+    {
+        (JTokenType.Integer, long whole) when whole is >= int.MinValue and <= int.MaxValue => null,
+        (JTokenType.Integer, _) => $"a whole number from {int.MinValue} to {int.MaxValue}",
+        (JTokenType.Float, long) => null,
+        (JTokenType.Float, double d) when double.IsFinite(d) && Math.Abs(d) <= float.MaxValue => null,
+        (JTokenType.Float, _) => "a finite number",
+        _ => null,
+    };
 
     private static bool SameKind(JToken shipped, JToken given) => (shipped.Type, given.Type) switch
     {

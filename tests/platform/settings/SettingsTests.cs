@@ -40,6 +40,11 @@ public sealed class SettingsTests : IDisposable
     [InlineData("""[1]""", "must be one JSON object")]
     [InlineData("""{ "names": [], "names": [] }""", "is not valid JSON")]
     [InlineData("""{} {}""", "is not valid JSON")]
+    [InlineData("""{ "backend": { "retries": 3000000000 } }""", "\"backend.retries\" must be a whole number from -2147483648 to 2147483647")]
+    [InlineData("""{ "backend": { "retries": -2147483649 } }""", "\"backend.retries\" must be a whole number from")]
+    [InlineData("""{ "backend": { "retries": 99999999999999999999 } }""", "\"backend.retries\" must be a whole number from")]
+    [InlineData("""{ "window": { "screenFraction": 1e300 } }""", "\"window.screenFraction\" must be a finite number")]
+    [InlineData("""{ "window": { "screenFraction": 99999999999999999999999999999999999999999 } }""", "\"window.screenFraction\" must be a finite number")]
     public void ABadFileIsRefusedWholeWithTheCauseInOneLine(string overlay, string cause)
     {
         var defaults = Write("defaults.json", Defaults);
