@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Tirello.Platform.Storage;
 
@@ -105,25 +106,38 @@ public sealed class PreferenceFile(string folder, Action<WriteStep>? afterStep =
                 return null;
             return Decode(body);
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or OverflowException or ArgumentException)
+        catch (Exception exception) when (exception is JsonException or FormatException or OverflowException or ArgumentException or InvalidCastException)
         {
             return null;
         }
     }
 
+    /// <summary>Reads the body exactly as <see cref="Encode"/> writes it; anything else, even with a right checksum, is a damaged file.</summary>
+    /// <remarks>A repeated name or key would make one copy win silently and lose the other, so it is damage too.</remarks>
     private static Dictionary<string, PreferenceValue> Decode(string body)
     {
         var entries = new Dictionary<string, PreferenceValue>();
         using var json = new JsonTextReader(new StringReader(body)) { DateParseHandling = DateParseHandling.None };
-        var root = Newtonsoft.Json.Linq.JObject.Load(json);
-        if ((int?)root["format"] != 1 || root["entries"] is not Newtonsoft.Json.Linq.JArray list)
+        var root = JObject.Load(json, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+        if (json.Read())
+            throw new FormatException("Text after the preference entries.");
+        if (root.Count != 2 || root["format"] is not JValue { Type: JTokenType.Integer } format || format.Value<long>() != 1
+            || root["entries"] is not JArray list)
             throw new FormatException("Not a preference file of a known format.");
         foreach (var item in list)
         {
-            var key = (string?)item[0] ?? throw new FormatException("An entry has no key.");
-            var kind = Enum.Parse<PreferenceKind>((string?)item[1] ?? "", ignoreCase: false);
-            var text = (string?)item[2];
-            entries[key] = kind == PreferenceKind.Text ? PreferenceValue.Of(text) : new(kind, ParseBits(kind, text));
+            if (item is not JArray { Count: 3 } entry || entry[0].Type != JTokenType.String || entry[1].Type != JTokenType.String)
+                throw new FormatException("An entry is not a key, a kind and a value.");
+            var key = entry[0].Value<string>()!;
+            var name = entry[1].Value<string>()!;
+            var kind = Enum.GetNames<PreferenceKind>().Contains(name)
+                ? Enum.Parse<PreferenceKind>(name)
+                : throw new FormatException($"An entry of an unknown kind: {name}");
+            if (entry[2].Type != JTokenType.String && !(kind == PreferenceKind.Text && entry[2].Type == JTokenType.Null))
+                throw new FormatException($"The value of {key} is not a text.");
+            var text = entry[2].Value<string>();
+            if (!entries.TryAdd(key, kind == PreferenceKind.Text ? PreferenceValue.Of(text) : new(kind, ParseBits(kind, text))))
+                throw new FormatException($"The key {key} is there twice.");
         }
 
         return entries;

@@ -94,6 +94,8 @@ public static class Preferences
         {
             if (!Directory.Exists(folder))
                 return new(PreferencesOpenStatus.Failed, $"The data folder {folder} cannot be made: {exception.Message}");
+            if (TakeReadOnlyLock(lockPath) is { } refused)
+                return refused;
             readOnly = exception;
         }
 
@@ -170,6 +172,32 @@ public static class Preferences
 
     // A method of its own, so the lambda's captures are allocated only when a save starts, not on every poll.
     private static Task StartSave(PreferenceFile file, List<KeyValuePair<string, PreferenceValue>> snapshot) => Task.Run(() => file.Write(snapshot));
+
+    /// <summary>Takes the lock in a folder that cannot be written, or says why this copy may not use the folder.</summary>
+    /// <remarks>
+    /// Only a folder that cannot be written plays on without a lock file of its own making. Anything else in the lock's place that
+    /// cannot be taken (a folder, say) is refused: playing on without the lock would let two copies write one save.
+    /// </remarks>
+    private static PreferencesOpening? TakeReadOnlyLock(string lockPath)
+    {
+        if (Directory.Exists(lockPath))
+            return new(PreferencesOpenStatus.Failed, $"The lock {lockPath} is a folder, so this copy of Tirello cannot take the data folder. Remove it first.");
+        if (!File.Exists(lockPath))
+            return null;
+        try
+        {
+            _lock = new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
+            return null;
+        }
+        catch (IOException exception) when (IsHeldElsewhere(exception))
+        {
+            return new(PreferencesOpenStatus.InUse, $"Another copy of Tirello is already running with the data folder {Path.GetDirectoryName(lockPath)}. Close it first.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return new(PreferencesOpenStatus.Failed, $"The lock {lockPath} cannot be taken: {exception.Message}");
+        }
+    }
 
     /// <summary>Whether taking the lock failed because another process holds it: a lock conflict on Unix, a sharing or lock violation on Windows.</summary>
     private static bool IsHeldElsewhere(IOException exception) =>

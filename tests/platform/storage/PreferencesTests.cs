@@ -103,6 +103,15 @@ public sealed class PreferencesTests : PlatformTest
     [InlineData("garbage \u0000\u0001 not a store")]
     [InlineData("{\"format\":1,\"entries\":[[\"coins\",\"Int\",\"999\"]]}\nsha256 00\n")]
     [InlineData("truncate")]
+    [InlineData("sealed:{\"format\":1,\"entries\":[7]}")]
+    [InlineData("sealed:{\"format\":1,\"entries\":[],\"entries\":[[\"coins\",\"Int\",\"5\"]]}")]
+    [InlineData("sealed:{\"format\":1,\"entries\":[[\"coins\",\"Int\",\"5\"],[\"coins\",\"Int\",\"6\"]]}")]
+    [InlineData("sealed:{\"format\":1,\"entries\":[[\"coins\",\"Int\",5]]}")]
+    [InlineData("sealed:{\"format\":1,\"entries\":[[\"coins\",\"3\",\"5\"]]}")]
+    [InlineData("sealed:{\"format\":1,\"entries\":[[\"coins\",\"Int\",\"5\",\"6\"]]}")]
+    [InlineData("sealed:{\"format\":\"1\",\"entries\":[]}")]
+    [InlineData("sealed:{\"format\":1,\"entries\":[]} []")]
+    [InlineData("sealed:[1]")]
     public void A_damaged_file_is_set_aside_and_the_last_good_copy_loads(string damage)
     {
         Assert.True(Preferences.Open(_folder).Succeeded);
@@ -116,6 +125,8 @@ public sealed class PreferencesTests : PlatformTest
         var original = File.ReadAllBytes(current);
         if (damage == "truncate")
             File.WriteAllBytes(current, original[..(original.Length / 2)]);
+        else if (damage.StartsWith("sealed:", StringComparison.Ordinal))
+            File.WriteAllText(current, Sealed(damage["sealed:".Length..]));
         else
             File.WriteAllText(current, damage);
         var damaged = File.ReadAllBytes(current);
@@ -193,6 +204,25 @@ public sealed class PreferencesTests : PlatformTest
         {
             Preferences.SaveFailed -= messages.Add;
         }
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_lock_refuses_the_start()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "preferences.lock"));
+
+        var refused = Preferences.Open(_folder);
+
+        Assert.Equal(PreferencesOpenStatus.Failed, refused.Status);
+        Assert.Contains("is a folder", refused.Message);
+        Assert.Null(Preferences.Folder);
+    }
+
+    /// <summary>A body with the checksum line a save gives it, so that only its shape is wrong.</summary>
+    internal static string Sealed(string json)
+    {
+        var body = json + "\n";
+        return body + "sha256 " + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(body))) + "\n";
     }
 
     private void Restart()
