@@ -67,7 +67,7 @@ public sealed class StatStoreTests
     });
 
     [Fact]
-    public void Loading_takes_stored_values_unbounded_and_replaces_the_scalar_stats() => FreshGame.Run(static () =>
+    public void Loading_brings_stored_values_inside_their_bounds_and_replaces_the_scalar_stats() => FreshGame.Run(static () =>
     {
         Preferences.SetInt("Count", 99);
         var registry = Registry();
@@ -75,16 +75,53 @@ public sealed class StatStoreTests
         var registeredItems = registry["Items"];
         var listChanges = 0;
         registeredItems.Changed += () => listChanges++;
+        var lines = Frames.CaptureLog();
         PlayerStats.Initialize(registry);
 
         Assert.NotSame(registeredCount, registry["Count"]);
         Assert.Same(registeredItems, registry["Items"]);
-        Assert.Equal(99, PlayerStats.Get<int>("Count"));
-        PlayerStats.Set("Count", 99);
         Assert.Equal(10, PlayerStats.Get<int>("Count"));
+        Assert.Contains(lines, line => line.Text == "[PlayerStats] Count was saved as 99, outside its bounds 0 to 10, and loads as 10.");
         PlayerStats.Get<ObservableList<int>>("Items").Add(1);
         Assert.Equal(1, listChanges);
     });
+
+    [Theory]
+    [InlineData("Level", -5, 1)]
+    [InlineData("World", -3, 1)]
+    [InlineData("Money", long.MinValue, 0)]
+    [InlineData("Money", -1_000_000, 0)]
+    [InlineData("Share", float.NaN, 0)]
+    [InlineData("Share", float.PositiveInfinity, 1)]
+    [InlineData("Share", -0.5f, 0)]
+    public void A_number_no_play_could_store_loads_inside_its_bounds(string key, double stored, double loaded) => FreshGame.Run(static entry =>
+    {
+        var parts = entry.Split('|');
+        var (key, stored, loaded) = (parts[0], double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+        if (key == "Share")
+            Preferences.SetFloat(key, (float)stored);
+        else if (key == "Money")
+            Preferences.SetLong(key, (long)stored);
+        else
+            Preferences.SetInt(key, (int)stored);
+        var lines = Frames.CaptureLog();
+        PlayerStats.Initialize(new()
+        {
+            ["Level"] = new IntStat(1, int.MaxValue, 1),
+            ["World"] = new IntStat(1, int.MaxValue, 1),
+            ["Money"] = new LongStat(0, long.MaxValue, 0),
+            ["Share"] = new FloatStat(0, 1, 0),
+        });
+
+        var value = key switch
+        {
+            "Share" => PlayerStats.Get<float>(key),
+            "Money" => PlayerStats.Get<long>(key),
+            _ => PlayerStats.Get<int>(key),
+        };
+        Assert.Equal(loaded, value);
+        Assert.Single(lines, line => line.Text.StartsWith($"[PlayerStats] {key} was saved as", StringComparison.Ordinal));
+    }, string.Create(CultureInfo.InvariantCulture, $"{key}|{stored:R}|{loaded:R}"));
 
     [Theory]
     [InlineData("Items", "text", "not json")]

@@ -4,7 +4,7 @@ namespace Tirello.Game.Stats;
 /// <remarks>
 /// Changed stats are written every 15 s of real time, on pause and on quit, and whenever a caller asks. Loading replaces the
 /// objects of the scalar and date stats, so anything that keeps a stat or watches its <see cref="BaseStat.Changed"/> takes it
-/// from the registry after <see cref="Initialize"/>. Bounds are never stored and loading does not apply them.
+/// from the registry after <see cref="Initialize"/>. Bounds are never stored; a loaded number outside them is brought inside, with a warning.
 /// </remarks>
 public static class PlayerStats
 {
@@ -72,14 +72,14 @@ public static class PlayerStats
         if (type == typeof(int))
         {
             var bounds = (IntStat)registered;
-            var value = LoadValueFromPrefs<int>(statKey);
+            var value = LoadedBounds.Within(statKey, LoadValueFromPrefs<int>(statKey), bounds.Min, bounds.Max);
             Registry.Stats[statKey] = new IntStat(bounds.Min, bounds.Max, value);
             shown = value.ToString(CultureInfo.InvariantCulture);
         }
         else if (type == typeof(float))
         {
             var bounds = (FloatStat)registered;
-            var value = LoadValueFromPrefs<float>(statKey);
+            var value = LoadedBounds.Within(statKey, LoadValueFromPrefs<float>(statKey), bounds.Min, bounds.Max);
             Registry.Stats[statKey] = new FloatStat(bounds.Min, bounds.Max, value);
             shown = value.ToString(CultureInfo.InvariantCulture);
         }
@@ -104,7 +104,7 @@ public static class PlayerStats
         else if (type == typeof(long))
         {
             var bounds = (LongStat)registered;
-            var value = LoadValueFromPrefs<long>(statKey);
+            var value = LoadedBounds.Within(statKey, LoadValueFromPrefs<long>(statKey), bounds.Min, bounds.Max);
             Registry.Stats[statKey] = new LongStat(bounds.Min, bounds.Max, value);
             Log.Debug(string.Format(CultureInfo.InvariantCulture, "Value {0} with key {1} Loaded", value, statKey), nameof(PopulateFromPrefs));
             return;
