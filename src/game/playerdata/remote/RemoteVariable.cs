@@ -84,7 +84,8 @@ public sealed class RemoteInt(string? remoteKey, int defaultValue) : RemoteVaria
 
     public override string ConvertToString() => Value.ToString(CultureInfo.InvariantCulture);
 
-    protected override void UpdateValue(ZinRemoteSettingsProvider provider) => Value = provider.GetInt(RemoteKey!, 0);
+    /// <remarks>A value outside the key's working range keeps the current one (<see cref="RemoteRanges"/>).</remarks>
+    protected override void UpdateValue(ZinRemoteSettingsProvider provider) => Value = RemoteRanges.Admit(RemoteKey!, provider.GetString(RemoteKey!, ""), Value);
 }
 
 /// <summary>A remote boolean.</summary>
@@ -104,7 +105,8 @@ public sealed class RemoteFloat(string? remoteKey, float defaultValue) : RemoteV
 
     public override string ConvertToString() => Value.ToString(CultureInfo.InvariantCulture);
 
-    protected override void UpdateValue(ZinRemoteSettingsProvider provider) => Value = provider.GetFloat(RemoteKey!, 0);
+    /// <remarks>A value outside the key's working range keeps the current one (<see cref="RemoteRanges"/>).</remarks>
+    protected override void UpdateValue(ZinRemoteSettingsProvider provider) => Value = RemoteRanges.Admit(RemoteKey!, provider.GetString(RemoteKey!, ""), Value);
 }
 
 /// <summary>A remote text.</summary>
