@@ -14,6 +14,9 @@ public static class Http
     private static HttpClient? _client;
     private static int _inFlight;
 
+    /// <summary>The largest body a request takes unless it asks for another bound: far above anything the backend sends.</summary>
+    public const int DefaultBodyLimit = 4 * 1024 * 1024;
+
     /// <summary>Requests sent whose answers have not reached the frame loop's queue yet.</summary>
     public static int InFlight => Volatile.Read(ref _inFlight);
 
@@ -54,7 +57,8 @@ public static class Http
 
     private static void Start(HttpRequest request, Action<HttpResponse> callback, CancellationToken cancellation)
     {
-        var client = _client ??= new HttpClient(Handler ?? new SocketsHttpHandler(), disposeHandler: Handler is null)
+        // A redirect is an answer of its own, never followed: a POST must not turn into a GET elsewhere whose answer counts.
+        var client = _client ??= new HttpClient(Handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: Handler is null)
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
@@ -84,7 +88,7 @@ public static class Http
         {
             using var message = Build(request);
             using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            var bytes = await ReadBody(answer.Content, request.Progress, timeout.Token).ConfigureAwait(false);
+            var bytes = await ReadBody(answer.Content, request, timeout.Token).ConfigureAwait(false);
             var text = DecodeText(answer.Content.Headers.ContentType?.CharSet, bytes);
             var status = (int)answer.StatusCode;
             var headers = answer.Headers.Concat(answer.Content.Headers)
@@ -102,6 +106,10 @@ public static class Http
         {
             return new(HttpOutcome.TimedOut, 0, "", $"No answer within {request.Timeout.TotalSeconds:0.###} s.");
         }
+        catch (BodyRefused refused)
+        {
+            return new(HttpOutcome.ConnectionError, 0, "", refused.Message);
+        }
         catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
         {
             return new(HttpOutcome.ConnectionError, 0, "", exception.Message);
@@ -113,21 +121,30 @@ public static class Http
         }
     }
 
-    private static async Task<byte[]> ReadBody(HttpContent content, HttpProgress? progress, CancellationToken cancellation)
+    /// <summary>Reads the body, counting the bytes as they come: past the request's bound, or short of the length stated, it fails.</summary>
+    /// <remarks>A stated length past the bound is refused before a byte is read, so a lying server never makes the game hold it.</remarks>
+    private static async Task<byte[]> ReadBody(HttpContent content, HttpRequest request, CancellationToken cancellation)
     {
+        var limit = Math.Max(0, request.MaxBodyBytes);
         var length = content.Headers.ContentLength;
+        if (length > limit)
+            throw new BodyRefused($"The answer's body of {length} bytes is over the bound of {limit} bytes.");
         await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
-        using var body = length is > 0 and <= int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        using var body = length is > 0 ? new MemoryStream((int)length.Value) : new MemoryStream();
         var buffer = new byte[81920];
         int read;
         while ((read = await stream.ReadAsync(buffer, cancellation).ConfigureAwait(false)) > 0)
         {
+            if (body.Length + read > limit)
+                throw new BodyRefused($"The answer's body went over the bound of {limit} bytes.");
             body.Write(buffer, 0, read);
             if (length > 0)
-                progress?.Report((float)((double)body.Length / length.Value));
+                request.Progress?.Report((float)((double)body.Length / length.Value));
         }
 
-        progress?.Report(1);
+        if (length is { } stated && body.Length != stated)
+            throw new BodyRefused($"The answer's body ended after {body.Length} of the {stated} bytes it stated.");
+        request.Progress?.Report(1);
         return body.ToArray();
     }
 
@@ -171,3 +188,6 @@ public static class Http
         return message;
     }
 }
+
+/// <summary>A body the request does not take: too large, or not as long as it said.</summary>
+internal sealed class BodyRefused(string message) : Exception(message);

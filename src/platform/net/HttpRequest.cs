@@ -11,6 +11,9 @@ public sealed record HttpRequest(HttpMethod Method, string Url)
     /// <summary>How long the whole request may take, answer included; zero or less waits as long as it takes.</summary>
     public TimeSpan Timeout { get; init; }
 
+    /// <summary>The most bytes of body the request takes; a larger answer ends it as failed.</summary>
+    public int MaxBodyBytes { get; init; } = Http.DefaultBodyLimit;
+
     /// <summary>Where the share of the body received so far is kept while the answer comes in; none when no one watches.</summary>
     public HttpProgress? Progress { get; init; }
 

@@ -32,12 +32,15 @@ public static class DownloadTransport
 
     private sealed class HttpTransfer : IDownloadTransfer
     {
+        /// <summary>Files are pictures and content bundles, larger than the backend's answers but still bounded.</summary>
+        private const int MaxFileBytes = 64 * 1024 * 1024;
+
         private readonly CancellationTokenSource _cancellation = new();
         private readonly HttpProgress _progress = new();
         private HttpResponse? _response;
 
         public HttpTransfer(Uri uri) =>
-            Http.Send(HttpRequest.Get(uri.ToString()) with { Progress = _progress }, response => _response = response, _cancellation.Token);
+            Http.Send(HttpRequest.Get(uri.ToString()) with { Progress = _progress, MaxBodyBytes = MaxFileBytes }, response => _response = response, _cancellation.Token);
 
         public bool IsDone => _response is not null;
 
