@@ -5,7 +5,8 @@ namespace Tirello.StandIns.Backend;
 /// <summary>The backend's state on disk, written so that a crash mid-write never leaves it unreadable.</summary>
 /// <remarks>
 /// A save goes to a temporary file that is flushed to the disk and then swapped in for the state file in one rename, which
-/// keeps the previous file as the last good copy. Loading falls back on that copy, and on a fresh state when neither reads.
+/// keeps the previous file as the last good copy. Loading falls back on that copy, and on a fresh state when neither reads; a
+/// file that does not read is renamed aside first, as the player's own save does, so no later save writes over it.
 /// </remarks>
 internal sealed class StateFile(string folder)
 {
@@ -27,8 +28,11 @@ internal sealed class StateFile(string folder)
     {
         foreach (var path in new[] { Path, LastGoodPath })
         {
+            if (!File.Exists(path))
+                continue;
             if (TryRead(path) is { } state)
                 return state;
+            SetAside(path);
         }
 
         return new BackendState();
@@ -55,17 +59,36 @@ internal sealed class StateFile(string folder)
     {
         try
         {
-            if (!File.Exists(path))
-                return null;
-
             using var reader = new JsonTextReader(File.OpenText(path));
             var state = Json.Deserialize<BackendState>(reader);
-            return state is { PlayerId: > 0, Token.Length: >= 8 } ? state : null;
+            if (state is { PlayerId: > 0, Token.Length: >= 8 })
+                return state;
+            PlatformLog.Warning("The local backend could not read " + System.IO.Path.GetFileName(path) + ": it holds no player.");
+            return null;
         }
-        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException or FormatException
+            or InvalidCastException or OverflowException or ArgumentException or InvalidOperationException)
         {
             PlatformLog.Warning("The local backend could not read " + System.IO.Path.GetFileName(path) + ": " + exception.Message);
             return null;
+        }
+    }
+
+    /// <summary>Renames a file that does not read to a name of its own; a folder that cannot be written keeps it where it is.</summary>
+    private void SetAside(string path)
+    {
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+            aside = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            PlatformLog.Warning("The local backend set " + System.IO.Path.GetFileName(path) + " aside as " + System.IO.Path.GetFileName(aside) + ".");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("The local backend could not set " + System.IO.Path.GetFileName(path) + " aside: " + exception.Message);
         }
     }
 }

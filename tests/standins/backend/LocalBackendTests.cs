@@ -185,6 +185,10 @@ public sealed class LocalBackendTests : IDisposable
         var fresh = await Handshake(Make());
         Assert.Equal(0, (int)fresh["ServerReturnCode"]!);
         Assert.NotEqual(first, (long)fresh["playerId"]!);
+
+        // Each copy that did not read is kept aside under a name no save writes to: the torn one twice, the empty backup once.
+        var aside = Directory.GetFiles(_folder, "local-backend.json*.damaged-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(["", "{ torn", "{ torn"], aside);
     }
 
     [Fact]
