@@ -88,6 +88,8 @@ public static class Http
         {
             using var message = Build(request);
             using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            if (answer.RequestMessage?.RequestUri is { } answered && message.RequestUri is { } asked && answered != asked)
+                return new(HttpOutcome.ProtocolError, 0, "", $"The answer came from {answered.GetLeftPart(UriPartial.Path)}, not from the address asked.");
             var bytes = await ReadBody(answer.Content, request, timeout.Token).ConfigureAwait(false);
             var text = DecodeText(answer.Content.Headers.ContentType?.CharSet, bytes);
             var status = (int)answer.StatusCode;

@@ -1,0 +1,87 @@
+using Tirello.Game.Backend;
+using Tirello.Game.Match;
+using Tirello.Game.Session;
+using Tirello.Game.UI.Navigation;
+using Tirello.StandIns;
+using Tirello.StandIns.Backend;
+using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Match;
+using Tirello.Tests.Game.Session;
+using Xunit.Abstractions;
+
+namespace Tirello.Tests.Game.Backend;
+
+/// <summary>The whole game against a server on a real socket that answers every path badly, then well.</summary>
+public sealed class HostileBackendTests(ITestOutputHelper output)
+{
+    private const string CasesKey = "hostile-backend.cases";
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(21)]
+    public void A_bad_server_on_every_path_stops_no_match_holds_no_huge_body_and_the_reports_go_out_once_it_behaves(int seed)
+    {
+        FreshGame.Run(static seedText =>
+        {
+            Chance.Seed(3);
+            SdkStandIns.Install();
+            var faults = new List<Exception>();
+            PlatformLog.Faulted += faults.Add;
+            var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
+            using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture));
+            // The game talks to a backend only when a transport is installed; this one is the system's own, as the platform makes it.
+            Http.Handler = new SocketsHttpHandler { AllowAutoRedirect = false };
+            ZinGmSettings.BaseUrl = server.Address;
+            var baseline = GC.GetTotalMemory(forceFullCollection: true);
+            var peak = baseline;
+            void Sample() => peak = Math.Max(peak, GC.GetTotalMemory(false));
+
+            GameStory.Boot();
+            const int matches = 3;
+            for (var match = 0; match < matches; match++)
+            {
+                // The start waits for the handshake's first outcome, on the wall clock, however bad the answer.
+                Wait(static () => SceneController.Instance?.Player is { } human && human.IsReadyToShoot(), Sample);
+                var ended = MatchLoop.Play(60 * 300, static (_, shot) => MatchLoop.Drag(shot, 0), afterFrame: Sample);
+                Assert.True(ended is not null, $"Match {match + 1} did not end against the bad server.");
+                Wait(() => Nav.Panel?.CompareActiveContentType(ContentTypes.GameOverPanel) == true, Sample);
+                GameOverEvents.RaiseContinueButtonClicked();
+                Wait(() => Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, Sample);
+
+                // A while at the start of the next match lets the handshake's retries and the reports meet more bad answers.
+                for (var second = 0; second < 10; second++)
+                {
+                    Frames.RunFor(1);
+                    Sample();
+                    Thread.Sleep(5);
+                }
+            }
+
+            var (cases, served) = (server.Cases, server.Served);
+            var recordsBefore = backend.Received.SessionRecords;
+            server.Hostile = false;
+            Wait(() => backend.Received.ProgressSteps.Count >= matches && backend.Received.SessionRecords > recordsBefore, Sample, realSeconds: 60);
+
+            Assert.Empty(faults);
+            Assert.Equal(0, server.FollowedRedirects);
+            Assert.True(peak - baseline < 256L * 1024 * 1024, $"The heap grew by {(peak - baseline) >> 20} MiB.");
+            AppContext.SetData(CasesKey, $"{cases} bad answers ({string.Join(", ", served.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}); "
+                + $"heap growth at most {(peak - baseline) >> 20} MiB; {backend.Received.ProgressSteps.Count} of {matches} matches' progress steps in, session records {recordsBefore} then {backend.Received.SessionRecords}");
+        }, seed.ToString(CultureInfo.InvariantCulture));
+
+        output.WriteLine($"seed {seed}: {AppContext.GetData(CasesKey)}");
+    }
+
+    /// <summary>Runs frames, with real time for the answers on their way, until the condition holds.</summary>
+    private static void Wait(Func<bool> condition, Action sample, int realSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"Not reached within {realSeconds} s.");
+            Frames.RunFor(0.25f);
+            sample();
+            Thread.Sleep(2);
+        }
+    }
+}
