@@ -57,7 +57,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
                 }
             }
 
-            var (cases, served) = (server.Cases, server.Served);
+            var (cases, served, paths) = (server.Cases, server.Served, server.Paths);
             var recordsBefore = backend.Received.SessionRecords;
             server.Hostile = false;
             Wait(() => backend.Received.ProgressSteps.Count >= matches && backend.Received.SessionRecords > recordsBefore, Sample, realSeconds: 60);
@@ -65,11 +65,54 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
             Assert.Empty(faults);
             Assert.Equal(0, server.FollowedRedirects);
             Assert.True(peak - baseline < 256L * 1024 * 1024, $"The heap grew by {(peak - baseline) >> 20} MiB.");
-            AppContext.SetData(CasesKey, $"{cases} bad answers ({string.Join(", ", served.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}); "
+            AppContext.SetData(CasesKey, $"{cases} bad answers ({string.Join(", ", served.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}) to {string.Join(", ", paths.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}; "
                 + $"heap growth at most {(peak - baseline) >> 20} MiB; {backend.Received.ProgressSteps.Count} of {matches} matches' progress steps in, session records {recordsBefore} then {backend.Received.SessionRecords}");
         }, seed.ToString(CultureInfo.InvariantCulture));
 
         output.WriteLine($"seed {seed}: {AppContext.GetData(CasesKey)}");
+    }
+
+    [Fact]
+    public void The_backend_client_with_its_leagues_meets_a_bad_answer_on_every_request_of_many_launches_and_never_throws()
+    {
+        const int launches = 24;
+        var (cases, handshakes) = (0, 0);
+        for (var launch = 0; launch < launches; launch++)
+        {
+            FreshGame.Run(static seedText =>
+            {
+                var faults = new List<Exception>();
+                PlatformLog.Faulted += faults.Add;
+                var backend = new LocalBackend(new LocalBackendOptions
+                {
+                    GameSecret = ZinGmSettings.SecretKey,
+                    CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
+                    CountryCode = "DE",
+                });
+                using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture));
+                var rig = new BackendRig(new SocketsHttpHandler { AllowAutoRedirect = false }, address: server.Address);
+                Tirello.Game.Progression.Leagues.LeagueHost.Current = new Tirello.Game.Progression.Leagues.StandaloneLeagueHost();
+                rig.StartClient(withLeagues: true);
+                BackendRig.StartLeagues();
+
+                // Each frame first waits for the answers on their way, so every bad answer is read before its timeout runs out.
+                for (var frame = 0; frame < 60 * 60; frame++)
+                {
+                    Frames.Settle();
+                    BackendRig.WallClock.Advance(TimeSpan.FromSeconds(BackendRig.Frame));
+                    FrameLoop.Tick(BackendRig.Frame);
+                }
+
+                Assert.Empty(faults);
+                Assert.Equal(0, server.FollowedRedirects);
+                AppContext.SetData(CasesKey, $"{server.Cases}|{server.Paths.GetValueOrDefault("/tracker/initialize")}");
+            }, (100 + launch).ToString(CultureInfo.InvariantCulture));
+            var counts = ((string)AppContext.GetData(CasesKey)!).Split('|');
+            cases += int.Parse(counts[0], CultureInfo.InvariantCulture);
+            handshakes += int.Parse(counts[1], CultureInfo.InvariantCulture);
+        }
+
+        output.WriteLine($"{launches} launches of the client: {cases} bad answers, {handshakes} of them to the handshake");
     }
 
     /// <summary>Runs frames, with real time for the answers on their way, until the condition holds.</summary>

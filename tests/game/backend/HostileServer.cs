@@ -41,6 +41,7 @@ public sealed class HostileServer : IDisposable
     private readonly object _gate = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<Mutation, int> _served = [];
+    private readonly Dictionary<string, int> _paths = [];
 
     public HostileServer(HttpMessageHandler backend, int seed)
     {
@@ -66,6 +67,16 @@ public sealed class HostileServer : IDisposable
         {
             lock (_gate)
                 return new Dictionary<Mutation, int>(_served);
+        }
+    }
+
+    /// <summary>How many bad answers went to each path.</summary>
+    public IReadOnlyDictionary<string, int> Paths
+    {
+        get
+        {
+            lock (_gate)
+                return new Dictionary<string, int>(_paths);
         }
     }
 
@@ -121,6 +132,8 @@ public sealed class HostileServer : IDisposable
         {
             mutation = Hostile ? (Mutation)_chance.Next(1, Enum.GetValues<Mutation>().Length) : Mutation.Behave;
             _served[mutation] = _served.GetValueOrDefault(mutation) + 1;
+            if (mutation != Mutation.Behave)
+                _paths[path] = _paths.GetValueOrDefault(path) + 1;
             (cut, flips) = (_chance.Next(), _chance.Next(1, 16));
         }
 
