@@ -23,6 +23,8 @@ public static class Startup
     /// <returns>The backend's set-up, which <see cref="Boot"/> waits for.</returns>
     public static Task BeginBoot(LaunchOptions options)
     {
+        // A frame in a window never waits on the local backend or on a save.
+        Platform.App.OffFrameWork.OnWorkers = true;
         QuarLog.IsDebugModeOn = options.Verbose;
         ZinLog.IsDebugModeOn = options.Verbose;
         // Seeded first: the local backend draws its rivals from the game's seed.

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Tirello.Platform.App;
 
 namespace Tirello.Platform.Net;
 
@@ -63,18 +64,52 @@ public static class Http
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
         Interlocked.Increment(ref _inFlight);
-        _ = Task.Run(async () =>
+        // A transport in this process answers on the caller's thread unless the host wants the frame spared; a real network
+        // always answers on a worker. Either way the answer waits in the queue for the next poll.
+        var exchange = Handler is not null && !OffFrameWork.OnWorkers
+            ? ExchangeHere(client, request, cancellation)
+            : Task.Run(() => Exchange(client, request, cancellation), CancellationToken.None);
+        _ = exchange.ContinueWith(
+            static (finished, state) =>
+            {
+                try
+                {
+                    var (callback, response) = ((Action<HttpResponse>)state!, finished.Result);
+                    Finished.Enqueue(() => callback(response));
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _inFlight);
+                }
+            },
+            callback,
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>The exchange on the caller's thread, with the caller's cancellation passed on outside any synchronisation
+    /// context: cancelled under the frame's, the runtime would hand what the cancellation completes to the thread pool, and the
+    /// answer would come at a time that depends on the machine.</summary>
+    private static async Task<HttpResponse> ExchangeHere(HttpClient client, HttpRequest request, CancellationToken cancellation)
+    {
+        if (!cancellation.CanBeCanceled)
+            return await Exchange(client, request, cancellation).ConfigureAwait(false);
+        using var relay = new CancellationTokenSource();
+        using var relaying = cancellation.Register(static state =>
         {
+            var context = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(null);
             try
             {
-                var response = await Exchange(client, request, cancellation).ConfigureAwait(false);
-                Finished.Enqueue(() => callback(response));
+                ((CancellationTokenSource)state!).Cancel();
             }
             finally
             {
-                Interlocked.Decrement(ref _inFlight);
+                SynchronizationContext.SetSynchronizationContext(context);
             }
-        }, CancellationToken.None);
+        }, relay);
+        return await Exchange(client, request, relay.Token).ConfigureAwait(false);
     }
 
     private static async Task<HttpResponse> Exchange(HttpClient client, HttpRequest request, CancellationToken cancellation)

@@ -1,9 +1,9 @@
 namespace Tirello.Platform.Storage;
 
-/// <summary>The game's typed key-value store. It keeps itself on disk: within a second of a change, on a background task, and at <see cref="Flush"/>.</summary>
+/// <summary>The game's typed key-value store. It keeps itself on disk: within a second of a change, on a background task where the host asks for one (<see cref="App.OffFrameWork"/>), and at <see cref="Flush"/>.</summary>
 /// <remarks>
 /// Until the host calls <see cref="Open"/> the store lives in memory only. Reading a key with another type than it holds gives the
-/// default. The frame loop calls <see cref="Poll"/>; the main thread never waits on the disk except in <see cref="Flush"/>.
+/// default. The frame loop calls <see cref="Poll"/>; with that work on workers, the main thread never waits on the disk except in <see cref="Flush"/>.
 /// </remarks>
 public static class Preferences
 {
@@ -171,7 +171,20 @@ public static class Preferences
     }
 
     // A method of its own, so the lambda's captures are allocated only when a save starts, not on every poll.
-    private static Task StartSave(PreferenceFile file, List<KeyValuePair<string, PreferenceValue>> snapshot) => Task.Run(() => file.Write(snapshot));
+    private static Task StartSave(PreferenceFile file, List<KeyValuePair<string, PreferenceValue>> snapshot)
+    {
+        if (App.OffFrameWork.OnWorkers)
+            return Task.Run(() => file.Write(snapshot));
+        try
+        {
+            file.Write(snapshot);
+            return Task.CompletedTask;
+        }
+        catch (Exception exception)
+        {
+            return Task.FromException(exception);
+        }
+    }
 
     /// <summary>Takes the lock in a folder that cannot be written, or says why this copy may not use the folder.</summary>
     /// <remarks>

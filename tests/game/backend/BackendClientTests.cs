@@ -14,7 +14,7 @@ public sealed class BackendClientTests
         var speed = new RemoteFloat("windMaxSpeed", 10);
         rig.StartClient();
 
-        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 5, settle: true);
+        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 5);
 
         Assert.True(took < 1, $"The game waited {took} s for the backend.");
         Assert.Equal(InitializationStatus.Initialized, ZinGm.Status);
@@ -53,7 +53,7 @@ public sealed class BackendClientTests
         {
             var (rig, backend) = BackendRig.Local(folder);
             rig.StartClient();
-            rig.RunUntil(() => backend.Received.PlaySeconds > 0 && backend.Received.ProgressSteps.Count > 0, limit: 10, settle: true);
+            rig.RunUntil(() => backend.Received.PlaySeconds > 0 && backend.Received.ProgressSteps.Count > 0, limit: 10);
 
             Assert.InRange(backend.Received.PlaySeconds, 40, 42);
             Assert.Equal(1, backend.Received.Impressions["NaN_banner"]);
@@ -72,11 +72,11 @@ public sealed class BackendClientTests
         var (rig, backend) = BackendRig.Local();
         rig.StartClient();
         rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
-        rig.Run(10, settle: true);
+        rig.Run(10);
         Application.SetFocus(false);
-        rig.Run(25, settle: true);
+        rig.Run(25);
         Application.SetFocus(true);
-        rig.Run(100, settle: true);
+        rig.Run(100);
 
         // 10 s before the focus loss, then 100 s of play reported every 30 s: no second is counted twice, none is lost.
         Assert.InRange(backend.Received.PlaySeconds, 100, 106);
@@ -102,17 +102,16 @@ public sealed class BackendClientTests
         ZinGm.PlayerProgress!.StartProgress(2);
         ZinGm.PlayerProgress.StopProgress(2, 0);
 
-        // The wall clock moves with the frames, so the first handshake's timeout counts in the same seconds as the game; each
-        // frame waits for the answers on their way, but not for a request the server holds open.
-        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120, settle: true, heldBack: () => server.Waiting);
-        // The handshake gives up after 5 s; its answer then takes a few frames to come back from the request's thread.
+        // The wall clock moves with the frames, so the first handshake's timeout counts in the same seconds as the game.
+        double took = rig.RunUntil(() => ZinGmControllerBase.IsInitialized, limit: 120);
+        // The handshake gives up after 5 s; its answer then takes a few frames to reach the game.
         Assert.True(took < 6, $"{kind}: play began after {took} s");
         Assert.Equal(InitializationStatus.Failed, ZinGm.Status);
         Assert.False(ZinGm.IsInitialized);
 
         int first = server.Handshakes;
         rig.RunUntil(() => ZinGm.Status == InitializationStatus.RetryingToSolveConnectionProblems, limit: 11);
-        rig.RunUntil(() => server.Handshakes > first, limit: 1, settle: true, heldBack: () => server.Waiting);
+        rig.RunUntil(() => server.Handshakes > first, limit: 1);
 
         Assert.Contains("\"9_100\"", ZinGmSessionReporting.SentSessionData);
         Assert.Equal(12, Preferences.GetInt("gmSessionDuration"));

@@ -1,7 +1,6 @@
 using Tirello.Game.Backend;
 using Tirello.Game.Progression.Leagues;
 using Tirello.StandIns.Backend;
-using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Game.Backend;
@@ -63,31 +62,23 @@ internal sealed class BackendRig
         controller.Initialize();
     });
 
-    /// <summary>Runs frames, moving the wall clock with them, and gives answers from other threads a moment to arrive; with
-    /// <paramref name="settle"/>, each frame first waits for the answers on their way, as in <see cref="RunUntil"/>.</summary>
-    /// <param name="heldBack">How many of the requests out stay out on purpose, so that settling does not wait for them.</param>
-    public void Run(double seconds, bool settle = false, Func<int>? heldBack = null)
+    /// <summary>Runs frames, moving the wall clock with them.</summary>
+    /// <remarks>A server in this process answers on the frame that asks it, so game time measures the game's own waiting and
+    /// not how busy the machine is.</remarks>
+    public void Run(double seconds)
     {
         for (double end = Seconds + seconds; Seconds < end;)
-        {
-            if (settle)
-                Frames.Settle(heldBack);
             Step();
-        }
     }
 
-    /// <summary>Runs frames until the condition holds; with <paramref name="settle"/>, each frame first waits for the
-    /// answers on their way, so game time measures the game's own waiting and not how busy the machine is.</summary>
-    /// <param name="heldBack">How many of the requests out stay out on purpose, so that settling does not wait for them.</param>
-    public double RunUntil(Func<bool> condition, double limit = 30, bool settle = false, Func<int>? heldBack = null)
+    /// <summary>Runs frames until the condition holds, and says how much game time that took.</summary>
+    public double RunUntil(Func<bool> condition, double limit = 30)
     {
         double start = Seconds;
         while (!condition())
         {
             if (Seconds - start > limit)
                 throw new Xunit.Sdk.XunitException($"Not reached in {limit} s of game time.");
-            if (settle)
-                Frames.Settle(heldBack);
             Step();
         }
 
@@ -99,6 +90,5 @@ internal sealed class BackendRig
         WallClock.Advance(TimeSpan.FromSeconds(Frame));
         FrameLoop.Tick(Frame);
         Seconds += Frame;
-        Thread.Sleep(1);
     }
 }

@@ -15,24 +15,24 @@ public sealed class IdentityReportTests
         var server = new IdentityServer(local);
         var rig = new BackendRig(server, address: Tirello.StandIns.Backend.LocalBackend.Address);
         rig.StartClient();
-        rig.RunUntil(() => ZinGm.IsInitialized, settle: true);
+        rig.RunUntil(() => ZinGm.IsInitialized);
         var config = ZinGm.Config!;
         (config.ConversionData, config.RefCampaign) = ("""{"af_status":"Non-organic"}""", "spring");
 
         ZinGm.Reporting!.UpdatePushToken("push-1", "signal-1");
         ZinGm.Reporting.UpdatePlayerAttribution();
-        rig.Run(5, settle: true);
+        rig.Run(5);
         Assert.Equal((1, 1), (server.Count("/updatePlayerPushAttributes"), server.Count("/updatePlayerAppsFlyerAttributes")));
         Assert.False(config.IsPushTokenSent);
         Assert.True(config.IsAttributionUpdated);
         Assert.Equal(("partner", "spring"), (config.RefSource, config.RefCampaign));
 
-        rig.Run(10, settle: true);
+        rig.Run(10);
         Assert.Equal(2, server.Count("/updatePlayerPushAttributes"));
         Assert.True(config.IsPushTokenSent);
         ZinGm.Reporting.UpdatePushToken("push-1", "signal-1");
         ZinGm.Reporting.UpdatePlayerAttribution();
-        rig.Run(15, settle: true);
+        rig.Run(15);
         Assert.Equal((2, 1), (server.Count("/updatePlayerPushAttributes"), server.Count("/updatePlayerAppsFlyerAttributes")));
     });
 

@@ -14,7 +14,7 @@ public sealed class LiveTuneTests
         var resized = new List<(int, int)>();
         ZinGmControllerBase.ResolutionChanged += (width, height) => resized.Add((width, height));
         rig.StartClient();
-        rig.RunUntil(() => ZinGm.LiveTune!.IsTuningCompleted, limit: 5, settle: true);
+        rig.RunUntil(() => ZinGm.LiveTune!.IsTuningCompleted, limit: 5);
         rig.Run(0.1);
 
         Assert.Equal(0.5f, RenderScale.Value);
@@ -28,7 +28,7 @@ public sealed class LiveTuneTests
         var (rig, _) = BackendRig.Local();
         var applied = new List<int>();
         rig.StartClient();
-        rig.RunUntil(() => ZinGm.IsInitialized, limit: 5, settle: true);
+        rig.RunUntil(() => ZinGm.IsInitialized, limit: 5);
         ZinGm.LiveTune!.QualitySettingsApplied += applied.Add;
 
         for (int frame = 0; frame < 200 && applied.Count == 0; frame++)
@@ -76,7 +76,7 @@ public sealed class LiveTuneTests
         var applied = new List<int>();
         var completed = new List<int>();
         rig.StartClient();
-        rig.RunUntil(() => ZinGm.IsInitialized, limit: 5, settle: true);
+        rig.RunUntil(() => ZinGm.IsInitialized, limit: 5);
         var tune = ZinGm.LiveTune!;
         tune.QualitySettingsApplied += applied.Add;
         tune.TuningCompleted += (quality, _, _) => completed.Add(quality);
@@ -121,7 +121,6 @@ public sealed class LiveTuneTests
 
     private static void Step(int fps)
     {
-        Frames.Settle();
         BackendRig.WallClock.Advance(TimeSpan.FromSeconds(1.0 / fps));
         FrameLoop.Tick(1f / fps);
     }

@@ -21,11 +21,12 @@ public sealed class LoopbackTests
 
         var rig = new BackendRig(new SocketsHttpHandler(), address: $"http://127.0.0.1:{port}");
         rig.StartClient();
-        rig.RunUntil(() => ZinGm.IsInitialized, limit: 30);
+        // A real socket answers on the pool's threads: each frame first lets the answers on their way come in.
+        rig.RunUntil(() => AnswersIn() && ZinGm.IsInitialized, limit: 30);
         Assert.Equal(backend.PlayerId, ZinGm.PlayerId);
 
         rig.Run(31);
-        rig.RunUntil(() => backend.Received.PlaySeconds > 0, limit: 30);
+        rig.RunUntil(() => AnswersIn() && backend.Received.PlaySeconds > 0, limit: 30);
         Assert.InRange(backend.Received.PlaySeconds, 29, 32);
         listener.Stop();
         Assert.True(serving.Wait(TimeSpan.FromSeconds(5)));
@@ -39,6 +40,13 @@ public sealed class LoopbackTests
     [InlineData("ftp://127.0.0.1", false)]
     public void Only_secure_addresses_or_this_machine_are_spoken_to(string address, bool allowed) =>
         Assert.Equal(allowed, ZinGmSettings.IsAllowedAddress(address + "/tracker/initialize"));
+
+    /// <summary>Waits, a few seconds at most, until no request is out; true, so that it can stand in a condition.</summary>
+    private static bool AnswersIn()
+    {
+        SpinWait.SpinUntil(() => Http.InFlight == 0, TimeSpan.FromSeconds(5));
+        return true;
+    }
 
     private static int FreePort()
     {

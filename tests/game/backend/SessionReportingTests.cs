@@ -41,9 +41,9 @@ public sealed class SessionReportingTests
         rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
         for (int report = 0; report < 2; report++)
         {
-            rig.Run(5, settle: true, held.Holding);
+            rig.Run(5);
             Tirello.Platform.App.Application.SetFocus(false);
-            rig.Run(0.2, settle: true, held.Holding);
+            rig.Run(0.2);
             Tirello.Platform.App.Application.SetFocus(true);
         }
 

@@ -30,7 +30,7 @@ internal sealed class BadServer(string kind) : HttpMessageHandler
                 Interlocked.Increment(ref _waiting);
                 // The count drops the moment the game gives up, on its own thread, before the request unwinds.
                 using (cancellationToken.Register(() => Interlocked.Decrement(ref _waiting)))
-                    await Task.Delay(Timeout.Infinite, cancellationToken);
+                    await StandIns.Backend.Held.UntilCancelled(cancellationToken).ConfigureAwait(false);
                 break;
         }
 

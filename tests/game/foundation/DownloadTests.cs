@@ -87,10 +87,7 @@ public sealed class DownloadTests
         manager.DownloadCompleted += (_, result) => file = result;
         manager.DownloadFiles([request]);
         for (var frame = 0; frame < 600 && file is null; frame++)
-        {
             FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(1);
-        }
 
         var image = Assert.IsType<QuarDownloadedTexture>(file).Texture;
         Assert.Equal((3, 2), (image.Width, image.Height));

@@ -65,16 +65,12 @@ public sealed class LeagueFlowTests
 
     private static PlayerProfile Row(Leaderboard board) => board.RankingData!.Players.Single(row => row!.playerId == ZinGm.PlayerId)!;
 
-    /// <summary>Runs frames until the condition holds, letting the backend's answers, which come on other threads, arrive; a
-    /// condition that never holds runs them for the seconds given and passes.</summary>
+    /// <summary>Runs frames until the condition holds; a condition that never holds runs them for the seconds given and passes.</summary>
     internal static void RunRealTime(Func<bool> until, float? seconds = null)
     {
         var frames = seconds is { } limit ? (int)(limit * 60) : 60 * 60;
         for (var frame = 0; frame < frames && !until(); frame++)
-        {
             FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(1);
-        }
 
         if (seconds is null)
             Assert.True(until(), "The game never got there; shown: " + string.Join(", ", CanvasQuery.ShownTexts()) + " panel " + Nav.Panel?.ActivePanelView?.ContentType);

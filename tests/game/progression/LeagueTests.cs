@@ -24,7 +24,7 @@ public sealed class LeagueTests
         int before = league.GetPlayerIndexById(ZinGm.PlayerId);
 
         host.EndMatch(3);
-        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5, settle: true);
+        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5);
 
         int after = league.GetPlayerIndexById(ZinGm.PlayerId);
         Assert.Equal(3u, league.RankingData!.Players[after]!.score);
@@ -46,11 +46,11 @@ public sealed class LeagueTests
         var league = controller.GetLeaderboardByMode((uint)LeaderboardModes.League)!;
         int season = league.LeaderboardId;
         controller.IncreaseScore(500, QuarPlayerData.LeagueIds);
-        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5, settle: true);
+        rig.RunUntil(() => league.State == LeaderboardState.Updated && league.PlayerPreviousRank > 0, limit: 5);
 
         BackendRig.WallClock.Advance(TimeSpan.FromDays(1.01));
         controller.RefreshLeaderboards();
-        rig.RunUntil(() => league.LeaderboardId != season, limit: 5, settle: true);
+        rig.RunUntil(() => league.LeaderboardId != season, limit: 5);
 
         var prize = Assert.Single(QuarPlayerData.UnclaimedRewards);
         var reward = (LeagueReward)new RewardMapper().Map(prize)!;
@@ -66,7 +66,7 @@ public sealed class LeagueTests
         Assert.Empty(QuarPlayerData.UnclaimedRewards);
 
         controller.RefreshLeaderboards();
-        rig.Run(1, settle: true);
+        rig.Run(1);
         QuarRewardsController.NotifyRewards();
         Assert.Empty(QuarPlayerData.UnclaimedRewards);
         Assert.Single(popups.Registered);
@@ -103,8 +103,8 @@ public sealed class LeagueTests
             calls++;
             throw new InvalidOperationException("the caller's own fault");
         }, [.. QuarPlayerData.LeagueIds]), "ThrowingCallback");
-        rig.RunUntil(() => calls > 0, limit: 5, settle: true);
-        rig.Run(1, settle: true);
+        rig.RunUntil(() => calls > 0, limit: 5);
+        rig.Run(1);
         Assert.Equal(1, calls);
         Assert.Single(faults);
     });
@@ -118,18 +118,19 @@ public sealed class LeagueTests
         rig.StartClient(withLeagues: true);
         BackendRig.StartLeagues();
         var controller = LeaderboardController.Instance!;
-        rig.RunUntil(() => controller.Leaderboards.Count == 3 && controller.Leaderboards.All(board => board.Ready), limit: 5, settle: true);
+        rig.RunUntil(() => controller.Leaderboards.Count == 3 && controller.Leaderboards.All(board => board.Ready), limit: 5);
         return (rig, host, controller);
     }
 
-    /// <summary>Holds score answers back for a second of wall time, so that requests overlap.</summary>
+    /// <summary>Holds score answers back for half a second of the rig's wall clock, so that requests overlap.</summary>
+    /// <remarks>The answer comes on when the rig moves the clock, before the next frame, on the rig's thread.</remarks>
     private sealed class SlowScores(HttpMessageHandler server) : DelegatingHandler(server)
     {
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             if (request.RequestUri!.AbsolutePath.EndsWith("/increaseScore", StringComparison.Ordinal))
-                await Task.Delay(TimeSpan.FromSeconds(0.5), cancellationToken);
-            return await base.SendAsync(request, cancellationToken);
+                await Task.Delay(TimeSpan.FromSeconds(0.5), BackendRig.WallClock, cancellationToken).ConfigureAwait(false);
+            return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
         }
     }
 }

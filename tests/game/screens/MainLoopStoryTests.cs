@@ -174,14 +174,11 @@ public sealed class MainLoopStoryTests
         RunRealTime(3);
     }
 
-    /// <summary>Runs frames while letting the backend's answers, which come on other threads, arrive.</summary>
+    /// <summary>Runs frames for the given seconds of game time.</summary>
     private static void RunRealTime(float seconds)
     {
         for (var left = seconds; left > 0; left -= 1 / 60f)
-        {
-            Frames.Settle();
             FrameLoop.Tick(1 / 60f);
-        }
     }
 
     private static (Counter Home, Counter Continue) CountLeaves() => (new Counter(h => GameOverPanel.HomeButtonClicked += h), new Counter(h => GameOverPanel.ContinueButtonClicked += h));

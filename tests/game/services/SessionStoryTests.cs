@@ -64,13 +64,12 @@ public sealed class SessionStoryTests
         Assert.False(SdkStandIns.Ads.IsBannerVisible);
     });
 
-    /// <summary>Runs frames until the condition holds, giving the backend's answers from other threads a moment to arrive.</summary>
+    /// <summary>Runs frames until the condition holds.</summary>
     private static void Settle(Func<bool> condition)
     {
         for (var frame = 0; !condition(); frame++)
         {
             Assert.True(frame < 60 * 30, "Not reached in 30 s of game time.");
-            Frames.Settle();
             FrameLoop.Tick(1 / 60f);
         }
     }

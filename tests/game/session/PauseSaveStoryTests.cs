@@ -19,7 +19,7 @@ public sealed class PauseSaveStoryTests
 
             Application.SetPaused(true);
             Assert.Equal(950f, Preferences.GetFloat(StatKeys.CurrencyAmount));
-            Frames.RunSettledFor(1.5f);
+            Frames.RunFor(1.5f);
             Assert.False(Preferences.HasUnsavedChanges);
             HostLoop.Close();
         }, folder);

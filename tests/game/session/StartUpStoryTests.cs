@@ -63,10 +63,7 @@ public sealed class OfflineStackStoryTests
         });
         GameBoot.Start();
         for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
-        {
-            Frames.Settle();
             FrameLoop.Tick(1 / 60f);
-        }
 
         Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", faults.Select(f => f.ToString())) + string.Join("\n", log.TakeLast(30)));
         Assert.True(GameBaseController.IsInitialized);

@@ -113,6 +113,9 @@ public sealed class StrandingTests
 
 public sealed class OnlineStrandingTests
 {
+    /// <summary>The wall clock of each launch, moved with its frames, so that a request's timeout counts in the game's seconds.</summary>
+    private static readonly Tirello.Tests.StandIns.Backend.SettableClock Wall = new(new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero));
+
     [Fact]
     public void With_the_local_backend_quitting_the_first_match_and_starting_again_lands_on_the_menu()
     {
@@ -135,6 +138,7 @@ public sealed class OnlineStrandingTests
     private static void BootOnline(string folder)
     {
         Tirello.Platform.Configuration.Settings.Load(null);
+        Clock.Source = Wall;
         Tirello.Platform.App.HostLoop.Open(folder);
         Tirello.StandIns.SdkStandIns.Install();
         Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
@@ -179,6 +183,7 @@ public sealed class OnlineStrandingTests
     private static void BootBroken(string folder, string failure)
     {
         Tirello.Platform.Configuration.Settings.Load(null);
+        Clock.Source = Wall;
         Tirello.Platform.App.HostLoop.Open(folder);
         Tirello.StandIns.SdkStandIns.Install();
         Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
@@ -188,16 +193,14 @@ public sealed class OnlineStrandingTests
 
     /// <summary>
     /// Runs frames until the condition holds. A silent backend holds the start for its whole handshake timeout, counted in
-    /// frames of game time, so the guard against a stranded game allows 30 s of real time for a slow machine.
+    /// frames of game time, so the guard against a stranded game allows two minutes of game time.
     /// </summary>
     private static void RunUntil(Func<bool> condition)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+        for (var frame = 0; !condition(); frame++)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "stranded on " + (Nav.Panel?.ActiveView?.ContentType ?? "no panel") + ", " + (Nav.Popup?.ActiveView?.ContentType ?? "no popup"));
-            FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(4);
+            Assert.True(frame < 60 * 120, "stranded on " + (Nav.Panel?.ActiveView?.ContentType ?? "no panel") + ", " + (Nav.Popup?.ActiveView?.ContentType ?? "no popup"));
+            Frame();
         }
     }
 
@@ -213,7 +216,7 @@ public sealed class OnlineStrandingTests
                 case "server error":
                     return new HttpResponseMessage(System.Net.HttpStatusCode.InternalServerError) { Content = new StringContent("{}"), RequestMessage = request };
                 default:
-                    await Task.Delay(Timeout.Infinite, cancellationToken);
+                    await Tirello.Tests.StandIns.Backend.Held.UntilCancelled(cancellationToken).ConfigureAwait(false);
                     throw new OperationCanceledException(cancellationToken);
             }
         }
@@ -222,10 +225,13 @@ public sealed class OnlineStrandingTests
     private static void RunRealTime(float seconds)
     {
         for (var left = seconds; left > 0; left -= 1 / 60f)
-        {
-            FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(1);
-        }
+            Frame();
+    }
+
+    private static void Frame()
+    {
+        Wall.Advance(TimeSpan.FromSeconds(1 / 60.0));
+        FrameLoop.Tick(1 / 60f);
     }
 }
 
@@ -333,16 +339,14 @@ public sealed class AdStrandingTests
         Assert.Null(Tirello.StandIns.SdkStandIns.Ads.Showing);
     }, ads);
 
-    /// <summary>Runs frames until the panel shows, opened, with the text on it, letting ads that load in real time arrive.</summary>
+    /// <summary>Runs frames until the panel shows, opened, with the text on it, letting ads that load in the game's real time arrive.</summary>
     private static void Settle(string panel, string? text = null)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (Nav.Panel?.ActivePanelView is not { IsOpened: true } view || view.ContentType != panel
-            || (text is not null && !Tirello.Platform.Canvas.CanvasQuery.ShownTexts().Contains(text)))
+        for (var frame = 0; Nav.Panel?.ActivePanelView is not { IsOpened: true } view || view.ContentType != panel
+            || (text is not null && !Tirello.Platform.Canvas.CanvasQuery.ShownTexts().Contains(text)); frame++)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"stranded before {panel}: on {Nav.Panel?.ActiveView?.ContentType ?? "no panel"}, {Nav.Popup?.ActiveView?.ContentType ?? "no popup"}; shown: {string.Join(", ", Tirello.Platform.Canvas.CanvasQuery.ShownTexts())}");
+            Assert.True(frame < 60 * 60, $"stranded before {panel}: on {Nav.Panel?.ActiveView?.ContentType ?? "no panel"}, {Nav.Popup?.ActiveView?.ContentType ?? "no popup"}; shown: {string.Join(", ", Tirello.Platform.Canvas.CanvasQuery.ShownTexts())}");
             FrameLoop.Tick(1 / 60f);
-            Thread.Sleep(2);
         }
     }
 }

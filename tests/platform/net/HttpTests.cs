@@ -51,6 +51,31 @@ public sealed class HttpTests : PlatformTest
         Assert.Equal(thread, onThread);
     }
 
+    [Fact]
+    public async Task An_answer_from_this_process_waits_for_the_first_poll_and_on_workers_comes_all_the_same()
+    {
+        var form = new List<KeyValuePair<string, string>> { new("gameId", "7") };
+        var first = Http.Send(HttpRequest.Post("https://backend.test/tracker/initialize", form));
+
+        Assert.Equal(0, Http.InFlight);
+        Assert.False(first.IsCompleted);
+        Tick();
+        Assert.True(first.IsCompleted);
+        Assert.Equal(HttpOutcome.Success, (await first).Outcome);
+
+        Tirello.Platform.App.OffFrameWork.OnWorkers = true;
+        try
+        {
+            var second = Http.Send(HttpRequest.Get("https://backend.test/getServerTime"));
+            TickUntil(() => second.IsCompleted, limit: 100_000);
+            Assert.Equal(HttpOutcome.Success, (await second).Outcome);
+        }
+        finally
+        {
+            Tirello.Platform.App.OffFrameWork.OnWorkers = false;
+        }
+    }
+
     [Theory]
     [InlineData("status", HttpOutcome.ProtocolError, 404)]
     [InlineData("refuse", HttpOutcome.ConnectionError, 0)]

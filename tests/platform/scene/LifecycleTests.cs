@@ -244,10 +244,7 @@ public sealed class LifecycleTests : PlatformTest
 
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (resumedOn < 0 && DateTime.UtcNow < deadline)
-        {
             Tick();
-            Thread.Sleep(1);
-        }
 
         Assert.Equal(loop, resumedOn);
         Assert.True(work!.IsCompletedSuccessfully);

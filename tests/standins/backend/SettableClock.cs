@@ -47,8 +47,19 @@ public sealed class SettableClock(DateTimeOffset start) : TimeProvider
             }
         }
 
-        foreach (var alarm in due)
-            alarm.Ring();
+        // Rung outside any synchronisation context, so that what a ringing alarm completes goes on here and is done when the
+        // clock has moved; under the frame's context the runtime would hand it to the thread pool instead.
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            foreach (var alarm in due)
+                alarm.Ring();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
     }
 
     private sealed class Alarm(SettableClock clock, TimerCallback callback, object? state) : ITimer

@@ -19,7 +19,6 @@ namespace Tirello.Playtesting.Inside;
 internal static class GameBridge
 {
     private static readonly List<string> NoticeLog = [];
-    private const int RequestWaitMilliseconds = 5000;
     private static ManualClock? _clock;
     private static DroppableBackend? _backend;
     private static bool _ledgerHooked;
@@ -55,13 +54,10 @@ internal static class GameBridge
     }
 
     /// <summary>One frame of the given length; the wall clock moves on even while the game stands still.</summary>
+    /// <remarks>The local backend answers on the frame that asks it, so its answers meet the game at the next poll, as on a fast network.</remarks>
     public static bool Step(float seconds)
     {
         _clock!.Advance(TimeSpan.FromSeconds(seconds));
-        // The game's clock runs far ahead of the wall's; requests are let finish first, as on a fast network.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (Tirello.Platform.Net.Http.InFlight > 0 && waited.ElapsedMilliseconds < RequestWaitMilliseconds)
-            Thread.Sleep(1);
         return HostLoop.Frame(seconds);
     }
 
