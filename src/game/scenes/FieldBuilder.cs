@@ -93,13 +93,6 @@ public static class FieldBuilder
         };
     }
 
-    /// <summary>Makes the field's sky and ground height the world's.</summary>
-    public static void ApplySky(FieldTheme theme)
-    {
-        RenderSettings.Sky = theme.Sky;
-        RenderSettings.GroundHeight = Pitch.Ground;
-    }
-
     private static FieldTheme ThemeOf(int index) => FieldThemes.All[((index % FieldCount) + FieldCount) % FieldCount];
 
     private static Scenery TakeScenery(FieldTheme theme)

@@ -22,9 +22,6 @@ public static class QuarRewardsController
 
     public static bool HasRewards() => Inbox.Count > 0;
 
-    /// <summary>Forgets the popups that are queued, as a new run begins.</summary>
-    public static void Reset() => _pendingRewardIds.Clear();
-
     public static void AddRewards(RewardCollectionDTO collection)
     {
         var taken = TakenIds();

@@ -1,6 +1,5 @@
 namespace Tirello.Game.Progression;
 
-#pragma warning disable IDE1006 // member names of the remote JSON and of the grant records
 
 /// <summary>One grantable product: coins or one item, by its kind's name ("Coin", "Ball", "Uniform", "Field", "Hat").</summary>
 public class PremiumProductMetadata
@@ -54,7 +53,6 @@ public sealed class PremiumPurchaseProductPack
 /// <summary>The parameters of the shop popup: the coin products and the equipment offer, if there is one.</summary>
 public sealed record PremiumShopPopupParams(IReadOnlyList<PremiumProduct> CoinProducts, PremiumPurchaseProductPack? EquipmentPack);
 
-#pragma warning restore IDE1006
 
 /// <summary>Supplies the picture of a product by its kind and id.</summary>
 public delegate string? SpriteGetterDelegate(string type, string id);

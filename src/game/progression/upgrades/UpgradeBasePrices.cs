@@ -3,9 +3,7 @@ namespace Tirello.Game.Progression;
 /// <summary>The base coin price of each upgrade level, from the remote price list.</summary>
 public struct UpgradeBasePrices
 {
-#pragma warning disable IDE1006 // member name of the wrapped remote JSON
     public float[]? priceList;
-#pragma warning restore IDE1006
 
     public readonly IEnumerable<float> PriceList => priceList ?? [];
 

@@ -57,8 +57,7 @@ public static class MenuLayout
         const float height = 150;
         var drawer = root.Box("Settings drawer", new(150, height));
         drawer.At(new(0, 1), new(Theme.Space.L, -85));
-        var back = drawer.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Navy.WithAlpha(0.85f), RaycastTarget = false });
-        _ = back;
+        drawer.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Navy.WithAlpha(0.85f), RaycastTarget = false });
         var strip = drawer.Object.Fill("Strip").Object;
         strip.Add(new RectMask());
         // The pieces hang from the drawer's left edge, so their local x stays put while the drawer's width changes.

@@ -151,8 +151,5 @@ public abstract class GameBaseController : Component
         AppNotices.NotifyApplicationQuit();
     }
 
-    /// <summary>Closes the gate again, for a fresh game in the same process.</summary>
-    internal static void ResetGate() => _isInitialized = false;
-
     private static void CountInterstitial() => PlayerData.Instance.TotalInterstitialCount++;
 }

@@ -35,6 +35,4 @@ public sealed class QuarGmPlayerStats
 
         Updated += Handler;
     }
-
-    internal static void Reset() => IsInitialized = false;
 }
