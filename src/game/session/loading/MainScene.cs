@@ -20,7 +20,7 @@ public static class MainScene
 
     public static IEnumerable<SceneObject> Build()
     {
-        var withBackend = Http.Handler is not null;
+        var withBackend = GameBoot.HasBackend;
         ServiceWiring.Install(withBackend);
         HudLayout.Register();
         ScreenLayouts.Register();
