@@ -21,20 +21,9 @@ public static class ServiceWiring
     public static void Install(bool withBackend)
     {
         SessionServices.InstallAds(new PolicyAds());
-        if (withBackend)
-        {
-            SessionServices.AfterRemoteSettings = static action => ZinRemoteSettingsProvider.Current.DoAfterInitialized(action);
-            SessionServices.AfterHandshake = ZinGm.DoAfterInitialized;
-            SessionServices.QualitySnapshot = static () => ZinGm.LiveTune?.TakeSnapshot(5, applyOnCompleted: false);
-            SessionServices.QualityResult = static () => ZinGm.LiveTune?.ApplyResult();
-        }
-
-        ServiceHooks.Install();
-        SessionServices.IsUpdateRequired = ZinGmControllerBase.IsUpdateRequired;
-        SessionServices.LeaderboardEnabled = static () => LeaderboardController.LeaderboardEnabled;
-        SessionServices.LeaguesInitialized = static () => LeaderboardController.Instance?.IsInitialized ?? false;
-        SessionServices.RefreshLeaderboards = static () => LeaderboardController.Instance?.RefreshLeaderboards();
-        SessionServices.LeagueSetUp = SetUpLeagues;
+        SessionServices.Backend = new SessionBackend(withBackend);
+        SessionServices.Hooks = new ServiceHooks();
+        GamePushNotificationController.Initialize();
         QuarLeaderboardController.LeaderboardsRefreshed -= SessionServices.RaiseLeaderboardsRefreshed;
         QuarLeaderboardController.LeaderboardsRefreshed += SessionServices.RaiseLeaderboardsRefreshed;
 
@@ -55,6 +44,46 @@ public static class ServiceWiring
         {
             leagues.Client = Leaderboard;
             leagues.Initialize();
+        }
+    }
+
+    /// <summary>The backend client and the leagues as the session flow sees them; without a backend nothing waits on a handshake.</summary>
+    private sealed class SessionBackend(bool withBackend) : ISessionBackend
+    {
+        public bool? IsUpdateRequired => ZinGmControllerBase.IsUpdateRequired();
+
+        public bool LeaderboardEnabled => LeaderboardController.LeaderboardEnabled;
+
+        public bool LeaguesInitialized => LeaderboardController.Instance?.IsInitialized ?? false;
+
+        public void AfterHandshake(Action action)
+        {
+            if (withBackend)
+                ZinGm.DoAfterInitialized(action);
+        }
+
+        public void AfterRemoteSettings(Action action)
+        {
+            if (withBackend)
+                ZinRemoteSettingsProvider.Current.DoAfterInitialized(action);
+            else
+                action();
+        }
+
+        public void SetUpLeagues() => ServiceWiring.SetUpLeagues();
+
+        public void RefreshLeaderboards() => LeaderboardController.Instance?.RefreshLeaderboards();
+
+        public void TakeQualitySnapshot()
+        {
+            if (withBackend)
+                ZinGm.LiveTune?.TakeSnapshot(5, applyOnCompleted: false);
+        }
+
+        public void ApplyQualityResult()
+        {
+            if (withBackend)
+                ZinGm.LiveTune?.ApplyResult();
         }
     }
 
