@@ -55,7 +55,12 @@ public static class GameBoot
         if (start.Audio is { } openSpeakers)
             AudioManager.UseDevice(openSpeakers());
         SceneLoader.Define(SplashScene.Name, SplashScene.Build);
-        SceneLoader.Define(MainScene.Name, MainScene.Build);
+        // The ports are filled as the main scene is built, the first moment every part that fills one exists.
+        SceneLoader.Define(MainScene.Name, static () =>
+        {
+            ServiceWiring.Install(HasBackend);
+            return MainScene.Build(HasBackend);
+        });
         SceneLoader.LoadNow(FirstScene);
     }
 }

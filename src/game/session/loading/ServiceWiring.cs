@@ -1,5 +1,6 @@
 using Tirello.Game.Backend;
 using Tirello.Game.Match;
+using Tirello.Game.Progression;
 using Tirello.Game.Progression.Inbox;
 using Tirello.Game.Progression.Leagues;
 using Tirello.Game.Services;
@@ -10,7 +11,8 @@ using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
 
-/// <summary>Hands the session flow's seams to the parts that fill them: the ad policy, the backend, the leagues, haptics and navigation.</summary>
+/// <summary>The one list of who fills which port: the ad policy, the backend, the leagues, the services, haptics and navigation.</summary>
+/// <remarks>The boot installs it as the main scene is built; until then every port holds its null object.</remarks>
 public static class ServiceWiring
 {
     /// <summary>The reward intake and the league client made after the first successful handshake.</summary>
@@ -29,10 +31,10 @@ public static class ServiceWiring
 
         MatchServices.Ads = new MatchAds();
         MatchServices.Haptics = new Haptics();
-        MatchServices.IsInGamePanelActive = static () => Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) ?? false;
+        MatchServices.Screens = new MatchScreens();
         LeagueHost.Current = new SessionLeagueHost();
-        ScreenHooks.UseStartupGate(GameBaseController.DoAfterInitialized);
-        ScreenHooks.PanelLeft = static panel => MatchEndPanelController.Instance.Register(panel);
+        ScreenHooks.Flow = new ScreenFlow();
+        CustomizationController.Shooters = new MainScene.SceneShooters();
         TeamDataFactory.Leagues = new LeagueBoards();
     }
 
@@ -85,6 +87,14 @@ public static class ServiceWiring
             if (withBackend)
                 ZinGm.LiveTune?.ApplyResult();
         }
+    }
+
+    /// <summary>The root controller's start-up gate and the end-of-match panel queue, as the widgets use them.</summary>
+    private sealed class ScreenFlow : IScreenFlow
+    {
+        public void DoAfterInitialized(Action action) => GameBaseController.DoAfterInitialized(action);
+
+        public void PanelLeft(PanelParams leaving) => MatchEndPanelController.Instance.Register(leaving);
     }
 
     /// <summary>The ad policy's full-screen ads as the session flow uses them.</summary>
@@ -267,6 +277,11 @@ public static class ServiceWiring
         }
 
         public bool StartInterstitialAd() => ZinAd.Instance?.StartInterstitialAd() == true;
+    }
+
+    private sealed class MatchScreens : IMatchScreens
+    {
+        public bool IsInGamePanelActive => Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) ?? false;
     }
 
     private sealed class Haptics : IHaptics
