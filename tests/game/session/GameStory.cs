@@ -32,21 +32,7 @@ internal static class GameStory
         GameBoot.Start(Tirello.Desktop.Startup.Game(dataFolder, seed));
     }
 
-    private static void UseSteppedFigures()
-    {
-        ItemModels.BodyBuilder = static look =>
-        {
-            var body = ItemTemplates.Body(look);
-            body.Add(new ScriptedAnimator());
-            return body;
-        };
-        ItemModels.BallBuilder = static look =>
-        {
-            var ball = ItemTemplates.Ball(look);
-            ball.Add(new SteppedBody());
-            return ball;
-        };
-    }
+    private static void UseSteppedFigures() => ItemModels.Builders = new SteppedFigures();
 
     /// <summary>A start against the backend, which answers in this process at the local backend's address.</summary>
     public static GameStart Online(HttpMessageHandler backend) =>
@@ -59,5 +45,27 @@ internal static class GameStory
         if (until is null)
             Frames.RunFor(1);
         return ended;
+    }
+
+    /// <summary>The game's own templates, with the scripted animator on each body and the stepped body on each ball.</summary>
+    private sealed class SteppedFigures : IItemBuilders
+    {
+        public SceneObject? Hat(HatLook look) => ItemTemplates.Hat(look);
+
+        public SceneObject? Ball(BallLook look)
+        {
+            var ball = ItemTemplates.Ball(look);
+            ball.Add(new SteppedBody());
+            return ball;
+        }
+
+        public SceneObject? Body(UniformLook look)
+        {
+            var body = ItemTemplates.Body(look);
+            body.Add(new ScriptedAnimator());
+            return body;
+        }
+
+        public SceneObject? Effect(EffectLook look) => null;
     }
 }
