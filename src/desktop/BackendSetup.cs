@@ -1,10 +1,11 @@
+using Tirello.Game;
 using Tirello.Game.Backend;
 using Tirello.Platform.Configuration;
 using Tirello.StandIns.Backend;
 
 namespace Tirello.Desktop;
 
-/// <summary>Points the backend client at the configured backend, or at the local one when no address is set.</summary>
+/// <summary>Chooses the backend from the settings: the configured one by address, or the local one when no address is set.</summary>
 public static class BackendSetup
 {
     private static string Address => Settings.GetString("backend.baseAddress").TrimEnd('/');
@@ -15,7 +16,9 @@ public static class BackendSetup
             ? "\"backend.baseAddress\" must be an https address, or http to this machine: " + Address
             : null;
 
-    public static void Install(string dataFolder)
+    /// <summary>Hands the backend client the installation's values and says which backend the game speaks to.</summary>
+    /// <param name="dataFolder">Where the local backend keeps its state.</param>
+    public static GameBackend Choose(string dataFolder)
     {
         ZinGmSettings.GameId = Settings.GetInt("backend.gameId");
         ZinGmSettings.SecretKey = Settings.GetString("backend.secretKey");
@@ -27,21 +30,12 @@ public static class BackendSetup
         {
             if (AddressFault() is { } fault)
                 throw new SettingsException(fault);
-            ZinGmSettings.BaseUrl = Address;
-            return;
+            return GameBackend.At(Address);
         }
 
         // No backend of our own: the local one answers in this process, with rivals whose looks the game can draw, drawn
         // from the game's seed so that one seed meets the same rivals.
-        Http.Handler = new LocalBackend(new LocalBackendOptions
-        {
-            DataFolder = dataFolder,
-            GameId = ZinGmSettings.GameId,
-            GameSecret = ZinGmSettings.SecretKey,
-            CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
-            RemoteSettingsJson = Settings.Root.GetJson("backend.remoteSettings"),
-            Seed = Chance.Cosmetic.Range(0, int.MaxValue),
-        });
-        ZinGmSettings.BaseUrl = LocalBackend.Address;
+        var options = LocalBackendOptions.FromSettings(dataFolder);
+        return GameBackend.Local(LocalBackend.Address, () => new LocalBackend(options with { Seed = Chance.Cosmetic.Range(0, int.MaxValue) }));
     }
 }

@@ -26,11 +26,11 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         if (!OpenWindow())
         {
             // The backend may be writing its state file: let it finish before the process ends. Its own faults matter no more.
-            ((IAsyncResult)begun).AsyncWaitHandle.WaitOne();
+            begun.Settle();
             return false;
         }
 
-        Startup.Boot(options, begun);
+        Startup.Boot(begun);
         _layers = Startup.DrawLayers();
         foreach (var layer in _layers)
             layer.Load();

@@ -1,11 +1,14 @@
 using Tirello.Desktop.Rendering;
 using Tirello.Game;
-using Tirello.Game.Foundation;
 using Tirello.StandIns;
 
 namespace Tirello.Desktop;
 
-/// <summary>The one place that wires the game, the stand-ins and the desktop's services together.</summary>
+/// <summary>What every host of the shipped game starts it with: the backend its settings choose and the local stand-ins of the outside services.</summary>
+/// <remarks>
+/// The desktop window, the playtest tool and the tests all start from <see cref="Game"/> and change only what really differs
+/// for them (the clock, the transport, the speakers); <see cref="GameBoot"/> wires the rest.
+/// </remarks>
 public static class Startup
 {
     /// <summary>What is drawn each frame, bottom first: the world, then the canvas.</summary>
@@ -16,31 +19,37 @@ public static class Startup
         new Canvas.CanvasLayer(),
     ];
 
+    /// <summary>The shipped game's start, once the settings are loaded: no speakers, the system's clock and sockets.</summary>
+    /// <param name="dataFolder">Where the local backend keeps its state, beside the player's store.</param>
+    /// <param name="verbose">Whether the game's debug lines, every SDK call and every sound are logged.</param>
+    public static GameStart Game(string dataFolder, int seed, bool verbose = false) => new()
+    {
+        Seed = seed,
+        Backend = BackendSetup.Choose(dataFolder),
+        Services = () =>
+        {
+            Tirello.StandIns.Store.StandInStore.Install();
+            SdkStandIns.Install(verbose);
+        },
+        Verbose = verbose,
+        TraceSounds = verbose,
+    };
+
     /// <summary>
     /// Starts what needs no window, so that it runs while the window opens: the splash's pictures are read and the local backend
     /// reads its state and deals its rivals, each on a worker thread. The settings are already loaded.
     /// </summary>
-    /// <returns>The backend's set-up, which <see cref="Boot"/> waits for.</returns>
-    public static Task BeginBoot(LaunchOptions options)
+    /// <returns>The start under way, which <see cref="Boot"/> finishes.</returns>
+    public static BootInProgress BeginBoot(LaunchOptions options)
     {
         // A frame in a window never waits on the local backend or on a save.
         Platform.App.OffFrameWork.OnWorkers = true;
-        QuarLog.IsDebugModeOn = options.Verbose;
-        ZinLog.IsDebugModeOn = options.Verbose;
-        // Seeded first: the local backend draws its rivals from the game's seed.
-        Chance.Seed(options.Seed ?? Random.Shared.Next());
-        GameBoot.ReadAhead();
-        return Task.Run(() => BackendSetup.Install(options.DataFolder));
+        return GameBoot.Begin(Game(options.DataFolder, options.Seed ?? Random.Shared.Next(), options.Verbose) with
+        {
+            Audio = Audio.RaylibAudioDevice.TryOpen,
+        });
     }
 
     /// <summary>Brings the game up once the window exists.</summary>
-    public static void Boot(LaunchOptions options, Task begun)
-    {
-        Tirello.StandIns.Store.StandInStore.Install();
-        begun.GetAwaiter().GetResult();
-        SdkStandIns.Install(options.Verbose);
-        Platform.Audio.AudioManager.TracePlays = options.Verbose;
-        Platform.Audio.AudioManager.UseDevice(Audio.RaylibAudioDevice.TryOpen());
-        GameBoot.Start();
-    }
+    public static void Boot(BootInProgress begun) => GameBoot.Start(begun);
 }

@@ -1,24 +1,83 @@
+using Tirello.Game.Backend;
 using Tirello.Game.Session;
+using Tirello.Platform.Audio;
 
 namespace Tirello.Game;
 
-/// <summary>The game's one way in: both the window host and the headless host call <see cref="Start"/> once the platform is up.</summary>
+/// <summary>The game's one way in: the window host, the playtest tool and the tests all start the game through it.</summary>
 /// <remarks>
-/// The host has loaded the settings, opened the player's store and laid out the screen before this runs; from here on the game
-/// defines its scenes and starts the first one, and the host only runs frames.
+/// The host has loaded the settings, opened the player's store and laid out the screen before this runs. What differs between
+/// hosts comes in a <see cref="GameStart"/>; the clock, the seed, the backend, the services and the speakers are wired here and
+/// nowhere else. A host that opens a window first calls <see cref="Begin"/> before it, so that the backend's set-up and the
+/// splash's pictures are read meanwhile, and <see cref="Start(BootInProgress)"/> once the window is up.
 /// </remarks>
 public static class GameBoot
 {
     /// <summary>The scene the game starts in.</summary>
     public const string FirstScene = SplashScene.Name;
 
-    /// <summary>Starts reading what the first screen shows on a worker thread; a host calls it before opening its window.</summary>
-    public static void ReadAhead() => Tirello.Platform.Canvas.SpriteLibrary.ReadAhead(SplashScene.Sprites);
+    /// <summary>Whether this start speaks to a backend; the main scene builds the backend client and leagues only then.</summary>
+    public static bool HasBackend { get; private set; }
 
-    public static void Start()
+    /// <summary>Sets the clock, the seed and the logs, and starts what needs no window on worker threads.</summary>
+    public static BootInProgress Begin(GameStart start)
     {
+        if (start.Clock is { } clock)
+            Clock.Source = clock;
+        QuarLog.IsDebugModeOn = ZinLog.IsDebugModeOn = start.Verbose;
+        // Seeded first: a local backend draws its rivals from the game's seed.
+        if (start.Seed is { } seed)
+            Chance.Seed(seed);
+        Tirello.Platform.Canvas.SpriteLibrary.ReadAhead(SplashScene.Sprites);
+        HasBackend = start.Backend is not GameBackend.NoBackend;
+        Task<HttpMessageHandler?> own = start.Backend is GameBackend.LocalBackend local
+            ? Task.Run<HttpMessageHandler?>(local.Create)
+            : Task.FromResult<HttpMessageHandler?>(null);
+        var backend = start.Transport is { } transport
+            ? own.ContinueWith(made => transport(made.GetAwaiter().GetResult()), TaskScheduler.Default)
+            : own;
+        return new BootInProgress(start, backend);
+    }
+
+    /// <summary>Brings the game up at once: what <see cref="Begin"/> and <see cref="Start(BootInProgress)"/> do one after the other.</summary>
+    public static void Start(GameStart start) => Start(Begin(start));
+
+    /// <summary>Waits for what <see cref="Begin"/> started, installs the services and the speakers, and loads the first scene.</summary>
+    public static void Start(BootInProgress begun)
+    {
+        var start = begun.Start;
+        start.Services?.Invoke();
+        // A local backend is the transport; a backend by address is reached over the host's, or the system's sockets.
+        Http.Handler = begun.Transport.GetAwaiter().GetResult();
+        if (start.Backend.Address is { } address)
+            ZinGmSettings.BaseUrl = address;
+        AudioManager.TracePlays = start.TraceSounds;
+        if (start.Audio is { } openSpeakers)
+            AudioManager.UseDevice(openSpeakers());
         SceneLoader.Define(SplashScene.Name, SplashScene.Build);
-        SceneLoader.Define(MainScene.Name, MainScene.Build);
+        // The ports are filled as the main scene is built, the first moment every part that fills one exists.
+        SceneLoader.Define(MainScene.Name, static () =>
+        {
+            ServiceWiring.Install(HasBackend);
+            return MainScene.Build(HasBackend);
+        });
         SceneLoader.LoadNow(FirstScene);
     }
+}
+
+/// <summary>A start that <see cref="GameBoot.Begin"/> set going, waiting for the window.</summary>
+public sealed class BootInProgress
+{
+    internal BootInProgress(GameStart start, Task<HttpMessageHandler?> transport)
+    {
+        Start = start;
+        Transport = transport;
+    }
+
+    internal GameStart Start { get; }
+
+    internal Task<HttpMessageHandler?> Transport { get; }
+
+    /// <summary>Waits for the work started on other threads, whatever became of it; for a host that ends before the game starts.</summary>
+    public void Settle() => ((IAsyncResult)Transport).AsyncWaitHandle.WaitOne();
 }

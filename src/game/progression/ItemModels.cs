@@ -12,23 +12,25 @@ public static class ItemModels
     private static readonly Dictionary<(object Item, object Look), (SceneObject Template, long LastUse)> Made = [];
     private static long _uses;
 
-    public static Func<HatLook, SceneObject>? HatBuilder { get; set; }
+    /// <summary>What makes the templates; until the scene vocabulary, or a test, puts its own in place, nothing is made.</summary>
+    public static IItemBuilders Builders { get; set; } = new NoBuilders();
 
-    public static Func<BallLook, SceneObject>? BallBuilder { get; set; }
+    /// <summary>Puts the builders in place unless some are already, such as a test's own.</summary>
+    public static void InstallBuilders(IItemBuilders builders)
+    {
+        if (Builders is NoBuilders)
+            Builders = builders;
+    }
 
-    public static Func<UniformLook, SceneObject>? BodyBuilder { get; set; }
+    public static SceneObject? Hat(HatItemData item) => Get(item, item.ShownLook, static (builders, look) => builders.Hat(look));
 
-    public static Func<EffectLook, SceneObject>? EffectBuilder { get; set; }
+    public static SceneObject? Ball(BallItemData item) => Get(item, item.ShownLook, static (builders, look) => builders.Ball(look));
 
-    public static SceneObject? Hat(HatItemData item) => Get(item, item.ShownLook, HatBuilder);
+    public static SceneObject? Body(UniformItemData item) => Get(item, item.Look, static (builders, look) => builders.Body(look));
 
-    public static SceneObject? Ball(BallItemData item) => Get(item, item.ShownLook, BallBuilder);
+    public static SceneObject? Body(BodyItemData item) => Get(item, item.Look, static (builders, look) => builders.Body(look));
 
-    public static SceneObject? Body(UniformItemData item) => Get(item, item.Look, BodyBuilder);
-
-    public static SceneObject? Body(BodyItemData item) => Get(item, item.Look, BodyBuilder);
-
-    public static SceneObject? Effect(UniformItemData item) => item.Effect is null ? null : Get(item, item.Effect, EffectBuilder);
+    public static SceneObject? Effect(UniformItemData item) => item.Effect is null ? null : Get(item, item.Effect, static (builders, look) => builders.Effect(look));
 
     /// <summary>Destroys the idle pooled copies of every made template but the given ones, and forgets the templates that have
     /// been unworn longest past <see cref="UnwornTemplatesKept"/>, with their pools; a look asked for again is made anew.</summary>
@@ -53,20 +55,44 @@ public static class ItemModels
     /// <summary>Forgets the made templates, for a scene that has been replaced.</summary>
     public static void Clear() => Made.Clear();
 
-    private static SceneObject? Get<TLook>(object item, TLook look, Func<TLook, SceneObject>? builder) where TLook : notnull
+    /// <remarks>The builder is a static lambda, so asking for a template allocates no delegate.</remarks>
+    private static SceneObject? Get<TLook>(object item, TLook look, Func<IItemBuilders, TLook, SceneObject?> build) where TLook : notnull
     {
-        if (builder is null)
-            return null;
         if (Made.TryGetValue((item, look), out var known) && known.Template.IsAlive())
         {
             Made[(item, look)] = (known.Template, ++_uses);
             return known.Template;
         }
 
-        var made = builder(look);
+        if (build(Builders, look) is not { } made)
+            return null;
         // A ball keeps its look's object name: the match looks the set trail up by its first word.
         made.Name = look is BallLook ball ? ball.ObjectName : look.GetType().Name + " " + item;
         Made[(item, look)] = (made, ++_uses);
         return made;
     }
+}
+
+/// <summary>Makes the scene template of a look; none when this kind of item has no builder.</summary>
+public interface IItemBuilders
+{
+    SceneObject? Hat(HatLook look);
+
+    SceneObject? Ball(BallLook look);
+
+    SceneObject? Body(UniformLook look);
+
+    SceneObject? Effect(EffectLook look);
+}
+
+/// <summary>No builders: no item has a template.</summary>
+internal sealed class NoBuilders : IItemBuilders
+{
+    public SceneObject? Hat(HatLook look) => null;
+
+    public SceneObject? Ball(BallLook look) => null;
+
+    public SceneObject? Body(UniformLook look) => null;
+
+    public SceneObject? Effect(EffectLook look) => null;
 }

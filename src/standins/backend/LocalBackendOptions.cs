@@ -1,3 +1,5 @@
+using Tirello.Platform.Configuration;
+
 namespace Tirello.StandIns.Backend;
 
 /// <summary>What the local backend needs to know of the game it serves and where it keeps its state.</summary>
@@ -37,4 +39,15 @@ public sealed record LocalBackendOptions
     public TimeSpan RegionalLength { get; init; } = TimeSpan.FromDays(3);
 
     public TimeSpan GeneralLength { get; init; } = TimeSpan.FromDays(7);
+
+    /// <summary>The options from the loaded settings, as the game's own local backend and one served on a socket both take them.</summary>
+    /// <param name="dataFolder">Where the state file is kept; none keeps it in memory.</param>
+    public static LocalBackendOptions FromSettings(string? dataFolder) => new()
+    {
+        DataFolder = dataFolder,
+        GameId = Settings.GetInt("backend.gameId"),
+        GameSecret = Settings.GetString("backend.secretKey"),
+        CipherKeyPrefix = Settings.GetString("backend.messageKeyPrefix"),
+        RemoteSettingsJson = Settings.Root.GetJson("backend.remoteSettings"),
+    };
 }

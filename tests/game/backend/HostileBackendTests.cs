@@ -98,7 +98,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
                 // Each frame first waits for the answers on their way, so every bad answer is read before its timeout runs out.
                 for (var frame = 0; frame < 60 * 60; frame++)
                 {
-                    Frames.Settle();
+                    Frames.AwaitSockets();
                     BackendRig.WallClock.Advance(TimeSpan.FromSeconds(BackendRig.Frame));
                     FrameLoop.Tick(BackendRig.Frame);
                 }

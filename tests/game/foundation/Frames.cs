@@ -13,6 +13,12 @@ public static class Frames
     /// <summary>Runs frames until the given seconds of real time have passed.</summary>
     public static void RunFor(float seconds, float frame = 1 / 60f) => Run((int)MathF.Ceiling(seconds / frame - 1e-3f), frame);
 
+    /// <summary>
+    /// Waits, five seconds at most, until no request is out on a real socket, whose answers come in on the pool's threads.
+    /// In-process answers arrive on the frame and never need this.
+    /// </summary>
+    public static void AwaitSockets() => SpinWait.SpinUntil(() => Http.InFlight == 0, TimeSpan.FromSeconds(5));
+
     /// <summary>Every line written to the log from now on.</summary>
     public static List<LogEntry> CaptureLog()
     {

@@ -17,8 +17,7 @@ public sealed class LeagueFlowTests
     {
         Chance.Seed(1);
         Preferences.SetInt("Level", 2);
-        UseLocalBackend();
-        GameStory.Boot();
+        GameStory.Boot(backend: UseLocalBackend());
         RunRealTime(() => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
 
         var controller = LeaderboardController.Instance!;
@@ -50,13 +49,12 @@ public sealed class LeagueFlowTests
         });
     });
 
-    /// <summary>Points the game that boots next at the local stand-in backend, answering in this process.</summary>
-    internal static void UseLocalBackend()
+    /// <summary>The local stand-in backend for the game that boots next, answering in this process, with the stand-in services in place.</summary>
+    internal static Tirello.StandIns.Backend.LocalBackend UseLocalBackend()
     {
         Tirello.Platform.Configuration.Settings.Load(null);
         Tirello.StandIns.SdkStandIns.Install();
-        ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        return new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
             GameSecret = ZinGmSettings.SecretKey,
             CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,

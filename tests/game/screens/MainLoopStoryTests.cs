@@ -163,14 +163,12 @@ public sealed class MainLoopStoryTests
         Tirello.StandIns.SdkStandIns.Install();
         if (ads is not null)
             Tirello.StandIns.SdkStandIns.Ads.Script = ads;
-        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        GameStory.Boot(backend: new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
             RemoteSettingsJson = remoteSettings,
-        });
-        GameStory.Boot();
+        }));
         RunRealTime(3);
     }
 

@@ -19,9 +19,7 @@ public sealed class SessionStoryTests
         Chance.Seed(3);
         SdkStandIns.Install();
         var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
-        Http.Handler = backend;
-        ZinGmSettings.BaseUrl = LocalBackend.Address;
-        GameStory.Boot();
+        GameStory.Boot(backend: backend);
         Settle(() => ZinGm.IsInitialized);
 
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
@@ -50,9 +48,7 @@ public sealed class SessionStoryTests
         SdkStandIns.Install();
         SdkStandIns.Ads.Script = AdScript.Failing;
         var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
-        Http.Handler = backend;
-        ZinGmSettings.BaseUrl = LocalBackend.Address;
-        GameStory.Boot();
+        GameStory.Boot(backend: backend);
         Settle(() => ZinGm.IsInitialized);
 
         Assert.NotNull(GameStory.PlayMatch());

@@ -12,26 +12,31 @@ namespace Tirello.Tests.Game.Session;
 internal static class GameStory
 {
     /// <param name="settingsFile">A settings file laid over the shipped ones, as the program's --settings.</param>
-    public static void Boot(string? dataFolder = null, string? settingsFile = null)
+    /// <param name="backend">A backend answering in this process; none starts the game without one.</param>
+    public static void Boot(string? dataFolder = null, string? settingsFile = null, HttpMessageHandler? backend = null)
     {
         Tirello.Platform.Configuration.Settings.Load(settingsFile);
         if (dataFolder is not null)
             Tirello.Platform.App.HostLoop.Open(dataFolder);
-        ItemModels.BodyBuilder = static look =>
-        {
-            var body = ItemTemplates.Body(look);
-            body.Add(new ScriptedAnimator());
-            return body;
-        };
-        ItemModels.BallBuilder = static look =>
-        {
-            var ball = ItemTemplates.Ball(look);
-            ball.Add(new SteppedBody());
-            return ball;
-        };
-        GameBoot.Start();
+        UseSteppedFigures();
+        GameBoot.Start(backend is null ? new GameStart() : Online(backend));
         Frames.RunFor(3.5f);
     }
+
+    /// <summary>Boots the game as the desktop host does, from the settings file, with the backend and the stand-ins it chooses.</summary>
+    public static void BootAsShipped(string dataFolder, string settingsFile, int seed)
+    {
+        Tirello.Platform.Configuration.Settings.Load(settingsFile);
+        Tirello.Platform.App.HostLoop.Open(dataFolder);
+        UseSteppedFigures();
+        GameBoot.Start(Tirello.Desktop.Startup.Game(dataFolder, seed));
+    }
+
+    private static void UseSteppedFigures() => ItemModels.Builders = new SteppedFigures();
+
+    /// <summary>A start against the backend, which answers in this process at the local backend's address.</summary>
+    public static GameStart Online(HttpMessageHandler backend) =>
+        new() { Backend = GameBackend.Local(Tirello.StandIns.Backend.LocalBackend.Address, () => backend) };
 
     /// <summary>Shoots until the celebration of the running match has ended, or until the condition holds; the result, or none when the match stalled or was left.</summary>
     public static MatchStatistics? PlayMatch(float lift = 0, Func<bool>? until = null)
@@ -40,5 +45,27 @@ internal static class GameStory
         if (until is null)
             Frames.RunFor(1);
         return ended;
+    }
+
+    /// <summary>The game's own templates, with the scripted animator on each body and the stepped body on each ball.</summary>
+    private sealed class SteppedFigures : IItemBuilders
+    {
+        public SceneObject? Hat(HatLook look) => ItemTemplates.Hat(look);
+
+        public SceneObject? Ball(BallLook look)
+        {
+            var ball = ItemTemplates.Ball(look);
+            ball.Add(new SteppedBody());
+            return ball;
+        }
+
+        public SceneObject? Body(UniformLook look)
+        {
+            var body = ItemTemplates.Body(look);
+            body.Add(new ScriptedAnimator());
+            return body;
+        }
+
+        public SceneObject? Effect(EffectLook look) => null;
     }
 }

@@ -111,7 +111,7 @@ public sealed class GrowthStoryTests
     [Fact]
     public void Only_the_looks_that_are_kept_keep_their_idle_copies() => FreshGame.Run(static () =>
     {
-        ItemModels.BallBuilder = static look => new SceneObject(look.ObjectName);
+        ItemModels.Builders = new BareBalls();
         var (kept, dropped) = (new BallItemData(), new BallItemData());
         foreach (var item in new[] { kept, dropped })
             QuarObjectPoolManager.Spawn(item.BallObject!).Recycle();
@@ -127,7 +127,7 @@ public sealed class GrowthStoryTests
     [Fact]
     public void Past_a_few_recent_looks_the_unworn_templates_are_forgotten_unless_a_copy_is_out() => FreshGame.Run(static () =>
     {
-        ItemModels.BallBuilder = static look => new SceneObject(look.ObjectName);
+        ItemModels.Builders = new BareBalls();
         var balls = Enumerable.Range(0, ItemModels.UnwornTemplatesKept + 4).Select(_ => new BallItemData()).ToList();
         var (worn, out_, oldest, recent) = (balls[^1], balls[0], balls[1], balls[^2]);
         var templates = balls.ToDictionary(ball => ball, ball => ItemModels.Ball(ball)!);
@@ -167,4 +167,16 @@ public sealed class GrowthStoryTests
         .Where(component => component.GetType().Assembly == typeof(SceneController).Assembly)
         .GroupBy(component => component.GetType().Name)
         .ToDictionary(group => group.Key, group => group.Count());
+
+    /// <summary>Balls as bare objects of their look's name; nothing else has a template.</summary>
+    private sealed class BareBalls : IItemBuilders
+    {
+        public SceneObject? Hat(HatLook look) => null;
+
+        public SceneObject? Ball(BallLook look) => new(look.ObjectName);
+
+        public SceneObject? Body(UniformLook look) => null;
+
+        public SceneObject? Effect(EffectLook look) => null;
+    }
 }

@@ -107,7 +107,7 @@ public sealed class OpponentTests
         GameStory.Boot();
         PlayerData.Instance.Level = 5;
         var same = new LeagueProfile(7, "Same Rival", "IT", 5, [3, 2, 1], default);
-        SessionServices.LeaderboardEnabled = static () => true;
+        SessionServices.Backend = new LeaguesOn(SessionServices.Backend);
         TeamDataFactory.Leagues = new Boards(new LeagueBoard(true, "IT", [.. Enumerable.Repeat(same, 8)]), 1);
 
         var game = GameController.Instance!;
@@ -117,6 +117,28 @@ public sealed class OpponentTests
         Assert.NotEqual(game.Bot1Team, game.Bot2Team);
         Assert.False(string.IsNullOrWhiteSpace(game.Bot2Team.Name));
     });
+
+    /// <summary>The installed backend, with the leagues on whatever the player's level.</summary>
+    private sealed class LeaguesOn(ISessionBackend backend) : ISessionBackend
+    {
+        public bool? IsUpdateRequired => backend.IsUpdateRequired;
+
+        public bool LeaderboardEnabled => true;
+
+        public bool LeaguesInitialized => backend.LeaguesInitialized;
+
+        public void AfterHandshake(Action action) => backend.AfterHandshake(action);
+
+        public void AfterRemoteSettings(Action action) => backend.AfterRemoteSettings(action);
+
+        public void SetUpLeagues() => backend.SetUpLeagues();
+
+        public void RefreshLeaderboards() => backend.RefreshLeaderboards();
+
+        public void TakeQualitySnapshot() => backend.TakeQualitySnapshot();
+
+        public void ApplyQualityResult() => backend.ApplyQualityResult();
+    }
 
     private sealed class Boards(LeagueBoard board, long playerId) : ILeagueBoards
     {

@@ -14,7 +14,7 @@ public sealed class StartUpStoryTests
         var faults = new List<Exception>();
         PlatformLog.Faulted += faults.Add;
         Tirello.Platform.Configuration.Settings.Load(null);
-        GameBoot.Start();
+        GameBoot.Start(new GameStart());
         Assert.Equal("Splash", SceneLoader.ActiveScene);
         Frames.RunFor(1.8f);
         Assert.Equal("Splash", SceneLoader.ActiveScene);
@@ -54,14 +54,12 @@ public sealed class OfflineStackStoryTests
         PlatformLog.Written += entry => log.Add(entry.Text);
         Tirello.Platform.Configuration.Settings.Load(null);
         Tirello.StandIns.SdkStandIns.Install();
-        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        GameBoot.Start(GameStory.Online(new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
             CountryCode = "JP",
-        });
-        GameBoot.Start();
+        })));
         for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
             FrameLoop.Tick(1 / 60f);
 

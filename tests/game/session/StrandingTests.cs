@@ -141,14 +141,12 @@ public sealed class OnlineStrandingTests
         Clock.Source = Wall;
         Tirello.Platform.App.HostLoop.Open(folder);
         Tirello.StandIns.SdkStandIns.Install();
-        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        Tirello.Game.GameBoot.Start(GameStory.Online(new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
             DataFolder = folder,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
-        });
-        Tirello.Game.GameBoot.Start();
+        })));
         RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel or ContentTypes.MainMenuPanel });
     }
 
@@ -186,9 +184,7 @@ public sealed class OnlineStrandingTests
         Clock.Source = Wall;
         Tirello.Platform.App.HostLoop.Open(folder);
         Tirello.StandIns.SdkStandIns.Install();
-        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new BrokenBackend(failure);
-        Tirello.Game.GameBoot.Start();
+        Tirello.Game.GameBoot.Start(GameStory.Online(new BrokenBackend(failure)));
     }
 
     /// <summary>

@@ -39,18 +39,18 @@ internal static class GameBridge
         Tirello.Game.Match.ShootingStageBehaviour.Scored += (_, _, _) => _shotResults++;
         Tirello.Game.Match.ShootingStageBehaviour.Missed += (_, _, _) => _shotResults++;
 
-        Clock.Source = _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
+        _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
-        Tirello.StandIns.Store.StandInStore.Install();
         if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
             throw new InvalidOperationException(refused.Message);
-        Chance.Seed(seed);
-        QuarLog.IsDebugModeOn = ZinLog.IsDebugModeOn = Environment.GetEnvironmentVariable("PLAYTEST_VERBOSE") == "1";
-        Tirello.Desktop.BackendSetup.Install(dataFolder);
-        Http.Handler = _backend = new DroppableBackend(Http.Handler);
-        SdkStandIns.Install();
-        Tirello.Platform.Audio.AudioManager.TracePlays = true;
-        GameBoot.Start();
+        // The shipped game's start, on the harness's clock, with a transport whose answers the harness can drop.
+        GameBoot.Start(Tirello.Desktop.Startup.Game(dataFolder, seed) with
+        {
+            Clock = _clock,
+            Transport = inner => _backend = new DroppableBackend(inner),
+            Verbose = Environment.GetEnvironmentVariable("PLAYTEST_VERBOSE") == "1",
+            TraceSounds = true,
+        });
     }
 
     /// <summary>One frame of the given length; the wall clock moves on even while the game stands still.</summary>

@@ -32,14 +32,22 @@ public static class MatchServices
 
     public static void RaisePlayerNameChanged() => PlayerNameChanged?.Invoke();
 
+    /// <summary>The screens around the match; until the boot installs them, the match HUD counts as showing.</summary>
+    public static IMatchScreens Screens { get; set; } = new NoScreens();
+
     /// <summary>Whether the match HUD is the panel showing; the end-of-match ad fallback only acts while it is.</summary>
-    public static Func<bool> IsInGamePanelActive { get; set; } = static () => true;
+    public static bool IsInGamePanelActive() => Screens.IsInGamePanelActive;
 
     /// <summary>This run is the player's first session, which goes straight into a match.</summary>
     public static bool IsFirstSession { get; set; }
 
     /// <summary>The start-up gate: runs the action once the game has initialised, at once when it has or when nothing gates it.</summary>
     public static Action<Action> AfterStartUp { get; set; } = static action => action();
+
+    private sealed class NoScreens : IMatchScreens
+    {
+        public bool IsInGamePanelActive => true;
+    }
 
     /// <summary>The switches as the tunables hold them now, for a game whose root controller has not fixed them.</summary>
     private sealed record DefaultSwitches : IMatchSwitches
@@ -104,4 +112,11 @@ public static class MatchServices
 
         public CustomizationsSet GetSet(TeamData team, bool isBot) => new(null, team.UniformData, team.BallData, team.HatData);
     }
+}
+
+/// <summary>The screens around the match, as the match asks after them.</summary>
+public interface IMatchScreens
+{
+    /// <summary>Whether the match HUD is the panel showing.</summary>
+    bool IsInGamePanelActive { get; }
 }

@@ -25,16 +25,13 @@ public sealed class InGameProfileElement : Component
 
     public PlayerBehaviour? Player => _player;
 
-    /// <summary>Maps a two-letter country code, or "NaN", to the flag's sprite name.</summary>
-    public static Func<string, string> FlagFor { get; set; } = Flags.SpriteOf;
-
     private NameTag? Tag => field.IsAlive() ? field : field = Object.Get<NameTag>() ?? Object.Add(new NameTag { Offset = new(0, HeadClearance, 0) });
 
     public void SetPlayer(PlayerBehaviour player)
     {
         _player = player;
         Transform.LocalEuler = Vector3.Zero;
-        SetSprite(FlagFor(string.IsNullOrEmpty(player.Data.Nationality) ? "NaN" : player.Data.Nationality));
+        SetSprite(Flags.SpriteOf(string.IsNullOrEmpty(player.Data.Nationality) ? "NaN" : player.Data.Nationality));
         SetName(player.Data.Name ?? "");
     }
 

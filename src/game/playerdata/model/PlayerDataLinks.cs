@@ -36,6 +36,6 @@ public static class PlayerDataLinks
 
     /// <summary>Asks for the advertising identifier; the answer (id, tracking enabled, error) comes later on the main thread.</summary>
     /// <remarks>A desktop has no advertising identifier, so by default the answer is the empty id.</remarks>
-    public static Action<Action<string, bool, string>> RequestAdvertisingId { get; set; } =
-        static answer => MainThread.Post(() => answer(QuarPlayerData.EmptyAdvertisingId, false, ""));
+    public static void RequestAdvertisingId(Action<string, bool, string> answer) =>
+        MainThread.Post(() => answer(QuarPlayerData.EmptyAdvertisingId, false, ""));
 }

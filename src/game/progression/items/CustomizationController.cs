@@ -22,8 +22,11 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
 
     public static event Action<CustomizationItemData>? ItemUnlocked;
 
-    /// <summary>The player's shooter in the scene, if there is one; the scene sets it.</summary>
-    public static Func<IItemWearer?>? PlayerShooter { get; set; }
+    /// <summary>Where the player's shooter is found; none is, until the boot installs the scene's.</summary>
+    public static IShooterSource Shooters { get; set; } = new NoShooter();
+
+    /// <summary>The player's shooter in the scene, if there is one.</summary>
+    public static IItemWearer? PlayerShooter() => Shooters.PlayerShooter;
 
     /// <summary>The authored items and packs, read from the content on first use.</summary>
     public static ItemCatalogue Catalogue
@@ -101,7 +104,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
         var data = PlayerData.Instance;
         if (!packItem && !string.IsNullOrEmpty(data.CurrentPack))
             data.CurrentPack = "";
-        var player = PlayerShooter?.Invoke();
+        var player = PlayerShooter();
         switch (item.ItemType)
         {
             case CustomizationTypes.Hat:
@@ -131,7 +134,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
         if (ReferenceEquals(item, _previouslyTriedItem))
             return;
         var data = PlayerData.Instance;
-        var player = PlayerShooter?.Invoke();
+        var player = PlayerShooter();
         switch (item.ItemType)
         {
             case CustomizationTypes.Hat:
@@ -277,7 +280,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
         data.TryBallId = PlayerData.InvalidCustomizationId;
         data.TryUniformId = PlayerData.InvalidCustomizationId;
         data.TryHatId = PlayerData.InvalidCustomizationId;
-        if (PlayerShooter?.Invoke() is not { } player)
+        if (PlayerShooter() is not { } player)
             return;
         if (GetCustomizationItem<UniformItemData>(data.CurrentUniform) is { } uniform)
         {
@@ -287,6 +290,19 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
 
         player.SetHat(GetCustomizationItem<HatItemData>(data.CurrentHat)?.HatModel);
     }
+}
+
+/// <summary>Finds the player's shooter in the scene.</summary>
+public interface IShooterSource
+{
+    /// <summary>The player's shooter, if the scene has one now.</summary>
+    IItemWearer? PlayerShooter { get; }
+}
+
+/// <summary>A scene without a shooter.</summary>
+internal sealed class NoShooter : IShooterSource
+{
+    public IItemWearer? PlayerShooter => null;
 }
 
 /// <summary>Where the player's ball skin is put on the field; the scene sets it once the field can show a ball.</summary>

@@ -66,7 +66,7 @@ public class PlayerInfoOverlay : OverlayView
 
         CountryFlagImage?.Sprite = row.CountryFlag;
         CanvasLayout.MarkDirty();
-        if (CustomizationController.PlayerShooter?.Invoke() is not { } shooter)
+        if (CustomizationController.PlayerShooter() is not { } shooter)
             return;
         shooter.SetHat(CustomizationController.GetCustomizationItem<HatItemData>(row.HatId)?.HatModel);
         if (CustomizationController.GetCustomizationItem<UniformItemData>(row.UniformId) is { } uniform)

@@ -1,7 +1,6 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.UI.Navigation;
-using Tirello.Game.Session;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
@@ -27,7 +26,6 @@ public static class MetaScreens
                 shop.CurrencySprites["tirello_coinpack" + i.ToString(CultureInfo.InvariantCulture)] = "shop/coins" + i;
         }
 
-        SessionServices.TutorialStart = static () => TutorialController.Instance?.Initialize();
         BallSkin.Setter = ShowBall;
         CustomizationPackDisplayerElement.PreviewPack -= TryPackOn;
         CustomizationPackDisplayerElement.PreviewPack += TryPackOn;

@@ -8,13 +8,8 @@ namespace Tirello.Game.Session;
 /// <summary>Turns the items' looks into the scene templates the match spawns: a dressed body, a hat on its anchor, a patterned ball.</summary>
 public static class ItemTemplates
 {
-    /// <summary>Registers the builders that are not registered yet.</summary>
-    public static void Register()
-    {
-        ItemModels.BodyBuilder ??= Body;
-        ItemModels.HatBuilder ??= Hat;
-        ItemModels.BallBuilder ??= Ball;
-    }
+    /// <summary>Puts these builders in place unless others are already.</summary>
+    public static void Register() => ItemModels.InstallBuilders(new Builders());
 
     public static SceneObject Body(UniformLook look) => MatchTemplates.ShooterBody("Shooter body", new FigureLook
     {
@@ -39,4 +34,16 @@ public static class ItemTemplates
     public static SceneObject Ball(BallLook look) => MatchTemplates.Ball(look.ObjectName, Colour(look.Primary), Colour(look.Patches));
 
     private static Rgba Colour(uint rgb) => Rgba.Hex("#" + rgb.ToString("X6", CultureInfo.InvariantCulture));
+
+    /// <summary>The bodies, hats and balls of the scene vocabulary; items have no effect templates.</summary>
+    private sealed class Builders : IItemBuilders
+    {
+        public SceneObject? Hat(HatLook look) => ItemTemplates.Hat(look);
+
+        public SceneObject? Ball(BallLook look) => ItemTemplates.Ball(look);
+
+        public SceneObject? Body(UniformLook look) => ItemTemplates.Body(look);
+
+        public SceneObject? Effect(EffectLook look) => null;
+    }
 }

@@ -18,10 +18,9 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static IEnumerable<SceneObject> Build()
+    /// <param name="withBackend">Whether the start speaks to a backend: only then are the backend client and the leagues built.</param>
+    public static IEnumerable<SceneObject> Build(bool withBackend)
     {
-        var withBackend = Http.Handler is not null;
-        ServiceWiring.Install(withBackend);
         HudLayout.Register();
         ScreenLayouts.Register();
         Tirello.Game.Screens.Prizes.PrizeLayouts.Register();
@@ -80,7 +79,6 @@ public static class MainScene
                 game.VisualizerInputObject = match.BezierInput.Object;
             }
 
-            CustomizationController.PlayerShooter = static () => SceneController.Instance?.Player is { } player ? new Wearer(player) : null;
             Object.Add(new DancingPlayerRenderContainerBehaviour
             {
                 Body = CustomizationController.PlayerShooter,
@@ -105,6 +103,12 @@ public static class MainScene
                 return;
             Enabled = false;
         }
+    }
+
+    /// <summary>The match's shooter, found in the scene, as the customization controller dresses it.</summary>
+    internal sealed class SceneShooters : IShooterSource
+    {
+        public IItemWearer? PlayerShooter => SceneController.Instance?.Player is { } player ? new Wearer(player) : null;
     }
 
     /// <summary>The player's shooter as the customization controller dresses it.</summary>

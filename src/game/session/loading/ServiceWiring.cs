@@ -1,5 +1,6 @@
 using Tirello.Game.Backend;
 using Tirello.Game.Match;
+using Tirello.Game.Progression;
 using Tirello.Game.Progression.Inbox;
 using Tirello.Game.Progression.Leagues;
 using Tirello.Game.Services;
@@ -10,7 +11,8 @@ using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
 
-/// <summary>Hands the session flow's seams to the parts that fill them: the ad policy, the backend, the leagues, haptics and navigation.</summary>
+/// <summary>The one list of who fills which port: the ad policy, the backend, the leagues, the services, haptics and navigation.</summary>
+/// <remarks>The boot installs it as the main scene is built; until then every port holds its null object.</remarks>
 public static class ServiceWiring
 {
     /// <summary>The reward intake and the league client made after the first successful handshake.</summary>
@@ -21,29 +23,18 @@ public static class ServiceWiring
     public static void Install(bool withBackend)
     {
         SessionServices.InstallAds(new PolicyAds());
-        if (withBackend)
-        {
-            SessionServices.AfterRemoteSettings = static action => ZinRemoteSettingsProvider.Current.DoAfterInitialized(action);
-            SessionServices.AfterHandshake = ZinGm.DoAfterInitialized;
-            SessionServices.QualitySnapshot = static () => ZinGm.LiveTune?.TakeSnapshot(5, applyOnCompleted: false);
-            SessionServices.QualityResult = static () => ZinGm.LiveTune?.ApplyResult();
-        }
-
-        ServiceHooks.Install();
-        SessionServices.IsUpdateRequired = ZinGmControllerBase.IsUpdateRequired;
-        SessionServices.LeaderboardEnabled = static () => LeaderboardController.LeaderboardEnabled;
-        SessionServices.LeaguesInitialized = static () => LeaderboardController.Instance?.IsInitialized ?? false;
-        SessionServices.RefreshLeaderboards = static () => LeaderboardController.Instance?.RefreshLeaderboards();
-        SessionServices.LeagueSetUp = SetUpLeagues;
+        SessionServices.Backend = new SessionBackend(withBackend);
+        SessionServices.Hooks = new ServiceHooks();
+        GamePushNotificationController.Initialize();
         QuarLeaderboardController.LeaderboardsRefreshed -= SessionServices.RaiseLeaderboardsRefreshed;
         QuarLeaderboardController.LeaderboardsRefreshed += SessionServices.RaiseLeaderboardsRefreshed;
 
         MatchServices.Ads = new MatchAds();
         MatchServices.Haptics = new Haptics();
-        MatchServices.IsInGamePanelActive = static () => Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) ?? false;
+        MatchServices.Screens = new MatchScreens();
         LeagueHost.Current = new SessionLeagueHost();
-        ScreenHooks.UseStartupGate(GameBaseController.DoAfterInitialized);
-        ScreenHooks.PanelLeft = static panel => MatchEndPanelController.Instance.Register(panel);
+        ScreenHooks.Flow = new ScreenFlow();
+        CustomizationController.Shooters = new MainScene.SceneShooters();
         TeamDataFactory.Leagues = new LeagueBoards();
     }
 
@@ -56,6 +47,54 @@ public static class ServiceWiring
             leagues.Client = Leaderboard;
             leagues.Initialize();
         }
+    }
+
+    /// <summary>The backend client and the leagues as the session flow sees them; without a backend nothing waits on a handshake.</summary>
+    private sealed class SessionBackend(bool withBackend) : ISessionBackend
+    {
+        public bool? IsUpdateRequired => ZinGmControllerBase.IsUpdateRequired();
+
+        public bool LeaderboardEnabled => LeaderboardController.LeaderboardEnabled;
+
+        public bool LeaguesInitialized => LeaderboardController.Instance?.IsInitialized ?? false;
+
+        public void AfterHandshake(Action action)
+        {
+            if (withBackend)
+                ZinGm.DoAfterInitialized(action);
+        }
+
+        public void AfterRemoteSettings(Action action)
+        {
+            if (withBackend)
+                ZinRemoteSettingsProvider.Current.DoAfterInitialized(action);
+            else
+                action();
+        }
+
+        public void SetUpLeagues() => ServiceWiring.SetUpLeagues();
+
+        public void RefreshLeaderboards() => LeaderboardController.Instance?.RefreshLeaderboards();
+
+        public void TakeQualitySnapshot()
+        {
+            if (withBackend)
+                ZinGm.LiveTune?.TakeSnapshot(5, applyOnCompleted: false);
+        }
+
+        public void ApplyQualityResult()
+        {
+            if (withBackend)
+                ZinGm.LiveTune?.ApplyResult();
+        }
+    }
+
+    /// <summary>The root controller's start-up gate and the end-of-match panel queue, as the widgets use them.</summary>
+    private sealed class ScreenFlow : IScreenFlow
+    {
+        public void DoAfterInitialized(Action action) => GameBaseController.DoAfterInitialized(action);
+
+        public void PanelLeft(PanelParams leaving) => MatchEndPanelController.Instance.Register(leaving);
     }
 
     /// <summary>The ad policy's full-screen ads as the session flow uses them.</summary>
@@ -238,6 +277,11 @@ public static class ServiceWiring
         }
 
         public bool StartInterstitialAd() => ZinAd.Instance?.StartInterstitialAd() == true;
+    }
+
+    private sealed class MatchScreens : IMatchScreens
+    {
+        public bool IsInGamePanelActive => Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) ?? false;
     }
 
     private sealed class Haptics : IHaptics

@@ -37,7 +37,7 @@ public sealed class ViewTriggerButton : Component
                 break;
             case ViewType.Panel:
                 if (Nav.Panel?.ActivePanelView?.GetParameters() is { } leaving)
-                    ScreenHooks.PanelLeft?.Invoke(leaving);
+                    ScreenHooks.PanelLeft(leaving);
                 if (_parameterGetter is null)
                     Nav.Panel?.ChangePanel(ContentType);
                 else if (parameters is PanelParams panelParams)

@@ -78,8 +78,7 @@ public sealed class LeagueStoryTests
     /// <summary>A second start against the local backend, on to the menu, then the league button once the league has loaded.</summary>
     private static LeaderboardPopup OpenLeaguePopup(string folder)
     {
-        LeagueFlowTests.UseLocalBackend();
-        Tirello.Tests.Game.Session.GameStory.Boot(folder);
+        Tirello.Tests.Game.Session.GameStory.Boot(folder, backend: LeagueFlowTests.UseLocalBackend());
         LeagueFlowTests.RunRealTime(static () => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.MainMenuPanel });
         LeagueFlowTests.RunRealTime(static () => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
         PrizeStage.Tap("LeagueButton");
