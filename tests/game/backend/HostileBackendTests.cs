@@ -29,14 +29,12 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
             PlatformLog.Faulted += faults.Add;
             var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
             using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture));
-            // The game talks to a backend only when a transport is installed; this one is the system's own, as the platform makes it.
-            Http.Handler = new SocketsHttpHandler { AllowAutoRedirect = false };
-            ZinGmSettings.BaseUrl = server.Address;
             var baseline = GC.GetTotalMemory(forceFullCollection: true);
             var peak = baseline;
             void Sample() => peak = Math.Max(peak, GC.GetTotalMemory(false));
 
-            GameStory.Boot();
+            // Spoken to as a backend by address is, through the system's own transport.
+            GameStory.Boot(backendAddress: server.Address);
             const int matches = 3;
             for (var match = 0; match < matches; match++)
             {

@@ -72,14 +72,12 @@ public sealed class RemoteNumberTests(ITestOutputHelper output)
             if (value == "highest")
                 settings["windTargetLevel"] = 0; // so the strongest wind blows from the first match on
             settings["zigzag"] = true;
-            Http.Handler = new LocalBackend(new LocalBackendOptions
+            GameStory.Boot(backend: new LocalBackend(new LocalBackendOptions
             {
                 GameSecret = ZinGmSettings.SecretKey,
                 CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
                 RemoteSettingsJson = JsonConvert.SerializeObject(settings),
-            });
-            ZinGmSettings.BaseUrl = LocalBackend.Address;
-            GameStory.Boot();
+            }));
 
             const int matches = 3;
             for (var match = 0; match < matches; match++)
