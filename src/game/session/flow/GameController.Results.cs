@@ -1,5 +1,6 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens.LevelBar;
 using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
@@ -334,7 +335,7 @@ public sealed partial class GameController
         DetachRematchExpired();
         DetachRewardedStreak();
         DetachStreakReset();
-        LevelBarEvents.BarFilled -= OnBarFilled;
+        LevelBarElement.BarFilled -= OnBarFilled;
         SetController.Dispose();
         RewardedUpgrade?.Dispose();
         LootboxController.Dispose();
