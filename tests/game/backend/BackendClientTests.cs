@@ -83,6 +83,26 @@ public sealed class BackendClientTests
         Assert.True(RoutineController.Sdk.IsRoutineRunning("gmSendSessionDataInInterval"));
     });
 
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("ad")]
+    public void Time_away_from_the_game_is_no_play_time_however_many_intervals_it_spans(string away) => FreshGame.Run(static away =>
+    {
+        var (rig, backend) = BackendRig.Local();
+        rig.StartClient();
+        rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
+        rig.Run(12, settle: true);
+        if (away == "focus")
+            Application.SetFocus(false);
+        else
+            ZinGm.Reporting!.AdStarted();
+        rig.Run(100, settle: true);
+
+        // The 12 s before leaving are reported as they leave; the three intervals that pass meanwhile add none.
+        Assert.InRange(backend.Received.PlaySeconds, 12, 13);
+        Assert.InRange(ZinGmSessionReporting.Duration, 0, 1);
+    }, away);
+
     public static TheoryData<string> BadServers => new()
     {
         "refuses", "never answers", "500", "empty body", "garbage", "wrong types", "truncated cipher text", "untrusted certificate", "code 1",
