@@ -67,6 +67,8 @@ public sealed partial class GameController
 
     private void ResetStreakOnGameOverPanelClose()
     {
+        // Leaving the screen ends the rescue window: a video watched later rescues nothing.
+        DetachRewardedStreak();
         DetachStreakReset();
         ResetWinStreak();
     }
