@@ -37,6 +37,7 @@ public static class BackendSetup
         {
             DataFolder = dataFolder,
             GameId = ZinGmSettings.GameId,
+            LeagueGameId = Tirello.Game.Stats.GameConfig.Instance.GameId,
             GameSecret = ZinGmSettings.SecretKey,
             CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
             RemoteSettingsJson = Settings.Root.GetJson("backend.remoteSettings"),

@@ -50,6 +50,23 @@ public sealed class LeagueFlowTests
         });
     });
 
+    [Fact]
+    public void With_another_game_id_in_the_settings_the_local_backend_answers_the_tracker_and_the_leagues_alike() => FreshGame.Run(static () =>
+    {
+        var folder = FreshGame.NewDataFolder();
+        var overlay = Path.Combine(folder, "settings.json");
+        File.WriteAllText(overlay, """{ "backend": { "gameId": 41 } }""");
+        Tirello.Platform.Configuration.Settings.Load(overlay);
+        Tirello.StandIns.SdkStandIns.Install();
+        Tirello.Desktop.BackendSetup.Install(folder);
+        GameStory.Boot(settingsFile: overlay);
+        RunRealTime(() => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
+
+        Assert.Equal(41, ZinGmSettings.GameId);
+        Assert.True(ZinGm.IsInitialized);
+        Assert.NotEqual(41, GameConfig.Instance.GameId);
+    });
+
     /// <summary>Points the game that boots next at the local stand-in backend, answering in this process.</summary>
     internal static void UseLocalBackend()
     {
