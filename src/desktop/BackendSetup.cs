@@ -35,7 +35,12 @@ public static class BackendSetup
 
         // No backend of our own: the local one answers in this process, with rivals whose looks the game can draw, drawn
         // from the game's seed so that one seed meets the same rivals.
+        // League requests carry the game's own id, which the Parts fix, and tracker requests the installation's.
         var options = LocalBackendOptions.FromSettings(dataFolder);
-        return GameBackend.Local(LocalBackend.Address, () => new LocalBackend(options with { Seed = Chance.Cosmetic.Range(0, int.MaxValue) }));
+        return GameBackend.Local(LocalBackend.Address, () => new LocalBackend(options with
+        {
+            LeagueGameId = Tirello.Game.Stats.GameConfig.Instance.GameId,
+            Seed = Chance.Cosmetic.Range(0, int.MaxValue),
+        }));
     }
 }

@@ -73,10 +73,12 @@ public sealed class LocalBackend : HttpMessageHandler
 
     private (HttpStatusCode, JToken?) Post(string path, FormFields form)
     {
-        if (form.Long("gameId") != _options.GameId)
+        // Each kind of request is held to the id that the game sends with it.
+        bool isLeague = path.StartsWith("/leaderboard/", StringComparison.Ordinal);
+        if (form.Long("gameId") != (isLeague ? _options.LeagueGameId : _options.GameId))
             return (HttpStatusCode.Forbidden, null);
 
-        if (path.StartsWith("/leaderboard/", StringComparison.Ordinal))
+        if (isLeague)
             return form.Long("playerId") == _state.PlayerId ? LeaguePost(path, form) : (HttpStatusCode.NotFound, null);
 
         if (!path.StartsWith("/tracker/", StringComparison.Ordinal))

@@ -8,7 +8,11 @@ public sealed record LocalBackendOptions
     /// <summary>The folder for the backend's state file; none keeps the state in memory for this run only.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The game id that the tracker requests carry: the installation's "backend.gameId".</summary>
     public int GameId { get; init; } = 28;
+
+    /// <summary>The game id that the league requests carry: the game's own, which its code fixes whatever the settings say.</summary>
+    public int LeagueGameId { get; init; } = 28;
 
     /// <summary>The game's secret that the first handshake must carry.</summary>
     public required string GameSecret { get; init; }

@@ -83,9 +83,29 @@ public sealed class BackendClientTests
         Assert.True(RoutineController.Sdk.IsRoutineRunning("gmSendSessionDataInInterval"));
     });
 
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("ad")]
+    public void Time_away_from_the_game_is_no_play_time_however_many_intervals_it_spans(string away) => FreshGame.Run(static away =>
+    {
+        var (rig, backend) = BackendRig.Local();
+        rig.StartClient();
+        rig.RunUntil(() => ZinGmControllerBase.IsInitialized);
+        rig.Run(12);
+        if (away == "focus")
+            Application.SetFocus(false);
+        else
+            ZinGm.Reporting!.AdStarted();
+        rig.Run(100);
+
+        // The 12 s before leaving are reported as they leave; the three intervals that pass meanwhile add none.
+        Assert.InRange(backend.Received.PlaySeconds, 12, 13);
+        Assert.InRange(ZinGmSessionReporting.Duration, 0, 1);
+    }, away);
+
     public static TheoryData<string> BadServers => new()
     {
-        "refuses", "never answers", "500", "empty body", "garbage", "wrong types", "truncated cipher text", "untrusted certificate", "code 1",
+        "refuses", "never answers", "500", "empty body", "garbage", "wrong types", "untrusted certificate", "code 1",
     };
 
     [Theory]
@@ -118,6 +138,22 @@ public sealed class BackendClientTests
         Assert.Contains("L002", Preferences.GetString("gmPlayerProgress"));
         Assert.DoesNotContain(log, line => line.Text.Contains("leaked-token", StringComparison.Ordinal));
     }, kind);
+
+    [Fact]
+    public void Unreadable_settings_in_a_good_handshake_keep_the_cached_ones_and_the_rest_of_the_answer_applies() => FreshGame.Run(static () =>
+    {
+        var rig = new BackendRig(new BadServer("truncated cipher text"));
+        Preferences.SetString("settings", """{"probe":7}""");
+        var log = Frames.CaptureLog();
+        ZinLog.IsDebugModeOn = true;
+        rig.StartClient();
+        rig.RunUntil(() => ZinGm.IsInitialized && ZinGm.RemoteSettings.IsInitialized, limit: 10);
+
+        Assert.Equal(5, ZinGm.PlayerId);
+        Assert.Equal(7, ZinGm.RemoteSettings.GetInt("probe", 0));
+        Assert.Equal("""{"probe":7}""", Preferences.GetString("settings"));
+        Assert.Single(log, line => line.Channel == LogChannel.Warning && line.Text.Contains("Remote settings could not be read", StringComparison.Ordinal));
+    });
 
     [Fact]
     public void A_game_id_of_0_fails_at_once_and_is_never_retried() => FreshGame.Run(static () =>

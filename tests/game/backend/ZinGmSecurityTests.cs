@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Tirello.Game.Backend;
+using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;
 
@@ -14,6 +15,21 @@ public sealed class ZinGmSecurityTests
         "c2FsdGVkLWl2LTEythcR1Wt8lLE7Vpvjugkr6HqQBTHGG4kp6MNae4fLcXqieptwliaTRRMsuJBjjhzmcJr8WGyW7aKgaaLH4wvcO67nqFqI6Wwn5ccgrgnEf8DeXUvSq1cCLSoQVsKQvGBE";
 
     private const string OpensslPlain = """{"wind":true,"windMaxSpeed":12,"greeting":"Grüße ✓"}""";
+
+    [Fact]
+    public void The_backend_ids_and_keys_come_from_the_settings_alone() => FreshGame.Run(static () =>
+    {
+        // Nothing loaded: the shipped file's values.
+        var shipped = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Tirello.Platform.Configuration.Settings.DefaultsPath))["backend"]!;
+        Assert.Equal(((string)shipped["secretKey"]!, (string)shipped["messageKeyPrefix"]!, (int)shipped["gameId"]!),
+            (ZinGmSettings.SecretKey, ZinGmSettings.ConstantSecretKey, ZinGmSettings.GameId));
+
+        var overlay = Path.Combine(FreshGame.NewDataFolder(), "settings.json");
+        File.WriteAllText(overlay, """{ "backend": { "gameId": 41, "secretKey": "another-secret-77", "messageKeyPrefix": "Zz9Yy8Xx" } }""");
+        Tirello.Platform.Configuration.Settings.Load(overlay);
+        Assert.Equal(("another-secret-77", "Zz9Yy8Xx", 41), (ZinGmSettings.SecretKey, ZinGmSettings.ConstantSecretKey, ZinGmSettings.GameId));
+        Assert.Equal(Encoding.UTF8.GetBytes("Zz9Yy8Xx" + "tok3n-12"), ZinGmConfig.MakeSecurityKey("tok3n-12-and-more"));
+    });
 
     [Fact]
     public void Deciphers_a_message_made_by_openssl() => Assert.Equal(OpensslPlain, ZinGmSecurity.Decrypt(OpensslMessage, Key));

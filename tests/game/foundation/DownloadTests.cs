@@ -96,10 +96,11 @@ public sealed class DownloadTests
     });
 
     [Theory]
-    [InlineData(0.30f, 0.31f, true)]
-    [InlineData(0.30f, 0.40f, false)]
-    [InlineData(0f, 0f, true)]
-    public void An_attempt_that_stalls_is_aborted_and_retried(float atFirstWindow, float atSecondWindow, bool timesOut) =>
+    [InlineData(0.30f, 0.31f, "second")]
+    [InlineData(0.30f, 0.40f, "never")]
+    [InlineData(0f, 0f, "first")]
+    [InlineData(0.01f, 0.5f, "first")]
+    public void An_attempt_that_stalls_for_a_window_is_aborted_and_released(float atFirstWindow, float atSecondWindow, string abortedAt) =>
         FreshGame.Run(static entry =>
         {
             var parts = entry.Split('|');
@@ -115,14 +116,28 @@ public sealed class DownloadTests
             var manager = Manager();
             manager.TimeoutDuration = 1;
             manager.MaxTryCount = 0;
+            var completed = 0;
+            manager.DownloadCompleted += (_, _) => completed++;
             manager.DownloadFiles([Request("/slow")]);
             Frames.Run(2);
             transfers[0].Progress = first;
             Frames.RunFor(1.2f);
-            transfers[0].Progress = second;
+            Assert.Equal(parts[2] == "first", transfers[0].Aborted);
+            if (!transfers[0].Aborted)
+                transfers[0].Progress = second;
             Frames.RunFor(1.2f);
-            Assert.Equal(bool.Parse(parts[2]), transfers[0].Aborted);
-        }, string.Join('|', atFirstWindow.ToString(CultureInfo.InvariantCulture), atSecondWindow.ToString(CultureInfo.InvariantCulture), timesOut));
+            Assert.Equal(parts[2] != "never", transfers[0].Aborted);
+
+            // An attempt that ends, by its own end or by the stall check, lets go of its request.
+            Assert.Equal(transfers[0].Aborted, transfers[0].Released);
+            Assert.Equal(transfers[0].Aborted ? 1 : 0, completed);
+            if (!transfers[0].Aborted)
+            {
+                transfers[0].IsDone = true;
+                Frames.RunFor(0.3f);
+                Assert.True(transfers[0].Released);
+            }
+        }, string.Join('|', atFirstWindow.ToString(CultureInfo.InvariantCulture), atSecondWindow.ToString(CultureInfo.InvariantCulture), abortedAt));
 
     [Fact]
     public void A_png_answer_becomes_a_decoded_image() => FreshGame.Run(static () =>
@@ -259,7 +274,11 @@ public sealed class DownloadTests
 
         public bool Aborted { get; private set; }
 
+        public bool Released { get; private set; }
+
         public void Abort() => Aborted = true;
+
+        public void Dispose() => Released = true;
     }
 
     /// <summary>A wall clock that moves with the frame loop's real time.</summary>

@@ -101,7 +101,7 @@ public sealed class RemoteSettingsTests
     });
 
     [Fact]
-    public void Settings_that_cannot_be_deciphered_or_read_count_as_none_and_keep_the_cache() => FreshGame.Run(static () =>
+    public void Settings_that_cannot_be_deciphered_or_read_leave_the_cached_ones_in_force() => FreshGame.Run(static () =>
     {
         Preferences.SetString("settings", "{\"level\": 4}");
         BackendLink.Decrypt = static text => LZ4Utility.DecompressString(text, 50);
@@ -110,8 +110,8 @@ public sealed class RemoteSettingsTests
         ZinRemoteSettingsProvider.Current.Initialized += reports.Add;
         BackendLink.ReportInitialized(new Dictionary<string, object?> { ["settings"] = "AAAA" });
         Frames.Run(5);
-        Assert.Equal([false], reports);
-        Assert.Equal(1, (int)level);
+        Assert.Equal([true], reports);
+        Assert.Equal(4, (int)level);
         Assert.Equal("{\"level\": 4}", Preferences.GetString("settings"));
     });
 

@@ -81,6 +81,7 @@ public sealed class StatKindTests
     [InlineData("", "{\"_list\":[]}")]
     [InlineData("[0]", "{\"_list\":[0]}")]
     [InlineData("{\"_list\":[4,5]}", "{\"_list\":[4,5]}")]
+    [InlineData(" \n[7]", "{\"_list\":[7]}")]
     public void A_list_stat_reads_a_bare_array_or_its_stored_form(string given, string current)
     {
         var stat = new ListStat<int>(given);
@@ -88,10 +89,13 @@ public sealed class StatKindTests
         Assert.False(stat.IsDirty);
     }
 
-    [Fact]
-    public void A_bare_array_mentioning_list_is_not_wrapped_and_fails()
+    [Theory]
+    [InlineData("[\"_list\"]", "{\"_list\":[\"_list\"]}")]
+    [InlineData("[\"my_list\", \"b\"]", "{\"_list\":[\"my_list\",\"b\"]}")]
+    [InlineData("{\"_list\":[\"_list\"]}", "{\"_list\":[\"_list\"]}")]
+    public void A_bare_array_is_wrapped_whatever_its_items_say(string given, string current)
     {
-        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => new ListStat<string>("[\"_list\"]"));
+        Assert.Equal(current, new ListStat<string>(given).Current);
     }
 
     [Fact]

@@ -49,6 +49,20 @@ public sealed class LeagueFlowTests
         });
     });
 
+    [Fact]
+    public void With_another_game_id_in_the_settings_the_local_backend_answers_the_tracker_and_the_leagues_alike() => FreshGame.Run(static () =>
+    {
+        var folder = FreshGame.NewDataFolder();
+        var overlay = Path.Combine(folder, "settings.json");
+        File.WriteAllText(overlay, """{ "backend": { "gameId": 41 } }""");
+        GameStory.BootAsShipped(folder, overlay, seed: 3);
+        RunRealTime(() => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
+
+        Assert.Equal(41, ZinGmSettings.GameId);
+        Assert.True(ZinGm.IsInitialized);
+        Assert.NotEqual(41, GameConfig.Instance.GameId);
+    });
+
     /// <summary>The local stand-in backend for the game that boots next, answering in this process, with the stand-in services in place.</summary>
     internal static Tirello.StandIns.Backend.LocalBackend UseLocalBackend()
     {

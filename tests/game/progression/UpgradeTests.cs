@@ -44,6 +44,21 @@ public sealed class UpgradeTests
     });
 
     [Fact]
+    public void A_purchase_in_the_running_game_writes_the_wallet_and_reports_no_coins_removed() => FreshGame.Run(static () =>
+    {
+        GameStory.Boot();
+        var removed = new List<float>();
+        Tirello.Game.Session.GameController.Instance!.CoinRemoved += removed.Add;
+        PlayerData.Instance.CurrencyAmount = 1500;
+        var offer = UpgradeController.GetIncome(UpgradeController.GetPlayerUpgrades());
+        Assert.Equal(1000f, offer.Price);
+        offer.UpgradeMethod(offer, null);
+        Assert.Equal(500f, PlayerData.Instance.CurrencyAmount);
+        Assert.Equal(1, PlayerData.Instance.IncomeUpgradeLevel);
+        Assert.Empty(removed);
+    });
+
+    [Fact]
     public void Below_the_level_requirement_the_levels_read_as_zero_and_income_is_plain() => FreshGame.Run(static () =>
     {
         SessionFixture.Start();

@@ -97,4 +97,24 @@ public sealed class FreeSetTests
         Frames.RunFor(1);
         Assert.Equal(ContentTypes.InGamePanel, Nav.Panel.ActivePanelView?.ContentType);
     });
+
+    [Fact]
+    public void A_loss_leaves_a_due_set_for_the_next_win_to_offer() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        GameStory.Boot();
+        PlayerData.Instance.Level = 6;
+        Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+        Frames.RunFor(2);
+        Assert.Equal(ContentTypes.GameOverPanel, Nav.Panel!.ActivePanelView?.ContentType);
+        Assert.Null(Nav.Popup!.ActiveView);
+        Assert.Equal(1, PlayerData.Instance.ProgressiveLootLastGivenLevel);
+
+        Tirello.Game.Session.GameOverEvents.RaiseContinueButtonClicked();
+        Frames.RunFor(0.5f);
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        Frames.RunFor(2);
+        Assert.Equal(ContentTypes.ProgressiveLootPopup, Nav.Popup.ActiveView?.ContentType);
+        Assert.Equal(7, PlayerData.Instance.ProgressiveLootLastGivenLevel);
+    });
 }

@@ -41,7 +41,8 @@ public sealed class MenuStoryTests
         Frames.RunFor(1);
         Assert.False(drawer.Opened);
         Assert.Contains("SPIELEN", CanvasQuery.ShownTexts());
-        Assert.Contains("1.000", CanvasQuery.ShownTexts());
+        // Coins read the same in every language.
+        Assert.Contains("1,000", CanvasQuery.ShownTexts());
         MainLoopStoryTests.Snapshot("menu_german");
 
         // The name: tapped, cleared and typed anew; one letter is not a name, two are.

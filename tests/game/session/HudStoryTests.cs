@@ -58,31 +58,51 @@ public sealed class HudStoryTests
     });
 
     [Fact]
-    public void After_the_first_goal_a_ball_out_of_view_is_still_marked_at_the_nearest_edge_of_the_screen() => FreshGame.Run(static () =>
+    public void Until_the_first_goal_a_ball_out_of_view_is_marked_at_the_nearest_edge_of_the_screen_and_then_the_marker_rests() => FreshGame.Run(static () =>
     {
         Chance.Seed(3);
         GameStory.Boot();
+        Frames.RunFor(2);
         var hud = (InGamePanel)Nav.Panel!.ActiveView!;
-        Assert.Null(GameStory.PlayMatch(until: static () => SceneController.Instance?.MatchController?.State == GameState.Goal));
+        Assert.Equal(GameState.Playing, SceneController.Instance!.MatchController!.State);
         var camera = CameraController.Instance!.GameCamera!.Transform;
         var ball = Scene.Add(new SceneObject("Far ball")).Transform;
         hud.Ball = ball;
+        CanvasSystem.Refresh();
         var screen = ((RectTransform)hud.Object.Transform).WorldRect;
         var marker = hud.BallIndicatorTransform!;
 
-        ball.Position = camera.Position + camera.Forward * 40 + camera.Right * 400;
-        Frames.Run(2);
+        // The camera may still be moving in behind the player: the ball keeps its place in the view.
+        void Place(Vector3 right, Vector3 up)
+        {
+            for (var frame = 0; frame < 3; frame++)
+            {
+                ball.Position = camera.Position + camera.Forward * 40 + camera.Right * right.X + camera.Up * up.Y;
+                Frames.Run(1);
+            }
+        }
+
+        Place(new Vector3(400, 0, 0), Vector3.Zero);
         Assert.True(hud.IsBallMarkerShown);
         Assert.InRange(marker.WorldRect.XMax, screen.XMax - 1, screen.XMax + 1);
         Assert.InRange(marker.WorldRect.Center.Y, screen.YMin, screen.YMax);
 
-        ball.Position = camera.Position + camera.Forward * 40 - camera.Up * 400;
-        Frames.Run(2);
+        Place(Vector3.Zero, new Vector3(0, -400, 0));
         Assert.True(hud.IsBallMarkerShown);
         Assert.InRange(marker.WorldRect.YMin, screen.YMin - 1, screen.YMin + 1);
 
-        ball.Position = camera.Position + camera.Forward * 40;
-        Frames.Run(2);
+        Place(Vector3.Zero, Vector3.Zero);
         Assert.False(hud.IsBallMarkerShown);
+
+        // From anyone's first goal on the match is no longer playing, and the marker is left as it was.
+        hud.Ball = null;
+        Assert.Null(GameStory.PlayMatch(until: static () => SceneController.Instance?.MatchController?.State == GameState.Goal));
+        hud.Ball = ball;
+        Frames.RunFor(1);
+        var shown = hud.IsBallMarkerShown;
+        var at = marker.WorldRect;
+        Place(new Vector3(shown ? 0 : 400, 0, 0), Vector3.Zero);
+        Assert.Equal(shown, hud.IsBallMarkerShown);
+        Assert.Equal(at, marker.WorldRect);
     });
 }

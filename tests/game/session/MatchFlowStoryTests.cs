@@ -101,6 +101,27 @@ public sealed class StreakRescueStoryTests
         Assert.True(data.ShowSpecialOffer);
     });
 
+    [Fact]
+    public void Continue_and_home_close_the_rescue_window_so_a_later_video_rescues_nothing() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        var ads = new FakeAds();
+        SessionServices.Ads = ads;
+        GameStory.Boot();
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        GameOverEvents.RaiseContinueButtonClicked();
+        Frames.RunFor(0.5f);
+        foreach (var leave in new Action[] { GameOverEvents.RaiseContinueButtonClicked, GameOverEvents.RaiseHomeButtonClicked })
+        {
+            Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+            Assert.Equal(1, ads.RewardedListeners);
+            leave();
+            Frames.RunFor(0.5f);
+            Assert.Equal(0, ads.RewardedListeners);
+            Assert.Equal(0, PlayerData.Instance.CurrentWinStreak);
+        }
+    });
+
     private sealed class FakeAds : ISessionAds
     {
         private Action<bool>? _rewarded;

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tirello.Game;
+using Tirello.Game.Progression;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.App;
@@ -236,6 +237,8 @@ internal static class GameBridge
         _ledgerHooked = true;
         game.CoinAdded += coins => (_earned, _walletMoves) = (_earned + coins, _walletMoves + 1);
         game.CoinRemoved += coins => (_spent, _walletMoves) = (_spent + coins, _walletMoves + 1);
+        // A paid upgrade writes the wallet itself, without a coin removal.
+        UpgradeController.OnUpgraded += (before, _) => (_spent, _walletMoves) = (_spent + before.Price, _walletMoves + 1);
     }
 
     private sealed class DroppableBackend(HttpMessageHandler? inner) : DelegatingHandler(inner ?? new SocketsHttpHandler())

@@ -8,8 +8,9 @@ internal sealed record RemotePlayerDataAnswer(string Data, ulong DiffCount, bool
 
 /// <summary>A handshake response read in full before any of it is applied, so that a bad one changes nothing.</summary>
 /// <remarks>
-/// Everything the client applies, and the remote settings that the settings provider takes from the same response, is parsed
-/// and deciphered here. A response with anything unusable is a failed attempt like any other, and is tried again.
+/// Everything the client applies is parsed and deciphered here. A response with anything unusable is a failed attempt like any
+/// other, and is tried again. The remote settings are the settings provider's to read: settings it cannot read keep the values it
+/// has, and the rest of the answer still applies.
 /// </remarks>
 internal sealed class HandshakeAnswer
 {
@@ -68,9 +69,6 @@ internal sealed class HandshakeAnswer
             ?? throw new FormatException("The game settings are empty.");
         var merged = current.Clone();
         merged.CopyFrom(serverSettings);
-
-        if (values.TryGetValue("settings", out var settings))
-            _ = PlainJson.ParseObject(Plain(Text(settings), key));
 
         return new HandshakeAnswer(values, serverSettings)
         {

@@ -398,6 +398,10 @@ public sealed class ZinGmSessionReporting
         {
             yield return Wait.Seconds(Interval);
             _log.Debug("Interval arrived. Send Session Data!");
+            // A pause, a focus loss, an ad or the tracking prompt stopped the watch and reported up to then: the time
+            // since is not play, and whatever stopped the watch starts it again.
+            if (!_stopwatch.IsRunning)
+                continue;
             _stopwatch.Stop();
             ReportSession(Seconds(), true);
             _stopwatch.Restart();

@@ -1,7 +1,8 @@
 namespace Tirello.Game.Foundation;
 
 /// <summary>One running fetch of a file, as the download queue watches it.</summary>
-public interface IDownloadTransfer
+/// <remarks>Disposing it lets go of the request, done or aborted.</remarks>
+public interface IDownloadTransfer : IDisposable
 {
     bool IsDone { get; }
 
@@ -55,6 +56,8 @@ public static class DownloadTransport
         public byte[]? Bytes => _response?.Bytes;
 
         public void Abort() => _cancellation.Cancel();
+
+        public void Dispose() => _cancellation.Dispose();
     }
 
     private sealed class NoVersionedCache : IVersionedCache

@@ -187,10 +187,12 @@ public sealed class QuarDownloadManager : Component
         else
             transfer.Abort();
 
-        if (!_isTimeOut && (AlreadyDownloaded(request) || transfer.Error is null))
+        var succeeded = !_isTimeOut && (AlreadyDownloaded(request) || transfer.Error is null);
+        var result = succeeded && !request.IsSilenced ? ResultOf(transfer) : null;
+        transfer.Dispose();
+        if (succeeded)
         {
             _willRetry = false;
-            var result = request.IsSilenced ? null : ResultOf(transfer);
             Log.Debug("Download Completed. File: " + request.Uri, nameof(DownloadAndCache));
             _downloadQueue.Dequeue();
             _isLocked = false;
@@ -216,7 +218,7 @@ public sealed class QuarDownloadManager : Component
         DownloadCompleted?.Invoke(request, null);
     }
 
-    /// <summary>True when the attempt has stalled: less than 2 % of progress over a window that followed the first one.</summary>
+    /// <summary>True when the attempt has stalled: less than 2 % of progress in its first window, or since the end of that window in a later one.</summary>
     private bool StallCheck(IDownloadTransfer transfer)
     {
         var request = CurrentDownloadRequest!;
@@ -231,8 +233,8 @@ public sealed class QuarDownloadManager : Component
         if (elapsed.TotalSeconds <= TimeoutDuration)
             return false;
 
-        // The first window only takes the snapshot; a transfer still without progress after the next one has stalled too.
-        if (!_hasSnapshot || (_lastProgress < 0.001f && CurrentProgress >= 0.001f))
+        // The first window is measured from the attempt's start and takes the snapshot that every later window is measured from.
+        if (!_hasSnapshot && CurrentProgress >= 0.02f)
         {
             (_lastProgress, _hasSnapshot) = (CurrentProgress, true);
         }

@@ -31,9 +31,10 @@ public class ObstacleContainer : Component
     {
         _positions.Clear();
         _velocities.Clear();
-        foreach (var obstacle in Obstacles)
+        // The samples start from the origin, not from where the obstacles stand: the first velocity is measured from there.
+        foreach (var _ in Obstacles)
         {
-            _positions.Add(obstacle.Transform.Position);
+            _positions.Add(Vector3.Zero);
             _velocities.Add(Vector3.Zero);
         }
     }

@@ -116,10 +116,13 @@ public sealed class ZinGmRemoteSettings : ZinRemoteSettingsProvider
         }
         catch (Exception exception)
         {
-            // Settings that cannot be read count as none received: the values stay as they are, the cache keeps the last good text
-            // and the gate still opens.
-            Log.Error("Remote settings could not be read: " + exception.Message);
-            Report(IsRemoteSettingsReceived);
+            // Settings that cannot be read change nothing: the values stay as they are, taken from the cache when nothing was
+            // reported yet, the cache keeps the last good text and the gate still opens.
+            Log.Warning("Remote settings could not be read; the last good ones stay: " + exception.Message);
+            if (_hasReported)
+                Report(IsRemoteSettingsReceived);
+            else
+                InitializeInOfflineMode();
             return;
         }
 

@@ -13,7 +13,7 @@ public sealed class ListStat<T1>(string? current) : CollectionStat<ObservableLis
 
     private protected override ObservableList<T1> Copy(ObservableList<T1> read) => new(read);
 
-    /// <summary>A text without the member name anywhere is taken for a bare array and wrapped into the stored form.</summary>
+    /// <summary>A text that opens with '[' is a bare array, whatever its items hold, and is wrapped into the stored form.</summary>
     private static ObservableList<T1> FromRegistration(string? text) =>
-        string.IsNullOrEmpty(text) ? new() : Read(text.Contains("_list", StringComparison.Ordinal) ? text : "{\"_list\" : " + text + "}");
+        string.IsNullOrEmpty(text) ? new() : Read(text.TrimStart().StartsWith('[') ? "{\"_list\" : " + text + "}" : text);
 }

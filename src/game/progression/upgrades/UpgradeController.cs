@@ -146,7 +146,8 @@ public static class UpgradeController
         var enough = data.CurrencyAmount >= upgrade.Price;
         if (enough)
         {
-            if (Session.GameController.Instance is { } game) game.RemoveCoin(upgrade.Price); else data.CurrencyAmount -= upgrade.Price;
+            // The wallet is written directly: an upgrade is no coin removal that the game reports.
+            data.CurrencyAmount -= upgrade.Price;
             RaiseLevel(kind);
             var before = upgrade;
             upgrade = Offer(kind, GetPlayerUpgrades(), free: false);

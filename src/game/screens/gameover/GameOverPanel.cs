@@ -363,7 +363,9 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
     {
         _progress = null;
         _willPromptProgressiveUnlock = false;
-        if (ProgressiveUnlockController.Instance is not { Active: true } controller)
+        // A loss hides the widgets that would offer a due set, so only a win reads the progress: the read moves on to the
+        // next set.
+        if (!IsWin || ProgressiveUnlockController.Instance is not { Active: true } controller)
             return;
         var progress = controller.GetProgress();
         _progress = progress;

@@ -122,13 +122,13 @@ public sealed class InGamePanel : PanelView
 
     protected override void OnDestroy() => Unsubscribe();
 
-    /// <summary>Keeps the ball in sight until the match is over: outside the view, the marker sits at the nearest edge. Allocates nothing.</summary>
-    /// <remarks>The match stays in its goal state from the first finished stage on, so the marker follows every state but the end.</remarks>
+    /// <summary>Keeps the ball in sight while the match is playing: outside the view, the marker sits at the nearest edge. Allocates nothing.</summary>
+    /// <remarks>The match leaves its playing state with anyone's first goal; from then on the marker stays as it was.</remarks>
     protected override void OnLateUpdate()
     {
         var ball = Ball ?? SceneController.Instance?.Player?.Ball?.Transform;
         var match = SceneController.Instance?.MatchController;
-        if (ball is null || _gameCam is null || match is not { State: not GameState.Over } || BallIndicatorTransform is null || _mainRect is null)
+        if (ball is null || _gameCam is null || match is not { State: GameState.Playing } || BallIndicatorTransform is null || _mainRect is null)
             return;
         var camera = _gameCam.Get<Platform.Rendering.Camera>();
         if (camera is null)

@@ -1,5 +1,6 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
+using Tirello.Game.Screens.LevelBar;
 using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
@@ -66,6 +67,8 @@ public sealed partial class GameController
 
     private void ResetStreakOnGameOverPanelClose()
     {
+        // Leaving the screen ends the rescue window: a video watched later rescues nothing.
+        DetachRewardedStreak();
         DetachStreakReset();
         ResetWinStreak();
     }
@@ -334,7 +337,7 @@ public sealed partial class GameController
         DetachRematchExpired();
         DetachRewardedStreak();
         DetachStreakReset();
-        LevelBarEvents.BarFilled -= OnBarFilled;
+        LevelBarElement.BarFilled -= OnBarFilled;
         SetController.Dispose();
         RewardedUpgrade?.Dispose();
         LootboxController.Dispose();

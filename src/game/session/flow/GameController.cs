@@ -1,6 +1,7 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Game.Screens;
+using Tirello.Game.Screens.LevelBar;
 using Tirello.Game.Services.Devices;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Input;
@@ -112,7 +113,7 @@ public sealed partial class GameController : GameBaseController
         Localization.Changed += OnLocalizeEvent;
         Localization.SetLanguage("English", "en-US");
         EventSystem.MultiTouch = false;
-        LevelBarEvents.BarFilled += OnBarFilled;
+        LevelBarElement.BarFilled += OnBarFilled;
         MatchServices.Host = new Host(this);
         MatchServices.Switches = new Switches(this);
         MatchServices.Sets = new SetEffects();

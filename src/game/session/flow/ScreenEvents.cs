@@ -33,14 +33,6 @@ public static class GameOverEvents
     public static void RaiseRewardMultiplied(float coins, int leagueScore) => RewardMultiplied?.Invoke(coins, leagueScore);
 }
 
-/// <summary>The level bar's fill reaching full, a world completed; the bar raises it.</summary>
-public static class LevelBarEvents
-{
-    public static event Action? BarFilled;
-
-    public static void RaiseBarFilled() => BarFilled?.Invoke();
-}
-
 /// <summary>The main menu's parameters: the player's level and the bonus coins shown.</summary>
 public sealed class MainMenuPanelParams(int playerLevel, int bonusCoinAmount) : PanelParams(ContentTypes.MainMenuPanel)
 {

@@ -40,8 +40,8 @@ public class CurrencyBehaviour : Component
     /// <summary>The player's coins; before the player's data is loaded, what the counter shows.</summary>
     private float Wallet => PlayerStats.IsInitialized ? PlayerData.Instance.CurrencyAmount : LastDisplayedCoin;
 
-    /// <summary>Writes a coin amount the way every screen does: thousands grouped as the shown language groups them, no decimals.</summary>
-    public static string Format(double value) => value.ToString("N0", Localization.Culture);
+    /// <summary>Writes a coin amount the way every screen does, in every language: thousands grouped with commas, no decimals.</summary>
+    public static string Format(double value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     /// <summary>Shows an amount at once.</summary>
     public void SetCurrency(float coin)

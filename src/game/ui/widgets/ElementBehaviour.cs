@@ -96,9 +96,9 @@ public class ElementBehaviour : Component
             return;
         }
 
-        // An instant change overrides a running animation, whose end would otherwise undo it.
-        if (ActivationAnimator is { IsAnimating: true } running)
-            running.Cancel();
+        // An instant change overrides a running animation, whose end would otherwise undo it, and puts the container back at
+        // rest: a finished hide leaves it at its small scale.
+        ActivationAnimator?.Cancel();
         Container.SetActive(activate);
         ActivationStatusChanged?.Invoke(activate);
     }

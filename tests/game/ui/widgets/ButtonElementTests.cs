@@ -131,6 +131,31 @@ public sealed class ButtonElementTests : WidgetStage
         Assert.Equal(1, _button.ContainerRect!.LocalScale.X, 3);
     }
 
+    [Theory]
+    [InlineData("button")]
+    [InlineData("element")]
+    public void AnInstantShowAfterAFinishedAnimatedHideShowsAtFullSize(string kind)
+    {
+        ElementBehaviour element = _button;
+        if (kind == "element")
+        {
+            var card = Root.Card("Card", new Vector2(200, 100));
+            card.Add(new ActivationScaleAnimationBehaviour());
+            element = card.Add(new ElementBehaviour());
+            Tick();
+        }
+
+        element.SetActive(false, "A");
+        Tick(30);
+        Assert.False(element.IsActive);
+        element.SetActive(true, "A", animate: false);
+        Assert.True(element.IsActive);
+        Assert.Equal(1, element.ContainerRect!.LocalScale.X, 3);
+        Tick(30);
+        Assert.Equal(1, element.ContainerRect.LocalScale.X, 3);
+        Assert.True(_button.IsInteractable);
+    }
+
     [Fact]
     public void ClearingTheShownLocksShowsAtOnce()
     {

@@ -23,6 +23,9 @@ public sealed class CounterAndGateTests
             var started = new List<float>();
             DynamicCurrencyBehaviour.CurrencyChangeStarted += started.Add;
 
+            // Coins are written one way in every language.
+            Localization.SetLanguage("German", "de-DE");
+
             PlayerData.Instance.CurrencyAmount = 1250;
             Frames.RunFor(0.75f);
             Assert.InRange(long.Parse(text.Content, NumberStyles.AllowThousands, CultureInfo.InvariantCulture), 1050, 1200);
