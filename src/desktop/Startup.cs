@@ -38,7 +38,7 @@ public static class Startup
         begun.GetAwaiter().GetResult();
         SdkStandIns.Install(options.Verbose);
         Platform.Audio.AudioManager.TracePlays = options.Verbose;
-        Platform.Audio.AudioManager.UseDevice(Audio.RaylibAudioDevice.TryOpen());
+        Platform.Audio.AudioManager.UseDevice(new Audio.DeferredAudioDevice(Audio.RaylibAudioDevice.TryOpen));
         GameBoot.Start();
     }
 }
