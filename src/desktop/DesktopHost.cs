@@ -80,6 +80,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     /// <summary>Sees each mouse event as it comes and takes the X server's errors, where the window library lets it.</summary>
     private static void FollowWindowSystem()
     {
+        MouseEvents.Clear();
         if (WindowLayer.Bind() is not { } layer)
         {
             PlatformLog.Warning("The window library's events cannot be followed one by one; the mouse is read once a frame.");

@@ -70,7 +70,12 @@ internal static unsafe class MouseEvents
         Queue.Add(mouseEvent);
     }
 
-    internal static void Clear() => Queue.Clear();
+    /// <summary>Forgets the events and the callbacks of a window that has gone, before the next one opens.</summary>
+    internal static void Clear()
+    {
+        Queue.Clear();
+        Installed = false;
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)
