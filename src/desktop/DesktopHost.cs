@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tirello.Desktop.Input;
+using Tirello.Desktop.Native;
 using Tirello.Desktop.Rendering;
 using Tirello.Platform.App;
 using Tirello.Platform.Configuration;
@@ -11,7 +12,6 @@ namespace Tirello.Desktop;
 internal sealed class DesktopHost(LaunchOptions options) : IDisposable
 {
     private const int MinimumHeight = 480;
-    private readonly LogOutput _log = new(options.Verbose);
     private readonly ShutdownSignals _signals = new();
     private IReadOnlyList<IDrawLayer> _layers = [];
     private int _frameRate = -1;
@@ -35,12 +35,14 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         foreach (var layer in _layers)
             layer.Load();
 
+        FollowWindowSystem();
         var watch = new WindowWatch();
         var finger = new MouseFinger();
         var youngGeneration = new YoungGeneration();
+        var frameRate = new FrameRateReport(options.Verbose);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!Raylib.WindowShouldClose() && !_signals.Requested && !Application.IsQuitRequested)
+        while (!Raylib.WindowShouldClose() && !_signals.Requested && !Application.IsQuitRequested && !XErrors.WindowGone)
         {
             ApplyPacing();
             var view = LayOut();
@@ -63,13 +65,30 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
                 Draw(view);
             }
 
+            XErrors.Report();
+            frameRate.Frame(now.TotalSeconds);
             HostHooks.EndFrame();
             youngGeneration.Tend();
             HostHooks.FrameShown?.Invoke();
         }
 
+        XErrors.Report();
         HostLoop.Close();
         return true;
+    }
+
+    /// <summary>Sees each mouse event as it comes and takes the X server's errors, where the window library lets it.</summary>
+    private static void FollowWindowSystem()
+    {
+        MouseEvents.Clear();
+        if (WindowLayer.Bind() is not { } layer)
+        {
+            PlatformLog.Warning("The window library's events cannot be followed one by one; the mouse is read once a frame.");
+            return;
+        }
+
+        MouseEvents.Install(layer);
+        XErrors.Install(layer.X11Window);
     }
 
     public void Dispose()
@@ -79,7 +98,6 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
         _signals.Dispose();
-        _log.Dispose();
     }
 
     private bool OpenWindow()

@@ -27,6 +27,10 @@ public static class Launcher
             return Fail(ExitCodes.NoDisplay, noDisplay);
         if (PrepareDataFolder(options.DataFolder) is { } badFolder)
             return Fail(ExitCodes.BadDataFolder, badFolder);
+
+        // Printing starts before the store opens, so that what opening finds (a damaged file set aside, a folder that cannot be
+        // written) reaches the player's terminal.
+        using var log = new LogOutput(options.Verbose);
         if (HostLoop.Open(options.DataFolder) is { Succeeded: false } refused)
             return Fail(ExitCodes.BadDataFolder, refused.Message);
 
@@ -38,11 +42,15 @@ public static class Launcher
         return host.Run() ? ExitCodes.Success : Fail(ExitCodes.NoDisplay, "the window could not be opened on this display");
     }
 
-    /// <summary>Why no window can be opened, if so. The window library crashes outright without a display, so this is asked first.</summary>
-    public static string? MissingDisplay() =>
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)"
-            : null;
+    /// <summary>Why no window can be opened, if so. The window library crashes outright without a display, so the display itself is asked first.</summary>
+    /// <remarks>The window library speaks X only; under Wayland it needs the X server that the session provides.</remarks>
+    public static string? MissingDisplay()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "there is no X display to open a window on (DISPLAY is not set)";
+        return Native.Xlib.CanOpen(display) ? null : $"the X display {display} cannot be opened: no X server answers there";
+    }
 
     /// <summary>Creates the data folder, or says why it cannot be used.</summary>
     public static string? PrepareDataFolder(string folder)

@@ -46,7 +46,8 @@ public static class Startup
         Platform.App.OffFrameWork.OnWorkers = true;
         return GameBoot.Begin(Game(options.DataFolder, options.Seed ?? Random.Shared.Next(), options.Verbose) with
         {
-            Audio = Audio.RaylibAudioDevice.TryOpen,
+            // No output is opened until something is to be heard, so a player with sound off never wakes the sound system.
+            Audio = static () => new Audio.DeferredAudioDevice(Audio.RaylibAudioDevice.TryOpen),
         });
     }
 

@@ -64,6 +64,11 @@ public sealed class LauncherTests : IDisposable
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Assert.Equal(ExitCodes.NoDisplay, Launcher.Play(new LaunchOptions(data, null, null, false)));
+
+            // A display named but with no server behind it: the window library would crash there, so it is never called.
+            Environment.SetEnvironmentVariable("DISPLAY", ":8765");
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", "wayland-0");
+            Assert.Equal(ExitCodes.NoDisplay, Launcher.Play(new LaunchOptions(data, null, null, false)));
         }
         finally
         {

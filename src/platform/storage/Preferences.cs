@@ -30,6 +30,9 @@ public static class Preferences
     /// <summary>Set when the store has changes that are not on disk yet.</summary>
     public static bool HasUnsavedChanges => !double.IsNaN(_dirtySince);
 
+    /// <summary>Set from the first failed save until a save works again: while it holds, the player's progress is not on disk.</summary>
+    public static bool IsFailing => _failing;
+
     /// <summary>Whether a background save is still writing.</summary>
     public static bool IsSaving => _saving is { IsCompleted: false };
 

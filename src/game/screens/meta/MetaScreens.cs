@@ -46,6 +46,7 @@ public static class MetaScreens
     public static IEnumerable<SceneObject> BuildRoots()
     {
         yield return BuildTutorials();
+        yield return SaveNotice.Build();
         var showcase = new SceneObject("Showcase cameras");
         showcase.Add(new ShowcaseCameras());
         yield return showcase;

@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+
+namespace Tirello.Desktop.Native;
+
+/// <summary>Takes the X server's errors in place of the client library's default handler, which prints and ends the process.</summary>
+/// <remarks>
+/// An error that names the game's own window as gone means that something destroyed it: the frame loop then ends, saves and
+/// exits as on a close. Other errors are reported once and play goes on. The handler runs inside the client library's calls
+/// on the frame loop's thread and only records.
+/// </remarks>
+internal static unsafe class XErrors
+{
+    private static nuint _window;
+    private static Xlib.XErrorEvent _other;
+    private static bool _hadOther, _reportedOther, _reportedGone;
+
+    /// <summary>Set once the X server has said that the game's window no longer exists.</summary>
+    public static bool WindowGone { get; private set; }
+
+    /// <summary>Installs the handler for errors about the given window; false when there is no X client library.</summary>
+    public static bool Install(nuint window)
+    {
+        _window = window;
+        try
+        {
+            Xlib.XSetErrorHandler(&OnError);
+            return true;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes one line for each kind of error the server has reported; called by the frame loop, outside any X call.</summary>
+    public static void Report()
+    {
+        if (WindowGone && !_reportedGone)
+        {
+            _reportedGone = true;
+            PlatformLog.Warning("The game's window was destroyed from outside; saving and closing.");
+        }
+
+        if (_hadOther && !_reportedOther)
+        {
+            _reportedOther = true;
+            PlatformLog.Warning($"The X server reported an error (code {_other.ErrorCode}, request {_other.RequestCode}); playing on.");
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnError(nint display, Xlib.XErrorEvent* error)
+    {
+        if (error->ResourceId == _window && error->ErrorCode is Xlib.BadWindow or Xlib.BadDrawable)
+        {
+            WindowGone = true;
+        }
+        else if (!_hadOther)
+        {
+            _hadOther = true;
+            _other = *error;
+        }
+
+        return 0;
+    }
+}
