@@ -53,6 +53,24 @@ public static class MetaUi
         return button;
     }
 
+    /// <summary>Gives a video button a turning spinner that takes the video icon's place while the button waits.</summary>
+    public static T ShowsWaiting<T>(this T rewarded, ButtonElement button) where T : Tirello.Game.Services.Ads.RewardedVideoButtonBehaviour
+    {
+        var content = button.Object.Find("Container")?.Find("Face")?.Find("Content");
+        var icon = content?.Find("video");
+        if (content is null || icon is null)
+            return rewarded;
+        var size = ((RectTransform)icon.Transform).SizeDelta.X;
+        var spinner = content.Picture("Waiting", "screens/spinner", new(size, size));
+        spinner.Object.Add(new LayoutElement { MinWidth = size, PreferredWidth = size });
+        spinner.Object.Add(new Prizes.Spinner { DegreesPerSecond = -300 });
+        spinner.Object.SiblingIndex = icon.SiblingIndex;
+        spinner.Object.SetActive(false);
+        rewarded.WaitingIndicator = spinner.Object;
+        rewarded.ReadyIcon = icon;
+        return rewarded;
+    }
+
     /// <summary>A bar of levels: a dark rounded track, a gold fill from the left and a count over it; it does not take taps.</summary>
     public static (Slider Slider, Text Count) LevelBar(this SceneObject parent, Vector2 size)
     {

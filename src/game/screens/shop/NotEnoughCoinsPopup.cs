@@ -7,8 +7,15 @@ using Tirello.Platform.Canvas;
 namespace Tirello.Game.Screens;
 
 /// <summary>The coin-shortfall popup: free coins for a video, a few times a day.</summary>
+/// <remarks>
+/// Once its video has paid, the free-coin block goes; the plain popup then has nothing left to offer and closes a moment
+/// later, rather than stand as an empty card.
+/// </remarks>
 public class NotEnoughCoinsPopup : PopupView
 {
+    /// <summary>How long the popup stays after its video has paid, in real seconds: the coins land first.</summary>
+    public const float CloseAfterRewardSeconds = 0.6f;
+
     public RewardedVideoButtonBehaviour? RewardedVideo { get; set; }
 
     public SceneObject? FreeCoinBlock { get; set; }
@@ -36,6 +43,9 @@ public class NotEnoughCoinsPopup : PopupView
 
     protected override void OnDestroy() => RewardedVideo?.VideoFinished -= OnVideoFinished;
 
+    /// <summary>Whether the popup has nothing left to show once the free-coin block is gone.</summary>
+    protected virtual bool IsEmptyWithoutFreeCoins => true;
+
     private void OnVideoFinished(RewardedVideoResult result)
     {
         if (result != RewardedVideoResult.Watched)
@@ -44,6 +54,14 @@ public class NotEnoughCoinsPopup : PopupView
         FreeCoinBlock?.SetActive(false);
         PlayerData.Instance.UsedDailyFreeCount++;
         FreeCoins.Give();
+        if (IsEmptyWithoutFreeCoins)
+            RoutineController.Game.DoAfterGivenTime(CloseAfterRewardSeconds, CloseIfShown);
+    }
+
+    private void CloseIfShown()
+    {
+        if (!IsDestroyed && Nav.Popup?.ActiveView == this)
+            Nav.Popup.Close(ContentType);
     }
 }
 
@@ -57,6 +75,9 @@ public sealed class AlternativeNotEnoughCoinsPopup : NotEnoughCoinsPopup
     public Text? PriceText { get; set; }
 
     public PremiumProduct? Product { get; private set; }
+
+    /// <summary>The coin product stays on offer after the free coins.</summary>
+    protected override bool IsEmptyWithoutFreeCoins => false;
 
     public override void Open(PopupParams popupParams)
     {
