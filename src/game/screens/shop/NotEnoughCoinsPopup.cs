@@ -8,14 +8,11 @@ namespace Tirello.Game.Screens;
 
 /// <summary>The coin-shortfall popup: free coins for a video, a few times a day.</summary>
 /// <remarks>
-/// Once its video has paid, the free-coin block goes; the plain popup then has nothing left to offer and closes a moment
-/// later, rather than stand as an empty card.
+/// Once its video has paid, the free-coin block goes; the plain popup then has nothing left to offer and closes at once,
+/// rather than stand as an empty card, so the player sees the coins arrive in the counter of the screen beneath.
 /// </remarks>
 public class NotEnoughCoinsPopup : PopupView
 {
-    /// <summary>How long the popup stays after its video has paid, in real seconds: the coins land first.</summary>
-    public const float CloseAfterRewardSeconds = 0.6f;
-
     public RewardedVideoButtonBehaviour? RewardedVideo { get; set; }
 
     public SceneObject? FreeCoinBlock { get; set; }
@@ -54,13 +51,7 @@ public class NotEnoughCoinsPopup : PopupView
         FreeCoinBlock?.SetActive(false);
         PlayerData.Instance.UsedDailyFreeCount++;
         FreeCoins.Give();
-        if (IsEmptyWithoutFreeCoins)
-            RoutineController.Game.DoAfterGivenTime(CloseAfterRewardSeconds, CloseIfShown);
-    }
-
-    private void CloseIfShown()
-    {
-        if (!IsDestroyed && Nav.Popup?.ActiveView == this)
+        if (IsEmptyWithoutFreeCoins && Nav.Popup?.ActiveView == this)
             Nav.Popup.Close(ContentType);
     }
 }

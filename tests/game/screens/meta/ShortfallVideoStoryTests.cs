@@ -82,12 +82,12 @@ public sealed class ShortfallVideoStoryTests
             Frames.Run(1);
         }
 
-        // Paid once; the empty popup then closes to the gear screen by itself.
+        // Paid once; the popup, with nothing left to offer, closes to the gear screen by itself.
         for (var frame = 0; frame < 30 && PlayerData.Instance.UsedDailyFreeCount == 0; frame++)
             Frames.Run(1);
         Assert.Equal((1500, 1), (PlayerData.Instance.CurrencyAmount, PlayerData.Instance.UsedDailyFreeCount));
         Assert.False(popup.FreeCoinBlock!.ActiveSelf);
-        Frames.RunFor(NotEnoughCoinsPopup.CloseAfterRewardSeconds + PopupView.CloseSeconds + 0.2f);
+        Frames.RunFor(PopupView.CloseSeconds + 0.2f);
         Assert.Null(Nav.Popup!.ActiveView);
         Assert.Same(panel, Nav.Panel!.ActiveView);
         Assert.Equal(1500, PlayerData.Instance.CurrencyAmount);
