@@ -122,6 +122,43 @@ public sealed class RewardedButtonTests
         Assert.True(icon.ActiveSelf);
     });
 
+    [Fact]
+    public void A_button_held_only_by_what_passes_by_itself_shows_its_spinner_in_place_of_its_icon() => FreshGame.Run(static () =>
+    {
+        var rig = AdRig.Start();
+        AdRig.Handshake();
+        rig.RunUntil(() => rig.Ad.IsRewardedVideoReady);
+        var button = Button(rig, reusable: false);
+        var (spinner, icon) = (button.Object.AddChild(new SceneObject("Waiting")), button.Object.AddChild(new SceneObject("video")));
+        (button.WaitingIndicator, button.ReadyIcon) = (spinner, icon);
+        bool Waiting() => spinner.ActiveSelf && !icon.ActiveSelf;
+
+        // The device's tuning holds the button: it waits. A reason that does not pass by itself as well: it just cannot act.
+        button.ToggleCollectWithAdContainer(false, RewardedVideoButtonBehaviour.LiveTuneRunningKey);
+        Assert.True(Waiting());
+        button.ToggleCollectWithAdContainer(false, RewardedVideoButtonBehaviour.RewardedWatchableStateKey);
+        Assert.False(Waiting());
+        button.ToggleCollectWithAdContainer(true, RewardedVideoButtonBehaviour.RewardedWatchableStateKey);
+        Assert.True(Waiting());
+        button.ToggleCollectWithAdContainer(true, RewardedVideoButtonBehaviour.LiveTuneRunningKey);
+        Assert.True(button.IsClickable);
+        Assert.False(spinner.ActiveSelf);
+        Assert.True(icon.ActiveSelf);
+
+        // From the press to the video's end it waits; a watched video leaves a one-use button locked, and no longer waiting.
+        var results = new List<RewardedVideoResult>();
+        button.VideoFinished += results.Add;
+        button.OnClicked();
+        Assert.True(Waiting());
+        rig.RunUntil(() => rig.Sdk.Showing is not null, limitSeconds: 2);
+        Assert.True(Waiting());
+        rig.RunUntil(() => results.Count == 1, limitSeconds: 5);
+        Assert.Equal(RewardedVideoResult.Watched, results[0]);
+        Assert.False(button.IsClickable);
+        Assert.False(spinner.ActiveSelf);
+        Assert.True(icon.ActiveSelf);
+    });
+
     private static GameRewardedButtonElement Button(AdRig rig, bool reusable, float countdown = 0)
     {
         var holder = new SceneObject("RewardedButton", new RectTransform());
