@@ -4,7 +4,8 @@ namespace Tirello.Game.Match;
 /// <param name="Anchor">The middle of the tag's bottom edge over the head, in layout pixels from the bottom left.</param>
 /// <param name="HalfWidth">Half the tag's width, in layout pixels.</param>
 /// <param name="Depth">Any measure of the shooter's distance from the camera; smaller is nearer.</param>
-public record struct NameTagSlot(Vector2 Anchor, float HalfWidth, float Depth)
+/// <param name="Owner">Tells the caller's tags apart once the layout has reordered them.</param>
+public record struct NameTagSlot(Vector2 Anchor, float HalfWidth, float Depth, int Owner = 0)
 {
     /// <summary>Where the tag is drawn once laid out.</summary>
     public Vector2 Placed { get; set; } = Anchor;
@@ -17,7 +18,7 @@ public static class NameTagLayout
     /// <summary>The room kept between two stacked tags, in layout pixels.</summary>
     public const float Gap = 8;
 
-    /// <summary>Lays the tags out in place; allocates nothing. Each tag is <paramref name="height"/> tall.</summary>
+    /// <summary>Lays the tags out in place, nearest first; allocates nothing. Each tag is <paramref name="height"/> tall.</summary>
     public static void Stack(Span<NameTagSlot> slots, float height)
     {
         // Nearest first: a simple insertion sort, as there are only ever a few shooters.

@@ -34,7 +34,6 @@ public sealed class NameTagView : Component
     [NotCopied] private Vector2 _placed;
     [NotCopied] private float _halfWidth;
     [NotCopied] private float _depth;
-    [NotCopied] private bool _isPlaced;
 
     /// <summary>The tags being drawn, laid out together once a frame.</summary>
     private static readonly List<NameTagView> Drawn = [];
@@ -59,28 +58,20 @@ public sealed class NameTagView : Component
         if (_slots.Length < Drawn.Count)
             _slots = new NameTagSlot[Drawn.Count * 2];
         var count = 0;
-        foreach (var view in Drawn)
+        for (var i = 0; i < Drawn.Count; i++)
         {
+            var view = Drawn[i];
             if (view.Measure())
-                _slots[count++] = new NameTagSlot(view._placed, view._halfWidth, view._depth);
+                _slots[count++] = new NameTagSlot(view._placed, view._halfWidth, view._depth, i);
         }
 
         var slots = _slots.AsSpan(0, count);
         NameTagLayout.Stack(slots, TagSize.Y);
-        foreach (var view in Drawn)
+        foreach (var slot in slots)
         {
-            if (!view._isPlaced || view._box is not { } box)
+            if (Drawn[slot.Owner]._box is not { } box)
                 continue;
-            foreach (var slot in slots)
-            {
-                // Two tags of one anchor, width and depth are at one place, whichever slot each takes.
-                if (slot.Anchor == view._placed && slot.HalfWidth == view._halfWidth && slot.Depth == view._depth)
-                {
-                    box.AnchoredPosition = slot.Placed;
-                    break;
-                }
-            }
-
+            box.AnchoredPosition = slot.Placed;
             if (!box.Object.ActiveSelf)
                 box.Object.SetActive(true);
         }
@@ -90,12 +81,11 @@ public sealed class NameTagView : Component
     private bool Measure()
     {
         if (Tag is not { } tag)
-            return _isPlaced = false;
+            return false;
         var screen = tag.Visible && !string.IsNullOrEmpty(tag.Text) ? tag.ScreenPosition : null;
         // A shooter whose head is beside the picture is out of sight: a tag kept on screen would float over empty grass.
         if (screen is not { } point || Screen.Width <= 0 || Screen.Height <= 0 || point.X < 0 || point.X > Screen.Width)
         {
-            _isPlaced = false;
             _box?.Object.SetActive(false);
             return false;
         }
@@ -121,7 +111,7 @@ public sealed class NameTagView : Component
         var x = Math.Clamp(point.X / Screen.Width * layout.X, TagSize.X / 2, layout.X - TagSize.X / 2);
         _placed = new(x, point.Y / Screen.Height * layout.Y);
         _depth = Camera.Main is { } camera ? Vector3.DistanceSquared(camera.Transform.Position, tag.WorldAnchor) : 0;
-        return _isPlaced = true;
+        return true;
     }
 
     protected override void OnEnable() => Drawn.Add(this);
@@ -129,7 +119,6 @@ public sealed class NameTagView : Component
     protected override void OnDisable()
     {
         Drawn.Remove(this);
-        _isPlaced = false;
         _box?.Object.SetActive(false);
     }
 
