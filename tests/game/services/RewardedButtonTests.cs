@@ -129,9 +129,20 @@ public sealed class RewardedButtonTests
         AdRig.Handshake();
         rig.RunUntil(() => rig.Ad.IsRewardedVideoReady);
         var button = Button(rig, reusable: false);
-        var (spinner, icon) = (button.Object.AddChild(new SceneObject("Waiting")), button.Object.AddChild(new SceneObject("video")));
-        (button.WaitingIndicator, button.ReadyIcon) = (spinner, icon);
+        var (spinner, icon, offline) = (button.Object.AddChild(new SceneObject("Waiting")), button.Object.AddChild(new SceneObject("video")), button.Object.AddChild(new SceneObject("Offline")));
+        (button.WaitingIndicator, button.ReadyIcon, button.NoInternetIcon) = (spinner, icon, offline);
         bool Waiting() => spinner.ActiveSelf && !icon.ActiveSelf;
+
+        // Offline, the crossed-out signal takes the icon's place.
+        InternetConnectionController.Game.Initialize();
+        Reachability.Source = static () => NetworkReachability.NotReachable;
+        rig.RunFor(1.1f);
+        Assert.False(button.IsClickable);
+        Assert.True(offline.ActiveSelf && !icon.ActiveSelf && !spinner.ActiveSelf);
+        Reachability.Source = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        rig.RunFor(1.1f);
+        Assert.True(button.IsClickable);
+        Assert.True(icon.ActiveSelf && !offline.ActiveSelf);
 
         // The device's tuning holds the button: it waits. A reason that does not pass by itself as well: it just cannot act.
         button.ToggleCollectWithAdContainer(false, RewardedVideoButtonBehaviour.LiveTuneRunningKey);

@@ -67,7 +67,7 @@ public partial class RewardedVideoButtonBehaviour : Component
     /// <summary>Shown instead of <see cref="ReadyIcon"/> while the button waits: for the device's tuning to end, or for the video it started.</summary>
     public SceneObject? WaitingIndicator { get; set; }
 
-    /// <summary>The button's own icon, hidden while <see cref="WaitingIndicator"/> shows.</summary>
+    /// <summary>The button's own icon, hidden while <see cref="WaitingIndicator"/> or <see cref="NoInternetIcon"/> shows.</summary>
     public SceneObject? ReadyIcon { get; set; }
 
     /// <summary>Whether the button is held only for reasons that pass by themselves, so it shows that it waits rather than that it cannot act.</summary>
@@ -278,7 +278,8 @@ public partial class RewardedVideoButtonBehaviour : Component
     {
         var waiting = IsWaiting;
         WaitingIndicator?.SetActive(waiting);
-        ReadyIcon?.SetActive(!waiting || WaitingIndicator is null);
+        var offline = NoInternetIcon?.ActiveSelf == true;
+        ReadyIcon?.SetActive(!(waiting && WaitingIndicator is not null) && !offline);
     }
 
     private void OnEnableLockChanged(bool locked) => InternalEnable(!locked);
