@@ -16,13 +16,16 @@ internal sealed class AdCards
     private const float BannerHeight = 124;
     private const float PopSeconds = 0.25f;
 
+
     private static readonly Rgba Band = Rgba.Hex("#1D2F57");
     private static readonly Rgba Pale = Rgba.White.WithAlpha(0.8f);
 
     private SceneObject? _root;
     private SceneObject? _banner;
     private SceneObject? _card;
+    private SceneObject? _guard;
     private Routine? _running;
+    private Routine? _guarding;
     private Action? _close;
 
     public AdUnitKind? Showing { get; private set; }
@@ -182,7 +185,28 @@ internal sealed class AdCards
         Showing = null;
         _card?.Destroy();
         _card = null;
+        Guard();
         closed();
+    }
+
+    /// <summary>Lays a clear sheet over every screen for a moment, so that touches meant for the card reach nothing.</summary>
+    private void Guard()
+    {
+        _guarding?.Stop();
+        _guard?.Destroy();
+        var guard = Box(Root(), "Guard", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        ((RectTransform)guard.Transform).Stretch();
+        guard.Add(new Image { Color = Rgba.Clear });
+        _guard = guard;
+        _guarding = Routine.Start(Unguard(guard));
+    }
+
+    private IEnumerator<Wait> Unguard(SceneObject guard)
+    {
+        yield return Wait.RealSeconds(StandInAdMediation.TapGuardSeconds);
+        guard.Destroy();
+        if (_guard == guard)
+            _guard = null;
     }
 
     private SceneObject Root()
@@ -225,6 +249,10 @@ internal sealed class AdCards
     private SceneObject Card(AdUnitKind kind, Rgba accent, Rgba ink, string badge, float height)
     {
         _card?.Destroy();
+        // A new card takes its touches itself.
+        _guarding?.Stop();
+        _guard?.Destroy();
+        _guard = null;
         Showing = kind;
         var root = Root();
         var shade = Box(root, kind + "Card", Vector2.Zero, Vector2.Zero, Vector2.Zero);

@@ -16,6 +16,13 @@ public sealed class StandInAdMediation : IAdMediation
     public const int ShowErrorCode = 1022;
     private const string Service = "ads";
 
+    /// <summary>How long after a full-screen ad has gone its place still takes touches, in real seconds.</summary>
+    /// <remarks>
+    /// A card that closes by itself invites a tap just as it goes ("Tap anywhere to continue"); that tap, and the press that
+    /// closed the card, must not land on the screen beneath, as they would not on a phone's own ad screen.
+    /// </remarks>
+    public const float TapGuardSeconds = 0.4f;
+
     private readonly HashSet<AdUnitKind> _initialized = [];
     private readonly AdCards _cards = new();
     private bool _sdkReady;

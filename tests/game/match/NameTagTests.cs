@@ -44,7 +44,7 @@ public sealed class NameTagTests
 
         Assert.Equal(["BOT ONE", "BOT TWO", "PLAYER"], views.Select(view => view.Tag!.Text).Order().ToList());
 
-        // A shooter standing just behind another, seen past him, lets the nearer one's tag show alone until he steps aside.
+        // A shooter standing just behind another, seen past him, has his tag stacked above the nearer one's, clear of it.
         var near = views.Single(view => view.Tag!.Text == "PLAYER");
         var far = views.Single(view => view.Tag!.Text == "BOT ONE");
         var farShooter = far.Object.Parent!.Transform;
@@ -52,8 +52,8 @@ public sealed class NameTagTests
         var look = Camera.Main!.Transform.Forward;
         farShooter.Position = near.Object.Parent!.Transform.Position + Vector3.Normalize(look with { Y = 0 }) * 5;
         Frames.Run(2);
-        Assert.NotNull(near.Shown);
-        Assert.Null(far.Shown);
+        var (nearAt, farAt) = (Assert.NotNull(near.Shown), Assert.NotNull(far.Shown));
+        Assert.True(farAt.Y >= nearAt.Y + 94, $"the farther tag at {farAt} is not stacked above the nearer one at {nearAt}");
         farShooter.Position = before;
         Frames.Run(2);
         Assert.NotNull(far.Shown);
@@ -64,4 +64,37 @@ public sealed class NameTagTests
         Frames.Run(1);
         Assert.Null(views[0].Shown);
     });
+
+    public static TheoryData<string> Crowds { get; } = new()
+    {
+        // anchor x, anchor y, half width, depth; one tag per semicolon.
+        "540,900,200,1; 560,905,180,2",
+        "540,900,200,3; 560,905,180,2; 520,895,190,1",
+        "200,800,150,1; 540,800,150,2; 880,800,150,3",
+        "540,900,200,1; 540,900,200,2; 540,900,200,3",
+        "540,900,200,2; 900,1500,100,1",
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void Tags_of_shooters_standing_close_never_overlap_and_the_nearest_keeps_its_place(string crowd)
+    {
+        var slots = crowd.Split(';').Select(tag => tag.Split(',').Select(part => float.Parse(part, CultureInfo.InvariantCulture)).ToArray())
+            .Select(part => new NameTagSlot(new(part[0], part[1]), part[2], part[3])).ToArray();
+        NameTagLayout.Stack(slots, 94);
+
+        var nearest = slots.MinBy(slot => slot.Depth);
+        Assert.Equal(nearest.Anchor, nearest.Placed);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            Assert.Equal(slots[i].Anchor.X, slots[i].Placed.X);
+            Assert.True(slots[i].Placed.Y >= slots[i].Anchor.Y, "a tag moved down off its shooter's head");
+            for (var j = i + 1; j < slots.Length; j++)
+                Assert.False(NameTagLayout.Overlap(slots[i].Placed, slots[i].HalfWidth, slots[j].Placed, slots[j].HalfWidth, 94), $"{slots[i].Placed} and {slots[j].Placed} overlap");
+        }
+
+        // Tags that stood apart stay where they hang.
+        if (crowd.StartsWith("200", StringComparison.Ordinal))
+            Assert.All(slots, slot => Assert.Equal(slot.Anchor, slot.Placed));
+    }
 }

@@ -122,6 +122,54 @@ public sealed class RewardedButtonTests
         Assert.True(icon.ActiveSelf);
     });
 
+    [Fact]
+    public void A_button_held_only_by_what_passes_by_itself_shows_its_spinner_in_place_of_its_icon() => FreshGame.Run(static () =>
+    {
+        var rig = AdRig.Start();
+        AdRig.Handshake();
+        rig.RunUntil(() => rig.Ad.IsRewardedVideoReady);
+        var button = Button(rig, reusable: false);
+        var (spinner, icon, offline) = (button.Object.AddChild(new SceneObject("Waiting")), button.Object.AddChild(new SceneObject("video")), button.Object.AddChild(new SceneObject("Offline")));
+        (button.WaitingIndicator, button.ReadyIcon, button.NoInternetIcon) = (spinner, icon, offline);
+        bool Waiting() => spinner.ActiveSelf && !icon.ActiveSelf;
+
+        // Offline, the crossed-out signal takes the icon's place.
+        InternetConnectionController.Game.Initialize();
+        Reachability.Source = static () => NetworkReachability.NotReachable;
+        rig.RunFor(1.1f);
+        Assert.False(button.IsClickable);
+        Assert.True(offline.ActiveSelf && !icon.ActiveSelf && !spinner.ActiveSelf);
+        Reachability.Source = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
+        rig.RunFor(1.1f);
+        Assert.True(button.IsClickable);
+        Assert.True(icon.ActiveSelf && !offline.ActiveSelf);
+
+        // The device's tuning holds the button: it waits. A reason that does not pass by itself as well: it just cannot act.
+        button.ToggleCollectWithAdContainer(false, RewardedVideoButtonBehaviour.LiveTuneRunningKey);
+        Assert.True(Waiting());
+        button.ToggleCollectWithAdContainer(false, RewardedVideoButtonBehaviour.RewardedWatchableStateKey);
+        Assert.False(Waiting());
+        button.ToggleCollectWithAdContainer(true, RewardedVideoButtonBehaviour.RewardedWatchableStateKey);
+        Assert.True(Waiting());
+        button.ToggleCollectWithAdContainer(true, RewardedVideoButtonBehaviour.LiveTuneRunningKey);
+        Assert.True(button.IsClickable);
+        Assert.False(spinner.ActiveSelf);
+        Assert.True(icon.ActiveSelf);
+
+        // From the press to the video's end it waits; a watched video leaves a one-use button locked, and no longer waiting.
+        var results = new List<RewardedVideoResult>();
+        button.VideoFinished += results.Add;
+        button.OnClicked();
+        Assert.True(Waiting());
+        rig.RunUntil(() => rig.Sdk.Showing is not null, limitSeconds: 2);
+        Assert.True(Waiting());
+        rig.RunUntil(() => results.Count == 1, limitSeconds: 5);
+        Assert.Equal(RewardedVideoResult.Watched, results[0]);
+        Assert.False(button.IsClickable);
+        Assert.False(spinner.ActiveSelf);
+        Assert.True(icon.ActiveSelf);
+    });
+
     private static GameRewardedButtonElement Button(AdRig rig, bool reusable, float countdown = 0)
     {
         var holder = new SceneObject("RewardedButton", new RectTransform());

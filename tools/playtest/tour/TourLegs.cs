@@ -10,6 +10,9 @@ internal enum TourPlan
 
     /// <summary>Straight into a match from the menu, a picture of the field, and done.</summary>
     Field,
+
+    /// <summary>A script of views a random walk seldom reaches in the state worth seeing (see <see cref="TourScript"/>).</summary>
+    Views,
 }
 
 /// <summary>One short run of the real game: its settings over the shipped ones, the save it starts from and how it plays.</summary>
@@ -74,6 +77,8 @@ internal sealed record TourLeg(
             Goals: [ContentTypes.AdsNotReadyOverlay, ContentTypes.LoadingOverlay, ContentTypes.PremiumShopPopup, ContentTypes.PremiumShopStarterPackPanel]),
         new("offline", Offline, Later(5, 1000), TourPlan.Explore, 0.4, Goals: [ContentTypes.NoInternetOverlay]),
         new("prize", DefaultSettings, Later(1, 0), TourPlan.Explore, 0.2, PrizeDue: true, Goals: [ContentTypes.QuarRewardPopup]),
+        new("views", DefaultSettings, Later(4, 500), TourPlan.Views, 0.3,
+            Goals: [ContentTypes.CustomizationPanel, ContentTypes.NotEnoughCoinsPopup, ContentTypes.PremiumShopStarterPackPanel, ContentTypes.LeaderboardPopup]),
         new("field2", DefaultSettings, Later(2, 0), TourPlan.Field, 0.2),
         new("field3", DefaultSettings, Later(3, 0), TourPlan.Field, 0.2),
         new("field4", DefaultSettings, Later(4, 0), TourPlan.Field, 0.2),

@@ -56,6 +56,8 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
         Registered.UnionWith(TourViews.Registered());
         if (leg.Plan == TourPlan.Field)
             ShowField();
+        else if (leg.Plan == TourPlan.Views)
+            new TourScript(folder, leg.Label, Failures).Run(play);
         else
             Explore();
         CheckProblems();
@@ -100,9 +102,17 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
                 continue;
             }
 
-            // A player watches a video to its end; a tap on its card would end it unwatched.
-            if (Tirello.StandIns.SdkStandIns.Ads.Showing is not null)
+            // A player watches a video to its end; a tap on its card would end it unwatched. The first interstitial of the leg
+            // is closed by a tap, as a player would, to see that the tap reaches nothing beneath it.
+            if (Tirello.StandIns.SdkStandIns.Ads.Showing is { } ad)
             {
+                if (ad == Tirello.Platform.Sdks.AdUnitKind.Interstitial && !_tappedInterstitial && Play.CanSee(TapAnywhere))
+                {
+                    TapInterstitial();
+                    continue;
+                }
+
+
                 Play.Wait(0.5);
                 continue;
             }
@@ -129,6 +139,30 @@ internal sealed class TourWalk(string folder, TourLeg leg, double tourSeconds, d
 
         foreach (var goal in MissingGoals())
             Failures.Add(FormattableString.Invariant($"{leg.Label}: never reached {goal} in {wall.Elapsed.TotalSeconds:0} s of play"));
+    }
+
+    private const string TapAnywhere = "Tap anywhere to continue";
+
+    private bool _tappedInterstitial;
+
+    /// <summary>Closes the interstitial by a tap on its card and watches the views under it for a moment.</summary>
+    private void TapInterstitial()
+    {
+        _tappedInterstitial = true;
+        Console.Error.WriteLine($"playtest tour {leg.Label}: on {Key()} tap the interstitial");
+        if (_picturing)
+            Play.Screenshot(Path.Combine(folder, $"{leg.Label}-Interstitial.png"));
+        Play.Tap(TapAnywhere);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (Play.Overlay is ContentTypes.PlayerInfoOverlay or ContentTypes.PlayerInfoUpgradesOverlay || Play.Popup is ContentTypes.PlayerInfoPopup)
+            {
+                Failures.Add($"{leg.Label}: the tap that closed the interstitial also opened {Play.Overlay ?? Play.Popup} beneath it");
+                return;
+            }
+
+            Play.Frame();
+        }
     }
 
     private List<string> MissingGoals() => [.. (leg.Goals ?? []).Where(goal => !Reached.Contains(goal)), .. StillToLose ? ["a lost match"] : Array.Empty<string>()];

@@ -12,6 +12,20 @@ public sealed class Locker
 
     public bool IsLocked => _lockers.Count > 0;
 
+    /// <summary>Whether a key is held and every key held is one of the given ones.</summary>
+    public bool IsHeldOnlyBy(params ReadOnlySpan<string> keys)
+    {
+        if (_lockers.Count == 0)
+            return false;
+        foreach (var held in _lockers)
+        {
+            if (!keys.Contains(held))
+                return false;
+        }
+
+        return true;
+    }
+
     /// <summary>The instance's own key for callers that pass none, the same text for the instance's whole life.</summary>
     public string LockKeyDefault => field ??= RuntimeHelpers.GetHashCode(this).ToString(CultureInfo.InvariantCulture) + "Default";
 

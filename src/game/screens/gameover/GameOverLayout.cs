@@ -214,6 +214,6 @@ public static class GameOverLayout
         var button = parent.Button(label, Theme.Violet, new(560, 150), icon: "video").Term(term).DimmedWhileDisabled();
         button.Object.Name = name;
         button.Container.SetActive(false);
-        return button.Object.Add(new RewardedButtonWithFillElement { ButtonElement = button, RewardedVideoSource = name });
+        return button.Object.Add(new RewardedButtonWithFillElement { ButtonElement = button, RewardedVideoSource = name }).ShowsWhyItWaits(button);
     }
 }

@@ -53,6 +53,32 @@ public static class MetaUi
         return button;
     }
 
+    /// <summary>Gives a video button the signs of why it cannot be pressed, each in the video icon's place: a turning spinner
+    /// while it waits, and a crossed-out signal while the device is offline.</summary>
+    public static T ShowsWhyItWaits<T>(this T rewarded, ButtonElement button) where T : Tirello.Game.Services.Ads.RewardedVideoButtonBehaviour
+    {
+        var content = button.Object.Find("Container")?.Find("Face")?.Find("Content");
+        var icon = content?.Find("video");
+        if (content is null || icon is null)
+            return rewarded;
+        var size = ((RectTransform)icon.Transform).SizeDelta.X;
+        SceneObject Sign(string name, string sprite)
+        {
+            var sign = content.Picture(name, sprite, new(size, size));
+            sign.Object.Add(new LayoutElement { MinWidth = size, PreferredWidth = size });
+            sign.Object.SiblingIndex = icon.SiblingIndex;
+            sign.Object.SetActive(false);
+            return sign.Object;
+        }
+
+        var spinner = Sign("Waiting", "screens/spinner");
+        spinner.Add(new Prizes.Spinner { DegreesPerSecond = -300 });
+        rewarded.WaitingIndicator = spinner;
+        rewarded.NoInternetIcon ??= Sign("Offline", "screens/wifi_off");
+        rewarded.ReadyIcon = icon;
+        return rewarded;
+    }
+
     /// <summary>A bar of levels: a dark rounded track, a gold fill from the left and a count over it; it does not take taps.</summary>
     public static (Slider Slider, Text Count) LevelBar(this SceneObject parent, Vector2 size)
     {

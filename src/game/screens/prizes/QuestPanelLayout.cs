@@ -48,7 +48,7 @@ internal static class QuestPanelLayout
         var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, 480));
         var video = renew.Object.Button("NEW QUESTS", Theme.Violet, new(640, 150), icon: "video");
         video.Object.Find("NEW QUESTSLabel")!.Get<Text>()!.Term(RenewTerm);
-        panel.RenewButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "QuestRenew" });
+        panel.RenewButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "QuestRenew" }).ShowsWhyItWaits(video);
         panel.RenewButton.BlackenImages.Add(VideoButtons.Shade(video));
         panel.RenewContainer = renew.Object;
 

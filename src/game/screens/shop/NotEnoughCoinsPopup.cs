@@ -7,6 +7,10 @@ using Tirello.Platform.Canvas;
 namespace Tirello.Game.Screens;
 
 /// <summary>The coin-shortfall popup: free coins for a video, a few times a day.</summary>
+/// <remarks>
+/// Once its video has paid, the free-coin block goes; the plain popup then has nothing left to offer and closes at once,
+/// rather than stand as an empty card, so the player sees the coins arrive in the counter of the screen beneath.
+/// </remarks>
 public class NotEnoughCoinsPopup : PopupView
 {
     public RewardedVideoButtonBehaviour? RewardedVideo { get; set; }
@@ -36,6 +40,9 @@ public class NotEnoughCoinsPopup : PopupView
 
     protected override void OnDestroy() => RewardedVideo?.VideoFinished -= OnVideoFinished;
 
+    /// <summary>Whether the popup has nothing left to show once the free-coin block is gone.</summary>
+    protected virtual bool IsEmptyWithoutFreeCoins => true;
+
     private void OnVideoFinished(RewardedVideoResult result)
     {
         if (result != RewardedVideoResult.Watched)
@@ -44,6 +51,8 @@ public class NotEnoughCoinsPopup : PopupView
         FreeCoinBlock?.SetActive(false);
         PlayerData.Instance.UsedDailyFreeCount++;
         FreeCoins.Give();
+        if (IsEmptyWithoutFreeCoins && Nav.Popup?.ActiveView == this)
+            Nav.Popup.Close(ContentType);
     }
 }
 
@@ -57,6 +66,9 @@ public sealed class AlternativeNotEnoughCoinsPopup : NotEnoughCoinsPopup
     public Text? PriceText { get; set; }
 
     public PremiumProduct? Product { get; private set; }
+
+    /// <summary>The coin product stays on offer after the free coins.</summary>
+    protected override bool IsEmptyWithoutFreeCoins => false;
 
     public override void Open(PopupParams popupParams)
     {

@@ -159,7 +159,7 @@ public static class ShopLayouts
         {
             ClaimButton = claim,
             VideoButton = video,
-            RewardedVideo = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video.Dimmable(), RewardedVideoSource = "PremiumShopFreeCoins" }),
+            RewardedVideo = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video.Dimmable(), RewardedVideoSource = "PremiumShopFreeCoins" }).ShowsWhyItWaits(video),
             RewardText = reward,
             RemainingTimeObject = remaining.Object,
             ClaimAnchor = textAnchor,
@@ -208,7 +208,7 @@ public static class ShopLayouts
         watch.Object.TermOfText("Popups/WatchVideo");
         watch.Object.Name = "FreeCoinsVideo";
         ((RectTransform)watch.Transform).Place(new(0.5f, 0), new(0, 80));
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "NotEnoughCoins" });
+        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "NotEnoughCoins" }).ShowsWhyItWaits(watch);
         popup.FreeCoinBlock = free;
     }
 }

@@ -133,6 +133,6 @@ public static class UpgradeLayouts
         watch.Object.Name = "RewardedUpgradeButton";
         ((RectTransform)watch.Transform).At(new(0.5f, 0), new(0, 60));
         popup.RewardedButton = watch;
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "RewardedUpgrade" });
+        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "RewardedUpgrade" }).ShowsWhyItWaits(watch);
     }
 }

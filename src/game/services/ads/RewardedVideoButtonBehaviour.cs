@@ -32,6 +32,7 @@ public partial class RewardedVideoButtonBehaviour : Component
     private float _initialTime;
     private bool _followingWatchable;
     private ZinAd? _resultSource;
+    private bool _awaitingResult;
 
     /// <summary>Runs on a press; true leaves the button enabled, false locks it while the video runs.</summary>
     public delegate bool ClickHandler();
@@ -62,6 +63,17 @@ public partial class RewardedVideoButtonBehaviour : Component
     public bool Reusable { get; set; }
 
     public SceneObject? NoInternetIcon { get; set; }
+
+    /// <summary>Shown instead of <see cref="ReadyIcon"/> while the button waits: for the device's tuning to end, or for the video it started.</summary>
+    public SceneObject? WaitingIndicator { get; set; }
+
+    /// <summary>The button's own icon, hidden while <see cref="WaitingIndicator"/> or <see cref="NoInternetIcon"/> shows.</summary>
+    public SceneObject? ReadyIcon { get; set; }
+
+    /// <summary>Whether the button is held only for reasons that pass by themselves, so it shows that it waits rather than that it cannot act.</summary>
+    public bool IsWaiting => _awaitingResult
+        ? _enableLocker.IsHeldOnlyBy(LiveTuneRunningKey, WatchingRewardedVideoKey)
+        : _enableLocker.IsHeldOnlyBy(LiveTuneRunningKey);
 
     public ClickHandler OnClickHandler { get; set; } = null!;
 
@@ -105,6 +117,7 @@ public partial class RewardedVideoButtonBehaviour : Component
         if (Reusable)
             StopFollowingWatchable();
         var leaveEnabled = OnClickHandler();
+        _awaitingResult = !leaveEnabled;
         ToggleCollectWithAdContainer(leaveEnabled, WatchingRewardedVideoKey);
     }
 
@@ -126,6 +139,7 @@ public partial class RewardedVideoButtonBehaviour : Component
         _enableLocker.Lock(!isActive, key);
         if (NoInternetIcon is { } icon)
             icon.SetActive(!IsClickable && !InternetConnectionController.Game.HasConnection);
+        ShowWaiting();
     }
 
     public virtual void SetActive(bool isActive, string key) => _activeLocker.Lock(!isActive, key);
@@ -141,6 +155,7 @@ public partial class RewardedVideoButtonBehaviour : Component
         foreach (var image in BlackenImages)
             image.SetActive(!isActive);
         NoInternetIcon?.SetActive(!InternetConnectionController.Game.HasConnection);
+        ShowWaiting();
         StateChanged?.Invoke(isActive);
     }
 
@@ -259,6 +274,14 @@ public partial class RewardedVideoButtonBehaviour : Component
         SetActive(true, LiveTuneRunningKey);
     }
 
+    private void ShowWaiting()
+    {
+        var waiting = IsWaiting;
+        WaitingIndicator?.SetActive(waiting);
+        var offline = NoInternetIcon?.ActiveSelf == true;
+        ReadyIcon?.SetActive(!(waiting && WaitingIndicator is not null) && !offline);
+    }
+
     private void OnEnableLockChanged(bool locked) => InternalEnable(!locked);
 
     private void OnActiveLockChanged(bool locked) => InternalActive(!locked);
@@ -277,6 +300,7 @@ public partial class RewardedVideoButtonBehaviour : Component
             return;
         if (_resultSource is not null)
             _resultSource.AdFinished -= OnVideoResult;
+        _awaitingResult = false;
         _log.Debug(string.Format(CultureInfo.InvariantCulture, "Rewarded Video Result: {0}", result));
         RewardedVideoResult outcome;
         if (result != AdUserResult.Watched)
@@ -297,6 +321,7 @@ public partial class RewardedVideoButtonBehaviour : Component
             outcome = RewardedVideoResult.Watched;
         }
 
+        ShowWaiting();
         _log.Debug("Video Finished with result: " + outcome);
         RoutineController.Game.DoAfterPhysicsStep(() => VideoFinished?.Invoke(outcome));
     }
