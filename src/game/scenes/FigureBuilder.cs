@@ -117,11 +117,11 @@ public static class FigureBuilder
     {
         var hat = anchor.AddChild("Hat");
         var mesh = new MeshBuilder { Color = Mesh.Slot(0) };
-        mesh.Ellipsoid(new(0, -0.55f, 0), new(1.38f, 0.95f, 1.34f), 1, paint: p => Mesh.Slot(0, p.Y > -0.2f ? 1 : 0.92f));
-        mesh.Color = Mesh.Slot(0, 0.85f);
-        mesh.Cylinder(new(0, -0.72f, 0.9f), 1.05f, 1.05f, 0.14f, 10);
+        Headwear.Crown(mesh, Headwear.CrownCentre, Headwear.CrownRadii, Headwear.FrontRim, -1.0f);
+        mesh.Color = Mesh.Slot(0, 0.8f);
+        Headwear.Peak(mesh, Headwear.FrontRim, 1.05f);
         mesh.Color = Rgba.White;
-        mesh.Sphere(new(0, 0.38f, 0), 0.2f, 0);
+        mesh.Sphere(new(0, Headwear.CrownCentre.Y + Headwear.CrownRadii.Y, Headwear.CrownCentre.Z), 0.2f, 0);
         hat.Add(new MeshRenderer { Mesh = mesh.Build("Cap"), Material = new Material("Hat").WithPalette(color) });
         return hat;
     }

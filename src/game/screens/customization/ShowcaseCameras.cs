@@ -20,6 +20,9 @@ public sealed class ShowcaseCameras : Component
     /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well.</summary>
     public const float MenuTurn = 42;
 
+    /// <summary>Degrees by which the close-ups swing round the shooter, away from the two rivals standing behind him on the walk-in.</summary>
+    public const float CloseUpTurn = -30;
+
     /// <summary>Seconds the key light takes to swing round, as long as the camera's own blend.</summary>
     private const float LightSwing = 2;
 
@@ -64,10 +67,11 @@ public sealed class ShowcaseCameras : Component
             cameras.MenuVcam.SetActive(Nav.Panel?.ActiveView?.ContentType is not (ContentTypes.InGamePanel or ContentTypes.GameOverPanel));
         }
 
-        cameras.HatVcam ??= Make("Hat close-up", 9.2f, 30, 34);
-        cameras.UniformVcam ??= Make("Kit close-up", 6.4f, 36, 40);
-        cameras.BallVcam ??= Make("Ball close-up", 1.2f, 14, 40, onBall: true);
-        _offer = Make("Offer close-up", 5.2f, 40, 40);
+        // The close-ups swing round to the shooter's side away from the rivals on the walk-in, so neither stands in the picture.
+        cameras.HatVcam ??= Fitted(Make("Hat close-up", 9.3f, 36, 30, turn: CloseUpTurn), 4.4f);
+        cameras.UniformVcam ??= Fitted(Make("Kit close-up", 5.3f, 56, 40, turn: CloseUpTurn), 11.6f);
+        cameras.BallVcam ??= Fitted(Make("Ball close-up", 1.2f, 14, 40, onBall: true, turn: CloseUpTurn), 4.5f);
+        _offer = Make("Offer close-up", 5.2f, 40, 40, turn: CloseUpTurn);
         _offer.Require<ShowcaseCamera>().ScreenRaise = 0.12f;
     }
 
@@ -109,12 +113,18 @@ public sealed class ShowcaseCameras : Component
     /// <summary>Shows the whole shooter in the middle band the special offer leaves free, or stops showing him.</summary>
     public void ShowOffer(bool show) => _offer?.SetActive(show);
 
-    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false, int priority = CameraPriorities.CloseUp)
+    private static SceneObject Fitted(SceneObject camera, float subjectHeight)
+    {
+        camera.Require<ShowcaseCamera>().SubjectHeight = subjectHeight;
+        return camera;
+    }
+
+    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false, float turn = 0, int priority = CameraPriorities.CloseUp)
     {
         var camera = Object.AddChild(name);
         camera.SetActive(false);
         camera.Add(new VirtualCamera { Priority = priority, FieldOfView = fieldOfView });
-        camera.Add(new ShowcaseCamera { LookHeight = lookHeight, Distance = distance, FieldOfView = fieldOfView, OnBall = onBall });
+        camera.Add(new ShowcaseCamera { LookHeight = lookHeight, Distance = distance, FieldOfView = fieldOfView, OnBall = onBall, Turn = turn });
         return camera;
     }
 }
@@ -142,6 +152,27 @@ public sealed class ShowcaseCamera : Component
     /// <summary>A close-up of a screen over the menu, rather than the menu's own camera.</summary>
     public bool IsCloseUp { get; set; } = true;
 
+    /// <summary>When set, the height in world units of what is shown, which the camera fits into the band that the
+    /// customization screen's top bar and deck leave free, whatever the window's shape; <see cref="ScreenRaise"/> and
+    /// <see cref="Distance"/> then follow from it.</summary>
+    public float SubjectHeight { get; set; }
+
+    /// <summary>Of the free band's height, how much the subject fills.</summary>
+    private const float BandFill = 0.8f;
+
+    /// <summary>Sets the raise and distance that show the subject in the free band of a window of this size.</summary>
+    public void FitToBand(float width, float height)
+    {
+        if (SubjectHeight <= 0 || width <= 0 || height <= 0)
+            return;
+        // The canvas scales by the geometric mean of the width and height ratios to the layout's size (see CanvasScaler).
+        var scale = MathF.Sqrt(width / Tirello.Platform.App.Screen.LayoutSize.X * (height / Tirello.Platform.App.Screen.LayoutSize.Y));
+        var low = CustomizationLayouts.DeckHeight * scale / height;
+        var high = 1 - (MetaUi.TopBarHeight * scale / height);
+        ScreenRaise = ((low + high) / 2) - 0.5f;
+        Distance = SubjectHeight / (BandFill * (high - low) * 2 * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
+    }
+
     protected override void OnEnable()
     {
         if (IsCloseUp)
@@ -152,6 +183,7 @@ public sealed class ShowcaseCamera : Component
     {
         if (SceneController.Instance?.Player is not { } player)
             return;
+        FitToBand(Tirello.Platform.App.Screen.Width, Tirello.Platform.App.Screen.Height);
         // On the menu the ball lies on the walk-in's preview spot, in front of the shooter.
         var at = OnBall && SceneController.Instance.GameField?.PreparationStage?.PlayerBallPosition is { } spot
             ? spot.Position
