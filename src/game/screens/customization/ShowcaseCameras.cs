@@ -17,11 +17,15 @@ public sealed class ShowcaseCameras : Component
     /// <summary>On the menu the shooter stands in the band between the two columns of buttons, a little below the middle.</summary>
     public const float MenuScreenRaise = -0.04f;
 
-    /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well.</summary>
-    public const float MenuTurn = 42;
+    /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well; he stands
+    /// turned toward the goal, a little off the camera's line to it, so this shows him in three-quarter view, face to the light.</summary>
+    public const float MenuTurn = 18;
 
     /// <summary>Degrees by which the close-ups swing round the shooter, away from the two rivals standing behind him on the walk-in.</summary>
     public const float CloseUpTurn = -30;
+
+    /// <summary>Degrees off the camera's line from which the key light shines while a close-up films, so faces get some modelling.</summary>
+    private const float KeyLightSide = 30;
 
     /// <summary>Seconds the key light takes to swing round, as long as the camera's own blend.</summary>
     private const float LightSwing = 2;
@@ -31,6 +35,7 @@ public sealed class ShowcaseCameras : Component
     private Light? _sun;
     private Quaternion _sunRotation = Quaternion.Identity;
     private float _lightWeight;
+    private Quaternion _facing = Quaternion.Identity;
 
     public static ShowcaseCameras? Instance => field is { IsDestroyed: false } live ? live : field = Scene.Find<ShowcaseCameras>();
 
@@ -77,8 +82,9 @@ public sealed class ShowcaseCameras : Component
 
     /// <summary>
     /// The fields' key light comes from behind the shooters, as the match camera does, so the goal and the keeper are lit
-    /// toward it. These cameras look at the shooter's front from the goal's side: while one of them films, the light swings
-    /// round to the goal's side with the camera's blend, and back again when the match camera takes over.
+    /// toward it. These cameras look at the shooter's front: while one of them films, the light swings round with the camera's
+    /// blend until it shines from over the camera's shoulder onto the side he turns to it, and back again when the match camera
+    /// takes over.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -87,18 +93,29 @@ public sealed class ShowcaseCameras : Component
         {
             RestoreSun();
             (_sun, _sunRotation, _lightWeight) = (sun, sun?.Transform.Rotation ?? Quaternion.Identity, 0);
+            _facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * _sunRotation;
         }
 
         if (sun is null)
             return;
-        var target = CameraDirector.Main?.ActiveCamera?.Object is { } live && (live == _return || live.Get<ShowcaseCamera>() is not null) ? 1f : 0f;
-        if (_lightWeight == target)
+        var live = CameraDirector.Main?.ActiveCamera?.Object;
+        if (live?.Get<ShowcaseCamera>() is not null)
+            _facing = FacingAlong(live.Transform.Forward);
+        var target = live is not null && (live == _return || live.Get<ShowcaseCamera>() is not null) ? 1f : 0f;
+        if (_lightWeight == target && target == 0)
             return;
         var step = Time.RealDelta / LightSwing;
         _lightWeight = target > _lightWeight ? MathF.Min(target, _lightWeight + step) : MathF.Max(target, _lightWeight - step);
         var eased = _lightWeight * _lightWeight * (3 - 2 * _lightWeight);
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * _sunRotation;
-        sun.Transform.Rotation = Quaternion.Slerp(_sunRotation, facing, eased);
+        sun.Transform.Rotation = Quaternion.Slerp(_sunRotation, _facing, eased);
+    }
+
+    /// <summary>The sun turned about the vertical so that it shines the way the camera looks, from a little to its side.</summary>
+    private Quaternion FacingAlong(Vector3 cameraForward)
+    {
+        var sunForward = Vector3.Transform(Vector3.UnitZ, _sunRotation);
+        var turn = MathF.Atan2(cameraForward.X, cameraForward.Z) - MathF.Atan2(sunForward.X, sunForward.Z) + float.DegreesToRadians(KeyLightSide);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn) * _sunRotation;
     }
 
     protected override void OnDisable() => RestoreSun();
