@@ -17,12 +17,12 @@ public sealed class ShowcaseCameras : Component
     /// <summary>On the menu the shooter stands in the band between the two columns of buttons, a little below the middle.</summary>
     public const float MenuScreenRaise = -0.04f;
 
-    /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well; he stands
-    /// turned toward the goal, a little off the camera's line to it, so this shows him in three-quarter view, face to the light.</summary>
-    public const float MenuTurn = 18;
+    /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well; he waits
+    /// on the menu turned toward it (see the walk-in's start), so it shows him in three-quarter view, face to the light.</summary>
+    public const float MenuTurn = 42;
 
-    /// <summary>Degrees by which the close-ups swing round the shooter, away from the two rivals standing behind him on the walk-in.</summary>
-    public const float CloseUpTurn = -30;
+    /// <summary>Degrees by which the close-ups swing round the shooter: to the side he turns to while he waits on the menu, clear of the two rivals standing behind him.</summary>
+    public const float CloseUpTurn = 50;
 
     /// <summary>Degrees off the camera's line from which the key light shines while a close-up films, so faces get some modelling.</summary>
     private const float KeyLightSide = 30;
