@@ -117,11 +117,11 @@ public static class FigureBuilder
     {
         var hat = anchor.AddChild("Hat");
         var mesh = new MeshBuilder { Color = Mesh.Slot(0) };
-        mesh.Ellipsoid(new(0, -0.55f, 0), new(1.38f, 0.95f, 1.34f), 1, paint: p => Mesh.Slot(0, p.Y > -0.2f ? 1 : 0.92f));
-        mesh.Color = Mesh.Slot(0, 0.85f);
-        mesh.Cylinder(new(0, -0.72f, 0.9f), 1.05f, 1.05f, 0.14f, 10);
+        Headwear.Crown(mesh, Headwear.CrownCentre, Headwear.CrownRadii, Headwear.FrontRim, -1.0f);
+        mesh.Color = Mesh.Slot(0, 0.8f);
+        Headwear.Peak(mesh, Headwear.FrontRim, 1.05f);
         mesh.Color = Rgba.White;
-        mesh.Sphere(new(0, 0.38f, 0), 0.2f, 0);
+        mesh.Sphere(new(0, Headwear.CrownCentre.Y + Headwear.CrownRadii.Y, Headwear.CrownCentre.Z), 0.2f, 0);
         hat.Add(new MeshRenderer { Mesh = mesh.Build("Cap"), Material = new Material("Hat").WithPalette(color) });
         return hat;
     }
@@ -131,8 +131,15 @@ public static class FigureBuilder
         mesh.Color = Mesh.Slot(ShirtSlot);
         mesh.Block(new(-1.12f, 0, -0.66f), new(1.12f, 1.3f, 0.66f));
         mesh.Ellipsoid(new(0, 0.95f, 0), new(1.25f, 0.55f, 0.7f), 1);
-        mesh.Color = Mesh.Slot(ShirtSlot, 0.88f);
-        mesh.Block(new(-0.7f, 0.2f, 0.66f), new(0.7f, 0.9f, 0.7f));
+        // The club crest over the heart: a small shield in the trim colour around a shirt-coloured field.
+        mesh.Color = Mesh.Slot(TrimSlot);
+        Shield(mesh, new(0.55f, 0.95f, 0.67f), 0.26f);
+        mesh.Color = Mesh.Slot(ShirtSlot, 0.8f);
+        Shield(mesh, new(0.55f, 0.95f, 0.69f), 0.16f);
+        // Side panels down the shirt in the trim colour.
+        mesh.Color = Mesh.Slot(TrimSlot);
+        mesh.Block(new(-1.14f, 0.05f, -0.3f), new(-1.1f, 1.0f, 0.3f));
+        mesh.Block(new(1.1f, 0.05f, -0.3f), new(1.14f, 1.0f, 0.3f));
         mesh.Color = Mesh.Slot(TrimSlot);
         mesh.Cylinder(new(0, 1.28f, 0), 0.55f, 0.5f, 0.18f, 10);
         // The back number plate: two bold bars, readable from behind as a shirt number.
@@ -143,6 +150,20 @@ public static class FigureBuilder
             mesh.Color = Mesh.Slot(TrimSlot);
             mesh.Block(new(-1.13f, 0.55f, -0.67f), new(1.13f, 0.75f, 0.67f));
         }
+    }
+
+    /// <summary>A flat shield facing +z, its top edge centred on <paramref name="top"/>, <paramref name="size"/> wide at the shoulders.</summary>
+    private static void Shield(MeshBuilder mesh, Vector3 top, float size)
+    {
+        var (h, w) = (size * 1.2f, size);
+        Vector3[] outline =
+        [
+            top + new Vector3(-w, 0, 0), top + new Vector3(w, 0, 0), top + new Vector3(w, -h * 0.55f, 0),
+            top + new Vector3(0, -h, 0), top + new Vector3(-w, -h * 0.55f, 0),
+        ];
+        var middle = top + new Vector3(0, -h * 0.45f, 0);
+        for (var i = 0; i < outline.Length; i++)
+            mesh.Triangle(middle, outline[i], outline[(i + 1) % outline.Length], Vector3.UnitZ);
     }
 
     private static void Head(MeshBuilder mesh, FigureLook look)

@@ -42,6 +42,7 @@ public static class GoalBuilder
         Panel(net, "Roof", netMaterial, 30, 7, (new(left, Pitch.BarY, 0.3f), new(right, Pitch.BarY, 0.3f), new(left, backTop, netZ), new(right, backTop, netZ)));
         Panel(net, "Left", netMaterial, 7, 11, (new(left, ground, 0.3f), new(left, ground, netZ), new(left, Pitch.BarY, 0.3f), new(left, backTop, netZ)));
         Panel(net, "Right", netMaterial, 7, 11, (new(right, ground, 0.3f), new(right, ground, netZ), new(right, Pitch.BarY, 0.3f), new(right, backTop, netZ)));
+        net.Add(new NetFade { Material = netMaterial, Cell = 2 * Pitch.PostX / 30 });
         var postEffectAnchor = goal.AddChild("PostEffect");
         postEffectAnchor.Transform.Position = new(0, Pitch.BarY, 0);
         return goal;

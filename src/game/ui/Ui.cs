@@ -253,15 +253,18 @@ public static class Ui
         return control;
     }
 
+    private const float CloseSize = 120, CloseInset = 10;
+
     /// <summary>A popup's frame: a card with a title ribbon and a coral close control at its corner, which the view shows once it is in.</summary>
     public static SceneObject PopupFrame(this SceneObject parent, string title, Vector2 size, out ButtonElement close)
     {
         var card = parent.Card("Popup", size);
         var ribbon = card.Card("Ribbon", new(size.X * 0.8f, 130), Theme.Blue);
         ((RectTransform)ribbon.Transform).At(new(0.5f, 1), new(0, 0));
-        ribbon.Label(title, Theme.Type.Title, new(size.X * 0.7f, 110));
-        close = card.IconButton("Close", "cross", Theme.Coral);
-        ((RectTransform)close.Transform).At(new(1, 1), new(-10, -10));
+        // The title keeps clear of the close control on both sides, so a long one shrinks rather than running under it.
+        ribbon.Label(title, Theme.Type.Title, new(MathF.Min(size.X * 0.7f, size.X - (2 * (CloseSize + CloseInset + Theme.Space.S))), 110));
+        close = card.IconButton("Close", "cross", Theme.Coral, CloseSize);
+        ((RectTransform)close.Transform).At(new(1, 1), new(-CloseInset, -CloseInset));
         return card;
     }
 

@@ -19,7 +19,7 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
     private const long RivalIdBase = 900_000_000_000;
 
     private static readonly string[] WorldRegions =
-        ["US", "GB", "DE", "FR", "ES", "IT", "BR", "AR", "MX", "TR", "NL", "PT", "JP", "KR", "NG", "EG", "SE", "PL", "CA", "AU"];
+        ["US", "GB", "DE", "FR", "ES", "IT", "BR", "MX", "TR", "NL", "PT", "JP", "PL", "CN", "FI", "IL", "RU", "AE"];
 
     // Drawn from only under the backend's lock, so requests on other threads never share the game's own streams.
     private readonly Chance _chance = new(options.Seed);
@@ -138,7 +138,8 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
         int level = Math.Max(1, board.RivalLevel - 2 + random.Next(9));
         int Upgrade() => 1 + random.Next(1 + Math.Min(9, level / 3));
         int Pick(IReadOnlyList<int> ids) => ids[random.Next(ids.Count)];
-        var region = board.Mode == Regional ? board.Region : WorldRegions[random.Next(WorldRegions.Length)];
+        // A regional board of a player whose country is unknown is the rest of the world's: its rivals come from everywhere.
+        var region = board.Mode == Regional && board.Region != "NaN" ? board.Region : WorldRegions[random.Next(WorldRegions.Length)];
         return new JObject
         {
             ["playerName"] = RivalNames.Make(random),

@@ -17,6 +17,32 @@ public sealed class FieldBuilderTests : IDisposable
         FrameLoop.Tick(0);
     }
 
+    /// <summary>A net far off in a small window draws as a faint veil, not as a beating grid of hairlines; close up it is whole.</summary>
+    [Fact]
+    public void The_net_fades_where_its_cells_are_only_a_few_pixels_wide()
+    {
+        var field = FieldBuilder.Build(0);
+        _built.Add(Scene.Add(field.Root));
+        var eye = Scene.Add(new SceneObject("Eye"));
+        _built.Add(eye);
+        var camera = eye.Add(new Camera { FieldOfView = 40 });
+        eye.Transform.Position = new(0, 0, -90);
+        eye.Transform.LookAt(Vector3.Zero);
+
+        float AlphaIn(int height)
+        {
+            camera.PixelSize = new(height * 9 / 16f, height);
+            FrameLoop.Tick(1 / 60f);
+            return field.NetMaterial.Tint.A;
+        }
+
+        Assert.Equal(1, AlphaIn(1920));
+        var small = AlphaIn(300);
+        Assert.InRange(small, NetFade.FaintestAlpha, 0.8f);
+        Assert.True(AlphaIn(120) <= small);
+        Assert.Equal(1, AlphaIn(1920));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

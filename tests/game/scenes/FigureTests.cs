@@ -31,6 +31,26 @@ public sealed class FigureTests : IDisposable
         Assert.Equal([look.Shirt, look.Shorts, look.Socks, look.Trim], uniform.Palette);
     }
 
+    /// <summary>Every hat leaves the eyes and brows bare: no part of it lies in front of the face between the eyes' bottom and the
+    /// brows' top, and those that are worn over the head reach above the hair.</summary>
+    [Fact]
+    public void Every_hat_sits_on_the_head_above_the_brows()
+    {
+        foreach (var kind in Enum.GetValues<Tirello.Game.Progression.HatKind>())
+        {
+            var hat = Tirello.Game.Session.ItemTemplates.Hat(new Tirello.Game.Progression.HatLook { Kind = kind });
+            var points = hat.Find("Hat")!.Require<MeshRenderer>().Mesh!.Positions;
+            var onFace = points.Where(p => MathF.Abs(p.X) < Headwear.FaceHalfWidth && p.Y > Headwear.EyeBottom && p.Y < Headwear.BrowTop && p.Z > Headwear.FaceFront).ToList();
+            Assert.True(onFace.Count == 0, $"{kind} covers the face at {string.Join(", ", onFace.Take(3))}");
+            if (kind is not (Tirello.Game.Progression.HatKind.Headband or Tirello.Game.Progression.HatKind.Visor or Tirello.Game.Progression.HatKind.Halo))
+                Assert.True(points.Max(p => p.Y) > Headwear.CrownCentre.Y + Headwear.CrownRadii.Y - 0.1f, $"{kind} leaves the top of the head bare");
+            hat.Destroy();
+        }
+
+        var cap = FigureBuilder.Hat(_root.AddChild("Anchor"), Rgba.White).Require<MeshRenderer>().Mesh!.Positions;
+        Assert.DoesNotContain(cap, p => MathF.Abs(p.X) < Headwear.FaceHalfWidth && p.Y > Headwear.EyeBottom && p.Y < Headwear.BrowTop && p.Z > Headwear.FaceFront);
+    }
+
     [Fact]
     public void The_boot_meets_the_ball_when_the_kick_event_fires()
     {

@@ -60,6 +60,8 @@ public sealed class LevelBarTests : WidgetStage
         Assert.Equal("LEVEL 8", _bar.CurrentLevelText!.Content);
         var full = after >= 1;
         Assert.Equal(full, _bar.CityUnlockedText!.Object.ActiveSelf);
+        // The dark violet text reads only on its gold ribbon, which shows with it.
+        Assert.Equal(full, _bar.Object.Find("World unlocked ribbon")!.ActiveSelf);
         Assert.Equal(full ? 0 : _bar.RequiredWinCount - 1, _bar.SliceObjects.Count);
     }
 

@@ -63,10 +63,13 @@ public sealed class MainLoopStoryTests
         Assert.Contains("LEVEL 1", CanvasQuery.ShownTexts());
         // The menu films the player's shooter again, not the empty stage of the prepared match.
         Assert.Same(CameraController.Instance!.MenuVcam, CameraDirector.Main!.ActiveCamera!.Object);
-        // The menu camera looks at the shooter's front: the key light has swung round to the goal's side to light it.
+        // The menu camera looks at the shooter's front: the key light has swung round to shine from over its shoulder, as high
+        // as it was.
         Frames.RunFor(1);
         var menuLight = Light.Sun!.Transform.Forward;
-        Assert.True(Vector3.Distance(new Vector3(-matchLight.X, matchLight.Y, -matchLight.Z), menuLight) < 1e-3f, $"{matchLight} in the match, {menuLight} on the menu");
+        var look = CameraDirector.Main!.ActiveCamera!.Object.Transform.Forward;
+        var across = Vector3.Dot(Vector3.Normalize(new Vector3(menuLight.X, 0, menuLight.Z)), Vector3.Normalize(new Vector3(look.X, 0, look.Z)));
+        Assert.True(across > MathF.Cos(float.DegreesToRadians(45)) && MathF.Abs(menuLight.Y - matchLight.Y) < 1e-3f, $"{matchLight} in the match, {menuLight} on the menu filmed along {look}");
         Snapshot("menu");
 
         Tap("Play");

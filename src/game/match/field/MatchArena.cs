@@ -33,6 +33,9 @@ public static class MatchArena
     private const float WalkInZ = -120;
     private static readonly Vector3 PlayerWalkInFrom = new(-20, Pitch.Ground, -96);
 
+    /// <summary>Degrees the human stands turned from the goal while he waits on the menu.</summary>
+    private const float PlayerWaitingTurn = 34;
+
     public static int FieldCount => FieldIds.Length;
 
     /// <summary>The trails of the full sets, by the first word of their balls' object names, in the colours of the sets' glows.</summary>
@@ -186,6 +189,9 @@ public static class MatchArena
         // The human comes in from beside the walk-in camera's picture, like the bots: the menu films the field from there, and
         // he is neither cut in half at its bottom edge nor brushing the lens.
         walkIn.PlayerInitialPosition = Point(walkIn.Object, "Player from", PlayerWalkInFrom);
+        // On the menu he waits here, turned part way toward the menu camera, which films him from his right, so his face is in
+        // the picture and in the light; the walk-in turns him to the goal.
+        walkIn.PlayerInitialPosition.Rotation = Rotations.Euler(0, PlayerWaitingTurn, 0);
         walkIn.RightBotInitialPosition = Point(walkIn.Object, "Bot 2 from", new(30, Pitch.Ground, WalkInZ));
         walkIn.LeftBotPreparedPosition = stages[0].ShooterPlacements[0].PlayerPosition;
         walkIn.PlayerPreparedPosition = stages[0].ShooterPlacements[1].PlayerPosition;

@@ -17,8 +17,15 @@ public sealed class ShowcaseCameras : Component
     /// <summary>On the menu the shooter stands in the band between the two columns of buttons, a little below the middle.</summary>
     public const float MenuScreenRaise = -0.04f;
 
-    /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well.</summary>
+    /// <summary>The menu camera looks at the shooter from a little to his side, so the stands behind him show as well; he waits
+    /// on the menu turned toward it (see the walk-in's start), so it shows him in three-quarter view, face to the light.</summary>
     public const float MenuTurn = 42;
+
+    /// <summary>Degrees by which the close-ups swing round the shooter: to the side he turns to while he waits on the menu, clear of the two rivals standing behind him.</summary>
+    public const float CloseUpTurn = 50;
+
+    /// <summary>Degrees off the camera's line from which the key light shines while a close-up films, so faces get some modelling.</summary>
+    private const float KeyLightSide = 30;
 
     /// <summary>Seconds the key light takes to swing round, as long as the camera's own blend.</summary>
     private const float LightSwing = 2;
@@ -28,6 +35,7 @@ public sealed class ShowcaseCameras : Component
     private Light? _sun;
     private Quaternion _sunRotation = Quaternion.Identity;
     private float _lightWeight;
+    private Quaternion _facing = Quaternion.Identity;
 
     public static ShowcaseCameras? Instance => field is { IsDestroyed: false } live ? live : field = Scene.Find<ShowcaseCameras>();
 
@@ -64,17 +72,19 @@ public sealed class ShowcaseCameras : Component
             cameras.MenuVcam.SetActive(Nav.Panel?.ActiveView?.ContentType is not (ContentTypes.InGamePanel or ContentTypes.GameOverPanel));
         }
 
-        cameras.HatVcam ??= Make("Hat close-up", 9.2f, 30, 34);
-        cameras.UniformVcam ??= Make("Kit close-up", 6.4f, 36, 40);
-        cameras.BallVcam ??= Make("Ball close-up", 1.2f, 14, 40, onBall: true);
-        _offer = Make("Offer close-up", 5.2f, 40, 40);
+        // The close-ups swing round to the shooter's side away from the rivals on the walk-in, so neither stands in the picture.
+        cameras.HatVcam ??= Fitted(Make("Hat close-up", 9.3f, 36, 30, turn: CloseUpTurn), 4.4f);
+        cameras.UniformVcam ??= Fitted(Make("Kit close-up", 5.3f, 56, 40, turn: CloseUpTurn), 11.6f);
+        cameras.BallVcam ??= Fitted(Make("Ball close-up", 1.2f, 14, 40, onBall: true, turn: CloseUpTurn), 4.5f);
+        _offer = Make("Offer close-up", 5.2f, 40, 40, turn: CloseUpTurn);
         _offer.Require<ShowcaseCamera>().ScreenRaise = 0.12f;
     }
 
     /// <summary>
     /// The fields' key light comes from behind the shooters, as the match camera does, so the goal and the keeper are lit
-    /// toward it. These cameras look at the shooter's front from the goal's side: while one of them films, the light swings
-    /// round to the goal's side with the camera's blend, and back again when the match camera takes over.
+    /// toward it. These cameras look at the shooter's front: while one of them films, the light swings round with the camera's
+    /// blend until it shines from over the camera's shoulder onto the side he turns to it, and back again when the match camera
+    /// takes over.
     /// </summary>
     protected override void OnLateUpdate()
     {
@@ -83,18 +93,29 @@ public sealed class ShowcaseCameras : Component
         {
             RestoreSun();
             (_sun, _sunRotation, _lightWeight) = (sun, sun?.Transform.Rotation ?? Quaternion.Identity, 0);
+            _facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * _sunRotation;
         }
 
         if (sun is null)
             return;
-        var target = CameraDirector.Main?.ActiveCamera?.Object is { } live && (live == _return || live.Get<ShowcaseCamera>() is not null) ? 1f : 0f;
-        if (_lightWeight == target)
+        var live = CameraDirector.Main?.ActiveCamera?.Object;
+        if (live?.Get<ShowcaseCamera>() is not null)
+            _facing = FacingAlong(live.Transform.Forward);
+        var target = live is not null && (live == _return || live.Get<ShowcaseCamera>() is not null) ? 1f : 0f;
+        if (_lightWeight == target && target == 0)
             return;
         var step = Time.RealDelta / LightSwing;
         _lightWeight = target > _lightWeight ? MathF.Min(target, _lightWeight + step) : MathF.Max(target, _lightWeight - step);
         var eased = _lightWeight * _lightWeight * (3 - 2 * _lightWeight);
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * _sunRotation;
-        sun.Transform.Rotation = Quaternion.Slerp(_sunRotation, facing, eased);
+        sun.Transform.Rotation = Quaternion.Slerp(_sunRotation, _facing, eased);
+    }
+
+    /// <summary>The sun turned about the vertical so that it shines the way the camera looks, from a little to its side.</summary>
+    private Quaternion FacingAlong(Vector3 cameraForward)
+    {
+        var sunForward = Vector3.Transform(Vector3.UnitZ, _sunRotation);
+        var turn = MathF.Atan2(cameraForward.X, cameraForward.Z) - MathF.Atan2(sunForward.X, sunForward.Z) + float.DegreesToRadians(KeyLightSide);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn) * _sunRotation;
     }
 
     protected override void OnDisable() => RestoreSun();
@@ -109,12 +130,18 @@ public sealed class ShowcaseCameras : Component
     /// <summary>Shows the whole shooter in the middle band the special offer leaves free, or stops showing him.</summary>
     public void ShowOffer(bool show) => _offer?.SetActive(show);
 
-    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false, int priority = CameraPriorities.CloseUp)
+    private static SceneObject Fitted(SceneObject camera, float subjectHeight)
+    {
+        camera.Require<ShowcaseCamera>().SubjectHeight = subjectHeight;
+        return camera;
+    }
+
+    private SceneObject Make(string name, float lookHeight, float distance, float fieldOfView, bool onBall = false, float turn = 0, int priority = CameraPriorities.CloseUp)
     {
         var camera = Object.AddChild(name);
         camera.SetActive(false);
         camera.Add(new VirtualCamera { Priority = priority, FieldOfView = fieldOfView });
-        camera.Add(new ShowcaseCamera { LookHeight = lookHeight, Distance = distance, FieldOfView = fieldOfView, OnBall = onBall });
+        camera.Add(new ShowcaseCamera { LookHeight = lookHeight, Distance = distance, FieldOfView = fieldOfView, OnBall = onBall, Turn = turn });
         return camera;
     }
 }
@@ -142,6 +169,27 @@ public sealed class ShowcaseCamera : Component
     /// <summary>A close-up of a screen over the menu, rather than the menu's own camera.</summary>
     public bool IsCloseUp { get; set; } = true;
 
+    /// <summary>When set, the height in world units of what is shown, which the camera fits into the band that the
+    /// customization screen's top bar and deck leave free, whatever the window's shape; <see cref="ScreenRaise"/> and
+    /// <see cref="Distance"/> then follow from it.</summary>
+    public float SubjectHeight { get; set; }
+
+    /// <summary>Of the free band's height, how much the subject fills.</summary>
+    private const float BandFill = 0.8f;
+
+    /// <summary>Sets the raise and distance that show the subject in the free band of a window of this size.</summary>
+    public void FitToBand(float width, float height)
+    {
+        if (SubjectHeight <= 0 || width <= 0 || height <= 0)
+            return;
+        // The canvas scales by the geometric mean of the width and height ratios to the layout's size (see CanvasScaler).
+        var scale = MathF.Sqrt(width / Tirello.Platform.App.Screen.LayoutSize.X * (height / Tirello.Platform.App.Screen.LayoutSize.Y));
+        var low = CustomizationLayouts.DeckHeight * scale / height;
+        var high = 1 - (MetaUi.TopBarHeight * scale / height);
+        ScreenRaise = ((low + high) / 2) - 0.5f;
+        Distance = SubjectHeight / (BandFill * (high - low) * 2 * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
+    }
+
     protected override void OnEnable()
     {
         if (IsCloseUp)
@@ -152,6 +200,7 @@ public sealed class ShowcaseCamera : Component
     {
         if (SceneController.Instance?.Player is not { } player)
             return;
+        FitToBand(Tirello.Platform.App.Screen.Width, Tirello.Platform.App.Screen.Height);
         // On the menu the ball lies on the walk-in's preview spot, in front of the shooter.
         var at = OnBall && SceneController.Instance.GameField?.PreparationStage?.PlayerBallPosition is { } spot
             ? spot.Position

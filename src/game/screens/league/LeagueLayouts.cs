@@ -45,7 +45,8 @@ public static class LeagueLayouts
         root.AddChild(tab);
         tab.SetActive(false);
         ((RectTransform)tab.Transform).SizeDelta = new(0, 110);
-        tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = MetaUi.Tile });
+        // A tab that is off is a darker blue, not a grey tile: its faded label must read as "tap me", not as switched off.
+        tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue.Shade(0.5f) });
         var active = tab.Fill("Active").Object;
         active.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue, RaycastTarget = false });
         active.SetActive(false);

@@ -38,12 +38,17 @@ public static class LevelBarLayout
         var arrow = track.Object.Box("Arrow", new(40, 44)).At(new(0.5f, 1), new(0, 14));
         arrow.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/bar_arrow"), PreserveAspect = true, RaycastTarget = false });
 
-        var unlocked = root.Object.Label("NEW WORLD!", Theme.Type.Caption, new(width, 50));
-        unlocked.Rect.At(new(0.5f, 0), new(0, 20));
+        // The text blinks between two dark purples, so it sits on a gold ribbon of its own, which shows while the text does:
+        // dark violet on navy would not read.
+        var ribbon = root.Object.Box("World unlocked ribbon", new(width - 120, 64)).At(new(0.5f, 0), new(0, 18));
+        ribbon.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Gold, RaycastTarget = false });
+        ribbon.Object.SetActive(false);
+        var unlocked = root.Object.Label("NEW WORLD!", Theme.Type.Caption, new(width - 160, 50));
+        unlocked.Rect.At(new(0.5f, 0), new(0, 25));
         unlocked.Object.Name = "World unlocked";
         unlocked.Term(WorldUnlockedTerm);
-        // The text blinks between two dark purples; a light outline keeps it readable on the navy card.
-        unlocked.Object.Get<Outline>()!.EffectColor = Theme.White;
+        unlocked.Object.Get<Outline>()!.EffectColor = Theme.White.WithAlpha(0.85f);
+        unlocked.Object.Add(new ShownWith { Other = ribbon.Object });
         unlocked.Object.SetActive(false);
 
         var bar = root.Object.Add(new LevelBarElement

@@ -23,11 +23,14 @@ public static class MetaUi
     }
 
     /// <summary>The top bar: a home control at the left, the title, and the coin counter at the right.</summary>
+    /// <summary>The height of a meta screen's top bar, in layout units.</summary>
+    public const float TopBarHeight = 200;
+
     public static (ButtonElement Home, Text Title, CurrencyBehaviour Coins) TopBar(this SceneObject screen, string title, bool dynamicCoins = false)
     {
-        var bar = screen.Box("TopBar", new(0, 200));
+        var bar = screen.Box("TopBar", new(0, TopBarHeight));
         bar.SetAnchors(new(0, 1), new(1, 1), new(0.5f, 1));
-        bar.SizeDelta = new(0, 200);
+        bar.SizeDelta = new(0, TopBarHeight);
         bar.Object.Add(new Image { Color = Theme.Navy.WithAlpha(0.55f), RaycastTarget = false });
         var home = bar.Object.PictureButton("Home", "shop/home", Theme.Blue, 130);
         ((RectTransform)home.Transform).At(new(0, 0.5f), new(100, 0));
