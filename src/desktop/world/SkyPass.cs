@@ -50,8 +50,9 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Vertex3f(1, 1, 0);
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
-        Raylib.EndShaderMode();
+        // Drawn before the shader mode ends, which would flush it uncounted.
         HostHooks.Flush();
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
     }
 
