@@ -96,14 +96,17 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         foreach (var layer in _layers)
             PlatformLog.Guard(layer.Unload);
         if (Raylib.IsWindowReady())
+        {
+            HostHooks.RemoveBatch();
             Raylib.CloseWindow();
+        }
         _signals.Dispose();
     }
 
     private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, Application.ProductName);
         if (!Raylib.IsWindowReady())
             return false;
@@ -114,10 +117,13 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         var fraction = Math.Clamp(Settings.GetFloat("window.screenFraction"), 0.2f, 1f);
         var height = Math.Max(MinimumHeight, (int)(Raylib.GetMonitorHeight(monitor) * fraction));
         var width = (int)MathF.Round(height * Screen.LayoutSize.X / Screen.LayoutSize.Y);
+        if (HostHooks.WindowSize is var (fixedWidth, fixedHeight))
+            (width, height) = (fixedWidth, fixedHeight);
         Raylib.SetWindowMinSize(MinimumHeight * 9 / 16 / 2, MinimumHeight / 2);
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        HostHooks.InstallBatch();
         return true;
     }
 
@@ -157,14 +163,6 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Palette.Navy);
-        if (HostHooks.DrawBlank)
-        {
-            Raylib.DrawRectangleRec(view.Area, Palette.GrassLight);
-            HostHooks.CountDraw();
-            Raylib.EndDrawing();
-            return;
-        }
-
         for (var i = 0; i < _layers.Count; i++)
         {
             var layer = _layers[i];
@@ -174,6 +172,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
 
         FramebufferSpace.Enter(width, height);
         Letterbox.Draw(view, width, height);
+        HostHooks.Flush();
         Raylib.EndDrawing();
     }
 }

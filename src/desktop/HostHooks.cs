@@ -11,21 +11,53 @@ public static class HostHooks
     /// <summary>Draws as fast as the machine allows, without vertical sync or a frame-rate cap, whatever the game asks.</summary>
     public static bool Uncapped { get; set; }
 
-    /// <summary>Draws only the cleared window and the filled picture, none of the game's layers: the floor a frame costs.</summary>
-    public static bool DrawBlank { get; set; }
+    /// <summary>Opens the window at this size in window units instead of fitting it to the screen, so that runs compare.</summary>
+    public static (int Width, int Height)? WindowSize { get; set; }
 
     /// <summary>The game view's rectangle in the last frame, in window units from the top left.</summary>
     public static Rectangle ViewInWindow { get; internal set; }
 
-    /// <summary>Draw calls handed to the graphics driver in the last frame, counting each flushed batch as one.</summary>
+    /// <summary>Draw calls handed to the graphics driver in the last frame: each batched draw that had vertices, and each mesh.</summary>
     public static int DrawCalls { get; private set; }
 
     private static int _counting;
+    private static unsafe RenderBatch* _batch;
 
-    /// <summary>Hands the pending batch to the driver, counted as a draw call.</summary>
-    internal static void Flush()
+    /// <summary>
+    /// Makes the host's own copy of the library's vertex batch the active one, so that a flush can tell how many draws it held;
+    /// the library's default batch cannot be read from here. Sized as the default one.
+    /// </summary>
+    internal static unsafe void InstallBatch()
     {
-        _counting++;
+        _batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_batch = Rlgl.LoadRenderBatch(1, 8192);
+        Rlgl.SetRenderBatchActive(_batch);
+    }
+
+    /// <summary>Gives the library back its own batch; called before the window closes.</summary>
+    internal static unsafe void RemoveBatch()
+    {
+        if (_batch is null)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*_batch);
+        System.Runtime.InteropServices.NativeMemory.Free(_batch);
+        _batch = null;
+    }
+
+    /// <summary>Hands the pending batch to the driver, counting the draws in it.</summary>
+    internal static unsafe void Flush()
+    {
+        if (_batch is not null)
+        {
+            for (var i = 0; i < _batch->DrawCounter; i++)
+            {
+                if (_batch->Draws[i].VertexCount > 0)
+                    _counting++;
+            }
+        }
+
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Tirello.Desktop.Rendering;
 
-/// <summary>The sky, a distant skyline and a striped pitch behind everything else.</summary>
+/// <summary>The sky, a distant skyline and a striped pitch behind everything else, while no camera shows the world.</summary>
 internal sealed class BackdropLayer : IDrawLayer
 {
     private const float Horizon = 1180;
@@ -14,6 +14,9 @@ internal sealed class BackdropLayer : IDrawLayer
 
     public void Draw(GameView view)
     {
+        // The world's sky covers the whole picture whenever a camera shows it.
+        if (Tirello.Platform.Rendering.Camera.Main is not null)
+            return;
         Raylib.DrawRectangleGradientV((int)view.Area.X, (int)view.Area.Y, view.Width, (int)(Horizon * view.Scale) + 1, Palette.SkyTop, Palette.SkyLow);
         DrawClouds(view);
         DrawSkyline(view);

@@ -47,7 +47,10 @@ internal sealed class EffectsPass : IDisposable
     public void DrawCloths()
     {
         var cloths = Cloth.All;
-        Rlgl.SetLineWidth(1.6f);
+        // The window has no multisampling, so the strings are drawn as smoothed lines, faded at their sides; a little wider
+        // than they would be with it, as the fading takes from their weight.
+        Rlgl.EnableSmoothLines();
+        Rlgl.SetLineWidth(2.6f);
         for (var i = 0; i < cloths.Count; i++)
         {
             var cloth = cloths[i];
@@ -68,6 +71,7 @@ internal sealed class EffectsPass : IDisposable
 
         HostHooks.Flush();
         Rlgl.SetLineWidth(1);
+        Rlgl.DisableSmoothLines();
     }
 
     public void DrawTrails(Vector3 eye)

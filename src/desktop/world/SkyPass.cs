@@ -7,7 +7,8 @@ namespace Tirello.Desktop.World;
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _inverse, _eye, _zenith, _horizon, _ground, _cloudColor, _cloudCover, _toSun, _sunGlow, _stars, _time;
+    private readonly int _inverse, _eye, _zenith, _horizon, _ground, _cloudColor, _cloudCover, _toSun, _sunGlow, _stars, _time, _noise;
+    private Texture2D _clouds;
 
     public SkyPass()
     {
@@ -23,6 +24,25 @@ internal sealed class SkyPass : IDisposable
         _sunGlow = Raylib.GetShaderLocation(_shader, "sunGlow");
         _stars = Raylib.GetShaderLocation(_shader, "stars");
         _time = Raylib.GetShaderLocation(_shader, "time");
+        _noise = Raylib.GetShaderLocation(_shader, "cloudNoise");
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "cloudCells"), (float)CloudNoise.Cells, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "cloudPeak"), CloudNoise.Peak, ShaderUniformDataType.Float);
+        _clouds = LoadClouds();
+    }
+
+    private static unsafe Texture2D LoadClouds()
+    {
+        var texels = CloudNoise.Bake();
+        fixed (byte* data = texels)
+        {
+            var image = new Image { Data = data, Width = CloudNoise.Size, Height = CloudNoise.Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var texture = Raylib.LoadTextureFromImage(image);
+            // Towards the horizon the layer is seen ever more edge-on: the smaller copies keep it from glittering there.
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            return texture;
+        }
     }
 
     /// <summary>Draws the sky at the far end of the depth range, where nothing has been drawn yet.</summary>
@@ -43,6 +63,7 @@ internal sealed class SkyPass : IDisposable
 
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValueTexture(_shader, _noise, _clouds);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.Vertex3f(-1, -1, 0);
@@ -50,10 +71,15 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Vertex3f(1, 1, 0);
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
-        Raylib.EndShaderMode();
+        // Drawn before the shader mode ends, which would flush it uncounted.
         HostHooks.Flush();
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shader);
+        Raylib.UnloadTexture(_clouds);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class WorldLayer : IDrawLayer
     private LitShader? _lit;
     private SkyPass? _sky;
     private EffectsPass? _effects;
+    private EdgeFilter? _edges;
     private RenderTexture2D? _target;
 
     public void Load()
@@ -22,6 +23,7 @@ public sealed class WorldLayer : IDrawLayer
         _lit = new LitShader();
         _sky = new SkyPass();
         _effects = new EffectsPass();
+        _edges = new EdgeFilter();
     }
 
     public void Unload()
@@ -30,22 +32,23 @@ public sealed class WorldLayer : IDrawLayer
         _lit?.Dispose();
         _sky?.Dispose();
         _effects?.Dispose();
+        _edges?.Dispose();
         ReleaseTarget();
-        (_meshes, _lit, _sky, _effects) = (null, null, null, null);
+        (_meshes, _lit, _sky, _effects, _edges) = (null, null, null, null, null);
     }
 
-    /// <summary>Draws the world over the whole picture; below full render scale it is drawn smaller and stretched to fit.</summary>
+    /// <summary>
+    /// Draws the world over the whole picture: into a texture first, below full render scale a smaller one, then through the
+    /// edge filter into the picture.
+    /// </summary>
     public void Draw(GameView view)
     {
-        var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
-        if (scale >= 0.999f)
-        {
-            ReleaseTarget();
-            Draw((int)view.Area.X, (int)view.Area.Y, view.Width, view.Height, Raylib.GetRenderHeight());
+        if (_edges is null || Camera.Main is null)
             return;
-        }
-
-        var (width, height) = (Math.Max(1, (int)MathF.Round(view.Width * scale)), Math.Max(1, (int)MathF.Round(view.Height * scale)));
+        var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
+        var (width, height) = scale >= 0.999f
+            ? (view.Width, view.Height)
+            : (Math.Max(1, (int)MathF.Round(view.Width * scale)), Math.Max(1, (int)MathF.Round(view.Height * scale)));
         if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
         {
             ReleaseTarget();
@@ -59,8 +62,7 @@ public sealed class WorldLayer : IDrawLayer
         Draw(0, 0, width, height, height);
         Raylib.EndTextureMode();
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        // Render textures are stored bottom row first, so the source is read upside down.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), view.Area, Vector2.Zero, 0, Raylib_cs.Color.White);
+        _edges.Draw(target.Texture, view.Area);
     }
 
     private void ReleaseTarget()

@@ -95,21 +95,10 @@ internal static class WorldShaders
         uniform float stars;
         uniform float time;
         out vec4 finalColor;
+        uniform sampler2D cloudNoise;
+        uniform float cloudCells;
+        uniform float cloudPeak;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
-        float clouds(vec2 p)
-        {
-            float sum = 0.0;
-            float amplitude = 0.55;
-            for (int i = 0; i < 3; i++) { sum += noise(p) * amplitude; p *= 2.1; amplitude *= 0.5; }
-            return sum;
-        }
         void main()
         {
             vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
@@ -128,7 +117,7 @@ internal static class WorldShaders
             {
                 // Clouds lie on a flat layer high above the field, so they crowd towards the horizon.
                 vec2 layer = dir.xz / (up + 0.12) * 1.6 + vec2(time * 0.01, time * 0.004);
-                float density = clouds(layer);
+                float density = texture(cloudNoise, layer / cloudCells).r * cloudPeak;
                 float c = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.22, density);
                 float shade = 0.8 + 0.35 * (density - (1.0 - cloudCover));
                 sky = mix(sky, cloudColor * shade, c * clamp(up * 5.0, 0.0, 1.0) * 0.92);

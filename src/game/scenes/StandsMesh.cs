@@ -90,6 +90,12 @@ public static class StandsMesh
         mesh.Block(new(-halfWidth, height + 2.6f, front - 0.8f), new(halfWidth, height + 4.4f, front));
     }
 
+    /// <summary>
+    /// Where a fan is never seen from: behind, as every camera is in front of the stands, and below, where the seat is. Those
+    /// faces are left out, which takes about a third of the crowd's triangles.
+    /// </summary>
+    private static readonly Vector3 Unseen = new(0, -1, 1);
+
     private static void CrowdRow(MeshBuilder mesh, FieldTheme theme, Chance chance, float halfWidth, float spacing, Vector3 origin)
     {
         for (var x = -halfWidth + 2; x < halfWidth - 2; x += spacing)
@@ -101,15 +107,15 @@ public static class StandsMesh
             var lean = chance.Range(-0.35f, 0.35f);
             var at = origin + new Vector3(x + chance.Range(-0.4f, 0.4f), 0, chance.Range(-0.3f, 0.3f));
             mesh.Color = shirt;
-            mesh.Block(at + new Vector3(-0.85f + lean, 0, -0.55f), at + new Vector3(0.85f + lean, 2.5f, 0.55f));
+            mesh.Block(at + new Vector3(-0.85f + lean, 0, -0.55f), at + new Vector3(0.85f + lean, 2.5f, 0.55f), Unseen);
             mesh.Color = skin;
-            mesh.Sphere(at + new Vector3(lean * 1.2f, 3.25f, 0), 0.78f, detail: 0, smooth: false);
+            mesh.Sphere(at + new Vector3(lean * 1.2f, 3.25f, 0), 0.78f, 0, Unseen);
             if (chance.Value() < 0.28f)
             {
                 // Some fans stand with their arms up, which gives the crowd its ragged, lively outline.
                 mesh.Color = shirt;
-                mesh.Block(at + new Vector3(-1.15f + lean, 1.8f, -0.25f), at + new Vector3(-0.7f + lean, 4.6f, 0.25f));
-                mesh.Block(at + new Vector3(0.7f + lean, 1.8f, -0.25f), at + new Vector3(1.15f + lean, 4.6f, 0.25f));
+                mesh.Block(at + new Vector3(-1.15f + lean, 1.8f, -0.25f), at + new Vector3(-0.7f + lean, 4.6f, 0.25f), Unseen);
+                mesh.Block(at + new Vector3(0.7f + lean, 1.8f, -0.25f), at + new Vector3(1.15f + lean, 4.6f, 0.25f), Unseen);
             }
 
             if (chance.Value() < 0.18f)

@@ -14,6 +14,12 @@ public readonly record struct ClothSphereColliderPair(SphereCollider? First, Sph
 public sealed class Cloth : Component
 {
     private const int Iterations = 6;
+
+    /// <summary>Steps in a row with every point moving less than <see cref="StillDistance"/> before the cloth falls asleep.</summary>
+    private const int StepsToSleep = 30;
+
+    /// <summary>World units a point may move in a step and still count as still.</summary>
+    private const float StillDistance = 1e-4f;
     private static readonly List<Cloth> Live = [];
     [NotCopied] private Vector3[] _positions = [];
     [NotCopied] private Vector3[] _previous = [];
@@ -22,6 +28,8 @@ public sealed class Cloth : Component
     [NotCopied] private int[] _edges = [];
     [NotCopied] private float[] _lengths = [];
     private ClothSphereColliderPair[] _colliders = [];
+    [NotCopied] private int _stillSteps;
+    [NotCopied] private Vector3 _lowest, _highest;
 
     public static IReadOnlyList<Cloth> All => Live;
 
@@ -58,6 +66,12 @@ public sealed class Cloth : Component
         set => _colliders = value is null ? [] : [.. value];
     }
 
+    /// <summary>
+    /// Whether the cloth has settled and stopped moving: its steps then only look for a ball coming within reach, which wakes it.
+    /// Most of a match the ball is nowhere near the net.
+    /// </summary>
+    public bool IsAsleep { get; private set; }
+
     /// <summary>Point positions in world units, for drawing.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions;
 
@@ -74,11 +88,15 @@ public sealed class Cloth : Component
 
     protected override void OnFixedUpdate() => Step(Time.FixedDelta);
 
-    /// <summary>Moves the points on by some seconds. Allocates nothing.</summary>
+    /// <summary>Moves the points on by some seconds, unless the cloth sleeps and nothing comes near. Allocates nothing.</summary>
     public void Step(float seconds)
     {
         if (_positions.Length == 0)
             return;
+        var touched = AnyColliderNear();
+        if (IsAsleep && !touched)
+            return;
+        IsAsleep = false;
         var keep = MathF.Exp(-Damping * seconds);
         var pull = 1 - MathF.Exp(-Springiness * seconds);
         for (var i = 0; i < _positions.Length; i++)
@@ -98,6 +116,46 @@ public sealed class Cloth : Component
             foreach (var (first, second) in _colliders)
                 PushOut(first, second);
         }
+
+        Settle(touched);
+    }
+
+    /// <summary>Counts the steps the cloth has stood still with nothing near, and puts it to sleep after enough of them.</summary>
+    private void Settle(bool touched)
+    {
+        var (lowest, highest, moved) = (new Vector3(float.MaxValue), new Vector3(float.MinValue), 0f);
+        for (var i = 0; i < _positions.Length; i++)
+        {
+            moved = MathF.Max(moved, Vector3.DistanceSquared(_positions[i], _previous[i]));
+            (lowest, highest) = (Vector3.Min(lowest, _positions[i]), Vector3.Max(highest, _positions[i]));
+        }
+
+        (_lowest, _highest) = (lowest, highest);
+        _stillSteps = touched || moved > StillDistance * StillDistance ? 0 : _stillSteps + 1;
+        if (_stillSteps < StepsToSleep)
+            return;
+        IsAsleep = true;
+        _stillSteps = 0;
+        // It wakes at rest, not with what little speed it had left.
+        Array.Copy(_positions, _previous, _positions.Length);
+    }
+
+    /// <summary>Whether a collider reaches into the box around the points, so that it may push a string.</summary>
+    private bool AnyColliderNear()
+    {
+        foreach (var (first, second) in _colliders)
+        {
+            if (first is not { IsActiveAndEnabled: true })
+                continue;
+            var a = first.WorldCenter;
+            var b = second is { IsActiveAndEnabled: true } && second != first ? second.WorldCenter : a;
+            var reach = new Vector3(first.WorldRadius + Thickness);
+            var (low, high) = (Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach);
+            if (low.X <= _highest.X && high.X >= _lowest.X && low.Y <= _highest.Y && high.Y >= _lowest.Y && low.Z <= _highest.Z && high.Z >= _lowest.Z)
+                return true;
+        }
+
+        return false;
     }
 
     private void Hold(int a, int b, float length)
@@ -167,6 +225,8 @@ public sealed class Cloth : Component
             }
         }
 
+        (IsAsleep, _stillSteps) = (false, 0);
+        (_lowest, _highest) = (new Vector3(float.MinValue), new Vector3(float.MaxValue));
         _edges = [.. edges];
         _lengths = new float[_edges.Length / 2];
         for (var e = 0; e < _lengths.Length; e++)

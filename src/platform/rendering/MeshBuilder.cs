@@ -63,22 +63,38 @@ public sealed class MeshBuilder
         AddWorld(wc, Vector3.Normalize(PlaceDirection(nc)));
     }
 
-    public void Box(Vector3 center, Vector3 size)
+    public void Box(Vector3 center, Vector3 size) => Box(center, size, Vector3.Zero);
+
+    /// <summary>A box without the faces that look along <paramref name="unseen"/> (in this frame), which no camera ever sees.</summary>
+    public void Box(Vector3 center, Vector3 size, Vector3 unseen)
     {
         var h = size / 2;
         Span<Vector3> c = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
             c[i] = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-        Quad(c[0], c[2], c[6], c[4], -Vector3.UnitX);
-        Quad(c[1], c[3], c[7], c[5], Vector3.UnitX);
-        Quad(c[0], c[1], c[5], c[4], -Vector3.UnitY);
-        Quad(c[2], c[3], c[7], c[6], Vector3.UnitY);
-        Quad(c[0], c[1], c[3], c[2], -Vector3.UnitZ);
-        Quad(c[4], c[5], c[7], c[6], Vector3.UnitZ);
+        QuadUnless(c[0], c[2], c[6], c[4], -Vector3.UnitX, unseen);
+        QuadUnless(c[1], c[3], c[7], c[5], Vector3.UnitX, unseen);
+        QuadUnless(c[0], c[1], c[5], c[4], -Vector3.UnitY, unseen);
+        QuadUnless(c[2], c[3], c[7], c[6], Vector3.UnitY, unseen);
+        QuadUnless(c[0], c[1], c[3], c[2], -Vector3.UnitZ, unseen);
+        QuadUnless(c[4], c[5], c[7], c[6], Vector3.UnitZ, unseen);
     }
 
     /// <summary>A box from one corner to the opposite one.</summary>
     public void Block(Vector3 min, Vector3 max) => Box((min + max) / 2, max - min);
+
+    /// <summary>A box from one corner to the opposite one, without the faces that look along <paramref name="unseen"/>.</summary>
+    public void Block(Vector3 min, Vector3 max, Vector3 unseen) => Box((min + max) / 2, max - min, unseen);
+
+    private void QuadUnless(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Vector3 unseen)
+    {
+        if (!IsUnseen(outward, unseen))
+            Quad(a, b, c, d, outward);
+    }
+
+    // A face is left out when it turns more than a little towards one of the unseen directions' axes.
+    private static bool IsUnseen(Vector3 outward, Vector3 unseen) =>
+        (unseen.X != 0 && outward.X * unseen.X > 0.3f) || (unseen.Y != 0 && outward.Y * unseen.Y > 0.3f) || (unseen.Z != 0 && outward.Z * unseen.Z > 0.3f);
 
     /// <summary>An upright cylinder or cone frustum on a base centre, with flat sides.</summary>
     public void Cylinder(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides = 10, bool caps = true, bool smooth = false)
@@ -124,6 +140,16 @@ public sealed class MeshBuilder
     /// <summary>A sphere from a subdivided icosahedron; detail 0 is twenty faces, each level four times more.</summary>
     public void Sphere(Vector3 center, float radius, int detail = 1, bool smooth = true) =>
         Ellipsoid(center, new Vector3(radius), detail, smooth);
+
+    /// <summary>A flat-shaded sphere without the faces that look along <paramref name="unseen"/> (in this frame).</summary>
+    public void Sphere(Vector3 center, float radius, int detail, Vector3 unseen)
+    {
+        foreach (var (a, b, c) in Icosphere.Faces(detail))
+        {
+            if (!IsUnseen(Vector3.Normalize(a + b + c), unseen))
+                Triangle(center + a * radius, center + b * radius, center + c * radius, a + b + c);
+        }
+    }
 
     public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Func<Vector3, Rgba>? paint = null)
     {

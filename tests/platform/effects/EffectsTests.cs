@@ -47,6 +47,57 @@ public sealed class EffectsTests : IDisposable
     }
 
     [Fact]
+    public void A_settled_net_sleeps_through_a_ball_far_away_and_wakes_to_one_that_hits_it()
+    {
+        var net = _root.AddChild("Net").Add(new Cloth
+        {
+            Columns = 10,
+            Rows = 10,
+            Corners = (new(-10, 0, 10), new(10, 0, 10), new(-10, 10, 10), new(10, 10, 10)),
+            Pins = (true, false, true, true),
+        });
+        var ball = _root.AddChild("Ball");
+        ball.Transform.Position = new(0, 5, -30);
+        var sphere = ball.Add(new SphereCollider { Radius = 1 });
+        net.SphereColliders = [new ClothSphereColliderPair(sphere, sphere)];
+
+        // Hung from three edges, the net sags under gravity at first and then comes to rest.
+        for (var i = 0; i < 60 && !net.IsAsleep; i++)
+            net.Step(0.02f);
+        Assert.False(net.IsAsleep);
+        for (var i = 0; i < 1000 && !net.IsAsleep; i++)
+            net.Step(0.02f);
+        Assert.True(net.IsAsleep);
+
+        var settled = Positions(net);
+        for (var i = 0; i < 20; i++)
+        {
+            ball.Transform.Position += new Vector3(0, 0, 0.5f);
+            net.Step(0.02f);
+        }
+
+        Assert.True(net.IsAsleep);
+        Assert.Equal(settled, Positions(net));
+
+        ball.Transform.Position = new(0, 5, 9.5f);
+        for (var i = 0; i < 20; i++)
+        {
+            ball.Transform.Position += new Vector3(0, 0, 0.1f);
+            net.Step(0.02f);
+        }
+
+        Assert.False(net.IsAsleep);
+        Assert.True(Deepest(net) > 11.4f, $"the net only reached z {Deepest(net)}");
+        Assert.All(Positions(net), p => Assert.True(Vector3.Distance(p, ball.Transform.Position) >= 1 + net.Thickness - 0.01f, $"a string at {p} is inside the ball"));
+
+        ball.SetActive(false);
+        for (var i = 0; i < 1000 && !net.IsAsleep; i++)
+            net.Step(0.02f);
+        Assert.True(net.IsAsleep);
+        Assert.Equal(settled.Max(p => p.Z), Deepest(net), 1);
+    }
+
+    [Fact]
     public void A_burst_that_has_died_out_reports_it_stopped_once()
     {
         var system = _root.AddChild("Sparks").Add(new ParticleSystem { Duration = 0.2f, StartLifetime = (0.3f, 0.3f) });

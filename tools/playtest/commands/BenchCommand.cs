@@ -8,19 +8,20 @@ using Tirello.Playtesting.Window;
 namespace Tirello.Playtesting.Commands;
 
 /// <summary>
-/// Measures the game in a real 540 × 960 window at full render scale, uncapped: frame times against the bare window's, draw
-/// calls, steady-state allocation and the mean allocation of aiming and ball-flight frames, start-up time and memory; and the
+/// Measures the game in a real 540 × 960 window at full render scale, uncapped: match frame times against those of an empty
+/// window of the same size, the processor time and allocation of a match frame, draw calls, start-up time and memory; and the
 /// headless simulation's speed. It reports, it does not judge.
 /// </summary>
 internal static class BenchCommand
 {
-    private const string WindowSettings = """{ "window": { "screenFraction": 0.5 } }""";
+    private const int WindowWidth = 540, WindowHeight = 960;
+    private const int EmptyWarmUpFrames = 30, EmptyFrames = 300;
 
     public static Command[] Create()
     {
         var bench = new Command("bench", "Measure frame times, draw calls, allocation, start-up and memory in a real window.");
         bench.SetAction(_ => Run());
-        var empty = new Command("bench-empty", "Open an empty 540 × 960 window for a moment and print its peak memory (used by bench).") { Hidden = true };
+        var empty = new Command("bench-empty", "Open an empty 540 × 960 window, time its frames and print them and its peak memory (used by bench).") { Hidden = true };
         empty.SetAction(_ => EmptyWindow());
         return [bench, empty];
     }
@@ -33,26 +34,27 @@ internal static class BenchCommand
         var folder = Directory.CreateTempSubdirectory("tirello-bench-").FullName;
         try
         {
-            var settings = Path.Combine(folder, "settings.json");
-            File.WriteAllText(settings, WindowSettings);
             double? startSeconds = null;
             HostHooks.Uncapped = true;
-            var (code, failure) = WindowPlay.Run(new LaunchOptions(Path.Combine(folder, "data"), settings, 3, Verbose: false), play =>
+            HostHooks.WindowSize = (WindowWidth, WindowHeight);
+            var (code, failure) = WindowPlay.Run(new LaunchOptions(Path.Combine(folder, "data"), null, 3, Verbose: false), play =>
             {
                 play.EachFrame = static () => Tirello.Game.Backend.RenderScale.Value = 1;
                 play.WaitUntil(() => play.Panel is ContentTypes.InGamePanel or ContentTypes.MainMenuPanel, 60, "the first screen");
                 startSeconds = (DateTime.UtcNow - started).TotalSeconds;
                 Measure(play);
             });
-            var extraMemoryMb = Math.Round((PeakResidentKb() - EmptyWindowPeakKb()) / 1024.0, 1);
+            var peakKb = PeakResidentKb();
             if (failure is not null || code != 0)
                 return Report.Print(false, new { error = failure?.Message ?? $"the game exited with {code}" });
+            var empty = EmptyWindowFigures();
+            var extraMemoryMb = Math.Round((peakKb - empty.PeakKb) / 1024.0, 1);
 
             var records = _records;
             double Median(IEnumerable<double> values) => Percentile([.. values], 0.5);
-            var blank = records.Where(r => r.Phase == "blank").Select(r => r.Milliseconds).ToList();
-            var match = records.Where(r => r.Phase is "aiming" or "flight" or "match" or "end").ToList();
-            var matchMedian = Median(match.Where(r => r.Phase != "end").Select(r => r.Milliseconds));
+            // The match's frames from the first aim to the result screen: what a player sees while playing.
+            var match = records.Where(r => r.Phase is "aiming" or "flight" or "match").ToList();
+            var matchMedian = Median(match.Select(r => r.Milliseconds));
             var steadyFrames = new[] { "menu", "aiming", "flight" }.ToDictionary(phase => phase, phase => SteadyFrames(records, phase));
             var steady = steadyFrames.ToDictionary(phase => phase.Key, phase => Percentile([.. phase.Value.Select(frame => (double)frame.AllocatedBytes)], 0.5));
             var steadyMean = steadyFrames.ToDictionary(phase => phase.Key, phase => phase.Value.Count == 0 ? 0 : Math.Round(phase.Value.Average(frame => (double)frame.AllocatedBytes), 1));
@@ -60,9 +62,15 @@ internal static class BenchCommand
             var simSpeed = SimulationSpeed();
             return Report.Print(true, new
             {
-                frameRatio = Math.Round(matchMedian / Median(blank), 2),
-                frameP99Ratio = Math.Round(Percentile([.. match.Select(r => r.Milliseconds)], 0.99) / Median(match.Select(r => r.Milliseconds)), 2),
-                drawCalls = match.Max(r => r.DrawCalls),
+                window = _window,
+                frameRatio = Math.Round(matchMedian / empty.FrameMs, 2),
+                matchFrameMs = Math.Round(matchMedian, 2),
+                emptyWindowFrameMs = Math.Round(empty.FrameMs, 2),
+                frameP99Ratio = Math.Round(Percentile([.. match.Select(r => r.Milliseconds)], 0.99) / matchMedian, 2),
+                matchCpuMsPerFrame = Math.Round(match.Sum(r => r.CpuMilliseconds) / match.Count, 1),
+                drawCalls = Median(match.Select(r => (double)r.DrawCalls)),
+                drawCallsMax = match.Max(r => r.DrawCalls),
+                allBytesPerFrame = Math.Round(match.Average(r => (double)r.AllAllocatedBytes), 1),
                 bytesPerFrame = steady.Values.Max(),
                 aimingMeanBytesPerFrame = steadyMean["aiming"],
                 flightMeanBytesPerFrame = steadyMean["flight"],
@@ -71,8 +79,6 @@ internal static class BenchCommand
                 extraMemoryMb,
                 atlasPages = _atlasPages,
                 managedHeapMb = _managedHeapMb,
-                matchFrameMs = Math.Round(matchMedian, 2),
-                blankFrameMs = Math.Round(Median(blank), 2),
                 bytesPerFrameByPhase = steady,
                 meanBytesPerFrameByPhase = steadyMean,
                 allocatingFrameShareByPhase = allocating,
@@ -86,24 +92,19 @@ internal static class BenchCommand
         finally
         {
             HostHooks.Uncapped = false;
+            HostHooks.WindowSize = null;
             Directory.Delete(folder, recursive: true);
         }
     }
 
     private static List<WindowPlay.FrameRecord> _records = [];
+    private static string _window = "";
 
-    /// <summary>The bare window's frames, then one match played well and its end screens, each frame filed under its phase.</summary>
+    /// <summary>One match played well and its end screens, each frame filed under its phase.</summary>
     private static void Measure(WindowPlay play)
     {
         play.Wait(3);
-        HostHooks.DrawBlank = true;
-        play.Frames(30);
-        play.Recording = "blank";
-        play.Frames(300);
-        play.Recording = null;
-        HostHooks.DrawBlank = false;
-        play.Frames(30);
-
+        _window = $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}";
         var (width, height) = play.ViewSize;
         var watch = Stopwatch.StartNew();
         var random = new Random(3);
@@ -171,14 +172,17 @@ internal static class BenchCommand
         return steady;
     }
 
-    /// <summary>Game time over wall time of headless matches played well, for as long as three matches take.</summary>
+    /// <summary>
+    /// Game time over wall time of headless matches played well, for as long as three matches take, after a first match that
+    /// warms the game up (its code compiled, its caches filled) and is not counted.
+    /// </summary>
     private static double SimulationSpeed()
     {
         using var game = Playtest.Start(new PlaytestOptions(Seed: 3));
         game.WaitForPanel(ContentTypes.InGamePanel, 60);
-        var (gameSeconds, matches, over) = (0.0, 0, false);
+        var (gameSeconds, matches, over) = (0.0, -1, false);
         var watch = Stopwatch.StartNew();
-        while (matches < 3 && gameSeconds < 900)
+        while (matches < 3 && gameSeconds < 1200)
         {
             if (game.Panel == ContentTypes.InGamePanel)
             {
@@ -196,37 +200,52 @@ internal static class BenchCommand
 
             game.RunFor(1);
             gameSeconds += 1;
-            if (game.Panel == ContentTypes.GameOverPanel && !over)
-                matches++;
+            if (game.Panel == ContentTypes.GameOverPanel && !over && ++matches == 0)
+            {
+                gameSeconds = 0;
+                watch.Restart();
+            }
+
             over = game.Panel == ContentTypes.GameOverPanel;
         }
 
         return gameSeconds / watch.Elapsed.TotalSeconds;
     }
 
+    /// <summary>
+    /// The floor a frame costs here: a window of the game's size, without multisampling, that only clears and presents,
+    /// uncapped. Prints the median frame in milliseconds and the peak resident memory in kilobytes.
+    /// </summary>
     private static int EmptyWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "Tirello bench");
-        for (var frame = 0; frame < 120; frame++)
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Tirello bench");
+        Raylib.SetTargetFPS(0);
+        var frames = new double[EmptyFrames];
+        var watch = Stopwatch.StartNew();
+        for (var frame = -EmptyWarmUpFrames; frame < EmptyFrames; frame++)
         {
+            var begun = watch.Elapsed;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.DarkBlue);
             Raylib.EndDrawing();
+            if (frame >= 0)
+                frames[frame] = (watch.Elapsed - begun).TotalMilliseconds;
         }
 
         Raylib.CloseWindow();
-        Console.Out.WriteLine(PeakResidentKb().ToString(CultureInfo.InvariantCulture));
+        Console.Out.WriteLine(FormattableString.Invariant($"{Percentile(frames, 0.5)} {PeakResidentKb()}"));
         return 0;
     }
 
-    private static long EmptyWindowPeakKb()
+    private static (double FrameMs, long PeakKb) EmptyWindowFigures()
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!, "bench-empty") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
-        return long.Parse(output.Trim().Split('\n')[^1], CultureInfo.InvariantCulture);
+        var figures = output.Trim().Split('\n')[^1].Split(' ');
+        return (double.Parse(figures[0], CultureInfo.InvariantCulture), long.Parse(figures[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>The process's peak resident memory so far, in kilobytes.</summary>

@@ -19,6 +19,8 @@ internal sealed class WindowPlay
     private readonly Stopwatch _hostClock = Stopwatch.StartNew();
     private TimeSpan _hostResumed;
     private long _hostAllocated;
+    private long _allAllocated;
+    private double _cpuResumed;
     private volatile bool _scriptDone;
     private string? _window;
 
@@ -32,7 +34,7 @@ internal sealed class WindowPlay
     /// <summary>Frames shown since the window opened.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>While set, each frame is recorded under this name: the host's own time and allocation, and its draw calls.</summary>
+    /// <summary>While set, each frame is recorded under this name: the host's time, CPU and allocation, and its draw calls.</summary>
     public string? Recording { get; set; }
 
     public IReadOnlyList<FrameRecord> Records => _records;
@@ -188,7 +190,11 @@ internal sealed class WindowPlay
     public (float Width, float Height) ViewSize => (Screen.Width, Screen.Height);
 
     /// <summary>One recorded frame: the host's time from the end of the last frame to the end of this one, without the script's.</summary>
-    public readonly record struct FrameRecord(string Phase, double Milliseconds, long AllocatedBytes, int DrawCalls);
+    /// <param name="AllocatedBytes">Allocated by the frame loop's thread.</param>
+    /// <param name="AllAllocatedBytes">Allocated by every thread of the process while the frame ran.</param>
+    /// <param name="CpuMilliseconds">Processor time of every thread of the process while the frame ran.</param>
+    /// <param name="DrawCalls">Draws handed to the graphics driver.</param>
+    public readonly record struct FrameRecord(string Phase, double Milliseconds, long AllocatedBytes, long AllAllocatedBytes, double CpuMilliseconds, int DrawCalls);
 
     private static bool Opening(ContentManagerBase? manager) => manager?.ActiveView is { IsOpened: false, Object.ActiveInHierarchy: true };
 
@@ -201,12 +207,11 @@ internal sealed class WindowPlay
 
     private void OnFrameShown()
     {
+        // Read in the reverse order of the resume below, so that reading them falls outside the frame they measure.
+        var (allocated, allAllocated, host, cpu) = (GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true), _hostClock.Elapsed, ProcessCpu.Milliseconds());
         FrameCount++;
         if (Recording is { } phase)
-        {
-            var host = _hostClock.Elapsed - _hostResumed;
-            _records.Add(new(phase, host.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - _hostAllocated, HostHooks.DrawCalls));
-        }
+            _records.Add(new(phase, (host - _hostResumed).TotalMilliseconds, allocated - _hostAllocated, allAllocated - _allAllocated, cpu - _cpuResumed, HostHooks.DrawCalls));
 
         if (!_scriptDone)
         {
@@ -215,8 +220,10 @@ internal sealed class WindowPlay
         }
 
         EachFrame?.Invoke();
-        _hostAllocated = GC.GetAllocatedBytesForCurrentThread();
+        _cpuResumed = ProcessCpu.Milliseconds();
         _hostResumed = _hostClock.Elapsed;
+        _allAllocated = GC.GetTotalAllocatedBytes(precise: true);
+        _hostAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>A game-view point as window units from the window's top left.</summary>
