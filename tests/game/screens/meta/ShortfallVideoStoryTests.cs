@@ -16,17 +16,14 @@ public sealed class ShortfallVideoStoryTests
     {
         Tirello.Platform.Configuration.Settings.Load(null);
         SdkStandIns.Install();
-        Tirello.Game.Backend.ZinGmSettings.BaseUrl = Tirello.StandIns.Backend.LocalBackend.Address;
-        Http.Handler = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        Tirello.Tests.Game.Session.GameStory.Boot(folder, backend: new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
-        });
-        Tirello.Tests.Game.Session.GameStory.Boot(folder);
+        }));
         for (var frame = 0; Nav.Panel?.ActiveView is not { IsOpened: true, ContentType: ContentTypes.MainMenuPanel }; frame++)
         {
             Assert.True(frame < 60 * 30, "The menu never opened; showing " + Nav.Panel?.ActiveView?.ContentType);
-            Frames.Settle();
             Frames.Run(1);
         }
 
@@ -36,7 +33,6 @@ public sealed class ShortfallVideoStoryTests
         data.CompletedTutorials.Add(BuyShootingUpgradeTutorial.StepId);
         for (var frame = 0; frame < 120; frame++)
         {
-            Frames.Settle();
             Frames.Run(1);
         }
 
@@ -56,7 +52,6 @@ public sealed class ShortfallVideoStoryTests
         {
             Assert.True(frame < 60 * 30, "The video button never became pressable.");
             Assert.True(spinner.ActiveInHierarchy || button.NoInternetIcon?.ActiveInHierarchy == true, "A greyed video button shows no reason.");
-            Frames.Settle();
             Frames.Run(1);
         }
 
@@ -70,7 +65,6 @@ public sealed class ShortfallVideoStoryTests
         for (var frame = 0; SdkStandIns.Ads.Showing != AdUnitKind.RewardedVideo; frame++)
         {
             Assert.True(frame < 60 * 10, "The video never started.");
-            Frames.Settle();
             Frames.Run(1);
         }
 
@@ -78,7 +72,6 @@ public sealed class ShortfallVideoStoryTests
         for (var frame = 0; SdkStandIns.Ads.Showing is not null; frame++)
         {
             Assert.True(frame < 60 * 10, "The video never ended.");
-            Frames.Settle();
             Frames.Run(1);
         }
 
