@@ -63,13 +63,27 @@ public sealed class SessionReportingTests
     /// <summary>Holds confirmations back until released, so that reports accepted meanwhile overlap them.</summary>
     private sealed class HeldConfirmations(HttpMessageHandler server) : DelegatingHandler(server)
     {
-        private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly TaskCompletionSource _released = new();
         private int _holding;
 
         /// <summary>How many confirmations wait for the release now.</summary>
         public int Holding() => Volatile.Read(ref _holding);
 
-        public void Release() => _released.TrySetResult();
+        /// <summary>Lets the held confirmations go on, here, outside the test's synchronisation context, so that they have
+        /// reached the game's queue when this returns.</summary>
+        public void Release()
+        {
+            var context = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(null);
+            try
+            {
+                _released.TrySetResult();
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(context);
+            }
+        }
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
@@ -78,7 +92,7 @@ public sealed class SessionReportingTests
                 Interlocked.Increment(ref _holding);
                 try
                 {
-                    await _released.Task.WaitAsync(cancellationToken);
+                    await _released.Task.WaitAsync(cancellationToken).ConfigureAwait(false);
                 }
                 finally
                 {
@@ -86,7 +100,7 @@ public sealed class SessionReportingTests
                 }
             }
 
-            return await base.SendAsync(request, cancellationToken);
+            return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
         }
     }
 }
