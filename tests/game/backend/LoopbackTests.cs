@@ -41,10 +41,10 @@ public sealed class LoopbackTests
     public void Only_secure_addresses_or_this_machine_are_spoken_to(string address, bool allowed) =>
         Assert.Equal(allowed, ZinGmSettings.IsAllowedAddress(address + "/tracker/initialize"));
 
-    /// <summary>Waits, a few seconds at most, until no request is out; true, so that it can stand in a condition.</summary>
+    /// <summary>Waits for the answers on their way; true, so that it can stand in a condition.</summary>
     private static bool AnswersIn()
     {
-        SpinWait.SpinUntil(() => Http.InFlight == 0, TimeSpan.FromSeconds(5));
+        Frames.AwaitSockets();
         return true;
     }
 
