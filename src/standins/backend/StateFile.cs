@@ -18,17 +18,19 @@ internal sealed class StateFile(string folder)
         CheckAdditionalContent = true,
     });
 
-    private string Path => System.IO.Path.Combine(folder, "local-backend.json");
+    private const string Path = "local-backend.json";
 
-    private string TemporaryPath => Path + ".tmp";
+    private const string TemporaryPath = Path + ".tmp";
 
-    private string LastGoodPath => Path + ".bak";
+    private const string LastGoodPath = Path + ".bak";
+
+    private readonly FolderStore _files = new(folder);
 
     public BackendState Load()
     {
         foreach (var path in new[] { Path, LastGoodPath })
         {
-            if (!File.Exists(path))
+            if (!_files.FileExists(path))
                 continue;
             if (TryRead(path) is { } state)
                 return state;
@@ -40,36 +42,34 @@ internal sealed class StateFile(string folder)
 
     public void Save(BackendState state)
     {
-        Directory.CreateDirectory(folder);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
+        using (var buffer = new MemoryStream())
         {
-            Json.Serialize(writer, state);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
+            using (var writer = new StreamWriter(buffer, leaveOpen: true))
+                Json.Serialize(writer, state);
+            _files.Write(TemporaryPath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), durable: true);
         }
 
-        if (File.Exists(Path))
-            File.Replace(TemporaryPath, Path, LastGoodPath, ignoreMetadataErrors: true);
+        if (_files.FileExists(Path))
+            _files.Replace(TemporaryPath, Path, LastGoodPath);
         else
-            File.Move(TemporaryPath, Path);
+            _files.Move(TemporaryPath, Path);
     }
 
-    private static BackendState? TryRead(string path)
+    private BackendState? TryRead(string path)
     {
         try
         {
-            using var reader = new JsonTextReader(File.OpenText(path));
+            using var reader = new JsonTextReader(new StreamReader(_files.OpenRead(path)));
             var state = Json.Deserialize<BackendState>(reader);
             if (state is { PlayerId: > 0, Token.Length: >= 8 })
                 return state;
-            PlatformLog.Warning("The local backend could not read " + System.IO.Path.GetFileName(path) + ": it holds no player.");
+            PlatformLog.Warning("The local backend could not read " + path + ": it holds no player.");
             return null;
         }
         catch (Exception exception) when (exception is IOException or JsonException or UnauthorizedAccessException or FormatException
             or InvalidCastException or OverflowException or ArgumentException or InvalidOperationException)
         {
-            PlatformLog.Warning("The local backend could not read " + System.IO.Path.GetFileName(path) + ": " + exception.Message);
+            PlatformLog.Warning("The local backend could not read " + path + ": " + exception.Message);
             return null;
         }
     }
@@ -79,16 +79,16 @@ internal sealed class StateFile(string folder)
     {
         var stamp = Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; _files.FileExists(aside); n++)
             aside = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
-            PlatformLog.Warning("The local backend set " + System.IO.Path.GetFileName(path) + " aside as " + System.IO.Path.GetFileName(aside) + ".");
+            _files.Move(path, aside);
+            PlatformLog.Warning("The local backend set " + path + " aside as " + aside + ".");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning("The local backend could not set " + System.IO.Path.GetFileName(path) + " aside: " + exception.Message);
+            PlatformLog.Warning("The local backend could not set " + path + " aside: " + exception.Message);
         }
     }
 }

@@ -4,15 +4,28 @@ namespace Tirello.Game.Foundation;
 
 /// <summary>File operations inside named folders of the game's own temporary-cache folder.</summary>
 /// <remarks>
-/// Every path is resolved and must stay inside <see cref="TemporaryCacheFolder"/>: a name that would lead outside it (an
-/// absolute path, "..") is refused like any other failure. Failures never leave the cache; they are logged.
+/// The files are reached through the platform's store rooted at <see cref="TemporaryCacheFolder"/>, so every path must stay
+/// inside it: a name that would lead outside it (an absolute path, "..") is refused like any other failure. Failures never
+/// leave the cache; they are logged.
 /// </remarks>
 public sealed class QuarCache : Singleton<QuarCache>
 {
     private readonly QuarLog Log = new(nameof(QuarCache), DebugLevels.Warning);
 
     /// <summary>The root of every cache folder; by default the game's folder under the system's temporary folder.</summary>
-    public static string TemporaryCacheFolder { get; set; } = Path.Combine(Path.GetTempPath(), Application.ProductName);
+    public static string TemporaryCacheFolder
+    {
+        get;
+        set
+        {
+            field = value;
+            _files = null;
+        }
+    } = Path.Combine(Path.GetTempPath(), Application.ProductName);
+
+    private static FolderStore? _files;
+
+    private static FolderStore Files => _files ??= new FolderStore(TemporaryCacheFolder);
 
     /// <summary>"{root}/{name}/".</summary>
     public static string GetFolderPath(string cacheFolderName) =>
@@ -22,7 +35,7 @@ public sealed class QuarCache : Singleton<QuarCache>
     {
         try
         {
-            Directory.CreateDirectory(Inside(GetFolderPath(cacheFolder)));
+            Files.CreateFolder(GetFolderPath(cacheFolder));
         }
         catch (Exception exception)
         {
@@ -35,9 +48,8 @@ public sealed class QuarCache : Singleton<QuarCache>
     {
         try
         {
-            var path = Inside(GetFolderPath(cacheFolderName) + relativeFilePath);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
+            var path = Files.FullPath(GetFolderPath(cacheFolderName) + relativeFilePath);
+            Files.Write(path, bytes);
             return path;
         }
         catch (Exception exception)
@@ -52,7 +64,7 @@ public sealed class QuarCache : Singleton<QuarCache>
     {
         try
         {
-            return Directory.GetFiles(Inside(cacheFolderName), "*.*", SearchOption.AllDirectories);
+            return Files.FilesUnder(cacheFolderName);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -64,7 +76,7 @@ public sealed class QuarCache : Singleton<QuarCache>
     {
         try
         {
-            return File.Exists(Inside(GetFolderPath(cacheFolderName) + relativeFilePath));
+            return Files.FileExists(GetFolderPath(cacheFolderName) + relativeFilePath);
         }
         catch (ArgumentException)
         {
@@ -77,10 +89,8 @@ public sealed class QuarCache : Singleton<QuarCache>
     {
         try
         {
-            var source = Inside(GetFolderPath(cacheFolderName) + relativeFilePath);
-            var target = Inside(GetFolderPath(destinationFolder) + (string.IsNullOrEmpty(newFilePath) ? relativeFilePath : newFilePath));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Move(source, target);
+            var target = GetFolderPath(destinationFolder) + (string.IsNullOrEmpty(newFilePath) ? relativeFilePath : newFilePath);
+            Files.Move(GetFolderPath(cacheFolderName) + relativeFilePath, target);
         }
         catch (Exception exception)
         {
@@ -92,7 +102,7 @@ public sealed class QuarCache : Singleton<QuarCache>
     {
         try
         {
-            File.Delete(Inside(GetFolderPath(cacheFolderName) + relativeFilePath));
+            Files.Delete(GetFolderPath(cacheFolderName) + relativeFilePath);
         }
         catch (Exception exception)
         {
@@ -104,25 +114,14 @@ public sealed class QuarCache : Singleton<QuarCache>
     {
         try
         {
-            var path = Inside(GetFolderPath(relativeDirectoryPath));
-            if (Path.GetFullPath(path) == Path.GetFullPath(TemporaryCacheFolder + "/"))
+            var path = Files.FullPath(GetFolderPath(relativeDirectoryPath));
+            if (Path.TrimEndingDirectorySeparator(path) == Path.TrimEndingDirectorySeparator(Files.Root))
                 throw new ArgumentException("The cache root itself is not a cache folder.");
-            if (Directory.Exists(path))
-                Directory.Delete(path, recursive: true);
+            Files.DeleteFolder(path);
         }
         catch (Exception exception)
         {
             Log.Warning(nameof(QuarCache), "Deleting directory failed " + exception.Message);
         }
-    }
-
-    /// <summary>The full path, when it lies inside the cache root.</summary>
-    private static string Inside(string path)
-    {
-        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(TemporaryCacheFolder)) + Path.DirectorySeparatorChar;
-        var full = Path.GetFullPath(path);
-        if (!(full + Path.DirectorySeparatorChar).StartsWith(root, StringComparison.Ordinal))
-            throw new ArgumentException($"'{path}' lies outside the cache.");
-        return full;
     }
 }
