@@ -19,6 +19,9 @@ public sealed class Chance(int seed)
     /// <summary>A float from 0 to 1.</summary>
     public float Value() => _random.NextSingle();
 
+    /// <summary>A double from 0 to 1, for sums that need its precision.</summary>
+    public double Fraction() => _random.NextDouble();
+
     /// <summary>An integer from <paramref name="min"/> up to but excluding <paramref name="max"/>; an empty range gives its start.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 

@@ -122,24 +122,25 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
 
     private IEnumerable<Rival> Rivals(BoardState board)
     {
-        var random = new Random(board.Seed);
+        // The rivals are drawn anew from the board's stored seed at every request, so this sequence must stay as it is.
+        var random = new Chance(board.Seed);
         double days = Math.Max(1.0 / 24, (board.ExpiresOn - board.StartsOn) / 86_400_000.0);
         double best = 150 * Math.Pow(days, 0.7) * (1 + (0.25 * (board.Level - 1)));
         for (int i = 0; i < options.RivalsPerBoard; i++)
         {
-            int final = 3 + (int)(best * Math.Pow(random.NextDouble(), 1.5));
-            double pace = 0.6 + random.NextDouble();
+            int final = 3 + (int)(best * Math.Pow(random.Fraction(), 1.5));
+            double pace = 0.6 + random.Fraction();
             yield return new Rival(RivalIdBase + (board.Id * 1000L) + i, final, pace, RivalProfile(board, random));
         }
     }
 
-    private string RivalProfile(BoardState board, Random random)
+    private string RivalProfile(BoardState board, Chance random)
     {
-        int level = Math.Max(1, board.RivalLevel - 2 + random.Next(9));
-        int Upgrade() => 1 + random.Next(1 + Math.Min(9, level / 3));
-        int Pick(IReadOnlyList<int> ids) => ids[random.Next(ids.Count)];
+        int level = Math.Max(1, board.RivalLevel - 2 + random.Range(0, 9));
+        int Upgrade() => 1 + random.Range(0, 1 + Math.Min(9, level / 3));
+        int Pick(IReadOnlyList<int> ids) => ids[random.Range(0, ids.Count)];
         // A regional board of a player whose country is unknown is the rest of the world's: its rivals come from everywhere.
-        var region = board.Mode == Regional && board.Region != "NaN" ? board.Region : WorldRegions[random.Next(WorldRegions.Length)];
+        var region = board.Mode == Regional && board.Region != "NaN" ? board.Region : WorldRegions[random.Range(0, WorldRegions.Length)];
         return new JObject
         {
             ["playerName"] = RivalNames.Make(random),

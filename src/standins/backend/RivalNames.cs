@@ -9,18 +9,18 @@ internal static class RivalNames
 
     private static readonly string[] Ends = ["n", "s", "l", "o", "a", "r", "x", "m", ""];
 
-    public static string Make(Random random)
+    public static string Make(Chance random)
     {
         var first = Word(random, 1);
-        var last = Word(random, 1 + random.Next(2));
-        return random.Next(3) == 0 ? last.ToUpperInvariant() : first + " " + last;
+        var last = Word(random, 1 + random.Range(0, 2));
+        return random.Range(0, 3) == 0 ? last.ToUpperInvariant() : first + " " + last;
     }
 
-    private static string Word(Random random, int middles)
+    private static string Word(Chance random, int middles)
     {
-        var word = Starts[random.Next(Starts.Length)];
+        var word = Starts[random.Range(0, Starts.Length)];
         for (int i = 0; i < middles; i++)
-            word += Middles[random.Next(Middles.Length)];
-        return word + Ends[random.Next(Ends.Length)];
+            word += Middles[random.Range(0, Middles.Length)];
+        return word + Ends[random.Range(0, Ends.Length)];
     }
 }

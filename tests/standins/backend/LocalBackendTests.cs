@@ -250,6 +250,12 @@ public sealed class LocalBackendTests : IDisposable
         var player = (await Ranking(backend, 1234567, 3)).Single(row => (long)row["playerId"]! == 1234567);
         Assert.Equal(12, (long)player["score"]!);
         Assert.Equal("""{"playerName":"Zé <x>","playerLevel":7,"items":[]}""", (string)player["playerData"]!);
+        // The board's rivals are drawn from its stored seed at every request: the file's board keeps the rivals it had.
+        var rivals = (await Ranking(backend, 1234567, 3)).Where(row => (long)row["playerId"]! != 1234567)
+            .Select(row => JObject.Parse((string)row["playerData"]!)).ToArray();
+        Assert.Equal(["Mimor Fidelir", "PATARAL", "OLKONEO", "Pakoa Romones"], rivals.Take(4).Select(rival => (string)rival["playerName"]!));
+        Assert.Equal("""{"s":2,"p":2,"a":1,"h":1,"i":1}""", rivals[0]["upg"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal(("BR", 5), ((string)rivals[0]["region"]!, (int)rivals[0]["playerLevel"]!));
 
         var queue = """{"impressionDataList":[{"k":"5_100","d":30,"i":"{}","r":"","c":0}]}""";
         await Tracker(backend, "updateSessionData", token, ("sessionData", Encipher(queue, token)));
