@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Tirello.Desktop.Rendering;
-using Tirello.Game.Backend;
 using Tirello.Platform.Rendering;
 using WorldMaterial = Tirello.Platform.Rendering.Material;
 

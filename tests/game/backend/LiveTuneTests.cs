@@ -1,4 +1,5 @@
 using Tirello.Game.Backend;
+using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;

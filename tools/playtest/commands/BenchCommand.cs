@@ -39,7 +39,7 @@ internal static class BenchCommand
             HostHooks.WindowSize = (WindowWidth, WindowHeight);
             var (code, failure) = WindowPlay.Run(new LaunchOptions(Path.Combine(folder, "data"), null, 3, Verbose: false), play =>
             {
-                play.EachFrame = static () => Tirello.Game.Backend.RenderScale.Value = 1;
+                play.EachFrame = static () => Tirello.Platform.Rendering.RenderScale.Value = 1;
                 play.WaitUntil(() => play.Panel is ContentTypes.InGamePanel or ContentTypes.MainMenuPanel, 60, "the first screen");
                 startSeconds = (DateTime.UtcNow - started).TotalSeconds;
                 Measure(play);

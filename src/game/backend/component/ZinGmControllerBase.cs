@@ -1,4 +1,5 @@
 using Tirello.Platform.App;
+using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Backend;
 
@@ -236,9 +237,3 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
 
 /// <summary>The backend scene component of this game.</summary>
 public sealed class ZinGmController : ZinGmControllerBase;
-
-/// <summary>The scale, 0.5 to 1, at which the 3D view is drawn, as live tuning chose it; the renderer reads it every frame.</summary>
-public static class RenderScale
-{
-    public static float Value { get; set; } = 1;
-}
