@@ -8,6 +8,8 @@ namespace Tirello.Platform.Net;
 /// <remarks>
 /// The transport is replaceable through <see cref="Handler"/> (a local backend, or a test); secure connections always use the
 /// system's certificate validation. POSTs carry their length, so they are never chunked, and never wait for a "continue".
+/// No request waits for ever on a server that accepts and never answers: each ends as timed out once the server has sent
+/// nothing for <see cref="SilenceLimit"/>, or after its own timeout, <see cref="LongestRequest"/> when it has none.
 /// </remarks>
 public static class Http
 {
@@ -17,6 +19,15 @@ public static class Http
 
     /// <summary>The largest body a request takes unless it asks for another bound: far above anything the backend sends.</summary>
     public const int DefaultBodyLimit = 4 * 1024 * 1024;
+
+    /// <summary>How long any request waits for the server's next bytes, its answer's head or more of its body.</summary>
+    public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a request without a timeout of its own may take in all, answer included.</summary>
+    public static readonly TimeSpan LongestRequest = TimeSpan.FromMinutes(2);
+
+    /// <summary>How long, in real time, a new connection may take to open; it goes on in the pool after its request gave up.</summary>
+    private static readonly TimeSpan LongestConnect = TimeSpan.FromSeconds(15);
 
     /// <summary>Requests sent whose answers have not reached the frame loop's queue yet.</summary>
     public static int InFlight => Volatile.Read(ref _inFlight);
@@ -59,7 +70,9 @@ public static class Http
     private static void Start(HttpRequest request, Action<HttpResponse> callback, CancellationToken cancellation)
     {
         // A redirect is an answer of its own, never followed: a POST must not turn into a GET elsewhere whose answer counts.
-        var client = _client ??= new HttpClient(Handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: Handler is null)
+        var client = _client ??= new HttpClient(
+            Handler ?? new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = LongestConnect },
+            disposeHandler: Handler is null)
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
@@ -114,18 +127,19 @@ public static class Http
 
     private static async Task<HttpResponse> Exchange(HttpClient client, HttpRequest request, CancellationToken cancellation)
     {
-        // The timeout runs on the replaceable wall clock, as every other wait on the wall does.
-        using var timer = request.Timeout > TimeSpan.Zero ? new CancellationTokenSource(request.Timeout, Clock.Source) : null;
-        using var timeout = timer is null
-            ? CancellationTokenSource.CreateLinkedTokenSource(cancellation)
-            : CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
+        // Both bounds run on the replaceable wall clock, as every other wait on the wall does.
+        var longest = request.Timeout > TimeSpan.Zero ? request.Timeout : LongestRequest;
+        using var timer = new CancellationTokenSource(longest, Clock.Source);
+        using var silence = new CancellationTokenSource(SilenceLimit, Clock.Source);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token, silence.Token);
         try
         {
             using var message = Build(request);
             using var answer = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            silence.CancelAfter(SilenceLimit);
             if (answer.RequestMessage?.RequestUri is { } answered && message.RequestUri is { } asked && answered != asked)
                 return new(HttpOutcome.ProtocolError, 0, "", $"The answer came from {answered.GetLeftPart(UriPartial.Path)}, not from the address asked.");
-            var bytes = await ReadBody(answer.Content, request, timeout.Token).ConfigureAwait(false);
+            var bytes = await ReadBody(answer.Content, request, silence, timeout.Token).ConfigureAwait(false);
             var text = DecodeText(answer.Content.Headers.ContentType?.CharSet, bytes);
             var status = (int)answer.StatusCode;
             var headers = answer.Headers.Concat(answer.Content.Headers)
@@ -139,9 +153,13 @@ public static class Http
         {
             return new(HttpOutcome.Cancelled, 0, "", "The request was cancelled.");
         }
+        catch (OperationCanceledException) when (silence.IsCancellationRequested && !timer.IsCancellationRequested)
+        {
+            return new(HttpOutcome.TimedOut, 0, "", $"The server sent nothing for {SilenceLimit.TotalSeconds:0.###} s.");
+        }
         catch (OperationCanceledException)
         {
-            return new(HttpOutcome.TimedOut, 0, "", $"No answer within {request.Timeout.TotalSeconds:0.###} s.");
+            return new(HttpOutcome.TimedOut, 0, "", $"No answer within {longest.TotalSeconds:0.###} s.");
         }
         catch (BodyRefused refused)
         {
@@ -159,8 +177,11 @@ public static class Http
     }
 
     /// <summary>Reads the body, counting the bytes as they come: past the request's bound, or short of the length stated, it fails.</summary>
-    /// <remarks>A stated length past the bound is refused before a byte is read, so a lying server never makes the game hold it.</remarks>
-    private static async Task<byte[]> ReadBody(HttpContent content, HttpRequest request, CancellationToken cancellation)
+    /// <remarks>
+    /// A stated length past the bound is refused before a byte is read, so a lying server never makes the game hold it. Every
+    /// read that brings bytes gives the server its silence limit afresh.
+    /// </remarks>
+    private static async Task<byte[]> ReadBody(HttpContent content, HttpRequest request, CancellationTokenSource silence, CancellationToken cancellation)
     {
         var limit = Math.Max(0, request.MaxBodyBytes);
         var length = content.Headers.ContentLength;
@@ -172,6 +193,7 @@ public static class Http
         int read;
         while ((read = await stream.ReadAsync(buffer, cancellation).ConfigureAwait(false)) > 0)
         {
+            silence.CancelAfter(SilenceLimit);
             if (body.Length + read > limit)
                 throw new BodyRefused($"The answer's body went over the bound of {limit} bytes.");
             body.Write(buffer, 0, read);

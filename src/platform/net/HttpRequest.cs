@@ -8,7 +8,7 @@ public sealed record HttpRequest(HttpMethod Method, string Url)
 
     public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
 
-    /// <summary>How long the whole request may take, answer included; zero or less waits as long as it takes.</summary>
+    /// <summary>How long the whole request may take, answer included; zero or less takes the platform's longest, <see cref="Http.LongestRequest"/>.</summary>
     public TimeSpan Timeout { get; init; }
 
     /// <summary>The most bytes of body the request takes; a larger answer ends it as failed.</summary>

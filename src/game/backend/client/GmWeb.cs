@@ -27,7 +27,7 @@ public readonly record struct GmResponse(long Code, string Body, string? Error)
 /// <summary>Sends the backend's requests through the platform's HTTP, whose answers arrive on the frame loop.</summary>
 internal static class GmWeb
 {
-    /// <summary>A timeout of nothing: the request waits as long as the transport lets it.</summary>
+    /// <summary>A timeout of nothing: the request waits as long as the platform lets any request wait.</summary>
     public const float NoTimeout = 0;
 
     public static Task<GmResponse> PostAsync(string url, ZinGmForm form, float timeoutSeconds) =>
