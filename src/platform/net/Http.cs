@@ -43,6 +43,10 @@ public static class Http
         }
     }
 
+    /// <summary>The system's sockets as every request uses them, for a host that wraps them in a transport of its own.</summary>
+    /// <remarks>A redirect is an answer of its own, never followed: a POST must not turn into a GET elsewhere whose answer counts.</remarks>
+    public static HttpMessageHandler SystemTransport() => new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = LongestConnect };
+
     /// <summary>Sends the request; the task completes on the frame loop, so the awaiting code goes on there.</summary>
     public static Task<HttpResponse> Send(HttpRequest request, CancellationToken cancellation = default)
     {
@@ -69,10 +73,7 @@ public static class Http
 
     private static void Start(HttpRequest request, Action<HttpResponse> callback, CancellationToken cancellation)
     {
-        // A redirect is an answer of its own, never followed: a POST must not turn into a GET elsewhere whose answer counts.
-        var client = _client ??= new HttpClient(
-            Handler ?? new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = LongestConnect },
-            disposeHandler: Handler is null)
+        var client = _client ??= new HttpClient(Handler ?? SystemTransport(), disposeHandler: Handler is null)
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };

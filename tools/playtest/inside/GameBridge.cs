@@ -241,7 +241,7 @@ internal static class GameBridge
         UpgradeController.OnUpgraded += (before, _) => (_spent, _walletMoves) = (_spent + before.Price, _walletMoves + 1);
     }
 
-    private sealed class DroppableBackend(HttpMessageHandler? inner) : DelegatingHandler(inner ?? new SocketsHttpHandler())
+    private sealed class DroppableBackend(HttpMessageHandler? inner) : DelegatingHandler(inner ?? Http.SystemTransport())
     {
         public bool Dropped { get; set; }
 
