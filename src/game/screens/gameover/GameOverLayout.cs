@@ -32,7 +32,7 @@ public static class GameOverLayout
         root.Backdrop(Theme.Ink.WithAlpha(0.55f)).RaycastTarget = true;
 
         var coins = root.CoinCounter(dynamic: true);
-        ((RectTransform)coins.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        coins.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CurrencyContainer = (DynamicCurrencyBehaviour)coins;
 
         var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, 150), color: Theme.Gold).Term(VictoryTerm);
@@ -43,7 +43,7 @@ public static class GameOverLayout
         panel.LoseObjects.Add(lose.Object);
         // A slim card right under the title: the winner celebrates in the middle of the screen, and his face stays clear.
         var loseCard = root.Card("Lose note", new(600, 110), Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)loseCard.Transform).At(new(0.5f, 1), new(0, -362));
+        loseCard.At(new(0.5f, 1), new(0, -362));
         loseCard.Picture("ball", new(78, 78)).Rect.At(new(0.5f, 0.5f), new(-230, 0));
         var almost = loseCard.Label("SO CLOSE!", Theme.Type.Title * 0.8f, new(430, 96)).Term(SoCloseTerm);
         almost.Rect.At(new(0.5f, 0.5f), new(35, 0));
@@ -118,7 +118,7 @@ public static class GameOverLayout
         panel.VictoryContainer = victory;
 
         var check = root.Card("Check connection", new(Width - 80, 220), Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)check.Transform).At(new(0.5f, 1), new(0, -760));
+        check.At(new(0.5f, 1), new(0, -760));
         check.Picture("wifi_off", new(110, 110)).Rect.At(new(0.5f, 0.5f), new(-(Width - 80) / 2 + 110, 0));
         var note = check.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 360, 160)).Term(CheckConnectionTerm);
         note.Wrap = true;
@@ -134,7 +134,7 @@ public static class GameOverLayout
     private static SceneObject LeagueFrame(SceneObject root, string name, float height, float top)
     {
         var frame = root.Card(name, new(Width, height), Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)frame.Transform).At(new(0.5f, 1), new(0, top));
+        frame.At(new(0.5f, 1), new(0, top));
         return frame;
     }
 
@@ -143,7 +143,7 @@ public static class GameOverLayout
     {
         var size = compact ? new Vector2(Width, 170) : new Vector2(Width, 380);
         var card = root.Card(name, size, Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)card.Transform).At(new(0.5f, 1), offset);
+        card.At(new(0.5f, 1), offset);
         var picture = compact ? 140f : 300f;
         var holder = card.Box("Set picture", new(picture, picture)).At(new(0.5f, 0.5f), new(-size.X / 2 + Theme.Space.L + picture / 2, 0)).Object;
         var empty = holder.Fill("Empty").Object.Add(new Image { PreserveAspect = true, Color = Theme.White.WithAlpha(0.16f), RaycastTarget = false });

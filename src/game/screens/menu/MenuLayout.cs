@@ -21,13 +21,13 @@ public static class MenuLayout
         Drawer(root);
 
         var coins = root.CoinCounter(dynamic: true);
-        ((RectTransform)coins.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        coins.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CurrencyBehaviour = (DynamicCurrencyBehaviour)coins;
 
         PlayerName(root);
 
         var barCard = root.Card("Level card", new(900, 200), Theme.Navy.WithAlpha(0.88f));
-        ((RectTransform)barCard.Transform).At(new(0.5f, 1), new(0, -470));
+        barCard.At(new(0.5f, 1), new(0, -470));
         var bar = barCard.LevelBar(840);
         bar.Rect.At(new(0.5f, 0.5f), new(0, -14));
         panel.LevelBarElement = bar;
@@ -122,7 +122,7 @@ public static class MenuLayout
     private static void PlayerName(SceneObject root)
     {
         var pill = root.Card("Player name", new(620, 110), Theme.Navy.WithAlpha(0.88f));
-        ((RectTransform)pill.Transform).At(new(0.5f, 1), new(0, -290));
+        pill.At(new(0.5f, 1), new(0, -290));
         var textBox = pill.Box("Name text", new(480, 90)).At(new(0.5f, 0.5f), new(-30, 0));
         var text = textBox.Object.Add(new Text
         {

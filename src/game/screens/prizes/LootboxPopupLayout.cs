@@ -62,7 +62,7 @@ internal static class LootboxPopupLayout
         popup.RewardedButtonRoot = video.Object;
 
         var claim = card.Button("CLAIM", Theme.Green, new(560, 160));
-        ((RectTransform)claim.Transform).At(new(0.5f, 0), new(0, 110));
+        claim.At(new(0.5f, 0), new(0, 110));
         popup.ClaimButtonText = claim.Object.Find("CLAIMLabel")!.Get<Text>();
         claim.Clicked += popup.OnConfirmButtonClicked;
         popup.ClaimButton = claim;

@@ -24,11 +24,11 @@ internal static class QuestPanelLayout
         title.Term(TitleTerm);
 
         var counter = root.CoinCounter(dynamic: true);
-        ((RectTransform)counter.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        counter.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CoinCounter = (DynamicCurrencyBehaviour)counter;
 
         var timer = root.Card("Timer", new(700, 96), Theme.Navy.Shade(0.8f));
-        ((RectTransform)timer.Transform).At(new(0.5f, 1), new(0, -340));
+        timer.At(new(0.5f, 1), new(0, -340));
         timer.Row(Theme.Space.S, row =>
         {
             var clock = row.Box("Clock", new(70, 70));
@@ -53,7 +53,7 @@ internal static class QuestPanelLayout
         panel.RenewContainer = renew.Object;
 
         var ok = root.Button("OKAY", Theme.Green, new(480, 150), onClick: panel.OkButton);
-        ((RectTransform)ok.Transform).At(new(0.5f, 0), new(0, 280));
+        ok.At(new(0.5f, 0), new(0, 280));
         ok.Object.Find("OKAYLabel")!.Get<Text>()!.Term(OkayTerm);
     }
 

@@ -43,11 +43,11 @@ public static class UpgradeLayouts
         card.SetActive(false);
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(BarWidth, 52));
-        ((RectTransform)slider.Transform).At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(252, 36));
 
         var buy = card.Button("0", Theme.Green, new(BuyWidth, 150), icon: "coin").Dimmable();
         buy.Object.Name = "BuyButton";
-        var buyRect = (RectTransform)buy.Transform;
+        var buyRect = buy.Rect;
         buyRect.At(new(1, 0.5f), new(-Theme.Space.M, 0));
         var face = buy.Container.Find("Face")!;
         var priceContainer = face.Find("Content")!;
@@ -91,7 +91,7 @@ public static class UpgradeLayouts
     private static (Image Icon, Text Title, Text Description) RowHeader(SceneObject card)
     {
         var tile = card.Card("IconTile", new(200, 200), MetaUi.Tile);
-        ((RectTransform)tile.Transform).At(new(0, 0.5f), new(30, 0));
+        tile.At(new(0, 0.5f), new(30, 0));
         var icon = tile.Picture("Icon", null, new(164, 164));
         icon.Rect.At(new(0.5f, 0.5f));
         // Text and bar stop a spacing step short of the buy button, which starts at 726.
@@ -114,10 +114,10 @@ public static class UpgradeLayouts
         subtitle.Rect.At(new(0.5f, 1), new(0, -160));
 
         var card = frame.Card("UpgradeRow", new(860, RowHeight), MetaUi.Tile);
-        ((RectTransform)card.Transform).At(new(0.5f, 0.5f), new(0, -10));
+        card.At(new(0.5f, 0.5f), new(0, -10));
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(560, 52));
-        ((RectTransform)slider.Transform).At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(252, 36));
         popup.Row = card.Add(new RewardedUpgradeElement
         {
             Icon = icon,
@@ -131,7 +131,7 @@ public static class UpgradeLayouts
         var watch = frame.Button(Localization.Text("Upgrades/WatchForFree"), Theme.Violet, new(640, 160), icon: "video");
         watch.Object.TermOfText("Upgrades/WatchForFree");
         watch.Object.Name = "RewardedUpgradeButton";
-        ((RectTransform)watch.Transform).At(new(0.5f, 0), new(0, 60));
+        watch.At(new(0.5f, 0), new(0, 60));
         popup.RewardedButton = watch;
         popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "RewardedUpgrade" }).ShowsWhyItWaits(watch);
     }
