@@ -211,9 +211,9 @@ public static class GameOverLayout
 
     private static RewardedButtonWithFillElement Rewarded(SceneObject parent, string label, string term, string name)
     {
-        var button = parent.Button(label, Theme.Violet, new(560, 150), icon: "video").Term(term).DimmedWhileDisabled();
-        button.Object.Name = name;
-        button.Container.SetActive(false);
-        return button.Object.Add(new RewardedButtonWithFillElement { ButtonElement = button, RewardedVideoSource = name }).ShowsWhyItWaits(button);
+        var rewarded = parent.VideoButton(label, new(560, 150), new RewardedButtonWithFillElement { RewardedVideoSource = name }, look: button => button.Term(term).DimmedWhileDisabled());
+        rewarded.ButtonElement!.Object.Name = name;
+        rewarded.ButtonElement.Container.SetActive(false);
+        return rewarded;
     }
 }

@@ -1,3 +1,4 @@
+using Tirello.Game.Services.Ads;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
@@ -56,9 +57,21 @@ public static class MetaUi
         return button;
     }
 
+    /// <summary>A violet button that plays a rewarded video: the video icon beside its label, and the given behaviour, which
+    /// starts the video, on it; the icon gives way to the signs of why it cannot be pressed.</summary>
+    /// <param name="look">Dresses the button before the behaviour takes it over, such as with the veil it wears while disabled.</param>
+    /// <returns>The behaviour; its <see cref="GameRewardedButtonElement.ButtonElement"/> is the button.</returns>
+    public static T VideoButton<T>(this SceneObject parent, string label, Vector2 size, T rewarded, Func<ButtonElement, ButtonElement>? look = null)
+        where T : GameRewardedButtonElement
+    {
+        var button = parent.Button(label, Theme.Violet, size, icon: "video");
+        rewarded.ButtonElement = look?.Invoke(button) ?? button;
+        return button.Object.Add(rewarded).ShowsWhyItWaits(button);
+    }
+
     /// <summary>Gives a video button the signs of why it cannot be pressed, each in the video icon's place: a turning spinner
     /// while it waits, and a crossed-out signal while the device is offline.</summary>
-    public static T ShowsWhyItWaits<T>(this T rewarded, ButtonElement button) where T : Tirello.Game.Services.Ads.RewardedVideoButtonBehaviour
+    private static T ShowsWhyItWaits<T>(this T rewarded, ButtonElement button) where T : GameRewardedButtonElement
     {
         var content = button.Object.Find("Container")?.Find("Face")?.Find("Content");
         var icon = content?.Find("video");

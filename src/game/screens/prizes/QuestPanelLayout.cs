@@ -46,9 +46,10 @@ internal static class QuestPanelLayout
         panel.RowTemplate.Object.SetActive(false);
 
         var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, 480));
-        var video = renew.Object.Button("NEW QUESTS", Theme.Violet, new(640, 150), icon: "video");
+        var rewarded = renew.Object.VideoButton("NEW QUESTS", new(640, 150), new GameRewardedButtonElement { RewardedVideoSource = "QuestRenew" });
+        panel.RenewButton = rewarded;
+        var video = rewarded.ButtonElement!;
         video.Object.Find("NEW QUESTSLabel")!.Get<Text>()!.Term(RenewTerm);
-        panel.RenewButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "QuestRenew" }).ShowsWhyItWaits(video);
         panel.RenewButton.BlackenImages.Add(VideoButtons.Shade(video));
         panel.RenewContainer = renew.Object;
 

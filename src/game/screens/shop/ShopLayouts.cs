@@ -143,7 +143,8 @@ public static class ShopLayouts
         claim.Object.TermOfText("PremiumShop/Claim");
         claim.Object.Name = "ClaimFreeCoins";
         claim.Place(new(1, 0.5f), new(-195, 0));
-        var video = card.Button(Localization.Text("PremiumShop/Free"), Theme.Violet, new(330, 130), icon: "video");
+        var rewardedVideo = card.VideoButton(Localization.Text("PremiumShop/Free"), new(330, 130), new GameRewardedButtonElement { RewardedVideoSource = "PremiumShopFreeCoins" }, look: button => button.Dimmable());
+        var video = rewardedVideo.ButtonElement!;
         video.Object.TermOfText("PremiumShop/Free");
         video.Object.Name = "VideoFreeCoins";
         video.Place(new(1, 0.5f), new(-195, 10));
@@ -159,7 +160,7 @@ public static class ShopLayouts
         {
             ClaimButton = claim,
             VideoButton = video,
-            RewardedVideo = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video.Dimmable(), RewardedVideoSource = "PremiumShopFreeCoins" }).ShowsWhyItWaits(video),
+            RewardedVideo = rewardedVideo,
             RewardText = reward,
             RemainingTimeObject = remaining.Object,
             ClaimAnchor = textAnchor,
@@ -204,11 +205,12 @@ public static class ShopLayouts
         popup.SecondText = free.Label("", Theme.Type.Body, new(820, 120));
         popup.SecondText.Wrap = true;
         popup.SecondText.Rect.Place(new(0.5f, 1), new(0, -140));
-        var watch = free.Button(Localization.Text("Popups/WatchVideo"), Theme.Violet, new(560, 150), icon: "video");
+        var rewarded = free.VideoButton(Localization.Text("Popups/WatchVideo"), new(560, 150), new GameRewardedButtonElement { RewardedVideoSource = "NotEnoughCoins" }, look: button => button.Dimmable());
+        popup.RewardedVideo = rewarded;
+        var watch = rewarded.ButtonElement!;
         watch.Object.TermOfText("Popups/WatchVideo");
         watch.Object.Name = "FreeCoinsVideo";
         watch.Place(new(0.5f, 0), new(0, 80));
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "NotEnoughCoins" }).ShowsWhyItWaits(watch);
         popup.FreeCoinBlock = free;
     }
 }

@@ -128,11 +128,12 @@ public static class UpgradeLayouts
             SliderFullWidth = 560,
         });
 
-        var watch = frame.Button(Localization.Text("Upgrades/WatchForFree"), Theme.Violet, new(640, 160), icon: "video");
+        var rewarded = frame.VideoButton(Localization.Text("Upgrades/WatchForFree"), new(640, 160), new GameRewardedButtonElement { RewardedVideoSource = "RewardedUpgrade" }, look: button => button.Dimmable());
+        popup.RewardedVideo = rewarded;
+        var watch = rewarded.ButtonElement!;
         watch.Object.TermOfText("Upgrades/WatchForFree");
         watch.Object.Name = "RewardedUpgradeButton";
         watch.At(new(0.5f, 0), new(0, 60));
         popup.RewardedButton = watch;
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "RewardedUpgrade" }).ShowsWhyItWaits(watch);
     }
 }
