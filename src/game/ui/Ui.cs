@@ -54,7 +54,7 @@ public static class Ui
     }
 
     /// <summary>Pins a piece by its own point that matches the anchor (a corner, an edge's middle, the centre) to that point of its parent, moved by the offset.</summary>
-    /// <remarks>For what is truly fastened to a place of its parent: a close control in a corner, a badge on a card. Stacks of things are a <see cref="Column"/> or a <see cref="Row"/>.</remarks>
+    /// <remarks>For what is truly fastened to a place of its parent: a close control in a corner, a badge on a card. Stacks of things are a column or a row.</remarks>
     public static T At<T>(this T piece, Vector2 anchor, Vector2 offset = default) where T : Component
     {
         piece.Rect.SetAnchors(anchor, anchor, anchor);
@@ -100,6 +100,30 @@ public static class Ui
         column.Add(new VerticalLayoutGroup { Spacing = spacing, Padding = new(padding), ChildAlignment = TextAnchor.UpperCenter });
         children(column);
         return column;
+    }
+
+    /// <summary>A column of the given size: what is put in it stands top to bottom from its top edge, one gap apart, centred across.</summary>
+    /// <remarks>Place it with <see cref="At(SceneObject, Vector2, Vector2)"/>; unlike the column that fills its parent, it keeps no padding.</remarks>
+    public static SceneObject Column(this SceneObject parent, string name, Vector2 size, float spacing)
+    {
+        var column = parent.Box(name, size).Object;
+        column.Add(new VerticalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.UpperCenter });
+        return column;
+    }
+
+    /// <summary>A row of the given size: what is put in it stands side by side at the widths it asks for, one gap apart, centred.</summary>
+    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing)
+    {
+        var row = parent.Box(name, size).Object;
+        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true });
+        return row;
+    }
+
+    /// <summary>Lays pieces one over another, each centred on the same point of its parent.</summary>
+    public static void Stack(Vector2 anchor, Vector2 centre, params ReadOnlySpan<Component> pieces)
+    {
+        foreach (var piece in pieces)
+            piece.Place(anchor, centre);
     }
 
     /// <summary>Children side by side, centred.</summary>

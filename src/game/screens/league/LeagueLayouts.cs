@@ -112,10 +112,8 @@ public static class LeagueLayouts
         if (upgrades is not null)
         {
             upgrades.RankAndScoreFontSize = 25;
-            var rows = frame.Box("Upgrades", new(880, 5 * 190)).Place(new(0.5f, 0), new(0, 60));
-            rows.Pivot = new(0.5f, 0);
-            rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.UpperCenter });
-            upgrades.UpgradeItemsListElement = frame.Add(new UpgradeItemListElement { Template = UpgradeLayouts.InfoRow(frame), Content = rows.Object });
+            var rows = frame.Column("Upgrades", new(880, 5 * 190), Theme.Space.XS).At(new(0.5f, 0), new(0, 60));
+            upgrades.UpgradeItemsListElement = frame.Add(new UpgradeItemListElement { Template = UpgradeLayouts.InfoRow(frame), Content = rows });
         }
 
         var buttons = card.Object.Box("Buttons", new(140, 140)).Place(new(1, 0), new(-110, bottom + height - 10)).Object;

@@ -39,9 +39,7 @@ internal static class QuestPanelLayout
             panel.RemainingTimeText = text;
         }, height: 96);
 
-        var rows = root.Box("Quests", new(RowSize.X, (RowSize.Y * 3) + (Theme.Space.M * 2))).At(new(0.5f, 1), new(0, -470));
-        rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
-        panel.RowsContainer = rows.Object;
+        panel.RowsContainer = root.Column("Quests", new(RowSize.X, (RowSize.Y * 3) + (Theme.Space.M * 2)), Theme.Space.M).At(new(0.5f, 1), new(0, -470));
         panel.RowTemplate = Row(root);
         panel.RowTemplate.Object.SetActive(false);
 

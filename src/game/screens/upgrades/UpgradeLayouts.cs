@@ -27,13 +27,10 @@ public static class UpgradeLayouts
         title.Term("Upgrades/PanelTitle");
         home.Clicked += panel.OnHomeButtonClicked;
 
-        var rows = screen.Box("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M));
-        rows.At(new(0.5f, 1), new(0, -240));
-        rows.Pivot = new(0.5f, 1);
-        rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
+        var rows = screen.Column("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M), Theme.Space.M).At(new(0.5f, 1), new(0, -240));
 
         var template = MenuRow(screen);
-        panel.List = screen.Add(new UpgradeItemListElement { Template = template, Content = rows.Object });
+        panel.List = screen.Add(new UpgradeItemListElement { Template = template, Content = rows });
     }
 
     /// <summary>The panel's row: picture, title, description, level bar and the buy button; hidden, for copying.</summary>
