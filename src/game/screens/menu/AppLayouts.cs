@@ -130,9 +130,8 @@ public static class AppLayouts
         entry.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Navy });
         var flag = entry.Box("Flag", new(270, 180)).At(new(0.5f, 0.5f)).Object;
         flag.Add(new Image { PreserveAspect = true });
-        var button = flag.Add(new ButtonElement());
+        flag.Add(new ButtonElement());
         flag.Add(new ButtonActivationScaleAnimationBehaviour());
-        _ = button;
         var tick = entry.Box("Tick", new(90, 90)).At(new(1, 1), new(-30, -30)).Object;
         tick.Add(new Image { Sprite = SpriteLibrary.Get("screens/tick"), PreserveAspect = true, RaycastTarget = false, Enabled = false });
         entry.SetActive(false);
