@@ -28,7 +28,7 @@ public static class Ui
     public static RectTransform Box(this SceneObject parent, string name, Vector2 size)
     {
         var box = parent.AddChild(new SceneObject(name, new RectTransform()));
-        var rect = (RectTransform)box.Transform;
+        var rect = box.Rect;
         rect.SizeDelta = size;
         return rect;
     }
@@ -41,11 +41,47 @@ public static class Ui
         return rect;
     }
 
-    public static RectTransform At(this RectTransform rect, Vector2 anchor, Vector2 offset = default)
+    extension(SceneObject piece)
     {
-        rect.SetAnchors(anchor, anchor, anchor);
-        rect.AnchoredPosition = offset;
-        return rect;
+        /// <summary>The rectangle of a piece of the interface.</summary>
+        public RectTransform Rect => (RectTransform)piece.Transform;
+    }
+
+    extension(Component piece)
+    {
+        /// <summary>The rectangle of the piece of the interface a component is on.</summary>
+        public RectTransform Rect => (RectTransform)piece.Transform;
+    }
+
+    /// <summary>Pins a piece by its own point that matches the anchor (a corner, an edge's middle, the centre) to that point of its parent, moved by the offset.</summary>
+    /// <remarks>For what is truly fastened to a place of its parent: a close control in a corner, a badge on a card. Stacks of things are a column or a row.</remarks>
+    public static T At<T>(this T piece, Vector2 anchor, Vector2 offset = default) where T : Component
+    {
+        piece.Rect.SetAnchors(anchor, anchor, anchor);
+        piece.Rect.AnchoredPosition = offset;
+        return piece;
+    }
+
+    /// <inheritdoc cref="At{T}(T, Vector2, Vector2)"/>
+    public static SceneObject At(this SceneObject piece, Vector2 anchor, Vector2 offset = default)
+    {
+        piece.Rect.At(anchor, offset);
+        return piece;
+    }
+
+    /// <summary>Anchors a piece at a point of its parent and puts its centre at the offset from there.</summary>
+    public static T Place<T>(this T piece, Vector2 anchor, Vector2 centre = default) where T : Component
+    {
+        piece.Rect.SetAnchors(anchor, anchor, new(0.5f, 0.5f));
+        piece.Rect.AnchoredPosition = centre;
+        return piece;
+    }
+
+    /// <inheritdoc cref="Place{T}(T, Vector2, Vector2)"/>
+    public static SceneObject Place(this SceneObject piece, Vector2 anchor, Vector2 centre = default)
+    {
+        piece.Rect.Place(anchor, centre);
+        return piece;
     }
 
     /// <summary>A rounded navy card.</summary>
@@ -64,6 +100,30 @@ public static class Ui
         column.Add(new VerticalLayoutGroup { Spacing = spacing, Padding = new(padding), ChildAlignment = TextAnchor.UpperCenter });
         children(column);
         return column;
+    }
+
+    /// <summary>A column of the given size: what is put in it stands top to bottom from its top edge, one gap apart, centred across.</summary>
+    /// <remarks>Place it with <see cref="At(SceneObject, Vector2, Vector2)"/>; unlike the column that fills its parent, it keeps no padding.</remarks>
+    public static SceneObject Column(this SceneObject parent, string name, Vector2 size, float spacing)
+    {
+        var column = parent.Box(name, size).Object;
+        column.Add(new VerticalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.UpperCenter });
+        return column;
+    }
+
+    /// <summary>A row of the given size: what is put in it stands side by side at the widths it asks for, one gap apart, centred.</summary>
+    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing)
+    {
+        var row = parent.Box(name, size).Object;
+        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true });
+        return row;
+    }
+
+    /// <summary>Lays pieces one over another, each centred on the same point of its parent.</summary>
+    public static void Stack(Vector2 anchor, Vector2 centre, params ReadOnlySpan<Component> pieces)
+    {
+        foreach (var piece in pieces)
+            piece.Place(anchor, centre);
     }
 
     /// <summary>Children side by side, centred.</summary>
@@ -195,7 +255,7 @@ public static class Ui
     public static CurrencyBehaviour CoinCounter(this SceneObject parent, bool dynamic = false)
     {
         var pill = parent.Card("Coins", new(300, 96), Theme.Navy.Shade(0.8f));
-        var rect = (RectTransform)pill.Transform;
+        var rect = pill.Rect;
         rect.Pivot = new(1, 0.5f);
         pill.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.S, Padding = new(10, 0, Theme.Space.M, 0), ChildAlignment = TextAnchor.MiddleLeft, ChildControlWidth = true });
         pill.Add(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
@@ -219,11 +279,11 @@ public static class Ui
         row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
         row.Object.Add(new QuarToggleGroup());
         var card = root.Card("Pages", new(size.X, size.Y - 110));
-        ((RectTransform)card.Transform).At(new(0.5f, 0));
+        card.At(new(0.5f, 0));
 
         var tab = new SceneObject("Tab", new RectTransform());
         tab.SetActive(false);
-        ((RectTransform)tab.Transform).SizeDelta = new(0, 110);
+        tab.Rect.SizeDelta = new(0, 110);
         var background = tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Navy.Shade(0.75f) });
         var labelBox = tab.Fill("Label", Theme.Space.XS).Object;
         var label = labelBox.Add(new Text { Content = "", Font = FontFace.Black, FontSize = Theme.Type.Body, BestFit = true, MinSize = 20, MaxSize = (int)Theme.Type.Body, RaycastTarget = false });
@@ -237,7 +297,7 @@ public static class Ui
         });
 
         var pageTemplate = new SceneObject("Page", new RectTransform());
-        ((RectTransform)pageTemplate.Transform).Stretch(Theme.Space.M, Theme.Space.M, Theme.Space.M, Theme.Space.M);
+        pageTemplate.Rect.Stretch(Theme.Space.M, Theme.Space.M, Theme.Space.M, Theme.Space.M);
         var pageMarker = pageTemplate.Add(new TabPage());
 
         var control = root.Add(new TabControl { TabContainer = row.Object, PanelContainer = card, TabTemplate = item });
@@ -260,11 +320,11 @@ public static class Ui
     {
         var card = parent.Card("Popup", size);
         var ribbon = card.Card("Ribbon", new(size.X * 0.8f, 130), Theme.Blue);
-        ((RectTransform)ribbon.Transform).At(new(0.5f, 1), new(0, 0));
+        ribbon.At(new(0.5f, 1), new(0, 0));
         // The title keeps clear of the close control on both sides, so a long one shrinks rather than running under it.
         ribbon.Label(title, Theme.Type.Title, new(MathF.Min(size.X * 0.7f, size.X - (2 * (CloseSize + CloseInset + Theme.Space.S))), 110));
         close = card.IconButton("Close", "cross", Theme.Coral, CloseSize);
-        ((RectTransform)close.Transform).At(new(1, 1), new(-CloseInset, -CloseInset));
+        close.At(new(1, 1), new(-CloseInset, -CloseInset));
         return card;
     }
 

@@ -44,12 +44,6 @@ public static class ScreenWidgets
         return button;
     }
 
-    extension(Component component)
-    {
-        /// <summary>The rectangle of a component on the canvas.</summary>
-        public RectTransform Rect => (RectTransform)component.Transform;
-    }
-
     /// <summary>A full-screen dark backdrop that takes every touch.</summary>
     public static Image Backdrop(this SceneObject parent, Rgba color)
     {

@@ -31,13 +31,13 @@ public static class CustomizationLayouts
         home.Clicked += panel.OnHomeButtonClicked;
 
         var bonus = screen.Card("Bonus", new(760, 90), Theme.Navy.WithAlpha(0.8f));
-        ((RectTransform)bonus.Transform).Place(new(0.5f, 1), new(0, -270));
+        bonus.Place(new(0.5f, 1), new(0, -270));
         panel.BonusText = bonus.Label("", Theme.Type.Caption, new(720, 70));
         panel.BonusText.Color = Theme.Green;
         panel.BonusContainer = bonus;
 
         var deck = screen.Card("Deck", new(0, DeckHeight), Theme.Navy.WithAlpha(0.96f));
-        var deckRect = (RectTransform)deck.Transform;
+        var deckRect = deck.Rect;
         deckRect.SetAnchors(new(0, 0), new(1, 0), new(0.5f, 0));
         deckRect.SizeDelta = new(0, DeckHeight);
         deckRect.AnchoredPosition = Vector2.Zero;
@@ -134,12 +134,12 @@ public static class CustomizationLayouts
 
         var buy = tile.Button("0", Theme.Green, new(250, 86), icon: "coin");
         buy.Object.Name = "CellBuyButton";
-        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 50));
+        buy.Place(new(0.5f, 0), new(0, 50));
         var price = buy.Object.Find("Container")!.Find("Face")!.Find("Content")!.GetInChildren<Text>()!;
         var equip = tile.Button(Localization.Text("Customization/Equip"), Theme.Blue, new(250, 86));
         equip.Object.TermOfText("Customization/Equip");
         equip.Object.Name = "CellEquipButton";
-        ((RectTransform)equip.Transform).Place(new(0.5f, 0), new(0, 50));
+        equip.Place(new(0.5f, 0), new(0, 50));
 
         CustomizationBaseElement cell;
         if (shopCell)
@@ -199,7 +199,7 @@ public static class CustomizationLayouts
         var preview = card.Add(new ButtonElement { Container = card });
 
         var thumb = card.Card("Thumbnail", new(290, 290), MetaUi.Tile);
-        ((RectTransform)thumb.Transform).Place(new(0, 0.5f), new(170, 0));
+        thumb.Place(new(0, 0.5f), new(170, 0));
         var picture = thumb.Picture("Picture", null, new(260, 260));
         picture.Rect.Place(new(0.5f, 0.5f));
         var ball = card.Picture("Ball", null, new(110, 110));
@@ -219,11 +219,11 @@ public static class CustomizationLayouts
 
         var buy = card.Button("0.00", Theme.Green, new(260, 110));
         buy.Object.Name = "PackBuyButton";
-        ((RectTransform)buy.Transform).Place(new(1, 0), new(-160, 80));
+        buy.Place(new(1, 0), new(-160, 80));
         var use = card.Button(Localization.Text("Customization/Use"), Theme.Blue, new(260, 110));
         use.Object.TermOfText("Customization/Use");
         use.Object.Name = "PackUseButton";
-        ((RectTransform)use.Transform).Place(new(1, 0), new(-160, 80));
+        use.Place(new(1, 0), new(-160, 80));
 
         root.Add(new CustomizationPackDisplayerElement
         {

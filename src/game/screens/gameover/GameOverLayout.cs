@@ -24,6 +24,12 @@ public static class GameOverLayout
 
     private const float Width = 920;
 
+    /// <summary>How far under the screen's top edge the rewards start; the blocks under them hang from there.</summary>
+    private const float RewardsTop = -410;
+
+    private const float RewardsHeight = 130, BarHeight = 230, ButtonHeight = 160;
+    private const float LeagueHeight = 560, LeagueWithOutfitHeight = 400, CompactOutfitHeight = 170, OutfitHeight = 380;
+
     public static void Register() => ViewRegistry.Register<GameOverPanel>(ContentTypes.GameOverPanel, Build);
 
     private static void Build(GameOverPanel panel)
@@ -32,7 +38,7 @@ public static class GameOverLayout
         root.Backdrop(Theme.Ink.WithAlpha(0.55f)).RaycastTarget = true;
 
         var coins = root.CoinCounter(dynamic: true);
-        ((RectTransform)coins.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        coins.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CurrencyContainer = (DynamicCurrencyBehaviour)coins;
 
         var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, 150), color: Theme.Gold).Term(VictoryTerm);
@@ -43,26 +49,48 @@ public static class GameOverLayout
         panel.LoseObjects.Add(lose.Object);
         // A slim card right under the title: the winner celebrates in the middle of the screen, and his face stays clear.
         var loseCard = root.Card("Lose note", new(600, 110), Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)loseCard.Transform).At(new(0.5f, 1), new(0, -362));
+        loseCard.At(new(0.5f, 1), new(0, -362));
         loseCard.Picture("ball", new(78, 78)).Rect.At(new(0.5f, 0.5f), new(-230, 0));
         var almost = loseCard.Label("SO CLOSE!", Theme.Type.Title * 0.8f, new(430, 96)).Term(SoCloseTerm);
         almost.Rect.At(new(0.5f, 0.5f), new(35, 0));
         panel.LoseObjects.Add(loseCard);
 
-        Rewards(root, panel);
-        Lists(root, panel);
+        // Under the rewards, each of the three placements stacks what shows between them and the level bar, then the bar,
+        // the video buttons and the way on, each block its gap below the one before.
+        var (withList, list) = Stacked(barGap: 20, buttonsGap: 20, wayOnGap: 10, (30, LeagueHeight));
+        var (withOutfitAndList, outfitAndList) = Stacked(barGap: 30, buttonsGap: 20, wayOnGap: 10, (25, CompactOutfitHeight), (30, LeagueWithOutfitHeight));
+        var (withoutList, alone) = Stacked(barGap: 30, buttonsGap: 40, wayOnGap: 20, (60, OutfitHeight));
+        panel.DefaultPlacement = withList;
+        panel.OutfitAndLbPlacement = withOutfitAndList;
+        panel.LBlessPlacement = withoutList;
 
-        var barBox = Block(root, "Level bar block", new(Width, 230));
-        var barCard = barBox.Object.Card("Level card", new(Width, 230), Theme.Navy.WithAlpha(0.92f));
+        Rewards(root, panel);
+        Lists(root, panel, list[0], outfitAndList, alone[0]);
+
+        var barBox = Block(root, "Level bar block", new(Width, BarHeight));
+        var barCard = barBox.Object.Card("Level card", new(Width, BarHeight), Theme.Navy.WithAlpha(0.92f));
         var bar = barCard.LevelBar(Width - 60);
         bar.Rect.At(new(0.5f, 0.5f), new(0, 4));
         panel.LevelBarContainer = barBox;
         panel.LevelBarElement = bar;
 
         Buttons(root, panel);
-        panel.DefaultPlacement = new(-410, -1150, -1400, -1570);
-        panel.OutfitAndLbPlacement = new(-410, -1195, -1445, -1615);
-        panel.LBlessPlacement = new(-410, -1010, -1280, -1460);
+    }
+
+    /// <summary>A placement of the blocks hung one under another from the rewards' top; the tops of those in between.</summary>
+    private static (GameOverPanel.Placement Placement, float[] Between) Stacked(float barGap, float buttonsGap, float wayOnGap, params (float Gap, float Height)[] between)
+    {
+        var y = RewardsTop - RewardsHeight;
+        var tops = new float[between.Length];
+        for (var i = 0; i < between.Length; i++)
+        {
+            tops[i] = y - between[i].Gap;
+            y = tops[i] - between[i].Height;
+        }
+
+        var bar = y - barGap;
+        var buttons = bar - BarHeight - buttonsGap;
+        return (new(RewardsTop, bar, buttons, buttons - ButtonHeight - wayOnGap), tops);
     }
 
     private static RectTransform Block(SceneObject root, string name, Vector2 size) => root.Box(name, size).At(new(0.5f, 1));
@@ -70,11 +98,10 @@ public static class GameOverLayout
     /// <summary>The coins earned and the league points earned, side by side on one card.</summary>
     private static void Rewards(SceneObject root, GameOverPanel panel)
     {
-        var block = Block(root, "Rewards", new(Width, 130));
-        panel.RewardsContainer = block;
-        block.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.L, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true });
+        var block = root.Row("Rewards", new(Width, RewardsHeight), Theme.Space.L).At(new(0.5f, 1));
+        panel.RewardsContainer = block.Rect;
 
-        var earned = block.Object.Card("Earned coins", new(400, 120), Theme.Navy.WithAlpha(0.92f));
+        var earned = block.Card("Earned coins", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         earned.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
         earned.Icon("coin", 90).Rect.At(new(0.5f, 0.5f), new(-125, 0));
         var earnedText = earned.Label("0", Theme.Type.Title * 0.8f, new(250, 100), color: Theme.Gold);
@@ -84,7 +111,7 @@ public static class GameOverLayout
         panel.EarnedCoinText = earnedText;
         panel.EarnedCoinBehaviour = earned.Add(new RewardIncrementBehaviour { IncrementedRewardText = earnedText });
 
-        var points = block.Object.Card("League points", new(400, 120), Theme.Navy.WithAlpha(0.92f));
+        var points = block.Card("League points", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         points.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
         points.Picture("trophy", new(90, 90)).Rect.At(new(0.5f, 0.5f), new(-125, 0));
         var pointsText = points.Label("0", Theme.Type.Title * 0.8f, new(180, 100));
@@ -99,26 +126,26 @@ public static class GameOverLayout
     }
 
     /// <summary>The league list alone, the list with the free-set bar above it, the bar alone, or a trophy when neither shows.</summary>
-    private static void Lists(SceneObject root, GameOverPanel panel)
+    private static void Lists(SceneObject root, GameOverPanel panel, float listTop, float[] outfitAndListTops, float aloneTop)
     {
         // Above the league list the set's card is slim, and both keep a clear gap, so the list's edge rows are seen to end at
         // its own frame rather than slip under the cards around it.
-        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, -565), compact: true);
-        panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, -600), compact: false);
-        var plain = LeagueFrame(root, "League block", 560, -570);
-        panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width - 2 * Theme.Space.S, 560 - 2 * Theme.Space.S));
+        panel.ProgressiveLootVisualizerWithLb = Outfit(root, "Outfit bar", new(0, outfitAndListTops[0]), compact: true);
+        panel.ProgressiveLootVisualizerWithoutLb = Outfit(root, "Outfit bar alone", new(0, aloneTop), compact: false);
+        var plain = LeagueFrame(root, "League block", LeagueHeight, listTop);
+        panel.LeaderboardProgressElementPlain = plain.LeagueMove(new(Width - 2 * Theme.Space.S, LeagueHeight - 2 * Theme.Space.S));
         panel.ProgresslessLeaderboard = plain;
 
-        var withLoot = LeagueFrame(root, "League and outfit block", 400, -765);
-        panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width - 2 * Theme.Space.S, 400 - 2 * Theme.Space.S));
+        var withLoot = LeagueFrame(root, "League and outfit block", LeagueWithOutfitHeight, outfitAndListTops[1]);
+        panel.LeaderboardWithProgressLootElement = withLoot.LeagueMove(new(Width - 2 * Theme.Space.S, LeagueWithOutfitHeight - 2 * Theme.Space.S));
         panel.LeaderboardWithProgressLoot = withLoot;
 
-        var victory = root.Box("Victory block", new(600, 380)).At(new(0.5f, 1), new(0, -600)).Object;
+        var victory = root.Box("Victory block", new(600, OutfitHeight)).At(new(0.5f, 1), new(0, aloneTop)).Object;
         victory.Picture("trophy", new(340, 340)).Rect.At(new(0.5f, 0.5f));
         panel.VictoryContainer = victory;
 
         var check = root.Card("Check connection", new(Width - 80, 220), Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)check.Transform).At(new(0.5f, 1), new(0, -760));
+        check.At(new(0.5f, 1), new(0, -760));
         check.Picture("wifi_off", new(110, 110)).Rect.At(new(0.5f, 0.5f), new(-(Width - 80) / 2 + 110, 0));
         var note = check.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 360, 160)).Term(CheckConnectionTerm);
         note.Wrap = true;
@@ -134,16 +161,16 @@ public static class GameOverLayout
     private static SceneObject LeagueFrame(SceneObject root, string name, float height, float top)
     {
         var frame = root.Card(name, new(Width, height), Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)frame.Transform).At(new(0.5f, 1), new(0, top));
+        frame.At(new(0.5f, 1), new(0, top));
         return frame;
     }
 
     /// <summary>The free set's card: its uniform filling up over its silhouette, the share in per cent and a caption.</summary>
     private static ProgressiveLootElement Outfit(SceneObject root, string name, Vector2 offset, bool compact)
     {
-        var size = compact ? new Vector2(Width, 170) : new Vector2(Width, 380);
+        var size = compact ? new Vector2(Width, CompactOutfitHeight) : new Vector2(Width, OutfitHeight);
         var card = root.Card(name, size, Theme.Navy.WithAlpha(0.92f));
-        ((RectTransform)card.Transform).At(new(0.5f, 1), offset);
+        card.At(new(0.5f, 1), offset);
         var picture = compact ? 140f : 300f;
         var holder = card.Box("Set picture", new(picture, picture)).At(new(0.5f, 0.5f), new(-size.X / 2 + Theme.Space.L + picture / 2, 0)).Object;
         var empty = holder.Fill("Empty").Object.Add(new Image { PreserveAspect = true, Color = Theme.White.WithAlpha(0.16f), RaycastTarget = false });
@@ -167,12 +194,12 @@ public static class GameOverLayout
 
     private static void Buttons(SceneObject root, GameOverPanel panel)
     {
-        var x3 = Block(root, "Multiply block", new(Width, 160));
+        var x3 = Block(root, "Multiply block", new(Width, ButtonHeight));
         panel.X3ButtonContainer = x3;
         panel.MultiplyCoinButton = Rewarded(x3.Object, "x3 COINS", MultiplyTerm, "MultiplyButton");
         panel.SkipLevelButton = Rewarded(x3.Object, "SKIP LEVEL", SkipLevelTerm, "SkipLevelButton");
 
-        var next = Block(root, "Next level block", new(Width, 160));
+        var next = Block(root, "Next level block", new(Width, ButtonHeight));
         panel.NextLevelContainer = next;
         var nextButton = Continue(next.Object, "NEXT LEVEL", GameOverPanel.NextLevelTerm, "NextLevelButton");
         panel.NextLevelButton = nextButton;
@@ -211,9 +238,9 @@ public static class GameOverLayout
 
     private static RewardedButtonWithFillElement Rewarded(SceneObject parent, string label, string term, string name)
     {
-        var button = parent.Button(label, Theme.Violet, new(560, 150), icon: "video").Term(term).DimmedWhileDisabled();
-        button.Object.Name = name;
-        button.Container.SetActive(false);
-        return button.Object.Add(new RewardedButtonWithFillElement { ButtonElement = button, RewardedVideoSource = name }).ShowsWhyItWaits(button);
+        var rewarded = parent.VideoButton(label, new(560, 150), new RewardedButtonWithFillElement { RewardedVideoSource = name }, look: button => button.Term(term).DimmedWhileDisabled());
+        rewarded.ButtonElement!.Object.Name = name;
+        rewarded.ButtonElement.Container.SetActive(false);
+        return rewarded;
     }
 }

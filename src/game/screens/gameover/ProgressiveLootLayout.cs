@@ -33,9 +33,9 @@ public static class ProgressiveLootLayout
         name.Rect.At(new(0.5f, 0.34f));
         popup.SetNameText = name;
 
-        var claim = frame.Button("CLAIM", Theme.Violet, new(600, 150), icon: "video").Term(ClaimTerm).DimmedWhileDisabled();
-        claim.Rect.At(new(0.5f, 0), new(0, 110));
-        popup.ClaimButton = claim.Object.Add(new GameRewardedButtonElement { ButtonElement = claim, RewardedVideoSource = "ProgressiveLoot", Reusable = true }).ShowsWhyItWaits(claim);
+        var claim = frame.VideoButton("CLAIM", new(600, 150), new GameRewardedButtonElement { RewardedVideoSource = "ProgressiveLoot", Reusable = true }, look: button => button.Term(ClaimTerm).DimmedWhileDisabled());
+        claim.ButtonElement!.At(new(0.5f, 0), new(0, 110));
+        popup.ClaimButton = claim;
 
         var burst = frame.Box("Confetti", new(10, 10)).At(new(0.5f, 0.6f)).Object;
         var confetti = burst.Add(new ConfettiBurst());

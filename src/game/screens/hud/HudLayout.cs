@@ -23,7 +23,7 @@ public static class HudLayout
     {
         var panel = root.Add(new InGamePanel());
 
-        var board = (RectTransform)root.Card("Scoreboard", new(900, 330)).Transform;
+        var board = root.Card("Scoreboard", new(900, 330)).Rect;
         board.At(new(0.5f, 1), new(0, -215));
         board.Object.Column(Theme.Space.S, column =>
         {
@@ -33,18 +33,18 @@ public static class HudLayout
         panel.Scoreboard5GoalsVariant = board.Object;
 
         var wind = root.Card("Wind", new(220, 120), Theme.Navy.WithAlpha(0.85f));
-        ((RectTransform)wind.Transform).At(new(1, 1), new(-140, -460));
+        wind.At(new(1, 1), new(-140, -460));
         var windIcon = wind.Box("Wind icon", new(70, 70)).At(new(0.28f, 0.5f));
         windIcon.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/wind"), PreserveAspect = true, RaycastTarget = false });
         var windText = wind.Label("0 MPH", Theme.Type.Body, new(120, 70));
-        ((RectTransform)windText.Transform).At(new(0.7f, 0.5f));
+        windText.At(new(0.7f, 0.5f));
         panel.WindContainer = wind;
         panel.WindSpeedText = windText;
         panel.WindIconRectTransform = windIcon;
         wind.SetActive(false);
 
         var stage = root.Label("", Theme.Type.Title * 1.2f, new(1000, 160));
-        ((RectTransform)stage.Transform).At(new(0.5f, StageBannerHeight));
+        stage.At(new(0.5f, StageBannerHeight));
         stage.Object.SetActive(false);
         root.Box("Stage banner", new(10, 10)).At(new(0.5f, StageBannerHeight)).Object.Add(new TirelloStageElement
         {
@@ -68,7 +68,7 @@ public static class HudLayout
         goal.Object.SetActive(false);
 
         var timesUp = root.Label("TIME'S UP!", Theme.Type.Title * 1.6f, new(1000, 200), color: Theme.Coral);
-        ((RectTransform)timesUp.Transform).At(new(0.5f, 0.55f));
+        timesUp.At(new(0.5f, 0.55f));
         panel.TimesUpContainer = timesUp.Object;
         timesUp.Object.SetActive(false);
 
@@ -91,7 +91,7 @@ public static class HudLayout
         var flagImage = flag.Object.Add(new Image { Sprite = SpriteLibrary.Get(Flags.SpriteOf(null)), PreserveAspect = true, RaycastTarget = false });
         var marksWidth = (Marks - 1) * markPitch + markSize;
         var name = row.Label("", Theme.Type.Body, Vector2.Zero, plain: true);
-        ((RectTransform)name.Transform).Stretch(nameStart, 4, rightMargin + marksWidth + gap, 4);
+        name.Rect.Stretch(nameStart, 4, rightMargin + marksWidth + gap, 4);
         name.Alignment = TextAnchor.MiddleLeft;
         name.Wrap = false;
         name.MinSize = (int)(Theme.Type.Body * 0.6f);
@@ -129,7 +129,7 @@ public static class HudLayout
         holder.Object.Add(new GameGreetingTextElement
         {
             GreetingTextParent = holder,
-            GreetingText = (RectTransform)text.Transform,
+            GreetingText = text.Rect,
             SpawnArea = area,
             Text = text,
             Particles = particles,

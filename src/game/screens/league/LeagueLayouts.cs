@@ -26,14 +26,14 @@ public static class LeagueLayouts
         popup.CloseButton = close;
 
         var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).Place(new(0.5f, 0), new(0, Theme.Space.L)).Object;
-        ((RectTransform)root.Transform).Pivot = new(0.5f, 0);
-        var size = ((RectTransform)root.Transform).SizeDelta;
+        root.Rect.Pivot = new(0.5f, 0);
+        var size = root.Rect.SizeDelta;
         var row = root.Box("TabRow", new(size.X, 120)).Place(new(0.5f, 1), new(0, -60));
         row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
         row.Object.Add(new QuarToggleGroup());
         var pages = root.Box("Pages", new(size.X, size.Y - 130)).Place(new(0.5f, 0)).Object;
-        ((RectTransform)pages.Transform).Pivot = new(0.5f, 0);
-        ((RectTransform)pages.Transform).AnchoredPosition = Vector2.Zero;
+        pages.Rect.Pivot = new(0.5f, 0);
+        pages.Rect.AnchoredPosition = Vector2.Zero;
 
         popup.TabControl = root.Add(new TabControl { TabContainer = row.Object, PanelContainer = pages, TabTemplate = Tab(root) });
         popup.LeaderboardElementTemplate = Page(root, new(size.X, size.Y - 130));
@@ -44,7 +44,7 @@ public static class LeagueLayouts
         var tab = new SceneObject("Tab", new RectTransform());
         root.AddChild(tab);
         tab.SetActive(false);
-        ((RectTransform)tab.Transform).SizeDelta = new(0, 110);
+        tab.Rect.SizeDelta = new(0, 110);
         // A tab that is off is a darker blue, not a grey tile: its faded label must read as "tap me", not as switched off.
         tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue.Shade(0.5f) });
         var active = tab.Fill("Active").Object;
@@ -62,16 +62,16 @@ public static class LeagueLayouts
     {
         var page = root.Box("Page", size).Object;
         page.SetActive(false);
-        ((RectTransform)page.Transform).Stretch();
+        page.Rect.Stretch();
         var top = page.Box("Top", new(size.X, 90)).Place(new(0.5f, 1), new(0, -45)).Object;
         top.Picture("Clock", "shop/clock", new(60, 60)).Rect.Place(new(0, 0.5f), new(60, 0));
         var remaining = top.Label("", Theme.Type.Caption, new(size.X - 160, 70));
         remaining.Rect.Place(new(0.5f, 0.5f), new(30, 0));
         remaining.Color = Theme.Gold;
         var list = page.LeagueList(new(size.X, size.Y - 110));
-        ((RectTransform)list.Transform).Place(new(0.5f, 0));
-        ((RectTransform)list.Transform).Pivot = new(0.5f, 0);
-        ((RectTransform)list.Transform).AnchoredPosition = Vector2.Zero;
+        list.Place(new(0.5f, 0));
+        list.Rect.Pivot = new(0.5f, 0);
+        list.Rect.AnchoredPosition = Vector2.Zero;
         var tryAgain = page.Label("", Theme.Type.Body, new(size.X - 80, 300)).Term("LeagueTexts/TryAgain");
         tryAgain.Wrap = true;
         tryAgain.Rect.Place(new(0.5f, 0.5f));
@@ -85,9 +85,9 @@ public static class LeagueLayouts
         var height = upgrades is null ? 450f : 1500f;
         var frame = card.Object.Card("Card", new(940, height));
         const float bottom = 140;
-        ((RectTransform)frame.Transform).Place(new(0.5f, 0), new(0, bottom + height / 2));
+        frame.Place(new(0.5f, 0), new(0, bottom + height / 2));
         var flagTile = frame.Card("FlagTile", new(150, 110), MetaUi.Tile);
-        ((RectTransform)flagTile.Transform).Place(new(0, 1), new(120, -100));
+        flagTile.Place(new(0, 1), new(120, -100));
         card.CountryFlagImage = flagTile.Picture("Flag", null, new(130, 90));
         card.CountryFlagImage.Rect.Place(new(0.5f, 0.5f));
         card.NameText = frame.Label("", Theme.Type.Title * 0.7f, new(560, 90), plain: true);
@@ -98,12 +98,12 @@ public static class LeagueLayouts
 
         var stats = frame.Box("Stats", new(860, 160)).Place(new(0.5f, 1), new(0, -330)).Object;
         var rankTile = stats.Card("Rank", new(410, 150), MetaUi.Tile);
-        ((RectTransform)rankTile.Transform).Place(new(0, 0.5f), new(205, 0));
+        rankTile.Place(new(0, 0.5f), new(205, 0));
         rankTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank").Rect.Place(new(0.5f, 1), new(0, -35));
         card.RankText = rankTile.Label("", 50, new(380, 70));
         card.RankText.Rect.Place(new(0.5f, 0), new(0, 45));
         var scoreTile = stats.Card("Score", new(410, 150), MetaUi.Tile);
-        ((RectTransform)scoreTile.Transform).Place(new(1, 0.5f), new(-205, 0));
+        scoreTile.Place(new(1, 0.5f), new(-205, 0));
         scoreTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Score").Rect.Place(new(0.5f, 1), new(0, -35));
         card.ScoreText = scoreTile.Label("", 50, new(380, 70), color: Theme.Gold);
         card.ScoreText.Rect.Place(new(0.5f, 0), new(0, 45));
@@ -112,10 +112,8 @@ public static class LeagueLayouts
         if (upgrades is not null)
         {
             upgrades.RankAndScoreFontSize = 25;
-            var rows = frame.Box("Upgrades", new(880, 5 * 190)).Place(new(0.5f, 0), new(0, 60));
-            rows.Pivot = new(0.5f, 0);
-            rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.UpperCenter });
-            upgrades.UpgradeItemsListElement = frame.Add(new UpgradeItemListElement { Template = UpgradeLayouts.InfoRow(frame), Content = rows.Object });
+            var rows = frame.Column("Upgrades", new(880, 5 * 190), Theme.Space.XS).At(new(0.5f, 0), new(0, 60));
+            upgrades.UpgradeItemsListElement = frame.Add(new UpgradeItemListElement { Template = UpgradeLayouts.InfoRow(frame), Content = rows });
         }
 
         var buttons = card.Object.Box("Buttons", new(140, 140)).Place(new(1, 0), new(-110, bottom + height - 10)).Object;

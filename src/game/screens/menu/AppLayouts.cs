@@ -65,7 +65,7 @@ public static class AppLayouts
             var frame = popup.Object.PopupFrame("", new(880, 980), out var close);
             popup.CloseButton = close;
             // The title is often a whole sentence: a taller ribbon holds it on up to three lines, clear of the close button.
-            var ribbon = (RectTransform)frame.Find("Ribbon")!.Transform;
+            var ribbon = frame.Find("Ribbon")!.Rect;
             ribbon.SizeDelta = new(InfoRibbonWidth, InfoRibbonHeight);
             var title = frame.Find("Ribbon")!.GetInChildren<Text>()!;
             title.Rect.SizeDelta = new(InfoRibbonWidth - 80, InfoRibbonHeight - 30);
@@ -113,7 +113,7 @@ public static class AppLayouts
             popup.CloseButtonShadow = close.Object.Parent!.Box("Close shadow", new(130, 130)).Object;
             popup.CloseButtonShadow.Add(new Image { Sprite = Theme.Icon("round"), Color = Theme.Ink.WithAlpha(0.35f), RaycastTarget = false });
             popup.CloseButtonShadow.SiblingIndex = close.Object.SiblingIndex;
-            ((RectTransform)popup.CloseButtonShadow.Transform).At(new(1, 1), new(-10, -18));
+            popup.CloseButtonShadow.At(new(1, 1), new(-10, -18));
             popup.CloseButtonShadow.SetActive(false);
 
             var grid = frame.Box("Languages", new(760, 700)).At(new(0.5f, 0.45f));
@@ -130,9 +130,8 @@ public static class AppLayouts
         entry.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Navy });
         var flag = entry.Box("Flag", new(270, 180)).At(new(0.5f, 0.5f)).Object;
         flag.Add(new Image { PreserveAspect = true });
-        var button = flag.Add(new ButtonElement());
+        flag.Add(new ButtonElement());
         flag.Add(new ButtonActivationScaleAnimationBehaviour());
-        _ = button;
         var tick = entry.Box("Tick", new(90, 90)).At(new(1, 1), new(-30, -30)).Object;
         tick.Add(new Image { Sprite = SpriteLibrary.Get("screens/tick"), PreserveAspect = true, RaycastTarget = false, Enabled = false });
         entry.SetActive(false);

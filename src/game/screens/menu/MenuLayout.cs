@@ -21,13 +21,13 @@ public static class MenuLayout
         Drawer(root);
 
         var coins = root.CoinCounter(dynamic: true);
-        ((RectTransform)coins.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        coins.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CurrencyBehaviour = (DynamicCurrencyBehaviour)coins;
 
         PlayerName(root);
 
         var barCard = root.Card("Level card", new(900, 200), Theme.Navy.WithAlpha(0.88f));
-        ((RectTransform)barCard.Transform).At(new(0.5f, 1), new(0, -470));
+        barCard.At(new(0.5f, 1), new(0, -470));
         var bar = barCard.LevelBar(840);
         bar.Rect.At(new(0.5f, 0.5f), new(0, -14));
         panel.LevelBarElement = bar;
@@ -66,20 +66,16 @@ public static class MenuLayout
         var row = pieces.Object;
         const float off = 75;
         var leftBracket = row.Picture("bracket", new(40, 110));
-        leftBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var vibration = row.IconButton("Vibration", "vibration_on", Theme.Blue, 110);
-        vibration.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var sound = row.IconButton("Sound", "sound_on", Theme.Blue, 110);
-        sound.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var language = row.PictureButton("Language", "ui/languages/en-US", Theme.Blue, 110);
-        language.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         var rightBracket = row.Picture("bracket", new(40, 110));
         rightBracket.Object.Name = "bracket right";
-        rightBracket.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
         rightBracket.Rect.LocalScale = new(-1, 1, 1);
 
         var gear = drawer.Object.IconButton("Settings", "gear", Theme.Blue, 120);
-        gear.Rect.At(new(0, 0.5f), new(off, 0)).Pivot = new(0.5f, 0.5f);
+        // Shut, every piece lies under the gear; the drawer slides each out to its own place as it opens.
+        Ui.Stack(new(0, 0.5f), new(off, 0), leftBracket, vibration, sound, language, rightBracket, gear);
         var languageFlag = language.Object.GetAllInChildren<Image>(includeInactive: true).First(image => image.Object.Name == "ui/languages/en-US");
         languageFlag.Object.Add(new CurrentLanguageFlag());
 
@@ -122,7 +118,7 @@ public static class MenuLayout
     private static void PlayerName(SceneObject root)
     {
         var pill = root.Card("Player name", new(620, 110), Theme.Navy.WithAlpha(0.88f));
-        ((RectTransform)pill.Transform).At(new(0.5f, 1), new(0, -290));
+        pill.At(new(0.5f, 1), new(0, -290));
         var textBox = pill.Box("Name text", new(480, 90)).At(new(0.5f, 0.5f), new(-30, 0));
         var text = textBox.Object.Add(new Text
         {
@@ -158,12 +154,8 @@ public static class MenuLayout
     }
 
     /// <summary>A column of entries down one side, under the level card.</summary>
-    private static SceneObject Column(SceneObject root, string name, float side)
-    {
-        var column = root.Box(name, new(MetaEntries.ButtonSize + 40, 720)).At(new(side, 1), new(side == 0 ? 30 : -30, -700));
-        column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
-        return column.Object;
-    }
+    private static SceneObject Column(SceneObject root, string name, float side) =>
+        root.Column(name, new(MetaEntries.ButtonSize + 40, 720), Theme.Space.M).At(new(side, 1), new(side == 0 ? 30 : -30, -700));
 
     /// <summary>An entry of the menu's own in the meta entries' look: a square button with a picture and its name under it.</summary>
     private static SceneObject Entry(SceneObject column, string name, string term, string picture, Action onClick)

@@ -84,7 +84,7 @@ public static class MetaEntries
         var root = parent.Box(name, new(ButtonSize, ButtonSize + 50)).Object;
         var button = root.Button("", colour, new(ButtonSize, ButtonSize));
         button.Object.Name = name;
-        ((RectTransform)button.Transform).At(new(0.5f, 1));
+        button.At(new(0.5f, 1));
         var container = button.Object.Find("Container")!;
         var face = container.Find("Face")!;
         face.Find("Content")?.SetActive(false);

@@ -1,3 +1,4 @@
+using Tirello.Game.Services.Ads;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
@@ -33,13 +34,13 @@ public static class MetaUi
         bar.SizeDelta = new(0, TopBarHeight);
         bar.Object.Add(new Image { Color = Theme.Navy.WithAlpha(0.55f), RaycastTarget = false });
         var home = bar.Object.PictureButton("Home", "shop/home", Theme.Blue, 130);
-        ((RectTransform)home.Transform).At(new(0, 0.5f), new(100, 0));
+        home.At(new(0, 0.5f), new(100, 0));
         // The title keeps to the room between the home button (its right edge at 230) and a coin counter of eight digits
         // (its left edge near 665), shrinking to fit it.
         var label = bar.Object.Label(title, Theme.Type.Title, new(400, 110));
         label.Rect.At(new(0, 0.5f), new(250, 0));
         var coins = bar.Object.CoinCounter(dynamicCoins);
-        ((RectTransform)coins.Transform).At(new(1, 0.5f), new(-40, 0));
+        coins.At(new(1, 0.5f), new(-40, 0));
         return (home, label, coins);
     }
 
@@ -56,15 +57,27 @@ public static class MetaUi
         return button;
     }
 
+    /// <summary>A violet button that plays a rewarded video: the video icon beside its label, and the given behaviour, which
+    /// starts the video, on it; the icon gives way to the signs of why it cannot be pressed.</summary>
+    /// <param name="look">Dresses the button before the behaviour takes it over, such as with the veil it wears while disabled.</param>
+    /// <returns>The behaviour; its <see cref="GameRewardedButtonElement.ButtonElement"/> is the button.</returns>
+    public static T VideoButton<T>(this SceneObject parent, string label, Vector2 size, T rewarded, Func<ButtonElement, ButtonElement>? look = null)
+        where T : GameRewardedButtonElement
+    {
+        var button = parent.Button(label, Theme.Violet, size, icon: "video");
+        rewarded.ButtonElement = look?.Invoke(button) ?? button;
+        return button.Object.Add(rewarded).ShowsWhyItWaits(button);
+    }
+
     /// <summary>Gives a video button the signs of why it cannot be pressed, each in the video icon's place: a turning spinner
     /// while it waits, and a crossed-out signal while the device is offline.</summary>
-    public static T ShowsWhyItWaits<T>(this T rewarded, ButtonElement button) where T : Tirello.Game.Services.Ads.RewardedVideoButtonBehaviour
+    private static T ShowsWhyItWaits<T>(this T rewarded, ButtonElement button) where T : GameRewardedButtonElement
     {
         var content = button.Object.Find("Container")?.Find("Face")?.Find("Content");
         var icon = content?.Find("video");
         if (content is null || icon is null)
             return rewarded;
-        var size = ((RectTransform)icon.Transform).SizeDelta.X;
+        var size = icon.Rect.SizeDelta.X;
         SceneObject Sign(string name, string sprite)
         {
             var sign = content.Picture(name, sprite, new(size, size));
@@ -96,14 +109,6 @@ public static class MetaUi
         count.Rect.Stretch();
         count.Object.Name = "Count";
         return (slider, count);
-    }
-
-    /// <summary>Anchors a rectangle at a point of its parent and puts its centre at the offset from there.</summary>
-    public static RectTransform Place(this RectTransform rect, Vector2 anchor, Vector2 centre = default)
-    {
-        rect.SetAnchors(anchor, anchor, new(0.5f, 0.5f));
-        rect.AnchoredPosition = centre;
-        return rect;
     }
 
     /// <summary>A picture by sprite name, kept in its proportions.</summary>

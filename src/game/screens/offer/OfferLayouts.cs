@@ -18,26 +18,26 @@ public static class OfferLayouts
         var screen = panel.Object;
         panel.ValueSizeScale = 3.6f;
         var ribbon = screen.Card("Ribbon", new(860, 150), Theme.Violet);
-        ((RectTransform)ribbon.Transform).Place(new(0.5f, 1), new(0, -130));
+        ribbon.Place(new(0.5f, 1), new(0, -130));
         panel.OfferTitle = ribbon.Label("", Theme.Type.Title, new(800, 120));
         var close = screen.IconButton("Close", "cross", Theme.Coral, 120);
-        ((RectTransform)close.Transform).Place(new(1, 1), new(-90, -90));
+        close.Place(new(1, 1), new(-90, -90));
         close.Clicked += panel.ClosePanel;
 
         var timerPill = screen.Card("Timer", new(620, 90), Theme.Navy.WithAlpha(0.85f));
-        ((RectTransform)timerPill.Transform).Place(new(0.5f, 1), new(0, -270));
+        timerPill.Place(new(0.5f, 1), new(0, -270));
         timerPill.Picture("Clock", "shop/clock", new(64, 64)).Rect.Place(new(0, 0.5f), new(50, 0));
         panel.RemainingTimeText = timerPill.Label("", Theme.Type.Caption, new(520, 70));
         panel.RemainingTimeText.Rect.Place(new(0.5f, 0.5f), new(30, 0));
         panel.RemainingTimeText.Color = Theme.Gold;
 
         var style = screen.Box("Style0", new(0, 0)).Object;
-        ((RectTransform)style.Transform).Stretch();
+        style.Rect.Stretch();
         panel.StyleDictionary[0] = (style, panel.RemainingTimeText);
 
         // The card holds its lines close: coins, pack and bonus on top, the old price right over the buy button.
         var card = style.Card("Offer", new(1000, 680), Theme.Navy.WithAlpha(0.95f));
-        ((RectTransform)card.Transform).Place(new(0.5f, 0), new(0, 380));
+        card.Place(new(0.5f, 0), new(0, 380));
         panel.Background = card.Get<Image>();
 
         var coins = card.Box("Coins", new(440, 110)).Place(new(0, 1), new(260, -90)).Object;
@@ -47,7 +47,7 @@ public static class OfferLayouts
         panel.CoinAmountText.Color = Theme.Gold;
 
         var ballTile = card.Card("BallTile", new(170, 170), MetaUi.Tile);
-        ((RectTransform)ballTile.Transform).Place(new(0, 1), new(130, -270));
+        ballTile.Place(new(0, 1), new(130, -270));
         panel.BallPicture = ballTile.Picture("Ball", null, new(140, 140));
         panel.BallPicture.Rect.Place(new(0.5f, 0.5f));
 
@@ -59,7 +59,7 @@ public static class OfferLayouts
         panel.LowerBonusText.Rect.Place(new(0.5f, 0), new(0, 30));
 
         var value = card.Card("Value", new(300, 300), Theme.Coral);
-        ((RectTransform)value.Transform).Place(new(1, 1), new(-180, -200));
+        value.Place(new(1, 1), new(-180, -200));
         for (var i = 0; i < 2; i++)
         {
             var line = value.Label("", i == 0 ? 60 : 40, new(280, 90));
@@ -74,7 +74,7 @@ public static class OfferLayouts
 
         var buy = card.Button("0.00", Theme.Green, new(560, 160));
         buy.Object.Name = "OfferBuyButton";
-        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 110));
+        buy.Place(new(0.5f, 0), new(0, 110));
         panel.BuyButton = buy;
         panel.BuyButtonText = buy.Object.GetInChildren<Text>(includeInactive: true);
         buy.Clicked += panel.OnBuyClicked;

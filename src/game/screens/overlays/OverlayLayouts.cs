@@ -24,7 +24,7 @@ internal static class OverlayLayouts
     private static void Ribbon(SceneObject card, string title, Rgba color, float width)
     {
         var ribbon = card.Card("Ribbon", new(width, 130), color);
-        ((RectTransform)ribbon.Transform).At(new(0.5f, 1), new(0, 0));
+        ribbon.At(new(0.5f, 1), new(0, 0));
         ribbon.Label(title, Theme.Type.Title * 0.8f, new(width - 80, 110));
     }
 

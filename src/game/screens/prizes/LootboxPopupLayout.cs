@@ -54,15 +54,16 @@ internal static class LootboxPopupLayout
         popup.NoAdButtonRoot = open.Object;
 
         var paid = card.Box("Video", new(560, 160)).At(new(0.5f, 0), new(0, 110));
-        var video = paid.Object.Button("OPEN ", Theme.Violet, new(560, 160), icon: "video");
+        var rewarded = paid.Object.VideoButton("OPEN ", new(560, 160), new GameRewardedButtonElement { RewardedVideoSource = "Lootbox" });
+        popup.RewardedButton = rewarded;
+        var video = rewarded.ButtonElement!;
         video.Object.Find("OPEN Label")!.Get<Text>()!.Term(OpenTerm);
-        popup.RewardedButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "Lootbox" }).ShowsWhyItWaits(video);
         popup.RewardedButton.BlackenImages.Add(VideoButtons.Shade(video));
         popup.RewardedContainer = paid.Object;
         popup.RewardedButtonRoot = video.Object;
 
         var claim = card.Button("CLAIM", Theme.Green, new(560, 160));
-        ((RectTransform)claim.Transform).At(new(0.5f, 0), new(0, 110));
+        claim.At(new(0.5f, 0), new(0, 110));
         popup.ClaimButtonText = claim.Object.Find("CLAIMLabel")!.Get<Text>();
         claim.Clicked += popup.OnConfirmButtonClicked;
         popup.ClaimButton = claim;

@@ -24,11 +24,11 @@ internal static class QuestPanelLayout
         title.Term(TitleTerm);
 
         var counter = root.CoinCounter(dynamic: true);
-        ((RectTransform)counter.Transform).At(new(1, 1), new(-Theme.Space.L, -110));
+        counter.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CoinCounter = (DynamicCurrencyBehaviour)counter;
 
         var timer = root.Card("Timer", new(700, 96), Theme.Navy.Shade(0.8f));
-        ((RectTransform)timer.Transform).At(new(0.5f, 1), new(0, -340));
+        timer.At(new(0.5f, 1), new(0, -340));
         timer.Row(Theme.Space.S, row =>
         {
             var clock = row.Box("Clock", new(70, 70));
@@ -39,21 +39,20 @@ internal static class QuestPanelLayout
             panel.RemainingTimeText = text;
         }, height: 96);
 
-        var rows = root.Box("Quests", new(RowSize.X, (RowSize.Y * 3) + (Theme.Space.M * 2))).At(new(0.5f, 1), new(0, -470));
-        rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
-        panel.RowsContainer = rows.Object;
+        panel.RowsContainer = root.Column("Quests", new(RowSize.X, (RowSize.Y * 3) + (Theme.Space.M * 2)), Theme.Space.M).At(new(0.5f, 1), new(0, -470));
         panel.RowTemplate = Row(root);
         panel.RowTemplate.Object.SetActive(false);
 
         var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, 480));
-        var video = renew.Object.Button("NEW QUESTS", Theme.Violet, new(640, 150), icon: "video");
+        var rewarded = renew.Object.VideoButton("NEW QUESTS", new(640, 150), new GameRewardedButtonElement { RewardedVideoSource = "QuestRenew" });
+        panel.RenewButton = rewarded;
+        var video = rewarded.ButtonElement!;
         video.Object.Find("NEW QUESTSLabel")!.Get<Text>()!.Term(RenewTerm);
-        panel.RenewButton = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video, RewardedVideoSource = "QuestRenew" }).ShowsWhyItWaits(video);
         panel.RenewButton.BlackenImages.Add(VideoButtons.Shade(video));
         panel.RenewContainer = renew.Object;
 
         var ok = root.Button("OKAY", Theme.Green, new(480, 150), onClick: panel.OkButton);
-        ((RectTransform)ok.Transform).At(new(0.5f, 0), new(0, 280));
+        ok.At(new(0.5f, 0), new(0, 280));
         ok.Object.Find("OKAYLabel")!.Get<Text>()!.Term(OkayTerm);
     }
 

@@ -10,12 +10,11 @@ public static class QuestWidgetLayouts
     public static QuestInfoContainerBehaviour QuestCards(this SceneObject parent, int count = 3)
     {
         var size = QuestPanelLayout.RowSize;
-        var column = parent.Box("Quest cards", new(size.X, (size.Y * count) + (Theme.Space.M * (count - 1))));
-        column.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
+        var column = parent.Column("Quest cards", new(size.X, (size.Y * count) + (Theme.Space.M * (count - 1))), Theme.Space.M);
         var container = new QuestInfoContainerBehaviour();
         for (var i = 0; i < count; i++)
-            container.Rows.Add(QuestPanelLayout.Row(column.Object));
-        return column.Object.Add(container);
+            container.Rows.Add(QuestPanelLayout.Row(column));
+        return column.Add(container);
     }
 
     /// <summary>One line for quest number <paramref name="index"/> of the daily set: its picture, its task, and its progress or a check.</summary>

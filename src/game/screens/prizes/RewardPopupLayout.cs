@@ -37,7 +37,7 @@ internal static class RewardPopupLayout
         popup._messageText = message;
 
         var plate = card.Card("soft", new(520, 150), Theme.Ink.WithAlpha(0.6f));
-        ((RectTransform)plate.Transform).At(new(0.5f, 0.31f));
+        plate.At(new(0.5f, 0.31f));
         plate.Row(Theme.Space.S, row =>
         {
             row.Icon("coin", 110).Object.Add(new LayoutElement { MinWidth = 110, PreferredWidth = 110 });
@@ -49,7 +49,7 @@ internal static class RewardPopupLayout
         plate.SetActive(false);
 
         var claim = card.Button("CLAIM", Theme.Green, new(560, 160), icon: "coin");
-        ((RectTransform)claim.Transform).At(new(0.5f, 0), new(0, 120));
+        claim.At(new(0.5f, 0), new(0, 120));
         claim.Object.Find("CLAIMLabel")!.Get<Text>()!.Term(ClaimTerm);
         claim.Clicked += popup.ConfirmAndClose;
         popup._claimButton = claim;

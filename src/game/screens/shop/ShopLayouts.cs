@@ -32,7 +32,7 @@ public static class ShopLayouts
         frame.Find("Ribbon")!.TermOfText("PremiumShop/Title");
         popup.CloseButton = close;
         var coins = frame.CoinCounter(dynamic: true);
-        ((RectTransform)coins.Transform).At(new(1, 1), new(-40, -140));
+        coins.At(new(1, 1), new(-40, -140));
         popup.Counter = coins;
         popup.ValueSizeScale = 2.6f;
 
@@ -42,7 +42,7 @@ public static class ShopLayouts
         grid.Place(new(0.5f, 1), new(0, TilesTop));
         grid.Pivot = new(0.5f, 1);
         // Without the offer the tiles move up under the coin counter and the frame shrinks by the offer's room, around its centre.
-        var frameRect = (RectTransform)frame.Transform;
+        var frameRect = frame.Rect;
         popup.OfferLayout = shown =>
         {
             var room = shown ? 0 : OfferRoom;
@@ -55,7 +55,7 @@ public static class ShopLayouts
 
         // The free-coin card sits over the benefit line, which keeps the frame's bottom edge to itself.
         var hourly = frame.Card("FreeCoins", new(920, 200), MetaUi.Tile);
-        ((RectTransform)hourly.Transform).Place(new(0.5f, 0), new(0, 192));
+        hourly.Place(new(0.5f, 0), new(0, 192));
         BuildHourly(hourly);
 
         var benefit = frame.Label("", Theme.Type.Caption * 0.85f, new(900, 60), color: MetaUi.Soft).Term("PremiumShop/Benefit");
@@ -66,14 +66,14 @@ public static class ShopLayouts
     private static void BuildOffer(PremiumShopPopup popup, SceneObject frame)
     {
         var offer = frame.Card("SpecialOffer", new(920, 470), Theme.Violet.Shade(0.55f));
-        ((RectTransform)offer.Transform).Place(new(0.5f, 1), new(0, -470));
+        offer.Place(new(0.5f, 1), new(0, -470));
         popup.OfferBlock = offer;
         var title = offer.Line("", 52, new(560, 70)).Term("PremiumShop/SpecialOffer");
         title.Rect.Place(new(0, 1), new(330, -50));
         title.Color = Theme.Gold;
 
         var thumbTile = offer.Card("Thumbnail", new(280, 280), MetaUi.Tile);
-        ((RectTransform)thumbTile.Transform).Place(new(0, 1), new(170, -235));
+        thumbTile.Place(new(0, 1), new(170, -235));
         popup.OfferThumbnail = thumbTile.Picture("Picture", null, new(250, 250));
         popup.OfferThumbnail.Rect.Place(new(0.5f, 0.5f));
         popup.OfferBallPicture = offer.Picture("Ball", null, new(120, 120));
@@ -103,7 +103,7 @@ public static class ShopLayouts
 
         var buy = offer.Button("0.00", Theme.Green, new(340, 120));
         buy.Object.Name = "OfferBuyButton";
-        ((RectTransform)buy.Transform).Place(new(1, 0), new(-200, 80));
+        buy.Place(new(1, 0), new(-200, 80));
         popup.OfferPriceText = buy.Object.GetInChildren<Text>(includeInactive: true);
         popup.OfferBuyButton = buy;
         buy.Clicked += popup.OnOfferBuyClicked;
@@ -119,7 +119,7 @@ public static class ShopLayouts
         amount.Color = Theme.Gold;
         var buy = tile.Button("0.00", Theme.Green, new(300, 100));
         buy.Object.Name = "CoinBuyButton" + (index + 1);
-        ((RectTransform)buy.Transform).Place(new(0.5f, 0), new(0, 62));
+        buy.Place(new(0.5f, 0), new(0, 62));
         return tile.Add(new PurchaseProductDisplayerElement
         {
             Picture = picture,
@@ -142,11 +142,12 @@ public static class ShopLayouts
         var claim = card.Button(Localization.Text("PremiumShop/Claim"), Theme.Green, new(330, 130));
         claim.Object.TermOfText("PremiumShop/Claim");
         claim.Object.Name = "ClaimFreeCoins";
-        ((RectTransform)claim.Transform).Place(new(1, 0.5f), new(-195, 0));
-        var video = card.Button(Localization.Text("PremiumShop/Free"), Theme.Violet, new(330, 130), icon: "video");
+        claim.Place(new(1, 0.5f), new(-195, 0));
+        var rewardedVideo = card.VideoButton(Localization.Text("PremiumShop/Free"), new(330, 130), new GameRewardedButtonElement { RewardedVideoSource = "PremiumShopFreeCoins" }, look: button => button.Dimmable());
+        var video = rewardedVideo.ButtonElement!;
         video.Object.TermOfText("PremiumShop/Free");
         video.Object.Name = "VideoFreeCoins";
-        ((RectTransform)video.Transform).Place(new(1, 0.5f), new(-195, 10));
+        video.Place(new(1, 0.5f), new(-195, 10));
 
         var remaining = card.Line("", 30, new(340, 44), TextAnchor.MiddleCenter, MetaUi.Soft);
         remaining.Rect.Place(new(1, 0), new(-195, 20));
@@ -159,7 +160,7 @@ public static class ShopLayouts
         {
             ClaimButton = claim,
             VideoButton = video,
-            RewardedVideo = video.Object.Add(new GameRewardedButtonElement { ButtonElement = video.Dimmable(), RewardedVideoSource = "PremiumShopFreeCoins" }).ShowsWhyItWaits(video),
+            RewardedVideo = rewardedVideo,
             RewardText = reward,
             RemainingTimeObject = remaining.Object,
             ClaimAnchor = textAnchor,
@@ -184,7 +185,7 @@ public static class ShopLayouts
         if (alternative is not null)
         {
             var product = frame.Card("Product", new(820, 300), MetaUi.Tile);
-            ((RectTransform)product.Transform).Place(new(0.5f, 1), new(0, y - 150));
+            product.Place(new(0.5f, 1), new(0, y - 150));
             alternative.CoinPicture = product.Picture("ProductPicture", null, new(200, 160));
             alternative.CoinPicture.Rect.Place(new(0, 0.5f), new(130, 30));
             alternative.CoinText = product.Line("", 40, new(520, 150));
@@ -192,7 +193,7 @@ public static class ShopLayouts
             alternative.CoinText.Rect.Place(new(0, 1), new(530, -90));
             var buy = product.Button("0.00", Theme.Green, new(320, 110));
             buy.Object.Name = "ProductBuyButton";
-            ((RectTransform)buy.Transform).Place(new(1, 0), new(-200, 70));
+            buy.Place(new(1, 0), new(-200, 70));
             alternative.PriceText = buy.Object.GetInChildren<Text>(includeInactive: true);
             buy.Clicked += alternative.OnBuyClicked;
             y -= 340;
@@ -204,11 +205,12 @@ public static class ShopLayouts
         popup.SecondText = free.Label("", Theme.Type.Body, new(820, 120));
         popup.SecondText.Wrap = true;
         popup.SecondText.Rect.Place(new(0.5f, 1), new(0, -140));
-        var watch = free.Button(Localization.Text("Popups/WatchVideo"), Theme.Violet, new(560, 150), icon: "video");
+        var rewarded = free.VideoButton(Localization.Text("Popups/WatchVideo"), new(560, 150), new GameRewardedButtonElement { RewardedVideoSource = "NotEnoughCoins" }, look: button => button.Dimmable());
+        popup.RewardedVideo = rewarded;
+        var watch = rewarded.ButtonElement!;
         watch.Object.TermOfText("Popups/WatchVideo");
         watch.Object.Name = "FreeCoinsVideo";
-        ((RectTransform)watch.Transform).Place(new(0.5f, 0), new(0, 80));
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "NotEnoughCoins" }).ShowsWhyItWaits(watch);
+        watch.Place(new(0.5f, 0), new(0, 80));
         popup.FreeCoinBlock = free;
     }
 }

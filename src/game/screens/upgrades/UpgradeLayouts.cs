@@ -27,13 +27,10 @@ public static class UpgradeLayouts
         title.Term("Upgrades/PanelTitle");
         home.Clicked += panel.OnHomeButtonClicked;
 
-        var rows = screen.Box("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M));
-        rows.At(new(0.5f, 1), new(0, -240));
-        rows.Pivot = new(0.5f, 1);
-        rows.Object.Add(new VerticalLayoutGroup { Spacing = Theme.Space.M, ChildAlignment = TextAnchor.UpperCenter });
+        var rows = screen.Column("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M), Theme.Space.M).At(new(0.5f, 1), new(0, -240));
 
         var template = MenuRow(screen);
-        panel.List = screen.Add(new UpgradeItemListElement { Template = template, Content = rows.Object });
+        panel.List = screen.Add(new UpgradeItemListElement { Template = template, Content = rows });
     }
 
     /// <summary>The panel's row: picture, title, description, level bar and the buy button; hidden, for copying.</summary>
@@ -43,11 +40,11 @@ public static class UpgradeLayouts
         card.SetActive(false);
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(BarWidth, 52));
-        ((RectTransform)slider.Transform).At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(252, 36));
 
         var buy = card.Button("0", Theme.Green, new(BuyWidth, 150), icon: "coin").Dimmable();
         buy.Object.Name = "BuyButton";
-        var buyRect = (RectTransform)buy.Transform;
+        var buyRect = buy.Rect;
         buyRect.At(new(1, 0.5f), new(-Theme.Space.M, 0));
         var face = buy.Container.Find("Face")!;
         var priceContainer = face.Find("Content")!;
@@ -91,7 +88,7 @@ public static class UpgradeLayouts
     private static (Image Icon, Text Title, Text Description) RowHeader(SceneObject card)
     {
         var tile = card.Card("IconTile", new(200, 200), MetaUi.Tile);
-        ((RectTransform)tile.Transform).At(new(0, 0.5f), new(30, 0));
+        tile.At(new(0, 0.5f), new(30, 0));
         var icon = tile.Picture("Icon", null, new(164, 164));
         icon.Rect.At(new(0.5f, 0.5f));
         // Text and bar stop a spacing step short of the buy button, which starts at 726.
@@ -114,10 +111,10 @@ public static class UpgradeLayouts
         subtitle.Rect.At(new(0.5f, 1), new(0, -160));
 
         var card = frame.Card("UpgradeRow", new(860, RowHeight), MetaUi.Tile);
-        ((RectTransform)card.Transform).At(new(0.5f, 0.5f), new(0, -10));
+        card.At(new(0.5f, 0.5f), new(0, -10));
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(560, 52));
-        ((RectTransform)slider.Transform).At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(252, 36));
         popup.Row = card.Add(new RewardedUpgradeElement
         {
             Icon = icon,
@@ -128,11 +125,12 @@ public static class UpgradeLayouts
             SliderFullWidth = 560,
         });
 
-        var watch = frame.Button(Localization.Text("Upgrades/WatchForFree"), Theme.Violet, new(640, 160), icon: "video");
+        var rewarded = frame.VideoButton(Localization.Text("Upgrades/WatchForFree"), new(640, 160), new GameRewardedButtonElement { RewardedVideoSource = "RewardedUpgrade" }, look: button => button.Dimmable());
+        popup.RewardedVideo = rewarded;
+        var watch = rewarded.ButtonElement!;
         watch.Object.TermOfText("Upgrades/WatchForFree");
         watch.Object.Name = "RewardedUpgradeButton";
-        ((RectTransform)watch.Transform).At(new(0.5f, 0), new(0, 60));
+        watch.At(new(0.5f, 0), new(0, 60));
         popup.RewardedButton = watch;
-        popup.RewardedVideo = watch.Object.Add(new GameRewardedButtonElement { ButtonElement = watch.Dimmable(), RewardedVideoSource = "RewardedUpgrade" }).ShowsWhyItWaits(watch);
     }
 }
