@@ -117,7 +117,6 @@ public sealed partial class GameController : GameBaseController
         MatchServices.Host = new Host(this);
         MatchServices.Switches = new Switches(this);
         MatchServices.Sets = new SetEffects();
-        MatchServices.AfterStartUp = DoAfterInitialized;
         PlayerDataLinks.RequiredWinCountForWorld = GetRequiredWinCountForWorld;
         PlayerDataLinks.GenerateName = NameGenerator.GenerateName;
         PlayerDataLinks.PlayerUpgrades = UpgradeController.GetPlayerUpgrades;
