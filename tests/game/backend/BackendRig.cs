@@ -18,7 +18,7 @@ internal sealed class BackendRig
             Preferences.Open(folder);
         Http.Handler = server;
         ZinGmSettings.BaseUrl = address;
-        PlayerDataLinks.GenerateName = static _ => "Rig";
+        TestParts.Installed.Name = static _ => "Rig";
         TempStats.Initialize(PlayerData.TmpStats);
         PlayerStats.Initialize(PlayerData.Stats);
         PlayerData.Instance.Load();
