@@ -34,6 +34,7 @@ internal sealed class BackendRig
         Clock.Source = WallClock;
         var backend = new LocalBackend(new LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             DataFolder = folder is null ? null : Path.Combine(folder, "server"),
             GameSecret = ZinGmSettings.SecretKey,
             CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
