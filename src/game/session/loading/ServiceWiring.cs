@@ -11,7 +11,7 @@ using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
 
-/// <summary>The one list of who fills which port: the ad policy, the backend, the leagues, the services, haptics and navigation.</summary>
+/// <summary>The one list of who fills which port: the ad policy, the backend, the leagues, the services, haptics, navigation and the player model's parts.</summary>
 /// <remarks>The boot installs it as the main scene is built; until then every port holds its null object.</remarks>
 public static class ServiceWiring
 {
