@@ -3,7 +3,7 @@ namespace Tirello.Tests.Game;
 /// <summary>The parts above the player model as a test gives them: the answers it sets, and the model on its own for the rest.</summary>
 internal sealed class TestParts : IPlayerDataParts
 {
-    private static readonly NoParts Alone = new();
+    private static readonly NoPlayerDataParts Alone = new();
 
     public Func<int, int>? RequiredWins { get; set; }
 

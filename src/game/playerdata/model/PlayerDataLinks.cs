@@ -4,7 +4,7 @@ namespace Tirello.Game.Stats;
 public static class PlayerDataLinks
 {
     /// <summary>The parts above the model, as the boot installs them; until then none of them is there.</summary>
-    public static IPlayerDataParts Parts { get; set; } = new NoParts();
+    public static IPlayerDataParts Parts { get; set; } = new NoPlayerDataParts();
 
     /// <summary>The debug switch that makes every start a first session.</summary>
     public static bool SimulateFirstSession { get; set; }
@@ -39,7 +39,7 @@ public interface IPlayerDataParts
 }
 
 /// <summary>The model on its own: no root controller, leagues, name generator or catalogue, and the stored upgrade levels.</summary>
-public sealed class NoParts : IPlayerDataParts
+public sealed class NoPlayerDataParts : IPlayerDataParts
 {
     public int? RequiredWinCountForWorld(int world) => null;
 

@@ -317,7 +317,7 @@ public static class ServiceWiring
     /// <summary>The parts the player model asks after: each answers once its controller has been created, as none before.</summary>
     private sealed class PlayerDataParts : IPlayerDataParts
     {
-        private static readonly NoParts Alone = new();
+        private static readonly NoPlayerDataParts Alone = new();
 
         public int? RequiredWinCountForWorld(int world) => GameController.Created?.GetRequiredWinCountForWorld(world);
 
