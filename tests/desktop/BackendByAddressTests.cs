@@ -19,6 +19,7 @@ public sealed class BackendByAddressTests
         var log = TextWriter.Synchronized(written);
         var server = BackendServer.Start(0, new LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             DataFolder = Path.Combine(folder, "server"),
             GameSecret = ZinGmSettings.SecretKey,
             CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,

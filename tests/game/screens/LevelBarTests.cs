@@ -11,7 +11,7 @@ public sealed class LevelBarTests : WidgetStage
 
     public LevelBarTests()
     {
-        PlayerDataLinks.RequiredWinCountForWorld = world => world switch { 1 => 2, 2 => 3, 3 => 4, _ => 5 };
+        TestParts.Installed.RequiredWins = world => world switch { 1 => 2, 2 => 3, 3 => 4, _ => 5 };
         _bar = Root.LevelBar();
         LevelBarElement.LevelingUp += OnLevelingUp;
         LevelBarElement.LevelBarAnimationFinished += OnFinished;
@@ -28,7 +28,7 @@ public sealed class LevelBarTests : WidgetStage
         LevelBarElement.RewardPointReached -= OnRewardPoint;
         LevelBarElement.EndArrowSynched -= OnArrow;
         LevelBarElement.BarFilled -= OnFilled;
-        PlayerDataLinks.RequiredWinCountForWorld = null;
+        TestParts.Installed.RequiredWins = null;
         GameConfig.Instance.LootboxesEnabled = false;
         base.Dispose();
     }

@@ -168,6 +168,7 @@ public sealed class MainLoopStoryTests
             Tirello.StandIns.SdkStandIns.Ads.Script = ads;
         GameStory.Boot(backend: new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
             RemoteSettingsJson = remoteSettings,

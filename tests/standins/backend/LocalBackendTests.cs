@@ -96,7 +96,7 @@ public sealed class LocalBackendTests : IDisposable
     {
         async Task<string[]> Rivals(int seed)
         {
-            var backend = new LocalBackend(new LocalBackendOptions { GameSecret = Secret, CipherKeyPrefix = Prefix, CountryCode = "DE", Seed = seed });
+            var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = Secret, CipherKeyPrefix = Prefix, CountryCode = "DE", Seed = seed });
             var handshake = await Handshake(backend);
             long player = (long)handshake["playerId"]!;
             int league = (int)JArray.Parse((string)handshake["leaderboards"]!)[2]["id"]!;
@@ -269,6 +269,7 @@ public sealed class LocalBackendTests : IDisposable
 
     private LocalBackend Make(string remoteSettings = "{}") => new(new LocalBackendOptions
     {
+        LeagueGameId = GameConfig.BackendGameId,
         DataFolder = _folder,
         GameSecret = Secret,
         CipherKeyPrefix = Prefix,

@@ -239,7 +239,7 @@ public sealed class BallBehaviour : Component
         // A copy of each effect waits from the start, so that the first bounce or burst of a match makes none in mid-flight.
         PostHitParticle?.CreatePool(1);
         BallDestroyParticle?.CreatePool(1);
-        MatchServices.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
+        MatchServices.Host.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
         MatchController.MatchEnded += OnMatchEnded;
     }
 

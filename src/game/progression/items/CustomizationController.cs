@@ -305,12 +305,10 @@ internal sealed class NoShooter : IShooterSource
     public IItemWearer? PlayerShooter => null;
 }
 
-/// <summary>Where the player's ball skin is put on the field; the scene sets it once the field can show a ball.</summary>
+/// <summary>Puts the player's ball skin on the field, once the scene has one that can show a ball.</summary>
 public static class BallSkin
 {
-    public static Action<int>? Setter { get; set; }
-
-    public static void Set(int ballId) => Setter?.Invoke(ballId);
+    public static void Set(int ballId) => Tirello.Game.Match.SceneController.Instance?.SetPlayerBallSkin(ballId);
 }
 
 /// <summary>A shooter that can be dressed: a body for a uniform, the uniform's colours and a hat.</summary>

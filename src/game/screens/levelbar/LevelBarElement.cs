@@ -110,7 +110,7 @@ public sealed class LevelBarElement : Component
     {
         (_playerLevel, WinCountAtCurrentWorld, PlayerWorld) = (playerLevel, winCountAtCurrentWorld, playerWorld);
         ShowLevel(playerLevel);
-        var required = Math.Max(1, PlayerDataLinks.RequiredWinCountForWorld?.Invoke(playerWorld) ?? 1);
+        var required = Math.Max(1, PlayerDataLinks.Parts.RequiredWinCountForWorld(playerWorld) ?? 1);
         _requiredWinCountForCurrentWorld = required;
         _log.Debug(string.Format(CultureInfo.InvariantCulture, "player level :{0}", playerLevel), "SetValues");
         DestroySlices();

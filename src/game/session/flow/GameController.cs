@@ -45,6 +45,9 @@ public sealed partial class GameController : GameBaseController
     /// <summary>Set when the application quits, so destruction leaves the audio router alone.</summary>
     public static bool Terminating { get; private set; }
 
+    /// <summary>The root controller created last, without looking it up: none before one is, and no warning.</summary>
+    internal static GameController? Created { get; private set; }
+
     public static GameController? Instance
     {
         get
@@ -108,6 +111,7 @@ public sealed partial class GameController : GameBaseController
     {
         base.OnCreate();
         _instance ??= this;
+        Created = this;
         SessionServices.Ads.BannerLoaded += OnBannerLoaded;
         GamePushNotificationController.Initialize();
         Localization.Changed += OnLocalizeEvent;
@@ -117,12 +121,6 @@ public sealed partial class GameController : GameBaseController
         MatchServices.Host = new Host(this);
         MatchServices.Switches = new Switches(this);
         MatchServices.Sets = new SetEffects();
-        MatchServices.AfterStartUp = DoAfterInitialized;
-        PlayerDataLinks.RequiredWinCountForWorld = GetRequiredWinCountForWorld;
-        PlayerDataLinks.GenerateName = NameGenerator.GenerateName;
-        PlayerDataLinks.PlayerUpgrades = UpgradeController.GetPlayerUpgrades;
-        PlayerDataLinks.CustomizationItems = static type =>
-            CustomizationController.CustomizationItemCollection(type).Select(item => new CustomizationUnlock(item.ItemType, item.Id, item.Level, item.RequirementType));
         RemoteStats = new QuarGmPlayerStats();
         LevelUnlocksMigration.Migrate();
         RewardedUpgrade = new RewardedUpgradeController();

@@ -18,6 +18,7 @@ public sealed class ShortfallVideoStoryTests
         SdkStandIns.Install();
         Tirello.Tests.Game.Session.GameStory.Boot(folder, backend: new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
         }));
