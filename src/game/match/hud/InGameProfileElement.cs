@@ -47,7 +47,7 @@ public sealed class InGameProfileElement : Component
     {
         if (Object.Get<NameTagView>() is null)
             Object.Add(new NameTagView());
-        MatchController.KickOffDone += Enable;
+        ListenUntilDestroyed(() => MatchController.KickOffDone += Enable, () => MatchController.KickOffDone -= Enable);
         _panels = Nav.Panel;
         _panels?.Opened += OnPanelOpened;
         Disable();
@@ -55,7 +55,6 @@ public sealed class InGameProfileElement : Component
 
     protected override void OnDestroy()
     {
-        MatchController.KickOffDone -= Enable;
         if (_panels.IsAlive())
             _panels.Opened -= OnPanelOpened;
     }

@@ -140,14 +140,13 @@ public sealed class GoalKeeperBehaviour : Component
         _animator = Object.GetInChildren<IFigureAnimator>();
         foreach (var player in Players)
             player.Kicked += OnBallKicked;
-        GoalTrigger.Goal += OnBallGoal;
+        Listen(() => GoalTrigger.Goal += OnBallGoal, () => GoalTrigger.Goal -= OnBallGoal);
     }
 
     protected override void OnDisable()
     {
         foreach (var player in Players)
             player.Kicked -= OnBallKicked;
-        GoalTrigger.Goal -= OnBallGoal;
         ListenToBounce(null);
     }
 

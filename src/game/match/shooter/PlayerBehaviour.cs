@@ -254,12 +254,13 @@ public sealed class PlayerBehaviour : Component
         Trigger("reset");
         _gameOver = false;
         if (!IsBot)
-            MatchServices.PlayerNameChanged += OnPlayerNameChanged;
+            Listen(
+                () => MatchServices.PlayerNameChanged += OnPlayerNameChanged,
+                () => MatchServices.PlayerNameChanged -= OnPlayerNameChanged);
     }
 
     protected override void OnDisable()
     {
-        MatchServices.PlayerNameChanged -= OnPlayerNameChanged;
         if (_listensToSets)
         {
             _listensToSets = false;

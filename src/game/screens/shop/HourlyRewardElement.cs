@@ -65,16 +65,14 @@ public sealed class HourlyRewardElement : Component
 
     protected override void OnCreate()
     {
-        ClaimButton?.Clicked += OnClaimClicked;
-        RewardedVideo?.VideoFinished += OnVideoFinished;
+        ListenUntilDestroyed(() => ClaimButton?.Clicked += OnClaimClicked, () => ClaimButton?.Clicked -= OnClaimClicked);
+        ListenUntilDestroyed(() => RewardedVideo?.VideoFinished += OnVideoFinished, () => RewardedVideo?.VideoFinished -= OnVideoFinished);
         ClaimButton?.Init();
         VideoButton?.Init();
     }
 
     protected override void OnDestroy()
     {
-        ClaimButton?.Clicked -= OnClaimClicked;
-        RewardedVideo?.VideoFinished -= OnVideoFinished;
         StopListening();
     }
 

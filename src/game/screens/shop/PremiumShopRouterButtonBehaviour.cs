@@ -124,7 +124,9 @@ public sealed class PremiumShopNotificationElement : NotificationElement
         if (_listening)
             return;
         _listening = true;
-        PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged;
+        Listen(
+            () => PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged,
+            () => PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged);
     }
 
     protected override void OnDisable()
@@ -132,7 +134,6 @@ public sealed class PremiumShopNotificationElement : NotificationElement
         if (!_listening)
             return;
         _listening = false;
-        PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged;
     }
 
     private void OnRewardActiveChanged(bool active) => SetActive(CheckCondition(), Key);

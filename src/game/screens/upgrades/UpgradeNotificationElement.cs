@@ -30,7 +30,7 @@ public sealed class UpgradeNotificationElement : NotificationElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        Button?.EnableStatusChanged += OnButtonEnableChanged;
+        Listen(() => Button?.EnableStatusChanged += OnButtonEnableChanged, () => Button?.EnableStatusChanged -= OnButtonEnableChanged);
         _wallet = PlayerData.Stats[StatKeys.CurrencyAmount];
         _wallet.Changed += Apply;
         TutorialController.AddWaitingForTutorialHandler(OnTutorialEvent);
@@ -40,7 +40,6 @@ public sealed class UpgradeNotificationElement : NotificationElement
 
     protected override void OnDisable()
     {
-        Button?.EnableStatusChanged -= OnButtonEnableChanged;
         _wallet?.Changed -= Apply;
         TutorialController.RemoveWaitingForTutorialHandler(OnTutorialEvent);
         TutorialController.RemoveTutorialCompletedHandler(OnTutorialEvent);

@@ -96,8 +96,10 @@ public class CurrencyBehaviour : Component
         if (!_listening)
         {
             _listening = true;
-            PlayerData.Stats[StatKeys.CurrencyAmount].Changed += OnCurrencyChanged;
-            Localization.Changed += OnLanguageChanged;
+            Listen(
+                () => PlayerData.Stats[StatKeys.CurrencyAmount].Changed += OnCurrencyChanged,
+                () => PlayerData.Stats[StatKeys.CurrencyAmount].Changed -= OnCurrencyChanged);
+            Listen(() => Localization.Changed += OnLanguageChanged, () => Localization.Changed -= OnLanguageChanged);
         }
 
         if (UpdateOnEnable && Math.Round(Wallet, MidpointRounding.ToEven) != Math.Round(LastDisplayedCoin, MidpointRounding.ToEven))
@@ -112,8 +114,6 @@ public class CurrencyBehaviour : Component
         if (!_listening)
             return;
         _listening = false;
-        PlayerData.Stats[StatKeys.CurrencyAmount].Changed -= OnCurrencyChanged;
-        Localization.Changed -= OnLanguageChanged;
     }
 
     /// <summary>A counter that stays on screen across a language switch writes its amount with the new language's separators.</summary>

@@ -70,13 +70,12 @@ public abstract class LevelRequiredButtonBehaviour : Component
     {
         if (_initialized)
             SetButtonView();
-        Localization.Changed += SetButtonView;
+        Listen(() => Localization.Changed += SetButtonView, () => Localization.Changed -= SetButtonView);
     }
 
     protected override void OnDisable()
     {
         StopListening();
-        Localization.Changed -= SetButtonView;
     }
 
     protected override void OnDestroy()
