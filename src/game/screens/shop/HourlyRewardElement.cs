@@ -13,7 +13,6 @@ public sealed class HourlyRewardElement : Component
     public const string LockKey = "HourlyReward";
     public const string NotificationId = "HourlyReward";
 
-    private bool _listening;
 
     public ButtonElement? ClaimButton { get; set; }
 
@@ -71,30 +70,14 @@ public sealed class HourlyRewardElement : Component
         VideoButton?.Init();
     }
 
-    protected override void OnDestroy()
-    {
-        StopListening();
-    }
-
     protected override void OnEnable()
     {
         Layout();
         RewardText?.Content = FreeCoins.AmountText;
         CanvasLayout.MarkDirty();
-        if (_listening)
-            return;
-        _listening = true;
-        PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged;
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    private void StopListening()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged;
+        Listen(
+            () => PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged,
+            () => PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged);
     }
 
     private void OnRewardActiveChanged(bool active) => Layout();
