@@ -12,10 +12,10 @@ public sealed class NetworkNotifierRewardedVideoButton : RewardedVideoButtonBeha
     protected override void OnEnable()
     {
         UpdateConnectionIcon();
-        Listen(
-            () => InternetConnectionController.Game.StatusChanged += OnStatusChanged,
-            () => InternetConnectionController.Game.StatusChanged -= OnStatusChanged);
+        InternetConnectionController.Game.StatusChanged += OnStatusChanged;
     }
+
+    protected override void OnDisable() => InternetConnectionController.Game.StatusChanged -= OnStatusChanged;
 
     private void OnStatusChanged(bool connected) => UpdateConnectionIcon();
 
