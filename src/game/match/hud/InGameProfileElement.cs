@@ -49,14 +49,8 @@ public sealed class InGameProfileElement : Component
             Object.Add(new NameTagView());
         ListenUntilDestroyed(() => MatchController.KickOffDone += Enable, () => MatchController.KickOffDone -= Enable);
         _panels = Nav.Panel;
-        _panels?.Opened += OnPanelOpened;
+        ListenUntilDestroyed(() => _panels?.Opened += OnPanelOpened, () => _panels?.Opened -= OnPanelOpened);
         Disable();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_panels.IsAlive())
-            _panels.Opened -= OnPanelOpened;
     }
 
     private void OnPanelOpened(string contentType)

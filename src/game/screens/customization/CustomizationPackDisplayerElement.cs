@@ -185,13 +185,10 @@ public sealed class CustomizationNotificationElement : NotificationElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        _wallet ??= PlayerData.Stats[StatKeys.CurrencyAmount];
-        _wallet.Changed -= Apply;
-        _wallet.Changed += Apply;
+        var wallet = _wallet ??= PlayerData.Stats[StatKeys.CurrencyAmount];
+        Listen(() => wallet.Changed += Apply, () => wallet.Changed -= Apply);
         Apply();
     }
-
-    protected override void OnDisable() => _wallet?.Changed -= Apply;
 
     private void Apply() => SetActive(CheckCondition(), ConditionKey);
 }
