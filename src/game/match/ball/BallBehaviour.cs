@@ -240,7 +240,7 @@ public sealed class BallBehaviour : Component
         PostHitParticle?.CreatePool(1);
         BallDestroyParticle?.CreatePool(1);
         MatchServices.Host.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
-        MatchController.MatchEnded += OnMatchEnded;
+        ListenUntilDestroyed(() => MatchController.MatchEnded += OnMatchEnded, () => MatchController.MatchEnded -= OnMatchEnded);
     }
 
     protected override void OnEnable()
@@ -284,7 +284,6 @@ public sealed class BallBehaviour : Component
     {
         _trailInstance?.Destroy();
         _trailInstance = null;
-        MatchController.MatchEnded -= OnMatchEnded;
         ActiveStatusChanged?.Invoke(this, false);
     }
 

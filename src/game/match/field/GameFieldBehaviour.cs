@@ -60,8 +60,8 @@ public sealed class GameFieldBehaviour : Component
 
     protected override void OnEnable()
     {
-        ShootingStageBehaviour.Scored += OnPlayerScored;
-        MatchController.MatchStarted += OnMatchStarted;
+        Listen(() => ShootingStageBehaviour.Scored += OnPlayerScored, () => ShootingStageBehaviour.Scored -= OnPlayerScored);
+        Listen(() => MatchController.MatchStarted += OnMatchStarted, () => MatchController.MatchStarted -= OnMatchStarted);
         var active = ActiveStages;
         active.Root?.SetActive(true);
         var config = GameConfig.Instance;
@@ -73,12 +73,6 @@ public sealed class GameFieldBehaviour : Component
         }
 
         Goalkeeper?.SetActive(MatchServices.Switches.GoalkeeperEnabled);
-    }
-
-    protected override void OnDisable()
-    {
-        ShootingStageBehaviour.Scored -= OnPlayerScored;
-        MatchController.MatchStarted -= OnMatchStarted;
     }
 
     private void OnPlayerScored(int index, ShooterStageModel model, ShootingStageBehaviour stage)

@@ -18,7 +18,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     private readonly Dictionary<CustomizationTypes, CustomizationItemCollection> _customizationItemDictionary = [];
     private int[] _tierPrices = ParseTierPrices(DefaultTierPrices)!;
     private CustomizationItemData? _previouslyTriedItem;
-    private bool _listening;
+    private readonly Subscriptions _panelWatch = new();
 
     public static event Action<CustomizationItemData>? ItemUnlocked;
 
@@ -42,11 +42,8 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
 
     public void Initialize()
     {
-        if (!_listening)
-        {
-            Nav.Panel?.Closed += OnPanelClosed;
-            _listening = Nav.Panel is not null;
-        }
+        if (_panelWatch.IsEmpty && Nav.Panel is { } panels)
+            _panelWatch.Listen(() => panels.Closed += OnPanelClosed, () => panels.Closed -= OnPanelClosed);
 
         Screens.Prizes.LootboxPopup.UseClicked -= UseCustomization;
         Screens.Prizes.LootboxPopup.UseClicked += UseCustomization;
@@ -257,8 +254,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     protected override void OnDestroy()
     {
         Screens.Prizes.LootboxPopup.UseClicked -= UseCustomization;
-        if (_listening)
-            Nav.Panel?.Closed -= OnPanelClosed;
+        _panelWatch.Release();
     }
 
     private static ObservableList<int>? UnlockedListOf(CustomizationTypes type) => type switch

@@ -147,10 +147,10 @@ public sealed class LeaderboardCellView : RecyclingListCell
     protected override void OnEnable()
     {
         _isContinueButtonClicked = false;
-        GameOverPanel.ContinueButtonClicked += OnContinueButtonClicked;
+        Listen(
+            () => GameOverPanel.ContinueButtonClicked += OnContinueButtonClicked,
+            () => GameOverPanel.ContinueButtonClicked -= OnContinueButtonClicked);
     }
-
-    protected override void OnDisable() => GameOverPanel.ContinueButtonClicked -= OnContinueButtonClicked;
 
     protected override void OnDestroy()
     {
