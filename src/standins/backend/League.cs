@@ -135,7 +135,7 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
 
     private string RivalProfile(BoardState board, Random random)
     {
-        int level = Math.Max(1, board.RivalLevel - 2 + random.Next(9));
+        int level = (int)Math.Clamp(board.RivalLevel - 2L + random.Next(9), 1, int.MaxValue);
         int Upgrade() => 1 + random.Next(1 + Math.Min(9, level / 3));
         int Pick(IReadOnlyList<int> ids) => ids[random.Next(ids.Count)];
         // A regional board of a player whose country is unknown is the rest of the world's: its rivals come from everywhere.
