@@ -1,4 +1,6 @@
 using Tirello.Platform.Cameras;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
 
@@ -18,6 +20,22 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
     private const float LookHeight = 7.5f;
     private const float WinnerFieldOfView = 45;
 
+    /// <summary>
+    /// A celebrating figure from his feet to his raised hands, in world units, and his width as a share of that; the middle
+    /// of what is drawn of him sits a little below half his height.
+    /// </summary>
+    private const float FigureHeight = 12f;
+    private const float FigureMiddle = 5f;
+    private const float FigureWidthShare = 0.5f;
+
+    /// <summary>How much of a spot the figure fills, so that his swaying arms stay inside it.</summary>
+    private const float SpotFill = 0.88f;
+
+    /// <summary>Seconds the end camera takes to move when the result's screen gives the winner his own place.</summary>
+    private const float StepAsideSeconds = 0.7f;
+
+    private PlayerBehaviour? _winner;
+
     public List<SceneObject> CelebrationParticles { get; set; } = [];
 
     public override void InitializeStage() { }
@@ -27,8 +45,10 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
     /// <summary>Turns the end camera onto the winner where he stands, then enables it.</summary>
     public void Celebrate(PlayerBehaviour winner)
     {
+        _winner = winner;
         if (StageCamera is { } camera)
         {
+            camera.Transform.KillTweens();
             var feet = winner.Transform.Position;
             var eye = feet + WinnerView;
             camera.Transform.Position = eye;
@@ -37,6 +57,27 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
         }
 
         Celebrate();
+    }
+
+    /// <summary>
+    /// Moves the end camera, still looking the same way, until the winner stands whole and upright in a part of the picture,
+    /// such as the corner that a result's cards leave free.
+    /// </summary>
+    /// <param name="spot">The part of the picture, in viewport units (0 to 1 from the bottom left).</param>
+    public void FrameWinnerIn(Rect spot)
+    {
+        if (StageCamera is not { } camera || _winner is null || spot.Width <= 0 || spot.Height <= 0)
+            return;
+        var aspect = Camera.Main?.Aspect ?? 9f / 16;
+        var tan = MathF.Tan(float.DegreesToRadians(camera.Get<VirtualCamera>()?.FieldOfView ?? WinnerFieldOfView) / 2);
+        // The share of the picture's height the figure fills: the spot's height, or less where the spot is narrow.
+        var height = SpotFill * MathF.Min(spot.Height, spot.Width * aspect / FigureWidthShare);
+        var depth = FigureHeight / (height * 2 * tan);
+        var centre = _winner.Transform.Position + new Vector3(0, FigureMiddle, 0);
+        var rotation = camera.Transform.Rotation;
+        var offset = new Vector3((spot.Center.X - 0.5f) * 2 * tan * aspect * depth, (spot.Center.Y - 0.5f) * 2 * tan * depth, depth);
+        camera.Transform.KillTweens();
+        camera.Transform.MoveTo(centre - Vector3.Transform(offset, rotation), StepAsideSeconds).SetEase(Ease.InOutSine).SetRealTime();
     }
 
     public void BlowCelebrationConfetti()
