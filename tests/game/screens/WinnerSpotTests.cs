@@ -34,6 +34,13 @@ public sealed class WinnerSpotTests
         Assert.True(winner.Height > height * 0.09f, $"the winner {winner} is a speck at {width} x {height}");
         foreach (var card in new[] { panel.LevelBarContainer!, (RectTransform)panel.NextLevelButton!.Object.Transform, (RectTransform)panel.MultiplyCoinButton!.Object.Transform })
             Assert.False(Overlap(card.WorldRect, winner), $"{card.Object.Name} {card.WorldRect} covers the winner {winner}");
+
+        // The next match is filmed from its stages again.
+        MainLoopStoryTests.Tap("NEXT LEVEL");
+        for (var frame = 0; frame < 60 * 20 && Nav.Panel?.ActivePanelView is not { IsOpened: true, ContentType: ContentTypes.InGamePanel }; frame++)
+            Frames.Run(1);
+        Frames.RunFor(3);
+        Assert.NotEqual("Result camera", Tirello.Platform.Cameras.CameraDirector.Main!.ActiveCamera!.Object.Name);
     }, FormattableString.Invariant($"{width}x{height}"));
 
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;

@@ -1,3 +1,4 @@
+using Tirello.Game.Scenes;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Rendering;
@@ -31,10 +32,10 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
     /// <summary>How much of a spot the figure fills, so that his swaying arms stay inside it.</summary>
     private const float SpotFill = 0.88f;
 
-    /// <summary>Seconds the end camera takes to move when the result's screen gives the winner his own place.</summary>
-    private const float StepAsideSeconds = 0.7f;
-
     private PlayerBehaviour? _winner;
+
+    /// <summary>The camera that films the winner in a place of his own on the result's screen; a child of the end camera, so it goes with it.</summary>
+    private SceneObject? _resultCamera;
 
     public List<SceneObject> CelebrationParticles { get; set; } = [];
 
@@ -46,9 +47,9 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
     public void Celebrate(PlayerBehaviour winner)
     {
         _winner = winner;
+        _resultCamera?.SetActive(false);
         if (StageCamera is { } camera)
         {
-            camera.Transform.KillTweens();
             var feet = winner.Transform.Position;
             var eye = feet + WinnerView;
             camera.Transform.Position = eye;
@@ -60,8 +61,8 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
     }
 
     /// <summary>
-    /// Moves the end camera, still looking the same way, until the winner stands whole and upright in a part of the picture,
-    /// such as the corner that a result's cards leave free.
+    /// Blends from the end camera to one that looks the same way from where the winner stands whole and upright in a part of
+    /// the picture, such as the corner that a result's cards leave free.
     /// </summary>
     /// <param name="spot">The part of the picture, in viewport units (0 to 1 from the bottom left).</param>
     public void FrameWinnerIn(Rect spot)
@@ -76,8 +77,16 @@ public sealed class CelebrationStageBehaviour : StageBehaviour
         var centre = _winner.Transform.Position + new Vector3(0, FigureMiddle, 0);
         var rotation = camera.Transform.Rotation;
         var offset = new Vector3((spot.Center.X - 0.5f) * 2 * tan * aspect * depth, (spot.Center.Y - 0.5f) * 2 * tan * depth, depth);
-        camera.Transform.KillTweens();
-        camera.Transform.MoveTo(centre - Vector3.Transform(offset, rotation), StepAsideSeconds).SetEase(Ease.InOutSine).SetRealTime();
+        if (_resultCamera is null)
+        {
+            _resultCamera = camera.AddChild("Result camera");
+            _resultCamera.Add(new VirtualCamera { Priority = CameraPriorities.Result });
+        }
+
+        _resultCamera.Get<VirtualCamera>()!.FieldOfView = camera.Get<VirtualCamera>()?.FieldOfView ?? WinnerFieldOfView;
+        _resultCamera.Transform.Position = centre - Vector3.Transform(offset, rotation);
+        _resultCamera.Transform.Rotation = rotation;
+        _resultCamera.SetActive(true);
     }
 
     public void BlowCelebrationConfetti()
