@@ -11,15 +11,30 @@ namespace Tirello.Tests.Game.Screens;
 /// <summary>On a won result the winner stands whole in the corner the cards leave free, at any window shape.</summary>
 public sealed class WinnerSpotTests
 {
+    /// <remarks>With zigzag stages the won level moves the field to another set of stages before the result opens.</remarks>
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(720, 1600)]
-    [InlineData(1440, 1920)]
-    public void The_winner_steps_clear_of_the_cards_of_a_won_result(int width, int height) => FreshGame.Run(static shape =>
+    [InlineData(1080, 1920, false)]
+    [InlineData(720, 1600, false)]
+    [InlineData(1440, 1920, false)]
+    [InlineData(1080, 1920, true)]
+    public void The_winner_steps_clear_of_the_cards_of_a_won_result(int width, int height, bool zigzag) => FreshGame.Run(static shape =>
     {
-        var (width, height) = (int.Parse(shape.Split('x')[0], CultureInfo.InvariantCulture), int.Parse(shape.Split('x')[1], CultureInfo.InvariantCulture));
+        var parts = shape.Split('x');
+        var (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         Chance.Seed(3);
-        GameStory.Boot();
+        if (parts[2] == "zigzag")
+        {
+            var folder = FreshGame.NewDataFolder();
+            var settings = Path.Combine(folder, "settings.json");
+            File.WriteAllText(settings, """{ "backend": { "remoteSettings": { "zigzag": true } } }""");
+            GameStory.BootAsShipped(folder, settings, 3);
+            Frames.RunFor(4);
+        }
+        else
+        {
+            GameStory.Boot();
+        }
+
         Tirello.Platform.App.Screen.Set(width, height, 1);
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
         for (var frame = 0; frame < 60 * 20 && Nav.Panel?.ActivePanelView is not { IsOpened: true, ContentType: ContentTypes.GameOverPanel }; frame++)
@@ -41,7 +56,7 @@ public sealed class WinnerSpotTests
             Frames.Run(1);
         Frames.RunFor(3);
         Assert.NotEqual("Result camera", Tirello.Platform.Cameras.CameraDirector.Main!.ActiveCamera!.Object.Name);
-    }, FormattableString.Invariant($"{width}x{height}"));
+    }, FormattableString.Invariant($"{width}x{height}x{(zigzag ? "zigzag" : "plain")}"));
 
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 

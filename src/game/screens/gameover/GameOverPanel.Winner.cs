@@ -15,7 +15,7 @@ public sealed partial class GameOverPanel
     /// </summary>
     private void GiveTheWinnerHisPlace()
     {
-        if (SceneController.Instance?.GameField?.CelebrationStage is not { } stage || WinnerSpot() is not { } spot)
+        if (SceneController.Instance?.GameField?.FilmingCelebration is not { } stage || WinnerSpot() is not { } spot)
             return;
         var screen = new Vector2(Tirello.Platform.App.Screen.Width, Tirello.Platform.App.Screen.Height);
         stage.FrameWinnerIn(new Rect(spot.Min / screen, spot.Size / screen));
