@@ -35,9 +35,17 @@ internal sealed class TourScript(string folder, string label, List<string> failu
     {
         foreach (var code in new[] { "de-DE", "es-ES", "pt-BR", "en-US" })
         {
-            if (!_play.CanSee("Language"))
+            // The language control slides out of the settings drawer, which may be open or shut.
+            for (var attempt = 0; attempt < 3 && _play.Popup != ContentTypes.LanguagePopup; attempt++)
+            {
                 TapWhenShown("Settings");
-            TapWhenShown("Language");
+                _play.Wait(0.8);
+                TapWhenShown("Language");
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                while (_play.Popup != ContentTypes.LanguagePopup && watch.Elapsed.TotalSeconds < 3)
+                    _play.Frame();
+            }
+
             _play.WaitUntil(() => _play.Popup == ContentTypes.LanguagePopup && !_play.IsOpening, 20, "the languages");
             TapWhenShown(code);
             AtMenu();
