@@ -24,7 +24,10 @@ public sealed record LocalBackendOptions
     /// <summary>The JSON object sent to the game as its remote settings.</summary>
     public string RemoteSettingsJson { get; init; } = "{}";
 
-    /// <summary>The player's country code; none takes the system's region.</summary>
+    /// <summary>The country of a player whose system names no region.</summary>
+    public const string DefaultCountryCode = "US";
+
+    /// <summary>The player's country code; none takes the system's region, or <see cref="DefaultCountryCode"/> when it names none.</summary>
     public string? CountryCode { get; init; }
 
     /// <summary>Customization ids that simulated rivals may wear; each list must name items the game has.</summary>

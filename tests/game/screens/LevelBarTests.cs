@@ -66,6 +66,16 @@ public sealed class LevelBarTests : WidgetStage
     }
 
     [Fact]
+    public void TheCaptionOfTheLastLevelStaysThere()
+    {
+        _bar.SetValues(int.MaxValue, 0, 1);
+        Assert.Equal("LEVEL 2147483647", _bar.CurrentLevelText!.Content);
+        _bar.ApplyResult(1);
+        Tick(90);
+        Assert.Equal("LEVEL 2147483647", _bar.CurrentLevelText!.Content);
+    }
+
+    [Fact]
     public void TheMarksCutTheBarEvenlyAndTheChestSitsOnTheLastOneOnlyWithLootboxes()
     {
         _bar.SetValues(1, 0, 4);

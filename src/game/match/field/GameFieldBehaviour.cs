@@ -58,6 +58,13 @@ public sealed class GameFieldBehaviour : Component
 
     public CelebrationStageBehaviour? CelebrationStage => ActiveStages.CelebrationStage;
 
+    /// <summary>
+    /// The celebration whose camera films: that of the set the last match was played on, which need not be the set of the
+    /// level that its result has since moved to.
+    /// </summary>
+    public CelebrationStageBehaviour? FilmingCelebration =>
+        FiveGoalStagesCombination.Prepend(FiveGoalsStages).Select(set => set.CelebrationStage).FirstOrDefault(stage => stage?.StageCamera?.ActiveSelf == true);
+
     protected override void OnEnable()
     {
         Listen(() => ShootingStageBehaviour.Scored += OnPlayerScored, () => ShootingStageBehaviour.Scored -= OnPlayerScored);

@@ -550,7 +550,7 @@ public sealed class PlayerData : QuarPlayerData
                 return;
             CurrentLeagueMatchCount = 0;
             WinCountAtCurrentWorld = 0;
-            World++;
+            World = World.OneMore();
         }
     }
 

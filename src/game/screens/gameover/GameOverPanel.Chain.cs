@@ -321,10 +321,10 @@ public sealed partial class GameOverPanel
         statistics.CompletedLevel = data.Level;
         panelParams.MatchStatistics = statistics;
         MatchResultsStats = statistics;
-        data.Level++;
+        data.Level = data.Level.OneMore();
         if (data.Level is 1 or 2 or 3 or 5 or 10)
             SessionServices.LevelReached(data.Level);
-        data.WinCountAtCurrentWorld++;
+        data.WinCountAtCurrentWorld = data.WinCountAtCurrentWorld.OneMore();
         data.LevelPlayCount = 0;
         _log.Debug("Rewarded ad watched, bonus win count ");
         ContinueToNextLevel();

@@ -207,6 +207,7 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
         if (!IsWin)
             return;
         _levelBarAnimationPlayed = false;
+        GiveTheWinnerHisPlace();
         SetLeaderboard(MatchResultsStats.LeagueScore);
         if (LeaderboardProgressElement is { } element)
             element.AnimationFinished += OnLeaderboardAnimationFinishedForLevelBar;

@@ -166,7 +166,7 @@ public sealed class LevelBarElement : Component
     {
         IsAnimating = false;
         LevelBarAnimationFinished?.Invoke(diff);
-        ShowLevel(_playerLevel + 1);
+        ShowLevel(_playerLevel.OneMore());
         if (MathF.Abs(final + 1f / nextProgress - 1) < 0.01f)
             RewardPointReached?.Invoke();
         if (FillAmount < 1)

@@ -16,13 +16,13 @@ public sealed partial class GameController
         switch (statistics.MatchResult)
         {
             case MatchResultType.Win:
-                data.WinCountAtCurrentWorld++;
+                data.WinCountAtCurrentWorld = data.WinCountAtCurrentWorld.OneMore();
                 data.CurrentWinStreak++;
                 data.QuestWinStreak++;
                 data.ConsecutiveWinCount++;
                 data.ConsecutiveLoseCount = 0;
                 statistics.CompletedLevel = data.Level;
-                data.Level++;
+                data.Level = data.Level.OneMore();
                 if (Array.IndexOf(LevelMilestones, data.Level) >= 0)
                     SessionServices.LevelReached(data.Level);
                 data.LevelPlayCount = 0;
