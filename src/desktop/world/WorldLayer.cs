@@ -101,7 +101,8 @@ public sealed class WorldLayer : IDrawLayer
         _lit.SetScene(eye, sky, sun);
 
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var frustum = new Frustum(GpuSpace.Mirror * view * projection);
+        var toClip = GpuSpace.Mirror * view * projection;
+        var frustum = new Frustum(toClip);
         _transparent.Clear();
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
@@ -127,7 +128,7 @@ public sealed class WorldLayer : IDrawLayer
         _sky.Draw(view * projection, eye, sky, toSun, (float)Time.Real);
         HostHooks.Flush();
         _effects.DrawShadows();
-        _effects.DrawCloths();
+        _effects.DrawCloths(toClip, width, height);
 
         Rlgl.DisableDepthMask();
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
