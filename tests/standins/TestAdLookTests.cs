@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Services;
 
 namespace Tirello.Tests.StandIns;
 
+[ProcessWide]
 public sealed class TestAdLookTests
 {
     [Theory]

@@ -10,6 +10,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Progression;
 
 /// <summary>The league as the real game plays it: booted against the local backend, one match won by pointer input.</summary>
+[OwnGames]
 public sealed class LeagueFlowTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.UI.Navigation;
 
 namespace Tirello.Tests.Game.Screens;
 
+[ProcessWide]
 public sealed class AppScreenTests : NavStage
 {
     public AppScreenTests()

@@ -11,6 +11,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Screens;
 
 /// <summary>The free sets: their content, the progress counted in levels, and the claim popup on the game-over screen.</summary>
+[OwnGames]
 public sealed class FreeSetTests
 {
     [Fact]

@@ -11,6 +11,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Screens;
 
 /// <summary>The main loop played through the screens by pointer input: a match, the game-over screen, and on to the next match or the menu.</summary>
+[OwnGames]
 public sealed class MainLoopStoryTests
 {
     [Fact]

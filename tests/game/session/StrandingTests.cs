@@ -5,6 +5,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.Session;
 
 /// <summary>Wherever the player leaves the game, the next start lands on a screen that takes input.</summary>
+[OwnGames]
 public sealed class StrandingTests
 {
     [Theory]
@@ -111,6 +112,7 @@ public sealed class StrandingTests
     }
 }
 
+[OwnGames]
 public sealed class OnlineStrandingTests
 {
     /// <summary>The wall clock of each launch, moved with its frames, so that a request's timeout counts in the game's seconds.</summary>
@@ -231,6 +233,7 @@ public sealed class OnlineStrandingTests
     }
 }
 
+[OwnGames]
 public sealed class CountdownFocusTests
 {
     [Theory]
@@ -266,6 +269,7 @@ public sealed class CountdownFocusTests
     }
 }
 
+[OwnGames]
 public sealed class GameOverQuitTests
 {
     [Theory]
@@ -297,6 +301,7 @@ public sealed class GameOverQuitTests
     }
 }
 
+[OwnGames]
 public sealed class AdStrandingTests
 {
     [Theory]

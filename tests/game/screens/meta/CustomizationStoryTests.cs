@@ -11,6 +11,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>Gear bought and equipped in the customization screen by pointer, then worn in the next match and after a restart.</summary>
+[OwnGames]
 public sealed class CustomizationStoryTests
 {
     [Theory]

@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Screens.Prizes;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>The main menu films the player's shooter with its own camera, and hands over to the close-ups and the match.</summary>
+[OwnGames]
 public sealed class MenuCameraTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>Plays the meta screens from the main menu by pointer, on a booted game whose player is past the first worlds.</summary>
+[OwnGames]
 public sealed class MetaStoryTests
 {
     [Fact]

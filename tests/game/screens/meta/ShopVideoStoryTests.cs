@@ -8,6 +8,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>Free coins for videos: the shop's timed widget while its cooldown runs, and the not-enough-coins popup.</summary>
+[OwnGames]
 public sealed class ShopVideoStoryTests
 {
     [Fact]

@@ -10,6 +10,7 @@ namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>The level-five tutorial played by pointer when popups and overlays come and go around it: the player is never left
 /// under its dimming without the control it points at.</summary>
+[OwnGames]
 public sealed class TutorialStoryTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 
 namespace Tirello.Tests.Game.Screens.Meta;
 
+[OwnGames]
 public sealed class UpgradeRowsTests
 {
     [Fact]

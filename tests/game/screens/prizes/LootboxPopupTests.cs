@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
+[OwnGames]
 public sealed class LootboxPopupTests
 {
     [Fact]
@@ -95,6 +96,7 @@ public sealed class LootboxPopupTests
     });
 }
 
+[OwnGames]
 public sealed class LootboxStoryTests
 {
     [Fact]

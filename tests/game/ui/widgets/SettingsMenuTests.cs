@@ -11,6 +11,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.UI.Widgets;
 
+[OwnGames]
 public sealed class SettingsMenuTests
 {
     [Fact]
