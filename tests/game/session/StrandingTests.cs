@@ -5,6 +5,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.Session;
 
 /// <summary>Wherever the player leaves the game, the next start lands on a screen that takes input.</summary>
+/// <remarks>The places are shared among three classes, so that their games run side by side.</remarks>
 [OwnGames]
 public sealed class StrandingTests
 {
@@ -14,12 +15,10 @@ public sealed class StrandingTests
     [InlineData("first match countdown")]
     [InlineData("first match")]
     [InlineData("first match unfocused")]
-    [InlineData("first match paused")]
-    [InlineData("menu")]
     [InlineData("menu popup")]
-    [InlineData("second match")]
-    [InlineData("second match countdown unfocused")]
-    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage)
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage) => LeaveAndStartAgain(stage);
+
+    internal static void LeaveAndStartAgain(string stage)
     {
         using var game = Playtest.Start();
         LeaveAt(game, stage);
@@ -110,6 +109,26 @@ public sealed class StrandingTests
             game.WaitForPanel(ContentTypes.InGamePanel, 5);
         }
     }
+}
+
+/// <summary>Leaving the game paused, or on the menu, and starting again lands on a screen that plays.</summary>
+[OwnGames]
+public sealed class PausedStrandingTests
+{
+    [Theory]
+    [InlineData("first match paused")]
+    [InlineData("menu")]
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage) => StrandingTests.LeaveAndStartAgain(stage);
+}
+
+/// <summary>Leaving the game in its second match and starting again lands on a screen that plays.</summary>
+[OwnGames]
+public sealed class SecondMatchStrandingTests
+{
+    [Theory]
+    [InlineData("second match")]
+    [InlineData("second match countdown unfocused")]
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage) => StrandingTests.LeaveAndStartAgain(stage);
 }
 
 [OwnGames]
@@ -308,10 +327,9 @@ public sealed class AdStrandingTests
     [InlineData("filling")]
     [InlineData("failing")]
     [InlineData("shows failing")]
-    [InlineData("interstitial erring")]
-    [InlineData("video unfilled")]
-    [InlineData("slow")]
-    public void Whatever_the_ads_do_a_win_leads_to_the_next_match_and_a_loss_home_to_the_menu(string ads) => FreshGame.Run(static ads =>
+    public void Whatever_the_ads_do_a_win_leads_to_the_next_match_and_a_loss_home_to_the_menu(string ads) => Play(ads);
+
+    internal static void Play(string ads) => FreshGame.Run(static ads =>
     {
         Chance.Seed(3);
         Tirello.StandIns.SdkStandIns.Install();
@@ -350,4 +368,16 @@ public sealed class AdStrandingTests
             FrameLoop.Tick(1 / 60f);
         }
     }
+}
+
+/// <summary>Whatever ads that err or come slowly do, a win leads to the next match and a loss home to the menu.</summary>
+/// <remarks>A class of its own, so that its games run beside those of <see cref="AdStrandingTests"/>.</remarks>
+[OwnGames]
+public sealed class ErringAdStrandingTests
+{
+    [Theory]
+    [InlineData("interstitial erring")]
+    [InlineData("video unfilled")]
+    [InlineData("slow")]
+    public void Whatever_the_ads_do_a_win_leads_to_the_next_match_and_a_loss_home_to_the_menu(string ads) => AdStrandingTests.Play(ads);
 }
