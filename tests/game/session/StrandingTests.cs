@@ -346,14 +346,14 @@ public sealed class AdStrandingTests
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
         Settle(ContentTypes.GameOverPanel, "NEXT LEVEL");
         Frames.RunFor(4);
-        Screens.MainLoopStoryTests.Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         Settle(ContentTypes.InGamePanel);
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
         Settle(ContentTypes.GameOverPanel, "TRY AGAIN");
         Frames.RunFor(4);
-        Screens.MainLoopStoryTests.Tap("Home");
+        Finger.Tap("Home");
         if (Tirello.Platform.Canvas.CanvasQuery.ShownTexts().Contains("TRY AGAIN"))
-            Screens.MainLoopStoryTests.Tap("TRY AGAIN");
+            Finger.Tap("TRY AGAIN");
         Settle(ContentTypes.MainMenuPanel, "PLAY");
         Assert.Null(Tirello.StandIns.SdkStandIns.Ads.Showing);
     }, ads);

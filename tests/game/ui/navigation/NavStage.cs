@@ -42,16 +42,6 @@ public abstract class NavStage : PlatformTest
 
     protected static SceneObject Dimming => Nav.Popup!.Object.Find("Dimming") ?? Nav.Overlay!.Object.Find("Dimming")!;
 
-    /// <summary>Presses and releases at the middle of whatever shows the text or name, a frame each, as a player would.</summary>
-    protected static void Tap(string textOrName)
-    {
-        var at = CanvasQuery.Find(textOrName) ?? throw new Xunit.Sdk.XunitException($"Nothing shows {textOrName}.");
-        PointerInput.Press(at);
-        Tick();
-        PointerInput.Release(at);
-        Tick();
-    }
-
     protected static List<string> Record(ContentManagerBase manager)
     {
         var events = new List<string>();

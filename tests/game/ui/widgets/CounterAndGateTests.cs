@@ -207,7 +207,7 @@ public sealed class CounterAndGateTests
             TimerDurationKey = "waitHours",
         });
 
-    private static void MainLoopTap(string text) => Tirello.Tests.Game.Screens.MainLoopStoryTests.Tap(text);
+    private static void MainLoopTap(string text) => Finger.Tap(text);
 
     private sealed class ManualTime(DateTimeOffset start) : TimeProvider
     {
