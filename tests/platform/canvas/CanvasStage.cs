@@ -57,6 +57,6 @@ internal sealed class CanvasStage : IDisposable
     {
         Root.Destroy();
         Frame();
-        EventSystem.Reset();
+        PlatformTest.Reset();
     }
 }

@@ -1,7 +1,6 @@
 using Tirello.Game.UI;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Input;
 using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.UI.Navigation;
@@ -11,8 +10,6 @@ public abstract class NavStage : PlatformTest
 {
     protected NavStage()
     {
-        EventSystem.Reset();
-        RoutineController.Sdk.Reset();
         ViewRegistry.Register<TestPanel>("APanel", panel => panel.Object.Button("GO", Theme.Green, onClick: () => panel.Taps++));
         ViewRegistry.Register<TestPanel>("BPanel");
         ViewRegistry.Register<SelfReportingPanel>("SelfPanel");
@@ -30,7 +27,6 @@ public abstract class NavStage : PlatformTest
     {
         Root.Destroy();
         Tick();
-        EventSystem.Reset();
         base.Dispose();
     }
 

@@ -9,7 +9,6 @@ public abstract class WidgetStage : PlatformTest
 {
     protected WidgetStage()
     {
-        EventSystem.Reset();
         Root = Scene.Add(Ui.Screen("Stage"));
         Tick();
     }
@@ -20,7 +19,6 @@ public abstract class WidgetStage : PlatformTest
     {
         Root.Destroy();
         Tick();
-        EventSystem.Reset();
         base.Dispose();
     }
 
