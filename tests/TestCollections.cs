@@ -44,6 +44,7 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class OwnGamesAttribute : Attribute;
 
-/// <summary>The class's tests change what the whole process shares, such as the default cultures that a language switch sets.</summary>
+/// <summary>The class's tests change or measure what the whole process shares, such as the default cultures that a language
+/// switch sets or the heap, or play against a server on the wall clock that games side by side would starve.</summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class ProcessWideAttribute : Attribute;
