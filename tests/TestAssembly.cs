@@ -1,2 +1,2 @@
-// The game keeps much of its state in statics, as an engine does; tests that share one process run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes are gathered into collections by TestCollections below; collections run side by side.
+[assembly: CollectionBehavior("Tirello.Tests.TestCollections", "Tirello.Tests")]

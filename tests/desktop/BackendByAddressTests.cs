@@ -9,6 +9,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Desktop;
 
 /// <summary>The game started as the desktop starts it, with "backend.baseAddress" set, against a backend on a real socket.</summary>
+[ProcessWide]
 public sealed class BackendByAddressTests
 {
     [Fact]

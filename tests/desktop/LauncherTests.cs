@@ -2,6 +2,7 @@ using Tirello.Desktop;
 
 namespace Tirello.Tests.Desktop;
 
+[ProcessWide]
 public sealed class LauncherTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tirello-launch-");

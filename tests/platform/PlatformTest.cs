@@ -24,11 +24,17 @@ public abstract class PlatformTest : IDisposable
 
     protected IReadOnlyList<Exception> Faults => _faults;
 
-    /// <summary>Leaves an empty scene with no tweens, time at its normal pace and no finger down, for whichever test comes next.</summary>
-    /// <remarks>Tests of the shared platform run one after another in one process, in no fixed order.</remarks>
+    /// <summary>Leaves an empty scene with no tweens or routines, time at its normal pace and no finger down or selection, for
+    /// whichever test comes next.</summary>
+    /// <remarks>
+    /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
+    /// after another in one process, in no fixed order. A test that plays a whole game starts it in a load context of its own
+    /// instead (see FreshGame), where every static starts as in a new process.
+    /// </remarks>
     internal static void Reset()
     {
         Tween.KillAll();
+        RoutineController.Sdk.Reset();
         SceneLoader.Define("Empty", () => []);
         SceneLoader.LoadNow("Empty");
         foreach (var root in Scene.Roots.ToArray())

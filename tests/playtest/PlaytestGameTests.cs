@@ -2,6 +2,7 @@ using Tirello.Platform.App;
 
 namespace Tirello.Tests.Playtesting;
 
+[OwnGames]
 public sealed class PlaytestGameTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Tirello.Tests.Playtesting;
 
+[OwnGames]
 public sealed class PreparedSaveTests
 {
     [Fact]

@@ -21,15 +21,7 @@ public sealed class FullScreenAdTapTests
         var taps = 0;
         beneath.Clicked += () => taps++;
         var middle = new Vector2(Tirello.Platform.App.Screen.Width / 2f, Tirello.Platform.App.Screen.Height / 2f);
-        void Tap()
-        {
-            PointerInput.Press(middle);
-            rig.Run(1);
-            PointerInput.Release(middle);
-            rig.Run(1);
-        }
-
-        Tap();
+        Finger.Tap(middle, run: rig.Run);
         Assert.Equal(1, taps);
 
         // Closed by a tap on the card, then tapped again at once: neither tap reaches the screen.
@@ -37,9 +29,9 @@ public sealed class FullScreenAdTapTests
         rig.Ad.StartInterstitialAd();
         rig.RunFor(0.5f);
         Assert.Equal(AdUnitKind.Interstitial, rig.Sdk.Showing);
-        Tap();
+        Finger.Tap(middle, run: rig.Run);
         Assert.Null(rig.Sdk.Showing);
-        Tap();
+        Finger.Tap(middle, run: rig.Run);
         Assert.Equal(1, taps);
 
         // Closed by itself just before the tap meant for it.
@@ -48,7 +40,7 @@ public sealed class FullScreenAdTapTests
         Assert.True(rig.Ad.StartInterstitialAd());
         rig.RunUntil(() => rig.Sdk.Showing is not null, limitSeconds: 1);
         rig.RunUntil(() => rig.Sdk.Showing is null, limitSeconds: 3);
-        Tap();
+        Finger.Tap(middle, run: rig.Run);
         Assert.Equal(1, taps);
 
         // A rewarded video closed by its own button, then a quick tap.
@@ -62,12 +54,12 @@ public sealed class FullScreenAdTapTests
         PointerInput.Release(close);
         rig.Run(1);
         Assert.Null(rig.Sdk.Showing);
-        Tap();
+        Finger.Tap(middle, run: rig.Run);
         Assert.Equal(1, taps);
 
         // Once the card has been gone a moment, the screen takes taps again.
         rig.RunFor(StandInAdMediation.TapGuardSeconds);
-        Tap();
+        Finger.Tap(middle, run: rig.Run);
         Assert.Equal(2, taps);
     });
 }

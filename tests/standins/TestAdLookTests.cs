@@ -1,11 +1,11 @@
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Sdks;
 using Tirello.Tests.Game.Foundation;
-using Tirello.Tests.Game.Screens.Prizes;
 using Tirello.Tests.Game.Services;
 
 namespace Tirello.Tests.StandIns;
 
+[ProcessWide]
 public sealed class TestAdLookTests
 {
     [Theory]
@@ -50,7 +50,7 @@ public sealed class TestAdLookTests
             // A tap on the card is a click on the ad; it neither closes the card nor ends the video.
             var clicks = 0;
             rig.Sdk.RewardedVideoClicked += () => clicks++;
-            PrizeStage.Tap(Localization.Text("StandInAds/RewardedTitle"));
+            Finger.Tap(Localization.Text("StandInAds/RewardedTitle"), framesAfter: 2);
             Assert.Equal((1, AdUnitKind.RewardedVideo), (clicks, rig.Sdk.Showing));
         },
         language + "|" + code);

@@ -4,6 +4,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;
 
+[OwnGames]
 public sealed class BackendClientTests
 {
     [Fact]

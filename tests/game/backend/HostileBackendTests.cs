@@ -12,6 +12,8 @@ using Xunit.Abstractions;
 namespace Tirello.Tests.Game.Backend;
 
 /// <summary>The whole game against a server on a real socket that answers every path badly, then well.</summary>
+/// <remarks>Alone: it measures the process's heap, and its server keeps the wall clock's time.</remarks>
+[ProcessWide]
 public sealed class HostileBackendTests(ITestOutputHelper output)
 {
     private const string CasesKey = "hostile-backend.cases";

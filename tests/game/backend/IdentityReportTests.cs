@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.Backend;
 
 /// <summary>The one-off reports about the player: each is retried until an answer counts, then never sent again.</summary>
+[OwnGames]
 public sealed class IdentityReportTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;
 
+[OwnGames]
 public sealed class SessionReportingTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Tirello.Platform.Configuration;
 
 namespace Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class ConnectivityTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class IdleAllocationTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class ObjectPoolTests
 {
     [Fact]

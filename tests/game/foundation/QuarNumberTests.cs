@@ -2,6 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Game.Foundation;
 
+[ProcessWide]
 public sealed class QuarNumberTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tirello.Game.Match;
 using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class AimingPreviewTests
 {
     [Fact]

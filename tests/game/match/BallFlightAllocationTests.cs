@@ -3,6 +3,7 @@ namespace Tirello.Tests.Game.Match;
 using Tirello.Game.Match;
 using Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class BallFlightAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tirello.Game.Match;
 using Tirello.Game.Progression;
 using Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class BallSkinTests
 {
     [Fact]

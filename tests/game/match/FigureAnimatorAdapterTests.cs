@@ -4,6 +4,7 @@ using Tirello.Game.Match;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Scenes;
 
+[OwnGames]
 public sealed class FigureAnimatorAdapterTests
 {
     [Theory]

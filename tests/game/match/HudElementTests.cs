@@ -5,6 +5,7 @@ using Tirello.Game.UI;
 using Tirello.Platform.Languages;
 using Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class HudElementTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Tirello.Game.Session;
 using Tirello.Platform.Physics;
 using Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class ItemBallTests
 {
     [Fact]

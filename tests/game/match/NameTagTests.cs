@@ -5,6 +5,7 @@ using Tirello.Platform.Canvas;
 using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 public sealed class NameTagTests
 {
     [Fact]

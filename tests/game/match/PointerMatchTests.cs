@@ -5,6 +5,7 @@ using Tirello.Platform.Input;
 using Tirello.Tests.Game.Foundation;
 
 /// <summary>Whole matches on the real fields, played through the pointer, with the defaults and each remote switch flipped.</summary>
+[OwnGames]
 public sealed class PointerMatchTests
 {
     public static TheoryData<string> Variants => ["defaults", "swipe", "no turns", "wind", "ball power", "zigzag", "no keeper", "obstacles"];

@@ -6,6 +6,7 @@ using Tirello.Platform.Physics;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Scenes;
 
+[OwnGames]
 public sealed class RagdollTests
 {
     [Fact]

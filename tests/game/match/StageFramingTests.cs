@@ -7,6 +7,7 @@ using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 
 /// <summary>What every stage camera of every stage set films, on the 1080×1920 layout: the whole goal, large, and all three shooters.</summary>
+[OwnGames]
 public sealed class StageFramingTests
 {
     private static readonly Vector2 Layout = new(1080, 1920);

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 /// Straight upward drags on the first world's match, with no keeper: a tap and a short or natural lift score from every
 /// stage; a long one flies over, since the goal's height in the picture is bounded by its width.
 /// </summary>
+[OwnGames]
 public sealed class UpwardDragTests
 {
     /// <summary>The lift in pixels of every shot's drag, and whether it should score.</summary>

@@ -3,6 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Playerdata;
 
+[OwnGames]
 public sealed class GameConfigTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Playerdata;
 
+[OwnGames]
 public sealed class PlayerDataTests
 {
     [Fact]

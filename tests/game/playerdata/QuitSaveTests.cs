@@ -5,6 +5,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Playerdata;
 
 /// <summary>The way out of the real game: the host closes it, and what the last quit hook changed is there at the next launch.</summary>
+[OwnGames]
 public sealed class QuitSaveTests
 {
     [Fact]

@@ -130,7 +130,7 @@ public sealed class SaveFuzzTests(RealSave save, ITestOutputHelper output) : ICl
                 {
                     Assert.True(frame < 60 * 30, $"No match began; shown: {string.Join(", ", Tirello.Platform.Canvas.CanvasQuery.ShownTexts())}.");
                     if (Nav.Panel?.ActiveView is { ContentType: ContentTypes.MainMenuPanel } && frame % 60 == 0)
-                        Tirello.Tests.Game.Screens.MainLoopStoryTests.Tap("Play");
+                        Finger.Tap("Play");
                     Frames.Run(1);
                 }
 

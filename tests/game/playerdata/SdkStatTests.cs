@@ -3,6 +3,7 @@ using Sdk = Tirello.Game.Stats.Sdk;
 
 namespace Tirello.Tests.Game.Playerdata;
 
+[ProcessWide]
 public sealed class SdkStatTests
 {
     [Fact]

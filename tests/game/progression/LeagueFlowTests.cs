@@ -10,6 +10,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Progression;
 
 /// <summary>The league as the real game plays it: booted against the local backend, one match won by pointer input.</summary>
+[OwnGames]
 public sealed class LeagueFlowTests
 {
     [Fact]
@@ -38,7 +39,7 @@ public sealed class LeagueFlowTests
         // The launch's first match was drawn before the boards came; the next one is drawn from the league board.
         var frames = 0;
         RunRealTime(() => ++frames > 60 * 5 && CanvasQuery.ShownTexts().Contains("NEXT LEVEL"));
-        Screens.MainLoopStoryTests.Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         RunRealTime(() => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.InGamePanel });
         var flow = GameController.Instance!;
         Assert.All(new[] { flow.Bot1Team, flow.Bot2Team }, bot =>

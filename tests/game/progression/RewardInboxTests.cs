@@ -3,6 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Progression;
 
+[OwnGames]
 public sealed class RewardInboxTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.UI.Navigation;
 
 namespace Tirello.Tests.Game.Screens;
 
+[ProcessWide]
 public sealed class AppScreenTests : NavStage
 {
     public AppScreenTests()
@@ -33,7 +34,7 @@ public sealed class AppScreenTests : NavStage
         Assert.Equal([true, false, false], popup.Buttons.Select(button => button.Object.ActiveSelf));
         Assert.False(popup.IconImage!.Object.ActiveSelf);
         Assert.Null(CanvasQuery.Find("Close"));
-        Tap("YES");
+        Finger.Tap("YES");
         Tick(30);
         Assert.Equal(["yes"], taps);
         Assert.Same(popup, Popups.ActiveView);
@@ -45,7 +46,7 @@ public sealed class AppScreenTests : NavStage
         WaitForPopup(ContentTypes.GeneralInfoPopup);
         Assert.NotNull(CanvasQuery.Find("Close"));
         Assert.False(popup.TitleText!.Object.ActiveSelf);
-        Tap("NO");
+        Finger.Tap("NO");
         Assert.Equal(["yes", "no"], taps);
     }
 
@@ -59,7 +60,7 @@ public sealed class AppScreenTests : NavStage
         Assert.Equal(["de-DE", "en-US", "es-ES", "pt-BR"], popup.Codes);
         Assert.Equal("LANGUAGE", popup.Object.Find("Ribbon")!.GetInChildren<Text>()!.Content);
 
-        Tap("es-ES");
+        Finger.Tap("es-ES");
         Tick(30);
         Assert.Equal("es-ES", Localization.CurrentLanguageCode);
         Assert.Null(Popups.ActiveView);
@@ -78,7 +79,7 @@ public sealed class AppScreenTests : NavStage
         var button = flag.Add(new Tirello.Platform.Canvas.Button());
         flag.Add(new LanguageButtonElement());
         Tick();
-        Tap("Flag button");
+        Finger.Tap("Flag button");
         WaitForPopup(ContentTypes.LanguagePopup);
         Assert.False(button.Interactable);
         Popups.Close();

@@ -11,6 +11,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Screens;
 
 /// <summary>The free sets: their content, the progress counted in levels, and the claim popup on the game-over screen.</summary>
+[OwnGames]
 public sealed class FreeSetTests
 {
     [Fact]
@@ -87,13 +88,13 @@ public sealed class FreeSetTests
         var popup = (ProgressiveLootPopup)Nav.Popup.ActiveView!;
         var set = (UnlockableSet)popup.PopupParams!.Item;
 
-        MainLoopStoryTests.Tap("Close");
+        Finger.Tap("Close");
         Frames.RunFor(3);
         Assert.Null(Nav.Popup.ActiveView);
         Assert.True(screen.LevelBarAnimationPlayed);
         Assert.DoesNotContain(set.GetId(), PlayerData.Instance.ClaimedProgressiveLoots);
         Assert.Contains("0%", CanvasQuery.ShownTexts());
-        MainLoopStoryTests.Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         Frames.RunFor(1);
         Assert.Equal(ContentTypes.InGamePanel, Nav.Panel.ActivePanelView?.ContentType);
     });

@@ -3,7 +3,6 @@ using Tirello.Game.Screens.GameOver;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Input;
 using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Session;
@@ -11,6 +10,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Screens;
 
 /// <summary>The main loop played through the screens by pointer input: a match, the game-over screen, and on to the next match or the menu.</summary>
+[OwnGames]
 public sealed class MainLoopStoryTests
 {
     [Fact]
@@ -29,7 +29,7 @@ public sealed class MainLoopStoryTests
         Snapshot("gameover_win");
 
         var leaves = CountLeaves();
-        Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         Frames.RunFor(1);
         Assert.Equal((0, 1), (leaves.Home, leaves.Continue));
         WaitForPanel(ContentTypes.InGamePanel);
@@ -53,8 +53,8 @@ public sealed class MainLoopStoryTests
         Snapshot("gameover_loss");
 
         var leaves = CountLeaves();
-        Tap("Home");
-        Tap("TRY AGAIN");
+        Finger.Tap("Home");
+        Finger.Tap("TRY AGAIN");
         Frames.RunFor(1);
         Assert.Equal((1, 0), (leaves.Home, leaves.Continue));
         WaitForPanel(ContentTypes.MainMenuPanel);
@@ -72,7 +72,7 @@ public sealed class MainLoopStoryTests
         Assert.True(across > MathF.Cos(float.DegreesToRadians(45)) && MathF.Abs(menuLight.Y - matchLight.Y) < 1e-3f, $"{matchLight} in the match, {menuLight} on the menu filmed along {look}");
         Snapshot("menu");
 
-        Tap("Play");
+        Finger.Tap("Play");
         WaitForPanel(ContentTypes.InGamePanel);
         Frames.RunFor(3);
         Assert.True(Vector3.Distance(matchLight, Light.Sun!.Transform.Forward) < 1e-3f, $"{Light.Sun.Transform.Forward} back in the match");
@@ -130,13 +130,13 @@ public sealed class MainLoopStoryTests
         Assert.False(screen.LeaderboardCheckConnectionContainer!.ActiveSelf);
 
         var earned = PlayerData.Instance.CurrencyAmount;
-        Tap("x3 COINS");
+        Finger.Tap("x3 COINS");
         RunRealTime(6);
         Assert.Equal(earned * 3, PlayerData.Instance.CurrencyAmount);
         Assert.Equal(multiplyScore == "true" ? 2 : 1, moves);
         Assert.True(screen.NextLevelButtonWithBg!.IsActive);
         Snapshot("gameover_multiplied");
-        Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         WaitForPanel(ContentTypes.InGamePanel);
     }, multiplyScore);
 
@@ -151,7 +151,7 @@ public sealed class MainLoopStoryTests
         Snapshot("gameover_loss_online");
         var skipped = 0;
         GameOverPanel.LevelSkipped += () => skipped++;
-        Tap("SKIP LEVEL");
+        Finger.Tap("SKIP LEVEL");
         RunRealTime(6);
         Assert.Equal(1, skipped);
         Assert.Equal((2, 1), (PlayerData.Instance.Level, PlayerData.Instance.WinCountAtCurrentWorld));
@@ -167,24 +167,24 @@ public sealed class MainLoopStoryTests
         WaitForPanel(ContentTypes.GameOverPanel);
         RunRealTime(6);
         var coins = PlayerData.Instance.CurrencyAmount;
-        Tap("x3 COINS");
+        Finger.Tap("x3 COINS");
         RunRealTime(12);
-        Tap("OK");
+        Finger.Tap("OK");
         RunRealTime(1);
         Assert.Equal(coins, PlayerData.Instance.CurrencyAmount);
         Snapshot("gameover_no_video");
-        Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         WaitForPanel(ContentTypes.InGamePanel);
 
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
         WaitForPanel(ContentTypes.GameOverPanel);
         RunRealTime(2);
-        Tap("SKIP LEVEL");
+        Finger.Tap("SKIP LEVEL");
         RunRealTime(12);
-        Tap("OK");
+        Finger.Tap("OK");
         RunRealTime(1);
         Assert.Equal(1, PlayerData.Instance.WinCountAtCurrentWorld);
-        Tap("TRY AGAIN");
+        Finger.Tap("TRY AGAIN");
         WaitForPanel(ContentTypes.InGamePanel);
     });
 
@@ -218,15 +218,6 @@ public sealed class MainLoopStoryTests
         for (var frame = 0; frame < 60 * 20 && !(Nav.Panel?.ActivePanelView is { IsOpened: true } view && view.ContentType == type); frame++)
             FrameLoop.Tick(1 / 60f);
         Assert.Equal(type, Nav.Panel?.ActivePanelView?.ContentType);
-    }
-
-    internal static void Tap(string textOrName)
-    {
-        var at = CanvasQuery.Find(textOrName) ?? throw new Xunit.Sdk.XunitException($"Nothing shows {textOrName}; shown: {string.Join(", ", CanvasQuery.ShownTexts())}.");
-        PointerInput.Press(at);
-        FrameLoop.Tick(1 / 60f);
-        PointerInput.Release(at);
-        FrameLoop.Tick(1 / 60f);
     }
 
     /// <summary>Keeps a picture of the screen when a folder for them is set, for looking at the screens by eye.</summary>

@@ -9,6 +9,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Screens;
 
 /// <summary>The main menu as a returning player meets it: the coins counting up, the drawer, the picker and the entries shown.</summary>
+[ProcessWide]
 public sealed class MenuStoryTests
 {
     [Fact]
@@ -29,15 +30,15 @@ public sealed class MenuStoryTests
         Assert.Contains("LEAGUE", CanvasQuery.ShownTexts());
 
         var drawer = menu.Object.GetInChildren<SettingsElement>()!;
-        MainLoopStoryTests.Tap("Settings");
+        Finger.Tap("Settings");
         Frames.RunFor(0.5f);
         Assert.True(drawer.Opened);
         MainLoopStoryTests.Snapshot("menu_drawer");
-        MainLoopStoryTests.Tap("Language");
+        Finger.Tap("Language");
         Frames.RunFor(0.5f);
         Assert.Equal(ContentTypes.LanguagePopup, Nav.Popup!.ActiveView?.ContentType);
         MainLoopStoryTests.Snapshot("language_picker");
-        MainLoopStoryTests.Tap("de-DE");
+        Finger.Tap("de-DE");
         Frames.RunFor(1);
         Assert.False(drawer.Opened);
         Assert.Contains("SPIELEN", CanvasQuery.ShownTexts());
@@ -49,7 +50,7 @@ public sealed class MenuStoryTests
         var name = PlayerData.Instance.PlayerName!;
         foreach (var (typed, stored) in new[] { ("Z", name), ("Zed", "Zed") })
         {
-            MainLoopStoryTests.Tap(name.ToUpper(CultureInfo.InvariantCulture));
+            Finger.Tap(name.ToUpper(CultureInfo.InvariantCulture));
             for (var i = 0; i < 20; i++)
                 TextInput.Backspace();
             TextInput.Type(typed);
@@ -62,7 +63,7 @@ public sealed class MenuStoryTests
         Assert.Contains("Zed", CanvasQuery.ShownTexts());
         var plays = 0;
         MainMenuPanel.PlayButtonClicked += () => plays++;
-        MainLoopStoryTests.Tap("Play");
+        Finger.Tap("Play");
         Assert.Equal(1, plays);
     });
 }

@@ -10,6 +10,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Services;
 
+[OwnGames]
 public sealed class DeviceServicesTests
 {
     [Fact]

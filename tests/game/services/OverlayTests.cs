@@ -7,6 +7,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Services;
 
+[OwnGames]
 public sealed class OverlayTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Services;
 
+[OwnGames]
 public sealed class RevenueTests
 {
     [Fact]

@@ -11,6 +11,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Services;
 
+[OwnGames]
 public sealed class SessionStoryTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Services;
 
+[OwnGames]
 public sealed class ZinAdControllerTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Services;
 
+[OwnGames]
 public sealed class ZinAdTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.Session;
 
 /// <summary>Match after match in one run, the game keeps the same objects and lets go of the ones it is done with.</summary>
+[OwnGames]
 public sealed class GrowthStoryTests
 {
     [Fact]

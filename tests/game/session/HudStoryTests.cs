@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
+[OwnGames]
 public sealed class HudStoryTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
+[OwnGames]
 public sealed class MatchFlowStoryTests
 {
     [Fact]
@@ -47,6 +48,7 @@ public sealed class MatchFlowStoryTests
     }
 }
 
+[OwnGames]
 public sealed class StreakRescueStoryTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
+[OwnGames]
 public sealed class OutfitStoryTests
 {
     [Fact]

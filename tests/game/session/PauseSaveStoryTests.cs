@@ -3,6 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
+[OwnGames]
 public sealed class PauseSaveStoryTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
+[OwnGames]
 public sealed class StartUpStoryTests
 {
     [Fact]
@@ -43,6 +44,7 @@ public sealed class StartUpStoryTests
     });
 }
 
+[OwnGames]
 public sealed class OfflineStackStoryTests
 {
     [Fact]

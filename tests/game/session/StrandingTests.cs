@@ -5,6 +5,8 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.Session;
 
 /// <summary>Wherever the player leaves the game, the next start lands on a screen that takes input.</summary>
+/// <remarks>The places are shared among three classes, so that their games run side by side.</remarks>
+[OwnGames]
 public sealed class StrandingTests
 {
     [Theory]
@@ -13,12 +15,10 @@ public sealed class StrandingTests
     [InlineData("first match countdown")]
     [InlineData("first match")]
     [InlineData("first match unfocused")]
-    [InlineData("first match paused")]
-    [InlineData("menu")]
     [InlineData("menu popup")]
-    [InlineData("second match")]
-    [InlineData("second match countdown unfocused")]
-    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage)
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage) => LeaveAndStartAgain(stage);
+
+    internal static void LeaveAndStartAgain(string stage)
     {
         using var game = Playtest.Start();
         LeaveAt(game, stage);
@@ -111,6 +111,27 @@ public sealed class StrandingTests
     }
 }
 
+/// <summary>Leaving the game paused, or on the menu, and starting again lands on a screen that plays.</summary>
+[OwnGames]
+public sealed class PausedStrandingTests
+{
+    [Theory]
+    [InlineData("first match paused")]
+    [InlineData("menu")]
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage) => StrandingTests.LeaveAndStartAgain(stage);
+}
+
+/// <summary>Leaving the game in its second match and starting again lands on a screen that plays.</summary>
+[OwnGames]
+public sealed class SecondMatchStrandingTests
+{
+    [Theory]
+    [InlineData("second match")]
+    [InlineData("second match countdown unfocused")]
+    public void Leaving_the_game_anywhere_and_starting_again_lands_on_a_screen_that_plays(string stage) => StrandingTests.LeaveAndStartAgain(stage);
+}
+
+[OwnGames]
 public sealed class OnlineStrandingTests
 {
     /// <summary>The wall clock of each launch, moved with its frames, so that a request's timeout counts in the game's seconds.</summary>
@@ -232,6 +253,7 @@ public sealed class OnlineStrandingTests
     }
 }
 
+[OwnGames]
 public sealed class CountdownFocusTests
 {
     [Theory]
@@ -267,6 +289,7 @@ public sealed class CountdownFocusTests
     }
 }
 
+[OwnGames]
 public sealed class GameOverQuitTests
 {
     [Theory]
@@ -298,16 +321,16 @@ public sealed class GameOverQuitTests
     }
 }
 
+[OwnGames]
 public sealed class AdStrandingTests
 {
     [Theory]
     [InlineData("filling")]
     [InlineData("failing")]
     [InlineData("shows failing")]
-    [InlineData("interstitial erring")]
-    [InlineData("video unfilled")]
-    [InlineData("slow")]
-    public void Whatever_the_ads_do_a_win_leads_to_the_next_match_and_a_loss_home_to_the_menu(string ads) => FreshGame.Run(static ads =>
+    public void Whatever_the_ads_do_a_win_leads_to_the_next_match_and_a_loss_home_to_the_menu(string ads) => Play(ads);
+
+    internal static void Play(string ads) => FreshGame.Run(static ads =>
     {
         Chance.Seed(3);
         Tirello.StandIns.SdkStandIns.Install();
@@ -324,14 +347,14 @@ public sealed class AdStrandingTests
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
         Settle(ContentTypes.GameOverPanel, "NEXT LEVEL");
         Frames.RunFor(4);
-        Screens.MainLoopStoryTests.Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         Settle(ContentTypes.InGamePanel);
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
         Settle(ContentTypes.GameOverPanel, "TRY AGAIN");
         Frames.RunFor(4);
-        Screens.MainLoopStoryTests.Tap("Home");
+        Finger.Tap("Home");
         if (Tirello.Platform.Canvas.CanvasQuery.ShownTexts().Contains("TRY AGAIN"))
-            Screens.MainLoopStoryTests.Tap("TRY AGAIN");
+            Finger.Tap("TRY AGAIN");
         Settle(ContentTypes.MainMenuPanel, "PLAY");
         Assert.Null(Tirello.StandIns.SdkStandIns.Ads.Showing);
     }, ads);
@@ -346,4 +369,16 @@ public sealed class AdStrandingTests
             FrameLoop.Tick(1 / 60f);
         }
     }
+}
+
+/// <summary>Whatever ads that err or come slowly do, a win leads to the next match and a loss home to the menu.</summary>
+/// <remarks>A class of its own, so that its games run beside those of <see cref="AdStrandingTests"/>.</remarks>
+[OwnGames]
+public sealed class ErringAdStrandingTests
+{
+    [Theory]
+    [InlineData("interstitial erring")]
+    [InlineData("video unfilled")]
+    [InlineData("slow")]
+    public void Whatever_the_ads_do_a_win_leads_to_the_next_match_and_a_loss_home_to_the_menu(string ads) => AdStrandingTests.Play(ads);
 }

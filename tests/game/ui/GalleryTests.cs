@@ -4,6 +4,7 @@ using Tirello.Game.UI.Widgets;
 using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
+using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.UI;
 
@@ -13,7 +14,7 @@ public sealed class GalleryTests : IDisposable
 
     public GalleryTests()
     {
-        EventSystem.Reset();
+        PlatformTest.Reset();
         _gallery = Scene.Add(WidgetGallery.Build());
         FrameLoop.Tick(1 / 60f);
     }

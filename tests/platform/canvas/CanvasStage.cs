@@ -39,16 +39,6 @@ internal sealed class CanvasStage : IDisposable
             FrameLoop.Tick(1 / 60f);
     }
 
-    /// <summary>Presses and releases at the middle of whatever shows the text, in one frame each.</summary>
-    public void Tap(string textOrName)
-    {
-        var at = CanvasQuery.Find(textOrName) ?? throw new InvalidOperationException($"Nothing shows {textOrName}.");
-        PointerInput.Press(at);
-        Frame();
-        PointerInput.Release(at);
-        Frame();
-    }
-
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {
         PointerInput.Press(from);
@@ -67,6 +57,6 @@ internal sealed class CanvasStage : IDisposable
     {
         Root.Destroy();
         Frame();
-        EventSystem.Reset();
+        PlatformTest.Reset();
     }
 }

@@ -60,7 +60,7 @@ public sealed class PointerTests
     {
         using var stage = new CanvasStage();
         var probe = CanvasStage.Picture(stage.Root, "Button", new(200, 100)).Object.Add(new Probe());
-        stage.Tap("Button");
+        Finger.Tap("Button");
         Assert.Equal(["enter", "down", "up", "click"], probe.Calls);
 
         probe.Calls.Clear();

@@ -6,9 +6,9 @@ public sealed class PointerInputTests : IDisposable
 {
     private readonly List<PointerSample> _samples = [];
 
-    public PointerInputTests() => PointerInput.Reset();
+    public PointerInputTests() => PlatformTest.Reset();
 
-    public void Dispose() => PointerInput.Reset();
+    public void Dispose() => PlatformTest.Reset();
 
     [Fact]
     public void TheQueueAlwaysReadsAsAFingerWould()

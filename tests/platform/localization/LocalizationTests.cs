@@ -1,5 +1,6 @@
 namespace Tirello.Tests.Platform.Languages;
 
+[ProcessWide]
 public sealed class LocalizationTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tirello-tests", Guid.NewGuid().ToString("N"));

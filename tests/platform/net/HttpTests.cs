@@ -43,8 +43,9 @@ public sealed class HttpTests : PlatformTest
         var onThread = -1;
         Http.Send(HttpRequest.Get("https://backend.test/getServerTime"), response => (answer, onThread) = (response, Environment.CurrentManagedThreadId));
 
-        SpinWait.SpinUntil(() => _server.Requests.Count == 1, TimeSpan.FromSeconds(5));
-        Thread.Sleep(20);
+        // The answer is in the queue, whichever thread made it, and still waits for the frame loop.
+        Assert.True(SpinWait.SpinUntil(() => Http.InFlight == 0, TimeSpan.FromSeconds(5)));
+        Assert.Single(_server.Requests);
         Assert.Null(answer);
         TickUntil(() => answer is not null, limit: 500, seconds: Frame);
 

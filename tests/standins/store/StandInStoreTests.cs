@@ -15,7 +15,6 @@ public sealed class StandInStoreTests : PlatformTest
     [InlineData(StoreConfirmDialog.CancelName, StorePurchaseResult.Cancelled)]
     public void The_dialog_says_nothing_is_charged_and_answers_once_however_often_it_is_tapped(string button, StorePurchaseResult expected)
     {
-        EventSystem.Reset();
         var store = StandInStore.Install();
         var results = new List<StorePurchaseResult>();
 

@@ -27,8 +27,9 @@ internal static class TourCommand
     {
         var output = new Option<DirectoryInfo>("--out") { Description = "Folder for the pictures.", HelpName = "DIR", Required = true };
         var seconds = new Option<int>("--seconds") { Description = "Wall time the tour plays for: each leg plays its share of it, and a leg that has not yet reached the screens it is there for plays on for some of the time the others left.", DefaultValueFactory = _ => 150 };
-        var tour = new Command("tour", "Play in a window to every screen and keep a picture of each.") { output, seconds };
-        tour.SetAction(result => Run(result.GetValue(output)!, result.GetValue(seconds)));
+        var displays = new Option<string[]>("--displays") { Description = "X displays to play legs on side by side, each leg alone on its display; the one in DISPLAY by default.", HelpName = ":N", AllowMultipleArgumentsPerToken = true };
+        var tour = new Command("tour", "Play in a window to every screen and keep a picture of each.") { output, seconds, displays };
+        tour.SetAction(result => Run(result.GetValue(output)!, result.GetValue(seconds), result.GetValue(displays) is { Length: > 0 } given ? given : [Environment.GetEnvironmentVariable("DISPLAY") ?? ""]));
 
         var label = new Option<string>("--leg") { Required = true };
         var extra = new Option<int>("--extra") { Description = "Wall time the leg may play on past its share while a screen it is there for has not shown." };
@@ -38,25 +39,47 @@ internal static class TourCommand
         return [tour, one];
     }
 
-    private static int Run(DirectoryInfo output, int seconds)
+    private static int Run(DirectoryInfo output, int seconds, string[] displays)
     {
-        if (Launcher.MissingDisplay() is { } missing)
-            return Report.Print(false, new { screens = 0, error = missing });
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        foreach (var display in displays)
+        {
+            // The launcher asks the display named in the environment, as each leg's window will.
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            var missing = Launcher.MissingDisplay();
+            Environment.SetEnvironmentVariable("DISPLAY", own);
+            if (missing is not null)
+                return Report.Print(false, new { screens = 0, error = missing });
+        }
+
         output.Create();
         foreach (var old in output.GetFiles("*.png"))
             old.Delete();
 
-        var results = new List<LegResult>();
+        // Each display plays its lane of legs one after another; the lanes go side by side and share what time is spare.
         var spare = SpareShare * TourLeg.All.Where(leg => leg.Plan == TourPlan.Explore).Sum(leg => leg.PlaySeconds(seconds));
-        foreach (var leg in TourLeg.All)
+        var gate = new Lock();
+        var results = new LegResult[TourLeg.All.Count];
+        var lanes = Lanes(TourLeg.All.Select(leg => leg.PlaySeconds(seconds) + LegStartSeconds).ToArray(), displays.Length);
+        Parallel.For(0, lanes.Count, new ParallelOptions { MaxDegreeOfParallelism = lanes.Count }, lane =>
         {
-            var watch = Stopwatch.StartNew();
-            var extra = leg.Goals is { Length: > 0 } ? (int)spare : 0;
-            var result = RunChild(output, seconds, extra, leg);
-            spare = Math.Max(0, spare - Math.Max(0, watch.Elapsed.TotalSeconds - leg.PlaySeconds(seconds) - LegStartSeconds));
-            Console.Error.WriteLine($"playtest tour {leg.Label}: {watch.Elapsed.TotalSeconds:0} s, reached {string.Join(' ', result.Reached.Order())}");
-            results.Add(result);
-        }
+            foreach (var index in lanes[lane])
+            {
+                var leg = TourLeg.All[index];
+                var watch = Stopwatch.StartNew();
+                int extra;
+                lock (gate)
+                    extra = leg.Goals is { Length: > 0 } ? (int)spare : 0;
+                var result = RunChild(output, seconds, extra, leg, displays[lane]);
+                lock (gate)
+                {
+                    spare = Math.Max(0, spare - Math.Max(0, watch.Elapsed.TotalSeconds - leg.PlaySeconds(seconds) - LegStartSeconds));
+                    Console.Error.WriteLine($"playtest tour {leg.Label}: {watch.Elapsed.TotalSeconds:0} s on {displays[lane]}, reached {string.Join(' ', result.Reached.Order())}");
+                }
+
+                results[index] = result;
+            }
+        });
 
         var reached = results.SelectMany(result => result.Reached).ToHashSet();
         var registered = results.SelectMany(result => result.Registered).ToHashSet();
@@ -77,9 +100,29 @@ internal static class TourCommand
         return Report.Print(failures.Count == 0, new { screens, views = reached.Count, failures, unreached, won, lost });
     }
 
-    private static LegResult RunChild(DirectoryInfo output, int seconds, int extra, TourLeg leg)
+    /// <summary>Deals the legs, by their expected times, longest first, each to the lane that would end soonest with it.</summary>
+    /// <returns>For each lane, the indices of its legs in the order they play.</returns>
+    internal static List<List<int>> Lanes(double[] seconds, int count)
+    {
+        var lanes = Enumerable.Range(0, Math.Max(1, Math.Min(count, seconds.Length))).Select(_ => new List<int>()).ToList();
+        var ends = new double[lanes.Count];
+        foreach (var index in Enumerable.Range(0, seconds.Length).OrderByDescending(index => seconds[index]).ThenBy(index => index))
+        {
+            var lane = Array.IndexOf(ends, ends.Min());
+            lanes[lane].Add(index);
+            ends[lane] += seconds[index];
+        }
+
+        // Within a lane the legs keep the tour's own order.
+        foreach (var lane in lanes)
+            lane.Sort();
+        return lanes;
+    }
+
+    private static LegResult RunChild(DirectoryInfo output, int seconds, int extra, TourLeg leg, string display)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
         foreach (var argument in new[] { "tour-leg", "--out", output.FullName, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--leg", leg.Label, "--extra", extra.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(argument);
         using var child = Process.Start(start)!;

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Progression.Loot;
 
+[OwnGames]
 public sealed class LootTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Progression.Loot;
 
+[OwnGames]
 public sealed class LootboxControllerTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Tirello.Tests.Game.Match;
 
 namespace Tirello.Tests.Game.Progression.Quests;
 
+[OwnGames]
 public sealed class QuestControllerTests
 {
     private static readonly DateTime Start = new(2027, 3, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Progression.Quests;
 
+[OwnGames]
 public sealed class QuestStoryTests
 {
     [Fact]

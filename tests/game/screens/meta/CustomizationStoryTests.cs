@@ -11,6 +11,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>Gear bought and equipped in the customization screen by pointer, then worn in the next match and after a restart.</summary>
+[OwnGames]
 public sealed class CustomizationStoryTests
 {
     [Theory]
@@ -24,7 +25,7 @@ public sealed class CustomizationStoryTests
             var (folder, type) = Split(arguments);
             Tirello.Tests.Game.Session.GameStory.Boot(folder);
             var panel = OpenGear(coins: 200000);
-            PrizeStage.Tap(type + "Tab");
+            Finger.Tap(type + "Tab", framesAfter: 2);
             Frames.RunFor(0.5f);
             Assert.Equal(type, panel.LastCustomizationType);
             var cell = panel.CustomizationElements.First(element => !element.Unlocked);
@@ -68,7 +69,7 @@ public sealed class CustomizationStoryTests
             Tirello.Tests.Game.Session.GameStory.Boot(folder);
             Sdk.Store = new ConfirmingStore(StorePurchaseResult.Purchased);
             var panel = OpenGear(coins: 0);
-            PrizeStage.Tap("PackTab");
+            Finger.Tap("PackTab", framesAfter: 2);
             Frames.RunFor(0.5f);
             var card = panel.PackDisplayerElements.First(element => !PlayerData.Instance.UnlockedPacks.Contains(element.Pack!.PackId));
             var pack = card.Pack!;
@@ -88,13 +89,13 @@ public sealed class CustomizationStoryTests
             Assert.True(card.EquippedMark!.ActiveSelf);
 
             // A single hat takes the pack off; the pack's card puts it on again.
-            PrizeStage.Tap("HatTab");
+            Finger.Tap("HatTab", framesAfter: 2);
             Frames.RunFor(0.5f);
             var hat = panel.CustomizationElements.First(cell => cell.Unlocked && cell.Id != PlayerData.Instance.CurrentHat);
             TapButtonOf(hat, "Tile");
             TapButtonOf(hat, "CellEquipButton");
             Assert.Equal("", PlayerData.Instance.CurrentPack);
-            PrizeStage.Tap("PackTab");
+            Finger.Tap("PackTab", framesAfter: 2);
             Frames.RunFor(0.5f);
             card = panel.PackDisplayerElements.Single(element => element.Pack!.PackId == pack.PackId);
             TapObject(card.PreviewButton!.Object.Find("Thumbnail")!);
@@ -138,10 +139,10 @@ public sealed class CustomizationStoryTests
     /// <summary>Goes home from the customization screen and starts the next match; returns the player's side of it.</summary>
     private static TeamData PlayNextMatch()
     {
-        PrizeStage.Tap("Home");
+        Finger.Tap("Home", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Frames.RunFor(1);
-        PrizeStage.Tap("Play");
+        Finger.Tap("Play", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.InGamePanel);
         return GameController.Instance!.PlayerTeam;
     }
@@ -156,7 +157,7 @@ public sealed class CustomizationStoryTests
         Nav.Panel!.ChangePanel(new MainMenuPanelParams(data.Level, 0));
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Frames.RunFor(1);
-        PrizeStage.Tap("CustomizationButton");
+        Finger.Tap("CustomizationButton", framesAfter: 2);
         var panel = PrizeStage.WaitForPanel<CustomizationPanel>(ContentTypes.CustomizationPanel);
         Frames.RunFor(1);
         return panel;

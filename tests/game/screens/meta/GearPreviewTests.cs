@@ -20,7 +20,7 @@ public sealed class GearPreviewTests
     {
         Tirello.Tests.Game.Session.GameStory.Boot(folder);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
-        PrizeStage.Tap("CustomizationButton");
+        Finger.Tap("CustomizationButton", framesAfter: 2);
         PrizeStage.WaitForPanel<CustomizationPanel>(ContentTypes.CustomizationPanel);
         foreach (var (width, height) in new[] { (1080, 1920), (1440, 1920), (720, 1600) })
         {
@@ -34,7 +34,7 @@ public sealed class GearPreviewTests
     private static void LookAt(string tab, int width)
     {
         {
-            PrizeStage.Tap(tab);
+            Finger.Tap(tab, framesAfter: 2);
             Frames.RunFor(3);
             var band = FreeBand();
             var scene = SceneController.Instance!;

@@ -4,7 +4,6 @@ using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Progression;
-using Tirello.Tests.Game.Screens.Prizes;
 using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 
 namespace Tirello.Tests.Game.Screens.Meta;
@@ -36,18 +35,18 @@ public sealed class LeagueStoryTests
         Assert.DoesNotContain(null, popup.Pages[2].Scroller!.Data);
         // The list is focused on the player: his neighbours are in full view.
         var rival = (league.Data.ElementAtOrDefault(league.PlayerIndex + 1) ?? league.Data[league.PlayerIndex - 1])!;
-        PrizeStage.Tap(rival.PlayerName!);
+        Finger.Tap(rival.PlayerName!, framesAfter: 2);
         Frames.RunFor(1);
         var card = Assert.IsAssignableFrom<PlayerInfoOverlay>(Nav.Overlay!.ActiveView);
         Assert.Equal(rival.PlayerName, card.NameText!.Content);
         Assert.Equal(rival.PlayerRank.ToString(CultureInfo.InvariantCulture) + ".", card.RankText!.Content);
-        PrizeStage.Tap("Close");
+        Finger.Tap("Close", framesAfter: 2);
         Frames.RunFor(1);
         Assert.Null(Nav.Overlay!.ActiveView);
         Assert.Same(popup, Nav.Popup!.ActiveView);
 
         // The second tab shows the country board.
-        PrizeStage.Tap("Country");
+        Finger.Tap("Country", framesAfter: 2);
         Frames.RunFor(1);
         Assert.Equal(1, popup.TabControl!.LastTabIndex);
     });
@@ -81,7 +80,7 @@ public sealed class LeagueStoryTests
         Tirello.Tests.Game.Session.GameStory.Boot(folder, backend: LeagueFlowTests.UseLocalBackend());
         LeagueFlowTests.RunRealTime(static () => Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.MainMenuPanel });
         LeagueFlowTests.RunRealTime(static () => LeaderboardController.Instance?.GetLeaderboardByMode((uint)LeaderboardModes.League)?.Ready == true);
-        PrizeStage.Tap("LeagueButton");
+        Finger.Tap("LeagueButton", framesAfter: 2);
         LeagueFlowTests.RunRealTime(static () => Nav.Popup?.ActiveView is LeaderboardPopup { IsOpened: true });
         return (LeaderboardPopup)Nav.Popup!.ActiveView!;
     }

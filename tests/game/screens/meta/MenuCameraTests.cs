@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Screens.Prizes;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>The main menu films the player's shooter with its own camera, and hands over to the close-ups and the match.</summary>
+[OwnGames]
 public sealed class MenuCameraTests
 {
     [Fact]
@@ -24,16 +25,16 @@ public sealed class MenuCameraTests
         Assert.NotNull(cameras.MenuVcam);
         Assert.Same(cameras.MenuVcam, CameraDirector.Main!.ActiveCamera!.Object);
 
-        PrizeStage.Tap("CustomizationButton");
+        Finger.Tap("CustomizationButton", framesAfter: 2);
         PrizeStage.WaitForPanel<CustomizationPanel>(ContentTypes.CustomizationPanel);
         Frames.RunFor(1);
         Assert.Same(cameras.HatVcam, CameraDirector.Main!.ActiveCamera!.Object);
-        PrizeStage.Tap("Home");
+        Finger.Tap("Home", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Frames.RunFor(1);
         Assert.Same(cameras.MenuVcam, CameraDirector.Main!.ActiveCamera!.Object);
 
-        PrizeStage.Tap("Play");
+        Finger.Tap("Play", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.InGamePanel);
         Frames.RunFor(1);
         Assert.False(cameras.MenuVcam!.ActiveSelf);

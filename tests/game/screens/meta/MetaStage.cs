@@ -57,7 +57,7 @@ internal static class MetaStage
     {
         var name = target.Name;
         target.Name = "Target " + name;
-        PrizeStage.Tap(target.Name);
+        Finger.Tap(target.Name, framesAfter: 2);
         target.Name = name;
         Frames.RunFor(0.5f);
     }

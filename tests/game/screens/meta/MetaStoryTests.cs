@@ -9,6 +9,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>Plays the meta screens from the main menu by pointer, on a booted game whose player is past the first worlds.</summary>
+[OwnGames]
 public sealed class MetaStoryTests
 {
     [Fact]
@@ -17,13 +18,13 @@ public sealed class MetaStoryTests
         OpenMenu(level: 5, world: 4, coins: 1500);
         Assert.True(TutorialController.TutorialInProgress);
 
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         var panel = PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.Run(3);
         // The dimming takes every tap but the free row's: home does nothing while the step runs.
         Assert.Null(Tirello.Platform.Canvas.CanvasQuery.Find("Home"));
 
-        PrizeStage.Tap("FREE");
+        Finger.Tap("FREE", framesAfter: 2);
         Frames.RunFor(0.5f);
         var upgrades = UpgradeController.GetPlayerUpgrades();
         Assert.Equal((0, 1), (upgrades.s, upgrades.p));
@@ -32,19 +33,19 @@ public sealed class MetaStoryTests
         Assert.False(TutorialController.TutorialInProgress);
 
         // The topmost buy button is the last row's, income, at 1000 coins.
-        PrizeStage.Tap("BuyButton");
+        Finger.Tap("BuyButton", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(1, UpgradeController.GetPlayerUpgrades().i);
         Assert.Equal(500, PlayerData.Instance.CurrencyAmount);
 
-        PrizeStage.Tap("BuyButton");
+        Finger.Tap("BuyButton", framesAfter: 2);
         PrizeStage.WaitForPopup<NotEnoughCoinsPopup>(ContentTypes.NotEnoughCoinsPopup);
         Assert.Equal(1, UpgradeController.GetPlayerUpgrades().i);
         Assert.Equal(500, PlayerData.Instance.CurrencyAmount);
         Nav.Popup!.Close();
         Frames.RunFor(0.5f);
 
-        PrizeStage.Tap("Home");
+        Finger.Tap("Home", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Assert.False(TutorialController.TutorialInProgress);
     });
@@ -53,7 +54,7 @@ public sealed class MetaStoryTests
     public void A_hat_tried_on_and_bought_in_the_gear_screen_is_equipped_and_paid_once() => FreshGame.Run(static () =>
     {
         OpenMenu(level: 6, world: 4, coins: 200000, tutorialsDone: true);
-        PrizeStage.Tap("CustomizationButton");
+        Finger.Tap("CustomizationButton", framesAfter: 2);
         var panel = PrizeStage.WaitForPanel<CustomizationPanel>(ContentTypes.CustomizationPanel);
         Frames.RunFor(1);
         Assert.Equal(CustomizationTypes.Hat, panel.LastCustomizationType);
@@ -78,7 +79,7 @@ public sealed class MetaStoryTests
         Assert.Equal(equipped.Id, PlayerData.Instance.CurrentHat);
         Assert.Equal(200000 - cell.Cost, PlayerData.Instance.CurrencyAmount);
 
-        PrizeStage.Tap("Home");
+        Finger.Tap("Home", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Assert.Equal(PlayerData.InvalidCustomizationId, PlayerData.Instance.TryHatId);
     });
@@ -87,10 +88,10 @@ public sealed class MetaStoryTests
     public void The_shop_gives_its_timed_coins_once_and_the_offer_counts_down_and_closes_to_the_menu() => FreshGame.Run(static () =>
     {
         OpenMenu(level: 8, world: 4, coins: 0, tutorialsDone: true);
-        PrizeStage.Tap("ShopButton");
+        Finger.Tap("ShopButton", framesAfter: 2);
         PrizeStage.WaitForPopup<PremiumShopPopup>(ContentTypes.PremiumShopPopup);
         Frames.Run(3);
-        PrizeStage.Tap("CLAIM");
+        Finger.Tap("CLAIM", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(1000, PlayerData.Instance.CurrencyAmount);
         Assert.InRange(PlayerData.Instance.RewardCooldownEndDate - Clock.UtcNow, TimeSpan.FromMinutes(119), TimeSpan.FromMinutes(120));
@@ -98,14 +99,14 @@ public sealed class MetaStoryTests
         Nav.Popup!.Close();
         Frames.RunFor(0.5f);
 
-        PrizeStage.Tap("OfferButton");
+        Finger.Tap("OfferButton", framesAfter: 2);
         var offer = PrizeStage.WaitForPanel<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel);
         Frames.Run(3);
         Assert.True(offer.IsOpened);
         Assert.Matches(@"^Time left: 47:59:\d\d$", offer.RemainingTimeText!.Content);
         Assert.Equal("2.99", offer.BuyButtonText!.Content);
         Assert.Equal("11.96", offer.CrossedPriceText!.Content);
-        PrizeStage.Tap("Close");
+        Finger.Tap("Close", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Assert.Equal(1000, PlayerData.Instance.CurrencyAmount);
     });
@@ -122,7 +123,7 @@ public sealed class MetaStoryTests
         var hatModel = CustomizationController.GetCustomizationItem<HatItemData>(packHat.Id)!.HatModel!.Name;
         Assert.NotEqual(ownHat, hatModel);
 
-        PrizeStage.Tap("OfferButton");
+        Finger.Tap("OfferButton", framesAfter: 2);
         PrizeStage.WaitForPanel<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel);
         Frames.Run(3);
         // The kit brings its own body; the hat must be put on that body, not on the one it replaced.
@@ -130,7 +131,7 @@ public sealed class MetaStoryTests
         Assert.StartsWith(hatModel, body.HatTransform!.Name, StringComparison.Ordinal);
         Assert.Equal((packHat.Id, packKit.Id), (data.TryHatId, data.TryUniformId));
 
-        PrizeStage.Tap("Close");
+        Finger.Tap("Close", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         body = Tirello.Game.Match.SceneController.Instance!.Player!.Body!;
         Assert.StartsWith(ownHat, body.HatTransform!.Name, StringComparison.Ordinal);
@@ -141,7 +142,7 @@ public sealed class MetaStoryTests
     public void Without_a_backend_the_league_popup_gives_way_to_the_no_internet_overlay() => FreshGame.Run(static () =>
     {
         OpenMenu(level: 3, world: 1, coins: 0, tutorialsDone: true);
-        PrizeStage.Tap("LeagueButton");
+        Finger.Tap("LeagueButton", framesAfter: 2);
         for (var frame = 0; frame < 60 * 8 && Nav.Overlay?.ActiveView?.ContentType != ContentTypes.NoInternetOverlay; frame++)
             Frames.Run(1);
         Assert.Equal(ContentTypes.NoInternetOverlay, Nav.Overlay?.ActiveView?.ContentType);
@@ -160,7 +161,7 @@ public sealed class MetaStoryTests
         PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.RunFor(1);
         Assert.Null(Nav.Popup!.ActiveView);
-        PrizeStage.Tap("Home");
+        Finger.Tap("Home", framesAfter: 2);
         var popup = PrizeStage.WaitForPopup<RewardedUpgradePopup>(ContentTypes.RewardedUpgradePopup);
         Assert.Equal(0, PlayerData.Instance.PlayedMatchCountWithoutUpgrade);
         var offered = popup.Row!.Data;
@@ -183,10 +184,10 @@ public sealed class MetaStoryTests
     {
         Tirello.Tests.Game.Match.RemoteSettings.Apply(new() { ["psAlternativeNotEnoughCoins"] = true });
         OpenMenu(level: 5, world: 4, coins: 0.9f, tutorialsDone: true);
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.RunFor(1);
-        PrizeStage.Tap("BuyButton");
+        Finger.Tap("BuyButton", framesAfter: 2);
         var popup = PrizeStage.WaitForPopup<AlternativeNotEnoughCoinsPopup>(ContentTypes.AlternativeNotEnoughCoinsPopup);
         Assert.Equal("0.99", popup.PriceText!.Content);
         Assert.Equal(25000, popup.Product!.Metadata.amount);
@@ -202,11 +203,11 @@ public sealed class MetaStoryTests
         Tirello.Platform.Sdks.Sdk.Store = store;
         OpenMenu(level: 8, world: 4, coins: 0, tutorialsDone: true);
         var pack = OfferTimer.RegionalPack()!;
-        PrizeStage.Tap("OfferButton");
+        Finger.Tap("OfferButton", framesAfter: 2);
         var offer = PrizeStage.WaitForPanel<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel);
         Frames.Run(3);
 
-        PrizeStage.Tap("OfferBuyButton");
+        Finger.Tap("OfferBuyButton", framesAfter: 2);
         Frames.RunFor(1);
         Assert.Equal([PremiumShopController.EquipmentOfferId], store.Asked);
         if (store.Result != Tirello.Platform.Sdks.StorePurchaseResult.Purchased)

@@ -8,6 +8,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>Free coins for videos: the shop's timed widget while its cooldown runs, and the not-enough-coins popup.</summary>
+[OwnGames]
 public sealed class ShopVideoStoryTests
 {
     [Fact]
@@ -15,10 +16,10 @@ public sealed class ShopVideoStoryTests
     {
         OpenMenu(level: 8, world: 4, coins: 0, tutorialsDone: true);
         var data = PlayerData.Instance;
-        PrizeStage.Tap("ShopButton");
+        Finger.Tap("ShopButton", framesAfter: 2);
         PrizeStage.WaitForPopup<PremiumShopPopup>(ContentTypes.PremiumShopPopup);
         Frames.Run(3);
-        PrizeStage.Tap("ClaimFreeCoins");
+        Finger.Tap("ClaimFreeCoins", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal((1000, 0), (data.CurrencyAmount, data.RewardAdClaimCount));
 
@@ -35,12 +36,12 @@ public sealed class ShopVideoStoryTests
         Frames.RunFor(0.5f);
 
         // Income levels bought until the wallet is short: the shortfall popup offers its own video.
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.RunFor(0.5f);
         for (var tap = 0; tap < 5 && Nav.Popup!.ActiveView is null; tap++)
         {
-            PrizeStage.Tap("BuyButton");
+            Finger.Tap("BuyButton", framesAfter: 2);
             Frames.RunFor(0.5f);
         }
 

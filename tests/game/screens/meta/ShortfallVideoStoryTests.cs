@@ -37,7 +37,7 @@ public sealed class ShortfallVideoStoryTests
             Frames.Run(1);
         }
 
-        PrizeStage.Tap("CustomizationButton");
+        Finger.Tap("CustomizationButton", framesAfter: 2);
         var panel = PrizeStage.WaitForPanel<CustomizationPanel>(ContentTypes.CustomizationPanel);
         Frames.RunFor(1);
         var cell = panel.CustomizationElements.First(element => !element.Unlocked && element.Cost == 75000);
@@ -60,7 +60,7 @@ public sealed class ShortfallVideoStoryTests
         Assert.True(button.ReadyIcon!.ActiveInHierarchy);
 
         // The press answers at once: the button waits with its spinner until the video comes.
-        PrizeStage.Tap("FreeCoinsVideo");
+        Finger.Tap("FreeCoinsVideo", framesAfter: 2);
         Assert.True(spinner.ActiveInHierarchy);
         Assert.False(button.ReadyIcon.ActiveInHierarchy);
         for (var frame = 0; SdkStandIns.Ads.Showing != AdUnitKind.RewardedVideo; frame++)

@@ -10,6 +10,7 @@ namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>The level-five tutorial played by pointer when popups and overlays come and go around it: the player is never left
 /// under its dimming without the control it points at.</summary>
+[OwnGames]
 public sealed class TutorialStoryTests
 {
     [Fact]
@@ -19,7 +20,7 @@ public sealed class TutorialStoryTests
             beforeMenu: static () => Nav.Overlay!.Open(new OverlayParams(ContentTypes.NoInternetOverlay, animationEnabled: false)));
         Assert.True(TutorialController.TutorialInProgress);
         Assert.False(TutorialController.TutorialActive);
-        PrizeStage.Tap("Close");
+        Finger.Tap("Close", framesAfter: 2);
         Frames.RunFor(1);
         Assert.True(TutorialController.TutorialActive);
         Assert.True(CanTap("UpgradesButton"));
@@ -29,16 +30,16 @@ public sealed class TutorialStoryTests
         PrizeStage.WaitForPopup<NotEnoughCoinsPopup>(ContentTypes.NotEnoughCoinsPopup);
         Frames.Run(3);
         Assert.False(CanTap("UpgradesButton"));
-        PrizeStage.Tap("Close");
+        Finger.Tap("Close", framesAfter: 2);
         Frames.RunFor(1);
         Assert.True(CanTap("UpgradesButton"));
         Assert.False(CanTap("CustomizationButton"));
 
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.Run(3);
         Assert.False(CanTap("Home"));
-        PrizeStage.Tap("FREE");
+        Finger.Tap("FREE", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(1, UpgradeController.GetPlayerUpgrades().p);
         Assert.Equal(0, PlayerData.Instance.CurrencyAmount);
@@ -54,7 +55,7 @@ public sealed class TutorialStoryTests
         // The step waits for the upgrade panel: the menu stays free to use.
         Assert.True(CanTap("CustomizationButton"));
 
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.Run(3);
         Assert.True(CanTap("FREE"));
@@ -63,19 +64,19 @@ public sealed class TutorialStoryTests
         Nav.Overlay!.Open(new OverlayParams(ContentTypes.NoInternetOverlay, animationEnabled: false));
         Frames.RunFor(1);
         Assert.False(CanTap("FREE"));
-        PrizeStage.Tap("Close");
+        Finger.Tap("Close", framesAfter: 2);
         Frames.RunFor(1);
 
-        PrizeStage.Tap("FREE");
+        Finger.Tap("FREE", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(1, UpgradeController.GetPlayerUpgrades().p);
         Assert.Equal(0, PlayerData.Instance.CurrencyAmount);
         Assert.False(TutorialController.TutorialInProgress);
 
-        PrizeStage.Tap("Home");
+        Finger.Tap("Home", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Frames.RunFor(1);
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.Run(3);
         Assert.False(CanTap("FREE"));
@@ -101,7 +102,7 @@ public sealed class TutorialStoryTests
 
         Nav.Panel!.ChangePanel(new MainMenuPanelParams(5, 0));
         Watch(90);
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         Watch(90);
         Assert.True(shown > 0);
     });

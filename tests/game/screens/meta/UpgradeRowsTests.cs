@@ -8,6 +8,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 
 namespace Tirello.Tests.Game.Screens.Meta;
 
+[OwnGames]
 public sealed class UpgradeRowsTests
 {
     [Fact]
@@ -16,7 +17,7 @@ public sealed class UpgradeRowsTests
         OpenMenu(level: 5, world: 2, coins: 5000, tutorialsDone: true);
         var rows = OpenUpgrades();
 
-        PrizeStage.Tap("Home");
+        Finger.Tap("Home", framesAfter: 2);
         PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
         Frames.RunFor(1);
         // As drawing the frame would, so that the canvas's own list of what it shows lets go too.
@@ -30,7 +31,7 @@ public sealed class UpgradeRowsTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> OpenUpgrades()
     {
-        PrizeStage.Tap("UpgradesButton");
+        Finger.Tap("UpgradesButton", framesAfter: 2);
         var panel = PrizeStage.WaitForPanel<UpgradePanel>(ContentTypes.UpgradePanel);
         Frames.Run(3);
         var rows = panel.List!.Content!.Children.Where(static row => row.ActiveSelf).Select(static row => new WeakReference(row)).ToList();

@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
+[ProcessWide]
 public sealed class ClaimRewardPopupTests
 {
     [Fact]
@@ -29,7 +30,7 @@ public sealed class ClaimRewardPopupTests
         Frames.RunFor(0.2f);
         Assert.True(popup.CloseButton.Object.ActiveSelf);
 
-        PrizeStage.Tap("CLAIM");
+        Finger.Tap("CLAIM", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(before + 12345, PlayerData.Instance.CurrencyAmount);
         Assert.Empty(QuarPlayerData.UnclaimedRewards);
@@ -52,7 +53,7 @@ public sealed class ClaimRewardPopupTests
         Assert.Equal("Global League Over!", popup._titleText!.Content);
         Assert.Equal("800", Amount(popup));
         Frames.RunFor(2.1f);
-        PrizeStage.Tap("Close");
+        Finger.Tap("Close", framesAfter: 2);
         Frames.RunFor(0.5f);
 
         Assert.Equal(before + 800, PlayerData.Instance.CurrencyAmount);
@@ -75,7 +76,7 @@ public sealed class ClaimRewardPopupTests
         Assert.Equal("Ein Geschenk für dich!", popup._titleText.Content);
         Assert.Equal("ABHOLEN", Nav.Popup!.ActiveView!.Object.GetInChildren<ButtonElement>()!.Object.Find("CLAIMLabel")!.Get<Text>()!.Content);
 
-        PrizeStage.Tap("ABHOLEN");
+        Finger.Tap("ABHOLEN", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(before + 250, PlayerData.Instance.CurrencyAmount);
         Assert.Empty(QuarPlayerData.UnclaimedRewards);
@@ -109,7 +110,7 @@ public sealed class ClaimRewardPopupTests
         QuarRewardsController.AddRewards(new RewardCollectionDTO { rewards = [new RewardDTO { sourceType = 1, sourceId = 3, reward = """{"mode":1,"rank":2,"soft":400}""" }] });
         Nav.Panel!.ChangePanel(new Tirello.Game.Session.MainMenuPanelParams(1, 0));
         PrizeStage.WaitForPanel<Tirello.Game.Screens.Menu.MainMenuPanel>(ContentTypes.MainMenuPanel);
-        PrizeStage.Tap("LeagueButton");
+        Finger.Tap("LeagueButton", framesAfter: 2);
 
         var popup = PrizeStage.WaitForPopup<ClaimRewardPopup>(ContentTypes.QuarRewardPopup);
         Assert.Equal(("Regional League Over!", "400"), (popup._titleText!.Content, Amount(popup)));

@@ -3,6 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
+[OwnGames]
 public sealed class GiftboxAnimationTests
 {
     [Fact]

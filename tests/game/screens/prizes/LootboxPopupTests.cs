@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
+[OwnGames]
 public sealed class LootboxPopupTests
 {
     [Fact]
@@ -26,14 +27,14 @@ public sealed class LootboxPopupTests
         Assert.Null(popup.CloseButton);
 
         // A tap on the box only points at the button that opens it.
-        PrizeStage.Tap("Tap");
+        Finger.Tap("Tap", framesAfter: 2);
         Frames.RunFor(0.25f);
         Assert.True(popup.IsNoAdPulsing);
         Assert.True(popup.NoAdButtonRoot!.Transform.LocalScale.X > 1.01f);
         Assert.False(data.OpenedFirstLootbox);
 
         SdkJournal.Clear();
-        PrizeStage.Tap("OPEN");
+        Finger.Tap("OPEN", framesAfter: 2);
         Assert.Contains(item.Id, data.UnlockedUniforms);
         Assert.True(data.OpenedFirstLootbox && data.FirstLootGiven);
         Assert.False(popup.IsNoAdPulsing);
@@ -52,7 +53,7 @@ public sealed class LootboxPopupTests
         Frames.RunFor(0.2f);
         Assert.Equal(1, popup.EarnedContentImage!.Transform.LocalScale.X, 2);
 
-        PrizeStage.Tap("Use");
+        Finger.Tap("Use", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(item.Id, data.CurrentUniform);
         Assert.False(popup.Object.ActiveSelf);
@@ -88,13 +89,14 @@ public sealed class LootboxPopupTests
         CustomizationItemData? used = new HatItemData();
         void OnUse(CustomizationItemData? item) => used = item;
         LootboxPopup.UseClicked += OnUse;
-        PrizeStage.Tap("Okay");
+        Finger.Tap("Okay", framesAfter: 2);
         LootboxPopup.UseClicked -= OnUse;
         Assert.Null(used);
         Assert.Equal((coins + amount, uniform), (data.CurrencyAmount, data.CurrentUniform));
     });
 }
 
+[OwnGames]
 public sealed class LootboxStoryTests
 {
     [Fact]
@@ -129,11 +131,11 @@ public sealed class LootboxStoryTests
         Assert.Equal(GameConfig.Instance.FirstLootTier, loot.Tier);
         var uniform = Assert.IsType<LootableUniform>(loot.Lootable);
 
-        PrizeStage.Tap("OPEN");
+        Finger.Tap("OPEN", framesAfter: 2);
         Frames.RunFor(1.5f);
         Assert.Contains(uniform.CustomizationItem!.Id, data.UnlockedUniforms);
         Assert.DoesNotContain(uniform.CustomizationItem.Id, owned);
-        PrizeStage.Tap("Use");
+        Finger.Tap("Use", framesAfter: 2);
         Frames.RunFor(0.5f);
         Assert.Equal(uniform.CustomizationItem.Id, data.CurrentUniform);
         Assert.NotEqual(ContentTypes.LootBoxPopup, Nav.Popup!.ActiveView is { Object.ActiveSelf: true } open ? open.ContentType : "");

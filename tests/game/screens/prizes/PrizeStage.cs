@@ -1,8 +1,6 @@
 using System.Reflection;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.UI.Navigation;
-using Tirello.Platform.Canvas;
-using Tirello.Platform.Input;
 using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
@@ -50,14 +48,5 @@ internal static class PrizeStage
         }
 
         throw new Xunit.Sdk.XunitException($"{contentType} did not open; showing {Nav.Panel?.ActiveView?.ContentType ?? "nothing"}.");
-    }
-
-    public static void Tap(string textOrName)
-    {
-        var at = CanvasQuery.Find(textOrName) ?? throw new Xunit.Sdk.XunitException($"Nothing shows {textOrName}.");
-        PointerInput.Press(at);
-        FrameLoop.Tick(1 / 60f);
-        PointerInput.Release(at);
-        Frames.Run(2);
     }
 }

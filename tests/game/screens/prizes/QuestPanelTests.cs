@@ -20,7 +20,7 @@ public sealed class QuestPanelTests
 
         Nav.Panel!.ChangePanel(new MainMenuPanelParams(1, 0));
         PrizeStage.WaitForPanel<Tirello.Game.Screens.Menu.MainMenuPanel>(ContentTypes.MainMenuPanel);
-        PrizeStage.Tap("QuestsButton");
+        Finger.Tap("QuestsButton", framesAfter: 2);
         var panel = PrizeStage.WaitForPanel<QuestPanel>(ContentTypes.QuestPanel);
         Assert.True(((QuestPanelParams)panel.Params!).FromMenu);
         Frames.Run(2);
@@ -44,7 +44,7 @@ public sealed class QuestPanelTests
         Assert.True(panel.Rows[1].ClaimedObject!.ActiveSelf);
         Assert.False(panel.Rows[0].ClaimedObject!.ActiveSelf);
 
-        PrizeStage.Tap("Okay");
+        Finger.Tap("Okay", framesAfter: 2);
         Frames.Run(3);
         Assert.Equal(ContentTypes.MainMenuPanel, Nav.Panel.ActiveView?.ContentType);
         Assert.Empty(panel.Rows);
@@ -119,7 +119,7 @@ public sealed class QuestPanelTests
         Frames.RunFor(1);
         Assert.All(quests.Where(quest => quest.IsCompleted()), quest => Assert.True(quest.IsClaimed));
 
-        PrizeStage.Tap("Okay");
+        Finger.Tap("Okay", framesAfter: 2);
         Assert.DoesNotContain(MatchEndPanelController.Instance.Queued, queued => queued.ContentType == ContentTypes.GameOverPanel);
     });
 

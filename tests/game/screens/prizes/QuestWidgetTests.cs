@@ -5,6 +5,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
+[OwnGames]
 public sealed class QuestWidgetTests
 {
     [Fact]

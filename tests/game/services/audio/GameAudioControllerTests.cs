@@ -17,6 +17,7 @@ using static Tirello.Tests.Game.Services.Audio.RouterRig;
 
 namespace Tirello.Tests.Game.Services.Audio;
 
+[OwnGames]
 public sealed class GameAudioControllerTests
 {
     [Fact]

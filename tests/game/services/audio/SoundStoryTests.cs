@@ -2,6 +2,7 @@ using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Tests.Game.Services.Audio;
 
+[OwnGames]
 public sealed class SoundStoryTests
 {
     [Fact]

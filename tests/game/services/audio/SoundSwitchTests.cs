@@ -7,6 +7,7 @@ using static Tirello.Tests.Game.Services.Audio.RouterRig;
 
 namespace Tirello.Tests.Game.Services.Audio;
 
+[OwnGames]
 public sealed class SoundSwitchTests
 {
     private static readonly Sprite On = new("ui/sound_on", new(96, 96));

@@ -1,7 +1,6 @@
 using Tirello.Game.UI;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Input;
 using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.UI.Navigation;
@@ -11,8 +10,6 @@ public abstract class NavStage : PlatformTest
 {
     protected NavStage()
     {
-        EventSystem.Reset();
-        RoutineController.Sdk.Reset();
         ViewRegistry.Register<TestPanel>("APanel", panel => panel.Object.Button("GO", Theme.Green, onClick: () => panel.Taps++));
         ViewRegistry.Register<TestPanel>("BPanel");
         ViewRegistry.Register<SelfReportingPanel>("SelfPanel");
@@ -30,7 +27,6 @@ public abstract class NavStage : PlatformTest
     {
         Root.Destroy();
         Tick();
-        EventSystem.Reset();
         base.Dispose();
     }
 
@@ -41,16 +37,6 @@ public abstract class NavStage : PlatformTest
     protected static OverlayManager Overlays => Nav.Overlay!;
 
     protected static SceneObject Dimming => Nav.Popup!.Object.Find("Dimming") ?? Nav.Overlay!.Object.Find("Dimming")!;
-
-    /// <summary>Presses and releases at the middle of whatever shows the text or name, a frame each, as a player would.</summary>
-    protected static void Tap(string textOrName)
-    {
-        var at = CanvasQuery.Find(textOrName) ?? throw new Xunit.Sdk.XunitException($"Nothing shows {textOrName}.");
-        PointerInput.Press(at);
-        Tick();
-        PointerInput.Release(at);
-        Tick();
-    }
 
     protected static List<string> Record(ContentManagerBase manager)
     {

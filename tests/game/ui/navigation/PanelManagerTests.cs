@@ -80,7 +80,7 @@ public sealed class PanelManagerTests : NavStage
     public void APanelButtonAnswersATap()
     {
         var panel = (TestPanel)Panels.Open("APanel")!;
-        Tap("GO");
+        Finger.Tap("GO");
         Assert.Equal(1, panel.Taps);
     }
 }

@@ -24,7 +24,7 @@ public sealed class PopupManagerTests : NavStage
         {
             var showing = Popups.ActiveView!.ContentType;
             order.Add(showing);
-            Tap("Close");
+            Finger.Tap("Close");
             Assert.True(Dimming.ActiveInHierarchy);
             if (i < 3)
                 TickUntil(() => Popups.ActiveView is { IsOpened: true } view && view.ContentType != showing, 600);
@@ -63,7 +63,7 @@ public sealed class PopupManagerTests : NavStage
         WaitForPopup("XPopup");
         Popups.Register("Undefined", NavigationType.Queue);
         Popups.Register("BPopup", NavigationType.Queue);
-        Tap("Close");
+        Finger.Tap("Close");
         TickUntil(() => Popups.ActiveView is null, 30);
         Tick(10);
 
@@ -72,7 +72,7 @@ public sealed class PopupManagerTests : NavStage
         Assert.False(Dimming.ActiveInHierarchy);
         Assert.True(Popups.ExistsInQueue("BPopup"));
         var panel = (TestPanel)Panels.ActiveView!;
-        Tap("GO");
+        Finger.Tap("GO");
         Assert.Equal(1, panel.Taps);
 
         Panels.ChangePanel("BPanel");

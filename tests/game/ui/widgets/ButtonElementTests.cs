@@ -80,7 +80,7 @@ public sealed class ButtonElementTests : WidgetStage
         Release(at);
         Assert.Equal(0, _clicks);
         _button.SetInteractable(true, "Busy");
-        Tap("PLAY");
+        Finger.Tap("PLAY");
         Assert.Equal(1, _clicks);
     }
 
@@ -94,7 +94,7 @@ public sealed class ButtonElementTests : WidgetStage
         _button.Mask = masker;
         _button.SetEnable(false, "Level");
         Assert.True(mask.ActiveSelf);
-        Tap("PLAY");
+        Finger.Tap("PLAY");
         Assert.Equal(0, _clicks);
         _button.SetEnable(true, "Level");
         Assert.False(mask.ActiveSelf);

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.UI.Widgets;
 
 /// <summary>The counters, the level, timer and connectivity gates, the click publisher and the per-language text layout, driven as a screen drives them.</summary>
+[ProcessWide]
 public sealed class CounterAndGateTests
 {
     [Fact]
@@ -206,7 +207,7 @@ public sealed class CounterAndGateTests
             TimerDurationKey = "waitHours",
         });
 
-    private static void MainLoopTap(string text) => Tirello.Tests.Game.Screens.MainLoopStoryTests.Tap(text);
+    private static void MainLoopTap(string text) => Finger.Tap(text);
 
     private sealed class ManualTime(DateTimeOffset start) : TimeProvider
     {

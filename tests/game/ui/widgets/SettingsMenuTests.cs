@@ -4,13 +4,13 @@ using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Audio;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Input;
 using Tirello.StandIns;
 using Tirello.StandIns.Analytics;
 using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.UI.Widgets;
 
+[OwnGames]
 public sealed class SettingsMenuTests
 {
     [Fact]
@@ -27,7 +27,7 @@ public sealed class SettingsMenuTests
         var sound = menu.Object.GetInChildren<SoundEnablerButton>()!;
         Assert.Null(CanvasQuery.Find("SoundButton"));
 
-        Tap("SettingsButton");
+        Finger.Tap("SettingsButton");
         Assert.True(menu.Animating);
         Assert.Null(CanvasQuery.Find("SettingsButton"));
         menu.OnClick();
@@ -35,7 +35,7 @@ public sealed class SettingsMenuTests
         Assert.True(menu.IsOpen);
         Assert.False(menu.Animating);
 
-        Tap("SoundButton");
+        Finger.Tap("SoundButton");
         Assert.False(PlayerData.Instance.Sound);
         Assert.Equal(0, AudioManager.MasterVolume);
         Assert.Equal("ui/sound_off", sound.Icon!.Sprite!.Name);
@@ -45,9 +45,9 @@ public sealed class SettingsMenuTests
         Assert.True(sound.Button.Interactable);
         Assert.Null(CanvasQuery.Find("SoundButton"));
 
-        Tap("SettingsButton");
+        Finger.Tap("SettingsButton");
         Frames.RunFor(0.5f);
-        Tap("SoundButton");
+        Finger.Tap("SoundButton");
         Assert.True(PlayerData.Instance.Sound);
         Assert.Equal(1, AudioManager.MasterVolume);
         Assert.Equal("ui/sound_on", sound.Icon.Sprite!.Name);
@@ -135,13 +135,4 @@ public sealed class SettingsMenuTests
         rewarded.ToggleCollectWithAdContainer(true, watchable);
         Assert.True(pulse.IsPulsing);
     });
-
-    private static void Tap(string name)
-    {
-        var at = CanvasQuery.Find(name) ?? throw new Xunit.Sdk.XunitException($"Nothing shows {name}.");
-        PointerInput.Press(at);
-        Frames.Run(1);
-        PointerInput.Release(at);
-        Frames.Run(1);
-    }
 }

@@ -1,5 +1,4 @@
 using Tirello.Game.UI;
-using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
 using Tirello.Tests.Platform;
 
@@ -10,7 +9,6 @@ public abstract class WidgetStage : PlatformTest
 {
     protected WidgetStage()
     {
-        EventSystem.Reset();
         Root = Scene.Add(Ui.Screen("Stage"));
         Tick();
     }
@@ -21,21 +19,11 @@ public abstract class WidgetStage : PlatformTest
     {
         Root.Destroy();
         Tick();
-        EventSystem.Reset();
         base.Dispose();
     }
 
     protected static Vector2 At(string textOrName) =>
-        CanvasQuery.Find(textOrName) ?? throw new Xunit.Sdk.XunitException($"Nothing shows {textOrName}.");
-
-    protected static void Tap(string textOrName)
-    {
-        var at = At(textOrName);
-        PointerInput.Press(at);
-        Tick();
-        PointerInput.Release(at);
-        Tick();
-    }
+        Finger.At(textOrName);
 
     protected static void Press(Vector2 at)
     {
