@@ -89,7 +89,7 @@ public sealed class MainLoopStoryTests
         // The outfit prize was given at this level too, so that no prize popup stands in front of the bar.
         PlayerData.Instance.Level = int.MaxValue;
         PlayerData.Instance.ProgressiveLootLastGivenLevel = int.MaxValue;
-        Tap("TRY AGAIN");
+        Finger.Tap("TRY AGAIN");
         WaitForPanel(ContentTypes.InGamePanel);
 
         Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
@@ -100,7 +100,7 @@ public sealed class MainLoopStoryTests
         Assert.DoesNotContain(CanvasQuery.ShownTexts(), text => text.StartsWith("LEVEL -", StringComparison.Ordinal));
         Assert.Equal(int.MaxValue, PlayerData.Instance.Level);
 
-        Tap("Home");
+        Finger.Tap("Home");
         WaitForPanel(ContentTypes.MainMenuPanel);
         Frames.RunFor(2);
         Assert.Contains("LEVEL 2147483647", CanvasQuery.ShownTexts());

@@ -51,7 +51,7 @@ public sealed class WinnerSpotTests
             Assert.False(Overlap(card.WorldRect, winner), $"{card.Object.Name} {card.WorldRect} covers the winner {winner}");
 
         // The next match is filmed from its stages again.
-        MainLoopStoryTests.Tap("NEXT LEVEL");
+        Finger.Tap("NEXT LEVEL");
         for (var frame = 0; frame < 60 * 20 && Nav.Panel?.ActivePanelView is not { IsOpened: true, ContentType: ContentTypes.InGamePanel }; frame++)
             Frames.Run(1);
         Frames.RunFor(3);
