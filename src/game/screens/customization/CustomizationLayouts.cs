@@ -12,6 +12,9 @@ public static class CustomizationLayouts
     public const float CellSize = 300;
     public const float CardHeight = 340;
 
+    /// <summary>The gap over the tab row, under the deck's top edge.</summary>
+    private const float TabRowTop = 15;
+
     private static readonly (CustomizationTypes Type, string Term, string Icon)[] Tabs =
     [
         (CustomizationTypes.Hat, "Customization/Hats", "items/hat_3"),
@@ -75,12 +78,11 @@ public static class CustomizationLayouts
 
     private static void BuildTabs(CustomizationPanel panel, SceneObject deck)
     {
-        var row = deck.Box("TabRow", new(1040, 150)).Place(new(0.5f, 1), new(0, -90));
-        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
-        var group = row.Object.Add(new QuarToggleGroup());
+        var group = deck.TabRow(new(1040, 150), TabRowTop, TextAnchor.MiddleCenter);
+        var row = group.Object;
         foreach (var (type, term, icon) in Tabs)
         {
-            var tab = row.Object.Box(type + "Tab", new(200, 150)).Object;
+            var tab = row.Box(type + "Tab", new(200, 150)).Object;
             tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = MetaUi.Tile });
             var active = tab.Fill("Active").Object;
             active.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue, RaycastTarget = false });

@@ -28,9 +28,7 @@ public static class LeagueLayouts
         var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).Place(new(0.5f, 0), new(0, Theme.Space.L)).Object;
         root.Rect.Pivot = new(0.5f, 0);
         var size = root.Rect.SizeDelta;
-        var row = root.Box("TabRow", new(size.X, 120)).Place(new(0.5f, 1), new(0, -60));
-        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
-        row.Object.Add(new QuarToggleGroup());
+        var row = root.TabRow(new(size.X, 120));
         var pages = root.Box("Pages", new(size.X, size.Y - 130)).Place(new(0.5f, 0)).Object;
         pages.Rect.Pivot = new(0.5f, 0);
         pages.Rect.AnchoredPosition = Vector2.Zero;
