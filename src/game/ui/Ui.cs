@@ -112,10 +112,11 @@ public static class Ui
     }
 
     /// <summary>A row of the given size: what is put in it stands side by side at the widths it asks for, one gap apart, centred.</summary>
-    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing)
+    /// <param name="asked">Whether the pieces take the widths they ask for; without, each keeps the width it was made with.</param>
+    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing, bool asked = true)
     {
         var row = parent.Box(name, size).Object;
-        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true });
+        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = asked });
         return row;
     }
 

@@ -10,6 +10,9 @@ public static class OfferLayouts
     /// <summary>The gap between the bonus and the line under it that says what the bonus is.</summary>
     private const float BonusGap = 28;
 
+    /// <summary>The gap between the coin and the amount beside it.</summary>
+    private const float CoinGap = 7;
+
     public static void Register()
     {
         ViewRegistry.Register<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel, Build);
@@ -43,10 +46,9 @@ public static class OfferLayouts
         card.Place(new(0.5f, 0), new(0, 380));
         panel.Background = card.Get<Image>();
 
-        var coins = card.Box("Coins", new(440, 110)).Place(new(0, 1), new(260, -90)).Object;
-        coins.Icon("coin", 96).Rect.Place(new(0, 0.5f), new(50, 0));
+        var coins = card.Row("Coins", new(96 + CoinGap + 330, 110), CoinGap, asked: false).At(new(0, 1), new(42, -35));
+        coins.Icon("coin", 96);
         panel.CoinAmountText = coins.Line("0", 64, new(330, 100));
-        panel.CoinAmountText.Rect.Place(new(0, 0.5f), new(270, 0));
         panel.CoinAmountText.Color = Theme.Gold;
 
         var ballTile = card.Card("BallTile", new(170, 170), MetaUi.Tile);

@@ -22,6 +22,9 @@ public static class ShopLayouts
     /// <summary>The gap between the offer's bonus and the line under it that says what the bonus is.</summary>
     private const float OfferBonusGap = 14;
 
+    /// <summary>The gap between a coin and the amount beside it.</summary>
+    private const float CoinGap = 10;
+
     /// <summary>The gap around and between the shortfall's two lines about free coins.</summary>
     private const float ShortfallTextGap = 5;
 
@@ -85,10 +88,9 @@ public static class ShopLayouts
         popup.OfferBallPicture = offer.Picture("Ball", null, new(120, 120));
         popup.OfferBallPicture.Rect.Place(new(0, 1), new(285, -345));
 
-        var coinLine = offer.Box("Coins", new(300, 80)).Place(new(0, 1), new(480, -130)).Object;
-        coinLine.Icon("coin", 70).Rect.Place(new(0, 0.5f), new(35, 0));
+        var coinLine = offer.Row("Coins", new(70 + CoinGap + 220, 80), CoinGap, asked: false).Place(new(0, 1), new(480, -130));
+        coinLine.Icon("coin", 70);
         popup.OfferCoinText = coinLine.Line("0", 50, new(220, 70));
-        popup.OfferCoinText.Rect.Place(new(0, 0.5f), new(190, 0));
         popup.OfferCoinText.Color = Theme.Gold;
 
         var bonus = offer.Column("Bonus", new(300, 120), OfferBonusGap).Place(new(0, 1), new(480, -240));
