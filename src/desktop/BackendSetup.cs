@@ -35,11 +35,10 @@ public static class BackendSetup
 
         // No backend of our own: the local one answers in this process, with rivals whose looks the game can draw, drawn
         // from the game's seed so that one seed meets the same rivals.
-        // League requests carry the game's own id, which the Parts fix, and tracker requests the installation's.
-        var options = LocalBackendOptions.FromSettings(dataFolder);
+        // League requests carry the game's own id and tracker requests the installation's.
+        var options = LocalBackendOptions.FromSettings(dataFolder, Tirello.Game.Stats.GameConfig.BackendGameId);
         return GameBackend.Local(LocalBackend.Address, () => new LocalBackend(options with
         {
-            LeagueGameId = Tirello.Game.Stats.GameConfig.Instance.GameId,
             Seed = Chance.Cosmetic.Range(0, int.MaxValue),
         }));
     }

@@ -42,10 +42,10 @@ public static class Startup
     /// <returns>The start under way, which <see cref="Boot"/> finishes.</returns>
     public static BootInProgress BeginBoot(LaunchOptions options)
     {
-        // A frame in a window never waits on the local backend or on a save.
-        Platform.App.OffFrameWork.OnWorkers = true;
         return GameBoot.Begin(Game(options.DataFolder, options.Seed ?? Random.Shared.Next(), options.Verbose) with
         {
+            // A frame in a window never waits on the local backend or on a save.
+            OffFrameWorkOnWorkers = true,
             // No output is opened until something is to be heard, so a player with sound off never wakes the sound system.
             Audio = static () => new Audio.DeferredAudioDevice(Audio.RaylibAudioDevice.TryOpen),
         });

@@ -19,9 +19,10 @@ public static class GameBoot
     /// <summary>Whether this start speaks to a backend; the main scene builds the backend client and leagues only then.</summary>
     public static bool HasBackend { get; private set; }
 
-    /// <summary>Sets the clock, the seed and the logs, and starts what needs no window on worker threads.</summary>
+    /// <summary>Sets where off-frame work runs, the clock, the seed and the logs, and starts what needs no window on worker threads.</summary>
     public static BootInProgress Begin(GameStart start)
     {
+        Tirello.Platform.App.OffFrameWork.OnWorkers = start.OffFrameWorkOnWorkers;
         if (start.Clock is { } clock)
             Clock.Source = clock;
         QuarLog.IsDebugModeOn = ZinLog.IsDebugModeOn = start.Verbose;

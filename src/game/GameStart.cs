@@ -26,6 +26,12 @@ public sealed record GameStart
     /// <summary>Puts the outside services in place (the stand-ins, or real ones); none leaves the game without ads, analytics or a store.</summary>
     public Action? Services { get; init; }
 
+    /// <summary>
+    /// Whether the work a frame hands off (in-process answers to requests, writes of saved preferences) runs on worker threads,
+    /// so that a frame in a window never waits on it; otherwise it is done on the frame, and a headless game replays the same.
+    /// </summary>
+    public bool OffFrameWorkOnWorkers { get; init; }
+
     /// <summary>Whether the game's own debug lines are written to the log.</summary>
     public bool Verbose { get; init; }
 

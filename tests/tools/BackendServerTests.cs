@@ -8,7 +8,7 @@ namespace Tirello.Tests.Tools;
 /// <summary>The local backend on a socket answers as it does in the game's process, and prints each request as it answers it.</summary>
 public sealed class BackendServerTests
 {
-    private static readonly LocalBackendOptions Options = new() { GameSecret = "game-secret", CipherKeyPrefix = "Abcd1234" };
+    private static readonly LocalBackendOptions Options = new() { LeagueGameId = GameConfig.BackendGameId, GameSecret = "game-secret", CipherKeyPrefix = "Abcd1234" };
 
     [Fact]
     public async Task Each_request_gets_the_in_process_backends_status_and_one_line()

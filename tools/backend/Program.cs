@@ -31,7 +31,7 @@ root.SetAction(async (result, cancellation) =>
 
     var folder = result.GetValue(dataDir)!;
     Directory.CreateDirectory(folder);
-    var options = LocalBackendOptions.FromSettings(folder) with { Seed = result.GetValue(seed) };
+    var options = LocalBackendOptions.FromSettings(folder, Tirello.Game.Stats.GameConfig.BackendGameId) with { Seed = result.GetValue(seed) };
     BackendServer server;
     try
     {

@@ -44,24 +44,38 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    public void DrawCloths()
+    /// <summary>Line width of the net's strings in pixels.</summary>
+    private const float StringWidth = 2.6f;
+
+    /// <summary>
+    /// The share of the picture a patch of net may cover with its strings. Where the strings crowd closer than their width
+    /// allows, as a side net seen almost edge-on or a whole net in a small window, they would merge into a slab or beat into
+    /// moiré; they are drawn fainter as they crowd, so the patch reads as a fine net: a light veil of about this much white.
+    /// </summary>
+    private const float NetCoverage = 0.35f;
+
+    /// <summary>Draws the cloths' strings; <paramref name="toClip"/> takes world points to clip space in a picture of the given size.</summary>
+    public void DrawCloths(Matrix4x4 toClip, int width, int height)
     {
         var cloths = Cloth.All;
         // The window has no multisampling, so the strings are drawn as smoothed lines, faded at their sides; a little wider
         // than they would be with it, as the fading takes from their weight.
         Rlgl.EnableSmoothLines();
-        Rlgl.SetLineWidth(2.6f);
+        Rlgl.SetLineWidth(StringWidth);
         for (var i = 0; i < cloths.Count; i++)
         {
             var cloth = cloths[i];
             var color = cloth.Material?.Tint ?? Rgba.White;
             var points = cloth.Positions;
             var edges = cloth.Edges;
+            var across = Math.Max(cloth.Columns, 1) + 1;
             Rlgl.Begin(DrawMode.Lines);
-            Rlgl.Color4f(color.R, color.G, color.B, color.A);
             for (var e = 0; e < edges.Length; e += 2)
             {
-                var (a, b) = (GpuSpace.Point(points[edges[e]]), GpuSpace.Point(points[edges[e + 1]]));
+                var (from, to) = (edges[e], edges[e + 1]);
+                var alpha = color.A * Thinning(points, from, to, Neighbour(from, to, across, points.Length), toClip, width, height);
+                Rlgl.Color4f(color.R, color.G, color.B, alpha);
+                var (a, b) = (GpuSpace.Point(points[from]), GpuSpace.Point(points[to]));
                 Rlgl.Vertex3f(a.X, a.Y, a.Z);
                 Rlgl.Vertex3f(b.X, b.Y, b.Z);
             }
@@ -72,6 +86,38 @@ internal sealed class EffectsPass : IDisposable
         HostHooks.Flush();
         Rlgl.SetLineWidth(1);
         Rlgl.DisableSmoothLines();
+    }
+
+    /// <summary>
+    /// A point of the string beside this one in the cloth's grid (rows of <paramref name="across"/> points), on the parallel
+    /// string next to it: the gap to that string is how crowded the strings are here.
+    /// </summary>
+    private static int Neighbour(int from, int to, int across, int count)
+    {
+        if (to == from + 1)
+            return from + across < count ? from + across : from - across;
+        return from % across < across - 1 ? from + 1 : from - 1;
+    }
+
+    /// <summary>How strongly a string is drawn: fully where the gap to the next one on screen leaves room, fainter as it closes.</summary>
+    private static float Thinning(ReadOnlySpan<Vector3> points, int from, int to, int beside, Matrix4x4 toClip, int width, int height)
+    {
+        if (beside < 0 || beside >= points.Length)
+            return 1;
+        var (a, b, n) = (OnScreen(points[from], toClip, width, height), OnScreen(points[to], toClip, width, height), OnScreen(points[beside], toClip, width, height));
+        var along = b - a;
+        var length = along.Length();
+        if (length < 1e-3f || float.IsNaN(length))
+            return 1;
+        var gap = MathF.Abs((along.X * (n.Y - a.Y)) - (along.Y * (n.X - a.X))) / length;
+        return Math.Clamp(NetCoverage * gap / StringWidth, 0.08f, 1);
+    }
+
+    private static Vector2 OnScreen(Vector3 world, Matrix4x4 toClip, int width, int height)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), toClip);
+        var w = MathF.Max(clip.W, 1e-3f);
+        return new(clip.X / w * width * 0.5f, clip.Y / w * height * 0.5f);
     }
 
     public void DrawTrails(Vector3 eye)

@@ -15,9 +15,18 @@ public sealed class WorldLayer : IDrawLayer
     private EffectsPass? _effects;
     private EdgeFilter? _edges;
     private RenderTexture2D? _target;
+    private bool _loadWanted;
+    private bool _firstPictureShown;
 
-    public void Load()
+    /// <summary>
+    /// The shaders are compiled only after the first picture, which never shows the world: compiling them takes about a tenth
+    /// of a second in software rendering, and until the first picture is up the splash's wait cannot begin.
+    /// </summary>
+    public void Load() => _loadWanted = true;
+
+    private void LoadNow()
     {
+        _loadWanted = false;
         _meshes = new GpuMeshes();
         _lit = new LitShader();
         _sky = new SkyPass();
@@ -27,6 +36,7 @@ public sealed class WorldLayer : IDrawLayer
 
     public void Unload()
     {
+        _loadWanted = false;
         _meshes?.Dispose();
         _lit?.Dispose();
         _sky?.Dispose();
@@ -42,6 +52,9 @@ public sealed class WorldLayer : IDrawLayer
     /// </summary>
     public void Draw(GameView view)
     {
+        if (_loadWanted && (_firstPictureShown || Camera.Main is not null))
+            LoadNow();
+        _firstPictureShown = true;
         if (_edges is null || Camera.Main is null)
             return;
         var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
@@ -100,7 +113,8 @@ public sealed class WorldLayer : IDrawLayer
         _lit.SetScene(eye, sky, sun);
 
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var frustum = new Frustum(GpuSpace.Mirror * view * projection);
+        var toClip = GpuSpace.Mirror * view * projection;
+        var frustum = new Frustum(toClip);
         _transparent.Clear();
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
@@ -126,7 +140,7 @@ public sealed class WorldLayer : IDrawLayer
         _sky.Draw(view * projection, eye, sky, toSun, (float)Time.Real);
         HostHooks.Flush();
         _effects.DrawShadows();
-        _effects.DrawCloths();
+        _effects.DrawCloths(toClip, width, height);
 
         Rlgl.DisableDepthMask();
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));

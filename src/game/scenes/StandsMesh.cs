@@ -16,21 +16,22 @@ public static class StandsMesh
         var chance = new Chance(theme.Seed);
 
         // Behind the goal: the tiers climb away from the pitch along +z.
-        using (mesh.Frame(new(0, Pitch.Ground, 40)))
-            Stand(mesh, theme, chance, halfWidth: 270, crowdSpacing: 2.7f, crowdRows: Rows, roof: false, crowdHalfWidth: 150);
+        var behind = new Placement(new(0, Pitch.Ground, 40), Quaternion.Identity);
+        using (mesh.Frame(behind.Origin))
+            Stand(mesh, theme, chance, behind, halfWidth: 270, crowdSpacing: 2.7f, crowdRows: Rows, roof: false, crowdHalfWidth: 150);
 
         // Along each touchline the same stand, turned to face the pitch, with a sparser crowd seldom seen up close.
         foreach (var side in new[] { -1, 1 })
         {
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2);
-            using (mesh.Frame(new(side * (Pitch.HalfWidth + 38), Pitch.Ground, -140), rotation))
-                Stand(mesh, theme, chance, halfWidth: 190, crowdSpacing: 4.5f, crowdRows: 6, roof: true, crowdHalfWidth: 190);
+            var along = new Placement(new(side * (Pitch.HalfWidth + 38), Pitch.Ground, -140), Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2));
+            using (mesh.Frame(along.Origin, along.Rotation))
+                Stand(mesh, theme, chance, along, halfWidth: 190, crowdSpacing: 4.5f, crowdRows: 6, roof: true, crowdHalfWidth: 190);
         }
 
         return mesh.Build("Stands");
     }
 
-    private static void Stand(MeshBuilder mesh, FieldTheme theme, Chance chance, float halfWidth, float crowdSpacing, int crowdRows, bool roof, float crowdHalfWidth)
+    private static void Stand(MeshBuilder mesh, FieldTheme theme, Chance chance, Placement placement, float halfWidth, float crowdSpacing, int crowdRows, bool roof, float crowdHalfWidth)
     {
         var (main, dark, light) = (theme.StandColors[0], theme.StandColors[1], theme.StandColors[2]);
         mesh.Color = dark.Shade(0.8f);
@@ -47,7 +48,7 @@ public static class StandsMesh
             mesh.Color = dark;
             mesh.Block(new(-halfWidth, top - 0.35f, z - 0.05f), new(halfWidth, top, z + 0.6f));
             if (row < crowdRows)
-                CrowdRow(mesh, theme, chance, crowdHalfWidth, crowdSpacing, new(0, top, z + 2.2f));
+                CrowdRow(mesh, theme, chance, placement, crowdHalfWidth, crowdSpacing, new(0, top, z + 2.2f));
         }
 
         var back = Rows * StepDepth;
@@ -96,7 +97,28 @@ public static class StandsMesh
     /// </summary>
     private static readonly Vector3 Unseen = new(0, -1, 1);
 
-    private static void CrowdRow(MeshBuilder mesh, FieldTheme theme, Chance chance, float halfWidth, float spacing, Vector3 origin)
+    /// <summary>
+    /// World units from the nearest match camera past which a fan is drawn plainer: a head there spans about nine pixels of a
+    /// 960-pixel-high picture, where a box reads as well as a ball and a hat as a band of colour. The touchline stands and the
+    /// back rows behind the goal lie that far; the menu's and the result screen's cameras are nearer the pitch still.
+    /// </summary>
+    private const float PlainFanDistance = 235;
+
+    /// <summary>Where a stand's frame lies in the field, to tell how far its fans are from the cameras.</summary>
+    private readonly record struct Placement(Vector3 Origin, Quaternion Rotation)
+    {
+        public Vector3 World(Vector3 local) => Origin + Vector3.Transform(local, Rotation);
+    }
+
+    private static float CameraDistance(Vector3 world)
+    {
+        var nearest = float.MaxValue;
+        for (var stage = 0; stage < Pitch.StageCameraZ.Length; stage++)
+            nearest = MathF.Min(nearest, Vector3.Distance(world, new(0, Pitch.StageCameraY[stage], Pitch.StageCameraZ[stage])));
+        return nearest;
+    }
+
+    private static void CrowdRow(MeshBuilder mesh, FieldTheme theme, Chance chance, Placement placement, float halfWidth, float spacing, Vector3 origin)
     {
         for (var x = -halfWidth + 2; x < halfWidth - 2; x += spacing)
         {
@@ -108,8 +130,13 @@ public static class StandsMesh
             var at = origin + new Vector3(x + chance.Range(-0.4f, 0.4f), 0, chance.Range(-0.3f, 0.3f));
             mesh.Color = shirt;
             mesh.Block(at + new Vector3(-0.85f + lean, 0, -0.55f), at + new Vector3(0.85f + lean, 2.5f, 0.55f), Unseen);
+            var plain = CameraDistance(placement.World(at)) > PlainFanDistance;
+            var head = at + new Vector3(lean * 1.2f, 3.25f, 0);
             mesh.Color = skin;
-            mesh.Sphere(at + new Vector3(lean * 1.2f, 3.25f, 0), 0.78f, 0, Unseen);
+            if (plain)
+                mesh.Block(head - new Vector3(0.7f), head + new Vector3(0.7f), Unseen);
+            else
+                mesh.Sphere(head, 0.78f, 0, Unseen);
             if (chance.Value() < 0.28f)
             {
                 // Some fans stand with their arms up, which gives the crowd its ragged, lively outline.
@@ -121,7 +148,10 @@ public static class StandsMesh
             if (chance.Value() < 0.18f)
             {
                 mesh.Color = theme.CrowdColors[chance.Range(0, theme.CrowdColors.Length)];
-                mesh.Cylinder(at + new Vector3(lean * 1.2f, 3.7f, 0), 0.82f, 0.5f, 0.6f, 6);
+                if (plain)
+                    mesh.Block(head + new Vector3(-0.75f, 0.45f, -0.75f), head + new Vector3(0.75f, 1.05f, 0.75f), Unseen);
+                else
+                    mesh.Cylinder(at + new Vector3(lean * 1.2f, 3.7f, 0), 0.82f, 0.5f, 0.6f, 6);
             }
         }
     }

@@ -10,6 +10,8 @@ public abstract class Component
     private bool _enabled = true;
     private bool _created;
     private bool _started;
+    private Subscriptions? _whileEnabled;
+    private Subscriptions? _forLife;
 
     public SceneObject Object { get; internal set; } = null!;
 
@@ -44,6 +46,13 @@ public abstract class Component
 
     /// <summary>Starts a routine that ends when this component's object is deactivated or destroyed.</summary>
     public Routine Run(IEnumerator<Wait> steps) => Routine.Start(steps, this);
+
+    /// <summary>Subscribes now and unsubscribes when this component is next disabled, or destroyed; made in <see cref="OnEnable"/>, it follows each enable.</summary>
+    /// <remarks>Handlers attach in the order of the calls, so they run in that order among an event's handlers.</remarks>
+    protected void Listen(Action attach, Action detach) => (_whileEnabled ??= new()).Listen(attach, detach);
+
+    /// <summary>Subscribes now and unsubscribes when this component is destroyed, whatever it is switched to meanwhile.</summary>
+    protected void ListenUntilDestroyed(Action attach, Action detach) => (_forLife ??= new()).Listen(attach, detach);
 
     public void StopRoutines()
     {
@@ -97,6 +106,8 @@ public abstract class Component
         if (IsActiveAndEnabled)
             Lifecycle.Enlist(this, needsStart: !_started);
         Call(IsActiveAndEnabled ? Hook.Enable : Hook.Disable);
+        if (!IsActiveAndEnabled)
+            _whileEnabled?.Release();
     }
 
     internal void StartOnce()
@@ -127,6 +138,8 @@ public abstract class Component
         Refresh();
         if (_created)
             Call(Hook.Destroy);
+        _whileEnabled?.Release();
+        _forLife?.Release();
     }
 
     private void Call(Hook hook, bool state = false)

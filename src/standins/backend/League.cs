@@ -36,7 +36,10 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
         {
             int index = state.Boards.FindIndex(board => board.Mode == mode);
             if (index >= 0 && now < state.Boards[index].ExpiresOn)
+            {
+                changed |= Place(state.Boards[index]);
                 continue;
+            }
 
             if (index >= 0)
             {
@@ -50,6 +53,16 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
 
         state.Boards.Sort((x, y) => x.Mode.CompareTo(y.Mode));
         return changed;
+    }
+
+    /// <summary>A regional board made while the player's country was unknown becomes his country's; true when it did.</summary>
+    /// <remarks>Its rivals, scores and time stay, and only their country changes; a board of another country runs to its end.</remarks>
+    private bool Place(BoardState board)
+    {
+        if (board.Mode != Regional || board.Region != "NaN" || CountryCode == "NaN")
+            return false;
+        board.Region = CountryCode;
+        return true;
     }
 
     public BoardState? Find(int id) => state.Boards.Find(board => board.Id == id);
@@ -136,10 +149,11 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
 
     private string RivalProfile(BoardState board, Chance random)
     {
-        int level = Math.Max(1, board.RivalLevel - 2 + random.Range(0, 9));
+        int level = (int)Math.Clamp(board.RivalLevel - 2L + random.Range(0, 9), 1, int.MaxValue);
         int Upgrade() => 1 + random.Range(0, 1 + Math.Min(9, level / 3));
         int Pick(IReadOnlyList<int> ids) => ids[random.Range(0, ids.Count)];
-        // A regional board of a player whose country is unknown is the rest of the world's: its rivals come from everywhere.
+        // The regional board is one country's, the player's. Only a player placed in no country ("NaN") has one of the rest
+        // of the world, whose rivals come from everywhere.
         var region = board.Mode == Regional && board.Region != "NaN" ? board.Region : WorldRegions[random.Range(0, WorldRegions.Length)];
         return new JObject
         {

@@ -314,9 +314,11 @@ public sealed class LocalBackend : HttpMessageHandler
         return "{}";
     }
 
+    /// <summary>The country of the system's region settings; a system that names none (the invariant region) counts as the default country.</summary>
+    /// <remarks>A backend on the internet places its players by their address and always has a country; this one has only the system to ask.</remarks>
     private static string SystemCountryCode()
     {
         var code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
-        return code.Length == 2 && code != "IV" ? code : "NaN";
+        return code.Length == 2 && code != "IV" ? code : LocalBackendOptions.DefaultCountryCode;
     }
 }

@@ -12,7 +12,8 @@ public sealed record LocalBackendOptions
     public int GameId { get; init; } = 28;
 
     /// <summary>The game id that the league requests carry: the game's own, which its code fixes whatever the settings say.</summary>
-    public int LeagueGameId { get; init; } = 28;
+    /// <remarks>Only the game knows it, so whoever makes the backend for it hands it over.</remarks>
+    public required int LeagueGameId { get; init; }
 
     /// <summary>The game's secret that the first handshake must carry.</summary>
     public required string GameSecret { get; init; }
@@ -23,7 +24,10 @@ public sealed record LocalBackendOptions
     /// <summary>The JSON object sent to the game as its remote settings.</summary>
     public string RemoteSettingsJson { get; init; } = "{}";
 
-    /// <summary>The player's country code; none takes the system's region.</summary>
+    /// <summary>The country of a player whose system names no region.</summary>
+    public const string DefaultCountryCode = "US";
+
+    /// <summary>The player's country code; none takes the system's region, or <see cref="DefaultCountryCode"/> when it names none.</summary>
     public string? CountryCode { get; init; }
 
     /// <summary>Customization ids that simulated rivals may wear; each list must name items the game has.</summary>
@@ -46,9 +50,11 @@ public sealed record LocalBackendOptions
 
     /// <summary>The options from the loaded settings, as the game's own local backend and one served on a socket both take them.</summary>
     /// <param name="dataFolder">Where the state file is kept; none keeps it in memory.</param>
-    public static LocalBackendOptions FromSettings(string? dataFolder) => new()
+    /// <param name="leagueGameId">The game's own id, which its league requests carry.</param>
+    public static LocalBackendOptions FromSettings(string? dataFolder, int leagueGameId) => new()
     {
         DataFolder = dataFolder,
+        LeagueGameId = leagueGameId,
         GameId = Settings.GetInt("backend.gameId"),
         GameSecret = Settings.GetString("backend.secretKey"),
         CipherKeyPrefix = Settings.GetString("backend.messageKeyPrefix"),

@@ -18,7 +18,7 @@ internal sealed class BackendRig
             Preferences.Open(folder);
         Http.Handler = server;
         ZinGmSettings.BaseUrl = address;
-        PlayerDataLinks.GenerateName = static _ => "Rig";
+        TestParts.Installed.Name = static _ => "Rig";
         TempStats.Initialize(PlayerData.TmpStats);
         PlayerStats.Initialize(PlayerData.Stats);
         PlayerData.Instance.Load();
@@ -34,6 +34,7 @@ internal sealed class BackendRig
         Clock.Source = WallClock;
         var backend = new LocalBackend(new LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             DataFolder = folder is null ? null : Path.Combine(folder, "server"),
             GameSecret = ZinGmSettings.SecretKey,
             CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,

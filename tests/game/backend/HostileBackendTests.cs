@@ -27,7 +27,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
             SdkStandIns.Install();
             var faults = new List<Exception>();
             PlatformLog.Faulted += faults.Add;
-            var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
+            var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
             using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture));
             var baseline = GC.GetTotalMemory(forceFullCollection: true);
             var peak = baseline;
@@ -83,6 +83,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
                 PlatformLog.Faulted += faults.Add;
                 var backend = new LocalBackend(new LocalBackendOptions
                 {
+                    LeagueGameId = GameConfig.BackendGameId,
                     GameSecret = ZinGmSettings.SecretKey,
                     CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
                     CountryCode = "DE",

@@ -13,7 +13,7 @@ public sealed class LoopbackTests
     public void The_client_speaks_to_a_real_server_on_this_machine() => FreshGame.Run(static () =>
     {
         var port = FreePort();
-        var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
+        var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
         using var listener = new HttpListener();
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         listener.Start();

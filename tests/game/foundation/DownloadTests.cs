@@ -16,11 +16,11 @@ public sealed class DownloadTests
     public void A_batch_fetches_each_request_once_in_order_and_reports_the_results() => FreshGame.Run(static () =>
     {
         var fetched = new List<string>();
-        DownloadTransport.Start = uri =>
+        Fetch(uri =>
         {
             fetched.Add(uri.AbsolutePath);
             return new FakeTransfer { IsDone = true, Text = "{}", Headers = new Dictionary<string, string> { ["Content-Type"] = "application/json" } };
-        };
+        });
         var manager = Manager();
         var (first, silenced) = (Request("/a.json"), Request("/b.json", silenced: true));
         Dictionary<QuarDownloadRequest, QuarDownloadedFile>? results = null;
@@ -37,12 +37,12 @@ public sealed class DownloadTests
     public void A_failing_request_is_tried_once_more_than_its_retries_then_reported_lost() => FreshGame.Run(static () =>
     {
         var attempts = 0;
-        DownloadTransport.Start = uri =>
+        Fetch(uri =>
         {
             if (uri.AbsolutePath == "/bad")
                 attempts++;
             return new FakeTransfer { IsDone = true, Error = uri.AbsolutePath == "/bad" ? "404" : null, Headers = Json };
-        };
+        });
         var manager = Manager();
         var lost = 0;
         var completions = new List<(string, bool)>();
@@ -60,11 +60,11 @@ public sealed class DownloadTests
     [InlineData("")]
     public void Only_exact_known_content_types_make_results(string contentType) => FreshGame.Run(static contentType =>
     {
-        DownloadTransport.Start = _ => new FakeTransfer
+        Fetch(_ => new FakeTransfer
         {
             IsDone = true,
             Headers = contentType.Length == 0 ? new Dictionary<string, string>() : new Dictionary<string, string> { ["Content-Type"] = contentType },
-        };
+        });
         var manager = Manager();
         QuarDownloadedFile? file = new QuarDownloadedText("unset");
         manager.DownloadCompleted += (_, result) => file = result;
@@ -106,12 +106,12 @@ public sealed class DownloadTests
             var parts = entry.Split('|');
             var (first, second) = (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
             var transfers = new List<FakeTransfer>();
-            DownloadTransport.Start = _ =>
+            Fetch(_ =>
             {
                 var transfer = new FakeTransfer { Headers = Json };
                 transfers.Add(transfer);
                 return transfer;
-            };
+            });
             Clock.Source = new FrameClock();
             var manager = Manager();
             manager.TimeoutDuration = 1;
@@ -145,12 +145,12 @@ public sealed class DownloadTests
         using var bitmap = new SkiaSharp.SKBitmap(2, 3);
         bitmap.Erase(new SkiaSharp.SKColor(10, 20, 30));
         var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
-        DownloadTransport.Start = _ => new FakeTransfer
+        Fetch(_ => new FakeTransfer
         {
             IsDone = true,
             Bytes = png,
             Headers = new Dictionary<string, string> { ["Content-Type"] = "image/png" },
-        };
+        });
         var manager = Manager();
         QuarDownloadedFile? file = null;
         manager.DownloadCompleted += (_, result) => file = result;
@@ -164,7 +164,7 @@ public sealed class DownloadTests
     [Fact]
     public void A_batch_is_refused_while_a_download_holds_the_queue() => FreshGame.Run(static () =>
     {
-        DownloadTransport.Start = _ => new FakeTransfer();
+        Fetch(_ => new FakeTransfer());
         var manager = Manager();
         manager.DownloadFiles([Request("/slow")]);
         Frames.Run(2);
@@ -177,11 +177,11 @@ public sealed class DownloadTests
         var reachable = false;
         Reachability.Source = () => reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         var fetched = 0;
-        DownloadTransport.Start = _ =>
+        Fetch(_ =>
         {
             fetched++;
             return new FakeTransfer { IsDone = true, Headers = Json, Text = "1" };
-        };
+        });
         var manager = Manager();
         manager.DownloadFiles([Request("/a")]);
         Frames.RunFor(3);
@@ -194,7 +194,7 @@ public sealed class DownloadTests
     [Fact]
     public void Sizes_add_up_and_an_unknown_size_makes_the_total_unknown() => FreshGame.Run(static () =>
     {
-        DownloadTransport.Start = _ => new FakeTransfer();
+        Fetch(_ => new FakeTransfer());
         var manager = Manager();
         manager.DownloadFiles([Request("/a", size: 100), Request("/b", size: -1)]);
         Assert.Equal(-1, manager.GetTotalDownloadSize());
@@ -237,6 +237,9 @@ public sealed class DownloadTests
 
     private static readonly Dictionary<string, string> Json = new() { ["Content-Type"] = "application/json" };
 
+    /// <summary>Every fetch of the download queue is made by the function.</summary>
+    private static void Fetch(Func<Uri, IDownloadTransfer> start) => DownloadTransport.Source = new Fetches(start);
+
     private static QuarDownloadManager Manager()
     {
         var host = new SceneObject("downloads");
@@ -256,6 +259,11 @@ public sealed class DownloadTests
             content.Headers.ContentType = new("image/png");
             return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = content });
         }
+    }
+
+    private sealed class Fetches(Func<Uri, IDownloadTransfer> start) : IDownloadSource
+    {
+        public IDownloadTransfer Start(Uri uri) => start(uri);
     }
 
     private sealed class FakeTransfer : IDownloadTransfer

@@ -9,7 +9,7 @@ internal static class RemoteSettings
     {
         if (!PlayerStats.IsInitialized)
         {
-            PlayerDataLinks.GenerateName = static _ => "Player";
+            TestParts.Installed.Name = static _ => "Player";
             TempStats.Initialize(PlayerData.TmpStats);
             PlayerStats.Initialize(PlayerData.Stats);
             PlayerData.Instance.Load();

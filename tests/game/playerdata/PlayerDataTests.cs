@@ -65,7 +65,7 @@ public sealed class PlayerDataTests
     public void Reaching_exactly_the_worlds_wins_moves_to_the_next_world() => FreshGame.Run(static () =>
     {
         Launch(null);
-        PlayerDataLinks.RequiredWinCountForWorld = static _ => 2;
+        TestParts.Installed.RequiredWins = static _ => 2;
         var player = PlayerData.Instance;
         player.WinCountAtCurrentWorld = 1;
         Assert.Equal((1, 1), (player.WinCountAtCurrentWorld, player.World));
@@ -75,7 +75,7 @@ public sealed class PlayerDataTests
         player.WinCountAtCurrentWorld = 3;
         Assert.Equal((3, 2), (player.WinCountAtCurrentWorld, player.World));
 
-        PlayerDataLinks.RequiredWinCountForWorld = null;
+        TestParts.Installed.RequiredWins = null;
         player.WinCountAtCurrentWorld = 2;
         Assert.Equal(2, player.World);
     });
@@ -163,7 +163,7 @@ public sealed class PlayerDataTests
         var profile = player.PlayerProfile;
         Assert.Equal(("BR", 1), (profile.region, profile.playerLevel));
         Assert.Equal([new Item { type = 0, id = 3 }, new Item { type = 1, id = 0 }, new Item { type = 2, id = 0 }], profile.items);
-        PlayerDataLinks.RegionalLeaderboardRegion = static () => "EU";
+        TestParts.Installed.Region = static () => "EU";
         Assert.Contains("\"region\":\"EU\"", player.SerializedPlayerProfile, StringComparison.Ordinal);
         Assert.True(player.ShowBannerOnInternetStatusChanged);
         player.ShowBannerOnInternetStatusChanged = false;
@@ -175,7 +175,7 @@ public sealed class PlayerDataTests
     {
         Launch(null);
         PlayerData.Instance.Level = 5;
-        PlayerDataLinks.CustomizationItems = static type => type switch
+        TestParts.Installed.Items = static type => type switch
         {
             CustomizationTypes.Hat => [new(CustomizationTypes.Hat, 7, 5, RequirementType.Level), new(CustomizationTypes.Hat, 8, 6, RequirementType.Level)],
             CustomizationTypes.Ball => [new(CustomizationTypes.Ball, 2, 1, RequirementType.Coin), new(CustomizationTypes.Jersey, 4, 1, RequirementType.Level)],
@@ -225,8 +225,8 @@ public sealed class PlayerDataTests
     {
         if (folder is not null)
             Preferences.Open(folder);
-        PlayerDataLinks.GenerateName = static _ => "NameGenerated";
-        PlayerDataLinks.RequiredWinCountForWorld = static world => world + 1;
+        TestParts.Installed.Name = static _ => "NameGenerated";
+        TestParts.Installed.RequiredWins = static world => world + 1;
         TempStats.Initialize(PlayerData.TmpStats);
         PlayerStats.Initialize(PlayerData.Stats);
         PlayerData.Instance.Load();

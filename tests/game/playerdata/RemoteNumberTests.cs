@@ -74,6 +74,7 @@ public sealed class RemoteNumberTests(ITestOutputHelper output)
             settings["zigzag"] = true;
             GameStory.Boot(backend: new LocalBackend(new LocalBackendOptions
             {
+                LeagueGameId = GameConfig.BackendGameId,
                 GameSecret = ZinGmSettings.SecretKey,
                 CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
                 RemoteSettingsJson = JsonConvert.SerializeObject(settings),

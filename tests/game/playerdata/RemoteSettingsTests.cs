@@ -104,11 +104,11 @@ public sealed class RemoteSettingsTests
     public void Settings_that_cannot_be_deciphered_or_read_leave_the_cached_ones_in_force() => FreshGame.Run(static () =>
     {
         Preferences.SetString("settings", "{\"level\": 4}");
-        BackendLink.Decrypt = static text => LZ4Utility.DecompressString(text, 50);
         var level = new RemoteInt("level", 1);
         var reports = new List<bool>();
         ZinRemoteSettingsProvider.Current.Initialized += reports.Add;
-        BackendLink.ReportInitialized(new Dictionary<string, object?> { ["settings"] = "AAAA" });
+        BackendLink.ReportInitialized(new Dictionary<string, object?> { ["settings"] = "AAAA" },
+            new HandshakeStub(decipher: static text => LZ4Utility.DecompressString(text, 50)));
         Frames.Run(5);
         Assert.Equal([true], reports);
         Assert.Equal(4, (int)level);

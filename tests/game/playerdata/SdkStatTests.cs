@@ -79,8 +79,7 @@ public sealed class SdkStatTests
         Assert.Equal(0, Preferences.GetInt("small"));
 
         BackendLink.RemotePlayerData = "{\"clamped\": 7, \"note\": \"remote\"}";
-        Sdk.PlayerStats.PendingPlayerDataDiffs = static () => ["{\"clamped\": [7, 8]}"];
-        BackendLink.ReportInitialized(new Dictionary<string, object?>());
+        BackendLink.ReportInitialized(new Dictionary<string, object?>(), new HandshakeStub(pending: ["{\"clamped\": [7, 8]}"]));
         Assert.Equal(8, Sdk.PlayerStats.Get<int>("clamped"));
         Assert.Equal("local", Sdk.PlayerStats.Get<string>("note"));
         Assert.Equal(8, Preferences.GetInt("clamped"));

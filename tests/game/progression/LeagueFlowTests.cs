@@ -70,6 +70,7 @@ public sealed class LeagueFlowTests
         Tirello.StandIns.SdkStandIns.Install();
         return new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             GameSecret = ZinGmSettings.SecretKey,
             CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
         });

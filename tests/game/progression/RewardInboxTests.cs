@@ -60,7 +60,7 @@ public sealed class RewardInboxTests
 
     private static void Launch()
     {
-        PlayerDataLinks.GenerateName = static _ => "Inbox";
+        TestParts.Installed.Name = static _ => "Inbox";
         TempStats.Initialize(PlayerData.TmpStats);
         PlayerStats.Initialize(PlayerData.Stats);
         PlayerData.Instance.Load();

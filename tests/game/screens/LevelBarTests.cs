@@ -11,7 +11,7 @@ public sealed class LevelBarTests : WidgetStage
 
     public LevelBarTests()
     {
-        PlayerDataLinks.RequiredWinCountForWorld = world => world switch { 1 => 2, 2 => 3, 3 => 4, _ => 5 };
+        TestParts.Installed.RequiredWins = world => world switch { 1 => 2, 2 => 3, 3 => 4, _ => 5 };
         _bar = Root.LevelBar();
         LevelBarElement.LevelingUp += OnLevelingUp;
         LevelBarElement.LevelBarAnimationFinished += OnFinished;
@@ -28,7 +28,7 @@ public sealed class LevelBarTests : WidgetStage
         LevelBarElement.RewardPointReached -= OnRewardPoint;
         LevelBarElement.EndArrowSynched -= OnArrow;
         LevelBarElement.BarFilled -= OnFilled;
-        PlayerDataLinks.RequiredWinCountForWorld = null;
+        TestParts.Installed.RequiredWins = null;
         GameConfig.Instance.LootboxesEnabled = false;
         base.Dispose();
     }
@@ -63,6 +63,16 @@ public sealed class LevelBarTests : WidgetStage
         // The dark violet text reads only on its gold ribbon, which shows with it.
         Assert.Equal(full, _bar.Object.Find("World unlocked ribbon")!.ActiveSelf);
         Assert.Equal(full ? 0 : _bar.RequiredWinCount - 1, _bar.SliceObjects.Count);
+    }
+
+    [Fact]
+    public void TheCaptionOfTheLastLevelStaysThere()
+    {
+        _bar.SetValues(int.MaxValue, 0, 1);
+        Assert.Equal("LEVEL 2147483647", _bar.CurrentLevelText!.Content);
+        _bar.ApplyResult(1);
+        Tick(90);
+        Assert.Equal("LEVEL 2147483647", _bar.CurrentLevelText!.Content);
     }
 
     [Fact]

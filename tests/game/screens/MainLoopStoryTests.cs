@@ -78,6 +78,34 @@ public sealed class MainLoopStoryTests
         Assert.True(Vector3.Distance(matchLight, Light.Sun!.Transform.Forward) < 1e-3f, $"{Light.Sun.Transform.Forward} back in the match");
     });
 
+    [Fact]
+    public void A_player_at_the_last_level_sees_it_on_the_result_and_the_menu_and_keeps_it_after_a_win() => FreshGame.Run(static () =>
+    {
+        Chance.Seed(3);
+        GameStory.Boot();
+        Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
+        WaitForPanel(ContentTypes.GameOverPanel);
+        Frames.RunFor(1);
+        // The outfit prize was given at this level too, so that no prize popup stands in front of the bar.
+        PlayerData.Instance.Level = int.MaxValue;
+        PlayerData.Instance.ProgressiveLootLastGivenLevel = int.MaxValue;
+        Tap("TRY AGAIN");
+        WaitForPanel(ContentTypes.InGamePanel);
+
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        WaitForPanel(ContentTypes.GameOverPanel);
+        Frames.RunFor(4);
+        Assert.True(((GameOverPanel)Nav.Panel!.ActivePanelView!).LevelBarAnimationPlayed);
+        Assert.Contains("LEVEL 2147483647", CanvasQuery.ShownTexts());
+        Assert.DoesNotContain(CanvasQuery.ShownTexts(), text => text.StartsWith("LEVEL -", StringComparison.Ordinal));
+        Assert.Equal(int.MaxValue, PlayerData.Instance.Level);
+
+        Tap("Home");
+        WaitForPanel(ContentTypes.MainMenuPanel);
+        Frames.RunFor(2);
+        Assert.Contains("LEVEL 2147483647", CanvasQuery.ShownTexts());
+    });
+
     [Theory]
     [InlineData("true")]
     [InlineData("false")]
@@ -168,6 +196,7 @@ public sealed class MainLoopStoryTests
             Tirello.StandIns.SdkStandIns.Ads.Script = ads;
         GameStory.Boot(backend: new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
             RemoteSettingsJson = remoteSettings,

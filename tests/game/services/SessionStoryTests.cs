@@ -18,7 +18,7 @@ public sealed class SessionStoryTests
     {
         Chance.Seed(3);
         SdkStandIns.Install();
-        var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
+        var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
         GameStory.Boot(backend: backend);
         Settle(() => ZinGm.IsInitialized);
 
@@ -47,7 +47,7 @@ public sealed class SessionStoryTests
         Chance.Seed(3);
         SdkStandIns.Install();
         SdkStandIns.Ads.Script = AdScript.Failing;
-        var backend = new LocalBackend(new LocalBackendOptions { GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
+        var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
         GameStory.Boot(backend: backend);
         Settle(() => ZinGm.IsInitialized);
 

@@ -22,7 +22,7 @@ public sealed class FieldShuffleStoryTests
             PlayerData.Instance.World = world;
 
             // The bar of the game-over screen, filled by the win that completed the world before.
-            var required = Math.Max(1, PlayerDataLinks.RequiredWinCountForWorld!(world - 1));
+            var required = Math.Max(1, PlayerDataLinks.Parts.RequiredWinCountForWorld(world - 1)!.Value);
             bar.SetValues(7, required - 1, world - 1);
             bar.ApplyResult(1);
             Frames.RunFor(2);

@@ -56,6 +56,7 @@ public sealed class OfflineStackStoryTests
         Tirello.StandIns.SdkStandIns.Install();
         GameBoot.Start(GameStory.Online(new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
             CountryCode = "JP",

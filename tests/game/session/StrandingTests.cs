@@ -143,6 +143,7 @@ public sealed class OnlineStrandingTests
         Tirello.StandIns.SdkStandIns.Install();
         Tirello.Game.GameBoot.Start(GameStory.Online(new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             DataFolder = folder,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,

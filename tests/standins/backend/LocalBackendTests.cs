@@ -96,7 +96,7 @@ public sealed class LocalBackendTests : IDisposable
     {
         async Task<string[]> Rivals(int seed)
         {
-            var backend = new LocalBackend(new LocalBackendOptions { GameSecret = Secret, CipherKeyPrefix = Prefix, CountryCode = "DE", Seed = seed });
+            var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = Secret, CipherKeyPrefix = Prefix, CountryCode = "DE", Seed = seed });
             var handshake = await Handshake(backend);
             long player = (long)handshake["playerId"]!;
             int league = (int)JArray.Parse((string)handshake["leaderboards"]!)[2]["id"]!;
@@ -107,6 +107,37 @@ public sealed class LocalBackendTests : IDisposable
         var first = await Rivals(7);
         Assert.Equal(first, await Rivals(7));
         Assert.NotEqual(first, await Rivals(8));
+    }
+
+    [Fact]
+    public async Task The_country_board_is_the_players_country_and_a_board_of_no_country_becomes_his()
+    {
+        async Task<(JToken Board, string[] Regions)> CountryBoard(LocalBackend backend)
+        {
+            var handshake = await Handshake(backend);
+            Assert.Equal("DE", (string)handshake["countryCode"]!);
+            long player = (long)handshake["playerId"]!;
+            var board = JArray.Parse((string)handshake["leaderboards"]!).Single(board => (int)board["mode"]! == 1);
+            var rivals = (await Ranking(backend, player, (int)board["id"]!)).Where(row => (long)row["playerId"]! != player);
+            return (board, [.. rivals.Select(row => (string)JObject.Parse((string)row["playerData"]!)["region"]!).Distinct()]);
+        }
+
+        var (board, regions) = await CountryBoard(Make());
+        Assert.Equal("DE", (string)board["region"]!);
+        Assert.Equal(["DE"], regions);
+        var world = JArray.Parse((string)(await Handshake(Make()))["leaderboards"]!).Single(board => (int)board["mode"]! == 0);
+        var player = (long)(await Handshake(Make()))["playerId"]!;
+        Assert.True((await Ranking(Make(), player, (int)world["id"]!)).Select(row => (string)JObject.Parse((string)row["playerData"]!)["region"]!).Distinct().Count() > 3);
+
+        // A board made while the country was not known, as an earlier run left it: it keeps its id and end, and takes the country.
+        var path = Path.Combine(_folder, "local-backend.json");
+        var state = JObject.Parse(File.ReadAllText(path));
+        var stored = ((JArray)state["Boards"]!).Single(board => (int)board["Mode"]! == 1);
+        stored["Region"] = "NaN";
+        File.WriteAllText(path, state.ToString());
+        var (again, againRegions) = await CountryBoard(Make());
+        Assert.Equal(((int)board["id"]!, (long)board["expiresOn"]!, "DE"), ((int)again["id"]!, (long)again["expiresOn"]!, (string)again["region"]!));
+        Assert.Equal(["DE"], againRegions);
     }
 
     [Fact]
@@ -269,6 +300,7 @@ public sealed class LocalBackendTests : IDisposable
 
     private LocalBackend Make(string remoteSettings = "{}") => new(new LocalBackendOptions
     {
+        LeagueGameId = GameConfig.BackendGameId,
         DataFolder = _folder,
         GameSecret = Secret,
         CipherKeyPrefix = Prefix,

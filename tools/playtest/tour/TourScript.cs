@@ -10,7 +10,7 @@ namespace Tirello.Playtesting.Tour;
 /// <summary>
 /// The tour's scripted leg: views a random walk seldom reaches in a state worth seeing, taken one by one as a player would:
 /// each gear tab with an item tried on, a gear item out of reach and its not-enough-coins popup before, during and after its
-/// video, the offer and the country board.
+/// video, the offer, the country board, and the menu, gear and leagues in every language.
 /// </summary>
 internal sealed class TourScript(string folder, string label, List<string> failures)
 {
@@ -26,6 +26,46 @@ internal sealed class TourScript(string folder, string label, List<string> failu
         Offer();
         AtMenu();
         CountryBoard();
+        AtMenu();
+        Languages();
+    }
+
+    /// <summary>The menu, the gear screen and the leagues in each language the game speaks, and back to English.</summary>
+    private void Languages()
+    {
+        foreach (var code in new[] { "de-DE", "es-ES", "pt-BR", "en-US" })
+        {
+            // The language control slides out of the settings drawer, which may be open or shut.
+            for (var attempt = 0; attempt < 3 && _play.Popup != ContentTypes.LanguagePopup; attempt++)
+            {
+                TapWhenShown("Settings");
+                _play.Wait(0.8);
+                TapWhenShown("Language");
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                while (_play.Popup != ContentTypes.LanguagePopup && watch.Elapsed.TotalSeconds < 3)
+                    _play.Frame();
+            }
+
+            _play.WaitUntil(() => _play.Popup == ContentTypes.LanguagePopup && !_play.IsOpening, 20, "the languages");
+            TapWhenShown(code);
+            AtMenu();
+            _play.Wait(0.8);
+            if (code == "en-US")
+                return;
+            Picture("Menu-" + code);
+            TapWhenShown("CustomizationButton");
+            _play.WaitUntil(() => _play.Panel == ContentTypes.CustomizationPanel && !_play.IsOpening, 20, "the gear screen");
+            _play.Wait(0.6);
+            Picture("Gear-" + code);
+            TapWhenShown("Home");
+            AtMenu();
+            TapWhenShown("LeagueButton");
+            _play.WaitUntil(() => _play.Popup == ContentTypes.LeaderboardPopup && !_play.IsOpening, 30, "the leagues");
+            _play.Wait(1);
+            Picture("Leagues-" + code);
+            Leave();
+            AtMenu();
+        }
     }
 
     /// <summary>A returning player at this level is first led to a free upgrade: he takes it, as the tutorial asks.</summary>

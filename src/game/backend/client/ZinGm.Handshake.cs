@@ -93,10 +93,8 @@ public static partial class ZinGm
 
         Apply(answer, sentAdvertiserId);
         BackendLink.RemotePlayerDataEnabled = GameSettings.remotePlayerDataEnabled;
-        if (config.SecurityKey is { } key)
-            BackendLink.Decrypt = text => ZinGmSecurity.Decrypt(text, key);
         Log.Debug("Initialize event invoked!");
-        BackendLink.ReportInitialized(Parameters);
+        BackendLink.ReportInitialized(Parameters, new HandshakeReader(config.SecurityKey));
         Initialized?.Invoke(Parameters, GameSettings);
         Status = InitializationStatus.Initialized;
         Log.Debug("Initialization to GM server completed! PlayerId: " + PlayerId.ToString(CultureInfo.InvariantCulture), nameof(InitializeRoutine));

@@ -131,11 +131,6 @@ public static partial class ZinGm
         Reporting = new ZinGmReporting();
         LiveTune = new ZinGmLiveTune();
         PlayerProgress = new ZinGmPlayerProgress(gameSettings.PersistentProgressEnabled);
-        Tirello.Game.Stats.Sdk.PlayerStats.PendingPlayerDataDiffs = static () => ZinGmSessionReporting.GetSentSessionDataContainer()
-            .Where(record => record.r.Length > 0)
-            .OrderBy(record => record.c)
-            .Select(record => record.r)
-            .ToList();
     }
 
     /// <summary>Runs the action now when the handshake has succeeded, else once when it does, with its response.</summary>

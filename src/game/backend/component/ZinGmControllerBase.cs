@@ -133,9 +133,15 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
             _firstFrame = false;
             Log.Debug("First frame finished!");
         });
-        ZinGmSessionReporting.PlayerDataIsDirty += RaiseForceClose;
-        ZinGmSessionReporting.PlayerDataIsDirty += BackendLink.ReportPlayerDataIsDirty;
-        ZinGmSessionReporting.MaintenanceActivated += RaiseForceClose;
+        ListenUntilDestroyed(
+            () => ZinGmSessionReporting.PlayerDataIsDirty += RaiseForceClose,
+            () => ZinGmSessionReporting.PlayerDataIsDirty -= RaiseForceClose);
+        ListenUntilDestroyed(
+            () => ZinGmSessionReporting.PlayerDataIsDirty += BackendLink.ReportPlayerDataIsDirty,
+            () => ZinGmSessionReporting.PlayerDataIsDirty -= BackendLink.ReportPlayerDataIsDirty);
+        ListenUntilDestroyed(
+            () => ZinGmSessionReporting.MaintenanceActivated += RaiseForceClose,
+            () => ZinGmSessionReporting.MaintenanceActivated -= RaiseForceClose);
         _ = ZinGm.RemoteSettings;
         InternetConnectionController.Sdk.Initialize();
 
@@ -146,7 +152,9 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
             _ => "",
         };
         ZinGm.Build(ZinGmGameSettings.From(GameSettings, appStoreId));
-        ZinGm.LiveTune!.QualitySettingsApplied += OnQualitySettingsApplied;
+        ListenUntilDestroyed(
+            () => ZinGm.LiveTune!.QualitySettingsApplied += OnQualitySettingsApplied,
+            () => ZinGm.LiveTune?.QualitySettingsApplied -= OnQualitySettingsApplied);
     }
 
     protected override void OnStart()
@@ -205,15 +213,6 @@ public abstract class ZinGmControllerBase : SdkSingletonBehaviour<ZinGmControlle
         if (ZinGm.Config is { } config)
             config.LastActiveAt = Clock.UtcNow;
         ApplicationQuit?.Invoke();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ZinGm.LiveTune is { } tune)
-            tune.QualitySettingsApplied -= OnQualitySettingsApplied;
-        ZinGmSessionReporting.PlayerDataIsDirty -= RaiseForceClose;
-        ZinGmSessionReporting.PlayerDataIsDirty -= BackendLink.ReportPlayerDataIsDirty;
-        ZinGmSessionReporting.MaintenanceActivated -= RaiseForceClose;
     }
 
     private static void RemoteSettingsGate(Action action) => ZinGm.RemoteSettings.DoAfterInitialized(action);

@@ -20,11 +20,9 @@ public sealed class LocalizedObjectPositioner : Component
             MovedObject.Transform.Position = anchor.Position;
     }
 
-    protected override void OnCreate() => Localization.Changed += Place;
+    protected override void OnCreate() => ListenUntilDestroyed(() => Localization.Changed += Place, () => Localization.Changed -= Place);
 
     protected override void OnEnable() => Place();
-
-    protected override void OnDestroy() => Localization.Changed -= Place;
 
     /// <summary>The table of anchors by language code.</summary>
     public sealed class PositionDictionary : SerializableDictionary<string, Transform>;

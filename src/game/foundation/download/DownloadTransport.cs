@@ -25,11 +25,16 @@ public interface IDownloadTransfer : IDisposable
 /// <summary>Where the download queue gets its fetches and its versioned cache from; both are replaceable for tests and hosts.</summary>
 public static class DownloadTransport
 {
-    /// <summary>Starts a fetch; by default a GET through the platform's HTTP, with progress where the answer states its length.</summary>
-    public static Func<Uri, IDownloadTransfer> Start { get; set; } = static uri => new HttpTransfer(uri);
+    /// <summary>Where fetches are started; by default a GET through the platform's HTTP, with progress where the answer states its length.</summary>
+    public static IDownloadSource Source { get; set; } = new HttpSource();
 
     /// <summary>The versioned download cache. A desktop has none: it is always ready and holds nothing.</summary>
     public static IVersionedCache Cache { get; set; } = new NoVersionedCache();
+
+    private sealed class HttpSource : IDownloadSource
+    {
+        public IDownloadTransfer Start(Uri uri) => new HttpTransfer(uri);
+    }
 
     private sealed class HttpTransfer : IDownloadTransfer
     {
@@ -66,6 +71,12 @@ public static class DownloadTransport
 
         public bool IsCached(string address, int version) => false;
     }
+}
+
+/// <summary>Starts the fetches of the download queue.</summary>
+public interface IDownloadSource
+{
+    IDownloadTransfer Start(Uri uri);
 }
 
 /// <summary>A cache of downloads by address and version.</summary>

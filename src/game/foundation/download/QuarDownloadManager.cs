@@ -173,7 +173,7 @@ public sealed class QuarDownloadManager : Component
         var request = CurrentDownloadRequest!;
         (_lastProgress, _hasSnapshot, _isTimeOut) = (0, false, false);
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "Downloading File: {0} - {1}", request, request.Uri), nameof(DownloadAndCache));
-        var transfer = DownloadTransport.Start(request.Uri);
+        var transfer = DownloadTransport.Source.Start(request.Uri);
         _downloadStartedOn = Clock.Now;
         while (!transfer.IsDone)
         {

@@ -23,16 +23,10 @@ public sealed class RoutineWorker : Component
     {
         if (_controller is null)
             return;
-        _controller.RoutineStarted += OnRoutineStarted;
-        _controller.RoutineFinished += OnRoutineFinished;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_controller is null)
-            return;
-        _controller.RoutineStarted -= OnRoutineStarted;
-        _controller.RoutineFinished -= OnRoutineFinished;
+        ListenUntilDestroyed(() => _controller.RoutineStarted += OnRoutineStarted, () => _controller.RoutineStarted -= OnRoutineStarted);
+        ListenUntilDestroyed(
+            () => _controller.RoutineFinished += OnRoutineFinished,
+            () => _controller.RoutineFinished -= OnRoutineFinished);
     }
 
     private void OnRoutineStarted(QuarRoutine task) => ActiveRoutines.Add(task.Key);

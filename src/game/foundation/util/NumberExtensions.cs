@@ -1,6 +1,6 @@
 namespace Tirello.Game.Foundation;
 
-/// <summary>Compact amount texts such as 1.5k for the screens.</summary>
+/// <summary>Compact amount texts such as 1.5k for the screens, and counts that stop at the top of their range.</summary>
 public static class NumberExtensions
 {
     private const string Suffixes = "kmbt";
@@ -38,4 +38,8 @@ public static class NumberExtensions
 
     /// <summary>Values up to 1000 unchanged; larger ones floored to a multiple of 100.</summary>
     public static int FloorToHundreds(this int value) => value <= 1000 ? value : value / 100 * 100;
+
+    /// <summary>The next whole number; the largest stays as it is rather than wrap round to the most negative.</summary>
+    /// <remarks>For levels, worlds and counts that the player sees or that are stored: a stored count that wraps is clamped to its lower bound, which would take the player back to the start.</remarks>
+    public static int OneMore(this int value) => value == int.MaxValue ? value : value + 1;
 }

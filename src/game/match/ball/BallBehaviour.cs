@@ -239,8 +239,8 @@ public sealed class BallBehaviour : Component
         // A copy of each effect waits from the start, so that the first bounce or burst of a match makes none in mid-flight.
         PostHitParticle?.CreatePool(1);
         BallDestroyParticle?.CreatePool(1);
-        MatchServices.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
-        MatchController.MatchEnded += OnMatchEnded;
+        MatchServices.Host.AfterStartUp(() => RoutineController.Game.DoAfterGivenTime(0.2f, () => ActiveStatusChanged?.Invoke(this, true)));
+        ListenUntilDestroyed(() => MatchController.MatchEnded += OnMatchEnded, () => MatchController.MatchEnded -= OnMatchEnded);
     }
 
     protected override void OnEnable()
@@ -284,7 +284,6 @@ public sealed class BallBehaviour : Component
     {
         _trailInstance?.Destroy();
         _trailInstance = null;
-        MatchController.MatchEnded -= OnMatchEnded;
         ActiveStatusChanged?.Invoke(this, false);
     }
 

@@ -5,7 +5,6 @@ namespace Tirello.Game.Match;
 /// <summary>Shows a body model with its own camera while one of the screens of its table is open.</summary>
 public sealed class PlayerRenderModelContainerBehaviour : Component
 {
-    [NotCopied] private readonly List<ContentManagerBase> _managers = [];
 
     /// <summary>The camera object to show for each content type.</summary>
     public Dictionary<string, SceneObject> Cameras { get; set; } = [];
@@ -16,23 +15,11 @@ public sealed class PlayerRenderModelContainerBehaviour : Component
         {
             if (manager is null)
                 continue;
-            manager.Opening += OnOpening;
-            manager.Closed += OnClosed;
-            _managers.Add(manager);
+            ListenUntilDestroyed(() => manager.Opening += OnOpening, () => manager.Opening -= OnOpening);
+            ListenUntilDestroyed(() => manager.Closed += OnClosed, () => manager.Closed -= OnClosed);
         }
 
         Object.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var manager in _managers)
-        {
-            if (!manager.IsAlive())
-                continue;
-            manager.Opening -= OnOpening;
-            manager.Closed -= OnClosed;
-        }
     }
 
     private void OnOpening(string contentType)

@@ -17,15 +17,9 @@ public sealed class UniformSpecialEffectBehaviour : SpecialEffectBehaviour
         _panels = Tirello.Game.UI.Navigation.Nav.Panel;
         if (_panels is null)
             return;
-        _panels.ActiveViewChanged += Apply;
+        Listen(() => _panels.ActiveViewChanged += Apply, () => _panels.ActiveViewChanged -= Apply);
         if (_panels.ActiveView is { } view)
             Apply(view.ContentType);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_panels.IsAlive())
-            _panels.ActiveViewChanged -= Apply;
     }
 
     private void Apply(string contentType)

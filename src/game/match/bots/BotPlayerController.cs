@@ -20,10 +20,14 @@ public sealed class BotPlayerController : Component
 
     protected override void OnEnable()
     {
-        GoalTrigger.Goal += OnGoal;
-        GameplayStagesController.ShooterStageFinished += OnStageFinished;
-        GameplayStagesController.ReadyToPlay += OnReadyToPlay;
-        BrokableObstacleContainer.AllObstaclesBroken += OnAllObstaclesBroken;
+        Listen(() => GoalTrigger.Goal += OnGoal, () => GoalTrigger.Goal -= OnGoal);
+        Listen(
+            () => GameplayStagesController.ShooterStageFinished += OnStageFinished,
+            () => GameplayStagesController.ShooterStageFinished -= OnStageFinished);
+        Listen(() => GameplayStagesController.ReadyToPlay += OnReadyToPlay, () => GameplayStagesController.ReadyToPlay -= OnReadyToPlay);
+        Listen(
+            () => BrokableObstacleContainer.AllObstaclesBroken += OnAllObstaclesBroken,
+            () => BrokableObstacleContainer.AllObstaclesBroken -= OnAllObstaclesBroken);
     }
 
     protected override void OnStart()
@@ -45,10 +49,6 @@ public sealed class BotPlayerController : Component
     protected override void OnDisable()
     {
         TurnController.EndOfTurn -= OnEndOfTurn;
-        GameplayStagesController.ReadyToPlay -= OnReadyToPlay;
-        GameplayStagesController.ShooterStageFinished -= OnStageFinished;
-        BrokableObstacleContainer.AllObstaclesBroken -= OnAllObstaclesBroken;
-        GoalTrigger.Goal -= OnGoal;
         _listenedHuman?.Kicked -= OnPlayerFirstShot;
         _listenedHuman = null;
     }

@@ -60,7 +60,7 @@ public sealed class CameraController : Component
     protected override void OnCreate()
     {
         ChangeToMenuCam();
-        MatchServices.AfterStartUp(() =>
+        MatchServices.Host.AfterStartUp(() =>
         {
             if (!MatchServices.IsFirstSession)
                 ChangeToMenuCam();

@@ -58,10 +58,17 @@ public sealed class GameFieldBehaviour : Component
 
     public CelebrationStageBehaviour? CelebrationStage => ActiveStages.CelebrationStage;
 
+    /// <summary>
+    /// The celebration whose camera films: that of the set the last match was played on, which need not be the set of the
+    /// level that its result has since moved to.
+    /// </summary>
+    public CelebrationStageBehaviour? FilmingCelebration =>
+        FiveGoalStagesCombination.Prepend(FiveGoalsStages).Select(set => set.CelebrationStage).FirstOrDefault(stage => stage?.StageCamera?.ActiveSelf == true);
+
     protected override void OnEnable()
     {
-        ShootingStageBehaviour.Scored += OnPlayerScored;
-        MatchController.MatchStarted += OnMatchStarted;
+        Listen(() => ShootingStageBehaviour.Scored += OnPlayerScored, () => ShootingStageBehaviour.Scored -= OnPlayerScored);
+        Listen(() => MatchController.MatchStarted += OnMatchStarted, () => MatchController.MatchStarted -= OnMatchStarted);
         var active = ActiveStages;
         active.Root?.SetActive(true);
         var config = GameConfig.Instance;
@@ -73,12 +80,6 @@ public sealed class GameFieldBehaviour : Component
         }
 
         Goalkeeper?.SetActive(MatchServices.Switches.GoalkeeperEnabled);
-    }
-
-    protected override void OnDisable()
-    {
-        ShootingStageBehaviour.Scored -= OnPlayerScored;
-        MatchController.MatchStarted -= OnMatchStarted;
     }
 
     private void OnPlayerScored(int index, ShooterStageModel model, ShootingStageBehaviour stage)

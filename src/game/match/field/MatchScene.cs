@@ -45,6 +45,18 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
         return new(scenes, camera, director, bezier, swipe, visualizer);
     }
 
+    /// <summary>
+    /// Starts on the scenery of the field the stored save plays first, while the splash still shows: the player's data loads
+    /// only once the main scene is live, and the first match's field then finds its meshes ready. A world past the fields in
+    /// order is drawn from them by what was last played, which that data holds; the scene's own guess covers it.
+    /// </summary>
+    public static void PrepareStoredField()
+    {
+        var world = Preferences.KindOf(StatKeys.World) == PreferenceKind.Int ? Preferences.GetInt(StatKeys.World) : 1;
+        if (world >= 1 && world <= MatchArena.FieldCount)
+            FieldBuilder.Prepare(world - 1);
+    }
+
     /// <summary>Turns on exactly one of the two aiming inputs: the curve preview when <paramref name="useVisualizer"/>, else the swipe.</summary>
     public void UseVisualizer(bool useVisualizer)
     {

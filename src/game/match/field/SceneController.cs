@@ -139,16 +139,9 @@ public sealed class SceneController : Component
 
     protected override void OnCreate()
     {
-        BallSkin.Setter = SetPlayerBallSkin;
         // The first match's field is built behind the loading screen; start on its scenery now.
         if (Fields.Exists(field => !field.IsBuilt))
             FetchUniqueWorld().Prepare();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (BallSkin.Setter == SetPlayerBallSkin)
-            BallSkin.Setter = null;
     }
 
     private static SceneObject?[] Looks(TeamData team) => [team.PlayerBodyTemplate, team.BallData?.BallObject, team.HatData?.HatModel];

@@ -26,6 +26,9 @@ public interface IMatchHost
 
     /// <summary>Queues the end-of-match panels and opens them one after another.</summary>
     void OpenEndPanels(MatchEndPanels panels);
+
+    /// <summary>The start-up gate: runs the action once the game has initialised, at once when it has.</summary>
+    void AfterStartUp(Action action);
 }
 
 /// <summary>What the end-of-match screens are opened with: the statistics and the player's standing before the result was applied.</summary>

@@ -41,9 +41,6 @@ public static class MatchServices
     /// <summary>This run is the player's first session, which goes straight into a match.</summary>
     public static bool IsFirstSession { get; set; }
 
-    /// <summary>The start-up gate: runs the action once the game has initialised, at once when it has or when nothing gates it.</summary>
-    public static Action<Action> AfterStartUp { get; set; } = static action => action();
-
     private sealed class NoScreens : IMatchScreens
     {
         public bool IsInGamePanelActive => true;
@@ -86,6 +83,9 @@ public static class MatchServices
         public void PassTrackingGate(Action then) => then();
 
         public void OpenEndPanels(MatchEndPanels panels) { }
+
+        /// <summary>Nothing gates a game without a root controller.</summary>
+        public void AfterStartUp(Action action) => action();
     }
 
     private sealed class NoAds : IInterstitials

@@ -47,17 +47,10 @@ public sealed class InGameProfileElement : Component
     {
         if (Object.Get<NameTagView>() is null)
             Object.Add(new NameTagView());
-        MatchController.KickOffDone += Enable;
+        ListenUntilDestroyed(() => MatchController.KickOffDone += Enable, () => MatchController.KickOffDone -= Enable);
         _panels = Nav.Panel;
-        _panels?.Opened += OnPanelOpened;
+        ListenUntilDestroyed(() => _panels?.Opened += OnPanelOpened, () => _panels?.Opened -= OnPanelOpened);
         Disable();
-    }
-
-    protected override void OnDestroy()
-    {
-        MatchController.KickOffDone -= Enable;
-        if (_panels.IsAlive())
-            _panels.Opened -= OnPanelOpened;
     }
 
     private void OnPanelOpened(string contentType)

@@ -16,10 +16,8 @@ public sealed class ScoreElement : Component
     {
         foreach (var mark in ScoreFillImages)
             mark.SetActive(false);
-        MatchController.GoalScored += OnGoalScored;
+        Listen(() => MatchController.GoalScored += OnGoalScored, () => MatchController.GoalScored -= OnGoalScored);
     }
-
-    protected override void OnDisable() => MatchController.GoalScored -= OnGoalScored;
 
     private void OnGoalScored(PlayerBehaviour scorer)
     {

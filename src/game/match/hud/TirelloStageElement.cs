@@ -20,11 +20,13 @@ public sealed class TirelloStageElement : Component
     /// <summary>Seconds the banner stands before it fades.</summary>
     public float Delay { get; set; } = 1;
 
-    protected override void OnEnable() => GameplayStagesController.ShooterEnteredStage += OnShooterEnteredStage;
+    protected override void OnEnable() =>
+        Listen(
+            () => GameplayStagesController.ShooterEnteredStage += OnShooterEnteredStage,
+            () => GameplayStagesController.ShooterEnteredStage -= OnShooterEnteredStage);
 
     protected override void OnDisable()
     {
-        GameplayStagesController.ShooterEnteredStage -= OnShooterEnteredStage;
         _shadowTweener?.Kill();
         if (TextOutline is { } outline)
             Tween.Kill(outline);

@@ -87,16 +87,13 @@ public sealed class BezierInputController : Component, IPointerDownHandler, IIni
 
     protected override void OnCreate()
     {
-        GameplayStagesController.ReadyToPlay += OnReadyToPlay;
-        MatchController.MatchStarted += OnNewMatchStarted;
-        ShootingStageBehaviour.Scored += OnScored;
-    }
-
-    protected override void OnDestroy()
-    {
-        GameplayStagesController.ReadyToPlay -= OnReadyToPlay;
-        MatchController.MatchStarted -= OnNewMatchStarted;
-        ShootingStageBehaviour.Scored -= OnScored;
+        ListenUntilDestroyed(
+            () => GameplayStagesController.ReadyToPlay += OnReadyToPlay,
+            () => GameplayStagesController.ReadyToPlay -= OnReadyToPlay);
+        ListenUntilDestroyed(
+            () => MatchController.MatchStarted += OnNewMatchStarted,
+            () => MatchController.MatchStarted -= OnNewMatchStarted);
+        ListenUntilDestroyed(() => ShootingStageBehaviour.Scored += OnScored, () => ShootingStageBehaviour.Scored -= OnScored);
     }
 
     private void UpdatePreview(PointerEventData data)

@@ -86,16 +86,17 @@ public sealed class PlayerInputController : Component, IPointerDownHandler, IBeg
     protected override void OnEnable()
     {
         _isActive = false;
-        GameplayStagesController.ShooterEnteredStage += OnShooterEnteredStage;
-        GameplayStagesController.ShooterStageFinished += OnShooterStageFinished;
-        GameplayStagesController.ReadyToPlay += OnReadyToPlay;
+        Listen(
+            () => GameplayStagesController.ShooterEnteredStage += OnShooterEnteredStage,
+            () => GameplayStagesController.ShooterEnteredStage -= OnShooterEnteredStage);
+        Listen(
+            () => GameplayStagesController.ShooterStageFinished += OnShooterStageFinished,
+            () => GameplayStagesController.ShooterStageFinished -= OnShooterStageFinished);
+        Listen(() => GameplayStagesController.ReadyToPlay += OnReadyToPlay, () => GameplayStagesController.ReadyToPlay -= OnReadyToPlay);
     }
 
     protected override void OnDisable()
     {
-        GameplayStagesController.ShooterEnteredStage -= OnShooterEnteredStage;
-        GameplayStagesController.ShooterStageFinished -= OnShooterStageFinished;
-        GameplayStagesController.ReadyToPlay -= OnReadyToPlay;
         StopHold();
     }
 

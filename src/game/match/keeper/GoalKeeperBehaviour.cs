@@ -139,15 +139,12 @@ public sealed class GoalKeeperBehaviour : Component
         _initialTransformForward = Transform.Forward;
         _animator = Object.GetInChildren<IFigureAnimator>();
         foreach (var player in Players)
-            player.Kicked += OnBallKicked;
-        GoalTrigger.Goal += OnBallGoal;
+            Listen(() => player.Kicked += OnBallKicked, () => player.Kicked -= OnBallKicked);
+        Listen(() => GoalTrigger.Goal += OnBallGoal, () => GoalTrigger.Goal -= OnBallGoal);
     }
 
     protected override void OnDisable()
     {
-        foreach (var player in Players)
-            player.Kicked -= OnBallKicked;
-        GoalTrigger.Goal -= OnBallGoal;
         ListenToBounce(null);
     }
 

@@ -121,8 +121,8 @@ public sealed class GoalNetBehaviour : Component
 
     protected override void OnCreate()
     {
-        MatchController.MatchStarted += OnMatchStarted;
-        GoalTrigger.Goal += OnGoal;
+        ListenUntilDestroyed(() => MatchController.MatchStarted += OnMatchStarted, () => MatchController.MatchStarted -= OnMatchStarted);
+        ListenUntilDestroyed(() => GoalTrigger.Goal += OnGoal, () => GoalTrigger.Goal -= OnGoal);
         _postColorTweenCheck = false;
         NetMaterial?.Tint = InitialNetColor;
         PostMaterial?.Tint = InitialPostColor;
@@ -132,8 +132,6 @@ public sealed class GoalNetBehaviour : Component
 
     protected override void OnDestroy()
     {
-        MatchController.MatchStarted -= OnMatchStarted;
-        GoalTrigger.Goal -= OnGoal;
         CancelTweens();
     }
 

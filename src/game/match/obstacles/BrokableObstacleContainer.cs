@@ -16,13 +16,11 @@ public sealed class BrokableObstacleContainer : ObstacleContainer
     protected override void OnEnable()
     {
         foreach (var obstacle in Obstacles)
-            obstacle.Get<BrokenObstacleBehaviour>()?.ObstacleBroken += OnObstacleBroken;
-    }
-
-    protected override void OnDisable()
-    {
-        foreach (var obstacle in Obstacles)
-            obstacle.Get<BrokenObstacleBehaviour>()?.ObstacleBroken -= OnObstacleBroken;
+        {
+            Listen(
+                () => obstacle.Get<BrokenObstacleBehaviour>()?.ObstacleBroken += OnObstacleBroken,
+                () => obstacle.Get<BrokenObstacleBehaviour>()?.ObstacleBroken -= OnObstacleBroken);
+        }
     }
 
     /// <summary>Called when one of its obstacles broke.</summary>

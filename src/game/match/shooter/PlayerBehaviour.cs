@@ -30,7 +30,7 @@ public sealed class PlayerBehaviour : Component
     private bool _readyToShoot;
     private bool _inMacarena;
     private bool _isSetEquipped;
-    private bool _listensToSets;
+    private readonly Subscriptions _sets = new();
 
     /// <summary>A kick whose end lies in the target area; the final stage's ball camera listens.</summary>
     public static event BallDelegate? TargetedShoot;
@@ -117,10 +117,11 @@ public sealed class PlayerBehaviour : Component
     {
         _initalTransform = initialTransform;
         ApplyStand(initialTransform);
-        if (!_listensToSets && SceneController.Instance?.Player == this)
+        if (_sets.IsEmpty && SceneController.Instance?.Player == this)
         {
-            _listensToSets = true;
-            MatchServices.Sets.PlayerSetChanged += OnPlayerSetChanged;
+            _sets.Listen(
+                () => MatchServices.Sets.PlayerSetChanged += OnPlayerSetChanged,
+                () => MatchServices.Sets.PlayerSetChanged -= OnPlayerSetChanged);
         }
     }
 
@@ -254,17 +255,16 @@ public sealed class PlayerBehaviour : Component
         Trigger("reset");
         _gameOver = false;
         if (!IsBot)
-            MatchServices.PlayerNameChanged += OnPlayerNameChanged;
+        {
+            Listen(
+                () => MatchServices.PlayerNameChanged += OnPlayerNameChanged,
+                () => MatchServices.PlayerNameChanged -= OnPlayerNameChanged);
+        }
     }
 
     protected override void OnDisable()
     {
-        MatchServices.PlayerNameChanged -= OnPlayerNameChanged;
-        if (_listensToSets)
-        {
-            _listensToSets = false;
-            MatchServices.Sets.PlayerSetChanged -= OnPlayerSetChanged;
-        }
+        _sets.Release();
     }
 
     protected override void OnDestroy()

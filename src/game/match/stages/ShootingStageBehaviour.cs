@@ -61,14 +61,8 @@ public class ShootingStageBehaviour : StageBehaviour
 
     protected override void OnEnable()
     {
-        GoalTrigger.Goal += OnGoal;
-        BallBehaviour.Missed += OnMissed;
-    }
-
-    protected override void OnDisable()
-    {
-        GoalTrigger.Goal -= OnGoal;
-        BallBehaviour.Missed -= OnMissed;
+        Listen(() => GoalTrigger.Goal += OnGoal, () => GoalTrigger.Goal -= OnGoal);
+        Listen(() => BallBehaviour.Missed += OnMissed, () => BallBehaviour.Missed -= OnMissed);
     }
 
     private void OnGoal(BallBehaviour ball) => Report(ball, Scored);

@@ -167,7 +167,10 @@ public sealed class GameConfig : QuarGameConfig
 
     public static GameConfig Instance { get; } = new();
 
-    public override int GameId => 28;
+    /// <summary>The backend's id of this game, which the league requests carry whatever the installation's settings say.</summary>
+    public const int BackendGameId = 28;
+
+    public override int GameId => BackendGameId;
 
     public override bool IsAdsActive => true;
 

@@ -16,8 +16,8 @@ public static class LevelUnlocksMigration
 
     public static void MigrateCustomizationsOfType(CustomizationTypes type)
     {
-        var items = PlayerDataLinks.CustomizationItems ?? throw new InvalidOperationException("There is no customization controller.");
-        foreach (var item in items(type))
+        var items = PlayerDataLinks.Parts.CustomizationItems(type) ?? throw new InvalidOperationException("There is no customization controller.");
+        foreach (var item in items)
         {
             // The item's own type decides the list, not the type asked for.
             if (item.RequirementType == RequirementType.Level && PlayerData.Instance.Level >= item.Level && !IsPersisted(item.ItemType, item.Id))

@@ -546,11 +546,11 @@ public sealed class PlayerData : QuarPlayerData
         set
         {
             PlayerStats.Set(StatKeys.WinCountAtCurrentWorld, value);
-            if (PlayerDataLinks.RequiredWinCountForWorld is not { } required || value != required(World))
+            if (PlayerDataLinks.Parts.RequiredWinCountForWorld(World) is not { } required || value != required)
                 return;
             CurrentLeagueMatchCount = 0;
             WinCountAtCurrentWorld = 0;
-            World++;
+            World = World.OneMore();
         }
     }
 
@@ -566,7 +566,7 @@ public sealed class PlayerData : QuarPlayerData
     /// <summary>The league profile, built anew on each read; its id, rank and score are the league code's to fill.</summary>
     public override PlayerProfile PlayerProfile => new()
     {
-        region = PlayerDataLinks.RegionalLeaderboardRegion?.Invoke() ?? PlayerRegion ?? "",
+        region = PlayerDataLinks.Parts.RegionalLeaderboardRegion() ?? PlayerRegion ?? "",
         items =
         [
             new Item { type = (int)CustomizationTypes.Hat, id = CurrentHat },
@@ -575,7 +575,7 @@ public sealed class PlayerData : QuarPlayerData
         ],
         playerName = PlayerName ?? "",
         playerLevel = Level,
-        upg = PlayerDataLinks.PlayerUpgrades(),
+        upg = PlayerDataLinks.Parts.PlayerUpgrades(),
     };
 
     /// <summary>Names the closed list of task kinds that a stored daily quest may hold in members declared as <typeparamref name="TTaskBase"/>.</summary>
@@ -621,8 +621,8 @@ public sealed class PlayerData : QuarPlayerData
     {
         base.Load();
         var name = (PlayerName ?? "").ToLower(CultureInfo.CurrentCulture);
-        if ((name.StartsWith("guest", StringComparison.Ordinal) || name == "player") && PlayerDataLinks.GenerateName is { } generate)
-            PlayerName = generate(14).ToUpper(CultureInfo.GetCultureInfo("en"));
+        if ((name.StartsWith("guest", StringComparison.Ordinal) || name == "player") && PlayerDataLinks.Parts.GenerateName(14) is { } generated)
+            PlayerName = generated.ToUpper(CultureInfo.GetCultureInfo("en"));
         Vibration = Vibration && Device.Platform != PlatformKind.Android;
         BackendLink.DoAfterInitialized(OnQuarGmInitialized);
     }

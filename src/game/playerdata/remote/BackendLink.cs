@@ -14,8 +14,8 @@ public enum InitializationStatus
 /// <summary>What the player data and the remote settings need of the backend client, which reports into it.</summary>
 /// <remarks>
 /// The client calls <see cref="ReportStatus"/> on every change of its handshake status and <see cref="ReportInitialized"/>
-/// with the response's top-level members when a handshake succeeds, before its status turns <see cref="InitializationStatus.Initialized"/>.
-/// It sets <see cref="Decrypt"/> once it holds a message key. Until a client exists nothing is reported, and so nothing waits on it.
+/// with the response's top-level members and its <see cref="IHandshakeReader"/> when a handshake succeeds, before its status turns
+/// <see cref="InitializationStatus.Initialized"/>. Until a client exists nothing is reported, and so nothing waits on it.
 /// </remarks>
 public static class BackendLink
 {
@@ -34,8 +34,8 @@ public static class BackendLink
 
     public static bool IsInitialized => Parameters is not null;
 
-    /// <summary>Deciphers an encrypted member of a response; none while encrypted messaging is off.</summary>
-    public static Func<string, string>? Decrypt { get; set; }
+    /// <summary>How to read the successful handshake's answer; before one, members are read as they stand and nothing is pending.</summary>
+    public static IHandshakeReader Handshake { get; private set; } = new PlainHandshake();
 
     /// <summary>Whether the server's game settings let the SDK stats take their values from the remote snapshot.</summary>
     public static bool RemotePlayerDataEnabled { get; set; }
@@ -53,8 +53,10 @@ public static class BackendLink
         StatusChanged?.Invoke(status);
     }
 
-    public static void ReportInitialized(IReadOnlyDictionary<string, object?> parameters)
+    /// <param name="reader">How to read the answer; none reads its members as they stand, with nothing pending.</param>
+    public static void ReportInitialized(IReadOnlyDictionary<string, object?> parameters, IHandshakeReader? reader = null)
     {
+        Handshake = reader ?? new PlainHandshake();
         Parameters = parameters;
         Initialized?.Invoke(parameters);
     }
@@ -80,4 +82,22 @@ public static class BackendLink
     }
 
     public static void DoAfterInitialized(Action action) => DoAfterInitialized(_ => action());
+}
+
+/// <summary>What the backend client leaves with a successful handshake, for the player data and the remote settings to read it with.</summary>
+public interface IHandshakeReader
+{
+    /// <summary>An encrypted member of the answer deciphered; the text as it stands while encrypted messaging is off.</summary>
+    string Decipher(string text);
+
+    /// <summary>The JSON differences of the queued sent-session records in counter order, which the remote merge applies to the snapshot.</summary>
+    IEnumerable<string> PendingPlayerDataDiffs();
+}
+
+/// <summary>A handshake without encrypted messaging and with nothing sent since.</summary>
+internal sealed class PlainHandshake : IHandshakeReader
+{
+    public string Decipher(string text) => text;
+
+    public IEnumerable<string> PendingPlayerDataDiffs() => [];
 }

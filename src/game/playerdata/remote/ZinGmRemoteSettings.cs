@@ -110,8 +110,7 @@ public sealed class ZinGmRemoteSettings : ZinRemoteSettingsProvider
         Dictionary<string, object?> table;
         try
         {
-            if (BackendLink.Decrypt is { } decrypt)
-                text = decrypt(text);
+            text = BackendLink.Handshake.Decipher(text);
             table = PlainJson.ParseObject(text);
         }
         catch (Exception exception)

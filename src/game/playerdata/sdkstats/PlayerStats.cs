@@ -22,9 +22,6 @@ public static class PlayerStats
     private static JsonSerializerSettings _serializerSettings = new();
     private static bool _playerDataWillBeOverridenByRemote;
 
-    /// <summary>The JSON differences of the queued sent-session records in counter order, which the remote merge applies to the snapshot.</summary>
-    public static Func<IEnumerable<string>> PendingPlayerDataDiffs { get; set; } = static () => [];
-
     public static void Initialize(Dictionary<string, BaseStat> stats, JsonSerializerSettings jsonSerializerSettings)
     {
         _playerDataWillBeOverridenByRemote = false;
@@ -98,7 +95,7 @@ public static class PlayerStats
         try
         {
             var snapshot = JToken.Parse(BackendLink.RemotePlayerData ?? "{}");
-            foreach (var diff in PendingPlayerDataDiffs())
+            foreach (var diff in BackendLink.Handshake.PendingPlayerDataDiffs())
             {
                 if (!string.IsNullOrEmpty(diff))
                     snapshot = DiffEngine.Patch(snapshot, JToken.Parse(diff));

@@ -18,7 +18,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     private readonly Dictionary<CustomizationTypes, CustomizationItemCollection> _customizationItemDictionary = [];
     private int[] _tierPrices = ParseTierPrices(DefaultTierPrices)!;
     private CustomizationItemData? _previouslyTriedItem;
-    private bool _listening;
+    private readonly Subscriptions _panelWatch = new();
 
     public static event Action<CustomizationItemData>? ItemUnlocked;
 
@@ -42,11 +42,8 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
 
     public void Initialize()
     {
-        if (!_listening)
-        {
-            Nav.Panel?.Closed += OnPanelClosed;
-            _listening = Nav.Panel is not null;
-        }
+        if (_panelWatch.IsEmpty && Nav.Panel is { } panels)
+            _panelWatch.Listen(() => panels.Closed += OnPanelClosed, () => panels.Closed -= OnPanelClosed);
 
         Screens.Prizes.LootboxPopup.UseClicked -= UseCustomization;
         Screens.Prizes.LootboxPopup.UseClicked += UseCustomization;
@@ -257,8 +254,7 @@ public sealed class CustomizationController : SingletonBehaviour<CustomizationCo
     protected override void OnDestroy()
     {
         Screens.Prizes.LootboxPopup.UseClicked -= UseCustomization;
-        if (_listening)
-            Nav.Panel?.Closed -= OnPanelClosed;
+        _panelWatch.Release();
     }
 
     private static ObservableList<int>? UnlockedListOf(CustomizationTypes type) => type switch
@@ -305,12 +301,10 @@ internal sealed class NoShooter : IShooterSource
     public IItemWearer? PlayerShooter => null;
 }
 
-/// <summary>Where the player's ball skin is put on the field; the scene sets it once the field can show a ball.</summary>
+/// <summary>Puts the player's ball skin on the field, once the scene has one that can show a ball.</summary>
 public static class BallSkin
 {
-    public static Action<int>? Setter { get; set; }
-
-    public static void Set(int ballId) => Setter?.Invoke(ballId);
+    public static void Set(int ballId) => Tirello.Game.Match.SceneController.Instance?.SetPlayerBallSkin(ballId);
 }
 
 /// <summary>A shooter that can be dressed: a body for a uniform, the uniform's colours and a hat.</summary>

@@ -12,6 +12,12 @@ public sealed class LeaderboardController : QuarLeaderboardController
 
     public static LeaderboardController? Instance => SingletonLookup.Resolve(ref _instance, out _);
 
+    /// <summary>The instance once something has looked it up, without looking: none in a game without leagues, and no warning.</summary>
+    internal static LeaderboardController? Known => _instance;
+
+    /// <summary>The region of the regional board held, or none before the boards arrive.</summary>
+    internal string? RegionalRegion => GetLeaderboardByMode((uint)LeaderboardModes.Regional)?.Data.Region;
+
     public CountryFlagsContainer CountryFlags { get; set; } = new();
 
     public static bool LevelRequirementMet => PlayerData.Instance.Level >= GameConfig.Instance.LeaderboardLevelRequirement;
@@ -21,7 +27,6 @@ public sealed class LeaderboardController : QuarLeaderboardController
     public override void Initialize()
     {
         _matches?.Dispose();
-        PlayerDataLinks.RegionalLeaderboardRegion = () => GetLeaderboardByMode((uint)LeaderboardModes.Regional)?.Data.Region;
         _matches = LeagueHost.Current.ListenToMatches(OnCelebrationEnd, score =>
         {
             if (GameConfig.Instance.MultiplyEarnedScore)
@@ -67,7 +72,7 @@ public sealed class LeaderboardController : QuarLeaderboardController
         if (row.PlayerId == ZinGm.PlayerId)
         {
             var player = PlayerData.Instance;
-            var upgrades = PlayerDataLinks.PlayerUpgrades();
+            var upgrades = PlayerDataLinks.Parts.PlayerUpgrades();
             row.PlayerName = player.PlayerName;
             row.UniformId = player.CurrentUniform;
             row.HatId = player.CurrentHat;

@@ -9,7 +9,7 @@ public sealed class LootboxController : SingletonBehaviour<LootboxController>
 {
     private static readonly QuarLog Log = new(nameof(LootboxController), DebugLevels.Warning);
 
-    private static bool _listening;
+    private static readonly Subscriptions RewardPoints = new();
     private LootData? _lootData;
 
     /// <summary>The loot tables; the shipped ones unless set.</summary>
@@ -28,16 +28,16 @@ public sealed class LootboxController : SingletonBehaviour<LootboxController>
 
     public static void Initialize()
     {
-        if (_listening)
+        if (!RewardPoints.IsEmpty)
             return;
-        LevelBarElement.RewardPointReached += OnRewardPointReached;
-        _listening = true;
+        RewardPoints.Listen(
+            () => LevelBarElement.RewardPointReached += OnRewardPointReached,
+            () => LevelBarElement.RewardPointReached -= OnRewardPointReached);
     }
 
     public static void Dispose()
     {
-        LevelBarElement.RewardPointReached -= OnRewardPointReached;
-        _listening = false;
+        RewardPoints.Release();
     }
 
     public static void OnRewardPointReached() => GiveRandomLoot();

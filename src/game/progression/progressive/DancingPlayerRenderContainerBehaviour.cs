@@ -22,15 +22,13 @@ public sealed class DancingPlayerRenderContainerBehaviour : Component
     /// <summary>Puts the equipped hat and uniform back on every dancing model.</summary>
     public static void EndPreview() => SetPreviewed?.Invoke(null);
 
-    protected override void OnStart() => SetPreviewed += OnSetPreviewed;
+    protected override void OnStart() => ListenUntilDestroyed(() => SetPreviewed += OnSetPreviewed, () => SetPreviewed -= OnSetPreviewed);
 
     protected override void OnEnable()
     {
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
     }
-
-    protected override void OnDestroy() => SetPreviewed -= OnSetPreviewed;
 
     private void OnSetPreviewed(UnlockableSet? set)
     {

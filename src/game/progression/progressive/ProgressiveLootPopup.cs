@@ -23,7 +23,7 @@ public sealed class ProgressiveLootPopupParams : PopupParams
 public sealed class ProgressiveLootPopup : PopupView
 {
     private ProgressiveLootPopupParams? _params;
-    private bool _listening;
+    private readonly Subscriptions _whileOpen = new();
 
     public RewardedVideoButtonBehaviour? ClaimButton { get; set; }
 
@@ -42,11 +42,8 @@ public sealed class ProgressiveLootPopup : PopupView
     {
         _params = popupParams as ProgressiveLootPopupParams;
         IsSuccess = false;
-        if (ClaimButton is { } button && !_listening)
-        {
-            _listening = true;
-            button.VideoFinished += OnVideoFinished;
-        }
+        if (ClaimButton is { } button && _whileOpen.IsEmpty)
+            _whileOpen.Listen(() => button.VideoFinished += OnVideoFinished, () => button.VideoFinished -= OnVideoFinished);
 
         if (_params?.Item is UnlockableSet set)
         {
@@ -89,11 +86,5 @@ public sealed class ProgressiveLootPopup : PopupView
         });
     }
 
-    private void StopListening()
-    {
-        if (!_listening || ClaimButton is not { } button)
-            return;
-        _listening = false;
-        button.VideoFinished -= OnVideoFinished;
-    }
+    private void StopListening() => _whileOpen.Release();
 }

@@ -123,7 +123,7 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
     protected override void OnStart()
     {
         _timerEnabled = true;
-        Screens.Prizes.QuestPanel.Renew += Renew;
+        ListenUntilDestroyed(() => Screens.Prizes.QuestPanel.Renew += Renew, () => Screens.Prizes.QuestPanel.Renew -= Renew);
     }
 
     /// <summary>Counts down in unscaled frame time; the wall clock only sets the countdown when a set is registered.</summary>
@@ -155,7 +155,6 @@ public sealed class QuestController : SingletonBehaviour<QuestController>
 
     protected override void OnDestroy()
     {
-        Screens.Prizes.QuestPanel.Renew -= Renew;
         if (_taskHandlers is null)
             return;
         foreach (var handler in _taskHandlers.Values)

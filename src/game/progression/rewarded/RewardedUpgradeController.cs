@@ -15,9 +15,8 @@ public sealed class RewardedUpgradeController : IDisposable
 {
     private static readonly QuarLog Log = new(nameof(RewardedUpgradeController), DebugLevels.Info);
 
-    private BaseStat? _levelStat;
-    private bool _subscribed;
-    private bool _celebrationListening;
+    private readonly Subscriptions _heard = new();
+    private readonly Subscriptions _celebration = new();
     private bool _disposed;
 
     public RewardedUpgradeController() => ScreenHooks.DoAfterInitialized(Initialize);
@@ -26,24 +25,19 @@ public sealed class RewardedUpgradeController : IDisposable
 
     public void Initialize()
     {
-        if (_disposed || _subscribed || !Config.RewardedUpgradeEnabled)
+        if (_disposed || !_heard.IsEmpty || !Config.RewardedUpgradeEnabled)
             return;
-        _subscribed = true;
-        MatchController.MatchStarted += OnMatchStart;
-        UpgradeController.OnUpgraded += OnUpgraded;
-        _levelStat = PlayerData.Stats[StatKeys.Level];
-        _levelStat.Changed += OnLevelUp;
+        _heard.Listen(() => MatchController.MatchStarted += OnMatchStart, () => MatchController.MatchStarted -= OnMatchStart);
+        _heard.Listen(() => UpgradeController.OnUpgraded += OnUpgraded, () => UpgradeController.OnUpgraded -= OnUpgraded);
+        var level = PlayerData.Stats[StatKeys.Level];
+        _heard.Listen(() => level.Changed += OnLevelUp, () => level.Changed -= OnLevelUp);
     }
 
     public void Dispose()
     {
         _disposed = true;
-        MatchController.CelebrationEnded -= OnCelebrationEnd;
-        MatchController.MatchStarted -= OnMatchStart;
-        UpgradeController.OnUpgraded -= OnUpgraded;
-        _levelStat?.Changed -= OnLevelUp;
-        _celebrationListening = false;
-        _subscribed = false;
+        _celebration.Release();
+        _heard.Release();
     }
 
     /// <summary>Whether an offer is due now.</summary>
@@ -94,16 +88,16 @@ public sealed class RewardedUpgradeController : IDisposable
 
     private void OnMatchStart()
     {
-        if (_celebrationListening)
+        if (!_celebration.IsEmpty)
             return;
-        _celebrationListening = true;
-        MatchController.CelebrationEnded += OnCelebrationEnd;
+        _celebration.Listen(
+            () => MatchController.CelebrationEnded += OnCelebrationEnd,
+            () => MatchController.CelebrationEnded -= OnCelebrationEnd);
     }
 
     private void OnCelebrationEnd(MatchStatistics statistics)
     {
-        MatchController.CelebrationEnded -= OnCelebrationEnd;
-        _celebrationListening = false;
+        _celebration.Release();
         var data = PlayerData.Instance;
         if (data.Level >= Config.UpgradeLevelRequirement)
             data.PlayedMatchCountWithoutUpgrade++;

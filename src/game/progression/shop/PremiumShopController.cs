@@ -18,8 +18,7 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
     private readonly Queue<Action?> _nonSessionOperations = new();
     private PremiumPurchaseProductContainer _products = new();
     private bool _isRewardActive = true;
-    private BaseStat? _endDateStat;
-    private bool _subscribedToSession;
+    private readonly Subscriptions _session = new();
 
     public static event Action<VipPackData>? PackBought;
 
@@ -54,10 +53,11 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
             _products.Products[n].type = "Coin";
         }
 
-        if (!_subscribedToSession)
+        if (_session.IsEmpty)
         {
-            GameController.SessionCompleted += RunNonSessionOperations;
-            _subscribedToSession = true;
+            _session.Listen(
+                () => GameController.SessionCompleted += RunNonSessionOperations,
+                () => GameController.SessionCompleted -= RunNonSessionOperations);
         }
 
         IsInitialized = true;
@@ -200,8 +200,8 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
     {
         _isRewardActive = (EndDate - Clock.UtcNow).TotalSeconds <= 0;
         RewardActiveStatusChanged?.Invoke(_isRewardActive);
-        _endDateStat = PlayerData.Stats["PremiumShopRewardedTimerEndDate"];
-        _endDateStat.Changed += OnEndDateChanged;
+        var endDate = PlayerData.Stats["PremiumShopRewardedTimerEndDate"];
+        ListenUntilDestroyed(() => endDate.Changed += OnEndDateChanged, () => endDate.Changed -= OnEndDateChanged);
     }
 
     protected override void OnUpdate()
@@ -215,9 +215,7 @@ public sealed class PremiumShopController : SingletonBehaviour<PremiumShopContro
 
     protected override void OnDestroy()
     {
-        _endDateStat?.Changed -= OnEndDateChanged;
-        if (_subscribedToSession)
-            GameController.SessionCompleted -= RunNonSessionOperations;
+        _session.Release();
     }
 
     private static int ParseId(string id) => int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;

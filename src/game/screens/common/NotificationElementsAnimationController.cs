@@ -32,19 +32,13 @@ public sealed class NotificationElementsAnimationController : Component
     {
         foreach (var badge in NotificationElements)
         {
-            badge.Activated += OnActivated;
+            ListenUntilDestroyed(() => badge.Activated += OnActivated, () => badge.Activated -= OnActivated);
             if (badge.Animator is { } pulse)
-                pulse.AnimationStepCompleted += OnStepCompleted;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var badge in NotificationElements)
-        {
-            badge.Activated -= OnActivated;
-            if (badge.Animator is { } pulse)
-                pulse.AnimationStepCompleted -= OnStepCompleted;
+            {
+                ListenUntilDestroyed(
+                    () => pulse.AnimationStepCompleted += OnStepCompleted,
+                    () => pulse.AnimationStepCompleted -= OnStepCompleted);
+            }
         }
     }
 

@@ -67,12 +67,13 @@ public sealed class ScreenBlockController : Component
     {
         BlockImage ??= Object.Get<Image>();
         BlockImage?.Enabled = false;
-        ScreenBlockerBehaviour.BlockScreen += OnBlockerClicked;
+        ListenUntilDestroyed(
+            () => ScreenBlockerBehaviour.BlockScreen += OnBlockerClicked,
+            () => ScreenBlockerBehaviour.BlockScreen -= OnBlockerClicked);
     }
 
     protected override void OnDestroy()
     {
-        ScreenBlockerBehaviour.BlockScreen -= OnBlockerClicked;
         RemoveScreenBlock();
     }
 

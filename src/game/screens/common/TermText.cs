@@ -32,11 +32,9 @@ public sealed class TermText : Component
 
     protected override void OnEnable()
     {
-        Localization.Changed += Apply;
+        Listen(() => Localization.Changed += Apply, () => Localization.Changed -= Apply);
         Apply();
     }
-
-    protected override void OnDisable() => Localization.Changed -= Apply;
 
     private void Apply()
     {

@@ -8,8 +8,6 @@ namespace Tirello.Game.Screens;
 /// <summary>One equipment pack on the Pack tab: previewed on the menu shooter, equipped when owned, priced when not.</summary>
 public sealed class CustomizationPackDisplayerElement : Component
 {
-    private BaseStat? _packStat;
-    private bool _enabledListening;
     private bool _dragForwarded;
 
     public static event Action<VipPackData>? PreviewPack;
@@ -53,9 +51,9 @@ public sealed class CustomizationPackDisplayerElement : Component
         if (PreviewButton is { } button && !_dragForwarded)
         {
             _dragForwarded = true;
-            button.BeginDrag += OnBeginDrag;
-            button.Drag += OnDrag;
-            button.EndDrag += OnEndDrag;
+            ListenUntilDestroyed(() => button.BeginDrag += OnBeginDrag, () => button.BeginDrag -= OnBeginDrag);
+            ListenUntilDestroyed(() => button.Drag += OnDrag, () => button.Drag -= OnDrag);
+            ListenUntilDestroyed(() => button.EndDrag += OnEndDrag, () => button.EndDrag -= OnEndDrag);
         }
     }
 
@@ -120,48 +118,19 @@ public sealed class CustomizationPackDisplayerElement : Component
 
     protected override void OnCreate()
     {
-        PreviewPack += ResetPreview;
-        PreviewButton?.Clicked += OnPreviewButtonClicked;
-        UseButton?.Clicked += OnUseButtonClicked;
-        BuyButton?.Clicked += OnBuyButtonClicked;
+        ListenUntilDestroyed(() => PreviewPack += ResetPreview, () => PreviewPack -= ResetPreview);
+        ListenUntilDestroyed(
+            () => PreviewButton?.Clicked += OnPreviewButtonClicked,
+            () => PreviewButton?.Clicked -= OnPreviewButtonClicked);
+        ListenUntilDestroyed(() => UseButton?.Clicked += OnUseButtonClicked, () => UseButton?.Clicked -= OnUseButtonClicked);
+        ListenUntilDestroyed(() => BuyButton?.Clicked += OnBuyButtonClicked, () => BuyButton?.Clicked -= OnBuyButtonClicked);
     }
 
-    protected override void OnDestroy()
+    protected override void OnEnable()
     {
-        PreviewPack -= ResetPreview;
-        PreviewButton?.Clicked -= OnPreviewButtonClicked;
-        UseButton?.Clicked -= OnUseButtonClicked;
-        BuyButton?.Clicked -= OnBuyButtonClicked;
-        if (_dragForwarded && PreviewButton is { } button)
-        {
-            button.BeginDrag -= OnBeginDrag;
-            button.Drag -= OnDrag;
-            button.EndDrag -= OnEndDrag;
-        }
-
-        Follow(false);
-    }
-
-    protected override void OnEnable() => Follow(true);
-
-    protected override void OnDisable() => Follow(false);
-
-    private void Follow(bool on)
-    {
-        if (on == _enabledListening)
-            return;
-        _enabledListening = on;
-        if (on)
-        {
-            _packStat = PlayerData.Stats[StatKeys.CurrentPack];
-            _packStat.Changed += SetView;
-            PremiumShopController.PackBought += OnPackBought;
-            return;
-        }
-
-        _packStat?.Changed -= SetView;
-        _packStat = null;
-        PremiumShopController.PackBought -= OnPackBought;
+        var pack = PlayerData.Stats[StatKeys.CurrentPack];
+        Listen(() => pack.Changed += SetView, () => pack.Changed -= SetView);
+        Listen(() => PremiumShopController.PackBought += OnPackBought, () => PremiumShopController.PackBought -= OnPackBought);
     }
 
     private void OnPackBought(VipPackData pack) => SetView();
@@ -216,13 +185,10 @@ public sealed class CustomizationNotificationElement : NotificationElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        _wallet ??= PlayerData.Stats[StatKeys.CurrencyAmount];
-        _wallet.Changed -= Apply;
-        _wallet.Changed += Apply;
+        var wallet = _wallet ??= PlayerData.Stats[StatKeys.CurrencyAmount];
+        Listen(() => wallet.Changed += Apply, () => wallet.Changed -= Apply);
         Apply();
     }
-
-    protected override void OnDisable() => _wallet?.Changed -= Apply;
 
     private void Apply() => SetActive(CheckCondition(), ConditionKey);
 }

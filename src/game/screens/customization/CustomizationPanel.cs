@@ -23,9 +23,8 @@ public sealed class CustomizationPanel : PanelView
         [CustomizationTypes.Pack] = 4,
     };
 
-    private BaseStat? _packStat;
-    private bool _subscribed;
-    private bool _popupsListening;
+    private readonly Subscriptions _whileOpen = new();
+    private readonly Subscriptions _popupWatch = new();
 
     public static event Action? TabChanged;
 
@@ -65,11 +64,8 @@ public sealed class CustomizationPanel : PanelView
     public override void Open(PanelParams panelParams)
     {
         ScreenBanner.Hide();
-        if (!_popupsListening && Nav.Popup is { } popups)
-        {
-            _popupsListening = true;
-            popups.AllPopupsClosed += OnAllPopupsClosed;
-        }
+        if (_popupWatch.IsEmpty && Nav.Popup is { } popups)
+            _popupWatch.Listen(() => popups.AllPopupsClosed += OnAllPopupsClosed, () => popups.AllPopupsClosed -= OnAllPopupsClosed);
 
         base.Open(panelParams);
         OpenParams = panelParams as CustomizationPanelParams;
@@ -339,35 +335,22 @@ public sealed class CustomizationPanel : PanelView
 
     private void Subscribe(bool on)
     {
-        if (on == _subscribed)
+        if (on != _whileOpen.IsEmpty)
             return;
-        _subscribed = on;
         if (on)
         {
-            CustomizationBaseElement.Clicked += OnClicked;
-            ToggleGroup?.OnChange += OnChange;
-            CustomizationBaseElement.Equipped += OnEquipped;
-            CustomizationBaseElement.Bought += OnBought;
-            _packStat = PlayerData.Stats[StatKeys.CurrentPack];
-            _packStat.Changed += OnPackChanged;
-            ScrollRect?.ValueChanged += OnScroll;
+            _whileOpen.Listen(() => CustomizationBaseElement.Clicked += OnClicked, () => CustomizationBaseElement.Clicked -= OnClicked);
+            _whileOpen.Listen(() => ToggleGroup?.OnChange += OnChange, () => ToggleGroup?.OnChange -= OnChange);
+            _whileOpen.Listen(() => CustomizationBaseElement.Equipped += OnEquipped, () => CustomizationBaseElement.Equipped -= OnEquipped);
+            _whileOpen.Listen(() => CustomizationBaseElement.Bought += OnBought, () => CustomizationBaseElement.Bought -= OnBought);
+            var pack = PlayerData.Stats[StatKeys.CurrentPack];
+            _whileOpen.Listen(() => pack.Changed += OnPackChanged, () => pack.Changed -= OnPackChanged);
+            _whileOpen.Listen(() => ScrollRect?.ValueChanged += OnScroll, () => ScrollRect?.ValueChanged -= OnScroll);
             return;
         }
 
-        CustomizationBaseElement.Clicked -= OnClicked;
-        ToggleGroup?.OnChange -= OnChange;
-        CustomizationBaseElement.Equipped -= OnEquipped;
-        CustomizationBaseElement.Bought -= OnBought;
-        _packStat?.Changed -= OnPackChanged;
-        _packStat = null;
-        ScrollRect?.ValueChanged -= OnScroll;
+        _whileOpen.Release();
     }
 
-    private void StopPopups()
-    {
-        if (!_popupsListening)
-            return;
-        _popupsListening = false;
-        Nav.Popup?.AllPopupsClosed -= OnAllPopupsClosed;
-    }
+    private void StopPopups() => _popupWatch.Release();
 }

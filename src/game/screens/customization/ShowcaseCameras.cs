@@ -50,9 +50,8 @@ public sealed class ShowcaseCameras : Component
         _return.SetActive(true);
     }
 
-    protected override void OnCreate() => MatchController.MatchStarted += OnMatchStarted;
-
-    protected override void OnDestroy() => MatchController.MatchStarted -= OnMatchStarted;
+    protected override void OnCreate() =>
+        ListenUntilDestroyed(() => MatchController.MatchStarted += OnMatchStarted, () => MatchController.MatchStarted -= OnMatchStarted);
 
     private void OnMatchStarted() => _return?.SetActive(false);
 

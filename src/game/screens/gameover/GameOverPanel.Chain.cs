@@ -14,47 +14,47 @@ public sealed partial class GameOverPanel
 {
     private const string Prefix = "LPA";
 
-    private bool _levelBarListening;
-    private RewardedButtonWithFillElement? _multiplyListened;
-    private RewardedButtonWithFillElement? _skipListened;
-    private LeaderboardProgressElement? _failureListened;
-    private PopupManager? _popupsListened;
-
     private void SubscribeEvents()
     {
         UnsubscribeEvents();
-        _subscribed = true;
         if (IsWin)
         {
             if (LeaderboardProgressElement is { } element)
             {
-                _failureListened = element;
-                element.FailedToLoadLeaderboard += OnLeaderboardProgressAnimationFailed;
+                _whileShown.Listen(
+                    () => element.FailedToLoadLeaderboard += OnLeaderboardProgressAnimationFailed,
+                    () => element.FailedToLoadLeaderboard -= OnLeaderboardProgressAnimationFailed);
             }
 
-            _levelBarListening = true;
-            LevelBarElement.LevelBarAnimationStarted += OnLevelBarAnimationStarted;
-            LevelBarElement.LevelBarAnimationFinished += OnLevelBarAnimationFinished;
-            LevelBarElement.LevelingUp += OnLevelingUp;
+            _whileShown.Listen(
+                () => LevelBarElement.LevelBarAnimationStarted += OnLevelBarAnimationStarted,
+                () => LevelBarElement.LevelBarAnimationStarted -= OnLevelBarAnimationStarted);
+            _whileShown.Listen(
+                () => LevelBarElement.LevelBarAnimationFinished += OnLevelBarAnimationFinished,
+                () => LevelBarElement.LevelBarAnimationFinished -= OnLevelBarAnimationFinished);
+            _whileShown.Listen(() => LevelBarElement.LevelingUp += OnLevelingUp, () => LevelBarElement.LevelingUp -= OnLevelingUp);
             if (MultiplyCoinButton is { } multiply)
             {
-                _multiplyListened = multiply;
-                multiply.VideoFinished += OnMultiplyRewardedAdFinished;
+                _whileShown.Listen(
+                    () => multiply.VideoFinished += OnMultiplyRewardedAdFinished,
+                    () => multiply.VideoFinished -= OnMultiplyRewardedAdFinished);
             }
         }
         else if (SkipLevelButton is { } skip)
         {
-            _skipListened = skip;
-            skip.VideoFinished += OnSkipLevelRewardedAdFinished;
+            _whileShown.Listen(
+                () => skip.VideoFinished += OnSkipLevelRewardedAdFinished,
+                () => skip.VideoFinished -= OnSkipLevelRewardedAdFinished);
         }
 
-        GameBaseController.ApplicationQuit += OnQuit;
-        InternetConnectionController.Game.StatusChanged += OnInternetStatusChanged;
+        _whileShown.Listen(() => GameBaseController.ApplicationQuit += OnQuit, () => GameBaseController.ApplicationQuit -= OnQuit);
+        _whileShown.Listen(
+            () => InternetConnectionController.Game.StatusChanged += OnInternetStatusChanged,
+            () => InternetConnectionController.Game.StatusChanged -= OnInternetStatusChanged);
         if (Nav.Popup is { } popups)
         {
-            _popupsListened = popups;
-            popups.Opening += OnPopupOpening;
-            popups.Closed += OnPopupClosed;
+            _whileShown.Listen(() => popups.Opening += OnPopupOpening, () => popups.Opening -= OnPopupOpening);
+            _whileShown.Listen(() => popups.Closed += OnPopupClosed, () => popups.Closed -= OnPopupClosed);
         }
     }
 
@@ -67,32 +67,7 @@ public sealed partial class GameOverPanel
             current.AnimationFinished -= OnLeaderboardAnimationFinishedForNextLevel;
         }
 
-        if (!_subscribed)
-            return;
-        _subscribed = false;
-        _failureListened?.FailedToLoadLeaderboard -= OnLeaderboardProgressAnimationFailed;
-        _failureListened = null;
-        if (_levelBarListening)
-        {
-            _levelBarListening = false;
-            LevelBarElement.LevelBarAnimationStarted -= OnLevelBarAnimationStarted;
-            LevelBarElement.LevelBarAnimationFinished -= OnLevelBarAnimationFinished;
-            LevelBarElement.LevelingUp -= OnLevelingUp;
-        }
-
-        _multiplyListened?.VideoFinished -= OnMultiplyRewardedAdFinished;
-        _multiplyListened = null;
-        _skipListened?.VideoFinished -= OnSkipLevelRewardedAdFinished;
-        _skipListened = null;
-        GameBaseController.ApplicationQuit -= OnQuit;
-        InternetConnectionController.Game.StatusChanged -= OnInternetStatusChanged;
-        if (_popupsListened is { } popups && popups.IsAlive())
-        {
-            popups.Opening -= OnPopupOpening;
-            popups.Closed -= OnPopupClosed;
-        }
-
-        _popupsListened = null;
+        _whileShown.Release();
     }
 
     /// <summary>Fetches the League board and plays the player's move by the given points; every failure goes on with the chain.</summary>
@@ -346,10 +321,10 @@ public sealed partial class GameOverPanel
         statistics.CompletedLevel = data.Level;
         panelParams.MatchStatistics = statistics;
         MatchResultsStats = statistics;
-        data.Level++;
+        data.Level = data.Level.OneMore();
         if (data.Level is 1 or 2 or 3 or 5 or 10)
             SessionServices.LevelReached(data.Level);
-        data.WinCountAtCurrentWorld++;
+        data.WinCountAtCurrentWorld = data.WinCountAtCurrentWorld.OneMore();
         data.LevelPlayCount = 0;
         _log.Debug("Rewarded ad watched, bonus win count ");
         ContinueToNextLevel();

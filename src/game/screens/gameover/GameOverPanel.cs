@@ -44,8 +44,8 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
     private bool _isOnContinueButtonClicked;
     private bool _leaving;
     private bool _buttonsInitialized;
-    private bool _subscribed;
-    private bool _adRequestListening;
+    private readonly Subscriptions _whileShown = new();
+    private readonly Subscriptions _adRequest = new();
     private ProgressInfo? _progress;
 
     public ButtonElement? HomeButton { get; set; }
@@ -207,6 +207,7 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
         if (!IsWin)
             return;
         _levelBarAnimationPlayed = false;
+        GiveTheWinnerHisPlace();
         SetLeaderboard(MatchResultsStats.LeagueScore);
         if (LeaderboardProgressElement is { } element)
             element.AnimationFinished += OnLeaderboardAnimationFinishedForLevelBar;
@@ -280,10 +281,11 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
         else if (_progressiveLootEnabled)
         {
             ShowBanner(false);
-            if (!_adRequestListening)
+            if (_adRequest.IsEmpty)
             {
-                _adRequestListening = true;
-                ZinAdController.AdRequestResult += OnAdRequestResult;
+                _adRequest.Listen(
+                    () => ZinAdController.AdRequestResult += OnAdRequestResult,
+                    () => ZinAdController.AdRequestResult -= OnAdRequestResult);
             }
 
             _bannerStateHandled = true;
@@ -464,13 +466,7 @@ public sealed partial class GameOverPanel : PanelView, IHasCurrencyElement
         StopAdRequestListening();
     }
 
-    private void StopAdRequestListening()
-    {
-        if (!_adRequestListening)
-            return;
-        _adRequestListening = false;
-        ZinAdController.AdRequestResult -= OnAdRequestResult;
-    }
+    private void StopAdRequestListening() => _adRequest.Release();
 
     private void OnAllPopupsClosed()
     {

@@ -52,18 +52,16 @@ public sealed class DragToShootElement : Component
             _defaultScale = HandImage.Transform.LocalScale;
         }
 
-        PlayerInputController.Swiped += Disable;
-        BezierInputController.Shoot += Disable;
-        MatchController.CelebrationEnded += OnCelebrationEnded;
-        Nav.Panel?.Closed += OnPanelClosed;
+        ListenUntilDestroyed(() => PlayerInputController.Swiped += Disable, () => PlayerInputController.Swiped -= Disable);
+        ListenUntilDestroyed(() => BezierInputController.Shoot += Disable, () => BezierInputController.Shoot -= Disable);
+        ListenUntilDestroyed(
+            () => MatchController.CelebrationEnded += OnCelebrationEnded,
+            () => MatchController.CelebrationEnded -= OnCelebrationEnded);
+        ListenUntilDestroyed(() => Nav.Panel?.Closed += OnPanelClosed, () => Nav.Panel?.Closed -= OnPanelClosed);
     }
 
     protected override void OnDestroy()
     {
-        PlayerInputController.Swiped -= Disable;
-        BezierInputController.Shoot -= Disable;
-        MatchController.CelebrationEnded -= OnCelebrationEnded;
-        Nav.Panel?.Closed -= OnPanelClosed;
         StopAll();
     }
 

@@ -8,13 +8,12 @@ public sealed class GameGreetingTextElement : GreetingTextElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        GoalTrigger.Goal += OnGoal;
+        Listen(() => GoalTrigger.Goal += OnGoal, () => GoalTrigger.Goal -= OnGoal);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        GoalTrigger.Goal -= OnGoal;
     }
 
     private void OnGoal(BallBehaviour ball)

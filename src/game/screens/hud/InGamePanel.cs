@@ -18,7 +18,7 @@ public sealed class InGamePanel : PanelView
     private Rect _innerBounds;
     private Rect _outerBounds;
     private SceneObject? _gameCam;
-    private bool _listening;
+    private readonly Subscriptions _whileOpen = new();
     private bool _matchStartedHere;
 
     public SceneObject? CursorIndicator { get; set; }
@@ -93,12 +93,11 @@ public sealed class InGamePanel : PanelView
         BallIndicatorBackgroundImage?.Color = BallIndicatorDefaultColor;
         BallIndicatorTransform?.Object.SetActive(false);
 
-        if (!_listening)
+        if (_whileOpen.IsEmpty)
         {
-            MatchController.MatchStarted += OnMatchStarted;
-            MatchController.KickOffDone += OnKickOff;
-            Nav.Popup?.AllPopupsClosed += OnAllPopupsClosed;
-            _listening = true;
+            _whileOpen.Listen(() => MatchController.MatchStarted += OnMatchStarted, () => MatchController.MatchStarted -= OnMatchStarted);
+            _whileOpen.Listen(() => MatchController.KickOffDone += OnKickOff, () => MatchController.KickOffDone -= OnKickOff);
+            _whileOpen.Listen(() => Nav.Popup?.AllPopupsClosed += OnAllPopupsClosed, () => Nav.Popup?.AllPopupsClosed -= OnAllPopupsClosed);
         }
 
         IsSuccess = false;
@@ -191,8 +190,8 @@ public sealed class InGamePanel : PanelView
         if (_matchStartedHere)
             return;
         _matchStartedHere = true;
-        MatchController.TimeUp += OnTimeUp;
-        MatchController.GoalScored += OnGoal;
+        _whileOpen.Listen(() => MatchController.TimeUp += OnTimeUp, () => MatchController.TimeUp -= OnTimeUp);
+        _whileOpen.Listen(() => MatchController.GoalScored += OnGoal, () => MatchController.GoalScored -= OnGoal);
         _gameCam = CameraController.Instance?.GameCamera;
     }
 
@@ -217,12 +216,7 @@ public sealed class InGamePanel : PanelView
 
     private void Unsubscribe()
     {
-        Nav.Popup?.AllPopupsClosed -= OnAllPopupsClosed;
-        MatchController.TimeUp -= OnTimeUp;
-        MatchController.GoalScored -= OnGoal;
-        MatchController.MatchStarted -= OnMatchStarted;
-        MatchController.KickOffDone -= OnKickOff;
-        _listening = false;
+        _whileOpen.Release();
         _matchStartedHere = false;
     }
 }

@@ -1,6 +1,7 @@
 using Tirello.Game.Backend;
 using Tirello.Game.Progression.Leagues;
 using Tirello.Game.Screens.GameOver;
+using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
 
@@ -19,9 +20,6 @@ public sealed class LeaderboardCellView : RecyclingListCell
     private LeaderboardScrollerElement? _scrollerController;
     private LeagueEntryData? _data;
     private bool _isContinueButtonClicked;
-
-    /// <summary>Opens the details of a row's player; the league views set it.</summary>
-    public static Action<LeagueEntryData>? OpenPlayerInfo { get; set; }
 
     public Text? NameText { get; set; }
 
@@ -120,7 +118,7 @@ public sealed class LeaderboardCellView : RecyclingListCell
     {
         if (_isContinueButtonClicked || _scrollerController?.IsScrolling == true || _data is null)
             return;
-        OpenPlayerInfo?.Invoke(_data);
+        Nav.Overlay?.Open(new PlayerInfoOverlayParams(_data));
     }
 
     public void OnScrollerEnabled(bool enabled) => ButtonElement?.SetInteractable(enabled, nameof(LeaderboardScrollerElement));
@@ -149,10 +147,10 @@ public sealed class LeaderboardCellView : RecyclingListCell
     protected override void OnEnable()
     {
         _isContinueButtonClicked = false;
-        GameOverPanel.ContinueButtonClicked += OnContinueButtonClicked;
+        Listen(
+            () => GameOverPanel.ContinueButtonClicked += OnContinueButtonClicked,
+            () => GameOverPanel.ContinueButtonClicked -= OnContinueButtonClicked);
     }
-
-    protected override void OnDisable() => GameOverPanel.ContinueButtonClicked -= OnContinueButtonClicked;
 
     protected override void OnDestroy()
     {

@@ -31,7 +31,7 @@ public sealed class LeaderboardPopup : AsyncPopupView
     private bool _initialized;
     private int _lastActiveTabIndex;
     private int _lastCount;
-    private bool _expiryListening;
+    private readonly Subscriptions _whileOpen = new();
 
     public TabControl? TabControl { get; set; }
 
@@ -109,10 +109,11 @@ public sealed class LeaderboardPopup : AsyncPopupView
         OnOpening();
         ScreenBanner.Hide();
         IsSuccess = false;
-        if (_expiryListening)
+        if (!_whileOpen.IsEmpty)
             return;
-        _expiryListening = true;
-        QuarLeaderboardController.LeaderboardExpired += OnLeaderboardExpired;
+        _whileOpen.Listen(
+            () => QuarLeaderboardController.LeaderboardExpired += OnLeaderboardExpired,
+            () => QuarLeaderboardController.LeaderboardExpired -= OnLeaderboardExpired);
     }
 
     public override void OnOpened()
@@ -184,11 +185,5 @@ public sealed class LeaderboardPopup : AsyncPopupView
     private void GiveUp() =>
         Nav.Popup?.CloseAndDo(() => Nav.Overlay?.Open(new OverlayParams(ContentTypes.NoInternetOverlay, false, true, true, NavigationType.Stack)));
 
-    private void StopExpiry()
-    {
-        if (!_expiryListening)
-            return;
-        _expiryListening = false;
-        QuarLeaderboardController.LeaderboardExpired -= OnLeaderboardExpired;
-    }
+    private void StopExpiry() => _whileOpen.Release();
 }

@@ -32,7 +32,7 @@ public sealed class LeaderboardToggleElement : Component
     protected override void OnCreate()
     {
         Toggle ??= Object.Get<Toggle>();
-        Toggle?.ValueChanged += ToggleClicked;
+        ListenUntilDestroyed(() => Toggle?.ValueChanged += ToggleClicked, () => Toggle?.ValueChanged -= ToggleClicked);
     }
 
     protected override void OnStart()
@@ -40,6 +40,4 @@ public sealed class LeaderboardToggleElement : Component
         if (ActiveText is { } text)
             _currentColorCache = text.Color;
     }
-
-    protected override void OnDestroy() => Toggle?.ValueChanged -= ToggleClicked;
 }

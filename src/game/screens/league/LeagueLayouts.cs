@@ -16,7 +16,6 @@ public static class LeagueLayouts
         ViewRegistry.Register<LeaderboardPopup>(ContentTypes.LeaderboardPopup, BuildPopup);
         ViewRegistry.Register<PlayerInfoOverlay>(ContentTypes.PlayerInfoOverlay, card => BuildCard(card, null));
         ViewRegistry.Register<UpgradesPlayerInfoOverlay>(ContentTypes.PlayerInfoUpgradesOverlay, card => BuildCard(card, card));
-        LeaderboardCellView.OpenPlayerInfo = static row => Nav.Overlay?.Open(new PlayerInfoOverlayParams(row));
     }
 
     private static void BuildPopup(LeaderboardPopup popup)

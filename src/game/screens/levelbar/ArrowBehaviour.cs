@@ -26,24 +26,20 @@ public sealed class ArrowBehaviour : Component
     protected override void OnCreate()
     {
         RectTransform ??= Transform as RectTransform;
-        LevelBarElement.LevelBarAnimationStarted += StartMovement;
-        LevelBarElement.EndArrowSynched += OnEndArrowSynched;
-        LevelBarElement.BarFilled += Sync;
+        ListenUntilDestroyed(
+            () => LevelBarElement.LevelBarAnimationStarted += StartMovement,
+            () => LevelBarElement.LevelBarAnimationStarted -= StartMovement);
+        ListenUntilDestroyed(
+            () => LevelBarElement.EndArrowSynched += OnEndArrowSynched,
+            () => LevelBarElement.EndArrowSynched -= OnEndArrowSynched);
+        ListenUntilDestroyed(() => LevelBarElement.BarFilled += Sync, () => LevelBarElement.BarFilled -= Sync);
         _followed = LevelBarElement;
-        _followed?.ValuesSet += Sync;
+        ListenUntilDestroyed(() => _followed?.ValuesSet += Sync, () => _followed?.ValuesSet -= Sync);
     }
 
     protected override void OnEnable() => Sync();
 
     protected override void OnDisable() => StopMovement();
-
-    protected override void OnDestroy()
-    {
-        LevelBarElement.LevelBarAnimationStarted -= StartMovement;
-        LevelBarElement.EndArrowSynched -= OnEndArrowSynched;
-        LevelBarElement.BarFilled -= Sync;
-        _followed?.ValuesSet -= Sync;
-    }
 
     private void OnEndArrowSynched()
     {

@@ -110,7 +110,7 @@ public sealed class LevelBarElement : Component
     {
         (_playerLevel, WinCountAtCurrentWorld, PlayerWorld) = (playerLevel, winCountAtCurrentWorld, playerWorld);
         ShowLevel(playerLevel);
-        var required = Math.Max(1, PlayerDataLinks.RequiredWinCountForWorld?.Invoke(playerWorld) ?? 1);
+        var required = Math.Max(1, PlayerDataLinks.Parts.RequiredWinCountForWorld(playerWorld) ?? 1);
         _requiredWinCountForCurrentWorld = required;
         _log.Debug(string.Format(CultureInfo.InvariantCulture, "player level :{0}", playerLevel), "SetValues");
         DestroySlices();
@@ -166,7 +166,7 @@ public sealed class LevelBarElement : Component
     {
         IsAnimating = false;
         LevelBarAnimationFinished?.Invoke(diff);
-        ShowLevel(_playerLevel + 1);
+        ShowLevel(_playerLevel.OneMore());
         if (MathF.Abs(final + 1f / nextProgress - 1) < 0.01f)
             RewardPointReached?.Invoke();
         if (FillAmount < 1)

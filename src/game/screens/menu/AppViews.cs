@@ -30,15 +30,16 @@ public sealed class LoadingOverlayParams(bool animationEnabled)
 /// <summary>Tells the player that the game needs the internet here, and goes away by itself once a connection returns.</summary>
 public sealed class NoInternetOverlay : OverlayView
 {
-    private bool _listening;
+    private readonly Subscriptions _whileOpen = new();
 
     public override void Open(OverlayParams overlayParams)
     {
         base.Open(overlayParams);
-        if (_listening)
+        if (!_whileOpen.IsEmpty)
             return;
-        _listening = true;
-        InternetConnectionController.Game.StatusChanged += OnStatusChanged;
+        _whileOpen.Listen(
+            () => InternetConnectionController.Game.StatusChanged += OnStatusChanged,
+            () => InternetConnectionController.Game.StatusChanged -= OnStatusChanged);
     }
 
     public override void Close()
@@ -49,13 +50,7 @@ public sealed class NoInternetOverlay : OverlayView
 
     protected override void OnDestroy() => StopListening();
 
-    private void StopListening()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        InternetConnectionController.Game.StatusChanged -= OnStatusChanged;
-    }
+    private void StopListening() => _whileOpen.Release();
 
     private void OnStatusChanged(bool connected)
     {

@@ -95,7 +95,7 @@ public sealed class LanguagePopup : PopupView
 /// <summary>The flag button that opens the language picker; it stays inert until the picker has closed again.</summary>
 public sealed class LanguageButtonElement : SelfDisablerButtonElement
 {
-    private bool _listening;
+    private readonly Subscriptions _popupWatch = new();
 
     public override void OnClick()
     {
@@ -106,17 +106,15 @@ public sealed class LanguageButtonElement : SelfDisablerButtonElement
     protected override void OnEnable()
     {
         Button?.Interactable = true;
-        if (_listening || Nav.Popup is not { } popups)
+        if (!_popupWatch.IsEmpty || Nav.Popup is not { } popups)
             return;
-        _listening = true;
-        popups.Closed += OnPopupClosed;
+        _popupWatch.Listen(() => popups.Closed += OnPopupClosed, () => popups.Closed -= OnPopupClosed);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_listening)
-            Nav.Popup?.Closed -= OnPopupClosed;
+        _popupWatch.Release();
     }
 
     private void OnPopupClosed(string contentType)

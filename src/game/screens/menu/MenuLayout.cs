@@ -203,11 +203,9 @@ public sealed class CurrentLanguageFlag : Component
 {
     protected override void OnEnable()
     {
-        Localization.Changed += Show;
+        Listen(() => Localization.Changed += Show, () => Localization.Changed -= Show);
         Show();
     }
-
-    protected override void OnDisable() => Localization.Changed -= Show;
 
     private void Show()
     {

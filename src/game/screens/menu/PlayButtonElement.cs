@@ -24,8 +24,8 @@ public sealed class PlayButtonElement : Component
     {
         if (Button is null)
             return;
-        Button.PointerDown += OnPointerDown;
-        Button.PointerUp += OnPointerUp;
+        ListenUntilDestroyed(() => Button.PointerDown += OnPointerDown, () => Button.PointerDown -= OnPointerDown);
+        ListenUntilDestroyed(() => Button.PointerUp += OnPointerUp, () => Button.PointerUp -= OnPointerUp);
     }
 
     protected override void OnEnable() => PlayNormal();
@@ -36,8 +36,6 @@ public sealed class PlayButtonElement : Component
     {
         if (Button is null)
             return;
-        Button.PointerDown -= OnPointerDown;
-        Button.PointerUp -= OnPointerUp;
     }
 
     private void OnPointerDown(Tirello.Platform.Input.PointerEventData data)

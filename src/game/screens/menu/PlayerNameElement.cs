@@ -8,8 +8,6 @@ public sealed class PlayerNameElement : Component
 {
     public const int MinLength = 2;
 
-    private bool _listening;
-
     public CustomInputField? InputField { get; set; }
 
     public Text? Placeholder { get; set; }
@@ -29,23 +27,16 @@ public sealed class PlayerNameElement : Component
     protected override void OnCreate()
     {
         if (InputField is not null)
-            InputField.EndOfEditing += SavePlayerName;
+            ListenUntilDestroyed(() => InputField.EndOfEditing += SavePlayerName, () => InputField.EndOfEditing -= SavePlayerName);
     }
 
     protected override void OnStart()
     {
         Show();
-        _listening = true;
-        PlayerData.Stats[StatKeys.PlayerName].Changed += OnNameChanged;
+        ListenUntilDestroyed(
+            () => PlayerData.Stats[StatKeys.PlayerName].Changed += OnNameChanged,
+            () => PlayerData.Stats[StatKeys.PlayerName].Changed -= OnNameChanged);
         OnNameChanged();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (InputField is not null)
-            InputField.EndOfEditing -= SavePlayerName;
-        if (_listening)
-            PlayerData.Stats[StatKeys.PlayerName].Changed -= OnNameChanged;
     }
 
     private void Show()

@@ -14,8 +14,6 @@ public sealed class SettingsElement : Component
     private const float CloseSeconds = 0.25f;
     private const float SlideSeconds = 0.2f;
 
-    private bool _listening;
-
     /// <summary>The rectangle whose width opens and shuts.</summary>
     public RectTransform? Layout { get; set; }
 
@@ -112,7 +110,7 @@ public sealed class SettingsElement : Component
         VibrationButton?.AddCustomAction(OnVibrationButtonClicked);
         LanguageButton?.AddCustomAction(OnLanguageButtonClicked);
         if (SoundSwitch?.Button is { } sound)
-            sound.Clicked += OnSoundSwitched;
+            ListenUntilDestroyed(() => sound.Clicked += OnSoundSwitched, () => sound.Clicked -= OnSoundSwitched);
     }
 
     private void OnSoundSwitched()
@@ -126,22 +124,13 @@ public sealed class SettingsElement : Component
         ShowVibration();
         if (Nav.Popup is not { } popups)
             return;
-        _listening = true;
-        popups.Closed += OnPopupClosed;
+        ListenUntilDestroyed(() => popups.Closed += OnPopupClosed, () => popups.Closed -= OnPopupClosed);
     }
 
     protected override void OnDisable()
     {
         if (Opened)
             ShutAtOnce();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listening)
-            Nav.Popup?.Closed -= OnPopupClosed;
-        if (SoundSwitch?.Button is { } sound)
-            sound.Clicked -= OnSoundSwitched;
     }
 
     private void OnPopupClosed(string contentType)

@@ -1,6 +1,4 @@
-using Tirello.Game.Match;
 using Tirello.Game.Progression;
-using Tirello.Game.UI.Navigation;
 using Tirello.Game.UI;
 using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
@@ -26,17 +24,8 @@ public static class MetaScreens
                 shop.CurrencySprites["tirello_coinpack" + i.ToString(CultureInfo.InvariantCulture)] = "shop/coins" + i;
         }
 
-        BallSkin.Setter = ShowBall;
         CustomizationPackDisplayerElement.PreviewPack -= TryPackOn;
         CustomizationPackDisplayerElement.PreviewPack += TryPackOn;
-    }
-
-    /// <summary>Lays a ball of the skin on the menu's preview spot; in a match the ball stays as it is.</summary>
-    private static void ShowBall(int ballId)
-    {
-        if (Nav.Panel?.ActiveView?.ContentType is ContentTypes.InGamePanel or ContentTypes.GameOverPanel)
-            return;
-        SceneController.Instance?.GameField?.PreparationStage?.InitializePlayerBall(CustomizationController.GetCustomizationItem<BallItemData>(ballId));
     }
 
     /// <summary>The customization controller tries every item of a previewed pack on the shooter.</summary>

@@ -10,8 +10,6 @@ public sealed class StarterPackButtonElement : Component
     public const string ButtonTerm = "PremiumShop/OfferButton";
 
     private BaseStat? _levelStat;
-    private BaseStat? _packsStat;
-    private bool _listening;
     private int _shownSecond = -1;
 
     /// <summary>Raised on every press; nothing in the game listens.</summary>
@@ -54,8 +52,8 @@ public sealed class StarterPackButtonElement : Component
     {
         if (WorldReached)
             ApplyActivation();
-        _packsStat = PlayerData.Stats[StatKeys.UnlockedPacks];
-        _packsStat.Changed += ApplyActivation;
+        var packs = PlayerData.Stats[StatKeys.UnlockedPacks];
+        ListenUntilDestroyed(() => packs.Changed += ApplyActivation, () => packs.Changed -= ApplyActivation);
         if (!WorldReached)
         {
             _levelStat = PlayerData.Stats[StatKeys.Level];
@@ -66,9 +64,7 @@ public sealed class StarterPackButtonElement : Component
 
     protected override void OnDestroy()
     {
-        _packsStat?.Changed -= ApplyActivation;
         StopFollowingLevel();
-        StopListening();
     }
 
     protected override void OnEnable()
@@ -76,13 +72,8 @@ public sealed class StarterPackButtonElement : Component
         ApplyActivation();
         ChooseLabel();
         _shownSecond = -1;
-        if (_listening)
-            return;
-        _listening = true;
-        Localization.Changed += ChooseLabel;
+        Listen(() => Localization.Changed += ChooseLabel, () => Localization.Changed -= ChooseLabel);
     }
-
-    protected override void OnDisable() => StopListening();
 
     protected override void OnUpdate()
     {
@@ -122,13 +113,5 @@ public sealed class StarterPackButtonElement : Component
     {
         _levelStat?.Changed -= OnLevelChanged;
         _levelStat = null;
-    }
-
-    private void StopListening()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        Localization.Changed -= ChooseLabel;
     }
 }

@@ -13,7 +13,7 @@ public class StarterPackPanel : PanelView
     public const string TitleTerm = "PremiumShop/SpecialOffer";
     public const string RemainingTerm = "Popups/RemainingTime";
 
-    private bool _grantListening;
+    private readonly Subscriptions _grants = new();
     private int _shownSecond = -1;
     private string _remainingLabel = "";
 
@@ -99,13 +99,12 @@ public class StarterPackPanel : PanelView
 
     private void FollowGrants(bool on)
     {
-        if (on == _grantListening)
+        if (on != _grants.IsEmpty)
             return;
-        _grantListening = on;
         if (on)
-            PremiumShopController.PackBought += OnPackBought;
+            _grants.Listen(() => PremiumShopController.PackBought += OnPackBought, () => PremiumShopController.PackBought -= OnPackBought);
         else
-            PremiumShopController.PackBought -= OnPackBought;
+            _grants.Release();
     }
 
     private void OnPackBought(VipPackData pack)

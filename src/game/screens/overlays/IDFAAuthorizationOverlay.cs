@@ -115,17 +115,13 @@ public sealed class IDFAAuthorizationOverlay : OverlayView
         DescriptionPercent = new RemoteInt("idfaAuthorizationDescPercent", 97);
         _glowColor = Glow?.Color ?? Rgba.White;
         if (AllowButton is not null)
-            AllowButton.Clicked += AllowClicked;
+            ListenUntilDestroyed(() => AllowButton.Clicked += AllowClicked, () => AllowButton.Clicked -= AllowClicked);
         if (LaterButton is not null)
-            LaterButton.Clicked += LaterClicked;
+            ListenUntilDestroyed(() => LaterButton.Clicked += LaterClicked, () => LaterButton.Clicked -= LaterClicked);
     }
 
     protected override void OnDestroy()
     {
-        if (AllowButton is not null)
-            AllowButton.Clicked -= AllowClicked;
-        if (LaterButton is not null)
-            LaterButton.Clicked -= LaterClicked;
         Header?.Dispose();
         Description?.Dispose();
         DescriptionPercent?.Dispose();

@@ -34,7 +34,7 @@ public sealed class ClaimRewardPopup : QuarRewardPopupBase
 
     private QuarRewardPopupParams? _params;
     private Action? _beforeClose;
-    private bool _listeningToLanguage;
+    private readonly Subscriptions _language = new();
     private string _closeButtonKey = "";
 
     public override void Close()
@@ -43,21 +43,14 @@ public sealed class ClaimRewardPopup : QuarRewardPopupBase
         PayOnce();
         StopCloseButtonDelay();
         base.Close();
-        if (_listeningToLanguage)
-        {
-            _listeningToLanguage = false;
-            Localization.Changed -= OnLanguageChanged;
-        }
+        _language.Release();
     }
 
     public override bool OpenPopup(PopupParams popupParams)
     {
         Open(popupParams);
-        if (!_listeningToLanguage)
-        {
-            _listeningToLanguage = true;
-            Localization.Changed += OnLanguageChanged;
-        }
+        if (_language.IsEmpty)
+            _language.Listen(() => Localization.Changed += OnLanguageChanged, () => Localization.Changed -= OnLanguageChanged);
 
         SetCloseButtonVisibility(false);
         KillAnimations();
@@ -141,8 +134,7 @@ public sealed class ClaimRewardPopup : QuarRewardPopupBase
     protected override void OnDestroy()
     {
         StopCloseButtonDelay();
-        if (_listeningToLanguage)
-            Localization.Changed -= OnLanguageChanged;
+        _language.Release();
     }
 
     private string CloseButtonKey => _closeButtonKey.Length > 0

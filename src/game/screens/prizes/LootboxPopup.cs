@@ -33,7 +33,7 @@ public sealed class LootboxPopup : PopupView
     private ButtonElement? _closeButton;
     private bool _rewardedPulsing;
     private bool _noAdPulsing;
-    private bool _listening;
+    private readonly Subscriptions _video = new();
     private bool _opened;
     private bool _rewardedPulseWanted;
 
@@ -280,18 +280,16 @@ public sealed class LootboxPopup : PopupView
 
     private void Listen(bool on)
     {
-        if (_listening == on || RewardedButton is not { } button)
+        if (on != _video.IsEmpty || RewardedButton is not { } button)
             return;
-        _listening = on;
         if (on)
         {
-            button.VideoFinished += OnVideoFinished;
-            button.StateChanged += OnRewardedStateChanged;
+            _video.Listen(() => button.VideoFinished += OnVideoFinished, () => button.VideoFinished -= OnVideoFinished);
+            _video.Listen(() => button.StateChanged += OnRewardedStateChanged, () => button.StateChanged -= OnRewardedStateChanged);
         }
         else
         {
-            button.VideoFinished -= OnVideoFinished;
-            button.StateChanged -= OnRewardedStateChanged;
+            _video.Release();
         }
     }
 }

@@ -23,8 +23,8 @@ public sealed class QuestPanel : PanelView
     private float _earnedCoin;
     private float _counterCoin;
     private int _walletChange;
-    private bool _listening;
-    private bool _followingWallet;
+    private readonly Subscriptions _whileOpen = new();
+    private readonly Subscriptions _wallet = new();
     private int _shownSeconds = -1;
 
     /// <summary>The renewal video was watched; the quest controller draws a new set.</summary>
@@ -177,49 +177,48 @@ public sealed class QuestPanel : PanelView
 
     private void Listen(bool on)
     {
-        if (_listening == on)
+        if (on != _whileOpen.IsEmpty)
             return;
-        _listening = on;
         var popups = Nav.Popup;
         if (on)
         {
-            QuestController.DailyQuestRefreshed += OnDailyQuestRefreshed;
-            QuestController.DailyQuestExpired += RebuildRows;
-            QuestController.QuestCompleted += OnQuestCompleted;
-            QuestController.QuestClaimed += OnQuestClaimed;
+            _whileOpen.Listen(
+                () => QuestController.DailyQuestRefreshed += OnDailyQuestRefreshed,
+                () => QuestController.DailyQuestRefreshed -= OnDailyQuestRefreshed);
+            _whileOpen.Listen(
+                () => QuestController.DailyQuestExpired += RebuildRows,
+                () => QuestController.DailyQuestExpired -= RebuildRows);
+            _whileOpen.Listen(
+                () => QuestController.QuestCompleted += OnQuestCompleted,
+                () => QuestController.QuestCompleted -= OnQuestCompleted);
+            _whileOpen.Listen(() => QuestController.QuestClaimed += OnQuestClaimed, () => QuestController.QuestClaimed -= OnQuestClaimed);
             if (popups is not null)
             {
-                popups.Closed += OnPopupClosed;
-                popups.Opened += OnPopupOpened;
-                popups.AllPopupsClosed += ShowBanner;
+                _whileOpen.Listen(() => popups.Closed += OnPopupClosed, () => popups.Closed -= OnPopupClosed);
+                _whileOpen.Listen(() => popups.Opened += OnPopupOpened, () => popups.Opened -= OnPopupOpened);
+                _whileOpen.Listen(() => popups.AllPopupsClosed += ShowBanner, () => popups.AllPopupsClosed -= ShowBanner);
             }
 
-            RenewButton?.VideoFinished += OnVideoFinished;
+            _whileOpen.Listen(() => RenewButton?.VideoFinished += OnVideoFinished, () => RenewButton?.VideoFinished -= OnVideoFinished);
             return;
         }
 
-        QuestController.DailyQuestRefreshed -= OnDailyQuestRefreshed;
-        QuestController.DailyQuestExpired -= RebuildRows;
-        QuestController.QuestCompleted -= OnQuestCompleted;
-        QuestController.QuestClaimed -= OnQuestClaimed;
-        if (popups is not null)
-        {
-            popups.Closed -= OnPopupClosed;
-            popups.Opened -= OnPopupOpened;
-            popups.AllPopupsClosed -= ShowBanner;
-        }
-
-        RenewButton?.VideoFinished -= OnVideoFinished;
+        _whileOpen.Release();
     }
 
     private void FollowWallet(bool on)
     {
-        if (_followingWallet == on)
+        if (on != _wallet.IsEmpty)
             return;
-        _followingWallet = on;
         if (on)
-            PlayerData.Stats[StatKeys.CurrencyAmount].Changed += OnWalletChanged;
+        {
+            _wallet.Listen(
+                () => PlayerData.Stats[StatKeys.CurrencyAmount].Changed += OnWalletChanged,
+                () => PlayerData.Stats[StatKeys.CurrencyAmount].Changed -= OnWalletChanged);
+        }
         else
-            PlayerData.Stats[StatKeys.CurrencyAmount].Changed -= OnWalletChanged;
+        {
+            _wallet.Release();
+        }
     }
 }

@@ -13,7 +13,6 @@ public sealed class HourlyRewardElement : Component
     public const string LockKey = "HourlyReward";
     public const string NotificationId = "HourlyReward";
 
-    private bool _listening;
 
     public ButtonElement? ClaimButton { get; set; }
 
@@ -65,17 +64,10 @@ public sealed class HourlyRewardElement : Component
 
     protected override void OnCreate()
     {
-        ClaimButton?.Clicked += OnClaimClicked;
-        RewardedVideo?.VideoFinished += OnVideoFinished;
+        ListenUntilDestroyed(() => ClaimButton?.Clicked += OnClaimClicked, () => ClaimButton?.Clicked -= OnClaimClicked);
+        ListenUntilDestroyed(() => RewardedVideo?.VideoFinished += OnVideoFinished, () => RewardedVideo?.VideoFinished -= OnVideoFinished);
         ClaimButton?.Init();
         VideoButton?.Init();
-    }
-
-    protected override void OnDestroy()
-    {
-        ClaimButton?.Clicked -= OnClaimClicked;
-        RewardedVideo?.VideoFinished -= OnVideoFinished;
-        StopListening();
     }
 
     protected override void OnEnable()
@@ -83,20 +75,9 @@ public sealed class HourlyRewardElement : Component
         Layout();
         RewardText?.Content = FreeCoins.AmountText;
         CanvasLayout.MarkDirty();
-        if (_listening)
-            return;
-        _listening = true;
-        PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged;
-    }
-
-    protected override void OnDisable() => StopListening();
-
-    private void StopListening()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged;
+        Listen(
+            () => PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged,
+            () => PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged);
     }
 
     private void OnRewardActiveChanged(bool active) => Layout();

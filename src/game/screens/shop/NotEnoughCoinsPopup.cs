@@ -9,7 +9,8 @@ namespace Tirello.Game.Screens;
 /// <summary>The coin-shortfall popup: free coins for a video, a few times a day.</summary>
 /// <remarks>
 /// Once its video has paid, the free-coin block goes; the plain popup then has nothing left to offer and closes at once,
-/// rather than stand as an empty card, so the player sees the coins arrive in the counter of the screen beneath.
+/// without its closing animation, rather than stand or shrink as an empty card, so the player sees the coins arrive in the
+/// counter of the screen beneath.
 /// </remarks>
 public class NotEnoughCoinsPopup : PopupView
 {
@@ -51,8 +52,9 @@ public class NotEnoughCoinsPopup : PopupView
         FreeCoinBlock?.SetActive(false);
         PlayerData.Instance.UsedDailyFreeCount++;
         FreeCoins.Give();
+        // At once, not shrinking away: without its free-coin block the card would shrink as an empty frame.
         if (IsEmptyWithoutFreeCoins && Nav.Popup?.ActiveView == this)
-            Nav.Popup.Close(ContentType);
+            Nav.Popup.CloseNow(ContentType);
     }
 }
 

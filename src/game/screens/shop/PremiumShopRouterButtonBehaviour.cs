@@ -11,7 +11,6 @@ public sealed class PremiumShopRouterButtonBehaviour : Component
 {
     private BaseStat? _world;
     private bool _initialized;
-    private bool _connectionListening;
 
     /// <summary>The plain button it makes interactable or not; without one it shows or hides its whole object.</summary>
     public ButtonElement? Button { get; set; }
@@ -47,17 +46,13 @@ public sealed class PremiumShopRouterButtonBehaviour : Component
                 || popups.CompareActiveContentType(ContentTypes.UnlockPopup)
                 || popups.CompareActiveContentType(ContentTypes.PremiumShopPopup));
         SetAvailable(!blocked && Due);
-        if (_connectionListening)
-            return;
-        _connectionListening = true;
-        InternetConnectionController.Sdk.StatusChanged += OnConnectionChanged;
+        Listen(
+            () => InternetConnectionController.Sdk.StatusChanged += OnConnectionChanged,
+            () => InternetConnectionController.Sdk.StatusChanged -= OnConnectionChanged);
     }
-
-    protected override void OnDisable() => StopFollowingConnection();
 
     protected override void OnDestroy()
     {
-        StopFollowingConnection();
         StopFollowingWorld();
     }
 
@@ -85,14 +80,6 @@ public sealed class PremiumShopRouterButtonBehaviour : Component
         Object.Get<ViewTriggerButton>()?.Enabled = available;
     }
 
-    private void StopFollowingConnection()
-    {
-        if (!_connectionListening)
-            return;
-        _connectionListening = false;
-        InternetConnectionController.Sdk.StatusChanged -= OnConnectionChanged;
-    }
-
     private void StopFollowingWorld()
     {
         _world?.Changed -= OnWorldChanged;
@@ -110,7 +97,6 @@ public sealed class PremiumShopParameterGetter : ViewTriggerButton.ViewParameter
 /// <summary>The shop entry's badge: lit while the timed free coins can be taken and the shop shows.</summary>
 public sealed class PremiumShopNotificationElement : NotificationElement
 {
-    private bool _listening;
 
     private string Key => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this).ToString(CultureInfo.InvariantCulture) + "Condition";
 
@@ -121,18 +107,9 @@ public sealed class PremiumShopNotificationElement : NotificationElement
     {
         base.OnEnable();
         SetActive(CheckCondition(), Key);
-        if (_listening)
-            return;
-        _listening = true;
-        PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged;
+        Listen(
+            () => PremiumShopController.RewardActiveStatusChanged += OnRewardActiveChanged,
+            () => PremiumShopController.RewardActiveStatusChanged -= OnRewardActiveChanged);
     }
 
     private void OnRewardActiveChanged(bool active) => SetActive(CheckCondition(), Key);

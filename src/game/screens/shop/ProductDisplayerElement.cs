@@ -42,9 +42,8 @@ public sealed class PurchaseProductDisplayerElement : ProductDisplayerElement
             PriceText?.Content = purchase.price.ToString("N2", CultureInfo.InvariantCulture);
     }
 
-    protected override void OnCreate() => BuyButton?.Clicked += OnBuyClicked;
-
-    protected override void OnDestroy() => BuyButton?.Clicked -= OnBuyClicked;
+    protected override void OnCreate() =>
+        ListenUntilDestroyed(() => BuyButton?.Clicked += OnBuyClicked, () => BuyButton?.Clicked -= OnBuyClicked);
 
     private void OnBuyClicked()
     {

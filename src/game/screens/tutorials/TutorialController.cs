@@ -9,7 +9,7 @@ public sealed class TutorialController : SingletonBehaviour<TutorialController>
 {
     private static readonly QuarLog Log = new(nameof(TutorialController), DebugLevels.Info);
 
-    private bool _menuListening;
+    private readonly Subscriptions _menuWatch = new();
 
     public static event TutorialProgressHandler? WaitingForTutorial;
 
@@ -58,8 +58,7 @@ public sealed class TutorialController : SingletonBehaviour<TutorialController>
             }
             else
             {
-                panels.Opened += OnPanelOpened;
-                _menuListening = true;
+                _menuWatch.Listen(() => panels.Opened += OnPanelOpened, () => panels.Opened -= OnPanelOpened);
             }
         }
 
@@ -87,13 +86,7 @@ public sealed class TutorialController : SingletonBehaviour<TutorialController>
         IsEnabled = true;
     }
 
-    private void StopListening()
-    {
-        if (!_menuListening)
-            return;
-        _menuListening = false;
-        Nav.Panel?.Opened -= OnPanelOpened;
-    }
+    private void StopListening() => _menuWatch.Release();
 
     private TutorialElement? FirstAvailable()
     {

@@ -45,9 +45,8 @@ public sealed class UpgradeMenuItemElement : UpgradeProgressElement
             Nav.Popup?.Register(new NotEnoughCoinsPopupParams((int)MathF.Round(Data.Price, MidpointRounding.ToEven)));
     });
 
-    protected override void OnCreate() => BuyButton?.Clicked += UpgradeButtonClicked;
-
-    protected override void OnDestroy() => BuyButton?.Clicked -= UpgradeButtonClicked;
+    protected override void OnCreate() =>
+        ListenUntilDestroyed(() => BuyButton?.Clicked += UpgradeButtonClicked, () => BuyButton?.Clicked -= UpgradeButtonClicked);
 
     protected override void OnEnable()
     {

@@ -8,8 +8,6 @@ public sealed class UpgradeNotificationElement : NotificationElement
 {
     public const string ConditionKey = "UpgradeCondition";
 
-    private BaseStat? _wallet;
-
     /// <summary>The button whose enabled state the badge follows.</summary>
     public ButtonElement? Button { get; set; }
 
@@ -30,20 +28,16 @@ public sealed class UpgradeNotificationElement : NotificationElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        Button?.EnableStatusChanged += OnButtonEnableChanged;
-        _wallet = PlayerData.Stats[StatKeys.CurrencyAmount];
-        _wallet.Changed += Apply;
-        TutorialController.AddWaitingForTutorialHandler(OnTutorialEvent);
-        TutorialController.AddTutorialCompletedHandler(OnTutorialEvent);
+        Listen(() => Button?.EnableStatusChanged += OnButtonEnableChanged, () => Button?.EnableStatusChanged -= OnButtonEnableChanged);
+        var wallet = PlayerData.Stats[StatKeys.CurrencyAmount];
+        Listen(() => wallet.Changed += Apply, () => wallet.Changed -= Apply);
+        Listen(
+            () => TutorialController.AddWaitingForTutorialHandler(OnTutorialEvent),
+            () => TutorialController.RemoveWaitingForTutorialHandler(OnTutorialEvent));
+        Listen(
+            () => TutorialController.AddTutorialCompletedHandler(OnTutorialEvent),
+            () => TutorialController.RemoveTutorialCompletedHandler(OnTutorialEvent));
         Apply();
-    }
-
-    protected override void OnDisable()
-    {
-        Button?.EnableStatusChanged -= OnButtonEnableChanged;
-        _wallet?.Changed -= Apply;
-        TutorialController.RemoveWaitingForTutorialHandler(OnTutorialEvent);
-        TutorialController.RemoveTutorialCompletedHandler(OnTutorialEvent);
     }
 
     private void OnButtonEnableChanged(bool enabled) => Apply();

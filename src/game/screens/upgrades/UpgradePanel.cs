@@ -6,18 +6,15 @@ namespace Tirello.Game.Screens;
 /// <summary>The upgrade panel: the five upgrades, each bought a level at a time with coins; the banner stays hidden while it shows.</summary>
 public sealed class UpgradePanel : PanelView
 {
-    private bool _listening;
+    private readonly Subscriptions _whileOpen = new();
 
     public UpgradeItemListElement? List { get; set; }
 
     public override void Open(PanelParams panelParams)
     {
         ScreenBanner.Hide();
-        if (!_listening && Nav.Popup is { } popups)
-        {
-            popups.AllPopupsClosed += ScreenBanner.Hide;
-            _listening = true;
-        }
+        if (_whileOpen.IsEmpty && Nav.Popup is { } popups)
+            _whileOpen.Listen(() => popups.AllPopupsClosed += ScreenBanner.Hide, () => popups.AllPopupsClosed -= ScreenBanner.Hide);
 
         if (panelParams is UpgradePanelParams upgrades)
         {
@@ -45,11 +42,5 @@ public sealed class UpgradePanel : PanelView
 
     protected override void OnDestroy() => StopListening();
 
-    private void StopListening()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        Nav.Popup?.AllPopupsClosed -= ScreenBanner.Hide;
-    }
+    private void StopListening() => _whileOpen.Release();
 }

@@ -34,13 +34,6 @@ public class GameRewardedButtonElement : RewardedVideoButtonBehaviour
         base.OnCreate();
         OnClickHandler = CustomClickHandler;
         if (ButtonElement is { } widget)
-            widget.Clicked += OnClicked;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_buttonElement is not null)
-            _buttonElement.Clicked -= OnClicked;
-        base.OnDestroy();
+            ListenUntilDestroyed(() => widget.Clicked += OnClicked, () => widget.Clicked -= OnClicked);
     }
 }

@@ -169,8 +169,12 @@ public partial class RewardedVideoButtonBehaviour : Component
     {
         _countdownKey = "rewardedCountdown" + GetHashCode().ToString(CultureInfo.InvariantCulture);
         OnClickHandler = DefaultClickHandler;
-        _enableLocker.LockStatusChanged += OnEnableLockChanged;
-        _activeLocker.LockStatusChanged += OnActiveLockChanged;
+        ListenUntilDestroyed(
+            () => _enableLocker.LockStatusChanged += OnEnableLockChanged,
+            () => _enableLocker.LockStatusChanged -= OnEnableLockChanged);
+        ListenUntilDestroyed(
+            () => _activeLocker.LockStatusChanged += OnActiveLockChanged,
+            () => _activeLocker.LockStatusChanged -= OnActiveLockChanged);
         FollowLiveTune();
         if (EngineButton is { } button)
             button.Clicked += OnClicked;
@@ -178,8 +182,6 @@ public partial class RewardedVideoButtonBehaviour : Component
 
     protected override void OnDestroy()
     {
-        _enableLocker.LockStatusChanged -= OnEnableLockChanged;
-        _activeLocker.LockStatusChanged -= OnActiveLockChanged;
         if (_liveTune is not null)
             _liveTune.TuningCompleted -= OnTuningCompleted;
         if (_button is not null)
@@ -199,7 +201,9 @@ public partial class RewardedVideoButtonBehaviour : Component
             RoutineController.Game.StartRoutine(CountDown(), _countdownKey);
         _log.Debug("Rewarded button registered to watchable state changed.");
         FollowWatchable();
-        InternetConnectionController.Game.StatusChanged += OnConnectionChanged;
+        Listen(
+            () => InternetConnectionController.Game.StatusChanged += OnConnectionChanged,
+            () => InternetConnectionController.Game.StatusChanged -= OnConnectionChanged);
         if (CountDownEnabled)
             FollowCountdownBlockers();
         _enableLocker.Clear();
@@ -218,7 +222,6 @@ public partial class RewardedVideoButtonBehaviour : Component
     protected override void OnDisable()
     {
         StopFollowingWatchable();
-        InternetConnectionController.Game.StatusChanged -= OnConnectionChanged;
         StopFollowingCountdownBlockers();
         if (RoutineController.Game.IsRoutineRunning(_countdownKey))
             RoutineController.Game.StopRoutine(_countdownKey);

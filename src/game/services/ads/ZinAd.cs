@@ -159,9 +159,6 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
         if (!_initializeCalled)
             return;
         var mediation = Mediation;
-        mediation.ImpressionDataReady -= OnImpressionTracked;
-        mediation.Initialized -= OnSdkInitializedEvent;
-        InternetConnectionController.Sdk.StatusChanged -= OnConnectionChanged;
         if (_subscribedToSdk)
             UnsubscribeCallbacks(mediation);
     }
@@ -267,14 +264,18 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
         PopulateKeys();
         BeforeAdMediationInitialized?.Invoke();
         var mediation = Mediation;
-        mediation.Initialized += OnSdkInitializedEvent;
+        ListenUntilDestroyed(() => mediation.Initialized += OnSdkInitializedEvent, () => mediation.Initialized -= OnSdkInitializedEvent);
         if (!BannerSettings.DisableBannerInitialization)
             mediation.Init(_appKey, AdUnitKind.Banner);
         mediation.Init(_appKey, AdUnitKind.RewardedVideo);
         mediation.Init(_appKey, AdUnitKind.Interstitial);
         mediation.SetAdaptersDebug(false);
-        mediation.ImpressionDataReady += OnImpressionTracked;
-        InternetConnectionController.Sdk.StatusChanged += OnConnectionChanged;
+        ListenUntilDestroyed(
+            () => mediation.ImpressionDataReady += OnImpressionTracked,
+            () => mediation.ImpressionDataReady -= OnImpressionTracked);
+        ListenUntilDestroyed(
+            () => InternetConnectionController.Sdk.StatusChanged += OnConnectionChanged,
+            () => InternetConnectionController.Sdk.StatusChanged -= OnConnectionChanged);
         mediation.SetUserId(DeviceUtility.DeviceUniqueId);
     }
 

@@ -48,17 +48,33 @@ public sealed partial class ZinAdController
     {
         if (ZinAd is not { } wrapper)
             return;
-        wrapper.AdRequestResult += OnAdRequestResult;
-        wrapper.AdStarted += OnAdStarted;
-        wrapper.AdFinished += OnAdFinished;
-        wrapper.RewardedVideoFinished += OnRewardedVideoFinished;
-        wrapper.BannerVisibilityStateChanged += OnBannerVisibilityStateChanged;
-        wrapper.RewardedVideoWatchableStateChanged += OnRewardedVideoWatchableStateChanged;
-        wrapper.RewardedVideoStartRequestReceivedLocally += OnRewardedVideoStartRequestReceivedLocally;
-        wrapper.InterstitialStartAttempted += OnInterstitialStartAttempted;
-        wrapper.StartedToWaitForRewardedVideo += OnStartedToWaitForRewardedVideo;
-        wrapper.StoppedToWaitForRewardedVideo += OnStoppedToWaitForRewardedVideo;
-        wrapper.RewardedAttempted += OnRewardedAttempted;
+        ListenUntilDestroyed(() => wrapper.AdRequestResult += OnAdRequestResult, () => wrapper.AdRequestResult -= OnAdRequestResult);
+        ListenUntilDestroyed(() => wrapper.AdStarted += OnAdStarted, () => wrapper.AdStarted -= OnAdStarted);
+        ListenUntilDestroyed(() => wrapper.AdFinished += OnAdFinished, () => wrapper.AdFinished -= OnAdFinished);
+        ListenUntilDestroyed(
+            () => wrapper.RewardedVideoFinished += OnRewardedVideoFinished,
+            () => wrapper.RewardedVideoFinished -= OnRewardedVideoFinished);
+        ListenUntilDestroyed(
+            () => wrapper.BannerVisibilityStateChanged += OnBannerVisibilityStateChanged,
+            () => wrapper.BannerVisibilityStateChanged -= OnBannerVisibilityStateChanged);
+        ListenUntilDestroyed(
+            () => wrapper.RewardedVideoWatchableStateChanged += OnRewardedVideoWatchableStateChanged,
+            () => wrapper.RewardedVideoWatchableStateChanged -= OnRewardedVideoWatchableStateChanged);
+        ListenUntilDestroyed(
+            () => wrapper.RewardedVideoStartRequestReceivedLocally += OnRewardedVideoStartRequestReceivedLocally,
+            () => wrapper.RewardedVideoStartRequestReceivedLocally -= OnRewardedVideoStartRequestReceivedLocally);
+        ListenUntilDestroyed(
+            () => wrapper.InterstitialStartAttempted += OnInterstitialStartAttempted,
+            () => wrapper.InterstitialStartAttempted -= OnInterstitialStartAttempted);
+        ListenUntilDestroyed(
+            () => wrapper.StartedToWaitForRewardedVideo += OnStartedToWaitForRewardedVideo,
+            () => wrapper.StartedToWaitForRewardedVideo -= OnStartedToWaitForRewardedVideo);
+        ListenUntilDestroyed(
+            () => wrapper.StoppedToWaitForRewardedVideo += OnStoppedToWaitForRewardedVideo,
+            () => wrapper.StoppedToWaitForRewardedVideo -= OnStoppedToWaitForRewardedVideo);
+        ListenUntilDestroyed(
+            () => wrapper.RewardedAttempted += OnRewardedAttempted,
+            () => wrapper.RewardedAttempted -= OnRewardedAttempted);
     }
 
     protected override void OnStart()
@@ -105,23 +121,6 @@ public sealed partial class ZinAdController
             StartEnableAdTimer();
         else
             InitializeAds();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_zinAd is not { } wrapper)
-            return;
-        wrapper.AdRequestResult -= OnAdRequestResult;
-        wrapper.AdStarted -= OnAdStarted;
-        wrapper.AdFinished -= OnAdFinished;
-        wrapper.RewardedVideoFinished -= OnRewardedVideoFinished;
-        wrapper.BannerVisibilityStateChanged -= OnBannerVisibilityStateChanged;
-        wrapper.RewardedVideoWatchableStateChanged -= OnRewardedVideoWatchableStateChanged;
-        wrapper.RewardedVideoStartRequestReceivedLocally -= OnRewardedVideoStartRequestReceivedLocally;
-        wrapper.InterstitialStartAttempted -= OnInterstitialStartAttempted;
-        wrapper.StartedToWaitForRewardedVideo -= OnStartedToWaitForRewardedVideo;
-        wrapper.StoppedToWaitForRewardedVideo -= OnStoppedToWaitForRewardedVideo;
-        wrapper.RewardedAttempted -= OnRewardedAttempted;
     }
 
     private static void OnAdRequestResult(AdFormat format, AdNetworkResult result) => AdRequestResult?.Invoke(format, result);

@@ -12,9 +12,8 @@ public class AnalyticsController : QuarAnalyticsController
 {
     private static readonly Lazy<AnalyticsController> Shared = new(static () => new AnalyticsController());
 
-    private GameController? _game;
-    private ZinAd? _ads;
-    private bool _lateHooks;
+    private readonly Subscriptions _heard = new();
+    private readonly Subscriptions _late = new();
 
     protected AnalyticsController()
     {
@@ -28,50 +27,37 @@ public class AnalyticsController : QuarAnalyticsController
     public override void Initialize()
     {
         base.Initialize();
-        PlayerData.Stats[StatKeys.World].Changed += OnWorldChanged;
-        _game = GameController.Instance;
-        if (_game is not null)
-            _game.MatchFinished += OnMatchFinished;
-        ViewTriggerButton.ViewTriggerClicked += OnViewTriggerClicked;
-        _ads = ZinAd.Instance;
-        if (_ads is not null)
-            _ads.AdStarted += OnAdStarted;
+        _heard.Listen(
+            () => PlayerData.Stats[StatKeys.World].Changed += OnWorldChanged,
+            () => PlayerData.Stats[StatKeys.World].Changed -= OnWorldChanged);
+        if (GameController.Instance is { } game)
+            _heard.Listen(() => game.MatchFinished += OnMatchFinished, () => game.MatchFinished -= OnMatchFinished);
+        _heard.Listen(
+            () => ViewTriggerButton.ViewTriggerClicked += OnViewTriggerClicked,
+            () => ViewTriggerButton.ViewTriggerClicked -= OnViewTriggerClicked);
+        if (ZinAd.Instance is { } ads)
+            _heard.Listen(() => ads.AdStarted += OnAdStarted, () => ads.AdStarted -= OnAdStarted);
         GameBaseController.DoAfterInitialized(() =>
         {
-            if (_lateHooks)
+            if (!_late.IsEmpty)
                 return;
-            _lateHooks = true;
-            CustomizationController.ItemUnlocked += OnItemUnlocked;
+            _late.Listen(
+                () => CustomizationController.ItemUnlocked += OnItemUnlocked,
+                () => CustomizationController.ItemUnlocked -= OnItemUnlocked);
             if (Nav.Panel is { } panels)
-                panels.Opened += OnPanelOpened;
+                _late.Listen(() => panels.Opened += OnPanelOpened, () => panels.Opened -= OnPanelOpened);
             if (Nav.Popup is { } popups)
-                popups.Opened += OnPopupOpened;
+                _late.Listen(() => popups.Opened += OnPopupOpened, () => popups.Opened -= OnPopupOpened);
             if (Nav.Overlay is { } overlays)
-                overlays.Opened += OnOverlayOpened;
+                _late.Listen(() => overlays.Opened += OnOverlayOpened, () => overlays.Opened -= OnOverlayOpened);
         });
     }
 
     public override void Destroy()
     {
         base.Destroy();
-        PlayerData.Stats[StatKeys.World].Changed -= OnWorldChanged;
-        if (_game is not null)
-            _game.MatchFinished -= OnMatchFinished;
-        _game = null;
-        ViewTriggerButton.ViewTriggerClicked -= OnViewTriggerClicked;
-        if (_ads is not null)
-            _ads.AdStarted -= OnAdStarted;
-        _ads = null;
-        if (!_lateHooks)
-            return;
-        _lateHooks = false;
-        CustomizationController.ItemUnlocked -= OnItemUnlocked;
-        if (Nav.Panel is { } panels)
-            panels.Opened -= OnPanelOpened;
-        if (Nav.Popup is { } popups)
-            popups.Opened -= OnPopupOpened;
-        if (Nav.Overlay is { } overlays)
-            overlays.Opened -= OnOverlayOpened;
+        _heard.Release();
+        _late.Release();
     }
 
     private void OnViewTriggerClicked(string sourceName, string content)

@@ -10,8 +10,7 @@ namespace Tirello.Game.Services.Analytics;
 public sealed class PlayerProgressController : Singleton<PlayerProgressController>
 {
     private readonly QuarLog _log = new(nameof(PlayerProgressController), DebugLevels.Info);
-    private GameController? _game;
-    private bool _subscribed;
+    private readonly Subscriptions _heard = new();
 
     /// <summary>The server's progress-tracking switch, once a handshake has brought it.</summary>
     public bool IsTrackProgressActive { get; private set; }
@@ -34,32 +33,22 @@ public sealed class PlayerProgressController : Singleton<PlayerProgressControlle
 
     private void Subscribe()
     {
-        if (_subscribed)
+        if (!_heard.IsEmpty)
             return;
-        _subscribed = true;
-        _game = GameController.Instance;
-        if (_game is not null)
+        if (GameController.Instance is { } game)
         {
-            _game.NewMatchStarted += OnNewMatchStarted;
-            _game.MatchFinished += OnMatchFinished;
+            _heard.Listen(() => game.NewMatchStarted += OnNewMatchStarted, () => game.NewMatchStarted -= OnNewMatchStarted);
+            _heard.Listen(() => game.MatchFinished += OnMatchFinished, () => game.MatchFinished -= OnMatchFinished);
         }
 
-        GameOverPanel.LevelSkipped += OnLevelSkipped;
+        _heard.Listen(() => GameOverPanel.LevelSkipped += OnLevelSkipped, () => GameOverPanel.LevelSkipped -= OnLevelSkipped);
     }
 
     private void Unsubscribe()
     {
-        if (!_subscribed)
+        if (_heard.IsEmpty)
             return;
-        _subscribed = false;
-        if (_game is not null)
-        {
-            _game.NewMatchStarted -= OnNewMatchStarted;
-            _game.MatchFinished -= OnMatchFinished;
-        }
-
-        _game = null;
-        GameOverPanel.LevelSkipped -= OnLevelSkipped;
+        _heard.Release();
         PlayerInputController.Swiped -= OnFirstSwipe;
     }
 

@@ -11,8 +11,7 @@ namespace Tirello.Game.Services.Analytics;
 /// </remarks>
 public abstract class QuarAnalyticsController
 {
-    private ZinAd? _ads;
-    private ZinGmLiveTune? _liveTune;
+    private readonly Subscriptions _heard = new();
 
     protected ZinLog Log { get; } = new(nameof(QuarAnalyticsController), DebugLevels.Info);
 
@@ -33,47 +32,32 @@ public abstract class QuarAnalyticsController
 
     public virtual void Initialize()
     {
-        _ads = ZinAd.Instance;
-        if (_ads is not null)
+        if (ZinAd.Instance is { } ads)
         {
-            _ads.AdFinished += OnAdFinished;
-            _ads.AdRequestResult += OnAdRequestResult;
-            _ads.RewardedVideoFinished += OnRewardedVideoFinished;
-            _ads.AdStarted += OnAdStarted;
-            _ads.InterstitialStartAttempted += OnInterstitialStartAttempted;
-            _ads.RewardedAttempted += OnRewardedAttempted;
+            _heard.Listen(() => ads.AdFinished += OnAdFinished, () => ads.AdFinished -= OnAdFinished);
+            _heard.Listen(() => ads.AdRequestResult += OnAdRequestResult, () => ads.AdRequestResult -= OnAdRequestResult);
+            _heard.Listen(
+                () => ads.RewardedVideoFinished += OnRewardedVideoFinished,
+                () => ads.RewardedVideoFinished -= OnRewardedVideoFinished);
+            _heard.Listen(() => ads.AdStarted += OnAdStarted, () => ads.AdStarted -= OnAdStarted);
+            _heard.Listen(
+                () => ads.InterstitialStartAttempted += OnInterstitialStartAttempted,
+                () => ads.InterstitialStartAttempted -= OnInterstitialStartAttempted);
+            _heard.Listen(() => ads.RewardedAttempted += OnRewardedAttempted, () => ads.RewardedAttempted -= OnRewardedAttempted);
         }
 
-        _liveTune = ZinGm.LiveTune;
-        if (_liveTune is not null)
-            _liveTune.TuningCompleted += OnTuningCompleted;
+        if (ZinGm.LiveTune is { } liveTune)
+            _heard.Listen(() => liveTune.TuningCompleted += OnTuningCompleted, () => liveTune.TuningCompleted -= OnTuningCompleted);
         if (Nav.Panel is { } panels)
-            panels.Opened += OnScreenOpened;
+            _heard.Listen(() => panels.Opened += OnScreenOpened, () => panels.Opened -= OnScreenOpened);
         if (Nav.Popup is { } popups)
-            popups.Opened += OnScreenOpened;
+            _heard.Listen(() => popups.Opened += OnScreenOpened, () => popups.Opened -= OnScreenOpened);
         ReportFirstSession();
     }
 
     public virtual void Destroy()
     {
-        if (_ads is not null)
-        {
-            _ads.AdFinished -= OnAdFinished;
-            _ads.AdRequestResult -= OnAdRequestResult;
-            _ads.RewardedVideoFinished -= OnRewardedVideoFinished;
-            _ads.AdStarted -= OnAdStarted;
-            _ads.InterstitialStartAttempted -= OnInterstitialStartAttempted;
-            _ads.RewardedAttempted -= OnRewardedAttempted;
-            _ads = null;
-        }
-
-        if (_liveTune is not null)
-            _liveTune.TuningCompleted -= OnTuningCompleted;
-        _liveTune = null;
-        if (Nav.Panel is { } panels)
-            panels.Opened -= OnScreenOpened;
-        if (Nav.Popup is { } popups)
-            popups.Opened -= OnScreenOpened;
+        _heard.Release();
     }
 
     private static void OnScreenOpened(string contentType)

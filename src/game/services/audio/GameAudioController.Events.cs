@@ -44,85 +44,73 @@ public sealed partial class GameAudioController
     {
         _panels = Nav.Panel;
         _popups = Nav.Popup;
-        Application.PauseChanged += OnPauseStateChanged;
-        Application.FocusChanged += OnFocusStateChanged;
+        _heard.Listen(() => Application.PauseChanged += OnPauseStateChanged, () => Application.PauseChanged -= OnPauseStateChanged);
+        _heard.Listen(() => Application.FocusChanged += OnFocusStateChanged, () => Application.FocusChanged -= OnFocusStateChanged);
         if (_panels is not null)
         {
-            _panels.Opened += OnPanelOpened;
-            _panels.Closed += OnPanelClosed;
+            _heard.Listen(() => _panels.Opened += OnPanelOpened, () => _panels.Opened -= OnPanelOpened);
+            _heard.Listen(() => _panels.Closed += OnPanelClosed, () => _panels.Closed -= OnPanelClosed);
         }
 
         if (_popups is not null)
         {
-            _popups.Opened += OnPopupOpened;
-            _popups.Closed += OnPopupClosed;
+            _heard.Listen(() => _popups.Opened += OnPopupOpened, () => _popups.Opened -= OnPopupOpened);
+            _heard.Listen(() => _popups.Closed += OnPopupClosed, () => _popups.Closed -= OnPopupClosed);
         }
 
-        MatchController.MatchStarted += OnMatchStarted;
-        MatchController.KickOffDone += OnKickOffDone;
-        MatchController.CelebrationEnded += OnCelebrationEnded;
-        PremiumShopController.PackBought += OnPackBought;
-        GameOverPanel.RematchOptionsExpired += OnRematchOptionsExpired;
-        CustomizationBaseElement.Clicked += OnItemClicked;
-        CustomizationBaseElement.Bought += OnItemBought;
-        UpgradeController.OnUpgraded += OnUpgraded;
-        CustomizationBaseElement.Equipped += OnItemEquipped;
-        CustomizationPackDisplayerElement.PreviewPack += OnPackPreviewed;
-        CustomizationPackDisplayerElement.Equipped += OnPackEquipped;
-        ButtonClickPublisherBehaviour.ButtonClicked += OnCommonButtonClicked;
-        CustomizationBaseElement.CanontBuy += OnCannotBuy;
-        TabClickPublisherBehaviour.TabClicked += OnTabClicked;
-        DynamicCurrencyBehaviour.CurrencyChangeStarted += OnCurrencyChangeStarted;
-        DynamicCurrencyBehaviour.CurrencyElementDisabled += OnCurrencyElementDisabled;
-        RewardedButtonWithFillElement.CountDownFinished += OnRewardedCountDownFinished;
-        RewardedButtonWithFillElement.Toggled += OnRewardedButtonToggled;
-        QuestController.QuestClaimed += OnQuestClaimed;
-        ZinAdController.AdStarted += OnAdStarted;
-        ZinAdController.AdFinished += OnAdFinished;
-        ViewTriggerButton.ViewTriggerClicked += OnViewTriggerClicked;
+        _heard.Listen(() => MatchController.MatchStarted += OnMatchStarted, () => MatchController.MatchStarted -= OnMatchStarted);
+        _heard.Listen(() => MatchController.KickOffDone += OnKickOffDone, () => MatchController.KickOffDone -= OnKickOffDone);
+        _heard.Listen(
+            () => MatchController.CelebrationEnded += OnCelebrationEnded,
+            () => MatchController.CelebrationEnded -= OnCelebrationEnded);
+        _heard.Listen(() => PremiumShopController.PackBought += OnPackBought, () => PremiumShopController.PackBought -= OnPackBought);
+        _heard.Listen(
+            () => GameOverPanel.RematchOptionsExpired += OnRematchOptionsExpired,
+            () => GameOverPanel.RematchOptionsExpired -= OnRematchOptionsExpired);
+        _heard.Listen(() => CustomizationBaseElement.Clicked += OnItemClicked, () => CustomizationBaseElement.Clicked -= OnItemClicked);
+        _heard.Listen(() => CustomizationBaseElement.Bought += OnItemBought, () => CustomizationBaseElement.Bought -= OnItemBought);
+        _heard.Listen(() => UpgradeController.OnUpgraded += OnUpgraded, () => UpgradeController.OnUpgraded -= OnUpgraded);
+        _heard.Listen(() => CustomizationBaseElement.Equipped += OnItemEquipped, () => CustomizationBaseElement.Equipped -= OnItemEquipped);
+        _heard.Listen(
+            () => CustomizationPackDisplayerElement.PreviewPack += OnPackPreviewed,
+            () => CustomizationPackDisplayerElement.PreviewPack -= OnPackPreviewed);
+        _heard.Listen(
+            () => CustomizationPackDisplayerElement.Equipped += OnPackEquipped,
+            () => CustomizationPackDisplayerElement.Equipped -= OnPackEquipped);
+        _heard.Listen(
+            () => ButtonClickPublisherBehaviour.ButtonClicked += OnCommonButtonClicked,
+            () => ButtonClickPublisherBehaviour.ButtonClicked -= OnCommonButtonClicked);
+        _heard.Listen(() => CustomizationBaseElement.CanontBuy += OnCannotBuy, () => CustomizationBaseElement.CanontBuy -= OnCannotBuy);
+        _heard.Listen(
+            () => TabClickPublisherBehaviour.TabClicked += OnTabClicked,
+            () => TabClickPublisherBehaviour.TabClicked -= OnTabClicked);
+        _heard.Listen(
+            () => DynamicCurrencyBehaviour.CurrencyChangeStarted += OnCurrencyChangeStarted,
+            () => DynamicCurrencyBehaviour.CurrencyChangeStarted -= OnCurrencyChangeStarted);
+        _heard.Listen(
+            () => DynamicCurrencyBehaviour.CurrencyElementDisabled += OnCurrencyElementDisabled,
+            () => DynamicCurrencyBehaviour.CurrencyElementDisabled -= OnCurrencyElementDisabled);
+        _heard.Listen(
+            () => RewardedButtonWithFillElement.CountDownFinished += OnRewardedCountDownFinished,
+            () => RewardedButtonWithFillElement.CountDownFinished -= OnRewardedCountDownFinished);
+        _heard.Listen(
+            () => RewardedButtonWithFillElement.Toggled += OnRewardedButtonToggled,
+            () => RewardedButtonWithFillElement.Toggled -= OnRewardedButtonToggled);
+        _heard.Listen(() => QuestController.QuestClaimed += OnQuestClaimed, () => QuestController.QuestClaimed -= OnQuestClaimed);
+        _heard.Listen(() => ZinAdController.AdStarted += OnAdStarted, () => ZinAdController.AdStarted -= OnAdStarted);
+        _heard.Listen(() => ZinAdController.AdFinished += OnAdFinished, () => ZinAdController.AdFinished -= OnAdFinished);
+        _heard.Listen(
+            () => ViewTriggerButton.ViewTriggerClicked += OnViewTriggerClicked,
+            () => ViewTriggerButton.ViewTriggerClicked -= OnViewTriggerClicked);
         _game = Scene.Find<GameController>();
-        _game?.GameRecoveredAfterAd += OnGameRecoveredAfterAd;
+        _heard.Listen(
+            () => _game?.GameRecoveredAfterAd += OnGameRecoveredAfterAd,
+            () => _game?.GameRecoveredAfterAd -= OnGameRecoveredAfterAd);
     }
 
     private void Unsubscribe()
     {
-        Application.PauseChanged -= OnPauseStateChanged;
-        Application.FocusChanged -= OnFocusStateChanged;
-        if (_panels is not null)
-        {
-            _panels.Opened -= OnPanelOpened;
-            _panels.Closed -= OnPanelClosed;
-        }
-
-        if (_popups is not null)
-        {
-            _popups.Opened -= OnPopupOpened;
-            _popups.Closed -= OnPopupClosed;
-        }
-
-        MatchController.MatchStarted -= OnMatchStarted;
-        MatchController.KickOffDone -= OnKickOffDone;
-        MatchController.CelebrationEnded -= OnCelebrationEnded;
-        PremiumShopController.PackBought -= OnPackBought;
-        GameOverPanel.RematchOptionsExpired -= OnRematchOptionsExpired;
-        CustomizationBaseElement.Clicked -= OnItemClicked;
-        CustomizationBaseElement.Bought -= OnItemBought;
-        UpgradeController.OnUpgraded -= OnUpgraded;
-        CustomizationBaseElement.Equipped -= OnItemEquipped;
-        CustomizationPackDisplayerElement.PreviewPack -= OnPackPreviewed;
-        CustomizationPackDisplayerElement.Equipped -= OnPackEquipped;
-        ButtonClickPublisherBehaviour.ButtonClicked -= OnCommonButtonClicked;
-        CustomizationBaseElement.CanontBuy -= OnCannotBuy;
-        TabClickPublisherBehaviour.TabClicked -= OnTabClicked;
-        DynamicCurrencyBehaviour.CurrencyChangeStarted -= OnCurrencyChangeStarted;
-        DynamicCurrencyBehaviour.CurrencyElementDisabled -= OnCurrencyElementDisabled;
-        RewardedButtonWithFillElement.CountDownFinished -= OnRewardedCountDownFinished;
-        RewardedButtonWithFillElement.Toggled -= OnRewardedButtonToggled;
-        QuestController.QuestClaimed -= OnQuestClaimed;
-        ZinAdController.AdStarted -= OnAdStarted;
-        ZinAdController.AdFinished -= OnAdFinished;
-        ViewTriggerButton.ViewTriggerClicked -= OnViewTriggerClicked;
-        _game?.GameRecoveredAfterAd -= OnGameRecoveredAfterAd;
+        _heard.Release();
         (_panels, _popups, _game) = (null, null, null);
     }
 

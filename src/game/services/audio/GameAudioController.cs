@@ -12,7 +12,7 @@ namespace Tirello.Game.Services.Audio;
 public sealed partial class GameAudioController : SingletonBehaviour<GameAudioController>
 {
     private readonly QuarLog _log = new(nameof(GameAudioController), DebugLevels.Info);
-    private bool _subscribed;
+    private readonly Subscriptions _heard = new();
 
     /// <summary>The playlist controllers by key.</summary>
     public Dictionary<string, PlaylistController> PlayListControllers { get; } = new(StringComparer.Ordinal);
@@ -112,10 +112,10 @@ public sealed partial class GameAudioController : SingletonBehaviour<GameAudioCo
     /// <summary>Takes the switches and, when either is on, hears the game; run once the root controller has initialised.</summary>
     public void Initialize()
     {
-        if ((!SoundsEnabled && !MusicEnabled) || _subscribed)
+        if ((!SoundsEnabled && !MusicEnabled) || !_heard.IsEmpty)
             return;
-        _subscribed = true;
-        PlayerData.Stats[StatKeys.Sound].Changed += OnSoundChanged;
+        var sound = PlayerData.Stats[StatKeys.Sound];
+        _heard.Listen(() => sound.Changed += OnSoundChanged, () => sound.Changed -= OnSoundChanged);
         SetPlaylistVolume(PlayLists.MainMenu, GameConfig.Instance.MainMenuMusicVolume);
         SetPlaylistVolume(PlayLists.InGame, GameConfig.Instance.InGameMusicVolume);
         SetPlaylistVolume(PlayLists.StadiumAmbiance, GameConfig.Instance.StadiumAmbianceVolume);
@@ -131,11 +131,8 @@ public sealed partial class GameAudioController : SingletonBehaviour<GameAudioCo
     /// <summary>Removes every handler that <see cref="Initialize"/> added.</summary>
     public void Dispose()
     {
-        if (!_subscribed)
+        if (_heard.IsEmpty)
             return;
-        _subscribed = false;
-        if (PlayerData.Stats.TryGetValue(StatKeys.Sound, out var sound))
-            sound.Changed -= OnSoundChanged;
         Unsubscribe();
     }
 

@@ -46,9 +46,8 @@ public sealed class ZintarRevenueTrackerController : Component
 
     protected override void OnCreate() => Scene.KeepAcrossLoads(Object);
 
-    protected override void OnEnable() => ZinAd.ImpressionTracked += OnImpressionTracked;
-
-    protected override void OnDisable() => ZinAd.ImpressionTracked -= OnImpressionTracked;
+    protected override void OnEnable() =>
+        Listen(() => ZinAd.ImpressionTracked += OnImpressionTracked, () => ZinAd.ImpressionTracked -= OnImpressionTracked);
 
     protected override void OnStart()
     {

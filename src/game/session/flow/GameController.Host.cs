@@ -22,6 +22,8 @@ public sealed partial class GameController
 
         public void ApplyQualityResult() => SessionServices.QualityResult();
 
+        public void AfterStartUp(Action action) => DoAfterInitialized(action);
+
         public void PassTrackingGate(Action then) =>
             Backend.ZinGmIDFAController.TryToInitiateAuthorization(overrideInterval: false, atStart: false, then);
 

@@ -1,6 +1,5 @@
 using Tirello.Game.Match;
 using Tirello.Game.Progression;
-using Tirello.Game.Screens.LevelBar;
 using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
@@ -17,13 +16,13 @@ public sealed partial class GameController
         switch (statistics.MatchResult)
         {
             case MatchResultType.Win:
-                data.WinCountAtCurrentWorld++;
+                data.WinCountAtCurrentWorld = data.WinCountAtCurrentWorld.OneMore();
                 data.CurrentWinStreak++;
                 data.QuestWinStreak++;
                 data.ConsecutiveWinCount++;
                 data.ConsecutiveLoseCount = 0;
                 statistics.CompletedLevel = data.Level;
-                data.Level++;
+                data.Level = data.Level.OneMore();
                 if (Array.IndexOf(LevelMilestones, data.Level) >= 0)
                     SessionServices.LevelReached(data.Level);
                 data.LevelPlayCount = 0;
@@ -43,18 +42,22 @@ public sealed partial class GameController
                 if (data.WinCountAtCurrentWorld > 0)
                 {
                     AttachRematchExpired();
-                    if (!_rewardedStreakAttached)
+                    if (_rewardedStreak.IsEmpty)
                     {
-                        SessionServices.Ads.RewardedVideoFinished += RewardedVideoWatchedForStreak;
-                        _rewardedStreakAttached = true;
+                        _rewardedStreak.Listen(
+                            () => SessionServices.Ads.RewardedVideoFinished += RewardedVideoWatchedForStreak,
+                            () => SessionServices.Ads.RewardedVideoFinished -= RewardedVideoWatchedForStreak);
                     }
                 }
 
-                if (!_streakResetAttached)
+                if (_streakReset.IsEmpty)
                 {
-                    GameOverEvents.ContinueButtonClicked += ResetStreakOnGameOverPanelClose;
-                    GameOverEvents.HomeButtonClicked += ResetStreakOnGameOverPanelClose;
-                    _streakResetAttached = true;
+                    _streakReset.Listen(
+                        () => GameOverEvents.ContinueButtonClicked += ResetStreakOnGameOverPanelClose,
+                        () => GameOverEvents.ContinueButtonClicked -= ResetStreakOnGameOverPanelClose);
+                    _streakReset.Listen(
+                        () => GameOverEvents.HomeButtonClicked += ResetStreakOnGameOverPanelClose,
+                        () => GameOverEvents.HomeButtonClicked -= ResetStreakOnGameOverPanelClose);
                 }
 
                 break;
@@ -98,52 +101,32 @@ public sealed partial class GameController
 
     private void AttachRematchExpired()
     {
-        if (_rematchExpiredAttached)
+        if (!_rematchExpired.IsEmpty)
             return;
-        GameOverEvents.RematchOptionsExpired += OnRematchOptionsExpired;
-        _rematchExpiredAttached = true;
+        _rematchExpired.Listen(
+            () => GameOverEvents.RematchOptionsExpired += OnRematchOptionsExpired,
+            () => GameOverEvents.RematchOptionsExpired -= OnRematchOptionsExpired);
     }
 
-    private void DetachRematchExpired()
-    {
-        if (_rematchExpiredAttached)
-            GameOverEvents.RematchOptionsExpired -= OnRematchOptionsExpired;
-        _rematchExpiredAttached = false;
-    }
+    private void DetachRematchExpired() => _rematchExpired.Release();
 
-    private void DetachRewardedStreak()
-    {
-        if (_rewardedStreakAttached)
-            SessionServices.Ads.RewardedVideoFinished -= RewardedVideoWatchedForStreak;
-        _rewardedStreakAttached = false;
-    }
+    private void DetachRewardedStreak() => _rewardedStreak.Release();
 
-    private void DetachStreakReset()
-    {
-        if (!_streakResetAttached)
-            return;
-        GameOverEvents.ContinueButtonClicked -= ResetStreakOnGameOverPanelClose;
-        GameOverEvents.HomeButtonClicked -= ResetStreakOnGameOverPanelClose;
-        _streakResetAttached = false;
-    }
+    private void DetachStreakReset() => _streakReset.Release();
 
     private void AttachHomeAndContinue()
     {
-        if (_homeContinueAttached)
+        if (!_homeContinue.IsEmpty)
             return;
-        GameOverEvents.HomeButtonClicked += OnHomeButtonClicked;
-        GameOverEvents.ContinueButtonClicked += OnContinueButtonClicked;
-        _homeContinueAttached = true;
+        _homeContinue.Listen(
+            () => GameOverEvents.HomeButtonClicked += OnHomeButtonClicked,
+            () => GameOverEvents.HomeButtonClicked -= OnHomeButtonClicked);
+        _homeContinue.Listen(
+            () => GameOverEvents.ContinueButtonClicked += OnContinueButtonClicked,
+            () => GameOverEvents.ContinueButtonClicked -= OnContinueButtonClicked);
     }
 
-    private void DetachHomeAndContinue()
-    {
-        if (!_homeContinueAttached)
-            return;
-        GameOverEvents.HomeButtonClicked -= OnHomeButtonClicked;
-        GameOverEvents.ContinueButtonClicked -= OnContinueButtonClicked;
-        _homeContinueAttached = false;
-    }
+    private void DetachHomeAndContinue() => _homeContinue.Release();
 
     private void OnContinueButtonClicked()
     {
@@ -172,9 +155,7 @@ public sealed partial class GameController
 
         try
         {
-            _homeContinueAttached = false;
-            GameOverEvents.HomeButtonClicked -= OnHomeButtonClicked;
-            GameOverEvents.ContinueButtonClicked -= OnContinueButtonClicked;
+            _homeContinue.Release();
             InitializeMatch(_player, _bot1, _bot2);
             StartGame();
             Warn.Warning("UnRegister OnContinueButton", "OnContinueButtonClicked");
@@ -331,19 +312,14 @@ public sealed partial class GameController
     {
         base.OnDestroy();
         Warn.Warning("UnRegisterRegister OnContinueButton");
-        PlayerData.Stats["World"].Changed -= OnWorldUp;
-        PlayerData.Stats["PlayerName"].Changed -= MatchServices.RaisePlayerNameChanged;
         DetachHomeAndContinue();
         DetachRematchExpired();
         DetachRewardedStreak();
         DetachStreakReset();
-        LevelBarElement.BarFilled -= OnBarFilled;
         SetController.Dispose();
         RewardedUpgrade?.Dispose();
         LootboxController.Dispose();
         SessionServices.Ads.BannerLoaded -= OnBannerLoaded;
-        Localization.Changed -= OnLocalizeEvent;
-        MainMenuEvents.PlayButtonClicked -= OnPlayButtonClicked;
         MatchController.MatchStarted -= OnMatchStarted;
         MatchController.CelebrationEnded -= OnCelebrationEnd;
         if (_instance == this)

@@ -20,11 +20,11 @@ public sealed partial class GameController : GameBaseController
     private TeamData _player, _bot1, _bot2;
     private BaseStat? _levelStat;
     private bool _initialized;
-    private bool _rematchExpiredAttached;
-    private bool _streakResetAttached;
-    private bool _rewardedStreakAttached;
-    private bool _homeContinueAttached;
-    private bool _sessionListening;
+    private readonly Subscriptions _rematchExpired = new();
+    private readonly Subscriptions _streakReset = new();
+    private readonly Subscriptions _rewardedStreak = new();
+    private readonly Subscriptions _homeContinue = new();
+    private readonly Subscriptions _sessionWatch = new();
 
     public static event Action? SessionCompleted;
 
@@ -44,6 +44,9 @@ public sealed partial class GameController : GameBaseController
 
     /// <summary>Set when the application quits, so destruction leaves the audio router alone.</summary>
     public static bool Terminating { get; private set; }
+
+    /// <summary>The root controller created last, without looking it up: none before one is, and no warning.</summary>
+    internal static GameController? Created { get; private set; }
 
     public static GameController? Instance
     {
@@ -108,21 +111,16 @@ public sealed partial class GameController : GameBaseController
     {
         base.OnCreate();
         _instance ??= this;
+        Created = this;
         SessionServices.Ads.BannerLoaded += OnBannerLoaded;
         GamePushNotificationController.Initialize();
-        Localization.Changed += OnLocalizeEvent;
+        ListenUntilDestroyed(() => Localization.Changed += OnLocalizeEvent, () => Localization.Changed -= OnLocalizeEvent);
         Localization.SetLanguage("English", "en-US");
         EventSystem.MultiTouch = false;
-        LevelBarElement.BarFilled += OnBarFilled;
+        ListenUntilDestroyed(() => LevelBarElement.BarFilled += OnBarFilled, () => LevelBarElement.BarFilled -= OnBarFilled);
         MatchServices.Host = new Host(this);
         MatchServices.Switches = new Switches(this);
         MatchServices.Sets = new SetEffects();
-        MatchServices.AfterStartUp = DoAfterInitialized;
-        PlayerDataLinks.RequiredWinCountForWorld = GetRequiredWinCountForWorld;
-        PlayerDataLinks.GenerateName = NameGenerator.GenerateName;
-        PlayerDataLinks.PlayerUpgrades = UpgradeController.GetPlayerUpgrades;
-        PlayerDataLinks.CustomizationItems = static type =>
-            CustomizationController.CustomizationItemCollection(type).Select(item => new CustomizationUnlock(item.ItemType, item.Id, item.Level, item.RequirementType));
         RemoteStats = new QuarGmPlayerStats();
         LevelUnlocksMigration.Migrate();
         RewardedUpgrade = new RewardedUpgradeController();
@@ -161,8 +159,10 @@ public sealed partial class GameController : GameBaseController
         LateInterstitial = config.LateInterstitial;
         PlainInputObject?.SetActive(!UseVisualizer);
         VisualizerInputObject?.SetActive(UseVisualizer);
-        PlayerData.Stats["World"].Changed += OnWorldUp;
-        PlayerData.Stats["PlayerName"].Changed += MatchServices.RaisePlayerNameChanged;
+        ListenUntilDestroyed(() => PlayerData.Stats["World"].Changed += OnWorldUp, () => PlayerData.Stats["World"].Changed -= OnWorldUp);
+        ListenUntilDestroyed(
+            () => PlayerData.Stats["PlayerName"].Changed += MatchServices.RaisePlayerNameChanged,
+            () => PlayerData.Stats["PlayerName"].Changed -= MatchServices.RaisePlayerNameChanged);
         MatchServices.IsFirstSession = QuarPlayerData.IsFirstSession;
         config.CacheLootboxEnabledState();
         if (config.LootboxesEnabled)
@@ -171,7 +171,9 @@ public sealed partial class GameController : GameBaseController
         DifficultyController.Instance.Initialize();
         SessionServices.Ads.StartBanner();
         SessionServices.AfterHandshake(LeagueSetUp);
-        MainMenuEvents.PlayButtonClicked += OnPlayButtonClicked;
+        ListenUntilDestroyed(
+            () => MainMenuEvents.PlayButtonClicked += OnPlayButtonClicked,
+            () => MainMenuEvents.PlayButtonClicked -= OnPlayButtonClicked);
         if (!QuarPlayerData.IsFirstSession)
             Nav.Panel?.ChangePanel(MainMenuRequest());
         _lineupMethod = RandomMatchLineup;
@@ -344,19 +346,15 @@ public sealed partial class GameController : GameBaseController
         if (IsInSession)
             return;
         IsInSession = true;
-        if (!_sessionListening && Nav.Panel is { } panels)
-        {
-            panels.Opened += OnPanelOpenedForSession;
-            _sessionListening = true;
-        }
+        if (_sessionWatch.IsEmpty && Nav.Panel is { } panels)
+            _sessionWatch.Listen(() => panels.Opened += OnPanelOpenedForSession, () => panels.Opened -= OnPanelOpenedForSession);
     }
 
     private void OnPanelOpenedForSession(string contentType)
     {
         if (contentType != ContentTypes.MainMenuPanel)
             return;
-        Nav.Panel?.Opened -= OnPanelOpenedForSession;
-        _sessionListening = false;
+        _sessionWatch.Release();
         IsInSession = false;
         SessionCompleted?.Invoke();
     }

@@ -9,7 +9,7 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
     private readonly QuarLog _log;
     private StackQueue<PanelParams> _queue = new();
     private bool _started;
-    private bool _listening;
+    private readonly Subscriptions _panelWatch = new();
 
     protected PanelSeries(string name) => _log = new QuarLog(name, DebugLevels.Debug);
 
@@ -46,17 +46,14 @@ public abstract class PanelSeries<T> : Singleton<T> where T : PanelSeries<T>, ne
 
         if (Nav.Panel is not { } panels)
             return;
-        panels.Closed += OnPanelClosed;
-        _listening = true;
+        _panelWatch.Listen(() => panels.Closed += OnPanelClosed, () => panels.Closed -= OnPanelClosed);
     }
 
     public void Stop()
     {
         _started = false;
         OnStopped();
-        if (_listening)
-            Nav.Panel?.Closed -= OnPanelClosed;
-        _listening = false;
+        _panelWatch.Release();
     }
 
     protected virtual void OnStopped() { }

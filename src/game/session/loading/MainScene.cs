@@ -21,6 +21,7 @@ public static class MainScene
     /// <param name="withBackend">Whether the start speaks to a backend: only then are the backend client and the leagues built.</param>
     public static IEnumerable<SceneObject> Build(bool withBackend)
     {
+        MatchScene.PrepareStoredField();
         HudLayout.Register();
         ScreenLayouts.Register();
         Tirello.Game.Screens.Prizes.PrizeLayouts.Register();

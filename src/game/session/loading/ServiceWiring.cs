@@ -11,7 +11,7 @@ using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Game.Session;
 
-/// <summary>The one list of who fills which port: the ad policy, the backend, the leagues, the services, haptics and navigation.</summary>
+/// <summary>The one list of who fills which port: the ad policy, the backend, the leagues, the services, haptics, navigation and the player model's parts.</summary>
 /// <remarks>The boot installs it as the main scene is built; until then every port holds its null object.</remarks>
 public static class ServiceWiring
 {
@@ -36,6 +36,7 @@ public static class ServiceWiring
         ScreenHooks.Flow = new ScreenFlow();
         CustomizationController.Shooters = new MainScene.SceneShooters();
         TeamDataFactory.Leagues = new LeagueBoards();
+        PlayerDataLinks.Parts = new PlayerDataParts();
     }
 
     private static void SetUpLeagues()
@@ -311,6 +312,24 @@ public static class ServiceWiring
         {
             public void Dispose() => undo();
         }
+    }
+
+    /// <summary>The parts the player model asks after: each answers once its controller has been created, as none before.</summary>
+    private sealed class PlayerDataParts : IPlayerDataParts
+    {
+        private static readonly NoPlayerDataParts Alone = new();
+
+        public int? RequiredWinCountForWorld(int world) => GameController.Created?.GetRequiredWinCountForWorld(world);
+
+        public string? RegionalLeaderboardRegion() => LeaderboardController.Known?.RegionalRegion;
+
+        public GameUpgrades PlayerUpgrades() => GameController.Created is null ? Alone.PlayerUpgrades() : UpgradeController.GetPlayerUpgrades();
+
+        public string? GenerateName(int maxLength) => GameController.Created is null ? null : NameGenerator.GenerateName(maxLength);
+
+        public IEnumerable<CustomizationUnlock>? CustomizationItems(CustomizationTypes type) => GameController.Created is null
+            ? null
+            : CustomizationController.CustomizationItemCollection(type).Select(item => new CustomizationUnlock(item.ItemType, item.Id, item.Level, item.RequirementType));
     }
 
     /// <summary>The league client's boards as opponent generation reads them.</summary>

@@ -72,14 +72,10 @@ public static class SplashScene
 
         protected override void OnEnable()
         {
-            ZinSceneManager.SceneLoadingProgressUpdated += OnProgress;
-            ZinSceneManager.SceneLoaded += OnLoaded;
-        }
-
-        protected override void OnDisable()
-        {
-            ZinSceneManager.SceneLoadingProgressUpdated -= OnProgress;
-            ZinSceneManager.SceneLoaded -= OnLoaded;
+            Listen(
+                () => ZinSceneManager.SceneLoadingProgressUpdated += OnProgress,
+                () => ZinSceneManager.SceneLoadingProgressUpdated -= OnProgress);
+            Listen(() => ZinSceneManager.SceneLoaded += OnLoaded, () => ZinSceneManager.SceneLoaded -= OnLoaded);
         }
 
         protected override void OnUpdate()

@@ -51,7 +51,7 @@ public static class TeamDataFactory
         var team = SetCustomizationAndNationality(default);
         team = team with
         {
-            Level = Math.Max(1, Chance.Gameplay.Range(data.Level - 3, data.Level + 3)),
+            Level = Math.Max(1, Chance.Gameplay.Range(data.Level - 3, (int)Math.Min(int.MaxValue, data.Level + 3L))),
             PlayerBodyTemplate = CustomizationController.GetItem<BodyItemData>(0)?.Body,
             TeamUpgrades = UpgradeController.GetPlayerUpgrades(),
         };

@@ -82,7 +82,9 @@ public abstract class GameBaseController : Component
         Log.Debug("Awake started");
         Platform.App.Application.TargetFrameRate = 60;
         Scene.KeepAcrossLoads(Object);
-        SessionServices.Ads.InterstitialFinished += CountInterstitial;
+        ListenUntilDestroyed(
+            () => SessionServices.Ads.InterstitialFinished += CountInterstitial,
+            () => SessionServices.Ads.InterstitialFinished -= CountInterstitial);
         InternetConnectionController.Game.Initialize();
         QuarGmPlayerStats.DoAfterInitialized(() => PlayerData.Instance.Load());
         Log.Debug("Awake finished");
@@ -112,8 +114,6 @@ public abstract class GameBaseController : Component
             }
         });
     }
-
-    protected override void OnDestroy() => SessionServices.Ads.InterstitialFinished -= CountInterstitial;
 
     protected override void OnApplicationPause(bool paused)
     {

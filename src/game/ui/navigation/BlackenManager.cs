@@ -39,35 +39,17 @@ public sealed class BlackenManager : Component
         _overlays = Object.GetInChildren<OverlayManager>(includeInactive: true) ?? Nav.Overlay;
         if (_overlays is not null)
         {
-            _overlays.Opening += OverlayOpening;
-            _overlays.Closed += OverlayClosed;
-            _overlays.Settled += HideWhenIdle;
+            ListenUntilDestroyed(() => _overlays.Opening += OverlayOpening, () => _overlays.Opening -= OverlayOpening);
+            ListenUntilDestroyed(() => _overlays.Closed += OverlayClosed, () => _overlays.Closed -= OverlayClosed);
+            ListenUntilDestroyed(() => _overlays.Settled += HideWhenIdle, () => _overlays.Settled -= HideWhenIdle);
         }
 
         if (_popups is not null)
         {
-            _popups.Opening += PopupOpening;
-            _popups.Closed += PopupClosed;
-            _popups.AllPopupsClosed += AllPopupsClosed;
-            _popups.Settled += HideWhenIdle;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_overlays is not null)
-        {
-            _overlays.Opening -= OverlayOpening;
-            _overlays.Closed -= OverlayClosed;
-            _overlays.Settled -= HideWhenIdle;
-        }
-
-        if (_popups is not null)
-        {
-            _popups.Opening -= PopupOpening;
-            _popups.Closed -= PopupClosed;
-            _popups.AllPopupsClosed -= AllPopupsClosed;
-            _popups.Settled -= HideWhenIdle;
+            ListenUntilDestroyed(() => _popups.Opening += PopupOpening, () => _popups.Opening -= PopupOpening);
+            ListenUntilDestroyed(() => _popups.Closed += PopupClosed, () => _popups.Closed -= PopupClosed);
+            ListenUntilDestroyed(() => _popups.AllPopupsClosed += AllPopupsClosed, () => _popups.AllPopupsClosed -= AllPopupsClosed);
+            ListenUntilDestroyed(() => _popups.Settled += HideWhenIdle, () => _popups.Settled -= HideWhenIdle);
         }
     }
 

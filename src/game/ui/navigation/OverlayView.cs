@@ -6,7 +6,7 @@ namespace Tirello.Game.UI.Navigation;
 public class OverlayView : ContentBase
 {
     private readonly List<SceneObject> _closeButtonElements = [];
-    private bool _closeListening;
+    private readonly Subscriptions _closeListening = new();
 
     public ButtonElement? CloseButton { get; set; }
 
@@ -70,5 +70,5 @@ public class OverlayView : ContentBase
     }
 
     public virtual void SetCloseButtonVisibility(bool willBeOpened) =>
-        CloseControls.Show(CloseButton, _closeButtonElements, willBeOpened, ref _closeListening, CloseButtonClicked);
+        CloseControls.Show(CloseButton, _closeButtonElements, willBeOpened, _closeListening, CloseButtonClicked);
 }

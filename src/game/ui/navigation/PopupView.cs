@@ -11,7 +11,7 @@ public abstract class PopupView : ContentBase
     public const float SmallScale = 0.3f;
 
     private readonly List<SceneObject> _closeButtonElements = [];
-    private bool _closeListening;
+    private readonly Subscriptions _closeListening = new();
 
     /// <summary>The optional close control, live only between the end of the opening and the start of the closing.</summary>
     public ButtonElement? CloseButton { get; set; }
@@ -87,7 +87,7 @@ public abstract class PopupView : ContentBase
         });
     }
 
-    public void SetCloseButtonVisibility(bool willBeOpened) => CloseControls.Show(CloseButton, _closeButtonElements, willBeOpened, ref _closeListening, CloseButtonClicked);
+    public void SetCloseButtonVisibility(bool willBeOpened) => CloseControls.Show(CloseButton, _closeButtonElements, willBeOpened, _closeListening, CloseButtonClicked);
 
     public void CleanCloseCallback() => CloseCallback = null;
 }
@@ -95,17 +95,16 @@ public abstract class PopupView : ContentBase
 /// <summary>Shows or hides a view's close control and its companions, with the view's handler bound exactly while it shows.</summary>
 internal static class CloseControls
 {
-    public static void Show(ButtonElement? button, List<SceneObject> elements, bool show, ref bool listening, Action clicked)
+    public static void Show(ButtonElement? button, List<SceneObject> elements, bool show, Subscriptions listening, Action clicked)
     {
         if (button is null)
             return;
         foreach (var element in elements)
             element.SetActive(show);
         button.Object.SetActive(show);
-        if (show && !listening)
-            button.Clicked += clicked;
-        else if (!show && listening)
-            button.Clicked -= clicked;
-        listening = show;
+        if (show && listening.IsEmpty)
+            listening.Listen(() => button.Clicked += clicked, () => button.Clicked -= clicked);
+        else if (!show)
+            listening.Release();
     }
 }

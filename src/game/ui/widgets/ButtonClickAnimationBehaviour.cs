@@ -20,7 +20,6 @@ public class ButtonClickAnimationBehaviour : Component
 
     private ButtonAnimationState _state;
     private Tween? _downTweener;
-    private bool _subscribed;
 
     public ButtonElement? Button { get; set; }
 
@@ -100,14 +99,13 @@ public class ButtonClickAnimationBehaviour : Component
     {
         Button ??= Object.Get<ButtonElement>() ?? Object.GetInParents<ButtonElement>();
         ButtonImage ??= Object.Get<Image>();
-        if (Button is null || _subscribed)
+        if (Button is not { } button)
             return;
-        _subscribed = true;
-        Button.PointerDown += OnDown;
-        Button.PointerUp += OnUp;
+        ListenUntilDestroyed(() => button.PointerDown += OnDown, () => button.PointerDown -= OnDown);
+        ListenUntilDestroyed(() => button.PointerUp += OnUp, () => button.PointerUp -= OnUp);
         // Sliding off a pressed button lifts its face, so the player sees the press will not count; sliding back sinks it again.
-        Button.PointerExit += OnSlideOff;
-        Button.PointerEnter += OnSlideBack;
+        ListenUntilDestroyed(() => button.PointerExit += OnSlideOff, () => button.PointerExit -= OnSlideOff);
+        ListenUntilDestroyed(() => button.PointerEnter += OnSlideBack, () => button.PointerEnter -= OnSlideBack);
     }
 
     private void OnSlideOff(PointerEventData data)

@@ -63,7 +63,9 @@ public class ButtonElement : ElementBehaviour,
         if (Initialized)
             return;
         base.Initialize();
-        _lockerInteractable.LockStatusChanged += OnLockerInteractableStatusChanged;
+        ListenUntilDestroyed(
+            () => _lockerInteractable.LockStatusChanged += OnLockerInteractableStatusChanged,
+            () => _lockerInteractable.LockStatusChanged -= OnLockerInteractableStatusChanged);
     }
 
     public void SetInteractable(bool interactable, string? key = null)
@@ -162,12 +164,6 @@ public class ButtonElement : ElementBehaviour,
         InteractableStatusChanged?.Invoke(interactable);
         if (!interactable && _pointerDown)
             _clickCancelled = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _lockerInteractable.LockStatusChanged -= OnLockerInteractableStatusChanged;
     }
 
     private void OnLockerInteractableStatusChanged(bool locked) => InternalInteractable(!locked);

@@ -28,7 +28,7 @@ public sealed class ButtonClickPublisherBehaviour : Component
         if (ButtonClicked is null)
             return;
         if (ButtonElement is not null)
-            ButtonElement.Clicked += Publish;
+            ListenUntilDestroyed(() => ButtonElement.Clicked += Publish, () => ButtonElement.Clicked -= Publish);
         else if (EventTrigger is not null)
             _entry = EventTrigger.Add(EventTriggerType.PointerClick, _ => Publish());
         else if (Button is not null && (EnforceButton || Button.Interactable))
@@ -37,8 +37,6 @@ public sealed class ButtonClickPublisherBehaviour : Component
 
     protected override void OnDestroy()
     {
-        if (ButtonElement is not null)
-            ButtonElement.Clicked -= Publish;
         if (Button is not null)
             Button.Clicked -= Publish;
         if (_entry is not null)

@@ -17,7 +17,6 @@ public class CurrencyBehaviour : Component
     private static readonly QuarLog Log = new(nameof(CurrencyBehaviour), DebugLevels.Info);
 
     private QuarNumber? _number;
-    private bool _listening;
     private bool _sortingHandlerAdded;
     private bool _layoutHandlerAdded;
     private Tirello.Platform.Canvas.Canvas? _ownCanvas;
@@ -93,27 +92,15 @@ public class CurrencyBehaviour : Component
 
     protected override void OnEnable()
     {
-        if (!_listening)
-        {
-            _listening = true;
-            PlayerData.Stats[StatKeys.CurrencyAmount].Changed += OnCurrencyChanged;
-            Localization.Changed += OnLanguageChanged;
-        }
-
+        Listen(
+            () => PlayerData.Stats[StatKeys.CurrencyAmount].Changed += OnCurrencyChanged,
+            () => PlayerData.Stats[StatKeys.CurrencyAmount].Changed -= OnCurrencyChanged);
+        Listen(() => Localization.Changed += OnLanguageChanged, () => Localization.Changed -= OnLanguageChanged);
         if (UpdateOnEnable && Math.Round(Wallet, MidpointRounding.ToEven) != Math.Round(LastDisplayedCoin, MidpointRounding.ToEven))
             UpdateCurrency(Wallet);
         else
             SetCurrency(Wallet);
         Number.ClearAllAnimations();
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_listening)
-            return;
-        _listening = false;
-        PlayerData.Stats[StatKeys.CurrencyAmount].Changed -= OnCurrencyChanged;
-        Localization.Changed -= OnLanguageChanged;
     }
 
     /// <summary>A counter that stays on screen across a language switch writes its amount with the new language's separators.</summary>

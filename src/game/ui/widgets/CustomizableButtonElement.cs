@@ -84,12 +84,6 @@ public class SelfDisablerButtonElement : Component
     {
         Button ??= Object.Get<Tirello.Platform.Canvas.Button>();
         if (Button is not null)
-            Button.Clicked += OnClick;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Button is not null)
-            Button.Clicked -= OnClick;
+            ListenUntilDestroyed(() => Button.Clicked += OnClick, () => Button.Clicked -= OnClick);
     }
 }

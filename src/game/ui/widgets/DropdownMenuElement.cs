@@ -46,10 +46,10 @@ public sealed class DropdownMenuElement : Component
     {
         _popups = Nav.Popup;
         if (_popups is not null)
-            _popups.Opened += OnPopupOpen;
+            ListenUntilDestroyed(() => _popups.Opened += OnPopupOpen, () => _popups.Opened -= OnPopupOpen);
         _initialPosition = ButtonsContainer?.AnchoredPosition ?? Vector2.Zero;
         foreach (var button in _buttons)
-            button.Clicked += CloseMenu;
+            ListenUntilDestroyed(() => button.Clicked += CloseMenu, () => button.Clicked -= CloseMenu);
         if (DropdownButton is not null)
             DropdownButton.AddCustomAction(OnClick);
         _initialized = true;
@@ -64,10 +64,6 @@ public sealed class DropdownMenuElement : Component
     protected override void OnDestroy()
     {
         DropdownButton?.RemoveCustomAction(OnClick);
-        foreach (var button in _buttons)
-            button.Clicked -= CloseMenu;
-        if (_popups is not null)
-            _popups.Opened -= OnPopupOpen;
     }
 
     private void CloseMenu() => AnimateSettings(false);

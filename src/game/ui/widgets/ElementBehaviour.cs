@@ -47,8 +47,12 @@ public class ElementBehaviour : Component
         if (Initialized)
             return;
         Initialized = true;
-        _lockerActive.LockStatusChanged += OnLockerActiveStatusChanged;
-        _lockerEnable.LockStatusChanged += OnLockerEnableStatusChanged;
+        ListenUntilDestroyed(
+            () => _lockerActive.LockStatusChanged += OnLockerActiveStatusChanged,
+            () => _lockerActive.LockStatusChanged -= OnLockerActiveStatusChanged);
+        ListenUntilDestroyed(
+            () => _lockerEnable.LockStatusChanged += OnLockerEnableStatusChanged,
+            () => _lockerEnable.LockStatusChanged -= OnLockerEnableStatusChanged);
     }
 
     public void SetActive(bool active, string? key = null, bool animate = true)
@@ -114,12 +118,6 @@ public class ElementBehaviour : Component
     public virtual void OnLockerEnableStatusChanged(bool locked) => InternalEnable(!locked);
 
     protected override void OnCreate() => Initialize();
-
-    protected override void OnDestroy()
-    {
-        _lockerActive.LockStatusChanged -= OnLockerActiveStatusChanged;
-        _lockerEnable.LockStatusChanged -= OnLockerEnableStatusChanged;
-    }
 }
 
 /// <summary>A set of mask images switched together.</summary>

@@ -12,10 +12,10 @@ public sealed class InternetRequiredButtonBehaviour : Component
     {
         ButtonElement ??= Object.Get<ButtonElement>();
         OnStatusChanged(InternetConnectionController.Game.HasConnection);
-        InternetConnectionController.Game.StatusChanged += OnStatusChanged;
+        ListenUntilDestroyed(
+            () => InternetConnectionController.Game.StatusChanged += OnStatusChanged,
+            () => InternetConnectionController.Game.StatusChanged -= OnStatusChanged);
     }
-
-    protected override void OnDestroy() => InternetConnectionController.Game.StatusChanged -= OnStatusChanged;
 
     private void OnStatusChanged(bool hasConnection)
     {

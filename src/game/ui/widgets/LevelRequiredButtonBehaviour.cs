@@ -9,7 +9,7 @@ public abstract class LevelRequiredButtonBehaviour : Component
     public const string DefaultRequirementTerm = "InGameTextsFetch/NewRequirementText";
 
     private bool _initialized;
-    private bool _listening;
+    private readonly Subscriptions _levelWatch = new();
 
     public Text? RequiredLevelText { get; set; }
 
@@ -31,10 +31,11 @@ public abstract class LevelRequiredButtonBehaviour : Component
         }
 
         LockButton();
-        if (_listening)
+        if (!_levelWatch.IsEmpty)
             return;
-        _listening = true;
-        PlayerData.Stats[StatKeys.Level].Changed += OnLevelChanged;
+        _levelWatch.Listen(
+            () => PlayerData.Stats[StatKeys.Level].Changed += OnLevelChanged,
+            () => PlayerData.Stats[StatKeys.Level].Changed -= OnLevelChanged);
     }
 
     public virtual void UnlockButton()
@@ -70,19 +71,17 @@ public abstract class LevelRequiredButtonBehaviour : Component
     {
         if (_initialized)
             SetButtonView();
-        Localization.Changed += SetButtonView;
+        Listen(() => Localization.Changed += SetButtonView, () => Localization.Changed -= SetButtonView);
     }
 
     protected override void OnDisable()
     {
         StopListening();
-        Localization.Changed -= SetButtonView;
     }
 
     protected override void OnDestroy()
     {
         StopListening();
-        Localization.Changed -= SetButtonView;
     }
 
     private void OnLevelChanged()
@@ -95,10 +94,7 @@ public abstract class LevelRequiredButtonBehaviour : Component
 
     private void StopListening()
     {
-        if (!_listening)
-            return;
-        _listening = false;
-        PlayerData.Stats[StatKeys.Level].Changed -= OnLevelChanged;
+        _levelWatch.Release();
     }
 }
 

@@ -63,13 +63,7 @@ public sealed class ScreenBlockerBehaviour : Component
     {
         ButtonElement ??= Object.Get<ButtonElement>();
         if (ButtonElement is not null)
-            ButtonElement.Clicked += OnClicked;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ButtonElement is not null)
-            ButtonElement.Clicked -= OnClicked;
+            ListenUntilDestroyed(() => ButtonElement.Clicked += OnClicked, () => ButtonElement.Clicked -= OnClicked);
     }
 
     private void OnClicked() => BlockScreen?.Invoke(ScreenBlockType);

@@ -54,11 +54,9 @@ public sealed class LocalizedTextElement : Component
                 _defaultParameters = new(false, false, false, false, false, rect.SizeDelta, rect.AnchoredPosition, (text.MinSize, text.MaxSize), text.FontSize, text.Alignment);
         }
 
-        Localization.Changed += Adjust;
+        Listen(() => Localization.Changed += Adjust, () => Localization.Changed -= Adjust);
         Adjust();
     }
-
-    protected override void OnDisable() => Localization.Changed -= Adjust;
 
     private void Adjust()
     {

@@ -99,7 +99,11 @@ public sealed class ButtonPulseAnimationBehaviour : PulseAnimationBehaviour
         base.OnCreate();
         RewardedButton ??= Object.GetInChildren<Tirello.Game.Services.Ads.RewardedVideoButtonBehaviour>();
         if (RewardedButton is not null)
-            RewardedButton.StateChanged += OnButtonStateChanged;
+        {
+            ListenUntilDestroyed(
+                () => RewardedButton.StateChanged += OnButtonStateChanged,
+                () => RewardedButton.StateChanged -= OnButtonStateChanged);
+        }
     }
 
     protected override void OnEnable()
@@ -112,8 +116,6 @@ public sealed class ButtonPulseAnimationBehaviour : PulseAnimationBehaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (RewardedButton is not null)
-            RewardedButton.StateChanged -= OnButtonStateChanged;
     }
 
     private void OnButtonStateChanged(bool enabled) => SetEnable(enabled, ButtonKey);

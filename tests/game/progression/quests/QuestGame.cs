@@ -9,7 +9,7 @@ internal static class QuestGame
     {
         if (folder is not null)
             Preferences.Open(folder);
-        PlayerDataLinks.GenerateName = static _ => "Tester";
+        TestParts.Installed.Name = static _ => "Tester";
         TempStats.Initialize(PlayerData.TmpStats);
         PlayerStats.Initialize(PlayerData.Stats);
         PlayerData.Instance.Load();

@@ -18,6 +18,7 @@ public sealed class ShortfallVideoStoryTests
         SdkStandIns.Install();
         Tirello.Tests.Game.Session.GameStory.Boot(folder, backend: new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
+            LeagueGameId = GameConfig.BackendGameId,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
         }));
@@ -80,6 +81,8 @@ public sealed class ShortfallVideoStoryTests
             Frames.Run(1);
         Assert.Equal((1500, 1), (PlayerData.Instance.CurrencyAmount, PlayerData.Instance.UsedDailyFreeCount));
         Assert.False(popup.FreeCoinBlock!.ActiveSelf);
+        // Gone at once: a card without its block would shrink away empty.
+        Assert.False(popup.Object.ActiveInHierarchy);
         Frames.RunFor(PopupView.CloseSeconds + 0.2f);
         Assert.Null(Nav.Popup!.ActiveView);
         Assert.Same(panel, Nav.Panel!.ActiveView);

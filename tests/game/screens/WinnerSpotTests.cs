@@ -1,0 +1,84 @@
+using Tirello.Game.Match;
+using Tirello.Game.Screens.GameOver;
+using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Rendering;
+using Tirello.Tests.Game.Foundation;
+using Tirello.Tests.Game.Session;
+
+namespace Tirello.Tests.Game.Screens;
+
+/// <summary>On a won result the winner stands whole in the corner the cards leave free, at any window shape.</summary>
+public sealed class WinnerSpotTests
+{
+    /// <remarks>With zigzag stages the won level moves the field to another set of stages before the result opens.</remarks>
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(720, 1600, false)]
+    [InlineData(1440, 1920, false)]
+    [InlineData(1080, 1920, true)]
+    public void The_winner_steps_clear_of_the_cards_of_a_won_result(int width, int height, bool zigzag) => FreshGame.Run(static shape =>
+    {
+        var parts = shape.Split('x');
+        var (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        Chance.Seed(3);
+        if (parts[2] == "zigzag")
+        {
+            var folder = FreshGame.NewDataFolder();
+            var settings = Path.Combine(folder, "settings.json");
+            File.WriteAllText(settings, """{ "backend": { "remoteSettings": { "zigzag": true } } }""");
+            GameStory.BootAsShipped(folder, settings, 3);
+            Frames.RunFor(4);
+        }
+        else
+        {
+            GameStory.Boot();
+        }
+
+        Tirello.Platform.App.Screen.Set(width, height, 1);
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        for (var frame = 0; frame < 60 * 20 && Nav.Panel?.ActivePanelView is not { IsOpened: true, ContentType: ContentTypes.GameOverPanel }; frame++)
+            Frames.Run(1);
+        var panel = (GameOverPanel)Nav.Panel!.ActivePanelView!;
+        Frames.RunFor(5);
+        Assert.NotNull(CanvasQuery.Find("NEXT LEVEL"));
+
+        var spot = panel.WinnerSpot()!.Value;
+        var winner = Projected(SceneController.Instance!.Player!.Object);
+        Assert.True(spot.Contains(winner.Min) && spot.Contains(winner.Max), $"the winner {winner} stands outside the free corner {spot} at {width} x {height}");
+        Assert.True(winner.Height > height * 0.09f, $"the winner {winner} is a speck at {width} x {height}");
+        foreach (var card in new[] { panel.LevelBarContainer!, (RectTransform)panel.NextLevelButton!.Object.Transform, (RectTransform)panel.MultiplyCoinButton!.Object.Transform })
+            Assert.False(Overlap(card.WorldRect, winner), $"{card.Object.Name} {card.WorldRect} covers the winner {winner}");
+
+        // The next match is filmed from its stages again.
+        MainLoopStoryTests.Tap("NEXT LEVEL");
+        for (var frame = 0; frame < 60 * 20 && Nav.Panel?.ActivePanelView is not { IsOpened: true, ContentType: ContentTypes.InGamePanel }; frame++)
+            Frames.Run(1);
+        Frames.RunFor(3);
+        Assert.NotEqual("Result camera", Tirello.Platform.Cameras.CameraDirector.Main!.ActiveCamera!.Object.Name);
+    }, FormattableString.Invariant($"{width}x{height}x{(zigzag ? "zigzag" : "plain")}"));
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    /// <summary>The screen rectangle of everything drawn under the object.</summary>
+    private static Rect Projected(SceneObject root)
+    {
+        var camera = Camera.Main!;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var renderer in root.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh || !renderer.Visible || !renderer.Object.ActiveInHierarchy)
+                continue;
+            var (a, b) = (mesh.Bounds.Min, mesh.Bounds.Max);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? a.X : b.X, (corner & 2) == 0 ? a.Y : b.Y, (corner & 4) == 0 ? a.Z : b.Z);
+                var screen = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
+                min = Vector2.Min(min, new(screen.X, screen.Y));
+                max = Vector2.Max(max, new(screen.X, screen.Y));
+            }
+        }
+
+        return new(min, max - min);
+    }
+}
