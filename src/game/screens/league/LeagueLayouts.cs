@@ -93,14 +93,12 @@ public static class LeagueLayouts
         card.LevelText = frame.Line("", 40, new(560, 60), colour: MetaUi.Soft);
         card.LevelText.Rect.Place(new(0, 1), new(500, -160));
 
-        var stats = frame.Box("Stats", new(860, 160)).Place(new(0.5f, 1), new(0, -330)).Object;
+        var stats = frame.Row("Stats", new(860, 160), Theme.Space.L, asked: false).Place(new(0.5f, 1), new(0, -330));
         var rankTile = stats.Card("Rank", new(410, 150), MetaUi.Tile);
-        rankTile.Place(new(0, 0.5f), new(205, 0));
         rankTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank").Rect.Place(new(0.5f, 1), new(0, -35));
         card.RankText = rankTile.Label("", 50, new(380, 70));
         card.RankText.Rect.Place(new(0.5f, 0), new(0, 45));
         var scoreTile = stats.Card("Score", new(410, 150), MetaUi.Tile);
-        scoreTile.Place(new(1, 0.5f), new(-205, 0));
         scoreTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Score").Rect.Place(new(0.5f, 1), new(0, -35));
         card.ScoreText = scoreTile.Label("", 50, new(380, 70), color: Theme.Gold);
         card.ScoreText.Rect.Place(new(0.5f, 0), new(0, 45));
