@@ -11,6 +11,9 @@ public static class LeagueLayouts
 {
     private static readonly Vector2 PopupSize = new(1000, 1640);
 
+    /// <summary>The gap between a stat tile's caption and its value.</summary>
+    private const float StatGap = 10;
+
     public static void Register()
     {
         ViewRegistry.Register<LeaderboardPopup>(ContentTypes.LeaderboardPopup, BuildPopup);
@@ -94,14 +97,12 @@ public static class LeagueLayouts
         card.LevelText.Rect.Place(new(0, 1), new(500, -160));
 
         var stats = frame.Row("Stats", new(860, 160), Theme.Space.L, asked: false).Place(new(0.5f, 1), new(0, -330));
-        var rankTile = stats.Card("Rank", new(410, 150), MetaUi.Tile);
-        rankTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank").Rect.Place(new(0.5f, 1), new(0, -35));
-        card.RankText = rankTile.Label("", 50, new(380, 70));
-        card.RankText.Rect.Place(new(0.5f, 0), new(0, 45));
-        var scoreTile = stats.Card("Score", new(410, 150), MetaUi.Tile);
-        scoreTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Score").Rect.Place(new(0.5f, 1), new(0, -35));
-        card.ScoreText = scoreTile.Label("", 50, new(380, 70), color: Theme.Gold);
-        card.ScoreText.Rect.Place(new(0.5f, 0), new(0, 45));
+        var rank = StatTile(stats, "Rank");
+        rank.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank");
+        card.RankText = rank.Label("", 50, new(380, 70));
+        var score = StatTile(stats, "Score");
+        score.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Score");
+        card.ScoreText = score.Label("", 50, new(380, 70), color: Theme.Gold);
         card.FontScale = 2;
 
         if (upgrades is not null)
@@ -116,4 +117,8 @@ public static class LeagueLayouts
         card.CloseButton = close;
         card.ButtonContainer = buttons;
     }
+
+    /// <summary>A tile of the player card's stats: the column its caption and value stand in.</summary>
+    private static SceneObject StatTile(SceneObject stats, string name) =>
+        stats.Card(name, new(410, 150), MetaUi.Tile).Column("Lines", new(380, 50 + StatGap + 70), StatGap).At(new(0.5f, 1), new(0, -10));
 }
