@@ -112,10 +112,11 @@ public static class Ui
     }
 
     /// <summary>A row of the given size: what is put in it stands side by side at the widths it asks for, one gap apart, centred.</summary>
-    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing)
+    /// <param name="asked">Whether the pieces take the widths they ask for; without, each keeps the width it was made with.</param>
+    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing, bool asked = true)
     {
         var row = parent.Box(name, size).Object;
-        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true });
+        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = asked });
         return row;
     }
 
@@ -270,14 +271,22 @@ public static class Ui
         return pill.Add(counter);
     }
 
+    /// <summary>The row of tabs along the top edge of its parent: the tabs take equal shares of its width, a small gap apart, and switch as one group.</summary>
+    /// <param name="top">How far its top edge stands below its parent's.</param>
+    /// <param name="alignment">Where tabs lower than the row stand in it.</param>
+    public static QuarToggleGroup TabRow(this SceneObject parent, Vector2 size, float top = 0, TextAnchor alignment = TextAnchor.LowerCenter)
+    {
+        var row = parent.Box("TabRow", size).At(new(0.5f, 1), new(0, -top));
+        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = alignment, ChildControlWidth = true, ChildForceExpandWidth = true });
+        return row.Object.Add(new QuarToggleGroup());
+    }
+
     /// <summary>A row of blue tabs over a card of pages, one page per title; the first tab starts selected.</summary>
     /// <param name="page">Fills each page, given its object and index.</param>
     public static TabControl Tabs(this SceneObject parent, IReadOnlyList<string> titles, Vector2 size, Action<SceneObject, int>? page = null)
     {
         var root = parent.Box("Tabs", size).Object;
-        var row = root.Box("TabRow", new(size.X, 120)).At(new(0.5f, 1));
-        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
-        row.Object.Add(new QuarToggleGroup());
+        var row = root.TabRow(new(size.X, 120)).Object;
         var card = root.Card("Pages", new(size.X, size.Y - 110));
         card.At(new(0.5f, 0));
 
@@ -300,7 +309,7 @@ public static class Ui
         pageTemplate.Rect.Stretch(Theme.Space.M, Theme.Space.M, Theme.Space.M, Theme.Space.M);
         var pageMarker = pageTemplate.Add(new TabPage());
 
-        var control = root.Add(new TabControl { TabContainer = row.Object, PanelContainer = card, TabTemplate = item });
+        var control = root.Add(new TabControl { TabContainer = row, PanelContainer = card, TabTemplate = item });
         var pages = control.Initialize(titles.Count, pageMarker);
         for (var i = 0; i < titles.Count; i++)
         {

@@ -12,6 +12,15 @@ public static class CustomizationLayouts
     public const float CellSize = 300;
     public const float CardHeight = 340;
 
+    /// <summary>The gap over the tab row, under the deck's top edge.</summary>
+    private const float TabRowTop = 15;
+
+    /// <summary>The gap between a tab's icon and its name.</summary>
+    private const float TabLabelGap = 4;
+
+    /// <summary>The gap between a pack's bonus and the line under it that says what the bonus is.</summary>
+    private const float PackBonusGap = 30;
+
     private static readonly (CustomizationTypes Type, string Term, string Icon)[] Tabs =
     [
         (CustomizationTypes.Hat, "Customization/Hats", "items/hat_3"),
@@ -75,19 +84,18 @@ public static class CustomizationLayouts
 
     private static void BuildTabs(CustomizationPanel panel, SceneObject deck)
     {
-        var row = deck.Box("TabRow", new(1040, 150)).Place(new(0.5f, 1), new(0, -90));
-        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
-        var group = row.Object.Add(new QuarToggleGroup());
+        var group = deck.TabRow(new(1040, 150), TabRowTop, TextAnchor.MiddleCenter);
+        var row = group.Object;
         foreach (var (type, term, icon) in Tabs)
         {
-            var tab = row.Object.Box(type + "Tab", new(200, 150)).Object;
+            var tab = row.Box(type + "Tab", new(200, 150)).Object;
             tab.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = MetaUi.Tile });
             var active = tab.Fill("Active").Object;
             active.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Blue, RaycastTarget = false });
             active.SetActive(false);
-            tab.Picture("Icon", icon, new(84, 84)).Rect.Place(new(0.5f, 1), new(0, -52));
-            var label = tab.Label("", 28, new(190, 44)).Term(term);
-            label.Rect.Place(new(0.5f, 0), new(0, 30));
+            var face = tab.Column("Face", new(190, 84 + TabLabelGap + 44), TabLabelGap).At(new(0.5f, 1), new(0, -10));
+            face.Picture("Icon", icon, new(84, 84));
+            face.Label("", 28, new(190, 44)).Term(term);
             var element = tab.Add(new UpgradeToggleElement { Type = type, ActiveBackground = active });
             var toggle = tab.Add(new Toggle());
             toggle.ValueChanged += element.ToggleClicked;
@@ -205,13 +213,11 @@ public static class CustomizationLayouts
         var ball = card.Picture("Ball", null, new(110, 110));
         ball.Rect.Place(new(0, 0), new(290, 70));
 
-        var bonus = card.Box("Bonus", new(380, 200)).Place(new(0, 0.5f), new(560, 30)).Object;
+        var bonus = card.Column("Bonus", new(380, 70 + PackBonusGap + 90), PackBonusGap).Place(new(0, 0.5f), new(560, 30));
         var upper = bonus.Label("", 46, new(380, 70));
-        upper.Rect.Place(new(0.5f, 1), new(0, -40));
         upper.Color = Theme.Green;
         var lower = bonus.Label("", 32, new(380, 90), color: MetaUi.Soft);
         lower.Wrap = true;
-        lower.Rect.Place(new(0.5f, 0), new(0, 50));
 
         var mark = card.Box("EquippedMark", new(300, 90)).Place(new(1, 0.5f), new(-190, 0)).Object;
         mark.Picture("Tick", "shop/check", new(80, 80)).Rect.Place(new(0, 0.5f), new(40, 0));

@@ -11,6 +11,9 @@ public static class LeagueLayouts
 {
     private static readonly Vector2 PopupSize = new(1000, 1640);
 
+    /// <summary>The gap between a stat tile's caption and its value.</summary>
+    private const float StatGap = 10;
+
     public static void Register()
     {
         ViewRegistry.Register<LeaderboardPopup>(ContentTypes.LeaderboardPopup, BuildPopup);
@@ -27,9 +30,7 @@ public static class LeagueLayouts
         var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).Place(new(0.5f, 0), new(0, Theme.Space.L)).Object;
         root.Rect.Pivot = new(0.5f, 0);
         var size = root.Rect.SizeDelta;
-        var row = root.Box("TabRow", new(size.X, 120)).Place(new(0.5f, 1), new(0, -60));
-        row.Object.Add(new HorizontalLayoutGroup { Spacing = Theme.Space.XS, ChildAlignment = TextAnchor.LowerCenter, ChildControlWidth = true, ChildForceExpandWidth = true });
-        row.Object.Add(new QuarToggleGroup());
+        var row = root.TabRow(new(size.X, 120));
         var pages = root.Box("Pages", new(size.X, size.Y - 130)).Place(new(0.5f, 0)).Object;
         pages.Rect.Pivot = new(0.5f, 0);
         pages.Rect.AnchoredPosition = Vector2.Zero;
@@ -95,17 +96,13 @@ public static class LeagueLayouts
         card.LevelText = frame.Line("", 40, new(560, 60), colour: MetaUi.Soft);
         card.LevelText.Rect.Place(new(0, 1), new(500, -160));
 
-        var stats = frame.Box("Stats", new(860, 160)).Place(new(0.5f, 1), new(0, -330)).Object;
-        var rankTile = stats.Card("Rank", new(410, 150), MetaUi.Tile);
-        rankTile.Place(new(0, 0.5f), new(205, 0));
-        rankTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank").Rect.Place(new(0.5f, 1), new(0, -35));
-        card.RankText = rankTile.Label("", 50, new(380, 70));
-        card.RankText.Rect.Place(new(0.5f, 0), new(0, 45));
-        var scoreTile = stats.Card("Score", new(410, 150), MetaUi.Tile);
-        scoreTile.Place(new(1, 0.5f), new(-205, 0));
-        scoreTile.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Score").Rect.Place(new(0.5f, 1), new(0, -35));
-        card.ScoreText = scoreTile.Label("", 50, new(380, 70), color: Theme.Gold);
-        card.ScoreText.Rect.Place(new(0.5f, 0), new(0, 45));
+        var stats = frame.Row("Stats", new(860, 160), Theme.Space.L, asked: false).Place(new(0.5f, 1), new(0, -330));
+        var rank = StatTile(stats, "Rank");
+        rank.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank");
+        card.RankText = rank.Label("", 50, new(380, 70));
+        var score = StatTile(stats, "Score");
+        score.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Score");
+        card.ScoreText = score.Label("", 50, new(380, 70), color: Theme.Gold);
         card.FontScale = 2;
 
         if (upgrades is not null)
@@ -120,4 +117,8 @@ public static class LeagueLayouts
         card.CloseButton = close;
         card.ButtonContainer = buttons;
     }
+
+    /// <summary>A tile of the player card's stats: the column its caption and value stand in.</summary>
+    private static SceneObject StatTile(SceneObject stats, string name) =>
+        stats.Card(name, new(410, 150), MetaUi.Tile).Column("Lines", new(380, 50 + StatGap + 70), StatGap).At(new(0.5f, 1), new(0, -10));
 }

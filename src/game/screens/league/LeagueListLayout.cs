@@ -10,6 +10,9 @@ public static class LeagueListLayout
     public const float RowHeight = 118;
     public const float RowSpacing = 10;
 
+    /// <summary>The gap between a row's trophy and the score beside it.</summary>
+    private const float ScoreGap = 2;
+
     private static readonly Rgba RowWhite = Rgba.Hex("#F4F7FF");
     private static readonly Rgba RowGreen = Rgba.Hex("#3DDC5B");
 
@@ -86,11 +89,10 @@ public static class LeagueListLayout
         var rewardText = reward.Label("0", Theme.Type.Caption, new(90, 60), color: Theme.Gold);
         rewardText.Rect.At(new(1, 0.5f), new(-2, 0));
 
-        var scoreBox = face.Object.Box("Score", new(170, 80)).At(new(1, 0.5f), new(-14, 0)).Object;
+        var scoreBox = face.Object.Row("Score", new(170, 80), ScoreGap, asked: false).At(new(1, 0.5f), new(-14, 0));
         scoreBox.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.4f, Color = Theme.Navy, RaycastTarget = false });
-        scoreBox.Box("Trophy", new(52, 52)).At(new(0, 0.5f), new(10, 0)).Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/trophy"), PreserveAspect = true, RaycastTarget = false });
+        scoreBox.Box("Trophy", new(52, 52)).Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/trophy"), PreserveAspect = true, RaycastTarget = false });
         var score = scoreBox.Label("0", Theme.Type.Caption, new(96, 60));
-        score.Rect.At(new(1, 0.5f), new(-10, 0));
         score.Object.Name = "Score";
 
         return row.Object.Add(new LeaderboardCellView

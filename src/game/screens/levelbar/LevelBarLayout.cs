@@ -8,14 +8,17 @@ public static class LevelBarLayout
 {
     public const string WorldUnlockedTerm = "LevelBar/WorldUnlocked";
 
+    /// <summary>The gap between the caption and the track under it.</summary>
+    private const float CaptionGap = 13;
+
     public static LevelBarElement LevelBar(this SceneObject parent, float width = 820)
     {
         var root = parent.Box("Level bar", new(width, 210));
-        var caption = root.Object.Label("LEVEL 1", Theme.Type.Body, new(width, 64));
-        caption.Rect.At(new(0.5f, 1), new(0, -6));
+        var column = root.Object.Column("Caption and track", new(width, 64 + CaptionGap + 56), CaptionGap).At(new(0.5f, 1), new(0, -6));
+        var caption = column.Label("LEVEL 1", Theme.Type.Body, new(width, 64));
         caption.Object.Name = "Level caption";
 
-        var track = root.Object.Box("Track", new(width - 60, 56)).At(new(0.5f, 0.5f), new(0, -6));
+        var track = column.Box("Track", new(width - 60, 56));
         track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink, RaycastTarget = false });
         var fillArea = track.Object.Fill("Fill area", 7);
         var fill = fillArea.Object.Box("Fill", Vector2.Zero);
@@ -40,11 +43,11 @@ public static class LevelBarLayout
 
         // The text blinks between two dark purples, so it sits on a gold ribbon of its own, which shows while the text does:
         // dark violet on navy would not read.
-        var ribbon = root.Object.Box("World unlocked ribbon", new(width - 120, 64)).At(new(0.5f, 0), new(0, 18));
+        var ribbon = root.Object.Box("World unlocked ribbon", new(width - 120, 64));
         ribbon.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Gold, RaycastTarget = false });
         ribbon.Object.SetActive(false);
         var unlocked = root.Object.Label("NEW WORLD!", Theme.Type.Caption, new(width - 160, 50));
-        unlocked.Rect.At(new(0.5f, 0), new(0, 25));
+        Ui.Stack(new(0.5f, 0), new(0, 50), ribbon, unlocked);
         unlocked.Object.Name = "World unlocked";
         unlocked.Term(WorldUnlockedTerm);
         unlocked.Object.Get<Outline>()!.EffectColor = Theme.White.WithAlpha(0.85f);

@@ -119,7 +119,7 @@ public static class MenuLayout
     {
         var pill = root.Card("Player name", new(620, 110), Theme.Navy.WithAlpha(0.88f));
         pill.At(new(0.5f, 1), new(0, -290));
-        var textBox = pill.Box("Name text", new(480, 90)).At(new(0.5f, 0.5f), new(-30, 0));
+        var textBox = pill.Box("Name text", new(480, 90));
         var text = textBox.Object.Add(new Text
         {
             Content = "",
@@ -134,7 +134,7 @@ public static class MenuLayout
             RaycastTarget = false,
         });
         textBox.Object.Add(new Outline { EffectColor = Theme.Ink, EffectDistance = new(Theme.OutlineFor(Theme.Type.Body)) });
-        var placeholder = pill.Box("Name placeholder", new(480, 90)).At(new(0.5f, 0.5f), new(-30, 0)).Object.Add(new Text
+        var placeholder = pill.Box("Name placeholder", new(480, 90)).Object.Add(new Text
         {
             Content = "",
             FontSize = Theme.Type.Body,
@@ -147,6 +147,8 @@ public static class MenuLayout
             Alignment = TextAnchor.MiddleCenter,
             RaycastTarget = false,
         });
+        // The name and the placeholder that stands in for it lie one over the other, left of the pencil.
+        Ui.Stack(new(0.5f, 0.5f), new(-30, 0), textBox, placeholder);
         pill.Picture("pencil", new(64, 64)).Rect.At(new(1, 0.5f), new(-60, 0));
         pill.Add(new Image { Color = Rgba.Clear });
         var field = pill.Add(new CustomInputField { TextComponent = text, Placeholder = placeholder, CharacterLimit = 16 });

@@ -7,6 +7,12 @@ namespace Tirello.Game.Screens;
 /// <summary>The special offer panel's layout: the title and timer above the shooter wearing the pack, the offer's card below.</summary>
 public static class OfferLayouts
 {
+    /// <summary>The gap between the bonus and the line under it that says what the bonus is.</summary>
+    private const float BonusGap = 28;
+
+    /// <summary>The gap between the coin and the amount beside it.</summary>
+    private const float CoinGap = 7;
+
     public static void Register()
     {
         ViewRegistry.Register<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel, Build);
@@ -40,10 +46,9 @@ public static class OfferLayouts
         card.Place(new(0.5f, 0), new(0, 380));
         panel.Background = card.Get<Image>();
 
-        var coins = card.Box("Coins", new(440, 110)).Place(new(0, 1), new(260, -90)).Object;
-        coins.Icon("coin", 96).Rect.Place(new(0, 0.5f), new(50, 0));
+        var coins = card.Row("Coins", new(96 + CoinGap + 330, 110), CoinGap, asked: false).At(new(0, 1), new(42, -35));
+        coins.Icon("coin", 96);
         panel.CoinAmountText = coins.Line("0", 64, new(330, 100));
-        panel.CoinAmountText.Rect.Place(new(0, 0.5f), new(270, 0));
         panel.CoinAmountText.Color = Theme.Gold;
 
         var ballTile = card.Card("BallTile", new(170, 170), MetaUi.Tile);
@@ -51,21 +56,16 @@ public static class OfferLayouts
         panel.BallPicture = ballTile.Picture("Ball", null, new(140, 140));
         panel.BallPicture.Rect.Place(new(0.5f, 0.5f));
 
-        var bonus = card.Box("Bonus", new(320, 170)).Place(new(0, 1), new(420, -270)).Object;
+        var bonus = card.Column("Bonus", new(320, 170), BonusGap).Place(new(0, 1), new(420, -270));
         panel.UpperBonusText = bonus.Label("", 64, new(320, 84));
-        panel.UpperBonusText.Rect.Place(new(0.5f, 1), new(0, -42));
         panel.UpperBonusText.Color = Theme.Green;
         panel.LowerBonusText = bonus.Label("", 36, new(320, 56), color: MetaUi.Soft);
-        panel.LowerBonusText.Rect.Place(new(0.5f, 0), new(0, 30));
 
         var value = card.Card("Value", new(300, 300), Theme.Coral);
         value.Place(new(1, 1), new(-180, -200));
+        var lines = value.Column("Lines", new(280, 2 * 90), 0).Place(new(0.5f, 0.5f), new(0, -5));
         for (var i = 0; i < 2; i++)
-        {
-            var line = value.Label("", i == 0 ? 60 : 40, new(280, 90));
-            line.Rect.Place(new(0.5f, 0.5f), new(0, i == 0 ? 40 : -50));
-            panel.ValueTexts.Add(line);
-        }
+            panel.ValueTexts.Add(lines.Label("", i == 0 ? 60 : 40, new(280, 90)));
 
         var was = card.Box("WasPrice", new(320, 70)).Place(new(0.5f, 0), new(0, 250)).Object;
         panel.CrossedPriceText = was.Label("", 44, new(300, 64), color: MetaUi.Soft);

@@ -14,6 +14,9 @@ internal static class QuestPanelLayout
 
     public static readonly Vector2 RowSize = new(960, 250);
 
+    /// <summary>How far a quest's amount tucks up under the foot of its coin.</summary>
+    private const float RewardTuck = 7;
+
     public static void Build(QuestPanel panel)
     {
         var root = panel.Object;
@@ -65,13 +68,14 @@ internal static class QuestPanelLayout
         var iconBack = card.Box("Icon", new(180, 180)).At(new(0, 0.5f), new(40, 0));
         var icon = iconBack.Object.Add(new Image { Sprite = SpriteLibrary.Get("quests/score_goals"), PreserveAspect = true, RaycastTarget = false });
 
-        var description = card.Label("", Theme.Type.Body, new(480, 110));
-        description.Rect.At(new(0, 0.5f), new(250, 45));
+        // The task over its bar, left-aligned beside the picture.
+        var task = card.Column("Task", new(480, 110 + Theme.Space.S + 64), Theme.Space.S).At(new(0, 0.5f), new(250, 5));
+        var description = task.Label("", Theme.Type.Body, new(480, 110));
         description.Alignment = TextAnchor.MiddleLeft;
         description.Wrap = true;
         description.Object.Name = "Description";
 
-        var track = card.Box("Bar", new(480, 64)).At(new(0, 0.5f), new(250, -58));
+        var track = task.Box("Bar", new(480, 64));
         track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink, RaycastTarget = false });
         var fillArea = track.Object.Fill("Fill area", 7);
         var fill = fillArea.Object.Box("Fill", Vector2.Zero);
@@ -82,10 +86,9 @@ internal static class QuestPanelLayout
         progress.Object.Name = "Progress";
 
         var reward = card.Box("Reward", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;
-        var coin = reward.Icon("coin", 96);
-        coin.Rect.At(new(0.5f, 0.5f), new(0, 36));
-        var amount = reward.Label("0", Theme.Type.Body, new(180, 70), color: Theme.Gold);
-        amount.Rect.At(new(0.5f, 0.5f), new(0, -40));
+        var coins = reward.Column("Coins", new(180, 96 - RewardTuck + 70), -RewardTuck).At(new(0.5f, 0.5f), new(0, 4.5f));
+        var coin = coins.Icon("coin", 96);
+        var amount = coins.Label("0", Theme.Type.Body, new(180, 70), color: Theme.Gold);
         amount.Object.Name = "Reward amount";
 
         var claimed = card.Box("Claimed", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;

@@ -19,6 +19,15 @@ public static class ShopLayouts
     /// <summary>The height the offer card takes with its gap: without it the tiles start just under the coin counter.</summary>
     private const float OfferRoom = 545;
 
+    /// <summary>The gap between the offer's bonus and the line under it that says what the bonus is.</summary>
+    private const float OfferBonusGap = 14;
+
+    /// <summary>The gap between a coin and the amount beside it.</summary>
+    private const float CoinGap = 10;
+
+    /// <summary>The gap around and between the shortfall's two lines about free coins.</summary>
+    private const float ShortfallTextGap = 5;
+
     public static void Register()
     {
         ViewRegistry.Register<PremiumShopPopup>(ContentTypes.PremiumShopPopup, BuildShop);
@@ -79,27 +88,21 @@ public static class ShopLayouts
         popup.OfferBallPicture = offer.Picture("Ball", null, new(120, 120));
         popup.OfferBallPicture.Rect.Place(new(0, 1), new(285, -345));
 
-        var coinLine = offer.Box("Coins", new(300, 80)).Place(new(0, 1), new(480, -130)).Object;
-        coinLine.Icon("coin", 70).Rect.Place(new(0, 0.5f), new(35, 0));
+        var coinLine = offer.Row("Coins", new(70 + CoinGap + 220, 80), CoinGap, asked: false).Place(new(0, 1), new(480, -130));
+        coinLine.Icon("coin", 70);
         popup.OfferCoinText = coinLine.Line("0", 50, new(220, 70));
-        popup.OfferCoinText.Rect.Place(new(0, 0.5f), new(190, 0));
         popup.OfferCoinText.Color = Theme.Gold;
 
-        var bonus = offer.Box("Bonus", new(300, 120)).Place(new(0, 1), new(480, -240)).Object;
+        var bonus = offer.Column("Bonus", new(300, 120), OfferBonusGap).Place(new(0, 1), new(480, -240));
         popup.OfferUpperBonusText = bonus.Line("", 50, new(300, 60));
-        popup.OfferUpperBonusText.Rect.Place(new(0.5f, 1), new(0, -30));
         popup.OfferUpperBonusText.Color = Theme.Green;
         popup.OfferLowerBonusText = bonus.Line("", 32, new(300, 46), colour: MetaUi.Soft);
-        popup.OfferLowerBonusText.Rect.Place(new(0.5f, 0), new(0, 23));
 
         var value = offer.Box("Value", new(260, 200)).Place(new(1, 1), new(-150, -190)).Object;
         value.Add(new Image { Sprite = MetaSprites.Get("shop/gift"), PreserveAspect = true, RaycastTarget = false, Color = Rgba.White.WithAlpha(0.25f) });
+        var lines = value.Column("Lines", new(250, 2 * 70), 0).Place(new(0.5f, 0.5f), new(0, 5));
         for (var i = 0; i < 2; i++)
-        {
-            var line = value.Label("", i == 0 ? 46 : 36, new(250, 70));
-            line.Rect.Place(new(0.5f, 0.5f), new(0, i == 0 ? 40 : -30));
-            popup.ValueTexts.Add(line);
-        }
+            popup.ValueTexts.Add(lines.Label("", i == 0 ? 46 : 36, new(250, 70)));
 
         var buy = offer.Button("0.00", Theme.Green, new(340, 120));
         buy.Object.Name = "OfferBuyButton";
@@ -200,11 +203,12 @@ public static class ShopLayouts
         }
 
         var free = frame.Box("FreeCoins", new(860, 420)).Place(new(0.5f, 1), new(0, y - 210)).Object;
-        popup.FirstText = free.Label("", Theme.Type.Body, new(820, 70));
-        popup.FirstText.Rect.Place(new(0.5f, 1), new(0, -40));
-        popup.SecondText = free.Label("", Theme.Type.Body, new(820, 120));
-        popup.SecondText.Wrap = true;
-        popup.SecondText.Rect.Place(new(0.5f, 1), new(0, -140));
+        free.Column(ShortfallTextGap, texts =>
+        {
+            popup.FirstText = texts.Label("", Theme.Type.Body, new(820, 70));
+            popup.SecondText = texts.Label("", Theme.Type.Body, new(820, 120));
+            popup.SecondText.Wrap = true;
+        }, padding: ShortfallTextGap);
         var rewarded = free.VideoButton(Localization.Text("Popups/WatchVideo"), new(560, 150), new GameRewardedButtonElement { RewardedVideoSource = "NotEnoughCoins" }, look: button => button.Dimmable());
         popup.RewardedVideo = rewarded;
         var watch = rewarded.ButtonElement!;

@@ -11,6 +11,9 @@ public static class UpgradeLayouts
     public const float RowWidth = 1000;
     public const float RowHeight = 262;
     public const float BarWidth = 440;
+
+    /// <summary>The gap between a row's title and the description under it.</summary>
+    private const float DescriptionGap = 2;
     public const float BuyWidth = 250;
 
     public static void Register()
@@ -92,12 +95,11 @@ public static class UpgradeLayouts
         var icon = tile.Picture("Icon", null, new(164, 164));
         icon.Rect.At(new(0.5f, 0.5f));
         // Text and bar stop a spacing step short of the buy button, which starts at 726.
-        var title = card.Line("", 50, new(BarWidth, 66));
-        title.Rect.At(new(0, 1), new(252, -28));
+        var texts = card.Column("Texts", new(BarWidth, 66 + DescriptionGap + 80), DescriptionGap).At(new(0, 1), new(252, -28));
+        var title = texts.Line("", 50, new(BarWidth, 66));
         title.Object.Name = "UpgradeTitle";
-        var description = card.Line("", 30, new(BarWidth, 80), colour: MetaUi.Soft);
+        var description = texts.Line("", 30, new(BarWidth, 80), colour: MetaUi.Soft);
         description.Wrap = true;
-        description.Rect.At(new(0, 1), new(252, -96));
         return (icon, title, description);
     }
 
