@@ -80,7 +80,8 @@ public sealed class AlternativeNotEnoughCoinsPopup : NotEnoughCoinsPopup
             Product = shop.GetNextCoinProductForCoinAmount(missing);
             if (Product is { } product)
             {
-                Localization.SetParameter("amount", string.Format(CultureInfo.InvariantCulture, "<size=55>{0}</size>", product.Metadata.amount));
+                // Written with group separators, as every other coin amount in the game.
+                Localization.SetParameter("amount", "<size=55>" + CurrencyBehaviour.Format(product.Metadata.amount) + "</size>");
                 CoinPicture?.Sprite = MetaSprites.Get(product.ProductSprite);
                 CoinText?.Content = Localization.Text("InGameTextsFetch/BuyDesignatedCoins");
                 if (product.Metadata is PremiumPurchaseProductMetadata purchase)

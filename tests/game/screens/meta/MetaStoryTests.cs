@@ -191,6 +191,7 @@ public sealed class MetaStoryTests
         var popup = PrizeStage.WaitForPopup<AlternativeNotEnoughCoinsPopup>(ContentTypes.AlternativeNotEnoughCoinsPopup);
         Assert.Equal("0.99", popup.PriceText!.Content);
         Assert.Equal(25000, popup.Product!.Metadata.amount);
+        Assert.Equal("Get <size=55>25,000</size> coins now", popup.CoinText!.Content);
         Assert.Equal(0, UpgradeController.GetPlayerUpgrades().i);
     });
 
