@@ -108,6 +108,27 @@ public sealed class LeagueListTests : WidgetStage
         Assert.False(_move.DummyPlayerCell!.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void TheFlyingCopyIsClippedToTheListsFrameAllTheWay()
+    {
+        var shown = 0;
+        Play(Rows(60, 1), playerIndex: 1, previousRank: 58, delta: 3, promotion: -1, relegation: -1, eachFrame: () =>
+        {
+            Tirello.Platform.Canvas.CanvasSystem.Refresh();
+            var frame = List.RectTransform!.WorldRect;
+            foreach (var graphic in _move.DummyPlayerCell!.Object.GetAllInChildren<Tirello.Platform.Canvas.Graphic>())
+            {
+                if (!Tirello.Platform.Canvas.CanvasSystem.IsShown(graphic, out var clip))
+                    continue;
+                shown++;
+                Assert.True(clip.XMin >= frame.XMin - 0.5f && clip.XMax <= frame.XMax + 0.5f && clip.YMin >= frame.YMin - 0.5f && clip.YMax <= frame.YMax + 0.5f,
+                    $"{graphic.Object} drawn within {clip}, outside the list's frame {frame}");
+            }
+        });
+        Assert.Equal(["finished"], _events);
+        Assert.True(shown > 0);
+    }
+
     public static TheoryData<int, int, int, string> Failures => new()
     {
         // rows, player index, previous rank, reason
@@ -124,7 +145,7 @@ public sealed class LeagueListTests : WidgetStage
         Assert.Equal(["failed " + reason, "finished"], _events);
     }
 
-    private void Play(List<LeagueEntryData?> rows, int playerIndex, int previousRank, int delta, int promotion, int relegation, uint leagueLevel = 2)
+    private void Play(List<LeagueEntryData?> rows, int playerIndex, int previousRank, int delta, int promotion, int relegation, uint leagueLevel = 2, Action? eachFrame = null)
     {
         var board = new LeaderboardParams
         {
@@ -138,7 +159,10 @@ public sealed class LeagueListTests : WidgetStage
         };
         _move.Initialize(new LeaderboardProgressPanelParams(board, delta));
         for (var frame = 0; frame < 60 * 4 && _events.Count == 0; frame++)
+        {
             Tick();
+            eachFrame?.Invoke();
+        }
         Tick(10);
     }
 }

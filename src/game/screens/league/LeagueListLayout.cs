@@ -45,6 +45,9 @@ public static class LeagueListLayout
     public static LeaderboardProgressElement LeagueMove(this SceneObject parent, Vector2 size)
     {
         var root = parent.Box("League move", size);
+        // The flying row starts beyond the list's edges: clipped to the list's frame, it slides in through the edge
+        // instead of crossing what lies above or below the list.
+        root.Object.Add(new RectMask());
         var list = root.Object.LeagueList(size);
         var up = root.Object.Box("Dummy start up", new(10, 10)).At(new(0.5f, 1), new(0, RowHeight * 0.6f));
         var down = root.Object.Box("Dummy start down", new(10, 10)).At(new(0.5f, 0), new(0, -RowHeight * 0.6f));
