@@ -108,7 +108,28 @@ public sealed class LootboxController : SingletonBehaviour<LootboxController>
         var offline = InternetConnectionController.Game.InternetReachability == NetworkReachability.NotReachable;
         var enforceAd = data.Level > 2 && (videoReady || offline);
         Log.Debug($"Lootbox of tier {tier}: {lootable}, enforceAd {enforceAd}");
-        Nav.Popup?.Register(new LootboxPopupParams(enforceAd, !data.FirstLootGiven, tier, lootable));
+        RegisterWhenNoOverlayShows(new LootboxPopupParams(enforceAd, !data.FirstLootGiven, tier, lootable));
+    }
+
+    /// <summary>
+    /// Overlays (a player's card opened from the league list, say) sit above the popups, and the popup wait list does not
+    /// look at them: the box would open hidden behind the card. It is queued once no overlay shows.
+    /// </summary>
+    private static void RegisterWhenNoOverlayShows(LootboxPopupParams box)
+    {
+        if (Nav.Overlay is not { ActiveView: not null } overlays)
+        {
+            Nav.Popup?.Register(box);
+            return;
+        }
+
+        void OnOverlayClosed(string contentType)
+        {
+            overlays.Closed -= OnOverlayClosed;
+            RegisterWhenNoOverlayShows(box);
+        }
+
+        overlays.Closed += OnOverlayClosed;
     }
 
     protected override void OnDestroy() => Dispose();

@@ -51,6 +51,26 @@ public sealed class LootboxStoryTests
         Assert.Equal(bool.Parse(switchedOn), WaitForBox() is not null || Nav.Popup!.ExistsInQueue(ContentTypes.LootBoxPopup));
     }, switchedOn.ToString());
 
+    [Fact]
+    public void A_box_due_while_a_card_shows_waits_until_the_card_is_closed() => FreshGame.Run(static () =>
+    {
+        StandInPopup();
+        ViewRegistry.Register<TestOverlay>(ContentTypes.PlayerInfoOverlay);
+        GameStory.Boot();
+        Frames.RunFor(0.5f);
+        Nav.Overlay!.Open(ContentTypes.PlayerInfoOverlay);
+        Frames.RunFor(0.5f);
+        Assert.NotNull(Nav.Overlay.ActiveView);
+
+        LootboxController.GiveLootbox(1, new LootableUniform());
+        Assert.Null(WaitForBox());
+        Assert.NotNull(Nav.Overlay.ActiveView);
+
+        Nav.Overlay.Close();
+        Assert.NotNull(WaitForBox());
+        Assert.Null(Nav.Overlay.ActiveView);
+    });
+
     /// <summary>A plain stand-in for the lootbox popup, unless the game registers its own when it boots.</summary>
     private static void StandInPopup() => ViewRegistry.Register<TestPopup>(ContentTypes.LootBoxPopup, popup => popup.Build("Lootbox"));
 
