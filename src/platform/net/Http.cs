@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Text;
 using Tirello.Platform.App;
@@ -28,6 +29,9 @@ public static class Http
 
     /// <summary>How long, in real time, a new connection may take to open; it goes on in the pool after its request gave up.</summary>
     private static readonly TimeSpan LongestConnect = TimeSpan.FromSeconds(15);
+
+    /// <summary>The most bytes one read of an answer's body takes.</summary>
+    private const int ReadBufferBytes = 81920;
 
     /// <summary>Requests sent whose answers have not reached the frame loop's queue yet.</summary>
     public static int InFlight => Volatile.Read(ref _inFlight);
@@ -190,16 +194,24 @@ public static class Http
             throw new BodyRefused($"The answer's body of {length} bytes is over the bound of {limit} bytes.");
         await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
         using var body = length is > 0 ? new MemoryStream((int)length.Value) : new MemoryStream();
-        var buffer = new byte[81920];
-        int read;
-        while ((read = await stream.ReadAsync(buffer, cancellation).ConfigureAwait(false)) > 0)
+        // The read buffer is lent for the request and handed back, so that no answer leaves one behind for the collector.
+        var buffer = ArrayPool<byte>.Shared.Rent(ReadBufferBytes);
+        try
         {
-            silence.CancelAfter(SilenceLimit);
-            if (body.Length + read > limit)
-                throw new BodyRefused($"The answer's body went over the bound of {limit} bytes.");
-            body.Write(buffer, 0, read);
-            if (length > 0)
-                request.Progress?.Report((float)((double)body.Length / length.Value));
+            int read;
+            while ((read = await stream.ReadAsync(buffer.AsMemory(0, ReadBufferBytes), cancellation).ConfigureAwait(false)) > 0)
+            {
+                silence.CancelAfter(SilenceLimit);
+                if (body.Length + read > limit)
+                    throw new BodyRefused($"The answer's body went over the bound of {limit} bytes.");
+                body.Write(buffer, 0, read);
+                if (length > 0)
+                    request.Progress?.Report((float)((double)body.Length / length.Value));
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
 
         if (length is { } stated && body.Length != stated)

@@ -23,7 +23,8 @@ public sealed class FolderStore(string root) : IFileStore
     {
         var full = FullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None);
+        // The bytes go down in one write, so the stream needs no buffer of its own.
+        using var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         stream.Write(bytes);
         stream.Flush(flushToDisk: durable);
     }

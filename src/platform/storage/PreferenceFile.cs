@@ -20,6 +20,15 @@ public sealed class PreferenceFile(string folder, Action<WriteStep>? afterStep =
 
     private const string ChecksumPrefix = "sha256 ";
 
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>The kinds' names by their values, as the file writes them.</summary>
+    private static readonly string[] KindNames = Enum.GetValues<PreferenceKind>().Select(kind => kind.ToString()).ToArray();
+
+    private readonly Lock _gate = new();
+    private readonly MemoryStream _encoded = new();
+    private StreamWriter? _text;
+
     public string Folder { get; } = folder;
 
     public string CurrentPath => Path.Combine(Folder, FileName);
@@ -49,48 +58,75 @@ public sealed class PreferenceFile(string folder, Action<WriteStep>? afterStep =
     public void Write(IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
     {
         Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        lock (_gate)
         {
-            stream.Write(Encode(entries));
-            stream.Flush(flushToDisk: true);
-        }
-
-        afterStep?.Invoke(WriteStep.TemporaryWritten);
-        if (File.Exists(CurrentPath))
-        {
-            File.Move(CurrentPath, BackupPath, overwrite: true);
-            afterStep?.Invoke(WriteStep.CurrentKeptAsBackup);
-        }
-
-        File.Move(TemporaryPath, CurrentPath, overwrite: true);
-        afterStep?.Invoke(WriteStep.TemporaryMadeCurrent);
-    }
-
-    internal static byte[] Encode(IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
-    {
-        var text = new StringWriter(CultureInfo.InvariantCulture);
-        using (var json = new JsonTextWriter(text))
-        {
-            json.WriteStartObject();
-            json.WritePropertyName("format");
-            json.WriteValue(1);
-            json.WritePropertyName("entries");
-            json.WriteStartArray();
-            foreach (var (key, value) in entries)
+            // The text goes down in one write, so the stream needs no buffer of its own.
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                json.WriteStartArray();
-                json.WriteValue(key);
-                json.WriteValue(value.Kind.ToString());
-                json.WriteValue(value.Kind == PreferenceKind.Text ? value.Text : FormatBits(value));
-                json.WriteEndArray();
+                stream.Write(Encode(entries));
+                stream.Flush(flushToDisk: true);
             }
 
-            json.WriteEndArray();
-            json.WriteEndObject();
+            afterStep?.Invoke(WriteStep.TemporaryWritten);
+            if (File.Exists(CurrentPath))
+            {
+                File.Move(CurrentPath, BackupPath, overwrite: true);
+                afterStep?.Invoke(WriteStep.CurrentKeptAsBackup);
+            }
+
+            File.Move(TemporaryPath, CurrentPath, overwrite: true);
+            afterStep?.Invoke(WriteStep.TemporaryMadeCurrent);
+        }
+    }
+
+    /// <summary>The file's bytes: the entries as JSON and a line break, then the checksum line of those bytes.</summary>
+    /// <remarks>The bytes are written straight into one buffer kept across saves and hashed where they lie, so a save copies
+    /// no text; the span is good until the next call.</remarks>
+    private ReadOnlySpan<byte> Encode(IReadOnlyList<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        _encoded.SetLength(0);
+        var text = _text ??= new StreamWriter(_encoded, Utf8, leaveOpen: true);
+        try
+        {
+            using (var json = new JsonTextWriter(text) { CloseOutput = false })
+            {
+                json.WriteStartObject();
+                json.WritePropertyName("format");
+                json.WriteValue(1);
+                json.WritePropertyName("entries");
+                json.WriteStartArray();
+                foreach (var (key, value) in entries)
+                {
+                    json.WriteStartArray();
+                    json.WriteValue(key);
+                    json.WriteValue((uint)value.Kind < KindNames.Length ? KindNames[(int)value.Kind] : value.Kind.ToString());
+                    json.WriteValue(value.Kind == PreferenceKind.Text ? value.Text : FormatBits(value));
+                    json.WriteEndArray();
+                }
+
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+
+            text.Write('\n');
+            text.Flush();
+            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+            SHA256.HashData(_encoded.GetBuffer().AsSpan(0, (int)_encoded.Length), hash);
+            Span<char> hex = stackalloc char[SHA256.HashSizeInBytes * 2];
+            Convert.TryToHexStringLower(hash, hex, out _);
+            text.Write(ChecksumPrefix);
+            text.Write(hex);
+            text.Write('\n');
+            text.Flush();
+        }
+        catch
+        {
+            // Text left in a writer that failed halfway must not open the next save.
+            _text = null;
+            throw;
         }
 
-        var body = text.ToString() + "\n";
-        return Encoding.UTF8.GetBytes(body + ChecksumPrefix + Checksum(body) + "\n");
+        return _encoded.GetBuffer().AsSpan(0, (int)_encoded.Length);
     }
 
     private static Dictionary<string, PreferenceValue>? TryRead(string path)

@@ -14,6 +14,7 @@ public static class Preferences
     private const double RetryDelay = 5;
 
     private static readonly Dictionary<string, PreferenceValue> Entries = [];
+    private static readonly List<KeyValuePair<string, PreferenceValue>> Snapshot = [];
     private static PreferenceFile? _file;
     private static FileStream? _lock;
     private static Task? _saving;
@@ -236,10 +237,16 @@ public static class Preferences
             _dirtySince = Time.Real;
     }
 
+    /// <summary>The entries as they stand, in the one list that every save fills afresh.</summary>
+    /// <remarks>Only one save runs at a time: a new one starts once the last has been collected, and a flush waits for it
+    /// first, so no save still reads the list when it is filled again.</remarks>
     private static List<KeyValuePair<string, PreferenceValue>> TakeSnapshot()
     {
         _dirtySince = double.NaN;
-        return [.. Entries];
+        Snapshot.Clear();
+        foreach (var entry in Entries)
+            Snapshot.Add(entry);
+        return Snapshot;
     }
 
     /// <summary>Takes in the outcome of a finished background save.</summary>

@@ -22,7 +22,11 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
         ["US", "GB", "DE", "FR", "ES", "IT", "BR", "MX", "TR", "NL", "PT", "JP", "PL", "CN", "FI", "IL", "RU", "AE"];
 
     // Drawn from only under the backend's lock, so requests on other threads never share the game's own streams.
+    /// <summary>How many boards' rivals are kept drawn; more than the three running boards only while they change.</summary>
+    private const int KeptBoards = 16;
+
     private readonly Chance _chance = new(options.Seed);
+    private readonly Dictionary<int, ((int, long, long, int, int, int, string) From, List<Rival> Rivals)> _drawn = [];
 
     public string CountryCode { get; set; } = "NaN";
 
@@ -133,7 +137,21 @@ internal sealed class League(LocalBackendOptions options, BackendState state)
         };
     }
 
-    private IEnumerable<Rival> Rivals(BoardState board)
+    /// <summary>The rivals of a board, drawn once and kept while the board's fields that draw them stay as they are.</summary>
+    private List<Rival> Rivals(BoardState board)
+    {
+        var drawnFrom = (board.Seed, board.StartsOn, board.ExpiresOn, board.Level, board.RivalLevel, board.Mode, board.Region);
+        if (_drawn.TryGetValue(board.Id, out var kept) && kept.From == drawnFrom)
+            return kept.Rivals;
+        var rivals = new List<Rival>(options.RivalsPerBoard);
+        rivals.AddRange(DrawRivals(board));
+        if (_drawn.Count >= KeptBoards)
+            _drawn.Clear();
+        _drawn[board.Id] = (drawnFrom, rivals);
+        return rivals;
+    }
+
+    private IEnumerable<Rival> DrawRivals(BoardState board)
     {
         // The rivals are drawn anew from the board's stored seed at every request, so this sequence must stay as it is.
         var random = new Chance(board.Seed);

@@ -26,6 +26,10 @@ internal sealed class StateFile(string folder)
 
     private readonly FolderStore _files = new(folder);
 
+    private readonly MemoryStream _buffer = new();
+
+    private StreamWriter? _writer;
+
     public BackendState Load()
     {
         foreach (var path in new[] { Path, LastGoodPath })
@@ -40,15 +44,25 @@ internal sealed class StateFile(string folder)
         return new BackendState();
     }
 
+    /// <remarks>The text is written into one buffer kept across saves, so a save leaves no buffers behind; the backend's lock
+    /// keeps two saves from sharing it.</remarks>
     public void Save(BackendState state)
     {
-        using (var buffer = new MemoryStream())
+        _buffer.SetLength(0);
+        var writer = _writer ??= new StreamWriter(_buffer, leaveOpen: true);
+        try
         {
-            using (var writer = new StreamWriter(buffer, leaveOpen: true))
-                Json.Serialize(writer, state);
-            _files.Write(TemporaryPath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), durable: true);
+            Json.Serialize(writer, state);
+            writer.Flush();
+        }
+        catch
+        {
+            // Text left in a writer that failed halfway must not open the next save.
+            _writer = null;
+            throw;
         }
 
+        _files.Write(TemporaryPath, _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length), durable: true);
         if (_files.FileExists(Path))
             _files.Replace(TemporaryPath, Path, LastGoodPath);
         else

@@ -82,6 +82,7 @@ public sealed class GrowthStoryTests
         var managers = new ContentManagerBase[] { Nav.Panel!, Nav.Popup!, Nav.Overlay! };
         int Built() => managers.Sum(manager => manager.Definitions.Count);
         var inMatch = Built();
+        Assert.True(Nav.Panel!.Definitions.ContainsKey(ContentTypes.GameOverPanel), "the match's result screen is left to build when the match ends");
         Frames.RunFor(2);
         Assert.True(GameController.Instance!.IsMatchRunning);
         Assert.Equal(inMatch, Built());

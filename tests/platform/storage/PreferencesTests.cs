@@ -138,6 +138,18 @@ public sealed class PreferencesTests : PlatformTest
         Assert.Equal(damaged, File.ReadAllBytes(aside));
     }
 
+    [Fact]
+    public void A_file_written_again_holds_exactly_its_own_entries_and_their_checksum()
+    {
+        var file = new PreferenceFile(_folder);
+        file.Write([.. Enumerable.Range(0, 200).Select(i => KeyValuePair.Create($"key{i}", PreferenceValue.Of(new string('x', i))))]);
+        file.Write([new("coins", PreferenceValue.Of(2)), new("name", PreferenceValue.Of("Şükrü \"q\"\n💥")), new("none", PreferenceValue.Of((string?)null))]);
+
+        const string body = "{\"format\":1,\"entries\":[[\"coins\",\"Int\",\"2\"],[\"name\",\"Text\",\"Şükrü \\\"q\\\"\\n💥\"],[\"none\",\"Text\",null]]}\n";
+        var checksum = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(body)));
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(body + "sha256 " + checksum + "\n"), File.ReadAllBytes(file.CurrentPath));
+    }
+
     [Theory]
     [InlineData(WriteStep.TemporaryWritten)]
     [InlineData(WriteStep.CurrentKeptAsBackup)]

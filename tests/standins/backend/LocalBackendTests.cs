@@ -163,6 +163,11 @@ public sealed class LocalBackendTests : IDisposable
         Assert.True((int)boards[2]["relegationRank"]! > 0);
 
         Assert.Null(JObject.Parse(await League(backend, "refreshLeaderboardData", player, league))["rewards"]);
+        // The state shrank as the prizes left it; the file one backend wrote over and over is what a first save writes of it.
+        var path = Path.Combine(_folder, "local-backend.json");
+        var rewritten = File.ReadAllBytes(path);
+        Make();
+        Assert.Equal(File.ReadAllBytes(path), rewritten);
         Assert.Null((await Handshake(Make()))["rewards"]);
     }
 

@@ -31,6 +31,9 @@ public sealed class ZinGmSessionReporting
 
     public ZinGmSessionReporting()
     {
+        // The queue's record types are mapped for writing here, as the reporter is built, rather than by the first report on
+        // its interval, which falls in the middle of play.
+        _ = RecordJson.ToJson(new SentSessionDataContainer { impressionDataList = [new SentSessionData()] });
         ZinGmIDFAController.IDFANativeUiAuthorizationInitiated += OnIDFANativeUiAuthorizationInitiated;
         ZinGmIDFAController.AuthorizationStatusChanged += OnAuthorizationStatusChanged;
         ZinGmControllerBase.DoAfterInitialized(() =>

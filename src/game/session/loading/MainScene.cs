@@ -92,10 +92,13 @@ public static class MainScene
     /// Builds the screens that have not been opened yet, one a frame while the main menu stands alone on screen, so that the
     /// scene holds all of them soon after the start without making the start wait, and no first open has to build one.
     /// The menu is where a late frame goes unseen: nothing flies or counts up there, unlike in a match or on its end screens.
-    /// Switches itself off once every screen is built.
+    /// Switches itself off once every screen is built. The match's result screen is built as the scene comes in, before any
+    /// match: a first session goes straight into a match and may never show the menu before that screen first opens.
     /// </summary>
     private sealed class ScreenWarmUp : Component
     {
+        protected override void OnStart() => Nav.Panel?.FindDefinition(ContentTypes.GameOverPanel);
+
         protected override void OnUpdate()
         {
             if (Nav.Panel is not { } panels || !panels.CompareActiveContentType(ContentTypes.MainMenuPanel) || Nav.Popup?.ActiveView is not null || Nav.Overlay?.ActiveView is not null)
