@@ -29,6 +29,13 @@ public static class FieldBuilder
         }
     }
 
+    /// <summary>Whether <see cref="Prepare"/> set the scenery of field <paramref name="index"/> going and it is not ready yet, so that building the field now would wait for it.</summary>
+    public static bool IsUnderWay(int index)
+    {
+        lock (Preparing)
+            return Preparing.TryGetValue(ThemeOf(index), out var task) && !task.IsCompleted;
+    }
+
     /// <summary>The field of a world, counted from 0; its root is detached until the caller adds it to the scene.</summary>
     public static BuiltField Build(int index)
     {

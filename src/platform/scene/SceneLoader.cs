@@ -3,7 +3,7 @@ namespace Tirello.Platform.SceneGraph;
 /// <summary>Knows the scenes by name and swaps them between frames.</summary>
 public static class SceneLoader
 {
-    private static readonly Dictionary<string, Func<IEnumerable<SceneObject>>> Builders = [];
+    private static readonly Dictionary<string, Func<IEnumerable<SceneObject?>>> Builders = [];
     private static SceneLoad? _pending;
 
     /// <summary>Raised with the scene's name after its creation hooks and before its start hooks.</summary>
@@ -12,12 +12,16 @@ public static class SceneLoader
     public static string ActiveScene { get; private set; } = "";
 
     /// <summary>Names a scene; the builder gives its root objects, detached.</summary>
-    public static void Define(string name, Func<IEnumerable<SceneObject>> build) => Builders[name] = build;
+    /// <remarks>A null in their place is a step of building that leaves no root: a load in the background takes it as a frame's share.</remarks>
+    public static void Define(string name, Func<IEnumerable<SceneObject?>> build) => Builders[name] = build;
 
-    public static void LoadNow(string name) => Activate(name, [.. Builders[name]()]);
+    public static void LoadNow(string name) => Activate(name, [.. Builders[name]().OfType<SceneObject>()]);
 
     /// <summary>Builds the scene over the coming frames, one root per frame, and then activates it unless it is held.</summary>
     public static SceneLoad Load(string name) => _pending = new SceneLoad(name, Builders[name]());
+
+    /// <summary>Whether a load in the background is built or being built and may not activate yet: the time that building may take freely.</summary>
+    public static bool IsHeld => _pending is { AllowActivation: false };
 
     internal static void Advance()
     {
@@ -44,10 +48,10 @@ public sealed class SceneLoad
     /// <summary>The progress at which a finished load waits for <see cref="AllowActivation"/>.</summary>
     public const float HeldProgress = 0.9f;
 
-    private readonly IEnumerator<SceneObject> _unbuilt;
+    private readonly IEnumerator<SceneObject?> _unbuilt;
     private bool _isBuilt;
 
-    internal SceneLoad(string name, IEnumerable<SceneObject> roots) => (Name, _unbuilt) = (name, roots.GetEnumerator());
+    internal SceneLoad(string name, IEnumerable<SceneObject?> roots) => (Name, _unbuilt) = (name, roots.GetEnumerator());
 
     public string Name { get; }
 
@@ -62,8 +66,8 @@ public sealed class SceneLoad
     internal bool BuildSome()
     {
         _isBuilt = _isBuilt || !_unbuilt.MoveNext();
-        if (!_isBuilt)
-            Roots.Add(_unbuilt.Current);
+        if (!_isBuilt && _unbuilt.Current is { } root)
+            Roots.Add(root);
         return _isBuilt;
     }
 }

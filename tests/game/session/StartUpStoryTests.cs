@@ -19,9 +19,21 @@ public sealed class StartUpStoryTests
         Assert.Equal("Splash", SceneLoader.ActiveScene);
         Frames.RunFor(1.8f);
         Assert.Equal("Splash", SceneLoader.ActiveScene);
-        Frames.RunFor(0.8f);
+        // On a manual clock the splash's two seconds pass at once; a player's machine has them to finish the first field's scenery.
+        Assert.True(SpinWait.SpinUntil(() => !Tirello.Game.Scenes.FieldBuilder.IsUnderWay(0), TimeSpan.FromSeconds(20)));
+        // The first match's field is built while the splash shows, and the main scene's template of it takes it.
+        var firstField = Tirello.Game.Match.MatchArena.FieldIds[0];
+        var builtOnSplash = false;
+        for (var frame = 0; frame < 60 && SceneLoader.ActiveScene != "Main"; frame++)
+        {
+            builtOnSplash |= Tirello.Game.Match.FieldTemplate.IsWaiting(firstField);
+            Frames.Run(1);
+        }
+
         Assert.Equal("Main", SceneLoader.ActiveScene);
-        Frames.RunFor(1);
+        Assert.True(builtOnSplash);
+        Assert.False(Tirello.Game.Match.FieldTemplate.IsWaiting(firstField));
+        Frames.RunFor(1.8f);
 
         Assert.True(GameBaseController.IsInitialized);
         Assert.True(QuarPlayerData.IsFirstSession);

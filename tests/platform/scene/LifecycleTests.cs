@@ -151,6 +151,36 @@ public sealed class LifecycleTests : PlatformTest
     }
 
     [Fact]
+    public void Steps_of_a_load_that_leave_no_root_take_a_frame_each_and_add_nothing()
+    {
+        var steps = 0;
+        IEnumerable<SceneObject?> Build()
+        {
+            yield return new SceneObject("A");
+            steps++;
+            yield return null;
+            steps++;
+            yield return null;
+            yield return new SceneObject("B");
+        }
+
+        SceneLoader.Define("Stepped", Build);
+        var load = SceneLoader.Load("Stepped");
+        load.AllowActivation = false;
+        Tick(2);
+        Assert.Equal(1, steps);
+        Tick(10);
+        Assert.Equal(2, steps);
+        Assert.Equal(SceneLoad.HeldProgress, load.Progress);
+        load.AllowActivation = true;
+        Tick();
+        Assert.Equal(["A", "B"], Scene.Roots.Select(root => root.Name));
+
+        SceneLoader.LoadNow("Stepped");
+        Assert.Equal(["A", "B"], Scene.Roots.Select(root => root.Name));
+    }
+
+    [Fact]
     public void A_copied_template_points_into_the_copy_and_shares_only_plain_data()
     {
         var template = new SceneObject("Card");

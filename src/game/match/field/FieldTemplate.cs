@@ -7,12 +7,20 @@ namespace Tirello.Game.Match;
 /// </summary>
 public sealed class FieldTemplate
 {
+    /// <summary>Templates built before the scene that holds their fields, by field id, until that scene takes them.</summary>
+    private static readonly Dictionary<string, GameFieldBehaviour> BuiltAhead = [];
+
     private readonly Func<GameFieldBehaviour> _build;
     private readonly Action? _prepare;
     private GameFieldBehaviour? _built;
 
     /// <param name="prepare">Starts the slow part of the build away from the frame loop, for a field about to be played.</param>
-    public FieldTemplate(string id, Func<GameFieldBehaviour> build, Action? prepare = null) => (Id, _build, _prepare) = (id, build, prepare);
+    public FieldTemplate(string id, Func<GameFieldBehaviour> build, Action? prepare = null)
+    {
+        (Id, _build, _prepare) = (id, build, prepare);
+        if (BuiltAhead.Remove(id, out var built))
+            _built = built;
+    }
 
     private FieldTemplate(GameFieldBehaviour built) => (Id, _build, _built) = (built.Object.Get<UniqueId>()?.Id ?? "", () => built, built);
 
@@ -34,13 +42,33 @@ public sealed class FieldTemplate
     /// <summary>Lets go of the built template, so that its objects and meshes can be freed; the next use builds it again.</summary>
     public void Release() => _built = null;
 
+    /// <summary>
+    /// Builds a field's template before the scene that plays it exists, such as the stored world's while the splash shows; the
+    /// first template made for that id takes it. The heap is tidied apart, by <see cref="CollectScratch"/>.
+    /// </summary>
+    public static void BuildAhead(string id, Func<GameFieldBehaviour> build)
+    {
+        if (!BuiltAhead.ContainsKey(id))
+            BuiltAhead[id] = build();
+    }
+
+    /// <summary>Whether a template built ahead for <paramref name="id"/> waits for the scene that takes it.</summary>
+    public static bool IsWaiting(string id) => BuiltAhead.ContainsKey(id);
+
+    /// <summary>
+    /// Building a stadium leaves tens of megabytes of scratch arrays behind; this hands them back while the splash or the
+    /// loading screen shows, before the match starts growing the heap on top of them.
+    /// </summary>
+    public static void CollectScratch()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     private GameFieldBehaviour Build()
     {
         _built = _build();
-        // Building a stadium leaves tens of megabytes of scratch arrays behind; hand them back while the loading screen shows,
-        // before the match starts growing the heap on top of them.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CollectScratch();
         return _built;
     }
 

@@ -52,9 +52,38 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
     /// </summary>
     public static void PrepareStoredField()
     {
+        if (StoredFieldIndex() is { } index)
+            FieldBuilder.Prepare(index);
+    }
+
+    /// <summary>
+    /// Builds the template of the field the stored save plays first, as steps of the main scene's load while its switch is held
+    /// back: a null for each frame its scenery is still under way, then one for the build and one for tidying the heap after
+    /// it, so that no splash frame grows long. The scene's template of that field takes it; the first match then only copies it.
+    /// Once the switch may happen, nothing more is begun: the scene goes live on time and the first match builds what is left.
+    /// </summary>
+    public static IEnumerable<SceneObject?> BuildStoredField()
+    {
+        if (StoredFieldIndex() is not { } index)
+            yield break;
+        while (FieldBuilder.IsUnderWay(index))
+        {
+            if (!SceneLoader.IsHeld)
+                yield break;
+            yield return null;
+        }
+
+        if (!SceneLoader.IsHeld)
+            yield break;
+        FieldTemplate.BuildAhead(MatchArena.FieldIds[index], () => MatchArena.Build(index));
+        yield return null;
+        FieldTemplate.CollectScratch();
+    }
+
+    private static int? StoredFieldIndex()
+    {
         var world = Preferences.KindOf(StatKeys.World) == PreferenceKind.Int ? Preferences.GetInt(StatKeys.World) : 1;
-        if (world >= 1 && world <= MatchArena.FieldCount)
-            FieldBuilder.Prepare(world - 1);
+        return world >= 1 && world <= MatchArena.FieldCount ? world - 1 : null;
     }
 
     /// <summary>Turns on exactly one of the two aiming inputs: the curve preview when <paramref name="useVisualizer"/>, else the swipe.</summary>

@@ -19,7 +19,8 @@ public static class MainScene
     public const string Name = "Main";
 
     /// <param name="withBackend">Whether the start speaks to a backend: only then are the backend client and the leagues built.</param>
-    public static IEnumerable<SceneObject> Build(bool withBackend)
+    /// <returns>The roots, then the steps that build the stored world's field while the load is held.</returns>
+    public static IEnumerable<SceneObject?> Build(bool withBackend)
     {
         MatchScene.PrepareStoredField();
         HudLayout.Register();
@@ -51,7 +52,7 @@ public static class MainScene
         if (Sdk.IsInstalled)
             roots.Add(ServiceObjects.Build());
 
-        return roots;
+        return roots.Concat(MatchScene.BuildStoredField());
     }
 
     /// <summary>Every flag of the content by its code, with the neutral flag for the rest.</summary>
