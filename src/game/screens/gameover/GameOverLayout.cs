@@ -33,6 +33,9 @@ public static class GameOverLayout
     /// <summary>How far in from the connection card's left edge its line starts, and the gap between its icon and its words.</summary>
     private const float CheckInset = 55, CheckGap = 45;
 
+    /// <summary>How far in from a reward card's left edge its picture starts, and the gaps from the coin and from the trophy to the amount beside them.</summary>
+    private const float RewardInset = 30, CoinGap = 5, PointsGap = 15;
+
     /// <summary>How far under the screen's top edge the rewards start; the blocks under them hang from there.</summary>
     private const float RewardsTop = -410;
 
@@ -111,9 +114,9 @@ public static class GameOverLayout
 
         var earned = block.Card("Earned coins", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         earned.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
-        earned.Icon("coin", 90).Rect.At(new(0.5f, 0.5f), new(-125, 0));
-        var earnedText = earned.Label("0", Theme.Type.Title * 0.8f, new(250, 100), color: Theme.Gold);
-        earnedText.Rect.At(new(0.5f, 0.5f), new(50, 0));
+        var earnedLine = earned.Row("Line", new(90 + CoinGap + 250, 120), CoinGap, asked: false).At(new(0, 0.5f), new(RewardInset, 0));
+        earnedLine.Icon("coin", 90);
+        var earnedText = earnedLine.Label("0", Theme.Type.Title * 0.8f, new(250, 100), color: Theme.Gold);
         earnedText.Object.Name = "Earned coins amount";
         panel.EarnedCoinContainer = earned;
         panel.EarnedCoinText = earnedText;
@@ -121,10 +124,11 @@ public static class GameOverLayout
 
         var points = block.Card("League points", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         points.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
-        points.Picture("trophy", new(90, 90)).Rect.At(new(0.5f, 0.5f), new(-125, 0));
-        var pointsText = points.Label("0", Theme.Type.Title * 0.8f, new(180, 100));
-        pointsText.Rect.At(new(0.5f, 0.5f), new(25, 0));
+        var pointsLine = points.Row("Line", new(90 + PointsGap + 180, 120), PointsGap, asked: false).At(new(0, 0.5f), new(RewardInset, 0));
+        pointsLine.Picture("trophy", new(90, 90));
+        var pointsText = pointsLine.Label("0", Theme.Type.Title * 0.8f, new(180, 100));
         pointsText.Object.Name = "League points amount";
+        // Pinned at the card's right, so that its showing or hiding moves nothing beside it.
         var wifi = points.Picture("wifi_off", new(64, 64));
         wifi.Rect.At(new(0.5f, 0.5f), new(150, 0));
         panel.NoWifiIcon = wifi.Object;
