@@ -94,7 +94,7 @@ public sealed class HostileReplyTests : PlatformTest
         {
             case "/claims-huge":
                 await Send("HTTP/1.1 200 OK\r\nContent-Length: 1900000000\r\n\r\n{\"Server");
-                await Task.Delay(3000);
+                await HungUp(stream);
                 break;
             case "/sends-huge":
                 await Send("HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n");
@@ -108,7 +108,7 @@ public sealed class HostileReplyTests : PlatformTest
                 break;
             case "/stalls-in-body":
                 await Send("HTTP/1.1 200 OK\r\nContent-Length: 10\r\n\r\n{}");
-                await Task.Delay(3000);
+                await HungUp(stream);
                 break;
             case "/redirects":
                 await Send($"HTTP/1.1 307 Temporary Redirect\r\nLocation: {Address}/elsewhere\r\nContent-Length: 0\r\n\r\n");
@@ -124,6 +124,20 @@ public sealed class HostileReplyTests : PlatformTest
                 Interlocked.Increment(ref _followed);
                 await Send("HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\n{}");
                 break;
+        }
+    }
+
+    /// <summary>Holds the answer open until the client, which sends nothing more, hangs up; ten seconds at most.</summary>
+    private static async Task HungUp(NetworkStream stream)
+    {
+        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        try
+        {
+            _ = await stream.ReadAsync(new byte[1], bound.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client never hung up; the test's own assertions say so.
         }
     }
 
@@ -145,12 +159,11 @@ public sealed class HostileReplyTests : PlatformTest
 
     private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!answer.IsCompleted && DateTime.UtcNow < deadline)
+        SpinWait.SpinUntil(() =>
         {
             Tick();
-            await Task.Delay(1);
-        }
+            return answer.IsCompleted;
+        }, TimeSpan.FromSeconds(10));
 
         return await answer;
     }

@@ -143,12 +143,11 @@ public sealed class HttpTests : PlatformTest
     /// <summary>Runs frames until the request's answer has been handed over.</summary>
     private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!answer.IsCompleted && DateTime.UtcNow < deadline)
+        SpinWait.SpinUntil(() =>
         {
             Tick();
-            await Task.Delay(1);
-        }
+            return answer.IsCompleted;
+        }, TimeSpan.FromSeconds(10));
 
         return await answer;
     }
@@ -190,7 +189,8 @@ public sealed class HttpTests : PlatformTest
                 case "/broken":
                     throw new NullReferenceException("A handler that fails in a way no network does.");
                 case "/slow":
-                    await Task.Delay(TimeSpan.FromSeconds(30), cancellation);
+                    // Answers only when the client gives up on it.
+                    await Task.Delay(Timeout.InfiniteTimeSpan, cancellation);
                     break;
                 case "/latin1":
                     return Bytes("/latin1", "text/plain; charset=iso-8859-1");
