@@ -31,7 +31,7 @@ internal static class LootboxPopupLayout
             popup.LidSprites[grade] = SpriteLibrary.Get(file + "_lid");
         }
 
-        var rays = card.Box("Rays", new(760, 760)).Place(Stage, new(0, (0.5f - Stage.Y) * 760));
+        var rays = card.Box("Rays", new(760, 760)).TurnsAt(Stage);
         rays.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/rays"), PreserveAspect = true, RaycastTarget = false });
         rays.Object.Add(new Spinner { DegreesPerSecond = 12 });
 
