@@ -54,6 +54,18 @@ public abstract class PlatformTest : IDisposable
             FrameLoop.Tick(seconds);
     }
 
+    /// <summary>Runs frames, ten seconds at most, until the request's answer has been handed over.</summary>
+    protected static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
+    {
+        SpinWait.SpinUntil(() =>
+        {
+            Tick();
+            return answer.IsCompleted;
+        }, TimeSpan.FromSeconds(10));
+
+        return await answer;
+    }
+
     /// <summary>Runs frames until the condition holds; fails after the limit.</summary>
     protected static int TickUntil(Func<bool> condition, int limit = 10_000, float seconds = Frame)
     {

@@ -156,15 +156,4 @@ public sealed class HostileReplyTests : PlatformTest
             read += await stream.ReadAsync(body.AsMemory(read));
         return text;
     }
-
-    private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
-    {
-        SpinWait.SpinUntil(() =>
-        {
-            Tick();
-            return answer.IsCompleted;
-        }, TimeSpan.FromSeconds(10));
-
-        return await answer;
-    }
 }

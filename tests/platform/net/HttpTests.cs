@@ -140,18 +140,6 @@ public sealed class HttpTests : PlatformTest
         await served;
     }
 
-    /// <summary>Runs frames until the request's answer has been handed over.</summary>
-    private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
-    {
-        SpinWait.SpinUntil(() =>
-        {
-            Tick();
-            return answer.IsCompleted;
-        }, TimeSpan.FromSeconds(10));
-
-        return await answer;
-    }
-
     private sealed record Sent(string Body, string? ContentType, long? ContentLength, bool Chunked, bool ExpectContinue, string? Header);
 
     /// <summary>A stand-in server that records what it was sent.</summary>
