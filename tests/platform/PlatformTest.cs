@@ -24,12 +24,15 @@ public abstract class PlatformTest : IDisposable
 
     protected IReadOnlyList<Exception> Faults => _faults;
 
-    /// <summary>Leaves an empty scene with no tweens or routines, time at its normal pace, no finger down or selection and an
-    /// empty atlas that keeps its own pixels, for whichever test comes next.</summary>
+    /// <summary>Leaves what every test of this process's own copy may change as a new process has it: an empty scene with no
+    /// tweens or routines, time at its normal pace on the system's clock, the layout's own screen, the system's transport, an
+    /// empty store in memory, no finger down, mouse event or selection, and an empty atlas that keeps its own pixels.</summary>
     /// <remarks>
     /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
-    /// after another in one process, in no fixed order. A test that plays a whole game starts it in a load context of its own
-    /// instead (see FreshGame), where every static starts as in a new process.
+    /// after another in one process, in no fixed order, and every one of their classes derives from this one (a test checks
+    /// that), so none resets a piece by hand. A test that plays a whole game, or swaps what is costly to put back (the content
+    /// folder, the settings, the texts), runs in a load context of its own instead (see FreshGame), where every static starts
+    /// as in a new process.
     /// </remarks>
     internal static void Reset()
     {
@@ -40,7 +43,13 @@ public abstract class PlatformTest : IDisposable
         foreach (var root in Scene.Roots.ToArray())
             root.Destroy();
         Time.Scale = 1;
+        Clock.Source = TimeProvider.System;
+        Tirello.Platform.App.Screen.Set((int)Tirello.Platform.App.Screen.LayoutSize.X, (int)Tirello.Platform.App.Screen.LayoutSize.Y, 1);
+        if (Http.Handler is not null)
+            Http.Handler = null;
+        Preferences.Close();
         Tirello.Platform.Input.EventSystem.Reset();
+        Tirello.Desktop.Input.MouseEvents.Clear();
         Tirello.Platform.Canvas.UiAtlas.KeepPixels();
         Tick();
     }

@@ -14,6 +14,7 @@ using Xunit.Abstractions;
 namespace Tirello.Tests.Game.Playerdata;
 
 /// <summary>Every remote number at values a bad server could send: each keeps a working value, and matches still end.</summary>
+[OwnGames]
 public sealed class RemoteNumberTests(ITestOutputHelper output)
 {
     private const string CountKey = "remote-numbers.cases";

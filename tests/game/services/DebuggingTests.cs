@@ -1,7 +1,6 @@
 using Tirello.Game.Services.Debugging;
 using Tirello.Platform.Animation;
 using Tirello.Platform.Input;
-using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.Services;
 

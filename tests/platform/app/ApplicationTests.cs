@@ -2,7 +2,7 @@ using Tirello.Platform.App;
 
 namespace Tirello.Tests.Platform.App;
 
-public sealed class ApplicationTests
+public sealed class ApplicationTests : PlatformTest
 {
     [Fact]
     public void FocusAndPauseReachComponentsInScriptOrderThenTheEventsOnlyOnRealChanges()

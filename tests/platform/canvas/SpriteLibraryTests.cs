@@ -2,7 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class SpriteLibraryTests
+public sealed class SpriteLibraryTests : PlatformTest
 {
     [Fact]
     public void Every_shipped_sprite_has_its_baked_picture_and_it_is_up_to_date()

@@ -12,7 +12,6 @@ public sealed class HostileReplyTests : PlatformTest
 
     public HostileReplyTests()
     {
-        Http.Handler = null;
         _listener.Start();
         _ = Task.Run(Serve);
     }

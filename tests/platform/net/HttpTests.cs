@@ -9,12 +9,6 @@ public sealed class HttpTests : PlatformTest
 
     public HttpTests() => Http.Handler = _server;
 
-    public override void Dispose()
-    {
-        Http.Handler = null;
-        base.Dispose();
-    }
-
     [Fact]
     public async Task A_form_post_keeps_its_field_order_has_a_length_and_expects_no_continue()
     {

@@ -3,7 +3,7 @@ using Tirello.Platform.Physics;
 namespace Tirello.Tests.Platform.Physics;
 
 /// <summary>Contacts, triggers, bounce, layers and rays of the simulated world.</summary>
-public sealed class ContactTests
+public sealed class ContactTests : PlatformTest
 {
     [Fact]
     public void A_dropped_ball_bounces_back_up_off_the_ground()
