@@ -25,8 +25,9 @@ public abstract class PlatformTest : IDisposable
     protected IReadOnlyList<Exception> Faults => _faults;
 
     /// <summary>Leaves what every test of this process's own copy may change as a new process has it: an empty scene with no
-    /// tweens or routines, time at its normal pace on the system's clock, the layout's own screen, the system's transport, an
-    /// empty store in memory, no finger down, mouse event or selection, and an empty atlas that keeps its own pixels.</summary>
+    /// tweens or routines, time at its normal pace on the system's clock, the layout's own screen, the system's transport with
+    /// work in this process done on the frame, an empty store in memory, no finger down, mouse event or selection, and an empty
+    /// atlas that keeps its own pixels.</summary>
     /// <remarks>
     /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
     /// after another in one process, in no fixed order, and every one of their classes derives from this one (a test checks
@@ -47,6 +48,7 @@ public abstract class PlatformTest : IDisposable
         Tirello.Platform.App.Screen.Set((int)Tirello.Platform.App.Screen.LayoutSize.X, (int)Tirello.Platform.App.Screen.LayoutSize.Y, 1);
         if (Http.Handler is not null)
             Http.Handler = null;
+        Tirello.Platform.App.OffFrameWork.OnWorkers = false;
         Preferences.Close();
         Tirello.Platform.Input.EventSystem.Reset();
         Tirello.Desktop.Input.MouseEvents.Clear();
