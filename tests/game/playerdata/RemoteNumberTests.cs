@@ -133,7 +133,6 @@ public sealed class RemoteNumberTests(ITestOutputHelper output)
         for (var frame = 0; !condition(); frame++)
         {
             Assert.True(frame < 60 * 30, "Not reached in 30 s of game time.");
-            Frames.AwaitSockets();
             FrameLoop.Tick(1 / 60f);
         }
     }
