@@ -5,6 +5,9 @@ public abstract class PlatformTest : IDisposable
 {
     public const float Frame = 1 / 60f;
 
+    /// <summary>The pictures the content ships, where the first test found them.</summary>
+    private static readonly string ShippedSprites = Tirello.Platform.Canvas.SpriteLibrary.Folder;
+
     private readonly List<Exception> _faults = [];
     private int _expectedFaults;
 
@@ -25,9 +28,9 @@ public abstract class PlatformTest : IDisposable
     protected IReadOnlyList<Exception> Faults => _faults;
 
     /// <summary>Leaves what every test of this process's own copy may change as a new process has it: an empty scene with no
-    /// tweens or routines, time at its normal pace on the system's clock, the layout's own screen, the system's transport with
-    /// work in this process done on the frame, an empty store in memory, no finger down, mouse event or selection, and an empty
-    /// atlas that keeps its own pixels.</summary>
+    /// tweens or routines, time at its normal pace on the system's clock, a focused game that is not paused, the layout's own
+    /// screen, the system's transport with work in this process done on the frame, an empty store in memory, no finger down,
+    /// mouse event or selection, the shipped pictures in an empty atlas that keeps its own pixels, and the debug logs off.</summary>
     /// <remarks>
     /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
     /// after another in one process, in no fixed order, and every one of their classes derives from this one (a test checks
@@ -45,6 +48,8 @@ public abstract class PlatformTest : IDisposable
             root.Destroy();
         Time.Scale = 1;
         Clock.Source = TimeProvider.System;
+        Tirello.Platform.App.Application.SetPaused(false);
+        Tirello.Platform.App.Application.SetFocus(true);
         Tirello.Platform.App.Screen.Set((int)Tirello.Platform.App.Screen.LayoutSize.X, (int)Tirello.Platform.App.Screen.LayoutSize.Y, 1);
         if (Http.Handler is not null)
             Http.Handler = null;
@@ -52,7 +57,9 @@ public abstract class PlatformTest : IDisposable
         Preferences.Close();
         Tirello.Platform.Input.EventSystem.Reset();
         Tirello.Desktop.Input.MouseEvents.Clear();
+        Tirello.Platform.Canvas.SpriteLibrary.Folder = ShippedSprites;
         Tirello.Platform.Canvas.UiAtlas.KeepPixels();
+        (ZinLog.IsDebugModeOn, QuarLog.IsDebugModeOn) = (false, false);
         Tick();
     }
 

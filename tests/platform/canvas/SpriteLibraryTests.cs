@@ -23,7 +23,6 @@ public sealed class SpriteLibraryTests : PlatformTest
     public void The_baked_picture_is_read_in_place_of_the_svg_and_a_damaged_one_shows_white()
     {
         var folder = Directory.CreateTempSubdirectory("tirello-sprites-").FullName;
-        var shipped = SpriteLibrary.Folder;
         try
         {
             var wide = Path.Combine(folder, "wide.svg");
@@ -42,7 +41,6 @@ public sealed class SpriteLibraryTests : PlatformTest
         }
         finally
         {
-            SpriteLibrary.Folder = shipped;
             Directory.Delete(folder, recursive: true);
         }
     }
