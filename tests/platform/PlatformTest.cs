@@ -1,12 +1,18 @@
+using Tirello.Desktop.Input;
+using Tirello.Platform.App;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Input;
+
 namespace Tirello.Tests.Platform;
 
-/// <summary>A test that starts from an empty scene with no tweens and fails on any exception that escaped a hook, routine or tween.</summary>
+/// <summary>A test of this process's own copy, which starts and ends with the one reset and fails on any exception that escaped a
+/// hook, routine or tween.</summary>
 public abstract class PlatformTest : IDisposable
 {
     public const float Frame = 1 / 60f;
 
     /// <summary>The pictures the content ships, where the first test found them.</summary>
-    private static readonly string ShippedSprites = Tirello.Platform.Canvas.SpriteLibrary.Folder;
+    private static readonly string ShippedSprites = SpriteLibrary.Folder;
 
     private readonly List<Exception> _faults = [];
     private int _expectedFaults;
@@ -48,17 +54,17 @@ public abstract class PlatformTest : IDisposable
             root.Destroy();
         Time.Scale = 1;
         Clock.Source = TimeProvider.System;
-        Tirello.Platform.App.Application.SetPaused(false);
-        Tirello.Platform.App.Application.SetFocus(true);
-        Tirello.Platform.App.Screen.Set((int)Tirello.Platform.App.Screen.LayoutSize.X, (int)Tirello.Platform.App.Screen.LayoutSize.Y, 1);
+        Application.SetPaused(false);
+        Application.SetFocus(true);
+        Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
         if (Http.Handler is not null)
             Http.Handler = null;
-        Tirello.Platform.App.OffFrameWork.OnWorkers = false;
+        OffFrameWork.OnWorkers = false;
         Preferences.Close();
-        Tirello.Platform.Input.EventSystem.Reset();
-        Tirello.Desktop.Input.MouseEvents.Clear();
-        Tirello.Platform.Canvas.SpriteLibrary.Folder = ShippedSprites;
-        Tirello.Platform.Canvas.UiAtlas.KeepPixels();
+        EventSystem.Reset();
+        MouseEvents.Clear();
+        SpriteLibrary.Folder = ShippedSprites;
+        UiAtlas.KeepPixels();
         (ZinLog.IsDebugModeOn, QuarLog.IsDebugModeOn) = (false, false);
         Tick();
     }
