@@ -36,7 +36,8 @@ public abstract class PlatformTest : IDisposable
     /// <summary>Leaves what every test of this process's own copy may change as a new process has it: an empty scene with no
     /// tweens or routines, time at its normal pace on the system's clock, a focused game that is not paused, the layout's own
     /// screen, the system's transport with work in this process done on the frame, an empty store in memory, no finger down,
-    /// mouse event or selection, the shipped pictures in an empty atlas that keeps its own pixels, and the debug logs off.</summary>
+    /// mouse event or selection, the shipped pictures in an empty atlas that keeps its own pixels, the debug logs off, and a
+    /// game with no player-data parts installed and no lootboxes.</summary>
     /// <remarks>
     /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
     /// after another in one process, in no fixed order, and every one of their classes derives from this one (a test checks
@@ -66,6 +67,8 @@ public abstract class PlatformTest : IDisposable
         SpriteLibrary.Folder = ShippedSprites;
         UiAtlas.KeepPixels();
         (ZinLog.IsDebugModeOn, QuarLog.IsDebugModeOn) = (false, false);
+        PlayerDataLinks.Parts = new NoPlayerDataParts();
+        GameConfig.Instance.LootboxesEnabled = false;
         Tick();
     }
 
