@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Platform.Net;
 
@@ -8,12 +9,6 @@ public sealed class HttpTests : PlatformTest
     private readonly Recorder _server = new();
 
     public HttpTests() => Http.Handler = _server;
-
-    public override void Dispose()
-    {
-        Http.Handler = null;
-        base.Dispose();
-    }
 
     [Fact]
     public async Task A_form_post_keeps_its_field_order_has_a_length_and_expects_no_continue()
@@ -64,17 +59,14 @@ public sealed class HttpTests : PlatformTest
         Assert.True(first.IsCompleted);
         Assert.Equal(HttpOutcome.Success, (await first).Outcome);
 
+        // With the frame spared, a worker answers; the answer still waits in the queue for the next frame.
         Tirello.Platform.App.OffFrameWork.OnWorkers = true;
-        try
-        {
-            var second = Http.Send(HttpRequest.Get("https://backend.test/getServerTime"));
-            TickUntil(() => second.IsCompleted, limit: 100_000);
-            Assert.Equal(HttpOutcome.Success, (await second).Outcome);
-        }
-        finally
-        {
-            Tirello.Platform.App.OffFrameWork.OnWorkers = false;
-        }
+        var second = Http.Send(HttpRequest.Get("https://backend.test/getServerTime"));
+        Assert.True(SpinWait.SpinUntil(() => Http.InFlight == 0, TimeSpan.FromSeconds(5)));
+        Assert.False(second.IsCompleted);
+        Tick();
+        Assert.True(second.IsCompleted);
+        Assert.Equal(HttpOutcome.Success, (await second).Outcome);
     }
 
     [Theory]
@@ -84,7 +76,13 @@ public sealed class HttpTests : PlatformTest
     [InlineData("broken", HttpOutcome.ConnectionError, 0)]
     public async Task Failures_come_back_as_results_with_an_error_text(string path, HttpOutcome outcome, int status)
     {
-        var answer = await Pump(Http.Get($"https://backend.test/{path}", timeoutSeconds: 1));
+        var clock = new SettableClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        Clock.Source = clock;
+        var sent = Http.Get($"https://backend.test/{path}", timeoutSeconds: 1);
+
+        // The second of the timeout passes on the game's wall clock: by then only the slow answer still keeps the request.
+        clock.Advance(TimeSpan.FromSeconds(1));
+        var answer = await Pump(sent);
 
         Assert.Equal(outcome, answer.Outcome);
         Assert.Equal(status, answer.StatusCode);

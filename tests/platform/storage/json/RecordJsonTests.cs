@@ -3,7 +3,7 @@ using Tirello.Platform.Storage.Json;
 
 namespace Tirello.Tests.Platform.Storage.Json;
 
-public sealed class RecordJsonTests
+public sealed class RecordJsonTests : PlatformTest
 {
     [Fact]
     public void Records_map_by_public_and_stored_fields_and_never_by_properties()
