@@ -4,7 +4,8 @@ namespace Tirello.Desktop.World;
 
 /// <summary>
 /// Copies the drawn world into the framebuffer and smooths its stair-stepped edges on the way, in place of a multisampled
-/// window: in software rendering four samples a pixel cost more than a third of the frame, this one pass a few percent.
+/// window: in software rendering four samples a pixel cost more than a third of the frame. This one pass reads every pixel's
+/// neighbours, so it still costs as much as anything else in a frame drawn over the kept picture of the still world.
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
