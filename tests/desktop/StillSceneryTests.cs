@@ -1,6 +1,5 @@
 using Tirello.Desktop.World;
 using Tirello.Platform.Rendering;
-using Tirello.Tests.Platform;
 using Plan = Tirello.Desktop.World.StillScenery.Plan;
 
 namespace Tirello.Tests.Desktop;
