@@ -33,6 +33,12 @@ public static class Http
     /// <summary>The most bytes one read of an answer's body takes.</summary>
     private const int ReadBufferBytes = 81920;
 
+    /// <summary>
+    /// Read buffers kept for the whole run. The shared pool hands a worker thread a new array whenever its own shelf is empty
+    /// or has been trimmed, which for requests that come half a minute apart is nearly every time.
+    /// </summary>
+    private static readonly ArrayPool<byte> ReadBuffers = ArrayPool<byte>.Create(ReadBufferBytes, 8);
+
     /// <summary>Requests sent whose answers have not reached the frame loop's queue yet.</summary>
     public static int InFlight => Volatile.Read(ref _inFlight);
 
@@ -195,7 +201,7 @@ public static class Http
         await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
         using var body = length is > 0 ? new MemoryStream((int)length.Value) : new MemoryStream();
         // The read buffer is lent for the request and handed back, so that no answer leaves one behind for the collector.
-        var buffer = ArrayPool<byte>.Shared.Rent(ReadBufferBytes);
+        var buffer = ReadBuffers.Rent(ReadBufferBytes);
         try
         {
             int read;
@@ -211,7 +217,7 @@ public static class Http
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            ReadBuffers.Return(buffer);
         }
 
         if (length is { } stated && body.Length != stated)
