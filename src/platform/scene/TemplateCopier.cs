@@ -35,6 +35,15 @@ internal sealed class TemplateCopier
         return root;
     }
 
+    /// <summary>Reads ahead what copying the template needs to know of its components' types, so that its first copy finds it.</summary>
+    public static void Prepare(SceneObject template)
+    {
+        foreach (var component in template.Components)
+            FieldsOf(component.GetType());
+        foreach (var child in template.Children)
+            Prepare(child);
+    }
+
     private SceneObject CopyTree(SceneObject source)
     {
         var copy = new SceneObject(source.Name, (Transform)Construct(source.Transform)) { Tag = source.Tag, Layer = source.Layer };
