@@ -153,9 +153,9 @@ public static class Http
             var bytes = await ReadBody(answer.Content, request, silence, timeout.Token).ConfigureAwait(false);
             var text = DecodeText(answer.Content.Headers.ContentType?.CharSet, bytes);
             var status = (int)answer.StatusCode;
-            var headers = answer.Headers.Concat(answer.Content.Headers)
-                .GroupBy(header => header.Key, StringComparer.OrdinalIgnoreCase)
-                .ToDictionary(group => group.Key, group => string.Join(", ", group.SelectMany(header => header.Value)), StringComparer.OrdinalIgnoreCase);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            Gather(headers, answer.Headers);
+            Gather(headers, answer.Content.Headers);
             return answer.IsSuccessStatusCode
                 ? new(HttpOutcome.Success, status, text, null) { Headers = headers, Bytes = bytes }
                 : new(HttpOutcome.ProtocolError, status, text, $"HTTP/{answer.Version} {status} {answer.ReasonPhrase}") { Headers = headers, Bytes = bytes };
@@ -184,6 +184,26 @@ public static class Http
         {
             // Whatever a replaced handler throws still ends the request, or its caller would wait for ever.
             return new(HttpOutcome.ConnectionError, 0, "", $"{exception.GetType().Name}: {exception.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Adds the answer's headers to the table, one entry a name whatever its case (the first spelling seen), its values in the
+    /// order they came, joined by commas.
+    /// </summary>
+    private static void Gather(Dictionary<string, string> headers, System.Net.Http.Headers.HttpHeaders from)
+    {
+        foreach (var (name, values) in from)
+        {
+            var any = false;
+            foreach (var value in values)
+            {
+                headers[name] = headers.TryGetValue(name, out var before) ? before + ", " + value : value;
+                any = true;
+            }
+
+            if (!any)
+                headers.TryAdd(name, "");
         }
     }
 

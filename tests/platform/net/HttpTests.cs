@@ -107,6 +107,17 @@ public sealed class HttpTests : PlatformTest
     }
 
     [Fact]
+    public async Task An_answers_headers_come_one_to_a_name_whatever_its_case_with_their_values_joined_in_order()
+    {
+        var answer = await Pump(Http.Send(HttpRequest.Get("https://backend.test/headers")));
+
+        Assert.Equal("one, two, three", answer.Headers["X-TRACE"]);
+        Assert.Equal("X-Trace", answer.Headers.Keys.Single(name => name.Equals("x-trace", StringComparison.OrdinalIgnoreCase)));
+        Assert.Equal("text/plain; charset=utf-8", answer.Headers["content-type"]);
+        Assert.Equal("7", answer.Headers["X-Single"]);
+    }
+
+    [Fact]
     public async Task Read_buffers_kept_across_answers_carry_nothing_of_a_longer_answer_into_a_shorter_one()
     {
         // Many reads' worth, so that the buffer is filled to its end before the short answer borrows it, on workers as the
@@ -209,6 +220,12 @@ public sealed class HttpTests : PlatformTest
                     break;
                 case "/latin1":
                     return Bytes("/latin1", "text/plain; charset=iso-8859-1");
+                case "/headers":
+                    var headed = new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("ok") };
+                    headed.Headers.TryAddWithoutValidation("X-Trace", ["one", "two"]);
+                    headed.Headers.TryAddWithoutValidation("X-Single", "7");
+                    headed.Content.Headers.TryAddWithoutValidation("x-trace", "three");
+                    return headed;
                 case "/bom":
                 case "/picture":
                 case "/long":
