@@ -8,7 +8,8 @@ namespace Tirello.Desktop.World;
 /// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
 public sealed class WorldLayer : IDrawLayer
 {
-    private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = [];
+    // Room for the aiming dots and every other see-through piece at once, so that the first aim does not regrow the list.
+    private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = new(128);
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
     private readonly StillScenery _still = new();
     private readonly KeptPicture _kept = new();
