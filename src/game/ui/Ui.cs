@@ -134,6 +134,17 @@ public static class Ui
             piece.Place(anchor, centre);
     }
 
+    /// <summary>Pins pieces one over another, each by its own point that matches the anchor, to that point of the parent, moved by the offset.</summary>
+    /// <remarks>For pieces that share a spot but not a centre: a text and the banner that animates it, a hand and the points it sweeps from.</remarks>
+    public static void Pin(Vector2 anchor, Vector2 offset, params ReadOnlySpan<Component> pieces)
+    {
+        foreach (var piece in pieces)
+            piece.At(anchor, offset);
+    }
+
+    /// <summary>Empty room of the given height in a column, for a gap that is not the column's own spacing.</summary>
+    public static RectTransform Gap(this SceneObject column, float height, string name = "Gap") => column.Box(name, new(10, height));
+
     /// <summary>Children side by side, centred.</summary>
     public static SceneObject Row(this SceneObject parent, float spacing, Action<SceneObject> children, float height = 160)
     {
