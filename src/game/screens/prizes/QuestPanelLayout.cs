@@ -17,21 +17,31 @@ internal static class QuestPanelLayout
     /// <summary>How far a quest's amount tucks up under the foot of its coin.</summary>
     private const float RewardTuck = 7;
 
+    /// <summary>How far under the screen's top the title starts; the time left and the quest cards hang under it, these gaps apart.</summary>
+    private const float TitleTop = 200, TimerGap = 20, QuestsGap = 34;
+
+    private const float TitleHeight = 120, TimerHeight = 96;
+
+    /// <summary>How high over the screen's foot the renewal and the way on stand.</summary>
+    private const float RenewRise = 480, OkayRise = 280;
+
     public static void Build(QuestPanel panel)
     {
         var root = panel.Object;
         root.Fill("Shade").Object.Add(new Image { Color = Theme.Ink.WithAlpha(0.82f) });
 
-        var title = root.Label("DAILY QUESTS", Theme.Type.Title, new(900, 120));
-        title.Rect.At(new(0.5f, 1), new(0, -200));
-        title.Term(TitleTerm);
+        var rowsHeight = (RowSize.Y * 3) + (Theme.Space.M * 2);
+        var top = root.Column("Top", new(RowSize.X, TitleHeight + TimerGap + TimerHeight + QuestsGap + rowsHeight), 0).At(new(0.5f, 1), new(0, -TitleTop));
+        top.Label("DAILY QUESTS", Theme.Type.Title, new(900, TitleHeight)).Term(TitleTerm);
+        top.Gap(TimerGap);
+        var timer = top.Card("Timer", new(700, TimerHeight), Theme.Navy.Shade(0.8f));
+        top.Gap(QuestsGap);
+        panel.RowsContainer = top.Column("Quests", new(RowSize.X, rowsHeight), Theme.Space.M);
 
         var counter = root.CoinCounter(dynamic: true);
         counter.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CoinCounter = (DynamicCurrencyBehaviour)counter;
 
-        var timer = root.Card("Timer", new(700, 96), Theme.Navy.Shade(0.8f));
-        timer.At(new(0.5f, 1), new(0, -340));
         timer.Row(Theme.Space.S, row =>
         {
             var clock = row.Box("Clock", new(70, 70));
@@ -40,13 +50,12 @@ internal static class QuestPanelLayout
             var text = row.Label("", Theme.Type.Body * 0.9f, new(560, 70));
             text.Object.Name = "Time left";
             panel.RemainingTimeText = text;
-        }, height: 96);
+        }, height: TimerHeight);
 
-        panel.RowsContainer = root.Column("Quests", new(RowSize.X, (RowSize.Y * 3) + (Theme.Space.M * 2)), Theme.Space.M).At(new(0.5f, 1), new(0, -470));
         panel.RowTemplate = Row(root);
         panel.RowTemplate.Object.SetActive(false);
 
-        var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, 480));
+        var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, RenewRise));
         var rewarded = renew.Object.VideoButton("NEW QUESTS", new(640, 150), new GameRewardedButtonElement { RewardedVideoSource = "QuestRenew" });
         panel.RenewButton = rewarded;
         var video = rewarded.ButtonElement!;
@@ -55,7 +64,7 @@ internal static class QuestPanelLayout
         panel.RenewContainer = renew.Object;
 
         var ok = root.Button("OKAY", Theme.Green, new(480, 150), onClick: panel.OkButton);
-        ok.At(new(0.5f, 0), new(0, 280));
+        ok.At(new(0.5f, 0), new(0, OkayRise));
         ok.Object.Find("OKAYLabel")!.Get<Text>()!.Term(OkayTerm);
     }
 
