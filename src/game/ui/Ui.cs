@@ -289,6 +289,17 @@ public static class Ui
         return pill.Add(counter);
     }
 
+    /// <summary>How far under the screen's top a screen's own coin counter stands.</summary>
+    private const float ScreenCoinsTop = 110;
+
+    /// <summary>A screen's own coin counter in its top-right corner, counting up to what the wallet holds as coins come in.</summary>
+    public static DynamicCurrencyBehaviour ScreenCoins(this SceneObject screen)
+    {
+        var coins = (DynamicCurrencyBehaviour)screen.CoinCounter(dynamic: true);
+        coins.At(new(1, 1), new(-Theme.Space.L, -ScreenCoinsTop));
+        return coins;
+    }
+
     /// <summary>The row of tabs along the top edge of its parent: the tabs take equal shares of its width, a small gap apart, and switch as one group.</summary>
     /// <param name="top">How far its top edge stands below its parent's.</param>
     /// <param name="alignment">Where tabs lower than the row stand in it.</param>

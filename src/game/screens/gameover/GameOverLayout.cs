@@ -49,9 +49,7 @@ public static class GameOverLayout
         var root = panel.Object;
         root.Backdrop(Theme.Ink.WithAlpha(0.55f)).RaycastTarget = true;
 
-        var coins = root.CoinCounter(dynamic: true);
-        coins.At(new(1, 1), new(-Theme.Space.L, -110));
-        panel.CurrencyContainer = (DynamicCurrencyBehaviour)coins;
+        panel.CurrencyContainer = root.ScreenCoins();
 
         var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, TitleHeight), color: Theme.Gold).Term(VictoryTerm);
         panel.WinObject = win.Object;

@@ -1,6 +1,5 @@
 using Tirello.Game.Services.Ads;
 using Tirello.Game.UI;
-using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
 
 namespace Tirello.Game.Screens.Prizes;
@@ -38,9 +37,7 @@ internal static class QuestPanelLayout
         top.Gap(QuestsGap);
         panel.RowsContainer = top.Column("Quests", new(RowSize.X, rowsHeight), Theme.Space.M);
 
-        var counter = root.CoinCounter(dynamic: true);
-        counter.At(new(1, 1), new(-Theme.Space.L, -110));
-        panel.CoinCounter = (DynamicCurrencyBehaviour)counter;
+        panel.CoinCounter = root.ScreenCoins();
 
         timer.Row(Theme.Space.S, row =>
         {
