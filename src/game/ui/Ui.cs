@@ -358,7 +358,7 @@ public static class Ui
     {
         var card = parent.Card("Popup", size);
         var ribbon = card.Card("Ribbon", new(size.X * 0.8f, 130), Theme.Blue);
-        ribbon.At(new(0.5f, 1), new(0, 0));
+        ribbon.At(new(0.5f, 1));
         // The title keeps clear of the close control on both sides, so a long one shrinks rather than running under it.
         ribbon.Label(title, Theme.Type.Title, new(MathF.Min(size.X * 0.7f, size.X - (2 * (CloseSize + CloseInset + Theme.Space.S))), 110));
         close = card.IconButton("Close", "cross", Theme.Coral, CloseSize);

@@ -16,6 +16,15 @@ public static class UpgradeLayouts
     private const float DescriptionGap = 2;
     public const float BuyWidth = 250;
 
+    /// <summary>A row's picture tile: how far in from the row's left edge it stands, and its size.</summary>
+    private const float TileInset = 30, TileSize = 200;
+
+    /// <summary>Where a row's words and level bar start, a gap right of the tile; the words hang from under the row's top, the bar stands over its foot.</summary>
+    private const float TextLeft = TileInset + TileSize + 22, TextsTop = 28, BarRise = 36;
+
+    /// <summary>How far under the screen's top the rows start, under the top bar.</summary>
+    private const float RowsTop = 240;
+
     public static void Register()
     {
         ViewRegistry.Register<UpgradePanel>(ContentTypes.UpgradePanel, BuildPanel);
@@ -30,7 +39,7 @@ public static class UpgradeLayouts
         title.Term("Upgrades/PanelTitle");
         home.Clicked += panel.OnHomeButtonClicked;
 
-        var rows = screen.Column("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M), Theme.Space.M).At(new(0.5f, 1), new(0, -240));
+        var rows = screen.Column("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M), Theme.Space.M).At(new(0.5f, 1), new(0, -RowsTop));
 
         var template = MenuRow(screen);
         panel.List = screen.Add(new UpgradeItemListElement { Template = template, Content = rows });
@@ -43,7 +52,7 @@ public static class UpgradeLayouts
         card.SetActive(false);
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(BarWidth, 52));
-        slider.At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(TextLeft, BarRise));
 
         var buy = card.Button("0", Theme.Green, new(BuyWidth, 150), icon: "coin").Dimmable();
         buy.Object.Name = "BuyButton";
@@ -69,7 +78,7 @@ public static class UpgradeLayouts
             FreeContainer = free,
             BuyButton = buy,
             BuyButtonContainer = buyRect,
-            SliderFullWidth = RowWidth - 252 - Theme.Space.L,
+            SliderFullWidth = RowWidth - TextLeft - Theme.Space.L,
         });
     }
 
@@ -90,12 +99,12 @@ public static class UpgradeLayouts
     /// <summary>The row's picture tile, title and description, shared by the panel's and the popup's rows.</summary>
     private static (Image Icon, Text Title, Text Description) RowHeader(SceneObject card)
     {
-        var tile = card.Card("IconTile", new(200, 200), MetaUi.Tile);
-        tile.At(new(0, 0.5f), new(30, 0));
+        var tile = card.Card("IconTile", new(TileSize, TileSize), MetaUi.Tile);
+        tile.At(new(0, 0.5f), new(TileInset, 0));
         var icon = tile.Picture("Icon", null, new(164, 164));
         icon.Rect.At(new(0.5f, 0.5f));
         // Text and bar stop a spacing step short of the buy button, which starts at 726.
-        var texts = card.Column("Texts", new(BarWidth, 66 + DescriptionGap + 80), DescriptionGap).At(new(0, 1), new(252, -28));
+        var texts = card.Column("Texts", new(BarWidth, 66 + DescriptionGap + 80), DescriptionGap).At(new(0, 1), new(TextLeft, -TextsTop));
         var title = texts.Line("", 50, new(BarWidth, 66));
         title.Object.Name = "UpgradeTitle";
         var description = texts.Line("", 30, new(BarWidth, 80), colour: MetaUi.Soft);
@@ -116,7 +125,7 @@ public static class UpgradeLayouts
         card.At(new(0.5f, 0.5f), new(0, -10));
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(560, 52));
-        slider.At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(TextLeft, BarRise));
         popup.Row = card.Add(new RewardedUpgradeElement
         {
             Icon = icon,
