@@ -120,10 +120,11 @@ public static class Ui
 
     /// <summary>A row of the given size: what is put in it stands side by side at the widths it asks for, one gap apart, centred.</summary>
     /// <param name="asked">Whether the pieces take the widths they ask for; without, each keeps the width it was made with.</param>
-    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing, bool asked = true)
+    /// <param name="alignment">Where the pieces stand in the row when they do not fill it, as when one of them is hidden.</param>
+    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing, bool asked = true, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var row = parent.Box(name, size).Object;
-        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = asked });
+        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = alignment, ChildControlWidth = asked });
         return row;
     }
 
