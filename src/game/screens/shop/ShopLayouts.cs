@@ -28,6 +28,12 @@ public static class ShopLayouts
     /// <summary>The gap around and between the shortfall's two lines about free coins.</summary>
     private const float ShortfallTextGap = 5;
 
+    /// <summary>How far under a shortfall popup's top its blocks start, the gap under the coins' picture, and the gap under the product.</summary>
+    private const float ShortfallTop = 200, CoinsGap = 30, FreeCoinsGap = 40;
+
+    /// <summary>How far under a coin tile's top its picture starts; its amount and button stand under it.</summary>
+    private const float TilePictureTop = 12;
+
     public static void Register()
     {
         ViewRegistry.Register<PremiumShopPopup>(ContentTypes.PremiumShopPopup, BuildShop);
@@ -115,14 +121,12 @@ public static class ShopLayouts
     private static PurchaseProductDisplayerElement CoinTile(SceneObject grid, int index)
     {
         var tile = grid.Card("CoinTile" + (index + 1), new(448, 330), MetaUi.Tile);
-        var picture = tile.Picture("Picture", "shop/coins" + (index + 1), new(200, 140));
-        picture.Rect.Place(new(0.5f, 1), new(0, -82));
-        var amount = tile.Label("0", 48, new(400, 64));
-        amount.Rect.Place(new(0.5f, 1), new(0, -182));
+        var column = tile.Column("Column", new(448, 140 + 64 + 100), 0).At(new(0.5f, 1), new(0, -TilePictureTop));
+        var picture = column.Picture("Picture", "shop/coins" + (index + 1), new(200, 140));
+        var amount = column.Label("0", 48, new(400, 64));
         amount.Color = Theme.Gold;
-        var buy = tile.Button("0.00", Theme.Green, new(300, 100));
+        var buy = column.Button("0.00", Theme.Green, new(300, 100));
         buy.Object.Name = "CoinBuyButton" + (index + 1);
-        buy.Place(new(0.5f, 0), new(0, 62));
         return tile.Add(new PurchaseProductDisplayerElement
         {
             Picture = picture,
@@ -181,14 +185,15 @@ public static class ShopLayouts
         var frame = popup.Object.PopupFrame(Localization.Text("Popups/NotEnoughCoins"), new(940, height), out var close);
         frame.Find("Ribbon")!.TermOfText("Popups/NotEnoughCoins");
         popup.CloseButton = close;
-        var y = -200f;
-        frame.Picture("Coins", "shop/coins2", new(300, 220)).Rect.Place(new(0.5f, 1), new(0, y - 110));
-        y -= 250;
+        // The coins' picture, the product that covers the shortfall, and the free coins, one under another.
+        var blocksHeight = 220 + CoinsGap + 420 + (alternative is null ? 0 : 300 + FreeCoinsGap);
+        var blocks = frame.Column("Blocks", new(940, blocksHeight), 0).At(new(0.5f, 1), new(0, -ShortfallTop));
+        blocks.Picture("Coins", "shop/coins2", new(300, 220));
+        blocks.Gap(CoinsGap);
 
         if (alternative is not null)
         {
-            var product = frame.Card("Product", new(820, 300), MetaUi.Tile);
-            product.Place(new(0.5f, 1), new(0, y - 150));
+            var product = blocks.Card("Product", new(820, 300), MetaUi.Tile);
             alternative.CoinPicture = product.Picture("ProductPicture", null, new(200, 160));
             alternative.CoinPicture.Rect.Place(new(0, 0.5f), new(130, 30));
             alternative.CoinText = product.Line("", 40, new(520, 150));
@@ -199,10 +204,10 @@ public static class ShopLayouts
             buy.Place(new(1, 0), new(-200, 70));
             alternative.PriceText = buy.Object.GetInChildren<Text>(includeInactive: true);
             buy.Clicked += alternative.OnBuyClicked;
-            y -= 340;
+            blocks.Gap(FreeCoinsGap);
         }
 
-        var free = frame.Box("FreeCoins", new(860, 420)).Place(new(0.5f, 1), new(0, y - 210)).Object;
+        var free = blocks.Box("FreeCoins", new(860, 420)).Object;
         free.Column(ShortfallTextGap, texts =>
         {
             popup.FirstText = texts.Label("", Theme.Type.Body, new(820, 70));
