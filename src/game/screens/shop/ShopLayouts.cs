@@ -25,6 +25,14 @@ public static class ShopLayouts
     /// <summary>The gap between a coin and the amount beside it.</summary>
     private const float CoinGap = 10;
 
+    /// <summary>Where the offer's coins and bonus start from its top-left corner, right of its picture, and the gap between them.</summary>
+    private static readonly Vector2 OfferLinesCorner = new(330, 90);
+
+    private const float OfferLinesGap = 10;
+
+    /// <summary>How high over the frame's foot the benefit line stands, and the gap between it and the free-coin card over it.</summary>
+    private const float BenefitRise = 22, BenefitGap = 10;
+
     /// <summary>The gap around and between the shortfall's two lines about free coins.</summary>
     private const float ShortfallTextGap = 5;
 
@@ -69,12 +77,11 @@ public static class ShopLayouts
             popup.CoinTiles.Add(CoinTile(grid.Object, i));
 
         // The free-coin card sits over the benefit line, which keeps the frame's bottom edge to itself.
-        var hourly = frame.Card("FreeCoins", new(920, 200), MetaUi.Tile);
-        hourly.Place(new(0.5f, 0), new(0, 192));
+        var foot = frame.Column("Foot", new(920, 200 + BenefitGap + 60), BenefitGap).At(new(0.5f, 0), new(0, BenefitRise));
+        var hourly = foot.Card("FreeCoins", new(920, 200), MetaUi.Tile);
         BuildHourly(hourly);
 
-        var benefit = frame.Label("", Theme.Type.Caption * 0.85f, new(900, 60), color: MetaUi.Soft).Term("PremiumShop/Benefit");
-        benefit.Rect.Place(new(0.5f, 0), new(0, 52));
+        var benefit = foot.Label("", Theme.Type.Caption * 0.85f, new(900, 60), color: MetaUi.Soft).Term("PremiumShop/Benefit");
         popup.BenefitBlock = benefit.Object;
     }
 
@@ -94,12 +101,13 @@ public static class ShopLayouts
         popup.OfferBallPicture = offer.Picture("Ball", null, new(120, 120));
         popup.OfferBallPicture.Rect.Place(new(0, 1), new(285, -345));
 
-        var coinLine = offer.Row("Coins", new(70 + CoinGap + 220, 80), CoinGap, asked: false).Place(new(0, 1), new(480, -130));
+        var offerLines = offer.Column("Coins and bonus", new(300, 80 + OfferLinesGap + 120), OfferLinesGap).At(new(0, 1), new(OfferLinesCorner.X, -OfferLinesCorner.Y));
+        var coinLine = offerLines.Row("Coins", new(70 + CoinGap + 220, 80), CoinGap, asked: false);
         coinLine.Icon("coin", 70);
         popup.OfferCoinText = coinLine.Line("0", 50, new(220, 70));
         popup.OfferCoinText.Color = Theme.Gold;
 
-        var bonus = offer.Column("Bonus", new(300, 120), OfferBonusGap).Place(new(0, 1), new(480, -240));
+        var bonus = offerLines.Column("Bonus", new(300, 120), OfferBonusGap);
         popup.OfferUpperBonusText = bonus.Line("", 50, new(300, 60));
         popup.OfferUpperBonusText.Color = Theme.Green;
         popup.OfferLowerBonusText = bonus.Line("", 32, new(300, 46), colour: MetaUi.Soft);
