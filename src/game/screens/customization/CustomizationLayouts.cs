@@ -27,6 +27,9 @@ public static class CustomizationLayouts
     /// <summary>The gap between the equipped mark's tick and its word.</summary>
     private const float TickGap = 5;
 
+    /// <summary>How far in from a tile's top-left corner its lock is pinned.</summary>
+    private const float LockInset = 11;
+
     private static readonly (CustomizationTypes Type, string Term, string Icon)[] Tabs =
     [
         (CustomizationTypes.Hat, "Customization/Hats", "items/hat_3"),
@@ -142,8 +145,8 @@ public static class CustomizationLayouts
         var blackened = tile.Fill("Blackened").Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Ink.WithAlpha(0.45f), RaycastTarget = false });
         blackened.Enabled = false;
         var lockImage = tile.Picture("Lock", "shop/lock", new(70, 70));
-        lockImage.Rect.Place(new(0, 1), new(46, -46));
-        var tick = tile.Box("Equipped", new(80, 80)).Place(new(1, 1), new(-40, -40)).Object;
+        lockImage.Rect.At(new(0, 1), new(LockInset, -LockInset));
+        var tick = tile.Box("Equipped", new(80, 80)).At(new(1, 1)).Object;
         tick.Add(new Image { Sprite = MetaSprites.Get("shop/check"), RaycastTarget = false });
 
         var buy = tile.Button("0", Theme.Green, new(250, 86), icon: "coin");

@@ -21,6 +21,9 @@ public static class OfferLayouts
 
     private const float PackGap = 45;
 
+    /// <summary>How far in from the screen's top-right corner the close control is pinned.</summary>
+    private const float CloseInset = 30;
+
     /// <summary>How high over the card's foot the buy button stands, and the gap between it and the old price over it.</summary>
     private const float BuyRise = 30, WasPriceGap = 25;
 
@@ -38,7 +41,7 @@ public static class OfferLayouts
         var ribbon = top.Card("Ribbon", new(860, 150), Theme.Violet);
         panel.OfferTitle = ribbon.Label("", Theme.Type.Title, new(800, 120));
         var close = screen.IconButton("Close", "cross", Theme.Coral, 120);
-        close.Place(new(1, 1), new(-90, -90));
+        close.At(new(1, 1), new(-CloseInset, -CloseInset));
         close.Clicked += panel.ClosePanel;
 
         var timerPill = top.Card("Timer", new(620, 90), Theme.Navy.WithAlpha(0.85f));

@@ -25,6 +25,9 @@ public static class UpgradeLayouts
     /// <summary>How far under the screen's top the rows start, under the top bar.</summary>
     private const float RowsTop = 240;
 
+    /// <summary>A player card's upgrade row: the gap between its picture and title, and how far in from its right edge the level stands.</summary>
+    private const float InfoTitleGap = 20, InfoLevelInset = 20;
+
     public static void Register()
     {
         ViewRegistry.Register<UpgradePanel>(ContentTypes.UpgradePanel, BuildPanel);
@@ -87,12 +90,11 @@ public static class UpgradeLayouts
     {
         var card = parent.Card("UpgradeInfoRow", new(880, 180), MetaUi.Tile);
         card.SetActive(false);
-        var icon = card.Picture("Icon", null, new(140, 140));
-        icon.Rect.Place(new(0, 0.5f), new(100, 0));
-        var title = card.Line("", 44, new(500, 70));
-        title.Rect.Place(new(0, 0.5f), new(440, 0));
+        var line = card.Row("Icon and title", new(140 + InfoTitleGap + 500, 140), InfoTitleGap, asked: false, alignment: TextAnchor.MiddleLeft).At(new(0, 0.5f), new(TileInset, 0));
+        var icon = line.Picture("Icon", null, new(140, 140));
+        var title = line.Line("", 44, new(500, 70));
         var level = card.Label("0", 56, new(160, 90), color: Theme.Gold);
-        level.Rect.Place(new(1, 0.5f), new(-100, 0));
+        level.Rect.At(new(1, 0.5f), new(-InfoLevelInset, 0));
         return card.Add(new UpgradeItemElement { Icon = icon, Title = title, LevelText = level });
     }
 
