@@ -24,6 +24,12 @@ internal static class QuestPanelLayout
     /// <summary>How high over the screen's foot the renewal and the way on stand.</summary>
     private const float RenewRise = 480, OkayRise = 280;
 
+    /// <summary>How far in from a quest card's sides its picture and its coins stand, and where its task starts.</summary>
+    private const float IconInset = 40, RewardInset = 30, TaskLeft = 250;
+
+    /// <summary>How far over the middle of the card the task stands, and the coins over the middle of their box.</summary>
+    private const float TaskRise = 5, CoinsRise = 4.5f;
+
     public static void Build(QuestPanel panel)
     {
         var root = panel.Object;
@@ -71,11 +77,11 @@ internal static class QuestPanelLayout
         var card = root.Card("Quest", RowSize, Theme.Navy.Shade(1.35f));
         card.Add(new LayoutElement { MinHeight = RowSize.Y, PreferredHeight = RowSize.Y, MinWidth = RowSize.X, PreferredWidth = RowSize.X });
 
-        var iconBack = card.Box("Icon", new(180, 180)).At(new(0, 0.5f), new(40, 0));
+        var iconBack = card.Box("Icon", new(180, 180)).At(new(0, 0.5f), new(IconInset, 0));
         var icon = iconBack.Object.Add(new Image { Sprite = SpriteLibrary.Get("quests/score_goals"), PreserveAspect = true, RaycastTarget = false });
 
         // The task over its bar, left-aligned beside the picture.
-        var task = card.Column("Task", new(480, 110 + Theme.Space.S + 64), Theme.Space.S).At(new(0, 0.5f), new(250, 5));
+        var task = card.Column("Task", new(480, 110 + Theme.Space.S + 64), Theme.Space.S).At(new(0, 0.5f), new(TaskLeft, TaskRise));
         var description = task.Label("", Theme.Type.Body, new(480, 110));
         description.Alignment = TextAnchor.MiddleLeft;
         description.Wrap = true;
@@ -91,13 +97,16 @@ internal static class QuestPanelLayout
         var progress = track.Object.Label("0/0", Theme.Type.Caption, new(460, 56));
         progress.Object.Name = "Progress";
 
-        var reward = card.Box("Reward", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;
-        var coins = reward.Column("Coins", new(180, 96 - RewardTuck + 70), -RewardTuck).At(new(0.5f, 0.5f), new(0, 4.5f));
+        var reward = card.Box("Reward", new(180, 200));
+        var coins = reward.Object.Column("Coins", new(180, 96 - RewardTuck + 70), -RewardTuck).At(new(0.5f, 0.5f), new(0, CoinsRise));
         var coin = coins.Icon("coin", 96);
         var amount = coins.Label("0", Theme.Type.Body, new(180, 70), color: Theme.Gold);
         amount.Object.Name = "Reward amount";
 
-        var claimed = card.Box("Claimed", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;
+        var claimedBox = card.Box("Claimed", new(180, 200));
+        // The coins to earn and the check of a claimed quest take turns at the card's right end.
+        Ui.Pin(new(1, 0.5f), new(-RewardInset, 0), reward, claimedBox);
+        var claimed = claimedBox.Object;
         claimed.Box("Check", new(140, 140)).At(new(0.5f, 0.5f)).Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/check"), PreserveAspect = true, RaycastTarget = false });
         claimed.SetActive(false);
 
@@ -109,7 +118,7 @@ internal static class QuestPanelLayout
             RewardImage = coin,
             IconImage = icon,
             FillImage = fillImage,
-            InProgressObject = reward,
+            InProgressObject = reward.Object,
             ClaimedObject = claimed,
         });
         return row;
