@@ -33,6 +33,12 @@ public static class ShopLayouts
     /// <summary>How high over the frame's foot the benefit line stands, and the gap between it and the free-coin card over it.</summary>
     private const float BenefitRise = 22, BenefitGap = 10;
 
+    /// <summary>How far in from the free-coin card's right edge the middle of its controls stands: the claim and video buttons, and the time left.</summary>
+    private const float HourlyControlsCentre = 195;
+
+    /// <summary>How far the video button and the time left stand over the claim button's place.</summary>
+    private const float HourlyVideoRise = 10, HourlyTimeRise = 20;
+
     /// <summary>The gap around and between the shortfall's two lines about free coins.</summary>
     private const float ShortfallTextGap = 5;
 
@@ -157,15 +163,15 @@ public static class ShopLayouts
         var claim = card.Button(Localization.Text("PremiumShop/Claim"), Theme.Green, new(330, 130));
         claim.Object.TermOfText("PremiumShop/Claim");
         claim.Object.Name = "ClaimFreeCoins";
-        claim.Place(new(1, 0.5f), new(-195, 0));
+        claim.Place(new(1, 0.5f), new(-HourlyControlsCentre, 0));
         var rewardedVideo = card.VideoButton(Localization.Text("PremiumShop/Free"), new(330, 130), new GameRewardedButtonElement { RewardedVideoSource = "PremiumShopFreeCoins" }, look: button => button.Dimmable());
         var video = rewardedVideo.ButtonElement!;
         video.Object.TermOfText("PremiumShop/Free");
         video.Object.Name = "VideoFreeCoins";
-        video.Place(new(1, 0.5f), new(-195, 10));
+        video.Place(new(1, 0.5f), new(-HourlyControlsCentre, HourlyVideoRise));
 
         var remaining = card.Line("", 30, new(340, 44), TextAnchor.MiddleCenter, MetaUi.Soft);
-        remaining.Rect.Place(new(1, 0), new(-195, 20));
+        remaining.Rect.Place(new(1, 0), new(-HourlyControlsCentre, HourlyTimeRise));
         remaining.Object.Name = "RewardIn";
         remaining.Object.Add(new HourlyRewardRemainingTimeElement { Text = remaining });
 

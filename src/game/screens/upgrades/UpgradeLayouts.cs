@@ -28,6 +28,9 @@ public static class UpgradeLayouts
     /// <summary>A player card's upgrade row: the gap between its picture and title, and how far in from its right edge the level stands.</summary>
     private const float InfoTitleGap = 20, InfoLevelInset = 20;
 
+    /// <summary>The free-upgrade popup: how far under its top the subtitle hangs, how far under its middle the row stands, and how high over its foot the video button.</summary>
+    private const float SubtitleTop = 160, PopupRowDrop = 10, WatchRise = 60;
+
     public static void Register()
     {
         ViewRegistry.Register<UpgradePanel>(ContentTypes.UpgradePanel, BuildPanel);
@@ -121,10 +124,10 @@ public static class UpgradeLayouts
         popup.CloseButton = close;
         var subtitle = frame.Label("", Theme.Type.Body, new(820, 120)).Term("Upgrades/FreeUpgradeDesc");
         subtitle.Wrap = true;
-        subtitle.Rect.At(new(0.5f, 1), new(0, -160));
+        subtitle.Rect.At(new(0.5f, 1), new(0, -SubtitleTop));
 
         var card = frame.Card("UpgradeRow", new(860, RowHeight), MetaUi.Tile);
-        card.At(new(0.5f, 0.5f), new(0, -10));
+        card.At(new(0.5f, 0.5f), new(0, -PopupRowDrop));
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(560, 52));
         slider.At(new(0, 0), new(TextLeft, BarRise));
@@ -143,7 +146,7 @@ public static class UpgradeLayouts
         var watch = rewarded.ButtonElement!;
         watch.Object.TermOfText("Upgrades/WatchForFree");
         watch.Object.Name = "RewardedUpgradeButton";
-        watch.At(new(0.5f, 0), new(0, 60));
+        watch.At(new(0.5f, 0), new(0, WatchRise));
         popup.RewardedButton = watch;
     }
 }
