@@ -24,8 +24,8 @@ public abstract class PlatformTest : IDisposable
 
     protected IReadOnlyList<Exception> Faults => _faults;
 
-    /// <summary>Leaves an empty scene with no tweens or routines, time at its normal pace and no finger down or selection, for
-    /// whichever test comes next.</summary>
+    /// <summary>Leaves an empty scene with no tweens or routines, time at its normal pace, no finger down or selection and an
+    /// empty atlas that keeps its own pixels, for whichever test comes next.</summary>
     /// <remarks>
     /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
     /// after another in one process, in no fixed order. A test that plays a whole game starts it in a load context of its own
@@ -41,6 +41,7 @@ public abstract class PlatformTest : IDisposable
             root.Destroy();
         Time.Scale = 1;
         Tirello.Platform.Input.EventSystem.Reset();
+        Tirello.Platform.Canvas.UiAtlas.KeepPixels();
         Tick();
     }
 
@@ -51,6 +52,18 @@ public abstract class PlatformTest : IDisposable
     {
         for (var i = 0; i < frames; i++)
             FrameLoop.Tick(seconds);
+    }
+
+    /// <summary>Runs frames, ten seconds at most, until the request's answer has been handed over.</summary>
+    protected static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
+    {
+        SpinWait.SpinUntil(() =>
+        {
+            Tick();
+            return answer.IsCompleted;
+        }, TimeSpan.FromSeconds(10));
+
+        return await answer;
     }
 
     /// <summary>Runs frames until the condition holds; fails after the limit.</summary>

@@ -84,6 +84,13 @@ public static class Ui
         return piece;
     }
 
+    /// <summary>
+    /// Stands a piece where <see cref="At{T}(T, Vector2, Vector2)"/> would, with its pivot at its own centre, so that a piece
+    /// that turns (a spinner, rays, a shine) turns in place instead of swinging round the anchor's point of itself.
+    /// </summary>
+    public static T TurnsAt<T>(this T piece, Vector2 anchor) where T : Component =>
+        piece.Place(anchor, (new Vector2(0.5f) - anchor) * piece.Rect.SizeDelta);
+
     /// <summary>A rounded navy card.</summary>
     public static SceneObject Card(this SceneObject parent, string name, Vector2 size, Rgba? color = null)
     {

@@ -12,7 +12,10 @@ using Xunit.Abstractions;
 namespace Tirello.Tests.Game.Backend;
 
 /// <summary>The whole game against a server on a real socket that answers every path badly, then well.</summary>
-/// <remarks>Alone: it measures the process's heap, and its server keeps the wall clock's time.</remarks>
+/// <remarks>
+/// Alone: it measures the process's heap. The game, its timeouts and the server's stalls keep one settable clock that only the
+/// frames move, and each frame first waits for the answers on their way.
+/// </remarks>
 [ProcessWide]
 public sealed class HostileBackendTests(ITestOutputHelper output)
 {
@@ -30,17 +33,27 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
             var faults = new List<Exception>();
             PlatformLog.Faulted += faults.Add;
             var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
-            using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture));
+            var clock = BackendRig.WallClock;
+            using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture), clock);
             var baseline = GC.GetTotalMemory(forceFullCollection: true);
             var peak = baseline;
-            void Sample() => peak = Math.Max(peak, GC.GetTotalMemory(false));
+            var clockSeconds = 0.0;
+
+            // After each frame or shot: the clock catches up with the frames' time, and the answers on their way are in.
+            void Sample()
+            {
+                peak = Math.Max(peak, GC.GetTotalMemory(false));
+                server.AwaitSettled();
+                clock.Advance(TimeSpan.FromSeconds(Time.Real - clockSeconds));
+                clockSeconds = Time.Real;
+            }
 
             // Spoken to as a backend by address is, through the system's own transport.
-            GameStory.Boot(backendAddress: server.Address);
+            GameStory.Boot(backendAddress: server.Address, clock: clock);
             const int matches = 3;
             for (var match = 0; match < matches; match++)
             {
-                // The start waits for the handshake's first outcome, on the wall clock, however bad the answer.
+                // The start waits for the handshake's first outcome, however bad the answer.
                 Wait(static () => SceneController.Instance?.Player is { } human && human.IsReadyToShoot(), Sample);
                 var ended = MatchLoop.Play(60 * 300, static (_, shot) => MatchLoop.Drag(shot, 0), afterFrame: Sample);
                 Assert.True(ended is not null, $"Match {match + 1} did not end against the bad server.");
@@ -49,18 +62,17 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
                 Wait(() => Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, Sample);
 
                 // A while at the start of the next match lets the handshake's retries and the reports meet more bad answers.
-                for (var second = 0; second < 10; second++)
+                for (var frame = 0; frame < 60 * 10; frame++)
                 {
-                    Frames.RunFor(1);
+                    FrameLoop.Tick(1 / 60f);
                     Sample();
-                    Thread.Sleep(5);
                 }
             }
 
             var (cases, served, paths) = (server.Cases, server.Served, server.Paths);
             var recordsBefore = backend.Received.SessionRecords;
             server.Hostile = false;
-            Wait(() => backend.Received.ProgressSteps.Count >= matches && backend.Received.SessionRecords > recordsBefore, Sample, realSeconds: 60);
+            Wait(() => backend.Received.ProgressSteps.Count >= matches && backend.Received.SessionRecords > recordsBefore, Sample, seconds: 60);
 
             Assert.Empty(faults);
             Assert.Equal(0, server.FollowedRedirects);
@@ -90,16 +102,17 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
                     CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
                     CountryCode = "DE",
                 });
-                using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture));
+                using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture), BackendRig.WallClock);
                 var rig = new BackendRig(new SocketsHttpHandler { AllowAutoRedirect = false }, address: server.Address);
                 Tirello.Game.Progression.Leagues.LeagueHost.Current = new Tirello.Game.Progression.Leagues.StandaloneLeagueHost();
                 rig.StartClient(withLeagues: true);
                 BackendRig.StartLeagues();
 
-                // Each frame first waits for the answers on their way, so every bad answer is read before its timeout runs out.
+                // Each frame first waits for the answers on their way, so every bad answer is read before its timeout runs out; the
+                // server's stalls end as the frames move the clock.
                 for (var frame = 0; frame < 60 * 60; frame++)
                 {
-                    Frames.AwaitSockets();
+                    server.AwaitSettled();
                     BackendRig.WallClock.Advance(TimeSpan.FromSeconds(BackendRig.Frame));
                     FrameLoop.Tick(BackendRig.Frame);
                 }
@@ -116,16 +129,14 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
         output.WriteLine($"{launches} launches of the client: {cases} bad answers, {handshakes} of them to the handshake");
     }
 
-    /// <summary>Runs frames, with real time for the answers on their way, until the condition holds.</summary>
-    private static void Wait(Func<bool> condition, Action sample, int realSeconds = 30)
+    /// <summary>Runs frames, each followed by <paramref name="step"/>, until the condition holds, for the seconds of game time at most.</summary>
+    private static void Wait(Func<bool> condition, Action step, int seconds = 30)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (!condition())
+        for (var frame = 0; !condition(); frame++)
         {
-            Assert.True(DateTime.UtcNow < deadline, $"Not reached within {realSeconds} s.");
-            Frames.RunFor(0.25f);
-            sample();
-            Thread.Sleep(2);
+            Assert.True(frame < seconds * 60, $"Not reached within {seconds} s of game time.");
+            FrameLoop.Tick(1 / 60f);
+            step();
         }
     }
 }

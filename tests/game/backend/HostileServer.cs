@@ -29,7 +29,9 @@ public enum Mutation
 /// <remarks>
 /// Each connection takes one request and is closed after its answer, so a lie about one body cannot leak into the next. While
 /// <see cref="Hostile"/> is off, every answer is the backend's own; while it is on, requests whose answer is lost on the way never
-/// reach the backend. A redirect points at <c>/elsewhere</c>, which no client may follow.
+/// reach the backend. A redirect points at <c>/elsewhere</c>, which no client may follow. Its stalls keep the game's own clock, so
+/// whether a stall or the client's timeout ends first is settled by that clock alone; <see cref="AwaitSettled"/> lets a frame go on
+/// once every request on its way is answered or stalled.
 /// </remarks>
 public sealed class HostileServer : IDisposable
 {
@@ -42,9 +44,13 @@ public sealed class HostileServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<Mutation, int> _served = [];
     private readonly Dictionary<string, int> _paths = [];
+    private readonly TimeProvider _clock;
+    private int _stalled;
 
-    public HostileServer(HttpMessageHandler backend, int seed)
+    /// <param name="clock">The game's clock, which the server's stalls keep.</param>
+    public HostileServer(HttpMessageHandler backend, int seed, TimeProvider clock)
     {
+        _clock = clock;
         _backend = new HttpMessageInvoker(backend, disposeHandler: false);
         _chance = new Random(seed);
         _listener.Start();
@@ -81,6 +87,12 @@ public sealed class HostileServer : IDisposable
     }
 
     public int Cases => Served.Where(pair => pair.Key != Mutation.Behave).Sum(pair => pair.Value);
+
+    /// <summary>
+    /// Waits, five seconds at most, until every request out on the socket is either answered or stalled on the clock, which only
+    /// the next frame moves.
+    /// </summary>
+    public void AwaitSettled() => SpinWait.SpinUntil(() => Http.InFlight == Volatile.Read(ref _stalled), TimeSpan.FromSeconds(5));
 
     public void Dispose()
     {
@@ -178,19 +190,19 @@ public sealed class HostileServer : IDisposable
             case Mutation.LyingLengthLong:
                 await Head(stream, 200, length: 1_900_000_000);
                 await stream.WriteAsync("{\"ServerR"u8.ToArray());
-                await Task.Delay(random.Next(100, 1500));
+                await Stall(stream, random.Next(100, 1500));
                 break;
             case Mutation.LyingLengthShort:
                 await Head(stream, 200, length: Math.Max(0, answer.Length - 1 - random.Next(Math.Max(1, answer.Length))));
                 await stream.WriteAsync(answer);
                 break;
             case Mutation.Slow:
-                await Task.Delay(random.Next(50, 1200));
+                await Stall(stream, random.Next(50, 1200));
                 await Head(stream, status, answer.Length);
                 foreach (var piece in answer.Chunk(Math.Max(1, answer.Length / 4)))
                 {
                     await stream.WriteAsync(piece);
-                    await Task.Delay(random.Next(0, 300));
+                    await Stall(stream, random.Next(0, 300));
                 }
 
                 break;
@@ -208,6 +220,48 @@ public sealed class HostileServer : IDisposable
             case Mutation.BrokenStatusLine:
                 await stream.WriteAsync("HTTP/1.1 two hundred OK\r\nContent-Length: 2\r\n\r\n{}"u8.ToArray());
                 break;
+        }
+    }
+
+    /// <summary>Holds the answer back for the milliseconds of the game's clock, or until the client gives up on it and closes.</summary>
+    private async Task Stall(NetworkStream stream, int milliseconds)
+    {
+        // The stall ends as the clock rings, inside the frame that moves it, so the next frame already waits for what follows.
+        var released = 0;
+        void Release()
+        {
+            if (Interlocked.Exchange(ref released, 1) == 0)
+                Interlocked.Decrement(ref _stalled);
+        }
+
+        Interlocked.Increment(ref _stalled);
+        try
+        {
+            using var cancel = new CancellationTokenSource();
+            var closed = Closed(stream, cancel.Token);
+            var due = Task.Delay(TimeSpan.FromMilliseconds(milliseconds), _clock, cancel.Token);
+            _ = due.ContinueWith(_ => Release(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            await Task.WhenAny(due, closed);
+            await cancel.CancelAsync();
+            if (await closed)
+                throw new IOException("The client closed the connection during a stall.");
+        }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>Whether the client closed the connection, which sends nothing after its request, before the token ends the watch.</summary>
+    private static async Task<bool> Closed(NetworkStream stream, CancellationToken token)
+    {
+        try
+        {
+            return await stream.ReadAsync(new byte[1], token) == 0;
+        }
+        catch (Exception exception) when (exception is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            return exception is not OperationCanceledException;
         }
     }
 

@@ -80,11 +80,19 @@ public sealed class LeagueFlowTests
     private static PlayerProfile Row(Leaderboard board) => board.RankingData!.Players.Single(row => row!.playerId == ZinGm.PlayerId)!;
 
     /// <summary>Runs frames until the condition holds; a condition that never holds runs them for the seconds given and passes.</summary>
-    internal static void RunRealTime(Func<bool> until, float? seconds = null)
+    /// <param name="overSockets">
+    /// Lets every request out on a real socket come back before the next frame, so that a server answering in its own time
+    /// is not outrun by frames that tick faster than it answers.
+    /// </param>
+    internal static void RunRealTime(Func<bool> until, float? seconds = null, bool overSockets = false)
     {
         var frames = seconds is { } limit ? (int)(limit * 60) : 60 * 60;
         for (var frame = 0; frame < frames && !until(); frame++)
+        {
+            if (overSockets)
+                Frames.AwaitSockets();
             FrameLoop.Tick(1 / 60f);
+        }
 
         if (seconds is null)
             Assert.True(until(), "The game never got there; shown: " + string.Join(", ", CanvasQuery.ShownTexts()) + " panel " + Nav.Panel?.ActivePanelView?.ContentType);

@@ -2,7 +2,6 @@ using Tirello.Game.Match;
 using Tirello.Game.Screens.GameOver;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
-using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Game.Session;
 
@@ -44,11 +43,11 @@ public sealed class WinnerSpotTests
         Assert.NotNull(CanvasQuery.Find("NEXT LEVEL"));
 
         var spot = panel.WinnerSpot()!.Value;
-        var winner = Projected(SceneController.Instance!.Player!.Object);
+        var winner = OnScreen.Projected(SceneController.Instance!.Player!.Object);
         Assert.True(spot.Contains(winner.Min) && spot.Contains(winner.Max), $"the winner {winner} stands outside the free corner {spot} at {width} x {height}");
         Assert.True(winner.Height > height * 0.09f, $"the winner {winner} is a speck at {width} x {height}");
         foreach (var card in new[] { panel.LevelBarContainer!, (RectTransform)panel.NextLevelButton!.Object.Transform, (RectTransform)panel.MultiplyCoinButton!.Object.Transform })
-            Assert.False(Overlap(card.WorldRect, winner), $"{card.Object.Name} {card.WorldRect} covers the winner {winner}");
+            Assert.False(OnScreen.Overlap(card.WorldRect, winner), $"{card.Object.Name} {card.WorldRect} covers the winner {winner}");
 
         // The next match is filmed from its stages again.
         Finger.Tap("NEXT LEVEL");
@@ -57,28 +56,4 @@ public sealed class WinnerSpotTests
         Frames.RunFor(3);
         Assert.NotEqual("Result camera", Tirello.Platform.Cameras.CameraDirector.Main!.ActiveCamera!.Object.Name);
     }, FormattableString.Invariant($"{width}x{height}x{(zigzag ? "zigzag" : "plain")}"));
-
-    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
-
-    /// <summary>The screen rectangle of everything drawn under the object.</summary>
-    private static Rect Projected(SceneObject root)
-    {
-        var camera = Camera.Main!;
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var renderer in root.GetAllInChildren<MeshRenderer>())
-        {
-            if (renderer.Mesh is not { } mesh || !renderer.Visible || !renderer.Object.ActiveInHierarchy)
-                continue;
-            var (a, b) = (mesh.Bounds.Min, mesh.Bounds.Max);
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? a.X : b.X, (corner & 2) == 0 ? a.Y : b.Y, (corner & 4) == 0 ? a.Z : b.Z);
-                var screen = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
-                min = Vector2.Min(min, new(screen.X, screen.Y));
-                max = Vector2.Max(max, new(screen.X, screen.Y));
-            }
-        }
-
-        return new(min, max - min);
-    }
 }

@@ -14,15 +14,17 @@ internal static class GameStory
     /// <param name="settingsFile">A settings file laid over the shipped ones, as the program's --settings.</param>
     /// <param name="backend">A backend answering in this process; none starts the game without one.</param>
     /// <param name="backendAddress">A backend on a socket, spoken to as a backend by address is.</param>
-    public static void Boot(string? dataFolder = null, string? settingsFile = null, HttpMessageHandler? backend = null, string? backendAddress = null)
+    /// <param name="clock">The game's clock, the system's when none is given.</param>
+    public static void Boot(string? dataFolder = null, string? settingsFile = null, HttpMessageHandler? backend = null, string? backendAddress = null, TimeProvider? clock = null)
     {
         Tirello.Platform.Configuration.Settings.Load(settingsFile);
         if (dataFolder is not null)
             Tirello.Platform.App.HostLoop.Open(dataFolder);
         UseSteppedFigures();
-        GameBoot.Start(backendAddress is not null ? new GameStart { Backend = GameBackend.At(backendAddress) }
+        var start = backendAddress is not null ? new GameStart { Backend = GameBackend.At(backendAddress) }
             : backend is not null ? Online(backend)
-            : new GameStart());
+            : new GameStart();
+        GameBoot.Start(start with { Clock = clock });
         Frames.RunFor(3.5f);
     }
 

@@ -54,10 +54,7 @@ public sealed class StreakRescueStoryTests
     [Fact]
     public void After_losses_in_a_world_with_wins_the_rescue_window_resets_the_streak_once_when_it_expires() => FreshGame.Run(static () =>
     {
-        Chance.Seed(3);
-        var ads = new FakeAds();
-        SessionServices.Ads = ads;
-        GameStory.Boot();
+        var ads = BootWithFakeAds();
         var game = GameController.Instance!;
         var lost = 0;
         game.StreakLost += () => lost++;
@@ -81,13 +78,7 @@ public sealed class StreakRescueStoryTests
     [Fact]
     public void A_rewarded_video_in_the_window_keeps_the_streak_and_the_offer_is_not_queued_for_an_owned_pack() => FreshGame.Run(static () =>
     {
-        Chance.Seed(3);
-        var ads = new FakeAds();
-        SessionServices.Ads = ads;
-        GameStory.Boot();
-        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
-        GameOverEvents.RaiseContinueButtonClicked();
-        Frames.RunFor(0.5f);
+        var ads = WinOnceAndGoOn();
         Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
         Assert.Equal(1, PlayerData.Instance.CurrentWinStreak);
         ads.FinishRewardedVideo(watched: false);
@@ -106,13 +97,7 @@ public sealed class StreakRescueStoryTests
     [Fact]
     public void Continue_and_home_close_the_rescue_window_so_a_later_video_rescues_nothing() => FreshGame.Run(static () =>
     {
-        Chance.Seed(3);
-        var ads = new FakeAds();
-        SessionServices.Ads = ads;
-        GameStory.Boot();
-        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
-        GameOverEvents.RaiseContinueButtonClicked();
-        Frames.RunFor(0.5f);
+        var ads = WinOnceAndGoOn();
         foreach (var leave in new Action[] { GameOverEvents.RaiseContinueButtonClicked, GameOverEvents.RaiseHomeButtonClicked })
         {
             Assert.Equal(MatchResultType.Lose, GameStory.PlayMatch(lift: 260)!.Value.MatchResult);
@@ -158,5 +143,25 @@ public sealed class StreakRescueStoryTests
         public void StartBanner() { }
 
         public void DisableAds() { }
+    }
+
+    /// <summary>Boots the game with seed 3 and ads that the test answers itself.</summary>
+    private static FakeAds BootWithFakeAds()
+    {
+        Chance.Seed(3);
+        var ads = new FakeAds();
+        SessionServices.Ads = ads;
+        GameStory.Boot();
+        return ads;
+    }
+
+    /// <summary>Boots as <see cref="BootWithFakeAds"/>, wins the first match and goes on to the next.</summary>
+    private static FakeAds WinOnceAndGoOn()
+    {
+        var ads = BootWithFakeAds();
+        Assert.Equal(MatchResultType.Win, GameStory.PlayMatch()!.Value.MatchResult);
+        GameOverEvents.RaiseContinueButtonClicked();
+        Frames.RunFor(0.5f);
+        return ads;
     }
 }

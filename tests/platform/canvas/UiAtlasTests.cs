@@ -3,12 +3,8 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class UiAtlasTests : IDisposable
+public sealed class UiAtlasTests : PlatformTest
 {
-    public UiAtlasTests() => UiAtlas.Reset();
-
-    public void Dispose() => UiAtlas.KeepPixels();
-
     [Fact]
     public void A_page_grows_as_it_fills_keeping_what_it_holds_and_its_coordinates()
     {

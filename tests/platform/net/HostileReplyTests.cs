@@ -94,7 +94,7 @@ public sealed class HostileReplyTests : PlatformTest
         {
             case "/claims-huge":
                 await Send("HTTP/1.1 200 OK\r\nContent-Length: 1900000000\r\n\r\n{\"Server");
-                await Task.Delay(3000);
+                await HungUp(stream);
                 break;
             case "/sends-huge":
                 await Send("HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n");
@@ -108,7 +108,7 @@ public sealed class HostileReplyTests : PlatformTest
                 break;
             case "/stalls-in-body":
                 await Send("HTTP/1.1 200 OK\r\nContent-Length: 10\r\n\r\n{}");
-                await Task.Delay(3000);
+                await HungUp(stream);
                 break;
             case "/redirects":
                 await Send($"HTTP/1.1 307 Temporary Redirect\r\nLocation: {Address}/elsewhere\r\nContent-Length: 0\r\n\r\n");
@@ -127,6 +127,20 @@ public sealed class HostileReplyTests : PlatformTest
         }
     }
 
+    /// <summary>Holds the answer open until the client, which sends nothing more, hangs up; ten seconds at most.</summary>
+    private static async Task HungUp(NetworkStream stream)
+    {
+        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        try
+        {
+            _ = await stream.ReadAsync(new byte[1], bound.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client never hung up; the test's own assertions say so.
+        }
+    }
+
     /// <summary>The request's head and the form after it, as far as its stated length.</summary>
     private static async Task<string> ReadHead(NetworkStream stream)
     {
@@ -141,17 +155,5 @@ public sealed class HostileReplyTests : PlatformTest
         for (var read = 0; read < length;)
             read += await stream.ReadAsync(body.AsMemory(read));
         return text;
-    }
-
-    private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!answer.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            Tick();
-            await Task.Delay(1);
-        }
-
-        return await answer;
     }
 }

@@ -140,19 +140,6 @@ public sealed class HttpTests : PlatformTest
         await served;
     }
 
-    /// <summary>Runs frames until the request's answer has been handed over.</summary>
-    private static async Task<HttpResponse> Pump(Task<HttpResponse> answer)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!answer.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            Tick();
-            await Task.Delay(1);
-        }
-
-        return await answer;
-    }
-
     private sealed record Sent(string Body, string? ContentType, long? ContentLength, bool Chunked, bool ExpectContinue, string? Header);
 
     /// <summary>A stand-in server that records what it was sent.</summary>
@@ -190,7 +177,8 @@ public sealed class HttpTests : PlatformTest
                 case "/broken":
                     throw new NullReferenceException("A handler that fails in a way no network does.");
                 case "/slow":
-                    await Task.Delay(TimeSpan.FromSeconds(30), cancellation);
+                    // Answers only when the client gives up on it.
+                    await Task.Delay(Timeout.InfiniteTimeSpan, cancellation);
                     break;
                 case "/latin1":
                     return Bytes("/latin1", "text/plain; charset=iso-8859-1");

@@ -265,23 +265,29 @@ public sealed class LifecycleTests : PlatformTest
         var resumedOn = -1;
         var recorder = new Recorder { Name = "async" };
         Task? work = null;
+        using var release = new ManualResetEventSlim();
         recorder.WhenUpdated = () =>
         {
             recorder.WhenUpdated = null;
             work = Resume();
+
+            // Only now, with the await already waiting, does the other thread finish, so the work resumes from there.
+            release.Set();
         };
         Spawn("Async", recorder);
 
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (resumedOn < 0 && DateTime.UtcNow < deadline)
+        SpinWait.SpinUntil(() =>
+        {
             Tick();
+            return resumedOn >= 0;
+        }, TimeSpan.FromSeconds(10));
 
         Assert.Equal(loop, resumedOn);
         Assert.True(work!.IsCompletedSuccessfully);
 
         async Task Resume()
         {
-            await Task.Run(() => Thread.Sleep(5));
+            await Task.Run(() => release.Wait(TimeSpan.FromSeconds(10)));
             resumedOn = Environment.CurrentManagedThreadId;
         }
     }

@@ -24,6 +24,18 @@ public static class GameOverLayout
 
     private const float Width = 920;
 
+    /// <summary>Where the result's title hangs under the screen's top edge, and how tall it stands.</summary>
+    private const float TitleTop = -230, TitleHeight = 150;
+
+    /// <summary>How far in from the lose note's left edge its line starts, and the gap between its ball and its words.</summary>
+    private const float LoseNoteInset = 31, LoseNoteGap = 11;
+
+    /// <summary>How far in from the connection card's left edge its line starts, and the gap between its icon and its words.</summary>
+    private const float CheckInset = 55, CheckGap = 45;
+
+    /// <summary>How far in from a reward card's left edge its picture starts, and the gaps from the coin and from the trophy to the amount beside them.</summary>
+    private const float RewardInset = 30, CoinGap = 5, PointsGap = 15;
+
     /// <summary>How far under the screen's top edge the rewards start; the blocks under them hang from there.</summary>
     private const float RewardsTop = -410;
 
@@ -41,18 +53,17 @@ public static class GameOverLayout
         coins.At(new(1, 1), new(-Theme.Space.L, -110));
         panel.CurrencyContainer = (DynamicCurrencyBehaviour)coins;
 
-        var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, 150), color: Theme.Gold).Term(VictoryTerm);
-        win.Rect.At(new(0.5f, 1), new(0, -230));
+        var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, TitleHeight), color: Theme.Gold).Term(VictoryTerm);
         panel.WinObject = win.Object;
-        var lose = root.Label("DEFEAT", Theme.Type.Hero, new(1000, 150), color: Theme.Coral).Term(DefeatTerm);
-        lose.Rect.At(new(0.5f, 1), new(0, -230));
+        var lose = root.Label("DEFEAT", Theme.Type.Hero, new(1000, TitleHeight), color: Theme.Coral).Term(DefeatTerm);
         panel.LoseObjects.Add(lose.Object);
+        Ui.Stack(new(0.5f, 1), new(0, TitleTop - TitleHeight / 2), win, lose);
         // A slim card right under the title: the winner celebrates in the middle of the screen, and his face stays clear.
         var loseCard = root.Card("Lose note", new(600, 110), Theme.Navy.WithAlpha(0.92f));
         loseCard.At(new(0.5f, 1), new(0, -362));
-        loseCard.Picture("ball", new(78, 78)).Rect.At(new(0.5f, 0.5f), new(-230, 0));
-        var almost = loseCard.Label("SO CLOSE!", Theme.Type.Title * 0.8f, new(430, 96)).Term(SoCloseTerm);
-        almost.Rect.At(new(0.5f, 0.5f), new(35, 0));
+        var loseLine = loseCard.Row("Line", new(78 + LoseNoteGap + 430, 110), LoseNoteGap, asked: false).At(new(0, 0.5f), new(LoseNoteInset, 0));
+        loseLine.Picture("ball", new(78, 78));
+        loseLine.Label("SO CLOSE!", Theme.Type.Title * 0.8f, new(430, 96)).Term(SoCloseTerm);
         panel.LoseObjects.Add(loseCard);
 
         // Under the rewards, each of the three placements stacks what shows between them and the level bar, then the bar,
@@ -103,9 +114,9 @@ public static class GameOverLayout
 
         var earned = block.Card("Earned coins", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         earned.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
-        earned.Icon("coin", 90).Rect.At(new(0.5f, 0.5f), new(-125, 0));
-        var earnedText = earned.Label("0", Theme.Type.Title * 0.8f, new(250, 100), color: Theme.Gold);
-        earnedText.Rect.At(new(0.5f, 0.5f), new(50, 0));
+        var earnedLine = earned.Row("Line", new(90 + CoinGap + 250, 120), CoinGap, asked: false).At(new(0, 0.5f), new(RewardInset, 0));
+        earnedLine.Icon("coin", 90);
+        var earnedText = earnedLine.Label("0", Theme.Type.Title * 0.8f, new(250, 100), color: Theme.Gold);
         earnedText.Object.Name = "Earned coins amount";
         panel.EarnedCoinContainer = earned;
         panel.EarnedCoinText = earnedText;
@@ -113,10 +124,11 @@ public static class GameOverLayout
 
         var points = block.Card("League points", new(400, 120), Theme.Navy.WithAlpha(0.92f));
         points.Add(new LayoutElement { MinWidth = 400, PreferredWidth = 400 });
-        points.Picture("trophy", new(90, 90)).Rect.At(new(0.5f, 0.5f), new(-125, 0));
-        var pointsText = points.Label("0", Theme.Type.Title * 0.8f, new(180, 100));
-        pointsText.Rect.At(new(0.5f, 0.5f), new(25, 0));
+        var pointsLine = points.Row("Line", new(90 + PointsGap + 180, 120), PointsGap, asked: false).At(new(0, 0.5f), new(RewardInset, 0));
+        pointsLine.Picture("trophy", new(90, 90));
+        var pointsText = pointsLine.Label("0", Theme.Type.Title * 0.8f, new(180, 100));
         pointsText.Object.Name = "League points amount";
+        // Pinned at the card's right, so that its showing or hiding moves nothing beside it.
         var wifi = points.Picture("wifi_off", new(64, 64));
         wifi.Rect.At(new(0.5f, 0.5f), new(150, 0));
         panel.NoWifiIcon = wifi.Object;
@@ -146,10 +158,10 @@ public static class GameOverLayout
 
         var check = root.Card("Check connection", new(Width - 80, 220), Theme.Navy.WithAlpha(0.92f));
         check.At(new(0.5f, 1), new(0, -760));
-        check.Picture("wifi_off", new(110, 110)).Rect.At(new(0.5f, 0.5f), new(-(Width - 80) / 2 + 110, 0));
-        var note = check.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 360, 160)).Term(CheckConnectionTerm);
+        var checkLine = check.Row("Line", new(110 + CheckGap + (Width - 360), 220), CheckGap, asked: false).At(new(0, 0.5f), new(CheckInset, 0));
+        checkLine.Picture("wifi_off", new(110, 110));
+        var note = checkLine.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 360, 160)).Term(CheckConnectionTerm);
         note.Wrap = true;
-        note.Rect.At(new(0.5f, 0.5f), new(70, 0));
         panel.LeaderboardCheckConnectionContainer = check;
 
         var loading = root.Label("LOADING LEAGUE", Theme.Type.Body, new(Width, 80)).Term("Overlays/LeagueLoading");

@@ -20,7 +20,7 @@ public static class ProgressiveLootLayout
         frame.Find("Ribbon")!.GetInChildren<Text>()!.Term(TitleTerm);
         popup.CloseButton = close;
 
-        var shine = frame.Box("Shine", new(620, 620)).At(new(0.5f, 0.6f));
+        var shine = frame.Box("Shine", new(620, 620)).TurnsAt(new(0.5f, 0.6f));
         shine.Object.Add(new Image { Sprite = Theme.Icon("star"), Color = Theme.Gold.WithAlpha(0.25f), PreserveAspect = true, RaycastTarget = false });
         shine.RotateLocalTo(new Vector3(0, 0, -360), 12).SetLoops(-1).SetEase(Ease.Linear).SetRealTime();
 

@@ -96,9 +96,10 @@ public static class HudLayout
         name.Wrap = false;
         name.MinSize = (int)(Theme.Type.Body * 0.6f);
         var marks = new List<SceneObject>();
+        var markRow = row.Row("Marks", new(marksWidth, markSize), markPitch - markSize, asked: false).At(new(1, 0.5f), new(-rightMargin, 0));
         for (var i = 0; i < Marks; i++)
         {
-            var slot = row.Box("Mark " + i, new(markSize, markSize)).At(new(1, 0.5f), new(-rightMargin - (Marks - 1 - i) * markPitch, 0));
+            var slot = markRow.Box("Mark " + i, new(markSize, markSize));
             slot.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/mark_empty"), RaycastTarget = false });
             var lit = slot.Object.Fill("Lit");
             lit.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/mark_goal"), RaycastTarget = false });

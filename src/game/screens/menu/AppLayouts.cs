@@ -29,7 +29,7 @@ public static class AppLayouts
             overlay.Object.Backdrop(Theme.Ink.WithAlpha(0.6f));
             var card = overlay.Object.Card("Card", new(700, 360));
             var spinner = card.Picture("spinner", new(120, 120));
-            spinner.Rect.At(new(0.5f, 0.66f));
+            spinner.TurnsAt(new(0.5f, 0.66f));
             spinner.Rect.RotateLocalTo(new Vector3(0, 0, -360), 1.2f).SetLoops(-1).SetEase(Ease.Linear).SetRealTime();
             var message = card.Label("PLEASE WAIT", Theme.Type.Body, new(620, 90));
             message.Rect.At(new(0.5f, 0.28f));

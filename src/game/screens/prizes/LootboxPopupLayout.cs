@@ -13,6 +13,9 @@ internal static class LootboxPopupLayout
     private static readonly Vector2 CardSize = new(900, 1240);
     private static readonly Vector2 Stage = new(0.5f, 0.56f);
 
+    /// <summary>How high over the card's foot the centre of its button stands: the two open buttons and the claim button take turns there.</summary>
+    private const float ButtonRise = 190;
+
     public static void Build(LootboxPopup popup)
     {
         var card = popup.Object.PopupFrame("", CardSize, out var close);
@@ -28,7 +31,7 @@ internal static class LootboxPopupLayout
             popup.LidSprites[grade] = SpriteLibrary.Get(file + "_lid");
         }
 
-        var rays = card.Box("Rays", new(760, 760)).At(Stage);
+        var rays = card.Box("Rays", new(760, 760)).TurnsAt(Stage);
         rays.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/rays"), PreserveAspect = true, RaycastTarget = false });
         rays.Object.Add(new Spinner { DegreesPerSecond = 12 });
 
@@ -47,13 +50,13 @@ internal static class LootboxPopupLayout
         popup.TapSurface = tap.Object.Add(new UI.Widgets.ButtonElement { Container = tap.Object });
         popup.TapSurface.Clicked += popup.OnLootboxClick;
 
-        var free = card.Box("Free", new(560, 160)).At(new(0.5f, 0), new(0, 110));
+        var free = card.Box("Free", new(560, 160));
         var open = free.Object.Button("OPEN", Theme.Green, new(560, 160), onClick: popup.OpenLootbox);
         open.Object.Find("OPENLabel")!.Get<Text>()!.Term(OpenTerm);
         popup.NoAdContainer = free.Object;
         popup.NoAdButtonRoot = open.Object;
 
-        var paid = card.Box("Video", new(560, 160)).At(new(0.5f, 0), new(0, 110));
+        var paid = card.Box("Video", new(560, 160));
         var rewarded = paid.Object.VideoButton("OPEN ", new(560, 160), new GameRewardedButtonElement { RewardedVideoSource = "Lootbox" });
         popup.RewardedButton = rewarded;
         var video = rewarded.ButtonElement!;
@@ -63,10 +66,10 @@ internal static class LootboxPopupLayout
         popup.RewardedButtonRoot = video.Object;
 
         var claim = card.Button("CLAIM", Theme.Green, new(560, 160));
-        claim.At(new(0.5f, 0), new(0, 110));
         popup.ClaimButtonText = claim.Object.Find("CLAIMLabel")!.Get<Text>();
         claim.Clicked += popup.OnConfirmButtonClicked;
         popup.ClaimButton = claim;
+        Ui.Stack(new(0.5f, 0), new(0, ButtonRise), free, paid, claim);
     }
 
     /// <summary>The box: a flash behind it, the body, and the lid that flies off.</summary>

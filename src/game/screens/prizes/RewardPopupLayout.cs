@@ -20,7 +20,7 @@ internal static class RewardPopupLayout
         popup._titleText!.Rect.SizeDelta = new(560, 110);
         popup._titleText!.Object.Name = "RewardTitle";
 
-        var glow = card.Box("Glow", new(620, 620)).At(new(0.5f, 0.7f));
+        var glow = card.Box("Glow", new(620, 620)).TurnsAt(new(0.5f, 0.7f));
         glow.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/rays"), PreserveAspect = true, RaycastTarget = false });
         glow.Object.Add(new Spinner { DegreesPerSecond = 14 });
         card.Box("Trophy", new(300, 300)).At(new(0.5f, 0.7f)).Object.Add(new Image

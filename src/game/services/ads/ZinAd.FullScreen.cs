@@ -97,40 +97,23 @@ public sealed partial class ZinAd
         AdFinished?.Invoke(AdFormat.RewardedVideo, AdUserResult.NotAvailable);
     }
 
+    /// <summary>Attaches to every callback of the SDK, until the object is destroyed.</summary>
     private void SubscribeCallbacks(IAdMediation mediation)
     {
-        mediation.BannerLoaded += OnBannerLoaded;
-        mediation.BannerLoadFailed += OnBannerLoadFailed;
-        mediation.InterstitialReady += OnInterstitialReady;
-        mediation.InterstitialLoadFailed += OnInterstitialLoadFailed;
-        mediation.InterstitialShowSucceeded += OnInterstitialShowSucceeded;
-        mediation.InterstitialShowFailed += OnInterstitialShowFailed;
-        mediation.InterstitialClosed += OnInterstitialClosed;
-        mediation.RewardedVideoOpened += OnRewardedVideoOpened;
-        mediation.RewardedVideoAvailable += OnRewardedVideoAvailable;
-        mediation.RewardedVideoUnavailable += OnRewardedVideoUnavailable;
-        mediation.RewardedVideoClosed += OnRewardedVideoClosed;
-        mediation.RewardedVideoShowFailed += OnRewardedVideoShowFailed;
-        mediation.RewardedVideoClicked += OnRewardedVideoClicked;
-        mediation.RewardedVideoRewarded += OnRewardedVideoRewarded;
-    }
-
-    private void UnsubscribeCallbacks(IAdMediation mediation)
-    {
-        mediation.BannerLoaded -= OnBannerLoaded;
-        mediation.BannerLoadFailed -= OnBannerLoadFailed;
-        mediation.InterstitialReady -= OnInterstitialReady;
-        mediation.InterstitialLoadFailed -= OnInterstitialLoadFailed;
-        mediation.InterstitialShowSucceeded -= OnInterstitialShowSucceeded;
-        mediation.InterstitialShowFailed -= OnInterstitialShowFailed;
-        mediation.InterstitialClosed -= OnInterstitialClosed;
-        mediation.RewardedVideoOpened -= OnRewardedVideoOpened;
-        mediation.RewardedVideoAvailable -= OnRewardedVideoAvailable;
-        mediation.RewardedVideoUnavailable -= OnRewardedVideoUnavailable;
-        mediation.RewardedVideoClosed -= OnRewardedVideoClosed;
-        mediation.RewardedVideoShowFailed -= OnRewardedVideoShowFailed;
-        mediation.RewardedVideoClicked -= OnRewardedVideoClicked;
-        mediation.RewardedVideoRewarded -= OnRewardedVideoRewarded;
+        _sdkCallbacks.Listen(() => mediation.BannerLoaded += OnBannerLoaded, () => mediation.BannerLoaded -= OnBannerLoaded);
+        _sdkCallbacks.Listen(() => mediation.BannerLoadFailed += OnBannerLoadFailed, () => mediation.BannerLoadFailed -= OnBannerLoadFailed);
+        _sdkCallbacks.Listen(() => mediation.InterstitialReady += OnInterstitialReady, () => mediation.InterstitialReady -= OnInterstitialReady);
+        _sdkCallbacks.Listen(() => mediation.InterstitialLoadFailed += OnInterstitialLoadFailed, () => mediation.InterstitialLoadFailed -= OnInterstitialLoadFailed);
+        _sdkCallbacks.Listen(() => mediation.InterstitialShowSucceeded += OnInterstitialShowSucceeded, () => mediation.InterstitialShowSucceeded -= OnInterstitialShowSucceeded);
+        _sdkCallbacks.Listen(() => mediation.InterstitialShowFailed += OnInterstitialShowFailed, () => mediation.InterstitialShowFailed -= OnInterstitialShowFailed);
+        _sdkCallbacks.Listen(() => mediation.InterstitialClosed += OnInterstitialClosed, () => mediation.InterstitialClosed -= OnInterstitialClosed);
+        _sdkCallbacks.Listen(() => mediation.RewardedVideoOpened += OnRewardedVideoOpened, () => mediation.RewardedVideoOpened -= OnRewardedVideoOpened);
+        _sdkCallbacks.Listen(() => mediation.RewardedVideoAvailable += OnRewardedVideoAvailable, () => mediation.RewardedVideoAvailable -= OnRewardedVideoAvailable);
+        _sdkCallbacks.Listen(() => mediation.RewardedVideoUnavailable += OnRewardedVideoUnavailable, () => mediation.RewardedVideoUnavailable -= OnRewardedVideoUnavailable);
+        _sdkCallbacks.Listen(() => mediation.RewardedVideoClosed += OnRewardedVideoClosed, () => mediation.RewardedVideoClosed -= OnRewardedVideoClosed);
+        _sdkCallbacks.Listen(() => mediation.RewardedVideoShowFailed += OnRewardedVideoShowFailed, () => mediation.RewardedVideoShowFailed -= OnRewardedVideoShowFailed);
+        _sdkCallbacks.Listen(() => mediation.RewardedVideoClicked += OnRewardedVideoClicked, () => mediation.RewardedVideoClicked -= OnRewardedVideoClicked);
+        _sdkCallbacks.Listen(() => mediation.RewardedVideoRewarded += OnRewardedVideoRewarded, () => mediation.RewardedVideoRewarded -= OnRewardedVideoRewarded);
     }
 
     private void OnInterstitialReady()

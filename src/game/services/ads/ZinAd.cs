@@ -17,8 +17,8 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
     private readonly ZinLog _log = new(nameof(ZinAd), DebugLevels.Debug);
     private Action? _pendingConsentCallback;
     private Action? _afterInitialized;
+    private readonly Subscriptions _sdkCallbacks = new();
     private bool _initializeCalled;
-    private bool _subscribedToSdk;
     private bool _bannerEnabled;
     private bool _interstitialEnabled;
     private bool _rewardedEnabled;
@@ -154,14 +154,7 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
             Mediation.OnApplicationPause(paused);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!_initializeCalled)
-            return;
-        var mediation = Mediation;
-        if (_subscribedToSdk)
-            UnsubscribeCallbacks(mediation);
-    }
+    protected override void OnDestroy() => _sdkCallbacks.Release();
 
     private void HandleConsent(Action callback)
     {
@@ -331,11 +324,8 @@ public sealed partial class ZinAd : SdkSingletonBehaviour<ZinAd>
     private void LoadActiveAds()
     {
         var mediation = Mediation;
-        if (!_subscribedToSdk && (_bannerEnabled || _interstitialEnabled || _rewardedEnabled))
-        {
-            _subscribedToSdk = true;
+        if (_sdkCallbacks.IsEmpty && (_bannerEnabled || _interstitialEnabled || _rewardedEnabled))
             SubscribeCallbacks(mediation);
-        }
 
         if (_bannerEnabled && !_bannerLoadedOnce)
         {

@@ -40,9 +40,9 @@ public sealed class GearPreviewTests
             var scene = SceneController.Instance!;
             var subject = tab switch
             {
-                "HatTab" => Projected(scene.Player!.Object.Find(Bones.Head)!),
-                "BallTab" => Projected(BallOnShow()),
-                _ => Projected(scene.Player!.Object),
+                "HatTab" => OnScreen.Projected(scene.Player!.Object.Find(Bones.Head)!),
+                "BallTab" => OnScreen.Projected(BallOnShow()),
+                _ => OnScreen.Projected(scene.Player!.Object),
             };
             Assert.True(band.Contains(subject.Min) && band.Contains(subject.Max), $"{tab} at {width}: {subject} lies outside the free band {band}");
             var middle = (subject.Min.X + subject.Max.X) / 2;
@@ -50,8 +50,8 @@ public sealed class GearPreviewTests
             Assert.True(subject.Width * subject.Height > band.Width * band.Height * 0.04f, $"{tab}: the subject {subject} is a speck in {band}");
             foreach (var other in new[] { scene.Bot1, scene.Bot2 })
             {
-                if (other is not null && Projected(other.Object) is { } seen && seen.Width > 0)
-                    Assert.False(Overlap(seen, subject) && Overlap(seen, band), $"{tab}: {other.Object.Name} {seen} stands over the subject {subject}");
+                if (other is not null && OnScreen.Projected(other.Object) is { } seen && seen.Width > 0)
+                    Assert.False(OnScreen.Overlap(seen, subject) && OnScreen.Overlap(seen, band), $"{tab}: {other.Object.Name} {seen} stands over the subject {subject}");
             }
         }
     }
@@ -66,34 +66,8 @@ public sealed class GearPreviewTests
         return new(new(0, low), new(Tirello.Platform.App.Screen.Width, high - low));
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
-
     /// <summary>The ball that lies on show beside the menu's shooter.</summary>
     private static SceneObject BallOnShow() =>
         MeshRenderer.All.Select(renderer => renderer.Object.Get<BallBehaviour>() ?? renderer.Object.Parent?.Get<BallBehaviour>())
             .First(ball => ball is not null && ball.Object.ActiveInHierarchy)!.Object;
-
-    /// <summary>The screen rectangle of everything drawn under the object, or an empty one when it is behind the camera.</summary>
-    private static Rect Projected(SceneObject root)
-    {
-        var camera = Camera.Main!;
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var renderer in root.GetAllInChildren<MeshRenderer>())
-        {
-            if (renderer.Mesh is not { } mesh || !renderer.Visible || !renderer.Object.ActiveInHierarchy)
-                continue;
-            var (a, b) = (mesh.Bounds.Min, mesh.Bounds.Max);
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? a.X : b.X, (corner & 2) == 0 ? a.Y : b.Y, (corner & 4) == 0 ? a.Z : b.Z);
-                var screen = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
-                if (screen.Z <= 0)
-                    return default;
-                min = Vector2.Min(min, new(screen.X, screen.Y));
-                max = Vector2.Max(max, new(screen.X, screen.Y));
-            }
-        }
-
-        return min.X > max.X ? default : new(min, max - min);
-    }
 }

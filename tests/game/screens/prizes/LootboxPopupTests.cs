@@ -3,6 +3,7 @@ using Tirello.Game.Screens.Prizes;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.Session;
 using Tirello.Game.UI.Navigation;
+using Tirello.Platform.Canvas;
 using Tirello.StandIns.Analytics;
 using Tirello.Tests.Game.Foundation;
 
@@ -139,5 +140,27 @@ public sealed class LootboxStoryTests
         Frames.RunFor(0.5f);
         Assert.Equal(uniform.CustomizationItem.Id, data.CurrentUniform);
         Assert.NotEqual(ContentTypes.LootBoxPopup, Nav.Popup!.ActiveView is { Object.ActiveSelf: true } open ? open.ContentType : "");
+    });
+    [Fact]
+    public void The_rays_behind_the_box_turn_about_their_own_centre() => FreshGame.Run(static () =>
+    {
+        PrizeStage.BootWith("{}");
+        var data = PlayerData.Instance;
+        var item = CustomizationController.Catalogue.Uniforms.Items.First(uniform => !data.UnlockedUniforms.Contains(uniform.Id));
+        Nav.Popup!.Register(new LootboxPopupParams(false, true, 3, Lootable.Create<LootableUniform>(item, LootGrade.Rare)));
+        var popup = PrizeStage.WaitForPopup<LootboxPopup>(ContentTypes.LootBoxPopup);
+        var rays = (RectTransform)popup.Object.Find("Rays")!.Transform;
+
+        Vector2 Centre()
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            rays.GetWorldCorners(corners);
+            return (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
+        }
+
+        var before = Centre();
+        Frames.RunFor(3);
+        Assert.NotEqual(0f, rays.LocalRotation.Z, 3);
+        Assert.True(Vector2.Distance(before, Centre()) < 0.5f, $"The rays' centre moved from {before} to {Centre()} as they turned.");
     });
 }
