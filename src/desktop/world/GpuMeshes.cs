@@ -43,6 +43,7 @@ internal sealed class GpuMeshes : IDisposable
             return;
         _framesToSweep = FramesBetweenSweeps;
         _uploaded.ReleaseCollected();
+        Native.NativeHeap.Trim();
     }
 
     /// <summary>
@@ -56,6 +57,7 @@ internal sealed class GpuMeshes : IDisposable
         _releasedVertices = 0;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Native.NativeHeap.Trim();
     }
 
     public void Dispose() => _uploaded.Clear();
