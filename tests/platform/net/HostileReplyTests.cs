@@ -6,7 +6,9 @@ using Tirello.Tests.StandIns.Backend;
 namespace Tirello.Tests.Platform.Net;
 
 /// <summary>The system's own transport against a server on a real socket that lies about its answers.</summary>
-/// <remarks>The requests' timeouts run on the game's wall clock, which only the test moves.</remarks>
+/// <remarks>The requests' timeouts run on the game's wall clock, which only the test moves. One case measures every thread's
+/// allocation while an oversized body streams past, so the class runs alone.</remarks>
+[ProcessWide]
 public sealed class HostileReplyTests : PlatformTest
 {
     /// <summary>How long the server may take to get to its stall before the test fails: a bound on a fault, never a wait.</summary>

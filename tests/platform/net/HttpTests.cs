@@ -105,6 +105,43 @@ public sealed class HttpTests : PlatformTest
     }
 
     [Fact]
+    public async Task An_answers_headers_come_one_to_a_name_whatever_its_case_with_their_values_joined_in_order()
+    {
+        var answer = await Pump(Http.Send(HttpRequest.Get("https://backend.test/headers")));
+
+        Assert.Equal("one, two, three", answer.Headers["X-TRACE"]);
+        Assert.Equal("X-Trace", answer.Headers.Keys.Single(name => name.Equals("x-trace", StringComparison.OrdinalIgnoreCase)));
+        Assert.Equal("text/plain; charset=utf-8", answer.Headers["content-type"]);
+        Assert.Equal("7", answer.Headers["X-Single"]);
+    }
+
+    [Fact]
+    public async Task Read_buffers_kept_across_answers_carry_nothing_of_a_longer_answer_into_a_shorter_one()
+    {
+        // Many reads' worth, so that the buffer is filled to its end before the short answer borrows it, on workers as the
+        // game runs, where answers may overlap.
+        Tirello.Platform.App.OffFrameWork.OnWorkers = true;
+        try
+        {
+            foreach (var path in (string[])["/long", "/picture", "/long", "/latin1"])
+            {
+                var answer = Http.Send(HttpRequest.Get("https://backend.test" + path));
+                TickUntil(() => answer.IsCompleted, limit: 100_000);
+                Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
+            }
+
+            var overlapping = new[] { "/long", "/bom", "/long", "/picture" }.Select(path => (path, Http.Send(HttpRequest.Get("https://backend.test" + path)))).ToList();
+            TickUntil(() => overlapping.All(sent => sent.Item2.IsCompleted), limit: 100_000);
+            foreach (var (path, answer) in overlapping)
+                Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
+        }
+        finally
+        {
+            Tirello.Platform.App.OffFrameWork.OnWorkers = false;
+        }
+    }
+
+    [Fact]
     public async Task A_server_on_this_machine_with_a_certificate_no_one_vouches_for_is_not_spoken_to()
     {
         using var key = System.Security.Cryptography.RSA.Create(2048);
@@ -148,6 +185,7 @@ public sealed class HttpTests : PlatformTest
             ["/latin1"] = Encoding.Latin1.GetBytes("Grüße"),
             ["/bom"] = [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("Grüße")],
             ["/picture"] = [0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0xFF, 0xFE, 0x80],
+            ["/long"] = [.. Enumerable.Range(0, 300_000).Select(i => (byte)(i * 7 + i / 251))],
         };
 
         public List<Sent> Requests { get; } = [];
@@ -180,8 +218,15 @@ public sealed class HttpTests : PlatformTest
                     break;
                 case "/latin1":
                     return Bytes("/latin1", "text/plain; charset=iso-8859-1");
+                case "/headers":
+                    var headed = new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("ok") };
+                    headed.Headers.TryAddWithoutValidation("X-Trace", ["one", "two"]);
+                    headed.Headers.TryAddWithoutValidation("X-Single", "7");
+                    headed.Content.Headers.TryAddWithoutValidation("x-trace", "three");
+                    return headed;
                 case "/bom":
                 case "/picture":
+                case "/long":
                     return Bytes(request.RequestUri.AbsolutePath, "application/octet-stream");
             }
 

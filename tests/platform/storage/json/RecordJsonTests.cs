@@ -17,6 +17,19 @@ public sealed class RecordJsonTests : PlatformTest
     }
 
     [Fact]
+    public void Reads_through_lent_buffers_take_nothing_of_a_longer_text_read_before()
+    {
+        // The readers borrow their buffers from a shared pool: a short text after a long one must read as itself alone.
+        var longName = new string('w', 5000) + "end";
+        Assert.Equal(longName, RecordJson.FromJson<Record>("{\"Name\":\"" + longName + "\"}").Name);
+        Assert.Equal("ab", RecordJson.FromJson<Record>("{\"Name\":\"ab\"}").Name);
+        Assert.Equal(new Dictionary<string, object?> { ["k"] = longName, ["n"] = 12L }, PlainJson.ParseObject("{\"k\":\"" + longName + "\",\"n\":12}"));
+        Assert.Equal(new Dictionary<string, object?> { ["k"] = "x" }, PlainJson.ParseObject("{\"k\":\"x\"}"));
+        Assert.Throws<JsonReaderException>(() => PlainJson.ParseObject("{\"k\":\"x"));
+        Assert.Equal(new Dictionary<string, object?> { ["k"] = "y" }, PlainJson.ParseObject("{\"k\":\"y\"}"));
+    }
+
+    [Fact]
     public void Hooks_run_before_writing_and_after_reading()
     {
         var record = new Hooked { Live = 3 };
