@@ -46,7 +46,9 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
 public sealed class OwnGamesAttribute : Attribute;
 
 /// <summary>The class's tests change or measure what the whole process shares, so they run alone: the default cultures that
-/// a language switch sets, the heap that a test measures, or this process's copy of the stand-ins, on the clock that the
-/// tests of this copy set, when a server of the test answers from it while its game plays in a context of its own.</summary>
+/// a language switch sets, the heap that a test measures, what a frame allocates on its thread (the runtime's shared caches,
+/// such as its table of type checks, grow on whichever thread comes next while other games load), or this process's copy of
+/// the stand-ins, on the clock that the tests of this copy set, when a server of the test answers from it while its game plays
+/// in a context of its own.</summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class ProcessWideAttribute : Attribute;

@@ -93,7 +93,11 @@ public static class EventSystem
             Execute<ISelectHandler>(target, handler => handler.OnSelect());
     }
 
-    /// <summary>Forgets every pointer and the selection: after a scene change, or between tests.</summary>
+    /// <summary>Forgets every pointer, the waiting pointer and text input and the selection, as at the start of a game.</summary>
+    /// <remarks>
+    /// A scene change needs none of it: each frame's processing already lets go of the objects destroyed since the last one, and a
+    /// finger held down across the change goes on as itself. Only a new game in the same process, as between tests, starts here.
+    /// </remarks>
     public static void Reset()
     {
         Pointers.Clear();

@@ -2,7 +2,13 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Game.Foundation;
 
+/// <summary>Idle frames allocate nothing on the frame thread.</summary>
+/// <remarks>
+/// Runs alone: a game that another test loads meanwhile brings new types into the process, and the runtime's shared table of
+/// type checks, which the frame's casts read, is then grown or filled anew by whichever thread checks next, this one included.
+/// </remarks>
 [OwnGames]
+[ProcessWide]
 public sealed class IdleAllocationTests
 {
     [Fact]

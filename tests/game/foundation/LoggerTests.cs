@@ -1,5 +1,6 @@
 namespace Tirello.Tests.Game.Foundation;
 
+[ProcessWide]
 public sealed class LoggerTests : PlatformTest
 {
     [Fact]

@@ -5,6 +5,7 @@ using Tirello.Platform.Rendering;
 using Tirello.Tests.Game.Foundation;
 
 [OwnGames]
+[ProcessWide]
 public sealed class AimingPreviewTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tirello.Game.Match;
 using Tirello.Tests.Game.Foundation;
 
 [OwnGames]
+[ProcessWide]
 public sealed class BallFlightAllocationTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Tirello.Platform.Input;
 
 namespace Tirello.Tests.Game.UI;
 
+[ProcessWide]
 public sealed class GalleryTests : PlatformTest
 {
     private readonly SceneObject _gallery;

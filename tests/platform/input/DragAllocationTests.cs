@@ -3,6 +3,7 @@ using Tirello.Tests.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Input;
 
+[ProcessWide]
 public sealed class DragAllocationTests : PlatformTest
 {
     /// <summary>Counts the drags it is handed, and keeps the last point.</summary>

@@ -1,5 +1,6 @@
 namespace Tirello.Tests.Platform.Tweening;
 
+[ProcessWide]
 public sealed class TweenRunningTests : PlatformTest
 {
     [Fact]

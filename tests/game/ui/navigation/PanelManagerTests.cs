@@ -78,6 +78,7 @@ public sealed class PanelManagerTests : NavStage
     }
 }
 
+[ProcessWide]
 public sealed class IdleNavigationTests : NavStage
 {
     [Fact]
