@@ -29,6 +29,9 @@ public abstract class PlatformTest : IDisposable
         Reset();
         GC.SuppressFinalize(this);
         Assert.True(_faults.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", _faults)}");
+        // The player's stats have no way back to unstarted, and each start hears the application's pause and quit once more,
+        // so they are started only in games of their own.
+        Assert.False(PlayerStats.IsInitialized, $"{GetType().Name} started the player's stats in this process's copy; start them in a game of its own");
     }
 
     protected IReadOnlyList<Exception> Faults => _faults;
