@@ -23,6 +23,10 @@ public static class FreshGame
     public static void Run<TFirst, TSecond, TThird>(Action<TFirst, TSecond, TThird> body, TFirst first, TSecond second, TThird third) =>
         Launch(body, [first, second, third]);
 
+    /// <summary>Runs a body that takes four values of the runtime's own types.</summary>
+    public static void Run<TFirst, TSecond, TThird, TFourth>(Action<TFirst, TSecond, TThird, TFourth> body, TFirst first, TSecond second,
+        TThird third, TFourth fourth) => Launch(body, [first, second, third, fourth]);
+
     /// <summary>A new empty folder for a test's saved data.</summary>
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("tirello-test-").FullName;
 
