@@ -73,7 +73,7 @@ public sealed class WorldLayer : IDrawLayer
         }
 
         _firstPictureShown = true;
-        if (_edges is null || Camera.Main is null)
+        if (_edges is null || Camera.Main is null || ViewCover.IsWhole)
             return;
         var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
         var (width, height) = scale >= 0.999f
