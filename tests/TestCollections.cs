@@ -6,9 +6,10 @@ namespace Tirello.Tests;
 /// <summary>Gathers test classes into collections by the state they share with others.</summary>
 /// <remarks>
 /// The game keeps much of its state in statics, as an engine does, and a test of this process's own copy shares them, so such
-/// tests run one at a time in one collection. A class marked <see cref="OwnGamesAttribute"/> plays every test in games of
-/// its own load contexts and runs beside the rest. A class marked <see cref="ProcessWideAttribute"/> changes what the whole
-/// process shares, so it runs alone, once the others are done.
+/// tests run one at a time in one collection, each class through PlatformTest's one reset. A class marked
+/// <see cref="OwnGamesAttribute"/> plays every test in games of its own load contexts and runs beside the rest. A class marked
+/// <see cref="ProcessWideAttribute"/> changes or measures what the whole process shares, so it runs alone, once the others
+/// are done, wherever its games are.
 /// </remarks>
 public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink diagnosticMessageSink) : IXunitTestCollectionFactory
 {
@@ -20,9 +21,9 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
 
     public ITestCollection Get(ITypeInfo testClass)
     {
-        if (testClass.GetCustomAttributes(typeof(OwnGamesAttribute)).Any())
-            return _perClass.Get(testClass);
-        return testClass.GetCustomAttributes(typeof(ProcessWideAttribute)).Any() ? _alone : _shared;
+        if (testClass.GetCustomAttributes(typeof(ProcessWideAttribute)).Any())
+            return _alone;
+        return testClass.GetCustomAttributes(typeof(OwnGamesAttribute)).Any() ? _perClass.Get(testClass) : _shared;
     }
 
     /// <summary>The tests of this process's own copy of the platform and the game.</summary>
@@ -32,7 +33,7 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
         public const string Name = "Shared statics";
     }
 
-    /// <summary>The tests that change the process's default cultures or its environment.</summary>
+    /// <summary>The tests that change or measure what the whole process shares.</summary>
     [CollectionDefinition(Name, DisableParallelization = true)]
     public sealed class ProcessWide
     {
@@ -44,7 +45,8 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class OwnGamesAttribute : Attribute;
 
-/// <summary>The class's tests change or measure what the whole process shares, such as the default cultures that a language
-/// switch sets or the heap, or play against a server on the wall clock that games side by side would starve.</summary>
+/// <summary>The class's tests change or measure what the whole process shares, so they run alone: the default cultures that
+/// a language switch sets, the heap that a test measures, or this process's copy of the stand-ins, on the clock that the
+/// tests of this copy set, when a server of the test answers from it while its game plays in a context of its own.</summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class ProcessWideAttribute : Attribute;

@@ -14,6 +14,9 @@ public static class HostHooks
     /// <summary>Opens the window at this size in window units instead of fitting it to the screen, so that runs compare.</summary>
     public static (int Width, int Height)? WindowSize { get; set; }
 
+    /// <summary>Draws the whole world every frame instead of keeping a picture of what stands still, so that the two can be compared.</summary>
+    public static bool DrawWorldWhole { get; set; }
+
     /// <summary>The game view's rectangle in the last frame, in window units from the top left.</summary>
     public static Rectangle ViewInWindow { get; internal set; }
 

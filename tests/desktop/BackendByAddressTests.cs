@@ -10,7 +10,7 @@ namespace Tirello.Tests.Desktop;
 
 /// <summary>The game started as the desktop starts it, with "backend.baseAddress" set, against a backend on a real socket.</summary>
 [ProcessWide]
-public sealed class BackendByAddressTests
+public sealed class BackendByAddressTests : PlatformTest
 {
     [Fact]
     public async Task A_game_pointed_at_a_backend_by_address_shakes_hands_and_reports_its_session_league_score_and_progress()

@@ -3,7 +3,7 @@ using Tirello.Desktop.World;
 
 namespace Tirello.Tests.Desktop;
 
-public sealed class CopiesOfLivingTests
+public sealed class CopiesOfLivingTests : PlatformTest
 {
     [Fact]
     public void A_copy_lives_as_long_as_its_object_and_a_replaced_one_is_released_at_once()

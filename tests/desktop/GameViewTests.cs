@@ -2,7 +2,7 @@ using Tirello.Desktop.Rendering;
 
 namespace Tirello.Tests.Desktop;
 
-public sealed class GameViewTests
+public sealed class GameViewTests : PlatformTest
 {
     [Theory]
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]

@@ -3,13 +3,17 @@ using Tirello.Desktop;
 namespace Tirello.Tests.Desktop;
 
 [ProcessWide]
-public sealed class LauncherTests : IDisposable
+public sealed class LauncherTests : PlatformTest
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tirello-launch-");
     private readonly StringWriter _output = new();
     private readonly StringWriter _error = new();
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public override void Dispose()
+    {
+        _folder.Delete(recursive: true);
+        base.Dispose();
+    }
 
     [Fact]
     public void TheCommandLineGivesTheOptionsToPlay()

@@ -2,7 +2,7 @@ using Tirello.Desktop.Native;
 
 namespace Tirello.Tests.Desktop;
 
-public sealed class LibrarySymbolsTests
+public sealed class LibrarySymbolsTests : PlatformTest
 {
     private static readonly HashSet<string> Wanted = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetX11Window", "noSuchFunction"];
 

@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Tirello.Tests.Game;
 
 /// <summary>Checks that every text the game asks for is written in every shipped language, with the same parameters.</summary>
-public sealed partial class TextContentTests
+public sealed partial class TextContentTests : PlatformTest
 {
     private static readonly string[] Languages = ["en-US", "de-DE", "es-ES", "pt-BR"];
 

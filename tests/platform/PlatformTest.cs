@@ -1,9 +1,18 @@
+using Tirello.Desktop.Input;
+using Tirello.Platform.App;
+using Tirello.Platform.Canvas;
+using Tirello.Platform.Input;
+
 namespace Tirello.Tests.Platform;
 
-/// <summary>A test that starts from an empty scene with no tweens and fails on any exception that escaped a hook, routine or tween.</summary>
+/// <summary>A test of this process's own copy, which starts and ends with the one reset and fails on any exception that escaped a
+/// hook, routine or tween.</summary>
 public abstract class PlatformTest : IDisposable
 {
     public const float Frame = 1 / 60f;
+
+    /// <summary>The pictures the content ships, where the first test found them.</summary>
+    private static readonly string ShippedSprites = SpriteLibrary.Folder;
 
     private readonly List<Exception> _faults = [];
     private int _expectedFaults;
@@ -24,12 +33,17 @@ public abstract class PlatformTest : IDisposable
 
     protected IReadOnlyList<Exception> Faults => _faults;
 
-    /// <summary>Leaves an empty scene with no tweens or routines, time at its normal pace, no finger down or selection and an
-    /// empty atlas that keeps its own pixels, for whichever test comes next.</summary>
+    /// <summary>Leaves what every test of this process's own copy may change as a new process has it: an empty scene with no
+    /// tweens or routines, time at its normal pace on the system's clock, a focused game that is not paused, the layout's own
+    /// screen, the system's transport with work in this process done on the frame, an empty store in memory, no finger down,
+    /// mouse event or selection, the shipped pictures in an empty atlas that keeps its own pixels, the debug logs off, and a
+    /// game with no player-data parts installed and no lootboxes.</summary>
     /// <remarks>
     /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
-    /// after another in one process, in no fixed order. A test that plays a whole game starts it in a load context of its own
-    /// instead (see FreshGame), where every static starts as in a new process.
+    /// after another in one process, in no fixed order, and every one of their classes derives from this one (a test checks
+    /// that), so none resets a piece by hand. A test that plays a whole game, or swaps what is costly to put back (the content
+    /// folder, the settings, the texts), runs in a load context of its own instead (see FreshGame), where every static starts
+    /// as in a new process.
     /// </remarks>
     internal static void Reset()
     {
@@ -40,8 +54,21 @@ public abstract class PlatformTest : IDisposable
         foreach (var root in Scene.Roots.ToArray())
             root.Destroy();
         Time.Scale = 1;
-        Tirello.Platform.Input.EventSystem.Reset();
-        Tirello.Platform.Canvas.UiAtlas.KeepPixels();
+        Clock.Source = TimeProvider.System;
+        Application.SetPaused(false);
+        Application.SetFocus(true);
+        Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
+        if (Http.Handler is not null)
+            Http.Handler = null;
+        OffFrameWork.OnWorkers = false;
+        Preferences.Close();
+        EventSystem.Reset();
+        MouseEvents.Clear();
+        SpriteLibrary.Folder = ShippedSprites;
+        UiAtlas.KeepPixels();
+        (ZinLog.IsDebugModeOn, QuarLog.IsDebugModeOn) = (false, false);
+        PlayerDataLinks.Parts = new NoPlayerDataParts();
+        GameConfig.Instance.LootboxesEnabled = false;
         Tick();
     }
 

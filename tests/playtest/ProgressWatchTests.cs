@@ -2,7 +2,7 @@ using Tirello.Game.UI.Navigation;
 
 namespace Tirello.Tests.Playtesting;
 
-public sealed class ProgressWatchTests
+public sealed class ProgressWatchTests : PlatformTest
 {
     /// <summary>Looks once a second for the given time at a screen that never changes, with the shot results the step gives.</summary>
     private static string? Watch(ProgressWatch watch, double from, double seconds, Func<double, int> results, bool inMatch = true)

@@ -9,6 +9,7 @@ using Tirello.Tests.Game.Services;
 namespace Tirello.Tests.StandIns;
 
 /// <summary>Taps that close a full-screen test ad, or come just as it closes by itself, reach nothing beneath it.</summary>
+[OwnGames]
 public sealed class FullScreenAdTapTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Tirello.Tests.Game.Services;
 
 namespace Tirello.Tests.StandIns;
 
+[OwnGames]
 [ProcessWide]
 public sealed class TestAdLookTests
 {

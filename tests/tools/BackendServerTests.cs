@@ -6,7 +6,7 @@ using Tirello.StandIns.Backend;
 namespace Tirello.Tests.Tools;
 
 /// <summary>The local backend on a socket answers as it does in the game's process, and prints each request as it answers it.</summary>
-public sealed class BackendServerTests
+public sealed class BackendServerTests : PlatformTest
 {
     private static readonly LocalBackendOptions Options = new() { LeagueGameId = GameConfig.BackendGameId, GameSecret = "game-secret", CipherKeyPrefix = "Abcd1234" };
 

@@ -4,31 +4,41 @@ namespace Tirello.Desktop.World;
 
 /// <summary>
 /// Copies the drawn world into the framebuffer and smooths its stair-stepped edges on the way, in place of a multisampled
-/// window: in software rendering four samples a pixel cost more than a third of the frame, this one pass a few percent.
+/// window: in software rendering four samples a pixel cost more than a third of the frame. This one pass reads every pixel's
+/// neighbours, so it still costs as much as anything else in a frame drawn over the kept picture of the still world.
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _texel;
+    private readonly Shader _scaled, _whole;
+    private readonly int _scaledTexel, _wholeTexel;
 
     public EdgeFilter()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, Fragment);
-        _texel = Raylib.GetShaderLocation(_shader, "texel");
+        _scaled = Raylib.LoadShaderFromMemory(null, Fragment.Replace("#define READ", "#define SCALED 1\n#define READ", StringComparison.Ordinal));
+        _whole = Raylib.LoadShaderFromMemory(null, Fragment);
+        _scaledTexel = Raylib.GetShaderLocation(_scaled, "texel");
+        _wholeTexel = Raylib.GetShaderLocation(_whole, "texel");
     }
 
     /// <summary>Draws the whole texture, stored bottom row first as render textures are, over the rectangle.</summary>
     public void Draw(Texture2D picture, Rectangle area)
     {
-        Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / picture.Width, 1f / picture.Height), ShaderUniformDataType.Vec2);
-        Raylib.BeginShaderMode(_shader);
+        // Drawn at its own size, each pixel lies on a texel and the neighbours are read whole, far cheaper in software
+        // rendering than a filtered read; a smaller picture, stretched, is read filtered as before.
+        var (shader, texel) = (int)area.Width == picture.Width && (int)area.Height == picture.Height ? (_whole, _wholeTexel) : (_scaled, _scaledTexel);
+        Raylib.SetShaderValue(shader, texel, new Vector2(1f / picture.Width, 1f / picture.Height), ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(shader);
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), area, Vector2.Zero, 0, Color.White);
         // Drawn before the shader mode ends, which would flush it uncounted.
         HostHooks.Flush();
         Raylib.EndShaderMode();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_scaled);
+        Raylib.UnloadShader(_whole);
+    }
 
     // Finds where brightness changes sharply across a pixel, estimates the edge's direction from the four diagonal
     // neighbours and blends along it. Pixels away from edges are copied untouched, which is most of them.
@@ -38,17 +48,27 @@ internal sealed class EdgeFilter : IDisposable
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
+        #define READ
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         vec3 at(vec2 uv) { return texture(texture0, uv).rgb; }
+        #ifdef SCALED
+        vec3 beside(vec2 uv, vec2 step) { return at(uv + step * texel); }
+        #else
+        vec3 beside(vec2 uv, vec2 step)
+        {
+            ivec2 last = textureSize(texture0, 0) - 1;
+            return texelFetch(texture0, clamp(ivec2(uv / texel + step), ivec2(0), last), 0).rgb;
+        }
+        #endif
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 middle = at(uv);
+            vec3 middle = beside(uv, vec2(0.0));
             float lm = luma(middle);
-            float nw = luma(at(uv + vec2(-1.0, -1.0) * texel));
-            float ne = luma(at(uv + vec2(1.0, -1.0) * texel));
-            float sw = luma(at(uv + vec2(-1.0, 1.0) * texel));
-            float se = luma(at(uv + vec2(1.0, 1.0) * texel));
+            float nw = luma(beside(uv, vec2(-1.0, -1.0)));
+            float ne = luma(beside(uv, vec2(1.0, -1.0)));
+            float sw = luma(beside(uv, vec2(-1.0, 1.0)));
+            float se = luma(beside(uv, vec2(1.0, 1.0)));
             float low = min(lm, min(min(nw, ne), min(sw, se)));
             float high = max(lm, max(max(nw, ne), max(sw, se)));
             if (high - low < max(0.04, high * 0.125))

@@ -32,16 +32,19 @@ internal sealed class LitShader : IDisposable
 
     public void SetScene(Vector3 eye, SkyMaterial sky, Light? sun)
     {
-        var toSun = sun is null ? Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.4f)) : -sun.Transform.Forward;
-        var sunColor = sun is null ? new Vector3(1, 0.95f, 0.85f) : Rgb(sun.Color) * sun.Intensity;
-        Raylib.SetShaderValue(Shader, _toSun, GpuSpace.Point(toSun), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _toSun, GpuSpace.Point(ToSun(sun)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, SunColor(sun), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientSky, Rgb(sky.AmbientSky), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientGround, Rgb(sky.AmbientGround), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, Rgb(sky.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(sky.FogStart, sky.FogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _eye, GpuSpace.Point(eye), ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>The way to the sun, in world space; a default high light when the field has none.</summary>
+    public static Vector3 ToSun(Light? sun) => sun is null ? Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.4f)) : -sun.Transform.Forward;
+
+    public static Vector3 SunColor(Light? sun) => sun is null ? new Vector3(1, 0.95f, 0.85f) : Rgb(sun.Color) * sun.Intensity;
 
     /// <summary>Prepares one material's values; the next mesh drawn takes them.</summary>
     public void Use(Tirello.Platform.Rendering.Material material)

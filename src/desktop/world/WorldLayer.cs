@@ -8,7 +8,11 @@ namespace Tirello.Desktop.World;
 /// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
 public sealed class WorldLayer : IDrawLayer
 {
-    private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = [];
+    // Room for the aiming dots and every other see-through piece at once, so that the first aim does not regrow the list.
+    private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = new(128);
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
+    private readonly StillScenery _still = new();
+    private readonly KeptPicture _kept = new();
     private GpuMeshes? _meshes;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -52,6 +56,8 @@ public sealed class WorldLayer : IDrawLayer
         _sky?.Dispose();
         _effects?.Dispose();
         _edges?.Dispose();
+        _kept.Release();
+        _still.Drop();
         ReleaseTarget();
         (_meshes, _lit, _sky, _effects, _edges) = (null, null, null, null, null);
     }
@@ -87,10 +93,7 @@ public sealed class WorldLayer : IDrawLayer
             _target = target;
         }
 
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Palette.Navy);
-        Draw(0, 0, width, height, height);
-        Raylib.EndTextureMode();
+        Draw(target, width, height);
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _edges.Draw(target.Texture, view.Area);
     }
@@ -102,8 +105,11 @@ public sealed class WorldLayer : IDrawLayer
         _target = null;
     }
 
-    /// <summary>Draws into a rectangle, given in pixels from the top left, of a framebuffer of the given height.</summary>
-    private void Draw(int x, int y, int width, int height, int framebufferHeight)
+    /// <summary>
+    /// Draws the world into the bound picture of the given size. While the camera stands still, what stands still with it
+    /// (the stadium, its stands and crowd, the sky) comes from the kept picture, and only the rest is drawn over a copy of it.
+    /// </summary>
+    private void Draw(RenderTexture2D target, int width, int height)
     {
         if (_lit is null || _meshes is null || _sky is null || _effects is null || Camera.Main is not { } camera || width <= 0 || height <= 0)
             return;
@@ -113,34 +119,27 @@ public sealed class WorldLayer : IDrawLayer
         var projection = GpuSpace.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
         var sky = RenderSettings.Sky;
         var sun = Light.Sun;
-        var toSun = sun is null ? Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.4f)) : -sun.Transform.Forward;
-
-        HostHooks.Flush();
-        Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, framebufferHeight - y - height, width, height);
-
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(GpuSpace.ForLibrary(projection));
-        Rlgl.SetMatrixModelView(GpuSpace.ForLibrary(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        // Mirroring x for the library turns the winding, so the clockwise faces are the ones to keep.
-        Rlgl.SetCullFace(0);
-        _lit.SetScene(eye, sky, sun);
-
+        var toSun = LitShader.ToSun(sun);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var toClip = GpuSpace.Mirror * view * projection;
         var frustum = new Frustum(toClip);
+        var time = Time.Real;
+
+        // Which renderers draw this frame, and where; the still ones are noted so that they can be kept.
+        _opaque.Clear();
         _transparent.Clear();
+        _still.BeginFrame();
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.Visible || renderer.Mesh is null || renderer.Material is null)
+            {
+                _still.Observe(renderer, RendererLook.Of(renderer, Matrix4x4.Identity, drawn: false));
                 continue;
+            }
             var world = RenderPose.Of(renderer.Transform);
+            _still.Observe(renderer, RendererLook.Of(renderer, world, drawn: true));
             if (!frustum.Sees(renderer.Mesh.Bounds, world))
             {
                 // Uploaded while still out of view, so that the frame a camera first turns to it makes nothing new.
@@ -150,13 +149,35 @@ public sealed class WorldLayer : IDrawLayer
             if (renderer.Material.Transparent)
                 _transparent.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
-                DrawMesh(renderer.Mesh, renderer.Material, world);
+                _opaque.Add((renderer, world));
         }
 
-        // The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.
+        var plan = !HostHooks.DrawWorldWhole && _kept.Ready(width, height)
+            ? _still.Decide(new WorldView(eye, rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height, sky, toSun, LitShader.SunColor(sun)), time)
+            : StillScenery.Plan.DrawAll;
+        if (plan == StillScenery.Plan.DrawAll)
+            _still.Drop();
+
+        if (plan == StillScenery.Plan.Take)
+        {
+            _kept.Begin();
+            BeginWorld(view, projection, eye, sky, sun, width, height);
+            DrawOpaque(kept: true);
+            DrawSky(view * projection, eye, sky, toSun, time);
+            EndWorld();
+            KeptPicture.End();
+        }
+
+        Raylib.BeginTextureMode(target);
+        if (plan == StillScenery.Plan.DrawAll)
+            Raylib.ClearBackground(Palette.Navy);
+        else
+            _kept.CopyInto(target);
+        BeginWorld(view, projection, eye, sky, sun, width, height);
+        DrawOpaque(kept: false);
+        if (plan == StillScenery.Plan.DrawAll)
+            DrawSky(view * projection, eye, sky, toSun, time);
         Rlgl.DisableBackfaceCulling();
-        _sky.Draw(view * projection, eye, sky, toSun, (float)Time.Real);
-        HostHooks.Flush();
         _effects.DrawShadows();
         _effects.DrawCloths(toClip, width, height);
 
@@ -168,16 +189,61 @@ public sealed class WorldLayer : IDrawLayer
         _effects.DrawParticles(eye, rotation);
         HostHooks.Flush();
         Rlgl.EnableDepthMask();
+        EndWorld();
+        Raylib.EndTextureMode();
 
+        _meshes.EndFrame();
+        _meshes.AfterFrame();
+    }
+
+    /// <summary>Sets up the bound picture for drawing the world from the camera.</summary>
+    private void BeginWorld(Matrix4x4 view, Matrix4x4 projection, Vector3 eye, SkyMaterial sky, Light? sun, int width, int height)
+    {
+        HostHooks.Flush();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GpuSpace.ForLibrary(projection));
+        Rlgl.SetMatrixModelView(GpuSpace.ForLibrary(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // Mirroring x for the library turns the winding, so the clockwise faces are the ones to keep.
+        Rlgl.SetCullFace(0);
+        _lit!.SetScene(eye, sky, sun);
+    }
+
+    private static void EndWorld()
+    {
+        HostHooks.Flush();
         Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
-        _meshes!.EndFrame();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        _meshes.AfterFrame();
+    }
+
+    /// <summary>Draws the opaque renderers in view that are in the kept picture, or those that are not.</summary>
+    private void DrawOpaque(bool kept)
+    {
+        foreach (var (renderer, world) in _opaque)
+        {
+            if (_still.IsKept(renderer) == kept)
+                DrawMesh(renderer.Mesh!, renderer.Material!, world);
+        }
+    }
+
+    /// <summary>The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.</summary>
+    private void DrawSky(Matrix4x4 viewProjection, Vector3 eye, SkyMaterial sky, Vector3 toSun, double time)
+    {
+        Rlgl.DisableBackfaceCulling();
+        _sky!.Draw(viewProjection, eye, sky, toSun, (float)time);
+        HostHooks.Flush();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawMesh(Tirello.Platform.Rendering.Mesh mesh, WorldMaterial material, Matrix4x4 world)

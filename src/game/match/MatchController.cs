@@ -232,7 +232,8 @@ public sealed class MatchController
             RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.CnNetHitWaitTime, EndMatch);
         }
 
-        _log.Info("GOALLLLLLLLLLLLLLLL: " + scorer);
+        if (_log.Prints(DebugLevels.Info))
+            _log.Info("GOALLLLLLLLLLLLLLLL: " + scorer);
         GoalScored?.Invoke(scorer);
     }
 

@@ -96,6 +96,7 @@ public sealed class ParticleSystem : Component
         {
             if (!system.IsPlaying)
                 (system._time, system._emitDebt, system._burstsDone) = (0, 0, 0);
+            system.MakeRoom();
             system.IsPlaying = true;
             system._stopNoticed = false;
         }
@@ -193,6 +194,20 @@ public sealed class ParticleSystem : Component
             (_time, _burstsDone) = (_time - cycle, 0);
         else
             IsPlaying = false;
+    }
+
+    /// <summary>
+    /// Gives the store, once, room for what one cycle can have alive: its bursts and what its rate keeps alive over a lifetime.
+    /// A first burst then takes one array instead of a run of ever larger ones; a system that outgrows it grows as before.
+    /// </summary>
+    private void MakeRoom()
+    {
+        if (_particles.Length > 0)
+            return;
+        var peak = (int)MathF.Ceiling(Math.Max(0, EmissionRate) * Math.Max(0, StartLifetime.Max)) + 1;
+        foreach (var (_, count) in Bursts)
+            peak += Math.Max(0, count);
+        _particles = new Particle[Math.Clamp(peak, 16, Math.Max(16, MaxParticles))];
     }
 
     private void Spawn()

@@ -117,16 +117,6 @@ public static class Localization
         return result.Append(text, done, text.Length - done).ToString();
     }
 
-    /// <summary>Forgets the loaded texts and the list of languages, so that they are read again from the content.</summary>
-    public static void Reload()
-    {
-        _languages = null;
-        _fallback = null;
-        Reported.Clear();
-        _terms = LoadTerms(CurrentLanguageCode) ?? [];
-        Changed?.Invoke();
-    }
-
     private static Dictionary<string, string> Fallback => _fallback ??= CurrentLanguageCode == FallbackCode ? _terms : LoadTerms(FallbackCode) ?? [];
 
     /// <summary>Texts asked for before any language was chosen come in English.</summary>

@@ -33,6 +33,12 @@ public static class Http
     /// <summary>The most bytes one read of an answer's body takes.</summary>
     private const int ReadBufferBytes = 81920;
 
+    /// <summary>
+    /// Read buffers kept for the whole run. The shared pool hands a worker thread a new array whenever its own shelf is empty
+    /// or has been trimmed, which for requests that come half a minute apart is nearly every time.
+    /// </summary>
+    private static readonly ArrayPool<byte> ReadBuffers = ArrayPool<byte>.Create(ReadBufferBytes, 8);
+
     /// <summary>Requests sent whose answers have not reached the frame loop's queue yet.</summary>
     public static int InFlight => Volatile.Read(ref _inFlight);
 
@@ -147,9 +153,9 @@ public static class Http
             var bytes = await ReadBody(answer.Content, request, silence, timeout.Token).ConfigureAwait(false);
             var text = DecodeText(answer.Content.Headers.ContentType?.CharSet, bytes);
             var status = (int)answer.StatusCode;
-            var headers = answer.Headers.Concat(answer.Content.Headers)
-                .GroupBy(header => header.Key, StringComparer.OrdinalIgnoreCase)
-                .ToDictionary(group => group.Key, group => string.Join(", ", group.SelectMany(header => header.Value)), StringComparer.OrdinalIgnoreCase);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            Gather(headers, answer.Headers);
+            Gather(headers, answer.Content.Headers);
             return answer.IsSuccessStatusCode
                 ? new(HttpOutcome.Success, status, text, null) { Headers = headers, Bytes = bytes }
                 : new(HttpOutcome.ProtocolError, status, text, $"HTTP/{answer.Version} {status} {answer.ReasonPhrase}") { Headers = headers, Bytes = bytes };
@@ -181,6 +187,26 @@ public static class Http
         }
     }
 
+    /// <summary>
+    /// Adds the answer's headers to the table, one entry a name whatever its case (the first spelling seen), its values in the
+    /// order they came, joined by commas.
+    /// </summary>
+    private static void Gather(Dictionary<string, string> headers, System.Net.Http.Headers.HttpHeaders from)
+    {
+        foreach (var (name, values) in from)
+        {
+            var any = false;
+            foreach (var value in values)
+            {
+                headers[name] = headers.TryGetValue(name, out var before) ? before + ", " + value : value;
+                any = true;
+            }
+
+            if (!any)
+                headers.TryAdd(name, "");
+        }
+    }
+
     /// <summary>Reads the body, counting the bytes as they come: past the request's bound, or short of the length stated, it fails.</summary>
     /// <remarks>
     /// A stated length past the bound is refused before a byte is read, so a lying server never makes the game hold it. Every
@@ -195,7 +221,7 @@ public static class Http
         await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
         using var body = length is > 0 ? new MemoryStream((int)length.Value) : new MemoryStream();
         // The read buffer is lent for the request and handed back, so that no answer leaves one behind for the collector.
-        var buffer = ArrayPool<byte>.Shared.Rent(ReadBufferBytes);
+        var buffer = ReadBuffers.Rent(ReadBufferBytes);
         try
         {
             int read;
@@ -211,7 +237,7 @@ public static class Http
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            ReadBuffers.Return(buffer);
         }
 
         if (length is { } stated && body.Length != stated)

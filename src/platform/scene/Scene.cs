@@ -20,6 +20,9 @@ public static class Scene
     /// <summary>Copies a template with its local pose under a parent, or into the scene as a root.</summary>
     public static SceneObject Instantiate(SceneObject template, SceneObject? parent = null) => Place(TemplateCopier.Copy(template), parent);
 
+    /// <summary>Does ahead, at build time, the reading of types that the template's first copy would otherwise do mid-frame.</summary>
+    public static void PrepareCopies(SceneObject template) => TemplateCopier.Prepare(template);
+
     /// <summary>Copies the component's object and gives the component's counterpart in the copy.</summary>
     public static T Instantiate<T>(T template, SceneObject? parent = null) where T : Component
     {

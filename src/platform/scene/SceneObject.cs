@@ -66,6 +66,8 @@ public sealed partial class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        // What the frame loop needs to know of the class is read now, as the object is built, not when it first comes alive.
+        _ = component.Kind;
         component.Refresh();
         return component;
     }

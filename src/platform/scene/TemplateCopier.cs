@@ -20,6 +20,7 @@ internal sealed class TemplateCopier
     private const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly Dictionary<Type, (FieldInfo Field, bool Settable)[]> CarriedFields = [];
+    private static readonly Dictionary<Type, FieldInfo[]> MappedFields = [];
     private static readonly Func<object, object> ShallowCopy =
         typeof(object).GetMethod(nameof(MemberwiseClone), Own)!.CreateDelegate<Func<object, object>>();
 
@@ -33,6 +34,15 @@ internal sealed class TemplateCopier
         foreach (var (source, copy) in copier._components)
             copier.Fill(source, copy);
         return root;
+    }
+
+    /// <summary>Reads ahead what copying the template needs to know of its components' types, so that its first copy finds it.</summary>
+    public static void Prepare(SceneObject template)
+    {
+        foreach (var component in template.Components)
+            FieldsOf(component.GetType());
+        foreach (var child in template.Children)
+            Prepare(child);
     }
 
     private SceneObject CopyTree(SceneObject source)
@@ -122,13 +132,23 @@ internal sealed class TemplateCopier
     private object Duplicate(object value)
     {
         var copy = _copies[value] = ShallowCopy(value);
-        for (var type = value.GetType(); type is not null; type = type.BaseType)
+        foreach (var field in DuplicatedFields(value.GetType()))
+            field.SetValue(copy, Map(field.GetValue(value)));
+        return copy;
+    }
+
+    /// <summary>The fields, own and inherited, that a duplicate maps anew: all but those of primitive types.</summary>
+    private static FieldInfo[] DuplicatedFields(Type type)
+    {
+        if (!MappedFields.TryGetValue(type, out var fields))
         {
-            foreach (var field in type.GetFields(Own).Where(field => !field.FieldType.IsPrimitive))
-                field.SetValue(copy, Map(field.GetValue(value)));
+            var found = new List<FieldInfo>();
+            for (var at = type; at is not null; at = at.BaseType)
+                found.AddRange(at.GetFields(Own).Where(field => !field.FieldType.IsPrimitive));
+            MappedFields[type] = fields = [.. found];
         }
 
-        return copy;
+        return fields;
     }
 
     private Delegate Rebind(Delegate handler) => Map(handler.Target) is { } target && !ReferenceEquals(target, handler.Target)

@@ -5,11 +5,21 @@ public sealed class FolderStore(string root) : IFileStore
 {
     public string Root { get; } = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
 
+    // The same few files are written again and again; their checked full paths are kept, up to a bound.
+    private const int KeptPaths = 256;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> _fullPaths = new(StringComparer.Ordinal);
+
     public string FullPath(string path)
     {
+        if (_fullPaths.TryGetValue(path, out var known))
+            return known;
         var full = Path.GetFullPath(path, Root);
-        if (!(full + Path.DirectorySeparatorChar).StartsWith(Root, StringComparison.Ordinal))
+        // Inside the root, or the root itself (which the root's own name, with its separator, starts).
+        var inside = full.StartsWith(Root, StringComparison.Ordinal) || (full.Length == Root.Length - 1 && Root.StartsWith(full, StringComparison.Ordinal));
+        if (!inside)
             throw new ArgumentException($"'{path}' lies outside {Root}.");
+        if (_fullPaths.Count < KeptPaths)
+            _fullPaths.TryAdd(path, full);
         return full;
     }
 

@@ -9,11 +9,15 @@ internal sealed class FormFields
 
     public FormFields(string body)
     {
-        foreach (var pair in body.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        // Read in place: only each name and value becomes a string of its own.
+        foreach (var range in body.AsSpan().Split('&'))
         {
-            int equals = pair.IndexOf('=', StringComparison.Ordinal);
-            var name = WebUtility.UrlDecode(equals < 0 ? pair : pair[..equals]);
-            _fields[name] = equals < 0 ? "" : WebUtility.UrlDecode(pair[(equals + 1)..]);
+            var pair = body.AsSpan(range);
+            if (pair.IsEmpty)
+                continue;
+            int equals = pair.IndexOf('=');
+            var name = WebUtility.UrlDecode((equals < 0 ? pair : pair[..equals]).ToString());
+            _fields[name] = equals < 0 ? "" : WebUtility.UrlDecode(pair[(equals + 1)..].ToString());
         }
     }
 

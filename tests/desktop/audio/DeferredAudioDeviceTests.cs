@@ -3,7 +3,7 @@ using Tirello.Platform.Audio;
 
 namespace Tirello.Tests.Desktop.Audio;
 
-public sealed class DeferredAudioDeviceTests
+public sealed class DeferredAudioDeviceTests : PlatformTest
 {
     private static readonly AudioClip Music = new("music.ogg", 60), Click = new("click.wav", 0.2), Goal = new("goal.wav", 1);
 

@@ -6,26 +6,20 @@ using Tirello.Tests.Platform.Canvas;
 
 namespace Tirello.Tests.Desktop.Input;
 
-public sealed class MouseFingerTests : IDisposable
+public sealed class MouseFingerTests : PlatformTest
 {
     /// <summary>The window's size in the layout's own units, so that window units and game-view pixels differ only in where y starts.</summary>
     private static readonly GameView View = GameView.Fit(1080, 1920, 1);
 
-    private readonly CanvasStage _stage = new();
+    private readonly CanvasStage _stage;
     private readonly Clicks _left, _right;
 
     public MouseFingerTests()
     {
-        MouseEvents.Clear();
+        _stage = new();
         _left = CanvasStage.Picture(_stage.Root, "Left", new(200, 100), at: new(-300, 0)).Object.Add(new Clicks());
         _right = CanvasStage.Picture(_stage.Root, "Right", new(200, 100), at: new(300, 0)).Object.Add(new Clicks());
         CanvasSystem.Refresh();
-    }
-
-    public void Dispose()
-    {
-        MouseEvents.Clear();
-        _stage.Dispose();
     }
 
     [Fact]

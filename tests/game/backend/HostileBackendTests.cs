@@ -16,6 +16,7 @@ namespace Tirello.Tests.Game.Backend;
 /// Alone: it measures the process's heap. The game, its timeouts and the server's stalls keep one settable clock that only the
 /// frames move, and each frame first waits for the answers on their way.
 /// </remarks>
+[OwnGames]
 [ProcessWide]
 public sealed class HostileBackendTests(ITestOutputHelper output)
 {

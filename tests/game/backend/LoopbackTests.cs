@@ -7,7 +7,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;
 
-public sealed class LoopbackTests
+public sealed class LoopbackTests : PlatformTest
 {
     [Fact]
     public void The_client_speaks_to_a_real_server_on_this_machine() => FreshGame.Run(static () =>

@@ -5,7 +5,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;
 
-public sealed class ZinGmSecurityTests
+public sealed class ZinGmSecurityTests : PlatformTest
 {
     private static readonly byte[] Key = Encoding.UTF8.GetBytes("AbCdEfGh" + "tok3n-12");
 

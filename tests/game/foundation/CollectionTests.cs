@@ -2,7 +2,7 @@ using Tirello.Platform.Storage.Json;
 
 namespace Tirello.Tests.Game.Foundation;
 
-public sealed class CollectionTests
+public sealed class CollectionTests : PlatformTest
 {
     [Fact]
     public void A_list_raises_changed_after_each_change_and_not_for_a_missed_removal()

@@ -1,6 +1,6 @@
 namespace Tirello.Tests.Game.Foundation;
 
-public sealed class DownloadTests
+public sealed class DownloadTests : PlatformTest
 {
     [Fact]
     public void An_empty_batch_is_answered_at_once() => FreshGame.Run(static () =>

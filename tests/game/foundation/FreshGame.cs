@@ -16,10 +16,17 @@ public static class FreshGame
     /// <summary>Runs a body that takes one text, such as the folder that its launches keep their saved data in.</summary>
     public static void Run(Action<string> body, string argument) => Launch(body, [argument]);
 
+    /// <summary>Runs a body that takes two values of the runtime's own types, such as the cells of a theory's row.</summary>
+    public static void Run<TFirst, TSecond>(Action<TFirst, TSecond> body, TFirst first, TSecond second) => Launch(body, [first, second]);
+
+    /// <summary>Runs a body that takes three values of the runtime's own types.</summary>
+    public static void Run<TFirst, TSecond, TThird>(Action<TFirst, TSecond, TThird> body, TFirst first, TSecond second, TThird third) =>
+        Launch(body, [first, second, third]);
+
     /// <summary>A new empty folder for a test's saved data.</summary>
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("tirello-test-").FullName;
 
-    private static void Launch(Delegate body, object[] arguments)
+    private static void Launch(Delegate body, object?[] arguments)
     {
         var context = new GameContext($"fresh-{Interlocked.Increment(ref _launched)}", Tests);
         try

@@ -1,7 +1,7 @@
 namespace Tirello.Tests.Game.Foundation;
 
 [ProcessWide]
-public sealed class HelperTests
+public sealed class HelperTests : PlatformTest
 {
     [Fact]
     public void Unix_times_turn_into_utc_dates_and_back()
@@ -185,7 +185,7 @@ public sealed class HelperTests
     }
 }
 
-public sealed class CurveSerializationTests
+public sealed class CurveSerializationTests : PlatformTest
 {
     [Fact]
     public void A_curve_survives_being_written_and_read_and_bad_text_reads_as_none()

@@ -1,6 +1,6 @@
 namespace Tirello.Tests.Game.Foundation;
 
-public sealed class LoggerTests
+public sealed class LoggerTests : PlatformTest
 {
     [Fact]
     public void Nothing_prints_until_a_familys_switch_is_on_and_the_switches_are_independent() => FreshGame.Run(static () =>

@@ -2,6 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Game.Foundation;
 
+[OwnGames]
 [ProcessWide]
 public sealed class QuarNumberTests
 {

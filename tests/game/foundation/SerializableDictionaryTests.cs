@@ -2,7 +2,7 @@ using Tirello.Platform.Storage.Json;
 
 namespace Tirello.Tests.Game.Foundation;
 
-public sealed class SerializableDictionaryTests
+public sealed class SerializableDictionaryTests : PlatformTest
 {
     [Fact]
     public void A_table_never_filled_answers_as_empty_without_making_its_dictionary()

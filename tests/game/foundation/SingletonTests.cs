@@ -1,6 +1,6 @@
 namespace Tirello.Tests.Game.Foundation;
 
-public sealed class SingletonTests
+public sealed class SingletonTests : PlatformTest
 {
     [Fact]
     public void A_game_singleton_is_found_once_and_a_missing_one_warns_on_every_read() => FreshGame.Run(static () =>

@@ -81,6 +81,7 @@ public sealed class TweenAnimationTests
     private static Vector3 Rounded(Vector3 value) => new(MathF.Round(value.X, 3), MathF.Round(value.Y, 3), MathF.Round(value.Z, 3));
 }
 
+[OwnGames]
 [ProcessWide]
 public sealed class LocalizedObjectPositionerTests
 {

@@ -2,7 +2,7 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 
-public class BotShotTableTests
+public class BotShotTableTests : PlatformTest
 {
     [Fact]
     public void Entries_are_sorted_by_their_rounded_chance_keeping_ties_in_order()

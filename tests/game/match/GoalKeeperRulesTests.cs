@@ -2,7 +2,7 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 
-public class GoalKeeperRulesTests
+public class GoalKeeperRulesTests : PlatformTest
 {
     private static readonly KeeperTuning Defaults = KeeperTuning.Defaults;
 

@@ -4,6 +4,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.Match;
 
 /// <summary>The obstacles' velocities, sampled 45 times a second for the bots' lead shots.</summary>
+[OwnGames]
 public sealed class ObstacleSamplingTests
 {
     [Fact]

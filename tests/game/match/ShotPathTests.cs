@@ -2,7 +2,7 @@ namespace Tirello.Tests.Game.Match;
 
 using Tirello.Game.Match;
 
-public class ShotPathTests
+public class ShotPathTests : PlatformTest
 {
     private static readonly Vector3 Ball = new(0, -15.35f, -55);
 

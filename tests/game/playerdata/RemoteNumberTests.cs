@@ -14,6 +14,7 @@ using Xunit.Abstractions;
 namespace Tirello.Tests.Game.Playerdata;
 
 /// <summary>Every remote number at values a bad server could send: each keeps a working value, and matches still end.</summary>
+[OwnGames]
 public sealed class RemoteNumberTests(ITestOutputHelper output)
 {
     private const string CountKey = "remote-numbers.cases";
@@ -132,7 +133,6 @@ public sealed class RemoteNumberTests(ITestOutputHelper output)
         for (var frame = 0; !condition(); frame++)
         {
             Assert.True(frame < 60 * 30, "Not reached in 30 s of game time.");
-            Frames.AwaitSockets();
             FrameLoop.Tick(1 / 60f);
         }
     }

@@ -2,6 +2,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Playerdata;
 
+[OwnGames]
 [ProcessWide]
 public sealed class RemoteSettingsTests
 {

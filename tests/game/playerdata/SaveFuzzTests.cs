@@ -45,7 +45,7 @@ public sealed class RealSave : IDisposable
 }
 
 /// <summary>The save loader on seeded mutations of a real save: it always starts, keeps the good backup and sets the damage aside.</summary>
-public sealed class SaveFuzzTests(RealSave save, ITestOutputHelper output) : IClassFixture<RealSave>
+public sealed class SaveFuzzTests(RealSave save, ITestOutputHelper output) : PlatformTest, IClassFixture<RealSave>
 {
     private enum Damage { Truncated, BitFlips, WrongShape, DuplicateKeys, OutOfBounds }
 

@@ -4,7 +4,7 @@ using Sdk = Tirello.Game.Stats.Sdk;
 namespace Tirello.Tests.Game.Playerdata;
 
 [ProcessWide]
-public sealed class SdkStatTests
+public sealed class SdkStatTests : PlatformTest
 {
     [Fact]
     public void Sdk_numbers_are_bounded_when_made_and_written()

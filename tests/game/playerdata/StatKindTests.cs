@@ -1,6 +1,6 @@
 namespace Tirello.Tests.Game.Playerdata;
 
-public sealed class StatKindTests
+public sealed class StatKindTests : PlatformTest
 {
     [Fact]
     public void Construction_keeps_its_values_and_writes_apply_the_bounds()

@@ -4,7 +4,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Progression;
 
-public sealed class ItemTests
+public sealed class ItemTests : PlatformTest
 {
     [Fact]
     public void The_shipped_catalogue_has_the_required_items_packs_and_drawings() => FreshGame.Run(static () =>

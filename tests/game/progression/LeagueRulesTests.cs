@@ -2,7 +2,7 @@ using Tirello.Game.Progression.Leagues;
 
 namespace Tirello.Tests.Game.Progression;
 
-public sealed class LeagueRulesTests
+public sealed class LeagueRulesTests : PlatformTest
 {
     [Theory]
     [InlineData(100000, 40, new[] { 1, 2, 3, 10, 20, 40, 41 }, new uint[] { 10450, 7490, 5980, 2880, 1830, 1110, 0 })]

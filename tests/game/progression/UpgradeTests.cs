@@ -4,7 +4,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Progression;
 
-public sealed class UpgradeTests
+public sealed class UpgradeTests : PlatformTest
 {
     [Fact]
     public void Prices_follow_the_base_list_and_hold_the_last_price_beyond_it() => FreshGame.Run(static () =>

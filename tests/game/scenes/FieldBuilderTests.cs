@@ -6,25 +6,15 @@ using Tirello.Platform.Rendering;
 namespace Tirello.Tests.Game.Scenes;
 
 /// <summary>The five fields as built: scenery, goal bodies and the measures the match relies on.</summary>
-public sealed class FieldBuilderTests : IDisposable
+public sealed class FieldBuilderTests : PlatformTest
 {
-    private readonly List<SceneObject> _built = [];
-
-    public void Dispose()
-    {
-        foreach (var root in _built)
-            root.Destroy();
-        FrameLoop.Tick(0);
-    }
-
     /// <summary>A net far off in a small window draws as a faint veil, not as a beating grid of hairlines; close up it is whole.</summary>
     [Fact]
     public void The_net_fades_where_its_cells_are_only_a_few_pixels_wide()
     {
         var field = FieldBuilder.Build(0);
-        _built.Add(Scene.Add(field.Root));
+        Scene.Add(field.Root);
         var eye = Scene.Add(new SceneObject("Eye"));
-        _built.Add(eye);
         var camera = eye.Add(new Camera { FieldOfView = 40 });
         eye.Transform.Position = new(0, 0, -90);
         eye.Transform.LookAt(Vector3.Zero);
@@ -161,7 +151,7 @@ public sealed class FieldBuilderTests : IDisposable
     {
         WorldPhysics.Configure();
         var field = FieldBuilder.Build(index);
-        _built.Add(Scene.Add(field.Root));
+        Scene.Add(field.Root);
         return field;
     }
 

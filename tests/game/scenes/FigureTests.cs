@@ -6,15 +6,11 @@ using Tirello.Platform.Rendering;
 namespace Tirello.Tests.Game.Scenes;
 
 /// <summary>The footballers: their build, their state machines, and the boot meeting the ball.</summary>
-public sealed class FigureTests : IDisposable
+public sealed class FigureTests : PlatformTest
 {
-    private readonly SceneObject _root = Scene.Add(new SceneObject("Figures"));
+    private readonly SceneObject _root;
 
-    public void Dispose()
-    {
-        _root.Destroy();
-        FrameLoop.Tick(0);
-    }
+    public FigureTests() => _root = Scene.Add(new SceneObject("Figures"));
 
     [Fact]
     public void A_figure_is_ten_units_tall_with_every_joint_and_its_kit_colours_in_the_palette()

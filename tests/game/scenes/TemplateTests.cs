@@ -6,15 +6,11 @@ using Tirello.Platform.Physics;
 namespace Tirello.Tests.Game.Scenes;
 
 /// <summary>World objects copied from templates, as the object pool and the field set-up copy them.</summary>
-public sealed class TemplateTests : IDisposable
+public sealed class TemplateTests : PlatformTest
 {
-    private readonly SceneObject _root = Scene.Add(new SceneObject("Copies"));
+    private readonly SceneObject _root;
 
-    public void Dispose()
-    {
-        _root.Destroy();
-        FrameLoop.Tick(0);
-    }
+    public TemplateTests() => _root = Scene.Add(new SceneObject("Copies"));
 
     [Fact]
     public void Copies_of_a_figure_animate_on_their_own()

@@ -6,8 +6,11 @@ using Tirello.Tests.Platform.Canvas;
 
 namespace Tirello.Tests.Game.Screens;
 
-public sealed class HudLayoutTests
+public sealed class HudLayoutTests : PlatformTest
 {
+    // The drag hint reads the player's level as it shows, as in a started game.
+    public HudLayoutTests() => PlayerStats.Initialize(PlayerData.Stats);
+
     [Theory]
     [InlineData("PEDRO", "PEDRO")]
     [InlineData("BUTTERFLY DOG", "BUTTERFLY DOG")]

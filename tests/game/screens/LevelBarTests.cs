@@ -28,8 +28,6 @@ public sealed class LevelBarTests : WidgetStage
         LevelBarElement.RewardPointReached -= OnRewardPoint;
         LevelBarElement.EndArrowSynched -= OnArrow;
         LevelBarElement.BarFilled -= OnFilled;
-        TestParts.Installed.RequiredWins = null;
-        GameConfig.Instance.LootboxesEnabled = false;
         base.Dispose();
     }
 

@@ -9,6 +9,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Screens;
 
 /// <summary>The main menu as a returning player meets it: the coins counting up, the drawer, the picker and the entries shown.</summary>
+[OwnGames]
 [ProcessWide]
 public sealed class MenuStoryTests
 {

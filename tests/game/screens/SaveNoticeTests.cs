@@ -1,6 +1,5 @@
 using Tirello.Game.Screens;
 using Tirello.Platform.Canvas;
-using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.Screens;
 

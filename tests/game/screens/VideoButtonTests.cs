@@ -7,6 +7,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Screens;
 
+[OwnGames]
 public sealed class VideoButtonTests
 {
     [Fact]

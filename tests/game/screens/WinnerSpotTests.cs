@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Session;
 namespace Tirello.Tests.Game.Screens;
 
 /// <summary>On a won result the winner stands whole in the corner the cards leave free, at any window shape.</summary>
+[OwnGames]
 public sealed class WinnerSpotTests
 {
     /// <remarks>With zigzag stages the won level moves the field to another set of stages before the result opens.</remarks>

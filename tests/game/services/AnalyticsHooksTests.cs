@@ -7,7 +7,7 @@ using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Game.Services;
 
-public sealed class AnalyticsHooksTests
+public sealed class AnalyticsHooksTests : PlatformTest
 {
     [Theory]
     [InlineData(91, 90, ">90")]

@@ -1,7 +1,7 @@
 using Tirello.Game.Services.Debugging;
 using Tirello.Platform.Animation;
 using Tirello.Platform.Input;
-using Tirello.Tests.Platform;
+using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Services;
 
@@ -10,24 +10,16 @@ public sealed class DebuggingTests : PlatformTest
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1000, 1001)]
-    public void A_shape_is_drawn_once_more_than_its_frames_then_dropped(int frames, int draws)
+    public void A_shape_is_drawn_once_more_than_its_frames_then_dropped(int frames, int draws) => FreshGame.Run(static (frames, draws) =>
     {
         GizmoDrawer.DebugDrawingEnabled = true;
-        try
-        {
-            GizmoDrawer.ClearAll();
-            GizmoDrawer.Draw(new SphereGizmo(new Vector3(1, 2, 3), 0.2f, new Vector4(1, 0, 0, 1)), frames);
-            var canvas = new CountingCanvas();
-            for (var pass = 0; pass < draws + 5; pass++)
-                GizmoDrawer.Instance.DrawGizmos(canvas);
-            Assert.Equal(draws, canvas.Spheres);
-            Assert.Empty(GizmoDrawer.Instance.Entries);
-        }
-        finally
-        {
-            GizmoDrawer.DebugDrawingEnabled = false;
-        }
-    }
+        GizmoDrawer.Draw(new SphereGizmo(new Vector3(1, 2, 3), 0.2f, new Vector4(1, 0, 0, 1)), frames);
+        var canvas = new CountingCanvas();
+        for (var pass = 0; pass < draws + 5; pass++)
+            GizmoDrawer.Instance.DrawGizmos(canvas);
+        Assert.Equal(draws, canvas.Spheres);
+        Assert.Empty(GizmoDrawer.Instance.Entries);
+    }, frames, draws);
 
     [Fact]
     public void The_animation_try_out_sets_the_slide_on_space_and_the_shot_on_a_for_the_frame_they_go_down()
@@ -53,7 +45,6 @@ public sealed class DebuggingTests : PlatformTest
     [Fact]
     public void Shapes_are_not_kept_while_nothing_draws_them()
     {
-        GizmoDrawer.ClearAll();
         for (var shot = 0; shot < 50; shot++)
             GizmoDrawer.Draw(new SphereGizmo(Vector3.Zero, 0.2f, Vector4.One), 1000);
         Assert.Empty(GizmoDrawer.Instance.Entries);

@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.Session;
 
 /// <summary>A level bar that fills at the start of a new round of worlds deals the fields out in a new order.</summary>
+[OwnGames]
 public sealed class FieldShuffleStoryTests
 {
     [Fact]

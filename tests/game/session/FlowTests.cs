@@ -3,7 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
-public sealed class FlowTests
+public sealed class FlowTests : PlatformTest
 {
     [Theory]
     [InlineData("1:2, 2:3, 3:4, 4:5", new[] { 0, 1, 2, 3, 4, 100 }, new[] { 2, 2, 3, 4, 5, 5 })]

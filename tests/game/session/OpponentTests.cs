@@ -3,7 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
-public sealed class OpponentTests
+public sealed class OpponentTests : PlatformTest
 {
     [Fact]
     public void The_shipped_tables_have_thirty_names_per_nationality_and_473_nickname_words()

@@ -4,26 +4,19 @@ using Tirello.Game.UI.Widgets;
 using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
-using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.UI;
 
-public sealed class GalleryTests : IDisposable
+public sealed class GalleryTests : PlatformTest
 {
     private readonly SceneObject _gallery;
 
     public GalleryTests()
     {
-        PlatformTest.Reset();
+        // The sound and music switches read the player's stats as they are made, as in a started game.
+        PlayerStats.Initialize(PlayerData.Stats);
         _gallery = Scene.Add(WidgetGallery.Build());
-        FrameLoop.Tick(1 / 60f);
-    }
-
-    public void Dispose()
-    {
-        _gallery.Destroy();
-        FrameLoop.Tick(1 / 60f);
-        Screen.Set(1080, 1920, 1);
+        Tick();
     }
 
     [Fact]

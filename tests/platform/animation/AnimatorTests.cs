@@ -3,14 +3,15 @@ using Tirello.Platform.Animation;
 namespace Tirello.Tests.Platform.Animation;
 
 /// <summary>The animator's state machine: triggers, flags, cross-fades, clip events and state callbacks.</summary>
-public sealed class AnimatorTests : IDisposable
+public sealed class AnimatorTests : PlatformTest
 {
-    private readonly SceneObject _figure = Scene.Add(new SceneObject("Figure"));
+    private readonly SceneObject _figure;
     private readonly Animator _animator;
     private readonly List<string> _log = [];
 
     public AnimatorTests()
     {
+        _figure = Scene.Add(new SceneObject("Figure"));
         _figure.AddChild("Arm");
         var controller = new AnimatorController("Test")
             .Parameter("shoot", ParameterKind.Trigger)
@@ -32,12 +33,6 @@ public sealed class AnimatorTests : IDisposable
     }
 
     private Transform Arm => _figure.Find("Arm")!.Transform;
-
-    public void Dispose()
-    {
-        _figure.Destroy();
-        FrameLoop.Tick(0);
-    }
 
     [Fact]
     public void A_trigger_waits_for_a_state_that_can_use_it_and_is_used_up_once()

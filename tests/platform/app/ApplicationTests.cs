@@ -2,7 +2,7 @@ using Tirello.Platform.App;
 
 namespace Tirello.Tests.Platform.App;
 
-public sealed class ApplicationTests
+public sealed class ApplicationTests : PlatformTest
 {
     [Fact]
     public void FocusAndPauseReachComponentsInScriptOrderThenTheEventsOnlyOnRealChanges()
@@ -26,8 +26,6 @@ public sealed class ApplicationTests
         }
         finally
         {
-            Application.SetPaused(false);
-            Application.SetFocus(true);
             Application.FocusChanged -= onFocus;
             Application.PauseChanged -= onPause;
             holder.Destroy();
@@ -47,18 +45,12 @@ public sealed class ApplicationTests
     public void NoFrameRunsWhileUnfocusedAndTheFirstFrameBackIsAnOrdinaryOne()
     {
         var frame = Time.Frame;
-        try
-        {
-            Application.SetFocus(false);
-            Assert.False(HostLoop.Frame(0.016f));
-            Assert.False(HostLoop.Frame(3f));
-            Assert.Equal(frame, Time.Frame);
-        }
-        finally
-        {
-            Application.SetFocus(true);
-        }
+        Application.SetFocus(false);
+        Assert.False(HostLoop.Frame(0.016f));
+        Assert.False(HostLoop.Frame(3f));
+        Assert.Equal(frame, Time.Frame);
 
+        Application.SetFocus(true);
         Assert.True(HostLoop.Frame(30f));
         Assert.Equal(frame + 1, Time.Frame);
         Assert.Equal(1f / Application.TargetFrameRate, Time.RealDelta, 1e-6f);

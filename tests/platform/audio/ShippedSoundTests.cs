@@ -3,7 +3,7 @@ using Tirello.Platform.Audio;
 
 namespace Tirello.Tests.Platform.Audio;
 
-public sealed class ShippedSoundTests
+public sealed class ShippedSoundTests : PlatformTest
 {
     [Fact]
     public void Every_shipped_group_and_playlist_has_playable_clips_and_a_known_bus()

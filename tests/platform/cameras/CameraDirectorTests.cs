@@ -4,24 +4,19 @@ using Tirello.Platform.Rendering;
 namespace Tirello.Tests.Platform.Cameras;
 
 /// <summary>Which virtual camera is live, and how the director blends between them.</summary>
-public sealed class CameraDirectorTests : IDisposable
+public sealed class CameraDirectorTests : PlatformTest
 {
-    private readonly SceneObject _root = Scene.Add(new SceneObject("Cameras"));
+    private readonly SceneObject _root;
     private readonly CameraDirector _director;
     private readonly List<string> _activations = [];
 
     public CameraDirectorTests()
     {
+        _root = Scene.Add(new SceneObject("Cameras"));
         var main = _root.AddChild("Main Camera");
         main.Add(new Camera());
         _director = main.Add(new CameraDirector { DefaultBlend = 2 });
         _director.CameraActivated += (incoming, outgoing) => _activations.Add($"{incoming.Object.Name} from {outgoing?.Object.Name ?? "nothing"} blending {_director.IsBlending}");
-    }
-
-    public void Dispose()
-    {
-        _root.Destroy();
-        FrameLoop.Tick(0);
     }
 
     [Fact]

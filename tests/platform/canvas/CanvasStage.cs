@@ -3,12 +3,11 @@ using Tirello.Platform.Input;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-/// <summary>A root canvas at the reference size in a live scene, and a finger to tap it with; everything goes away on dispose.</summary>
+/// <summary>A root canvas at the reference size in a live scene, and a finger to tap it with; the canvas goes away on dispose.</summary>
 internal sealed class CanvasStage : IDisposable
 {
     public CanvasStage()
     {
-        PlatformTest.Reset();
         Root = new SceneObject("Canvas", new RectTransform());
         Root.Add(new Tirello.Platform.Canvas.Canvas());
         Root.Add(new CanvasScaler());
@@ -57,6 +56,5 @@ internal sealed class CanvasStage : IDisposable
     {
         Root.Destroy();
         Frame();
-        PlatformTest.Reset();
     }
 }

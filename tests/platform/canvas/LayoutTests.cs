@@ -2,7 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class LayoutTests
+public sealed class LayoutTests : PlatformTest
 {
     [Fact]
     public void AnchorsPlaceRectanglesInTheirParentWithYUp()

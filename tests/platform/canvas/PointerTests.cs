@@ -3,7 +3,7 @@ using Tirello.Platform.Input;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class PointerTests
+public sealed class PointerTests : PlatformTest
 {
     /// <summary>Records the pointer calls an object gets, in order.</summary>
     private sealed class Probe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler

@@ -2,7 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class RawImageTests
+public sealed class RawImageTests : PlatformTest
 {
     [Fact]
     public void A_raw_image_fills_its_whole_rectangle_with_its_colour()

@@ -2,7 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class RecyclingListTests
+public sealed class RecyclingListTests : PlatformTest
 {
     private sealed class Row : RecyclingListCell
     {

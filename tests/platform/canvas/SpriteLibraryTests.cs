@@ -2,7 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class SpriteLibraryTests
+public sealed class SpriteLibraryTests : PlatformTest
 {
     [Fact]
     public void Every_shipped_sprite_has_its_baked_picture_and_it_is_up_to_date()
@@ -23,7 +23,6 @@ public sealed class SpriteLibraryTests
     public void The_baked_picture_is_read_in_place_of_the_svg_and_a_damaged_one_shows_white()
     {
         var folder = Directory.CreateTempSubdirectory("tirello-sprites-").FullName;
-        var shipped = SpriteLibrary.Folder;
         try
         {
             var wide = Path.Combine(folder, "wide.svg");
@@ -42,7 +41,6 @@ public sealed class SpriteLibraryTests
         }
         finally
         {
-            SpriteLibrary.Folder = shipped;
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -2,7 +2,7 @@ using Tirello.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Canvas;
 
-public sealed class TextTests
+public sealed class TextTests : PlatformTest
 {
     private static Text Label(CanvasStage stage, string content, Vector2 size)
     {

@@ -75,7 +75,6 @@ public sealed class UiAtlasTests : PlatformTest
     public void Pictures_read_ahead_on_a_worker_are_the_ones_shown_and_a_missing_one_still_shows_white()
     {
         var folder = Directory.CreateTempSubdirectory("tirello-sprites-").FullName;
-        var shipped = SpriteLibrary.Folder;
         try
         {
             Directory.CreateDirectory(Path.Combine(folder, "ahead"));
@@ -89,7 +88,6 @@ public sealed class UiAtlasTests : PlatformTest
         }
         finally
         {
-            SpriteLibrary.Folder = shipped;
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -1,22 +1,11 @@
+using Tirello.Tests.Game.Foundation;
+
 namespace Tirello.Tests.Platform.Devices;
 
-public sealed class DeviceTests : IDisposable
+/// <summary>The device's facts and the address opener, each test in a process copy of its own, so that no opener or id is left behind.</summary>
+[OwnGames]
+public sealed class DeviceTests
 {
-    private readonly List<Uri> _opened = [];
-    private readonly Action<Uri> _system = UrlOpener.Opener;
-
-    public DeviceTests()
-    {
-        Preferences.Close();
-        UrlOpener.Opener = _opened.Add;
-    }
-
-    public void Dispose()
-    {
-        UrlOpener.Opener = _system;
-        Preferences.Close();
-    }
-
     [Theory]
     [InlineData("https://play.example/store?id=1&x=a b", true)]
     [InlineData("http://example.test", true)]
@@ -27,31 +16,34 @@ public sealed class DeviceTests : IDisposable
     [InlineData("javascript:alert(1)", false)]
     [InlineData("--help", false)]
     [InlineData("www.example.test", false)]
-    public void Only_web_addresses_are_opened(string? url, bool opens)
+    public void Only_web_addresses_are_opened(string? url, bool opens) => FreshGame.Run(static (url, opens) =>
     {
+        var opened = new List<Uri>();
+        UrlOpener.Opener = opened.Add;
+
         Assert.Equal(opens, UrlOpener.Open(url));
-        Assert.Equal(opens ? 1 : 0, _opened.Count);
+        Assert.Equal(opens ? 1 : 0, opened.Count);
         if (opens)
-            Assert.DoesNotContain(' ', _opened[0].AbsoluteUri);
-    }
+            Assert.DoesNotContain(' ', opened[0].AbsoluteUri);
+    }, url, opens);
 
     [Fact]
-    public void The_device_id_is_made_once_and_kept()
+    public void The_device_id_is_made_once_and_kept() => FreshGame.Run(static () =>
     {
         var id = Device.Id;
 
         Assert.Matches("^[0-9a-f]{16}$", id);
         Assert.Equal(id, Device.Id);
         Assert.Equal(id, Preferences.GetString(Device.IdKey));
-    }
+    });
 
     [Fact]
-    public void The_version_reads_as_one_decimal_and_the_facts_are_filled()
+    public void The_version_reads_as_one_decimal_and_the_facts_are_filled() => FreshGame.Run(static () =>
     {
         Assert.Equal("1.0", Device.Version);
         Assert.Equal(1.0f, float.Parse(Device.Version, CultureInfo.InvariantCulture));
         Assert.Equal(PlatformKind.Desktop, Device.Platform);
         Assert.False(string.IsNullOrWhiteSpace(Device.Model));
         Assert.False(string.IsNullOrWhiteSpace(Device.OperatingSystem));
-    }
+    });
 }

@@ -4,15 +4,11 @@ using Tirello.Platform.Physics;
 namespace Tirello.Tests.Platform.Effects;
 
 /// <summary>The net cloth, particle systems and trails.</summary>
-public sealed class EffectsTests : IDisposable
+public sealed class EffectsTests : PlatformTest
 {
-    private readonly SceneObject _root = Scene.Add(new SceneObject("Effects"));
+    private readonly SceneObject _root;
 
-    public void Dispose()
-    {
-        _root.Destroy();
-        FrameLoop.Tick(0);
-    }
+    public EffectsTests() => _root = Scene.Add(new SceneObject("Effects"));
 
     [Fact]
     public void A_ball_pushing_into_the_net_bulges_it_and_the_net_settles_back_when_it_is_gone()

@@ -5,7 +5,7 @@ using Tirello.Tests.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Input;
 
-public sealed class DestroyedTargetTests
+public sealed class DestroyedTargetTests : PlatformTest
 {
     /// <summary>Takes presses, drags and the keyboard, so that the pointer holds on to it in every way it can.</summary>
     private sealed class Grip : Component, IPointerDownHandler, IPointerEnterHandler, IDragHandler, ISelectHandler

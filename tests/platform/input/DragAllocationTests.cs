@@ -3,7 +3,7 @@ using Tirello.Tests.Platform.Canvas;
 
 namespace Tirello.Tests.Platform.Input;
 
-public sealed class DragAllocationTests
+public sealed class DragAllocationTests : PlatformTest
 {
     /// <summary>Counts the drags it is handed, and keeps the last point.</summary>
     private sealed class Surface : Component, IDragHandler, IBeginDragHandler, IEndDragHandler

@@ -2,13 +2,9 @@ using Tirello.Platform.Input;
 
 namespace Tirello.Tests.Platform.Input;
 
-public sealed class PointerInputTests : IDisposable
+public sealed class PointerInputTests : PlatformTest
 {
     private readonly List<PointerSample> _samples = [];
-
-    public PointerInputTests() => PlatformTest.Reset();
-
-    public void Dispose() => PlatformTest.Reset();
 
     [Fact]
     public void TheQueueAlwaysReadsAsAFingerWould()

@@ -1,18 +1,27 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Platform.Net;
 
 /// <summary>The system's own transport against a server on a real socket that lies about its answers.</summary>
+/// <remarks>The requests' timeouts run on the game's wall clock, which only the test moves. One case measures every thread's
+/// allocation while an oversized body streams past, so the class runs alone.</remarks>
+[ProcessWide]
 public sealed class HostileReplyTests : PlatformTest
 {
+    /// <summary>How long the server may take to get to its stall before the test fails: a bound on a fault, never a wait.</summary>
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly SettableClock _clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+    private readonly TaskCompletionSource _stalled = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _followed;
 
     public HostileReplyTests()
     {
-        Http.Handler = null;
+        Clock.Source = _clock;
         _listener.Start();
         _ = Task.Run(Serve);
     }
@@ -37,7 +46,15 @@ public sealed class HostileReplyTests : PlatformTest
     {
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
 
-        var answer = await Pump(Http.Post(Address + path, [new("gameId", "28")], timeoutSeconds: 1));
+        var sent = Http.Post(Address + path, [new("gameId", "28")], timeoutSeconds: 1);
+        if (outcome == HttpOutcome.TimedOut)
+        {
+            // Once the server keeps still in the body, the second of the timeout passes.
+            await _stalled.Task.WaitAsync(Bound);
+            _clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        var answer = await Pump(sent);
 
         Assert.Equal(outcome, answer.Outcome);
         Assert.Contains(error, answer.Error, StringComparison.Ordinal);
@@ -108,6 +125,7 @@ public sealed class HostileReplyTests : PlatformTest
                 break;
             case "/stalls-in-body":
                 await Send("HTTP/1.1 200 OK\r\nContent-Length: 10\r\n\r\n{}");
+                _stalled.TrySetResult();
                 await HungUp(stream);
                 break;
             case "/redirects":

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Tirello.Tests.StandIns.Backend;
 
 namespace Tirello.Tests.Platform.Net;
 
@@ -8,12 +9,6 @@ public sealed class HttpTests : PlatformTest
     private readonly Recorder _server = new();
 
     public HttpTests() => Http.Handler = _server;
-
-    public override void Dispose()
-    {
-        Http.Handler = null;
-        base.Dispose();
-    }
 
     [Fact]
     public async Task A_form_post_keeps_its_field_order_has_a_length_and_expects_no_continue()
@@ -64,17 +59,14 @@ public sealed class HttpTests : PlatformTest
         Assert.True(first.IsCompleted);
         Assert.Equal(HttpOutcome.Success, (await first).Outcome);
 
+        // With the frame spared, a worker answers; the answer still waits in the queue for the next frame.
         Tirello.Platform.App.OffFrameWork.OnWorkers = true;
-        try
-        {
-            var second = Http.Send(HttpRequest.Get("https://backend.test/getServerTime"));
-            TickUntil(() => second.IsCompleted, limit: 100_000);
-            Assert.Equal(HttpOutcome.Success, (await second).Outcome);
-        }
-        finally
-        {
-            Tirello.Platform.App.OffFrameWork.OnWorkers = false;
-        }
+        var second = Http.Send(HttpRequest.Get("https://backend.test/getServerTime"));
+        Assert.True(SpinWait.SpinUntil(() => Http.InFlight == 0, TimeSpan.FromSeconds(5)));
+        Assert.False(second.IsCompleted);
+        Tick();
+        Assert.True(second.IsCompleted);
+        Assert.Equal(HttpOutcome.Success, (await second).Outcome);
     }
 
     [Theory]
@@ -84,7 +76,13 @@ public sealed class HttpTests : PlatformTest
     [InlineData("broken", HttpOutcome.ConnectionError, 0)]
     public async Task Failures_come_back_as_results_with_an_error_text(string path, HttpOutcome outcome, int status)
     {
-        var answer = await Pump(Http.Get($"https://backend.test/{path}", timeoutSeconds: 1));
+        var clock = new SettableClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        Clock.Source = clock;
+        var sent = Http.Get($"https://backend.test/{path}", timeoutSeconds: 1);
+
+        // The second of the timeout passes on the game's wall clock: by then only the slow answer still keeps the request.
+        clock.Advance(TimeSpan.FromSeconds(1));
+        var answer = await Pump(sent);
 
         Assert.Equal(outcome, answer.Outcome);
         Assert.Equal(status, answer.StatusCode);
@@ -104,6 +102,43 @@ public sealed class HttpTests : PlatformTest
         if (text.Length > 0)
             Assert.Equal(text, answer.Text);
         Assert.Equal(1, progress.Value);
+    }
+
+    [Fact]
+    public async Task An_answers_headers_come_one_to_a_name_whatever_its_case_with_their_values_joined_in_order()
+    {
+        var answer = await Pump(Http.Send(HttpRequest.Get("https://backend.test/headers")));
+
+        Assert.Equal("one, two, three", answer.Headers["X-TRACE"]);
+        Assert.Equal("X-Trace", answer.Headers.Keys.Single(name => name.Equals("x-trace", StringComparison.OrdinalIgnoreCase)));
+        Assert.Equal("text/plain; charset=utf-8", answer.Headers["content-type"]);
+        Assert.Equal("7", answer.Headers["X-Single"]);
+    }
+
+    [Fact]
+    public async Task Read_buffers_kept_across_answers_carry_nothing_of_a_longer_answer_into_a_shorter_one()
+    {
+        // Many reads' worth, so that the buffer is filled to its end before the short answer borrows it, on workers as the
+        // game runs, where answers may overlap.
+        Tirello.Platform.App.OffFrameWork.OnWorkers = true;
+        try
+        {
+            foreach (var path in (string[])["/long", "/picture", "/long", "/latin1"])
+            {
+                var answer = Http.Send(HttpRequest.Get("https://backend.test" + path));
+                TickUntil(() => answer.IsCompleted, limit: 100_000);
+                Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
+            }
+
+            var overlapping = new[] { "/long", "/bom", "/long", "/picture" }.Select(path => (path, Http.Send(HttpRequest.Get("https://backend.test" + path)))).ToList();
+            TickUntil(() => overlapping.All(sent => sent.Item2.IsCompleted), limit: 100_000);
+            foreach (var (path, answer) in overlapping)
+                Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
+        }
+        finally
+        {
+            Tirello.Platform.App.OffFrameWork.OnWorkers = false;
+        }
     }
 
     [Fact]
@@ -150,6 +185,7 @@ public sealed class HttpTests : PlatformTest
             ["/latin1"] = Encoding.Latin1.GetBytes("Grüße"),
             ["/bom"] = [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes("Grüße")],
             ["/picture"] = [0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0xFF, 0xFE, 0x80],
+            ["/long"] = [.. Enumerable.Range(0, 300_000).Select(i => (byte)(i * 7 + i / 251))],
         };
 
         public List<Sent> Requests { get; } = [];
@@ -182,8 +218,15 @@ public sealed class HttpTests : PlatformTest
                     break;
                 case "/latin1":
                     return Bytes("/latin1", "text/plain; charset=iso-8859-1");
+                case "/headers":
+                    var headed = new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("ok") };
+                    headed.Headers.TryAddWithoutValidation("X-Trace", ["one", "two"]);
+                    headed.Headers.TryAddWithoutValidation("X-Single", "7");
+                    headed.Content.Headers.TryAddWithoutValidation("x-trace", "three");
+                    return headed;
                 case "/bom":
                 case "/picture":
+                case "/long":
                     return Bytes(request.RequestUri.AbsolutePath, "application/octet-stream");
             }
 

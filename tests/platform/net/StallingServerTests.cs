@@ -13,20 +13,14 @@ public sealed class StallingServerTests : PlatformTest
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
 
     private readonly SettableClock _clock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
-    private readonly TimeProvider _previousClock = Clock.Source;
     private readonly StallingServer _server = new();
     private readonly HttpProgress _progress = new();
 
-    public StallingServerTests()
-    {
-        Http.Handler = null;
-        Clock.Source = _clock;
-    }
+    public StallingServerTests() => Clock.Source = _clock;
 
     public override void Dispose()
     {
         _server.Dispose();
-        Clock.Source = _previousClock;
         base.Dispose();
     }
 

@@ -1,9 +1,10 @@
 using Tirello.Platform.Physics;
+using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Platform.Physics;
 
 /// <summary>Contacts, triggers, bounce, layers and rays of the simulated world.</summary>
-public sealed class ContactTests
+public sealed class ContactTests : PlatformTest
 {
     [Fact]
     public void A_dropped_ball_bounces_back_up_off_the_ground()
@@ -129,30 +130,24 @@ public sealed class ContactTests
         Assert.Equal(20, body.Velocity.Z, 2);
     }
 
+    /// <remarks>In a process copy of its own, as the layers' table has no way back to its start.</remarks>
     [Fact]
-    public void Layers_that_are_kept_apart_pass_through_each_other()
+    public void Layers_that_are_kept_apart_pass_through_each_other() => FreshGame.Run(static () =>
     {
         PhysicsLayers.SetCollision("Obstacle", "Player", false);
-        try
-        {
-            using var scene = new PhysicsScene(gravity: 0);
-            scene.Static("Obstacle", new(0, 0, 5), new BoxCollider { Size = new(10, 10, 1) }, layer: "Obstacle");
-            var walker = scene.Ball(new(0, 0, 0), layer: "Player");
-            var ball = scene.Ball(new(20, 0, 0));
-            scene.Static("Obstacle 2", new(20, 0, 5), new BoxCollider { Size = new(10, 10, 1) }, layer: "Obstacle");
-            walker.Get<Rigidbody>()!.Velocity = new Vector3(0, 0, 20);
-            ball.Get<Rigidbody>()!.Velocity = new Vector3(0, 0, 20);
+        using var scene = new PhysicsScene(gravity: 0);
+        scene.Static("Obstacle", new(0, 0, 5), new BoxCollider { Size = new(10, 10, 1) }, layer: "Obstacle");
+        var walker = scene.Ball(new(0, 0, 0), layer: "Player");
+        var ball = scene.Ball(new(20, 0, 0));
+        scene.Static("Obstacle 2", new(20, 0, 5), new BoxCollider { Size = new(10, 10, 1) }, layer: "Obstacle");
+        walker.Get<Rigidbody>()!.Velocity = new Vector3(0, 0, 20);
+        ball.Get<Rigidbody>()!.Velocity = new Vector3(0, 0, 20);
 
-            scene.Steps(30);
+        scene.Steps(30);
 
-            Assert.True(walker.Transform.Position.Z > 8, "a kept-apart body is stopped");
-            Assert.True(ball.Transform.Position.Z < 4.5f, "a ball is not stopped by an obstacle");
-        }
-        finally
-        {
-            PhysicsLayers.SetCollision("Obstacle", "Player", true);
-        }
-    }
+        Assert.True(walker.Transform.Position.Z > 8, "a kept-apart body is stopped");
+        Assert.True(ball.Transform.Position.Z < 4.5f, "a ball is not stopped by an obstacle");
+    });
 
     [Fact]
     public void A_downward_ray_returns_every_hit_nearest_first_and_can_be_masked()

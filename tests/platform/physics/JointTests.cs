@@ -3,7 +3,7 @@ using Tirello.Platform.Physics;
 namespace Tirello.Tests.Platform.Physics;
 
 /// <summary>Ragdoll joints hold two bodies together at their pivot.</summary>
-public sealed class JointTests
+public sealed class JointTests : PlatformTest
 {
     [Fact]
     public void A_limb_hanging_from_a_fixed_body_keeps_its_pivot_and_swings_no_further_than_its_limit()

@@ -3,7 +3,7 @@ using Tirello.Platform.Physics;
 namespace Tirello.Tests.Platform.Physics;
 
 /// <summary>Fast shots against the goal frame: they must bounce off posts and bar and never pass through them.</summary>
-public sealed class ShotTests
+public sealed class ShotTests : PlatformTest
 {
     private const float PostRadius = 0.4f;
     private const float BallRadius = 0.875f;

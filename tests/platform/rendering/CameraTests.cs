@@ -3,22 +3,17 @@ using Tirello.Platform.Rendering;
 namespace Tirello.Tests.Platform.Rendering;
 
 /// <summary>Conversions between world, viewport and screen points.</summary>
-public sealed class CameraTests : IDisposable
+public sealed class CameraTests : PlatformTest
 {
-    private readonly SceneObject _object = Scene.Add(new SceneObject("Camera"));
+    private readonly SceneObject _object;
     private readonly Camera _camera;
 
     public CameraTests()
     {
+        _object = Scene.Add(new SceneObject("Camera"));
         _object.Transform.Position = new(0, 1.7f, -100);
         _object.Transform.Euler = new(10, 0, 0);
         _camera = _object.Add(new Camera { FieldOfView = 69, PixelSize = new Vector2(1080, 1920) });
-    }
-
-    public void Dispose()
-    {
-        _object.Destroy();
-        FrameLoop.Tick(0);
     }
 
     [Fact]

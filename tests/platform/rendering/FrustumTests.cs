@@ -3,7 +3,7 @@ using Tirello.Platform.Rendering;
 namespace Tirello.Tests.Platform.Rendering;
 
 /// <summary>Leaving out what the camera cannot see, and cutting big meshes so that there is something to leave out.</summary>
-public sealed class FrustumTests
+public sealed class FrustumTests : PlatformTest
 {
     // A camera at the origin looking along +z, 90 degrees wide and high, seeing from 1 to 100 units, depth from -1 to 1.
     private static readonly Frustum View = new(Matrix4x4.CreateScale(1, 1, -1) * new Matrix4x4(

@@ -2,7 +2,7 @@ using Tirello.Platform.Rendering;
 
 namespace Tirello.Tests.Platform.Rendering;
 
-public sealed class MeshTests
+public sealed class MeshTests : PlatformTest
 {
     private static Mesh Triangle()
     {

@@ -1,9 +1,12 @@
+using Tirello.Tests.Game.Foundation;
+
 namespace Tirello.Tests.Platform.Content;
 
+/// <summary>Reading the content folder, each test pointing a process copy of its own at a folder made for it.</summary>
+[OwnGames]
 public sealed class ResourcesTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tirello-tests", Guid.NewGuid().ToString("N"), "content");
-    private readonly string _shipped = Resources.Root;
 
     public ResourcesTests()
     {
@@ -11,25 +14,22 @@ public sealed class ResourcesTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "texts", "b.json"), "{\"value\": 2}");
         File.WriteAllText(Path.Combine(_root, "texts", "a.json"), "{\"value\": 1, \"$type\": \"System.IO.FileInfo\"}");
         File.WriteAllText(Path.Combine(_root, "..", "secret.txt"), "outside");
-        Resources.Root = _root;
     }
 
-    public void Dispose()
-    {
-        Resources.Root = _shipped;
-        Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);
 
     [Fact]
-    public void Content_reads_by_relative_path_and_lists_a_folder_in_order()
+    public void Content_reads_by_relative_path_and_lists_a_folder_in_order() => FreshGame.Run(static root =>
     {
+        Resources.Root = root;
+
         Assert.Equal(["texts/a.json", "texts/b.json"], Resources.List("texts"));
         Assert.Equal(1, (int)Resources.ReadJson("texts/a.json")["value"]!);
         Assert.Equal("{\"value\": 2}", Resources.ReadText("texts\\b.json"));
         Assert.Null(Resources.TryReadText("texts/none.json"));
         Assert.Empty(Resources.List("nothing"));
         Assert.Throws<FileNotFoundException>(() => Resources.ReadBytes("texts/none.json"));
-    }
+    }, _root);
 
     [Theory]
     [InlineData("../secret.txt")]
@@ -37,11 +37,13 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("..\\secret.txt")]
     [InlineData("C:secret.txt")]
-    public void No_path_leads_outside_the_content_folder(string path)
+    public void No_path_leads_outside_the_content_folder(string path) => FreshGame.Run(static (root, path) =>
     {
+        Resources.Root = root;
+
         Assert.Throws<ArgumentException>(() => Resources.ReadText(path));
         Assert.Throws<ArgumentException>(() => Resources.List(path));
-    }
+    }, _root, path);
 
     [Fact]
     public void A_sibling_folder_with_the_same_prefix_is_outside_too()
@@ -49,7 +51,11 @@ public sealed class ResourcesTests : IDisposable
         Directory.CreateDirectory(_root + "-other");
         File.WriteAllText(Path.Combine(_root + "-other", "x.txt"), "x");
 
-        Assert.Throws<ArgumentException>(() => Resources.ReadText("../content-other/x.txt"));
+        FreshGame.Run(static root =>
+        {
+            Resources.Root = root;
+            Assert.Throws<ArgumentException>(() => Resources.ReadText("../content-other/x.txt"));
+        }, _root);
         Directory.Delete(_root + "-other", recursive: true);
     }
 }

@@ -121,21 +121,13 @@ public sealed class RoutineTests : PlatformTest
     public void Clocks_and_chance_are_replaceable()
     {
         var fixedTime = new FixedTime(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        var system = Clock.Source;
-        try
-        {
-            Clock.Source = fixedTime;
-            var watch = new WallStopwatch();
-            watch.Start();
-            fixedTime.Advance(TimeSpan.FromSeconds(90));
+        Clock.Source = fixedTime;
+        var watch = new WallStopwatch();
+        watch.Start();
+        fixedTime.Advance(TimeSpan.FromSeconds(90));
 
-            Assert.Equal(new DateTime(2026, 3, 1, 12, 1, 30, DateTimeKind.Utc), Clock.UtcNow);
-            Assert.Equal(TimeSpan.FromSeconds(90), watch.Elapsed);
-        }
-        finally
-        {
-            Clock.Source = system;
-        }
+        Assert.Equal(new DateTime(2026, 3, 1, 12, 1, 30, DateTimeKind.Utc), Clock.UtcNow);
+        Assert.Equal(TimeSpan.FromSeconds(90), watch.Elapsed);
 
         Chance.Seed(42);
         var first = Enumerable.Range(0, 5).Select(_ => Chance.Gameplay.Range(0, 100)).ToList();

@@ -1,6 +1,6 @@
 namespace Tirello.Tests.Platform.Tweening;
 
-public sealed class EasingTests
+public sealed class EasingTests : PlatformTest
 {
     public static TheoryData<Ease> Eases => [.. Enum.GetValues<Ease>()];
 

@@ -7,21 +7,20 @@ using Tirello.StandIns.Backend;
 
 namespace Tirello.Tests.StandIns.Backend;
 
-public sealed class LocalBackendTests : IDisposable
+public sealed class LocalBackendTests : PlatformTest
 {
     private const string Secret = "game-secret";
     private const string Prefix = "AbCdEfGh";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("backend-").FullName;
     private readonly SettableClock _clock = new(new DateTimeOffset(2025, 3, 1, 18, 0, 0, TimeSpan.Zero));
-    private readonly TimeProvider _previousClock = Clock.Source;
 
     public LocalBackendTests() => Clock.Source = _clock;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Clock.Source = _previousClock;
         Directory.Delete(_folder, recursive: true);
+        base.Dispose();
     }
 
     [Fact]

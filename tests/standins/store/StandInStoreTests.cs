@@ -2,7 +2,6 @@ using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
 using Tirello.Platform.Sdks;
 using Tirello.StandIns.Store;
-using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.StandIns.Store;
 

@@ -55,8 +55,11 @@ public abstract class LevelledLog(string? componentName, DebugLevels debugLevel)
     }
 
     /// <summary>Whether a line of the level would print: the master switch is on and the level is at or above the logger's.</summary>
-    /// <remarks>Checked before a line is put together, so a call that is filtered out costs no allocation.</remarks>
-    protected bool Prints(DebugLevels level) => IsOn && DebugLevel <= level;
+    /// <remarks>
+    /// Checked before a line is put together, so a call that is filtered out costs no allocation; a caller whose line is
+    /// costly to build (a stack trace, formatted values) asks it first.
+    /// </remarks>
+    public bool Prints(DebugLevels level) => IsOn && DebugLevel <= level;
 
     protected void Write(string? log, DebugLevels level, string? prefix)
     {

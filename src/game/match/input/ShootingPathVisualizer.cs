@@ -6,7 +6,8 @@ namespace Tirello.Game.Match;
 /// <remarks>Dots are made once and reused; an update moves them and allocates nothing unless the curve needs more dots than ever before.</remarks>
 public sealed class ShootingPathVisualizer : Component
 {
-    private const int PrefabCount = 10;
+    // Enough dots for a full-length shot, made with the match, so that the first aim makes none.
+    private const int PrefabCount = 32;
     private const float RestAlpha = 0.2f;
     private const float DimAlpha = 0.1f;
     private const float LitAlpha = 0.6f;

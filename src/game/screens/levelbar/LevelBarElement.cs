@@ -112,7 +112,8 @@ public sealed class LevelBarElement : Component
         ShowLevel(playerLevel);
         var required = Math.Max(1, PlayerDataLinks.Parts.RequiredWinCountForWorld(playerWorld) ?? 1);
         _requiredWinCountForCurrentWorld = required;
-        _log.Debug(string.Format(CultureInfo.InvariantCulture, "player level :{0}", playerLevel), "SetValues");
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug(string.Format(CultureInfo.InvariantCulture, "player level :{0}", playerLevel), "SetValues");
         DestroySlices();
         CreateSlices();
         FillAmount = winCountAtCurrentWorld / (float)required;
@@ -124,14 +125,16 @@ public sealed class LevelBarElement : Component
     /// <summary>Fills the bar by this many wins, animated.</summary>
     public void ApplyResult(int diff)
     {
-        _log.Debug("diff:" + diff.ToString(CultureInfo.InvariantCulture), "OnplayerWinCountDecided");
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug("diff:" + diff.ToString(CultureInfo.InvariantCulture), "OnplayerWinCountDecided");
         FillImageMask?.FillAmount = 0;
         PlayLevelBarAnimation(diff, _requiredWinCountForCurrentWorld);
     }
 
     public void PlayLevelBarAnimation(int diff, int nextProgress)
     {
-        _log.Debug(string.Format(CultureInfo.InvariantCulture, "diff:{0} nextprogress:{1}", diff, nextProgress), "LevelBarAnimation");
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug(string.Format(CultureInfo.InvariantCulture, "diff:{0} nextprogress:{1}", diff, nextProgress), "LevelBarAnimation");
         IsAnimating = true;
         var final = FillAmount + diff / (float)nextProgress;
         LevelingUp?.Invoke();

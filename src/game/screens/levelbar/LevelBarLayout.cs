@@ -65,6 +65,7 @@ public static class LevelBarLayout
             LevelBarParentObject = track.Object,
         });
         arrow.Object.Add(new ArrowBehaviour { LevelBarElement = bar, OffsetArrow = 0 });
+        Scene.PrepareCopies(slice.Object);
         return bar;
     }
 }

@@ -149,7 +149,8 @@ public partial class RewardedVideoButtonBehaviour : Component
     public virtual void InternalEnable(bool isActive)
     {
         IsPaused = !isActive;
-        _log.Debug("Paused: " + IsPaused + "\n" + Environment.StackTrace);
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug("Paused: " + IsPaused + "\n" + Environment.StackTrace);
         if (EngineButton is { } button)
             button.Enabled = isActive;
         foreach (var image in BlackenImages)
@@ -194,7 +195,8 @@ public partial class RewardedVideoButtonBehaviour : Component
     {
         InRateUsState = RateUsBlocksCountdown
             && PlayerData.Instance.TotalInterstitialCount == RateUsController.Instance.RateUsTotalPlayCount.Value;
-        _log.Warning("ShouldRateUsBlockCountdown : " + InRateUsState);
+        if (_log.Prints(DebugLevels.Warning))
+            _log.Warning("ShouldRateUsBlockCountdown : " + InRateUsState);
         _initialTime = string.IsNullOrEmpty(RemoteKey) ? DefaultValue : ZinGm.RemoteSettings.GetFloat(RemoteKey, DefaultValue);
         RemainingTime = _initialTime;
         if (!InRateUsState && CountDownEnabled && !RoutineController.Game.IsRoutineRunning(_countdownKey))
@@ -230,7 +232,8 @@ public partial class RewardedVideoButtonBehaviour : Component
 
     protected virtual IEnumerator<Wait> CountDown()
     {
-        _log.Debug("Countdown started with time: " + _initialTime.ToString(CultureInfo.InvariantCulture));
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug("Countdown started with time: " + _initialTime.ToString(CultureInfo.InvariantCulture));
         while (RemainingTime > 0)
         {
             if (!IsPaused)
@@ -291,7 +294,8 @@ public partial class RewardedVideoButtonBehaviour : Component
 
     private void OnWatchableStateChanged(bool watchable)
     {
-        _log.Debug("IsWatchable: " + watchable);
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug("IsWatchable: " + watchable);
         ToggleCollectWithAdContainer(watchable, RewardedWatchableStateKey);
     }
 

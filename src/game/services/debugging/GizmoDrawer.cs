@@ -32,8 +32,6 @@ public sealed class GizmoDrawer : Component
             Instance.Entries.Add(new GizmoEntry { Frames = frames, Gizmo = gizmo });
     }
 
-    public static void ClearAll() => Instance.Entries.Clear();
-
     /// <summary>One debug-drawing pass: every entry is drawn, newest first, and an entry whose frames have run out is dropped.</summary>
     public void DrawGizmos(IGizmoCanvas canvas)
     {

@@ -20,7 +20,8 @@ public static class UiAtlas
 
     private static readonly List<AtlasPage> PageList = [];
     private static readonly Dictionary<(string Sprite, int Width, int Height), AtlasRegion> Sprites = [];
-    private static readonly Dictionary<GlyphKey, AtlasRegion> Glyphs = [];
+    // Sized for the glyphs a whole session draws, so that a new text mid-match does not regrow the table.
+    private static readonly Dictionary<GlyphKey, AtlasRegion> Glyphs = new(2048);
 
     public static IReadOnlyList<AtlasPage> Pages
     {

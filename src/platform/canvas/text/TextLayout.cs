@@ -24,7 +24,7 @@ internal sealed class TextLayout
 {
     private const int MaxDepth = 8;
 
-    private PlacedGlyph[] _glyphs = new PlacedGlyph[64];
+    private PlacedGlyph[] _glyphs = [];
     private readonly List<(float Width, float Ascent, float Descent)> _lines = [];
     private readonly List<string> _links = [];
 
@@ -46,6 +46,9 @@ internal sealed class TextLayout
     public void Build(string text, bool rich, FontFace face, float size, float width, float lineSpacing, bool bold)
     {
         Count = 0;
+        // Room for a short label or counter, or for every character of a longer first text (tags only shorten it).
+        if (_glyphs.Length == 0)
+            _glyphs = new PlacedGlyph[Math.Max(16, text.Length)];
         _lines.Clear();
         _links.Clear();
         Span<float> sizes = stackalloc float[MaxDepth];
@@ -150,7 +153,7 @@ internal sealed class TextLayout
     private void Add(in PlacedGlyph glyph)
     {
         if (Count == _glyphs.Length)
-            Array.Resize(ref _glyphs, Count * 2);
+            Array.Resize(ref _glyphs, Math.Max(16, Count * 2));
         _glyphs[Count++] = glyph;
     }
 

@@ -7,6 +7,9 @@ namespace Tirello.Platform.Storage.Json;
 /// <remarks>A number counts as whole when it is written without a decimal point or exponent and fits 64 bits.</remarks>
 public static class PlainJson
 {
+    // The values are read for what they hold: no token keeps where it stood in the text, and the reader's buffer is lent.
+    private static readonly JsonLoadSettings Loading = new() { LineInfoHandling = LineInfoHandling.Ignore };
+
     public static object? Parse(string json) => ToPlain(ReadToken(json));
 
     /// <summary>Reads one whole JSON value as it is written; text after the value fails with a <see cref="JsonException"/>.</summary>
@@ -18,8 +21,9 @@ public static class PlainJson
             DateParseHandling = DateParseHandling.None,
             FloatParseHandling = FloatParseHandling.Double,
             MaxDepth = 64,
+            ArrayPool = LentChars.Instance,
         };
-        var token = JToken.ReadFrom(reader);
+        var token = JToken.ReadFrom(reader, Loading);
         if (reader.Read() && reader.TokenType != JsonToken.Comment)
             throw new JsonReaderException("Additional text after the value.");
         return token;
@@ -40,4 +44,18 @@ public static class PlainJson
         JValue value => value.Value,
         _ => token.ToString(Formatting.None),
     };
+}
+
+/// <summary>Lends a JSON reader its character buffers from the shared pool, so that each read does not grow one of its own.</summary>
+internal sealed class LentChars : IArrayPool<char>
+{
+    public static readonly LentChars Instance = new();
+
+    public char[] Rent(int minimumLength) => System.Buffers.ArrayPool<char>.Shared.Rent(minimumLength);
+
+    public void Return(char[]? array)
+    {
+        if (array is not null)
+            System.Buffers.ArrayPool<char>.Shared.Return(array);
+    }
 }

@@ -31,7 +31,7 @@ public static class RecordJson
 
     public static object? FromJson(string json, Type type)
     {
-        using var reader = new JsonTextReader(new StringReader(json)) { Culture = CultureInfo.InvariantCulture, MaxDepth = 64 };
+        using var reader = new JsonTextReader(new StringReader(json)) { Culture = CultureInfo.InvariantCulture, MaxDepth = 64, ArrayPool = LentChars.Instance };
         var record = Serializer.Deserialize(reader, type);
         if (reader.Read() && reader.TokenType != JsonToken.Comment)
             throw new JsonReaderException("Additional text after the record.");

@@ -11,6 +11,7 @@ using Tirello.Tests.Game.UI.Navigation;
 
 namespace Tirello.Tests.Game.Progression.Loot;
 
+[OwnGames]
 public sealed class LootboxStoryTests
 {
     [Fact]

@@ -2,7 +2,7 @@ using Tirello.Game.Progression;
 
 namespace Tirello.Tests.Game.Progression.Quests;
 
-public sealed class QuestContentTests
+public sealed class QuestContentTests : PlatformTest
 {
     [Fact]
     public void Every_shipped_quest_has_an_icon_a_reward_a_target_and_its_text_in_every_language()

@@ -2,7 +2,7 @@ using Tirello.Game.Progression;
 
 namespace Tirello.Tests.Game.Progression.Quests;
 
-public sealed class QuestHandlerTests
+public sealed class QuestHandlerTests : PlatformTest
 {
     [Theory]
     [InlineData(false, false, false, 0u, 1u)]

@@ -3,7 +3,7 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Progression.Quests;
 
-public sealed class QuestModelTests
+public sealed class QuestModelTests : PlatformTest
 {
     [Theory]
     [InlineData(5u, 2u, 0.4f, 0.4f)]

@@ -10,7 +10,7 @@ using Tirello.Tests.Game.Screens.Prizes;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>Each gear tab films its subject whole, in the free band between the top bar and the item deck, and nobody else in front of it.</summary>
-public sealed class GearPreviewTests
+public sealed class GearPreviewTests : PlatformTest
 {
     [Fact]
     public void Every_gear_tab_frames_its_subject_whole_above_the_cards_at_every_window_shape() =>

@@ -9,7 +9,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>The league popup played by pointer against the local backend: three boards, their countdowns, zones and player cards.</summary>
-public sealed class LeagueStoryTests
+public sealed class LeagueStoryTests : PlatformTest
 {
     [Fact]
     public void The_league_popup_shows_three_boards_with_countdowns_and_zones_and_a_tapped_row_opens_its_player_card() => OnSecondStart(static folder =>

@@ -9,7 +9,7 @@ using static Tirello.Tests.Game.Screens.Meta.MetaStage;
 namespace Tirello.Tests.Game.Screens.Meta;
 
 /// <summary>The not-enough-coins popup played to its end on the stand-in ads: a wait that shows, a video that pays, and the way back.</summary>
-public sealed class ShortfallVideoStoryTests
+public sealed class ShortfallVideoStoryTests : PlatformTest
 {
     [Fact]
     public void A_gear_item_out_of_reach_opens_the_popup_whose_video_button_shows_its_wait_pays_after_the_video_and_closes() => OnSecondStart(static folder =>

@@ -8,6 +8,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
+[OwnGames]
 [ProcessWide]
 public sealed class ClaimRewardPopupTests
 {

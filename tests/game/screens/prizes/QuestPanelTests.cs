@@ -8,7 +8,7 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Screens.Prizes;
 
-public sealed class QuestPanelTests
+public sealed class QuestPanelTests : PlatformTest
 {
     [Fact]
     public void From_the_menu_the_panel_lists_the_three_quests_with_the_time_left_and_its_okay_returns_to_the_menu() => FreshGame.Run(static () =>

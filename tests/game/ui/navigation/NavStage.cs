@@ -1,7 +1,6 @@
 using Tirello.Game.UI;
 using Tirello.Game.UI.Navigation;
 using Tirello.Platform.Canvas;
-using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.UI.Navigation;
 

@@ -59,21 +59,14 @@ public sealed class PanelManagerTests : NavStage
     public void RefusalsWarnAndLeaveTheManagerAsItWas()
     {
         ZinLog.IsDebugModeOn = true;
-        try
-        {
-            var log = Foundation.Frames.CaptureLog();
-            Panels.Open("APanel");
-            Assert.Null(Panels.Open("BPanel"));
-            Assert.Null(Panels.Initialize(new PanelParams("Nowhere")));
-            Assert.Throws<ArgumentException>(() => Panels.GetPanelView("Nowhere"));
-            Assert.Contains(log, line => line.Text.EndsWith("APanel is ALREADY opened. Close it or use ChangePanel", StringComparison.Ordinal));
-            Assert.Contains(log, line => line.Text.EndsWith("Content Definition could NOT be found!", StringComparison.Ordinal));
-            Assert.True(Panels.CompareActiveContentType("APanel"));
-        }
-        finally
-        {
-            ZinLog.IsDebugModeOn = false;
-        }
+        var log = Foundation.Frames.CaptureLog();
+        Panels.Open("APanel");
+        Assert.Null(Panels.Open("BPanel"));
+        Assert.Null(Panels.Initialize(new PanelParams("Nowhere")));
+        Assert.Throws<ArgumentException>(() => Panels.GetPanelView("Nowhere"));
+        Assert.Contains(log, line => line.Text.EndsWith("APanel is ALREADY opened. Close it or use ChangePanel", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Text.EndsWith("Content Definition could NOT be found!", StringComparison.Ordinal));
+        Assert.True(Panels.CompareActiveContentType("APanel"));
     }
 
     [Fact]

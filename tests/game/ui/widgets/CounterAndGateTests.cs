@@ -6,6 +6,7 @@ using Tirello.Tests.Game.Foundation;
 namespace Tirello.Tests.Game.UI.Widgets;
 
 /// <summary>The counters, the level, timer and connectivity gates, the click publisher and the per-language text layout, driven as a screen drives them.</summary>
+[OwnGames]
 [ProcessWide]
 public sealed class CounterAndGateTests
 {

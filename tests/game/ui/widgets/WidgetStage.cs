@@ -1,6 +1,5 @@
 using Tirello.Game.UI;
 using Tirello.Platform.Input;
-using Tirello.Tests.Platform;
 
 namespace Tirello.Tests.Game.UI.Widgets;
 

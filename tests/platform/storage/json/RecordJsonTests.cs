@@ -3,7 +3,7 @@ using Tirello.Platform.Storage.Json;
 
 namespace Tirello.Tests.Platform.Storage.Json;
 
-public sealed class RecordJsonTests
+public sealed class RecordJsonTests : PlatformTest
 {
     [Fact]
     public void Records_map_by_public_and_stored_fields_and_never_by_properties()
@@ -14,6 +14,19 @@ public sealed class RecordJsonTests
         Assert.Equal("{\"Name\":\"x\",\"_hidden\":7}", json);
         var read = RecordJson.FromJson<Record>(json);
         Assert.Equal(("x", 7, 0), (read.Name, read.Hidden, read.Shown));
+    }
+
+    [Fact]
+    public void Reads_through_lent_buffers_take_nothing_of_a_longer_text_read_before()
+    {
+        // The readers borrow their buffers from a shared pool: a short text after a long one must read as itself alone.
+        var longName = new string('w', 5000) + "end";
+        Assert.Equal(longName, RecordJson.FromJson<Record>("{\"Name\":\"" + longName + "\"}").Name);
+        Assert.Equal("ab", RecordJson.FromJson<Record>("{\"Name\":\"ab\"}").Name);
+        Assert.Equal(new Dictionary<string, object?> { ["k"] = longName, ["n"] = 12L }, PlainJson.ParseObject("{\"k\":\"" + longName + "\",\"n\":12}"));
+        Assert.Equal(new Dictionary<string, object?> { ["k"] = "x" }, PlainJson.ParseObject("{\"k\":\"x\"}"));
+        Assert.Throws<JsonReaderException>(() => PlainJson.ParseObject("{\"k\":\"x"));
+        Assert.Equal(new Dictionary<string, object?> { ["k"] = "y" }, PlainJson.ParseObject("{\"k\":\"y\"}"));
     }
 
     [Fact]

@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tirello.Desktop.Rendering;
+
+namespace Tirello.Desktop.World;
+
+/// <summary>A picture of the world with its depth, kept between frames and copied whole into the frame's own picture.</summary>
+internal sealed unsafe class KeptPicture
+{
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
+    private const int ColorBit = 0x4000, DepthBit = 0x100;
+
+    private RenderTexture2D? _picture;
+    private bool _bound;
+
+    // The library's framebuffer copy, bound from its export: its managed binding takes none of the rectangles it needs.
+    private delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void> _copy;
+
+    /// <summary>True when a picture of this size is there to draw into, made or remade as needed; false when copying cannot be done here.</summary>
+    public bool Ready(int width, int height)
+    {
+        if (!Bind())
+            return false;
+        if (_picture is { } picture && picture.Texture.Width == width && picture.Texture.Height == height)
+            return true;
+        Release();
+        var made = Raylib.LoadRenderTexture(width, height);
+        if (made.Id == 0)
+        {
+            // Without a picture of its own there is nothing to keep: the world is drawn whole from now on.
+            PlatformLog.Warning("No picture could be made to keep the still world in; it is drawn whole every frame.");
+            _copy = null;
+            return false;
+        }
+
+        _picture = made;
+        return true;
+    }
+
+    /// <summary>Starts drawing into the kept picture, cleared.</summary>
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(_picture!.Value);
+        Raylib.ClearBackground(Palette.Navy);
+    }
+
+    public static void End() => Raylib.EndTextureMode();
+
+    /// <summary>Copies the kept picture's colour and depth into <paramref name="target"/>, which must be the bound picture and of the same size.</summary>
+    public void CopyInto(RenderTexture2D target)
+    {
+        var picture = _picture!.Value;
+        HostHooks.Flush();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+        var (width, height) = (picture.Texture.Width, picture.Texture.Height);
+        _copy(0, 0, width, height, 0, 0, width, height, ColorBit | DepthBit);
+        Rlgl.BindFramebuffer(Framebuffer, target.Id);
+    }
+
+    public void Release()
+    {
+        if (_picture is { } picture)
+            Raylib.UnloadRenderTexture(picture);
+        _picture = null;
+    }
+
+    private bool Bind()
+    {
+        if (_bound)
+            return _copy is not null;
+        _bound = true;
+        if (NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var library)
+            && NativeLibrary.TryGetExport(library, "rlBlitFramebuffer", out var copy))
+            _copy = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void>)copy;
+        else
+            PlatformLog.Warning("The graphics library cannot copy pictures here; the world is drawn whole every frame.");
+        return _copy is not null;
+    }
+}

@@ -1,0 +1,127 @@
+using Tirello.Desktop.World;
+using Tirello.Platform.Rendering;
+using Plan = Tirello.Desktop.World.StillScenery.Plan;
+
+namespace Tirello.Tests.Desktop;
+
+/// <summary>
+/// What stands still is drawn once into a kept picture and reused only while nothing in it changed: any change to a kept
+/// renderer, the camera, the sky or the clouds' time takes the picture again in the same frame.
+/// </summary>
+public sealed class StillSceneryTests : PlatformTest
+{
+    private static readonly SkyMaterial Sky = new() { Name = "Day" };
+    private readonly StillScenery _still = new();
+    private readonly List<MeshRenderer> _renderers = [];
+    private double _time;
+
+    private static Mesh Cube()
+    {
+        var builder = new MeshBuilder();
+        builder.Box(Vector3.Zero, Vector3.One);
+        return builder.Build("Cube");
+    }
+
+    private MeshRenderer Add(bool transparent = false)
+    {
+        var renderer = Scene.Add(new SceneObject("Piece")).Add(new MeshRenderer
+        {
+            Mesh = Cube(),
+            Material = new Material("Paint") { Transparent = transparent },
+        });
+        _renderers.Add(renderer);
+        return renderer;
+    }
+
+    private static WorldView ViewFrom(Vector3 eye, SkyMaterial? sky = null) =>
+        new(eye, Quaternion.Identity, 50, 0.3f, 1000, 540, 960, sky ?? Sky, Vector3.UnitY, Vector3.One);
+
+    private Plan Draw(WorldView? view = null)
+    {
+        _time += 1 / 60.0;
+        _still.BeginFrame();
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Enabled)
+                _still.Observe(renderer, RendererLook.Of(renderer, RenderPose.Of(renderer.Transform), renderer.Visible));
+        }
+
+        return _still.Decide(view ?? ViewFrom(Vector3.Zero), _time);
+    }
+
+    /// <summary>Frames until the pieces have settled and the camera has stood still for one frame, ending on the take.</summary>
+    private void Settle()
+    {
+        for (var i = 0; i < StillScenery.FramesToSettle; i++)
+            Draw(ViewFrom(new Vector3(i, 0, 0)));
+        Assert.Equal(Plan.DrawAll, Draw());
+        Assert.Equal(Plan.Take, Draw());
+    }
+
+    [Fact]
+    public void Settled_opaque_pieces_are_kept_while_the_camera_stands_still_and_nothing_else_is()
+    {
+        var (stand, glass) = (Add(), Add(transparent: true));
+        Settle();
+        Assert.True(_still.IsKept(stand));
+        Assert.False(_still.IsKept(glass));
+        Assert.Equal(Plan.Reuse, Draw());
+
+        // A piece that has just come stays live until it has stood still as long; the next take keeps it.
+        var newcomer = Add();
+        Assert.Equal(Plan.Reuse, Draw());
+        Assert.False(_still.IsKept(newcomer));
+
+        Assert.Equal(Plan.DrawAll, Draw(ViewFrom(Vector3.UnitZ)));
+        Assert.False(_still.IsKept(stand));
+        Assert.Equal(Plan.Take, Draw(ViewFrom(Vector3.UnitZ)));
+        Assert.True(_still.IsKept(stand));
+    }
+
+    public static TheoryData<string> Changes => ["moved", "hidden", "disabled", "tinted", "palette", "mesh changed", "mesh replaced", "made transparent"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_a_kept_piece_takes_the_picture_again_that_frame_with_the_piece_left_out(string change)
+    {
+        var (piece, other) = (Add(), Add());
+        Settle();
+        Assert.Equal(Plan.Reuse, Draw());
+
+        switch (change)
+        {
+            case "moved": piece.Transform.Position = new(0, 0.01f, 0); break;
+            case "hidden": piece.Visible = false; break;
+            case "disabled": piece.Enabled = false; break;
+            case "tinted": piece.Material!.Tint = new Rgba(1, 0, 0); break;
+            case "palette": piece.Material!.WithPalette(new Rgba(0, 0, 1)); break;
+            case "mesh changed": piece.Mesh!.MarkChanged(); break;
+            case "mesh replaced": piece.Mesh = Cube(); break;
+            case "made transparent": piece.Material!.Transparent = true; break;
+        }
+
+        Assert.Equal(Plan.Take, Draw());
+        Assert.False(_still.IsKept(piece));
+        Assert.True(_still.IsKept(other));
+        Assert.Equal(Plan.Reuse, Draw());
+    }
+
+    [Fact]
+    public void The_sky_or_the_clouds_drifting_take_the_picture_again()
+    {
+        Add();
+        Settle();
+        var dusk = Sky with { Name = "Dusk", Stars = 1 };
+        Assert.Equal(Plan.DrawAll, Draw(ViewFrom(Vector3.Zero, dusk)));
+        Assert.Equal(Plan.Take, Draw(ViewFrom(Vector3.Zero, dusk)));
+        Assert.Equal(Plan.DrawAll, Draw(ViewFrom(Vector3.Zero) with { FieldOfView = 40 }));
+
+        Draw();
+        Assert.Equal(Plan.Take, Draw());
+        var plans = new List<Plan>();
+        for (var i = 0; i < (int)(StillScenery.CloudSeconds * 60) + 2; i++)
+            plans.Add(Draw());
+        Assert.All(plans[..^3], plan => Assert.Equal(Plan.Reuse, plan));
+        Assert.Equal(1, plans.Count(plan => plan == Plan.Take));
+    }
+}
