@@ -3,7 +3,7 @@ using Tirello.Platform.Canvas;
 namespace Tirello.Tests.Platform.Canvas;
 
 /// <summary>When the canvas hides everything drawn below it.</summary>
-public sealed class CoverTests
+public sealed class CoverTests : PlatformTest
 {
     public static TheoryData<string, float, float, float, bool> Backdrops => new()
     {
