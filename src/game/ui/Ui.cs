@@ -120,10 +120,11 @@ public static class Ui
 
     /// <summary>A row of the given size: what is put in it stands side by side at the widths it asks for, one gap apart, centred.</summary>
     /// <param name="asked">Whether the pieces take the widths they ask for; without, each keeps the width it was made with.</param>
-    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing, bool asked = true)
+    /// <param name="alignment">Where the pieces stand in the row when they do not fill it, as when one of them is hidden.</param>
+    public static SceneObject Row(this SceneObject parent, string name, Vector2 size, float spacing, bool asked = true, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var row = parent.Box(name, size).Object;
-        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = asked });
+        row.Add(new HorizontalLayoutGroup { Spacing = spacing, ChildAlignment = alignment, ChildControlWidth = asked });
         return row;
     }
 
@@ -133,6 +134,17 @@ public static class Ui
         foreach (var piece in pieces)
             piece.Place(anchor, centre);
     }
+
+    /// <summary>Pins pieces one over another, each by its own point that matches the anchor, to that point of the parent, moved by the offset.</summary>
+    /// <remarks>For pieces that share a spot but not a centre: a text and the banner that animates it, a hand and the points it sweeps from.</remarks>
+    public static void Pin(Vector2 anchor, Vector2 offset, params ReadOnlySpan<Component> pieces)
+    {
+        foreach (var piece in pieces)
+            piece.At(anchor, offset);
+    }
+
+    /// <summary>Empty room of the given height in a column, for a gap that is not the column's own spacing.</summary>
+    public static RectTransform Gap(this SceneObject column, float height, string name = "Gap") => column.Box(name, new(10, height));
 
     /// <summary>Children side by side, centred.</summary>
     public static SceneObject Row(this SceneObject parent, float spacing, Action<SceneObject> children, float height = 160)
@@ -278,6 +290,17 @@ public static class Ui
         return pill.Add(counter);
     }
 
+    /// <summary>How far under the screen's top a screen's own coin counter stands.</summary>
+    private const float ScreenCoinsTop = 110;
+
+    /// <summary>A screen's own coin counter in its top-right corner, counting up to what the wallet holds as coins come in.</summary>
+    public static DynamicCurrencyBehaviour ScreenCoins(this SceneObject screen)
+    {
+        var coins = (DynamicCurrencyBehaviour)screen.CoinCounter(dynamic: true);
+        coins.At(new(1, 1), new(-Theme.Space.L, -ScreenCoinsTop));
+        return coins;
+    }
+
     /// <summary>The row of tabs along the top edge of its parent: the tabs take equal shares of its width, a small gap apart, and switch as one group.</summary>
     /// <param name="top">How far its top edge stands below its parent's.</param>
     /// <param name="alignment">Where tabs lower than the row stand in it.</param>
@@ -336,7 +359,7 @@ public static class Ui
     {
         var card = parent.Card("Popup", size);
         var ribbon = card.Card("Ribbon", new(size.X * 0.8f, 130), Theme.Blue);
-        ribbon.At(new(0.5f, 1), new(0, 0));
+        ribbon.At(new(0.5f, 1));
         // The title keeps clear of the close control on both sides, so a long one shrinks rather than running under it.
         ribbon.Label(title, Theme.Type.Title, new(MathF.Min(size.X * 0.7f, size.X - (2 * (CloseSize + CloseInset + Theme.Space.S))), 110));
         close = card.IconButton("Close", "cross", Theme.Coral, CloseSize);

@@ -71,6 +71,24 @@ public sealed class LeagueListTests : WidgetStage
     }
 
     [Fact]
+    public void ARowWithoutAPrizeKeepsItsScoreInLineWithTheRowsThatHaveOne()
+    {
+        var rows = Rows(6, 5);
+        rows[0]!.RankReward = 500;
+        rows[1]!.RankReward = 250;
+        List.Initialize(rows, 5, false, -1, -1, snapping: true, animate: false);
+        Tick(2);
+        Tirello.Platform.Canvas.CanvasSystem.Refresh();
+
+        var shown = Root.GetAllInChildren<LeaderboardCellView>().Where(cell => cell.Object.Name != "Flying row").ToList();
+        var withPrize = shown.First(cell => cell.RewardContainer!.ActiveSelf);
+        var withoutPrize = shown.First(cell => !cell.RewardContainer!.ActiveSelf);
+        Assert.Equal(withPrize.ScoreText!.Rect.WorldRect.XMin, withoutPrize.ScoreText!.Rect.WorldRect.XMin, 1);
+        // The prize stands left of the score, clear of it.
+        Assert.True(withPrize.RewardText!.Rect.WorldRect.XMax < withPrize.ScoreText.Rect.WorldRect.XMin, $"{withPrize.RewardText.Rect.WorldRect} {withPrize.ScoreText.Rect.WorldRect} {withoutPrize.ScoreText.Rect.WorldRect}");
+    }
+
+    [Fact]
     public void APlayerWhoClimbedInViewIsLiftedCarriedAndSetDownAtHisNewRank()
     {
         var rows = Rows(20, 2);

@@ -1,14 +1,15 @@
 namespace Tirello.Tests.Platform.Storage;
 
-public sealed class FolderStoreTests : IDisposable
+public sealed class FolderStoreTests : PlatformTest
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tirello-tests", Guid.NewGuid().ToString("N"), "data");
 
-    public void Dispose()
+    public override void Dispose()
     {
         var parent = Path.GetDirectoryName(_folder)!;
         if (Directory.Exists(parent))
             Directory.Delete(parent, recursive: true);
+        base.Dispose();
     }
 
     [Theory]

@@ -21,6 +21,15 @@ public static class CustomizationLayouts
     /// <summary>The gap between a pack's bonus and the line under it that says what the bonus is.</summary>
     private const float PackBonusGap = 30;
 
+    /// <summary>The gap between the field's picture and the words under it while fields are still to come.</summary>
+    private const float ComingSoonGap = 90;
+
+    /// <summary>The gap between the equipped mark's tick and its word.</summary>
+    private const float TickGap = 5;
+
+    /// <summary>How far in from a tile's top-left corner its lock is pinned.</summary>
+    private const float LockInset = 11;
+
     private static readonly (CustomizationTypes Type, string Term, string Icon)[] Tabs =
     [
         (CustomizationTypes.Hat, "Customization/Hats", "items/hat_3"),
@@ -70,9 +79,9 @@ public static class CustomizationLayouts
         panel.PackScrollRect = packs;
         packs.Object.SetActive(false);
 
-        var soon = deck.Box("ComingSoon", new(900, 400)).Place(new(0.5f, 0.5f), new(0, -60)).Object;
-        soon.Picture("Field", "items/field", new(300, 200)).Rect.Place(new(0.5f, 1), new(0, -100));
-        soon.Label("", Theme.Type.Title * 0.8f, new(880, 100)).Term("Customization/ComingSoon").Rect.Place(new(0.5f, 0), new(0, 60));
+        var soon = deck.Column("ComingSoon", new(900, 400), ComingSoonGap).Place(new(0.5f, 0.5f), new(0, -60));
+        soon.Picture("Field", "items/field", new(300, 200));
+        soon.Label("", Theme.Type.Title * 0.8f, new(880, 100)).Term("Customization/ComingSoon");
         soon.SetActive(false);
         panel.ComingSoon = soon;
 
@@ -136,18 +145,18 @@ public static class CustomizationLayouts
         var blackened = tile.Fill("Blackened").Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, Color = Theme.Ink.WithAlpha(0.45f), RaycastTarget = false });
         blackened.Enabled = false;
         var lockImage = tile.Picture("Lock", "shop/lock", new(70, 70));
-        lockImage.Rect.Place(new(0, 1), new(46, -46));
-        var tick = tile.Box("Equipped", new(80, 80)).Place(new(1, 1), new(-40, -40)).Object;
+        lockImage.Rect.At(new(0, 1), new(LockInset, -LockInset));
+        var tick = tile.Box("Equipped", new(80, 80)).At(new(1, 1)).Object;
         tick.Add(new Image { Sprite = MetaSprites.Get("shop/check"), RaycastTarget = false });
 
         var buy = tile.Button("0", Theme.Green, new(250, 86), icon: "coin");
         buy.Object.Name = "CellBuyButton";
-        buy.Place(new(0.5f, 0), new(0, 50));
         var price = buy.Object.Find("Container")!.Find("Face")!.Find("Content")!.GetInChildren<Text>()!;
         var equip = tile.Button(Localization.Text("Customization/Equip"), Theme.Blue, new(250, 86));
         equip.Object.TermOfText("Customization/Equip");
         equip.Object.Name = "CellEquipButton";
-        equip.Place(new(0.5f, 0), new(0, 50));
+        // The buy and equip controls take turns at the tile's foot.
+        Ui.Stack(new(0.5f, 0), new(0, 50), buy, equip);
 
         CustomizationBaseElement cell;
         if (shopCell)
@@ -219,17 +228,17 @@ public static class CustomizationLayouts
         var lower = bonus.Label("", 32, new(380, 90), color: MetaUi.Soft);
         lower.Wrap = true;
 
-        var mark = card.Box("EquippedMark", new(300, 90)).Place(new(1, 0.5f), new(-190, 0)).Object;
-        mark.Picture("Tick", "shop/check", new(80, 80)).Rect.Place(new(0, 0.5f), new(40, 0));
-        mark.Line("", 40, new(210, 70)).Term("Customization/Equipped").Rect.Place(new(0, 0.5f), new(190, 0));
+        var mark = card.Row("EquippedMark", new(300, 90), TickGap, asked: false, alignment: TextAnchor.MiddleLeft).Place(new(1, 0.5f), new(-190, 0));
+        mark.Picture("Tick", "shop/check", new(80, 80));
+        mark.Line("", 40, new(210, 70)).Term("Customization/Equipped");
 
         var buy = card.Button("0.00", Theme.Green, new(260, 110));
         buy.Object.Name = "PackBuyButton";
-        buy.Place(new(1, 0), new(-160, 80));
         var use = card.Button(Localization.Text("Customization/Use"), Theme.Blue, new(260, 110));
         use.Object.TermOfText("Customization/Use");
         use.Object.Name = "PackUseButton";
-        use.Place(new(1, 0), new(-160, 80));
+        // The buy and use controls take turns at the card's bottom-right corner.
+        Ui.Stack(new(1, 0), new(-160, 80), buy, use);
 
         root.Add(new CustomizationPackDisplayerElement
         {

@@ -27,6 +27,18 @@ public static class GameOverLayout
     /// <summary>Where the result's title hangs under the screen's top edge, and how tall it stands.</summary>
     private const float TitleTop = -230, TitleHeight = 150;
 
+    /// <summary>How far under the screen's top the lose note starts: tucked under the title's box, right under its letters.</summary>
+    private const float LoseNoteTop = -362;
+
+    /// <summary>Where the connection card and the league's loading words hang under the screen's top, over the league list's room.</summary>
+    private const float CheckTop = -760, LeagueLoadingTop = -820;
+
+    /// <summary>How far the level bar stands over its card's middle, and the free set's words over and under theirs.</summary>
+    private const float BarRise = 4, CompactCaptionRise = 38, CaptionRise = 70;
+
+    /// <summary>How far right of a reward card's middle the no-connection mark is pinned.</summary>
+    private const float NoWifiShift = 150;
+
     /// <summary>How far in from the lose note's left edge its line starts, and the gap between its ball and its words.</summary>
     private const float LoseNoteInset = 31, LoseNoteGap = 11;
 
@@ -49,9 +61,7 @@ public static class GameOverLayout
         var root = panel.Object;
         root.Backdrop(Theme.Ink.WithAlpha(0.55f)).RaycastTarget = true;
 
-        var coins = root.CoinCounter(dynamic: true);
-        coins.At(new(1, 1), new(-Theme.Space.L, -110));
-        panel.CurrencyContainer = (DynamicCurrencyBehaviour)coins;
+        panel.CurrencyContainer = root.ScreenCoins();
 
         var win = root.Label("VICTORY!", Theme.Type.Hero, new(1000, TitleHeight), color: Theme.Gold).Term(VictoryTerm);
         panel.WinObject = win.Object;
@@ -60,7 +70,7 @@ public static class GameOverLayout
         Ui.Stack(new(0.5f, 1), new(0, TitleTop - TitleHeight / 2), win, lose);
         // A slim card right under the title: the winner celebrates in the middle of the screen, and his face stays clear.
         var loseCard = root.Card("Lose note", new(600, 110), Theme.Navy.WithAlpha(0.92f));
-        loseCard.At(new(0.5f, 1), new(0, -362));
+        loseCard.At(new(0.5f, 1), new(0, LoseNoteTop));
         var loseLine = loseCard.Row("Line", new(78 + LoseNoteGap + 430, 110), LoseNoteGap, asked: false).At(new(0, 0.5f), new(LoseNoteInset, 0));
         loseLine.Picture("ball", new(78, 78));
         loseLine.Label("SO CLOSE!", Theme.Type.Title * 0.8f, new(430, 96)).Term(SoCloseTerm);
@@ -81,7 +91,7 @@ public static class GameOverLayout
         var barBox = Block(root, "Level bar block", new(Width, BarHeight));
         var barCard = barBox.Object.Card("Level card", new(Width, BarHeight), Theme.Navy.WithAlpha(0.92f));
         var bar = barCard.LevelBar(Width - 60);
-        bar.Rect.At(new(0.5f, 0.5f), new(0, 4));
+        bar.Rect.At(new(0.5f, 0.5f), new(0, BarRise));
         panel.LevelBarContainer = barBox;
         panel.LevelBarElement = bar;
 
@@ -130,7 +140,7 @@ public static class GameOverLayout
         pointsText.Object.Name = "League points amount";
         // Pinned at the card's right, so that its showing or hiding moves nothing beside it.
         var wifi = points.Picture("wifi_off", new(64, 64));
-        wifi.Rect.At(new(0.5f, 0.5f), new(150, 0));
+        wifi.Rect.At(new(0.5f, 0.5f), new(NoWifiShift, 0));
         panel.NoWifiIcon = wifi.Object;
         panel.VictoryRewardPointContainer = points;
         panel.VictoryPointText = pointsText;
@@ -157,7 +167,7 @@ public static class GameOverLayout
         panel.VictoryContainer = victory;
 
         var check = root.Card("Check connection", new(Width - 80, 220), Theme.Navy.WithAlpha(0.92f));
-        check.At(new(0.5f, 1), new(0, -760));
+        check.At(new(0.5f, 1), new(0, CheckTop));
         var checkLine = check.Row("Line", new(110 + CheckGap + (Width - 360), 220), CheckGap, asked: false).At(new(0, 0.5f), new(CheckInset, 0));
         checkLine.Picture("wifi_off", new(110, 110));
         var note = checkLine.Label("CHECK YOUR CONNECTION", Theme.Type.Body, new(Width - 360, 160)).Term(CheckConnectionTerm);
@@ -165,7 +175,7 @@ public static class GameOverLayout
         panel.LeaderboardCheckConnectionContainer = check;
 
         var loading = root.Label("LOADING LEAGUE", Theme.Type.Body, new(Width, 80)).Term("Overlays/LeagueLoading");
-        loading.Rect.At(new(0.5f, 1), new(0, -820));
+        loading.Rect.At(new(0.5f, 1), new(0, LeagueLoadingTop));
         panel.LeaderboardLoadingText = loading.Object;
     }
 
@@ -184,7 +194,7 @@ public static class GameOverLayout
         var card = root.Card(name, size, Theme.Navy.WithAlpha(0.92f));
         card.At(new(0.5f, 1), offset);
         var picture = compact ? 140f : 300f;
-        var holder = card.Box("Set picture", new(picture, picture)).At(new(0.5f, 0.5f), new(-size.X / 2 + Theme.Space.L + picture / 2, 0)).Object;
+        var holder = card.Box("Set picture", new(picture, picture)).At(new(0, 0.5f), new(Theme.Space.L, 0)).Object;
         var empty = holder.Fill("Empty").Object.Add(new Image { PreserveAspect = true, Color = Theme.White.WithAlpha(0.16f), RaycastTarget = false });
         var fill = holder.Fill("Fill").Object.Add(new Image
         {
@@ -195,10 +205,11 @@ public static class GameOverLayout
         });
         var textWidth = size.X - picture - 3 * Theme.Space.L;
         var caption = card.Label("NEW OUTFIT", compact ? Theme.Type.Body : Theme.Type.Title * 0.8f, new(textWidth, compact ? 70 : 110)).Term(NewOutfitTerm);
-        var textX = size.X / 2 - Theme.Space.L - textWidth / 2;
-        caption.Rect.At(new(0.5f, 0.5f), new(textX, compact ? 38 : 70));
+        // The words stand right of the picture, one over the other about the card's middle, off its right edge as far as the picture is off its left.
+        var rise = compact ? CompactCaptionRise : CaptionRise;
+        caption.Rect.At(new(1, 0.5f), new(-Theme.Space.L, rise));
         var percent = card.Label("0%", compact ? Theme.Type.Title : Theme.Type.Hero, new(textWidth, compact ? 90 : 150), color: Theme.Gold);
-        percent.Rect.At(new(0.5f, 0.5f), new(textX, compact ? -38 : -70));
+        percent.Rect.At(new(1, 0.5f), new(-Theme.Space.L, -rise));
         percent.Object.Name = "Outfit percent";
         card.SetActive(false);
         return card.Add(new ProgressiveLootElement { PercentageText = percent, SetItemFillImage = fill, SetItemEmptyImage = empty });

@@ -17,6 +17,24 @@ public static class HudLayout
     /// <summary>Where the praise words pop up, as a share of the screen's height from the bottom.</summary>
     private const float GreetingHeight = 0.42f;
 
+    /// <summary>Where the goal's cheer stands, as a share of the screen's height from the bottom: below the goal, not over
+    /// it, so that the bulging net shows.</summary>
+    private const float GoalTextHeight = 0.3f;
+
+    /// <summary>Where the time's-up call stands, as a share of the screen's height from the bottom.</summary>
+    private const float TimesUpHeight = 0.55f;
+
+    /// <summary>How far the goal's confetti starts from the cheer's centre, across and up: an ellipse round the word.</summary>
+    private const float GoalConfettiReach = 420, GoalConfettiRise = 160;
+
+    /// <summary>The praise's sparks: how far apart they start across, and how high over the word.</summary>
+    private const float SparkPitch = 140, SparkRise = 90;
+
+    /// <summary>The point of the drag hint's box where its hand rests, and how far to each side it sweeps.</summary>
+    private static readonly Vector2 HandSpot = new(0.5f, 0.3f);
+
+    private const float SweepReach = 220;
+
     public static void Register() => ViewRegistry.Register(ContentTypes.InGamePanel, ViewType.Panel, Build);
 
     public static InGamePanel Build(SceneObject root)
@@ -44,22 +62,22 @@ public static class HudLayout
         wind.SetActive(false);
 
         var stage = root.Label("", Theme.Type.Title * 1.2f, new(1000, 160));
-        stage.At(new(0.5f, StageBannerHeight));
         stage.Object.SetActive(false);
-        root.Box("Stage banner", new(10, 10)).At(new(0.5f, StageBannerHeight)).Object.Add(new TirelloStageElement
+        var banner = root.Box("Stage banner", new(10, 10));
+        banner.Object.Add(new TirelloStageElement
         {
             StageText = stage,
             TextOutline = stage.Object.Get<Outline>(),
             TextShadow = stage.Object.Get<Shadow>(),
         });
+        Ui.Pin(new(0.5f, StageBannerHeight), default, stage, banner);
 
-        // Below the goal, not over it, so that the bulging net shows.
-        var goal = root.Box("Goal text", new(1000, 260)).At(new(0.5f, 0.3f));
+        var goal = root.Box("Goal text", new(1000, 260)).At(new(0.5f, GoalTextHeight));
         var goalText = goal.Object.Label("GOAL!", Theme.Type.Title * 2.2f, new(1000, 260), color: Theme.Gold);
         var confetti = new List<SceneObject>();
         for (var i = 0; i < 8; i++)
         {
-            var spark = goal.Object.Box("Confetti " + i, new(60, 60)).At(new(0.5f, 0.5f), new(MathF.Cos(i * MathF.Tau / 8) * 420, MathF.Sin(i * MathF.Tau / 8) * 160));
+            var spark = goal.Object.Box("Confetti " + i, new(60, 60)).At(new(0.5f, 0.5f), new(MathF.Cos(i * MathF.Tau / 8) * GoalConfettiReach, MathF.Sin(i * MathF.Tau / 8) * GoalConfettiRise));
             spark.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/spark"), RaycastTarget = false });
             confetti.Add(spark.Object);
         }
@@ -68,7 +86,7 @@ public static class HudLayout
         goal.Object.SetActive(false);
 
         var timesUp = root.Label("TIME'S UP!", Theme.Type.Title * 1.6f, new(1000, 200), color: Theme.Coral);
-        timesUp.At(new(0.5f, 0.55f));
+        timesUp.At(new(0.5f, TimesUpHeight));
         panel.TimesUpContainer = timesUp.Object;
         timesUp.Object.SetActive(false);
 
@@ -114,13 +132,14 @@ public static class HudLayout
     {
         // Narrow enough that the widest word, tilted, stays inside the picture wherever in the area it pops up, and low
         // enough that, risen to the top of its float, it stays clear of the next stage's banner that shows meanwhile.
-        var area = root.Box("Greeting area", new(400, 240)).At(new(0.5f, GreetingHeight));
-        var holder = root.Box("Greeting", new(600, 160)).At(new(0.5f, GreetingHeight));
+        var area = root.Box("Greeting area", new(400, 240));
+        var holder = root.Box("Greeting", new(600, 160));
+        Ui.Pin(new(0.5f, GreetingHeight), default, area, holder);
         var text = holder.Object.Label("", Theme.Type.Title * 1.3f, new(600, 160), color: Theme.Gold);
         var particles = new List<Image>();
         for (var i = 0; i < 4; i++)
         {
-            var spark = holder.Object.Box("Spark " + i, new(50, 50)).At(new(0.5f, 0.5f), new((i - 1.5f) * 140, 90));
+            var spark = holder.Object.Box("Spark " + i, new(50, 50)).At(new(0.5f, 0.5f), new((i - 1.5f) * SparkPitch, SparkRise));
             var image = spark.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/spark"), RaycastTarget = false });
             spark.Object.SetActive(false);
             particles.Add(image);
@@ -140,15 +159,16 @@ public static class HudLayout
     private static void DragHint(SceneObject root)
     {
         var hint = root.Box("Drag hint", new(600, 600)).At(new(0.5f, 0.22f));
-        var plain = hint.Object.Box("Hand", new(150, 180)).At(new(0.5f, 0.3f));
+        var plain = hint.Object.Box("Hand", new(150, 180));
         var plainImage = plain.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/hand"), PreserveAspect = true, RaycastTarget = false });
         plain.Object.SetActive(false);
-        var visual = hint.Object.Box("Sweep hand", new(150, 180)).At(new(0.5f, 0.3f));
+        var visual = hint.Object.Box("Sweep hand", new(150, 180));
         var visualImage = visual.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/hand"), PreserveAspect = true, RaycastTarget = false });
         visual.Object.SetActive(false);
-        var init = hint.Object.Box("Sweep centre", new(1, 1)).At(new(0.5f, 0.3f));
-        var left = hint.Object.Box("Sweep left", new(1, 1)).At(new(0.5f, 0.3f), new(-220, 0));
-        var right = hint.Object.Box("Sweep right", new(1, 1)).At(new(0.5f, 0.3f), new(220, 0));
+        var init = hint.Object.Box("Sweep centre", new(1, 1));
+        Ui.Pin(HandSpot, default, plain, visual, init);
+        var left = hint.Object.Box("Sweep left", new(1, 1)).At(HandSpot, new(-SweepReach, 0));
+        var right = hint.Object.Box("Sweep right", new(1, 1)).At(HandSpot, new(SweepReach, 0));
         hint.Object.Add(new DragToShootElement { HandImage = plainImage, VisualizerHand = visualImage, HandInitPos = init, LeftPos = left, RightPos = right });
     }
 

@@ -14,6 +14,17 @@ public static class LeagueLayouts
     /// <summary>The gap between a stat tile's caption and its value.</summary>
     private const float StatGap = 10;
 
+    /// <summary>Where a player card's flag and name start from its top-left corner, and the gap between them.</summary>
+    private static readonly Vector2 WhoCorner = new(45, 45);
+
+    private const float WhoGap = 25;
+
+    /// <summary>The level's line tucks under the name's box by this much: the box reaches below the name's letters.</summary>
+    private const float LevelTuck = 5;
+
+    /// <summary>How far under a player card's top its stats start.</summary>
+    private const float StatsTop = 250;
+
     public static void Register()
     {
         ViewRegistry.Register<LeaderboardPopup>(ContentTypes.LeaderboardPopup, BuildPopup);
@@ -27,13 +38,10 @@ public static class LeagueLayouts
         frame.Find("Ribbon")!.TermOfText("LeagueTexts/Title");
         popup.CloseButton = close;
 
-        var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).Place(new(0.5f, 0), new(0, Theme.Space.L)).Object;
-        root.Rect.Pivot = new(0.5f, 0);
+        var root = frame.Box("Boards", new(PopupSize.X - 2 * Theme.Space.L, PopupSize.Y - 200)).At(new(0.5f, 0), new(0, Theme.Space.L)).Object;
         var size = root.Rect.SizeDelta;
         var row = root.TabRow(new(size.X, 120));
-        var pages = root.Box("Pages", new(size.X, size.Y - 130)).Place(new(0.5f, 0)).Object;
-        pages.Rect.Pivot = new(0.5f, 0);
-        pages.Rect.AnchoredPosition = Vector2.Zero;
+        var pages = root.Box("Pages", new(size.X, size.Y - 130)).At(new(0.5f, 0)).Object;
 
         popup.TabControl = root.Add(new TabControl { TabContainer = row.Object, PanelContainer = pages, TabTemplate = Tab(root) });
         popup.LeaderboardElementTemplate = Page(root, new(size.X, size.Y - 130));
@@ -63,15 +71,13 @@ public static class LeagueLayouts
         var page = root.Box("Page", size).Object;
         page.SetActive(false);
         page.Rect.Stretch();
-        var top = page.Box("Top", new(size.X, 90)).Place(new(0.5f, 1), new(0, -45)).Object;
-        top.Picture("Clock", "shop/clock", new(60, 60)).Rect.Place(new(0, 0.5f), new(60, 0));
+        var top = page.Box("Top", new(size.X, 90)).At(new(0.5f, 1)).Object;
+        top.Picture("Clock", "shop/clock", new(60, 60)).Rect.At(new(0, 0.5f), new(30, 0));
         var remaining = top.Label("", Theme.Type.Caption, new(size.X - 160, 70));
         remaining.Rect.Place(new(0.5f, 0.5f), new(30, 0));
         remaining.Color = Theme.Gold;
         var list = page.LeagueList(new(size.X, size.Y - 110));
-        list.Place(new(0.5f, 0));
-        list.Rect.Pivot = new(0.5f, 0);
-        list.Rect.AnchoredPosition = Vector2.Zero;
+        list.At(new(0.5f, 0));
         var tryAgain = page.Label("", Theme.Type.Body, new(size.X - 80, 300)).Term("LeagueTexts/TryAgain");
         tryAgain.Wrap = true;
         tryAgain.Rect.Place(new(0.5f, 0.5f));
@@ -86,17 +92,17 @@ public static class LeagueLayouts
         var frame = card.Object.Card("Card", new(940, height));
         const float bottom = 140;
         frame.Place(new(0.5f, 0), new(0, bottom + height / 2));
-        var flagTile = frame.Card("FlagTile", new(150, 110), MetaUi.Tile);
-        flagTile.Place(new(0, 1), new(120, -100));
+        // The flag, then the name over the level, their tops in line.
+        var who = frame.Row("Who", new(150 + WhoGap + 560, 90 + 60 - LevelTuck), WhoGap, asked: false, alignment: TextAnchor.UpperLeft).At(new(0, 1), new(WhoCorner.X, -WhoCorner.Y));
+        var flagTile = who.Card("FlagTile", new(150, 110), MetaUi.Tile);
         card.CountryFlagImage = flagTile.Picture("Flag", null, new(130, 90));
         card.CountryFlagImage.Rect.Place(new(0.5f, 0.5f));
-        card.NameText = frame.Label("", Theme.Type.Title * 0.7f, new(560, 90), plain: true);
+        var lines = who.Column("Name and level", new(560, 90 + 60 - LevelTuck), -LevelTuck);
+        card.NameText = lines.Label("", Theme.Type.Title * 0.7f, new(560, 90), plain: true);
         card.NameText.Alignment = TextAnchor.MiddleLeft;
-        card.NameText.Rect.Place(new(0, 1), new(500, -90));
-        card.LevelText = frame.Line("", 40, new(560, 60), colour: MetaUi.Soft);
-        card.LevelText.Rect.Place(new(0, 1), new(500, -160));
+        card.LevelText = lines.Line("", 40, new(560, 60), colour: MetaUi.Soft);
 
-        var stats = frame.Row("Stats", new(860, 160), Theme.Space.L, asked: false).Place(new(0.5f, 1), new(0, -330));
+        var stats = frame.Row("Stats", new(860, 160), Theme.Space.L, asked: false).At(new(0.5f, 1), new(0, -StatsTop));
         var rank = StatTile(stats, "Rank");
         rank.Label("", Theme.Type.Caption, new(380, 50), color: MetaUi.Soft).Term("LeagueTexts/Rank");
         card.RankText = rank.Label("", 50, new(380, 70));

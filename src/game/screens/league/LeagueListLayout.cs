@@ -13,6 +13,15 @@ public static class LeagueListLayout
     /// <summary>The gap between a row's trophy and the score beside it.</summary>
     private const float ScoreGap = 2;
 
+    /// <summary>Where a row's rank, jersey, flag and name start from its left edge: a table's columns, so every row lines up.</summary>
+    private const float RankLeft = 10, JerseyLeft = 116, FlagLeft = 210, NameLeft = 286;
+
+    /// <summary>How far in from a row's right edge its prize and score stand, and the gap between them.</summary>
+    private const float ScoreInset = 14, PrizeGap = Theme.Space.S;
+
+    /// <summary>How far in from a zone row's sides its arrows stand.</summary>
+    private const float ArrowInset = 90;
+
     private static readonly Rgba RowWhite = Rgba.Hex("#F4F7FF");
     private static readonly Rgba RowGreen = Rgba.Hex("#3DDC5B");
 
@@ -77,22 +86,24 @@ public static class LeagueListLayout
         var button = row.Object.Add(new ButtonElement());
 
         var rank = RowText(face.Object, "1", Theme.Type.Body, new(100, 80));
-        rank.Rect.At(new(0, 0.5f), new(10, 0));
+        rank.Rect.At(new(0, 0.5f), new(RankLeft, 0));
         rank.Object.Name = "Rank";
-        var jersey = face.Object.Box("Jersey", new(84, 84)).At(new(0, 0.5f), new(116, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var flag = face.Object.Box("Flag", new(60, 42)).At(new(0, 0.5f), new(210, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var nameWidth = width - 290 - 360;
+        var jersey = face.Object.Box("Jersey", new(84, 84)).At(new(0, 0.5f), new(JerseyLeft, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var flag = face.Object.Box("Flag", new(60, 42)).At(new(0, 0.5f), new(FlagLeft, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var nameWidth = width - NameLeft - 4 - 360;
         var name = RowText(face.Object, "PLAYER", Theme.Type.Caption, new(nameWidth, 70));
         name.Alignment = TextAnchor.MiddleLeft;
-        name.Rect.At(new(0, 0.5f), new(286, 0));
+        name.Rect.At(new(0, 0.5f), new(NameLeft, 0));
         name.Object.Name = "Name";
 
-        var reward = face.Object.Box("Reward", new(150, 70)).At(new(1, 0.5f), new(-200, 0)).Object;
-        reward.Icon("coin", 52).Rect.At(new(0, 0.5f), new(4, 0));
+        // The prize and the score stand side by side at the right, the score keeping its place when a row has no prize;
+        // the prize's coin and amount sit close together in it.
+        var right = face.Object.Row("Prize and score", new(150 + PrizeGap + 170, 80), PrizeGap, asked: false, alignment: TextAnchor.MiddleRight).At(new(1, 0.5f), new(-ScoreInset, 0));
+        var reward = right.Row("Reward", new(150, 70), ScoreGap, asked: false);
+        reward.Icon("coin", 52);
         var rewardText = reward.Label("0", Theme.Type.Caption, new(90, 60), color: Theme.Gold);
-        rewardText.Rect.At(new(1, 0.5f), new(-2, 0));
 
-        var scoreBox = face.Object.Row("Score", new(170, 80), ScoreGap, asked: false).At(new(1, 0.5f), new(-14, 0));
+        var scoreBox = right.Row("Score", new(170, 80), ScoreGap, asked: false);
         scoreBox.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.4f, Color = Theme.Navy, RaycastTarget = false });
         scoreBox.Box("Trophy", new(52, 52)).Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/trophy"), PreserveAspect = true, RaycastTarget = false });
         var score = scoreBox.Label("0", Theme.Type.Caption, new(96, 60));
@@ -141,8 +152,8 @@ public static class LeagueListLayout
     {
         var row = parent.Box("Zone row", new(width, RowHeight));
         var text = row.Object.Label("PROMOTION ZONE", Theme.Type.Caption, new(width - 260, 70));
-        var left = row.Object.Box("Left arrow", new(56, 56)).At(new(0, 0.5f), new(90, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var right = row.Object.Box("Right arrow", new(56, 56)).At(new(1, 0.5f), new(-90, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var left = row.Object.Box("Left arrow", new(56, 56)).At(new(0, 0.5f), new(ArrowInset, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+        var right = row.Object.Box("Right arrow", new(56, 56)).At(new(1, 0.5f), new(-ArrowInset, 0)).Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         return row.Object.Add(new LeaderboardZoneCellView
         {
             ZoneText = text,

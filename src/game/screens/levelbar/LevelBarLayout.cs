@@ -11,10 +11,16 @@ public static class LevelBarLayout
     /// <summary>The gap between the caption and the track under it.</summary>
     private const float CaptionGap = 13;
 
+    /// <summary>How far under the bar's top its caption starts.</summary>
+    private const float CaptionTop = 6;
+
+    /// <summary>How far the arrow on the fill's end reaches over the track's top edge.</summary>
+    private const float ArrowRise = 14;
+
     public static LevelBarElement LevelBar(this SceneObject parent, float width = 820)
     {
         var root = parent.Box("Level bar", new(width, 210));
-        var column = root.Object.Column("Caption and track", new(width, 64 + CaptionGap + 56), CaptionGap).At(new(0.5f, 1), new(0, -6));
+        var column = root.Object.Column("Caption and track", new(width, 64 + CaptionGap + 56), CaptionGap).At(new(0.5f, 1), new(0, -CaptionTop));
         var caption = column.Label("LEVEL 1", Theme.Type.Body, new(width, 64));
         caption.Object.Name = "Level caption";
 
@@ -38,7 +44,7 @@ public static class LevelBarLayout
         var rewardIcon = reward.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/chest"), PreserveAspect = true, RaycastTarget = false });
         reward.Object.SetActive(false);
 
-        var arrow = track.Object.Box("Arrow", new(40, 44)).At(new(0.5f, 1), new(0, 14));
+        var arrow = track.Object.Box("Arrow", new(40, 44)).At(new(0.5f, 1), new(0, ArrowRise));
         arrow.Object.Add(new Image { Sprite = SpriteLibrary.Get("screens/bar_arrow"), PreserveAspect = true, RaycastTarget = false });
 
         // The text blinks between two dark purples, so it sits on a gold ribbon of its own, which shows while the text does:

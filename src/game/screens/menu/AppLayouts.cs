@@ -14,26 +14,40 @@ public static class AppLayouts
 
     private const float InfoRibbonHeight = 200;
 
+    /// <summary>The loading screen's name, ball and word stand in one column this far under the screen's top, a little above its middle.</summary>
+    private const float LoadingTop = 654;
+
+    /// <summary>The gaps under the loading screen's name and under its ball.</summary>
+    private const float LoadingTitleGap = 80, LoadingBallGap = 134;
+
+    /// <summary>How far under a waiting card's top edge its picture starts.</summary>
+    private const float WaitPictureTop = 82;
+
+    /// <summary>A waiting card's words tuck under its picture by this much: their box reaches above the letters.</summary>
+    private const float WaitWordsTuck = Theme.Space.XS;
+
     public static void Register()
     {
         ViewRegistry.Register<LoadingPanel>(ContentTypes.LoadingPanel, panel =>
         {
             panel.Object.Backdrop(Theme.Navy);
-            panel.Object.Label("TIRELLO", Theme.Type.Hero * 1.2f, new(1000, 200), color: Theme.Gold).Rect.At(new(0.5f, 0.62f));
-            panel.Object.Picture("ball", new(220, 220)).Rect.At(new(0.5f, 0.45f));
-            panel.Object.Label("LOADING", Theme.Type.Body, new(800, 80)).Term("Loading/Loading").Rect.At(new(0.5f, 0.3f));
+            var column = panel.Object.Column("Loading", new(1000, 200 + LoadingTitleGap + 220 + LoadingBallGap + 80), 0).At(new(0.5f, 1), new(0, -LoadingTop));
+            column.Label("TIRELLO", Theme.Type.Hero * 1.2f, new(1000, 200), color: Theme.Gold);
+            column.Gap(LoadingTitleGap);
+            column.Picture("ball", new(220, 220));
+            column.Gap(LoadingBallGap);
+            column.Label("LOADING", Theme.Type.Body, new(800, 80)).Term("Loading/Loading");
         });
 
         ViewRegistry.Register<LoadingOverlay>(ContentTypes.LoadingOverlay, overlay =>
         {
             overlay.Object.Backdrop(Theme.Ink.WithAlpha(0.6f));
             var card = overlay.Object.Card("Card", new(700, 360));
-            var spinner = card.Picture("spinner", new(120, 120));
-            spinner.TurnsAt(new(0.5f, 0.66f));
+            var column = WaitColumn(card, 120 + 90);
+            var spinner = column.Picture("spinner", new(120, 120));
+            spinner.Rect.Pivot = new(0.5f, 0.5f);
             spinner.Rect.RotateLocalTo(new Vector3(0, 0, -360), 1.2f).SetLoops(-1).SetEase(Ease.Linear).SetRealTime();
-            var message = card.Label("PLEASE WAIT", Theme.Type.Body, new(620, 90));
-            message.Rect.At(new(0.5f, 0.28f));
-            overlay.Message = message;
+            overlay.Message = column.Label("PLEASE WAIT", Theme.Type.Body, new(620, 90));
         });
 
         ViewRegistry.Register<NoInternetOverlay>(ContentTypes.NoInternetOverlay, overlay =>
@@ -44,7 +58,7 @@ public static class AppLayouts
             overlay.CloseButton = close;
             frame.Column(Theme.Space.M, column =>
             {
-                column.Box("Gap", new(10, 100));
+                column.Gap(100);
                 column.Picture("wifi_off", new(200, 200));
                 var text = column.Label("Connect to the internet and try again.", Theme.Type.Body, new(760, 200));
                 text.Wrap = true;
@@ -56,8 +70,9 @@ public static class AppLayouts
         {
             overlay.Object.Backdrop(Theme.Ink.WithAlpha(0.6f));
             var card = overlay.Object.Card("Card", new(760, 380));
-            card.Picture("trophy", new(140, 140)).Rect.At(new(0.5f, 0.66f));
-            card.Label("LOADING LEAGUE", Theme.Type.Body, new(680, 90)).Term("Overlays/LeagueLoading").Rect.At(new(0.5f, 0.26f));
+            var column = WaitColumn(card, 140 + 90);
+            column.Picture("trophy", new(140, 140));
+            column.Label("LOADING LEAGUE", Theme.Type.Body, new(680, 90)).Term("Overlays/LeagueLoading");
         });
 
         ViewRegistry.Register<GeneralInformationPopup>(ContentTypes.GeneralInfoPopup, popup =>
@@ -96,7 +111,7 @@ public static class AppLayouts
             frame.GetInChildren<Text>()!.Term("Popups/UpdateRequiredTitle");
             frame.Column(Theme.Space.L, column =>
             {
-                column.Box("Gap", new(10, 110));
+                column.Gap(110);
                 column.Picture("ball", new(180, 180));
                 var text = column.Label("A new version is out. Update to keep playing!", Theme.Type.Body, new(760, 200));
                 text.Wrap = true;
@@ -122,6 +137,10 @@ public static class AppLayouts
             popup.LanguageButtonTemplate = LanguageEntry(popup.Object);
         });
     }
+
+    /// <summary>A waiting card's column: its picture near the top, the words under it.</summary>
+    private static SceneObject WaitColumn(SceneObject card, float height) =>
+        card.Column("Column", new(card.Rect.SizeDelta.X, height - WaitWordsTuck), -WaitWordsTuck).At(new(0.5f, 1), new(0, -WaitPictureTop));
 
     /// <summary>One language: a rounded background, the flag button on it, and a tick in its corner.</summary>
     private static SceneObject LanguageEntry(SceneObject parent)

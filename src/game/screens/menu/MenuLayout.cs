@@ -13,6 +13,14 @@ public static class MenuLayout
     public const string PlayTerm = "MainMenu/Play";
     public const string QuestsTerm = "MainMenu/Quests";
 
+    /// <summary>How far under the screen's top the name starts; the level card hangs under it, this gap apart.</summary>
+    private const float NameTop = 290, LevelGap = 70;
+
+    private const float NameHeight = 110, LevelHeight = 200;
+
+    /// <summary>How far under the screen's top the entries start, and how far in from its sides.</summary>
+    private const float EntriesTop = 700, EntriesInset = 30;
+
     public static void Register() => ViewRegistry.Register<MainMenuPanel>(ContentTypes.MainMenuPanel, Build);
 
     private static void Build(MainMenuPanel panel)
@@ -20,14 +28,12 @@ public static class MenuLayout
         var root = panel.Object;
         Drawer(root);
 
-        var coins = root.CoinCounter(dynamic: true);
-        coins.At(new(1, 1), new(-Theme.Space.L, -110));
-        panel.CurrencyBehaviour = (DynamicCurrencyBehaviour)coins;
+        panel.CurrencyBehaviour = root.ScreenCoins();
 
-        PlayerName(root);
-
-        var barCard = root.Card("Level card", new(900, 200), Theme.Navy.WithAlpha(0.88f));
-        barCard.At(new(0.5f, 1), new(0, -470));
+        var top = root.Column("Name and level", new(900, NameHeight + LevelGap + LevelHeight), 0).At(new(0.5f, 1), new(0, -NameTop));
+        PlayerName(top);
+        top.Gap(LevelGap);
+        var barCard = top.Card("Level card", new(900, LevelHeight), Theme.Navy.WithAlpha(0.88f));
         var bar = barCard.LevelBar(840);
         bar.Rect.At(new(0.5f, 0.5f), new(0, -14));
         panel.LevelBarElement = bar;
@@ -115,10 +121,9 @@ public static class MenuLayout
     }
 
     /// <summary>The player's name on a pill under the top bar, with a pencil that says it can be changed.</summary>
-    private static void PlayerName(SceneObject root)
+    private static void PlayerName(SceneObject parent)
     {
-        var pill = root.Card("Player name", new(620, 110), Theme.Navy.WithAlpha(0.88f));
-        pill.At(new(0.5f, 1), new(0, -290));
+        var pill = parent.Card("Player name", new(620, NameHeight), Theme.Navy.WithAlpha(0.88f));
         var textBox = pill.Box("Name text", new(480, 90));
         var text = textBox.Object.Add(new Text
         {
@@ -157,7 +162,7 @@ public static class MenuLayout
 
     /// <summary>A column of entries down one side, under the level card.</summary>
     private static SceneObject Column(SceneObject root, string name, float side) =>
-        root.Column(name, new(MetaEntries.ButtonSize + 40, 720), Theme.Space.M).At(new(side, 1), new(side == 0 ? 30 : -30, -700));
+        root.Column(name, new(MetaEntries.ButtonSize + 40, 720), Theme.Space.M).At(new(side, 1), new(side == 0 ? EntriesInset : -EntriesInset, -EntriesTop));
 
     /// <summary>An entry of the menu's own in the meta entries' look: a square button with a picture and its name under it.</summary>
     private static SceneObject Entry(SceneObject column, string name, string term, string picture, Action onClick)

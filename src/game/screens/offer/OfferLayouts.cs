@@ -13,6 +13,20 @@ public static class OfferLayouts
     /// <summary>The gap between the coin and the amount beside it.</summary>
     private const float CoinGap = 7;
 
+    /// <summary>How far under the screen's top the ribbon starts, and the gap between it and the timer under it.</summary>
+    private const float RibbonTop = 55, TimerGap = 20;
+
+    /// <summary>Where the pack's ball and bonus start from the card's top-left corner, and the gap between them.</summary>
+    private static readonly Vector2 PackCorner = new(45, 185);
+
+    private const float PackGap = 45;
+
+    /// <summary>How far in from the screen's top-right corner the close control is pinned.</summary>
+    private const float CloseInset = 30;
+
+    /// <summary>How high over the card's foot the buy button stands, and the gap between it and the old price over it.</summary>
+    private const float BuyRise = 30, WasPriceGap = 25;
+
     public static void Register()
     {
         ViewRegistry.Register<PSStarterPackPanel>(ContentTypes.PremiumShopStarterPackPanel, Build);
@@ -23,15 +37,14 @@ public static class OfferLayouts
     {
         var screen = panel.Object;
         panel.ValueSizeScale = 3.6f;
-        var ribbon = screen.Card("Ribbon", new(860, 150), Theme.Violet);
-        ribbon.Place(new(0.5f, 1), new(0, -130));
+        var top = screen.Column("Title and timer", new(860, 150 + TimerGap + 90), TimerGap).At(new(0.5f, 1), new(0, -RibbonTop));
+        var ribbon = top.Card("Ribbon", new(860, 150), Theme.Violet);
         panel.OfferTitle = ribbon.Label("", Theme.Type.Title, new(800, 120));
         var close = screen.IconButton("Close", "cross", Theme.Coral, 120);
-        close.Place(new(1, 1), new(-90, -90));
+        close.At(new(1, 1), new(-CloseInset, -CloseInset));
         close.Clicked += panel.ClosePanel;
 
-        var timerPill = screen.Card("Timer", new(620, 90), Theme.Navy.WithAlpha(0.85f));
-        timerPill.Place(new(0.5f, 1), new(0, -270));
+        var timerPill = top.Card("Timer", new(620, 90), Theme.Navy.WithAlpha(0.85f));
         timerPill.Picture("Clock", "shop/clock", new(64, 64)).Rect.Place(new(0, 0.5f), new(50, 0));
         panel.RemainingTimeText = timerPill.Label("", Theme.Type.Caption, new(520, 70));
         panel.RemainingTimeText.Rect.Place(new(0.5f, 0.5f), new(30, 0));
@@ -51,12 +64,12 @@ public static class OfferLayouts
         panel.CoinAmountText = coins.Line("0", 64, new(330, 100));
         panel.CoinAmountText.Color = Theme.Gold;
 
-        var ballTile = card.Card("BallTile", new(170, 170), MetaUi.Tile);
-        ballTile.Place(new(0, 1), new(130, -270));
+        var pack = card.Row("Pack", new(170 + PackGap + 320, 170), PackGap, asked: false).At(new(0, 1), new(PackCorner.X, -PackCorner.Y));
+        var ballTile = pack.Card("BallTile", new(170, 170), MetaUi.Tile);
         panel.BallPicture = ballTile.Picture("Ball", null, new(140, 140));
         panel.BallPicture.Rect.Place(new(0.5f, 0.5f));
 
-        var bonus = card.Column("Bonus", new(320, 170), BonusGap).Place(new(0, 1), new(420, -270));
+        var bonus = pack.Column("Bonus", new(320, 170), BonusGap);
         panel.UpperBonusText = bonus.Label("", 64, new(320, 84));
         panel.UpperBonusText.Color = Theme.Green;
         panel.LowerBonusText = bonus.Label("", 36, new(320, 56), color: MetaUi.Soft);
@@ -67,14 +80,14 @@ public static class OfferLayouts
         for (var i = 0; i < 2; i++)
             panel.ValueTexts.Add(lines.Label("", i == 0 ? 60 : 40, new(280, 90)));
 
-        var was = card.Box("WasPrice", new(320, 70)).Place(new(0.5f, 0), new(0, 250)).Object;
+        var price = card.Column("Price", new(560, 70 + WasPriceGap + 160), WasPriceGap).At(new(0.5f, 0), new(0, BuyRise));
+        var was = price.Box("WasPrice", new(320, 70)).Object;
         panel.CrossedPriceText = was.Label("", 44, new(300, 64), color: MetaUi.Soft);
         var strike = was.Box("Strike", new(220, 8)).Place(new(0.5f, 0.5f)).Object;
         strike.Add(new Image { Color = Theme.Coral, RaycastTarget = false });
 
-        var buy = card.Button("0.00", Theme.Green, new(560, 160));
+        var buy = price.Button("0.00", Theme.Green, new(560, 160));
         buy.Object.Name = "OfferBuyButton";
-        buy.Place(new(0.5f, 0), new(0, 110));
         panel.BuyButton = buy;
         panel.BuyButtonText = buy.Object.GetInChildren<Text>(includeInactive: true);
         buy.Clicked += panel.OnBuyClicked;

@@ -7,6 +7,12 @@ namespace Tirello.Game.Screens.Overlays;
 /// <summary>The layouts of the tracking pre-prompt, the consent overlay and the not-ready overlay.</summary>
 internal static class OverlayLayouts
 {
+    /// <summary>Where the hand points on the picture of the platform's dialog: right of the answer's middle and a little under it.</summary>
+    private static readonly Vector2 HandSpot = new(150, -20);
+
+    /// <summary>The room over a card's column that its ribbon takes.</summary>
+    private const float UnderRibbon = 70;
+
     public static void Register()
     {
         ViewRegistry.Register<IDFAAuthorizationOverlay>(ContentTypes.IDFAAuthorizationOverlay, TrackingPrompt);
@@ -24,7 +30,7 @@ internal static class OverlayLayouts
     private static void Ribbon(SceneObject card, string title, Rgba color, float width)
     {
         var ribbon = card.Card("Ribbon", new(width, 130), color);
-        ribbon.At(new(0.5f, 1), new(0, 0));
+        ribbon.At(new(0.5f, 1));
         ribbon.Label(title, Theme.Type.Title * 0.8f, new(width - 80, 110));
     }
 
@@ -55,7 +61,7 @@ internal static class OverlayLayouts
                 view.AllowTrackingText = allow.Label("", Theme.Type.Caption * 1.1f, new(400, 100), color: Theme.Blue.Shade(1.3f));
 
                 // The hand points at the answer to pick.
-                var hand = allow.Box("Hand", new(90, 90)).At(new(0.5f, 0.5f), new(150, -20));
+                var hand = allow.Box("Hand", new(90, 90)).At(new(0.5f, 0.5f), HandSpot);
                 hand.Object.Add(new Image { Sprite = SpriteLibrary.Get("hud/hand"), PreserveAspect = true, RaycastTarget = false });
             }, padding: Theme.Space.M);
             view.AllowButton = column.Button("ALLOW", Theme.Green, new(620, 150));
@@ -71,7 +77,7 @@ internal static class OverlayLayouts
         Ribbon(card, "PRIVACY", Theme.Blue, 700);
         card.Column(Theme.Space.L, column =>
         {
-            column.Box("Top", new(10, 70));
+            column.Gap(UnderRibbon, "Top");
             column.Icon("shield", 200);
             var text = column.Label("", Theme.Type.Caption, new(860, 440));
             text.Wrap = true;
@@ -87,7 +93,7 @@ internal static class OverlayLayouts
         Ribbon(card, "NO VIDEO YET", Theme.Violet, 680);
         card.Column(Theme.Space.L, column =>
         {
-            column.Box("Top", new(10, 70));
+            column.Gap(UnderRibbon, "Top");
             var picture = column.Box("Picture", new(240, 240)).Object;
             picture.Icon("round", 240).Color = Theme.Violet.WithAlpha(0.25f);
             picture.Icon("video", 160);

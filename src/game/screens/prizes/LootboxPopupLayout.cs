@@ -16,6 +16,17 @@ internal static class LootboxPopupLayout
     /// <summary>How high over the card's foot the centre of its button stands: the two open buttons and the claim button take turns there.</summary>
     private const float ButtonRise = 190;
 
+    /// <summary>How high the loot stands over the stage's point, and how high over the card's foot its name stands.</summary>
+    private const float LootRise = 30, NameRise = 330;
+
+    /// <summary>How high over the gift's foot its body starts, and its lid: the lid sits on the body until it flies off.</summary>
+    private const float BodyRise = 30, LidRise = 250;
+
+    /// <summary>Where each bit of confetti lies round the loot, from the stage's point, and how far each next bit is turned.</summary>
+    private static readonly Vector2[] ConfettiPlaces = [new(-300, 250), new(280, 300), new(-340, -60), new(330, -20), new(-360, -250), new(360, -230), new(0, 360), new(-170, 370)];
+
+    private const float ConfettiTurn = 47;
+
     public static void Build(LootboxPopup popup)
     {
         var card = popup.Object.PopupFrame("", CardSize, out var close);
@@ -38,10 +49,10 @@ internal static class LootboxPopupLayout
         popup.GiftboxAnimation = Gift(card, popup);
         popup.Confetti = Confetti(card);
 
-        var loot = card.Box("Loot", new(420, 420)).At(Stage, new(0, 30));
+        var loot = card.Box("Loot", new(420, 420)).At(Stage, new(0, LootRise));
         popup.EarnedContentImage = loot.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         var name = card.Label("", Theme.Type.Body, new(760, 80), color: Theme.Gold);
-        name.Rect.At(new(0.5f, 0), new(0, 330));
+        name.Rect.At(new(0.5f, 0), new(0, NameRise));
         name.Object.Name = "LootName";
         popup.LootNameText = name;
 
@@ -80,9 +91,9 @@ internal static class LootboxPopupLayout
         flash.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/flash"), PreserveAspect = true, RaycastTarget = false });
         flash.Object.SetActive(false);
 
-        var body = root.Box("Body", new(360, 281)).At(new(0.5f, 0), new(0, 30));
+        var body = root.Box("Body", new(360, 281)).At(new(0.5f, 0), new(0, BodyRise));
         popup.BoxImage = body.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/box_common_body"), PreserveAspect = true, RaycastTarget = false });
-        var lid = root.Box("Lid", new(405, 225)).At(new(0.5f, 0), new(0, 250));
+        var lid = root.Box("Lid", new(405, 225)).At(new(0.5f, 0), new(0, LidRise));
         popup.LidImage = lid.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/box_common_lid"), PreserveAspect = true, RaycastTarget = false });
 
         return root.Add(new GiftboxAnimationBehaviour { Box = root, Body = body, Lid = lid, FlashParticle = flash.Object });
@@ -92,12 +103,11 @@ internal static class LootboxPopupLayout
     private static SceneObject Confetti(SceneObject card)
     {
         var confetti = card.Box("Confetti", new(800, 800)).At(Stage).Object;
-        var places = new Vector2[] { new(-300, 250), new(280, 300), new(-340, -60), new(330, -20), new(-360, -250), new(360, -230), new(0, 360), new(-170, 370) };
-        for (var i = 0; i < places.Length; i++)
+        for (var i = 0; i < ConfettiPlaces.Length; i++)
         {
-            var bit = confetti.Box("Bit " + i.ToString(CultureInfo.InvariantCulture), new(90, 90)).At(new(0.5f, 0.5f), places[i]);
+            var bit = confetti.Box("Bit " + i.ToString(CultureInfo.InvariantCulture), new(90, 90)).At(new(0.5f, 0.5f), ConfettiPlaces[i]);
             bit.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/confetti"), PreserveAspect = true, RaycastTarget = false });
-            bit.Object.Transform.LocalEuler = new Vector3(0, 0, i * 47);
+            bit.Object.Transform.LocalEuler = new Vector3(0, 0, i * ConfettiTurn);
         }
 
         confetti.SetActive(false);

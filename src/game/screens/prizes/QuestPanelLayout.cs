@@ -1,6 +1,5 @@
 using Tirello.Game.Services.Ads;
 using Tirello.Game.UI;
-using Tirello.Game.UI.Widgets;
 using Tirello.Platform.Canvas;
 
 namespace Tirello.Game.Screens.Prizes;
@@ -17,21 +16,35 @@ internal static class QuestPanelLayout
     /// <summary>How far a quest's amount tucks up under the foot of its coin.</summary>
     private const float RewardTuck = 7;
 
+    /// <summary>How far under the screen's top the title starts; the time left and the quest cards hang under it, these gaps apart.</summary>
+    private const float TitleTop = 200, TimerGap = 20, QuestsGap = 34;
+
+    private const float TitleHeight = 120, TimerHeight = 96;
+
+    /// <summary>How high over the screen's foot the renewal and the way on stand.</summary>
+    private const float RenewRise = 480, OkayRise = 280;
+
+    /// <summary>How far in from a quest card's sides its picture and its coins stand, and where its task starts.</summary>
+    private const float IconInset = 40, RewardInset = 30, TaskLeft = 250;
+
+    /// <summary>How far over the middle of the card the task stands, and the coins over the middle of their box.</summary>
+    private const float TaskRise = 5, CoinsRise = 4.5f;
+
     public static void Build(QuestPanel panel)
     {
         var root = panel.Object;
         root.Fill("Shade").Object.Add(new Image { Color = Theme.Ink.WithAlpha(0.82f) });
 
-        var title = root.Label("DAILY QUESTS", Theme.Type.Title, new(900, 120));
-        title.Rect.At(new(0.5f, 1), new(0, -200));
-        title.Term(TitleTerm);
+        var rowsHeight = (RowSize.Y * 3) + (Theme.Space.M * 2);
+        var top = root.Column("Top", new(RowSize.X, TitleHeight + TimerGap + TimerHeight + QuestsGap + rowsHeight), 0).At(new(0.5f, 1), new(0, -TitleTop));
+        top.Label("DAILY QUESTS", Theme.Type.Title, new(900, TitleHeight)).Term(TitleTerm);
+        top.Gap(TimerGap);
+        var timer = top.Card("Timer", new(700, TimerHeight), Theme.Navy.Shade(0.8f));
+        top.Gap(QuestsGap);
+        panel.RowsContainer = top.Column("Quests", new(RowSize.X, rowsHeight), Theme.Space.M);
 
-        var counter = root.CoinCounter(dynamic: true);
-        counter.At(new(1, 1), new(-Theme.Space.L, -110));
-        panel.CoinCounter = (DynamicCurrencyBehaviour)counter;
+        panel.CoinCounter = root.ScreenCoins();
 
-        var timer = root.Card("Timer", new(700, 96), Theme.Navy.Shade(0.8f));
-        timer.At(new(0.5f, 1), new(0, -340));
         timer.Row(Theme.Space.S, row =>
         {
             var clock = row.Box("Clock", new(70, 70));
@@ -40,13 +53,12 @@ internal static class QuestPanelLayout
             var text = row.Label("", Theme.Type.Body * 0.9f, new(560, 70));
             text.Object.Name = "Time left";
             panel.RemainingTimeText = text;
-        }, height: 96);
+        }, height: TimerHeight);
 
-        panel.RowsContainer = root.Column("Quests", new(RowSize.X, (RowSize.Y * 3) + (Theme.Space.M * 2)), Theme.Space.M).At(new(0.5f, 1), new(0, -470));
         panel.RowTemplate = Row(root);
         panel.RowTemplate.Object.SetActive(false);
 
-        var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, 480));
+        var renew = root.Box("Renewal", new(640, 150)).At(new(0.5f, 0), new(0, RenewRise));
         var rewarded = renew.Object.VideoButton("NEW QUESTS", new(640, 150), new GameRewardedButtonElement { RewardedVideoSource = "QuestRenew" });
         panel.RenewButton = rewarded;
         var video = rewarded.ButtonElement!;
@@ -55,7 +67,7 @@ internal static class QuestPanelLayout
         panel.RenewContainer = renew.Object;
 
         var ok = root.Button("OKAY", Theme.Green, new(480, 150), onClick: panel.OkButton);
-        ok.At(new(0.5f, 0), new(0, 280));
+        ok.At(new(0.5f, 0), new(0, OkayRise));
         ok.Object.Find("OKAYLabel")!.Get<Text>()!.Term(OkayTerm);
     }
 
@@ -65,11 +77,11 @@ internal static class QuestPanelLayout
         var card = root.Card("Quest", RowSize, Theme.Navy.Shade(1.35f));
         card.Add(new LayoutElement { MinHeight = RowSize.Y, PreferredHeight = RowSize.Y, MinWidth = RowSize.X, PreferredWidth = RowSize.X });
 
-        var iconBack = card.Box("Icon", new(180, 180)).At(new(0, 0.5f), new(40, 0));
+        var iconBack = card.Box("Icon", new(180, 180)).At(new(0, 0.5f), new(IconInset, 0));
         var icon = iconBack.Object.Add(new Image { Sprite = SpriteLibrary.Get("quests/score_goals"), PreserveAspect = true, RaycastTarget = false });
 
         // The task over its bar, left-aligned beside the picture.
-        var task = card.Column("Task", new(480, 110 + Theme.Space.S + 64), Theme.Space.S).At(new(0, 0.5f), new(250, 5));
+        var task = card.Column("Task", new(480, 110 + Theme.Space.S + 64), Theme.Space.S).At(new(0, 0.5f), new(TaskLeft, TaskRise));
         var description = task.Label("", Theme.Type.Body, new(480, 110));
         description.Alignment = TextAnchor.MiddleLeft;
         description.Wrap = true;
@@ -85,13 +97,16 @@ internal static class QuestPanelLayout
         var progress = track.Object.Label("0/0", Theme.Type.Caption, new(460, 56));
         progress.Object.Name = "Progress";
 
-        var reward = card.Box("Reward", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;
-        var coins = reward.Column("Coins", new(180, 96 - RewardTuck + 70), -RewardTuck).At(new(0.5f, 0.5f), new(0, 4.5f));
+        var reward = card.Box("Reward", new(180, 200));
+        var coins = reward.Object.Column("Coins", new(180, 96 - RewardTuck + 70), -RewardTuck).At(new(0.5f, 0.5f), new(0, CoinsRise));
         var coin = coins.Icon("coin", 96);
         var amount = coins.Label("0", Theme.Type.Body, new(180, 70), color: Theme.Gold);
         amount.Object.Name = "Reward amount";
 
-        var claimed = card.Box("Claimed", new(180, 200)).At(new(1, 0.5f), new(-30, 0)).Object;
+        var claimedBox = card.Box("Claimed", new(180, 200));
+        // The coins to earn and the check of a claimed quest take turns at the card's right end.
+        Ui.Pin(new(1, 0.5f), new(-RewardInset, 0), reward, claimedBox);
+        var claimed = claimedBox.Object;
         claimed.Box("Check", new(140, 140)).At(new(0.5f, 0.5f)).Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/check"), PreserveAspect = true, RaycastTarget = false });
         claimed.SetActive(false);
 
@@ -103,7 +118,7 @@ internal static class QuestPanelLayout
             RewardImage = coin,
             IconImage = icon,
             FillImage = fillImage,
-            InProgressObject = reward,
+            InProgressObject = reward.Object,
             ClaimedObject = claimed,
         });
         return row;

@@ -6,6 +6,9 @@ namespace Tirello.Game.Screens.Prizes;
 /// <summary>Builds the two small quest widgets for other screens: a stack of quest cards and a compact line for one quest.</summary>
 public static class QuestWidgetLayouts
 {
+    /// <summary>Where a quest line's task starts from its left edge, a little right of its picture.</summary>
+    private const float TaskLeft = 120;
+
     /// <summary>A column of cards for the first quests of the daily set, filled each time it shows.</summary>
     public static QuestInfoContainerBehaviour QuestCards(this SceneObject parent, int count = 3)
     {
@@ -24,11 +27,12 @@ public static class QuestWidgetLayouts
         var type = line.Box("Type", new(86, 86)).At(new(0, 0.5f), new(Theme.Space.S, 0));
         var typeImage = type.Object.Add(new Image { PreserveAspect = true, RaycastTarget = false });
         var description = line.Label("", Theme.Type.Caption, new(width - 300, 80));
-        description.Rect.At(new(0, 0.5f), new(120, 0));
+        description.Rect.At(new(0, 0.5f), new(TaskLeft, 0));
         description.Alignment = TextAnchor.MiddleLeft;
         var progress = line.Label("", Theme.Type.Caption, new(140, 70), color: Theme.Gold);
-        progress.Rect.At(new(1, 0.5f), new(-Theme.Space.M, 0));
-        var check = line.Box("Check", new(80, 80)).At(new(1, 0.5f), new(-Theme.Space.M, 0));
+        var check = line.Box("Check", new(80, 80));
+        // The progress and the check take turns at the line's right end.
+        Ui.Pin(new(1, 0.5f), new(-Theme.Space.M, 0), progress, check);
         var checkImage = check.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/check"), PreserveAspect = true, RaycastTarget = false });
         check.Object.SetActive(false);
         return line.Add(new TaskProgressInfoElement

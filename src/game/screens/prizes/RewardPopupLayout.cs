@@ -11,6 +11,15 @@ internal static class RewardPopupLayout
 
     private static readonly Vector2 CardSize = new(900, 1040);
 
+    /// <summary>The point of the card where the trophy stands in its turning light.</summary>
+    private static readonly Vector2 TrophySpot = new(0.5f, 0.7f);
+
+    /// <summary>Where the message and the coins' plate stand, as shares of the card's height: the plate tucks under the message's box.</summary>
+    private const float MessageHeight = 0.47f, PlateHeight = 0.31f;
+
+    /// <summary>How high over the card's foot the claim button stands.</summary>
+    private const float ClaimRise = 120;
+
     public static void Build(ClaimRewardPopup popup)
     {
         var card = popup.Object.PopupFrame("", CardSize, out var close);
@@ -20,10 +29,10 @@ internal static class RewardPopupLayout
         popup._titleText!.Rect.SizeDelta = new(560, 110);
         popup._titleText!.Object.Name = "RewardTitle";
 
-        var glow = card.Box("Glow", new(620, 620)).TurnsAt(new(0.5f, 0.7f));
+        var glow = card.Box("Glow", new(620, 620)).TurnsAt(TrophySpot);
         glow.Object.Add(new Image { Sprite = SpriteLibrary.Get("prizes/rays"), PreserveAspect = true, RaycastTarget = false });
         glow.Object.Add(new Spinner { DegreesPerSecond = 14 });
-        card.Box("Trophy", new(300, 300)).At(new(0.5f, 0.7f)).Object.Add(new Image
+        card.Box("Trophy", new(300, 300)).At(TrophySpot).Object.Add(new Image
         {
             Sprite = SpriteLibrary.Get("screens/trophy"),
             PreserveAspect = true,
@@ -31,13 +40,13 @@ internal static class RewardPopupLayout
         });
 
         var message = card.Label("", Theme.Type.Body, new(780, 170));
-        message.Rect.At(new(0.5f, 0.47f));
+        message.Rect.At(new(0.5f, MessageHeight));
         message.Wrap = true;
         message.Object.Name = "RewardMessage";
         popup._messageText = message;
 
         var plate = card.Card("soft", new(520, 150), Theme.Ink.WithAlpha(0.6f));
-        plate.At(new(0.5f, 0.31f));
+        plate.At(new(0.5f, PlateHeight));
         plate.Row(Theme.Space.S, row =>
         {
             row.Icon("coin", 110).Object.Add(new LayoutElement { MinWidth = 110, PreferredWidth = 110 });
@@ -49,7 +58,7 @@ internal static class RewardPopupLayout
         plate.SetActive(false);
 
         var claim = card.Button("CLAIM", Theme.Green, new(560, 160), icon: "coin");
-        claim.At(new(0.5f, 0), new(0, 120));
+        claim.At(new(0.5f, 0), new(0, ClaimRise));
         claim.Object.Find("CLAIMLabel")!.Get<Text>()!.Term(ClaimTerm);
         claim.Clicked += popup.ConfirmAndClose;
         popup._claimButton = claim;

@@ -25,8 +25,28 @@ public static class ShopLayouts
     /// <summary>The gap between a coin and the amount beside it.</summary>
     private const float CoinGap = 10;
 
+    /// <summary>Where the offer's coins and bonus start from its top-left corner, right of its picture, and the gap between them.</summary>
+    private static readonly Vector2 OfferLinesCorner = new(330, 90);
+
+    private const float OfferLinesGap = 10;
+
+    /// <summary>How high over the frame's foot the benefit line stands, and the gap between it and the free-coin card over it.</summary>
+    private const float BenefitRise = 22, BenefitGap = 10;
+
+    /// <summary>How far in from the free-coin card's right edge the middle of its controls stands: the claim and video buttons, and the time left.</summary>
+    private const float HourlyControlsCentre = 195;
+
+    /// <summary>How far the video button and the time left stand over the claim button's place.</summary>
+    private const float HourlyVideoRise = 10, HourlyTimeRise = 20;
+
     /// <summary>The gap around and between the shortfall's two lines about free coins.</summary>
     private const float ShortfallTextGap = 5;
+
+    /// <summary>How far under a shortfall popup's top its blocks start, the gap under the coins' picture, and the gap under the product.</summary>
+    private const float ShortfallTop = 200, CoinsGap = 30, FreeCoinsGap = 40;
+
+    /// <summary>How far under a coin tile's top its picture starts; its amount and button stand under it.</summary>
+    private const float TilePictureTop = 12;
 
     public static void Register()
     {
@@ -63,12 +83,11 @@ public static class ShopLayouts
             popup.CoinTiles.Add(CoinTile(grid.Object, i));
 
         // The free-coin card sits over the benefit line, which keeps the frame's bottom edge to itself.
-        var hourly = frame.Card("FreeCoins", new(920, 200), MetaUi.Tile);
-        hourly.Place(new(0.5f, 0), new(0, 192));
+        var foot = frame.Column("Foot", new(920, 200 + BenefitGap + 60), BenefitGap).At(new(0.5f, 0), new(0, BenefitRise));
+        var hourly = foot.Card("FreeCoins", new(920, 200), MetaUi.Tile);
         BuildHourly(hourly);
 
-        var benefit = frame.Label("", Theme.Type.Caption * 0.85f, new(900, 60), color: MetaUi.Soft).Term("PremiumShop/Benefit");
-        benefit.Rect.Place(new(0.5f, 0), new(0, 52));
+        var benefit = foot.Label("", Theme.Type.Caption * 0.85f, new(900, 60), color: MetaUi.Soft).Term("PremiumShop/Benefit");
         popup.BenefitBlock = benefit.Object;
     }
 
@@ -88,12 +107,13 @@ public static class ShopLayouts
         popup.OfferBallPicture = offer.Picture("Ball", null, new(120, 120));
         popup.OfferBallPicture.Rect.Place(new(0, 1), new(285, -345));
 
-        var coinLine = offer.Row("Coins", new(70 + CoinGap + 220, 80), CoinGap, asked: false).Place(new(0, 1), new(480, -130));
+        var offerLines = offer.Column("Coins and bonus", new(300, 80 + OfferLinesGap + 120), OfferLinesGap).At(new(0, 1), new(OfferLinesCorner.X, -OfferLinesCorner.Y));
+        var coinLine = offerLines.Row("Coins", new(70 + CoinGap + 220, 80), CoinGap, asked: false);
         coinLine.Icon("coin", 70);
         popup.OfferCoinText = coinLine.Line("0", 50, new(220, 70));
         popup.OfferCoinText.Color = Theme.Gold;
 
-        var bonus = offer.Column("Bonus", new(300, 120), OfferBonusGap).Place(new(0, 1), new(480, -240));
+        var bonus = offerLines.Column("Bonus", new(300, 120), OfferBonusGap);
         popup.OfferUpperBonusText = bonus.Line("", 50, new(300, 60));
         popup.OfferUpperBonusText.Color = Theme.Green;
         popup.OfferLowerBonusText = bonus.Line("", 32, new(300, 46), colour: MetaUi.Soft);
@@ -115,14 +135,12 @@ public static class ShopLayouts
     private static PurchaseProductDisplayerElement CoinTile(SceneObject grid, int index)
     {
         var tile = grid.Card("CoinTile" + (index + 1), new(448, 330), MetaUi.Tile);
-        var picture = tile.Picture("Picture", "shop/coins" + (index + 1), new(200, 140));
-        picture.Rect.Place(new(0.5f, 1), new(0, -82));
-        var amount = tile.Label("0", 48, new(400, 64));
-        amount.Rect.Place(new(0.5f, 1), new(0, -182));
+        var column = tile.Column("Column", new(448, 140 + 64 + 100), 0).At(new(0.5f, 1), new(0, -TilePictureTop));
+        var picture = column.Picture("Picture", "shop/coins" + (index + 1), new(200, 140));
+        var amount = column.Label("0", 48, new(400, 64));
         amount.Color = Theme.Gold;
-        var buy = tile.Button("0.00", Theme.Green, new(300, 100));
+        var buy = column.Button("0.00", Theme.Green, new(300, 100));
         buy.Object.Name = "CoinBuyButton" + (index + 1);
-        buy.Place(new(0.5f, 0), new(0, 62));
         return tile.Add(new PurchaseProductDisplayerElement
         {
             Picture = picture,
@@ -145,15 +163,15 @@ public static class ShopLayouts
         var claim = card.Button(Localization.Text("PremiumShop/Claim"), Theme.Green, new(330, 130));
         claim.Object.TermOfText("PremiumShop/Claim");
         claim.Object.Name = "ClaimFreeCoins";
-        claim.Place(new(1, 0.5f), new(-195, 0));
+        claim.Place(new(1, 0.5f), new(-HourlyControlsCentre, 0));
         var rewardedVideo = card.VideoButton(Localization.Text("PremiumShop/Free"), new(330, 130), new GameRewardedButtonElement { RewardedVideoSource = "PremiumShopFreeCoins" }, look: button => button.Dimmable());
         var video = rewardedVideo.ButtonElement!;
         video.Object.TermOfText("PremiumShop/Free");
         video.Object.Name = "VideoFreeCoins";
-        video.Place(new(1, 0.5f), new(-195, 10));
+        video.Place(new(1, 0.5f), new(-HourlyControlsCentre, HourlyVideoRise));
 
         var remaining = card.Line("", 30, new(340, 44), TextAnchor.MiddleCenter, MetaUi.Soft);
-        remaining.Rect.Place(new(1, 0), new(-195, 20));
+        remaining.Rect.Place(new(1, 0), new(-HourlyControlsCentre, HourlyTimeRise));
         remaining.Object.Name = "RewardIn";
         remaining.Object.Add(new HourlyRewardRemainingTimeElement { Text = remaining });
 
@@ -181,14 +199,15 @@ public static class ShopLayouts
         var frame = popup.Object.PopupFrame(Localization.Text("Popups/NotEnoughCoins"), new(940, height), out var close);
         frame.Find("Ribbon")!.TermOfText("Popups/NotEnoughCoins");
         popup.CloseButton = close;
-        var y = -200f;
-        frame.Picture("Coins", "shop/coins2", new(300, 220)).Rect.Place(new(0.5f, 1), new(0, y - 110));
-        y -= 250;
+        // The coins' picture, the product that covers the shortfall, and the free coins, one under another.
+        var blocksHeight = 220 + CoinsGap + 420 + (alternative is null ? 0 : 300 + FreeCoinsGap);
+        var blocks = frame.Column("Blocks", new(940, blocksHeight), 0).At(new(0.5f, 1), new(0, -ShortfallTop));
+        blocks.Picture("Coins", "shop/coins2", new(300, 220));
+        blocks.Gap(CoinsGap);
 
         if (alternative is not null)
         {
-            var product = frame.Card("Product", new(820, 300), MetaUi.Tile);
-            product.Place(new(0.5f, 1), new(0, y - 150));
+            var product = blocks.Card("Product", new(820, 300), MetaUi.Tile);
             alternative.CoinPicture = product.Picture("ProductPicture", null, new(200, 160));
             alternative.CoinPicture.Rect.Place(new(0, 0.5f), new(130, 30));
             alternative.CoinText = product.Line("", 40, new(520, 150));
@@ -199,10 +218,10 @@ public static class ShopLayouts
             buy.Place(new(1, 0), new(-200, 70));
             alternative.PriceText = buy.Object.GetInChildren<Text>(includeInactive: true);
             buy.Clicked += alternative.OnBuyClicked;
-            y -= 340;
+            blocks.Gap(FreeCoinsGap);
         }
 
-        var free = frame.Box("FreeCoins", new(860, 420)).Place(new(0.5f, 1), new(0, y - 210)).Object;
+        var free = blocks.Box("FreeCoins", new(860, 420)).Object;
         free.Column(ShortfallTextGap, texts =>
         {
             popup.FirstText = texts.Label("", Theme.Type.Body, new(820, 70));

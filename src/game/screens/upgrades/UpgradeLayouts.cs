@@ -16,6 +16,21 @@ public static class UpgradeLayouts
     private const float DescriptionGap = 2;
     public const float BuyWidth = 250;
 
+    /// <summary>A row's picture tile: how far in from the row's left edge it stands, and its size.</summary>
+    private const float TileInset = 30, TileSize = 200;
+
+    /// <summary>Where a row's words and level bar start, a gap right of the tile; the words hang from under the row's top, the bar stands over its foot.</summary>
+    private const float TextLeft = TileInset + TileSize + 22, TextsTop = 28, BarRise = 36;
+
+    /// <summary>How far under the screen's top the rows start, under the top bar.</summary>
+    private const float RowsTop = 240;
+
+    /// <summary>A player card's upgrade row: the gap between its picture and title, and how far in from its right edge the level stands.</summary>
+    private const float InfoTitleGap = 20, InfoLevelInset = 20;
+
+    /// <summary>The free-upgrade popup: how far under its top the subtitle hangs, how far under its middle the row stands, and how high over its foot the video button.</summary>
+    private const float SubtitleTop = 160, PopupRowDrop = 10, WatchRise = 60;
+
     public static void Register()
     {
         ViewRegistry.Register<UpgradePanel>(ContentTypes.UpgradePanel, BuildPanel);
@@ -30,7 +45,7 @@ public static class UpgradeLayouts
         title.Term("Upgrades/PanelTitle");
         home.Clicked += panel.OnHomeButtonClicked;
 
-        var rows = screen.Column("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M), Theme.Space.M).At(new(0.5f, 1), new(0, -240));
+        var rows = screen.Column("Rows", new(RowWidth, 5 * RowHeight + 4 * Theme.Space.M), Theme.Space.M).At(new(0.5f, 1), new(0, -RowsTop));
 
         var template = MenuRow(screen);
         panel.List = screen.Add(new UpgradeItemListElement { Template = template, Content = rows });
@@ -43,7 +58,7 @@ public static class UpgradeLayouts
         card.SetActive(false);
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(BarWidth, 52));
-        slider.At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(TextLeft, BarRise));
 
         var buy = card.Button("0", Theme.Green, new(BuyWidth, 150), icon: "coin").Dimmable();
         buy.Object.Name = "BuyButton";
@@ -69,7 +84,7 @@ public static class UpgradeLayouts
             FreeContainer = free,
             BuyButton = buy,
             BuyButtonContainer = buyRect,
-            SliderFullWidth = RowWidth - 252 - Theme.Space.L,
+            SliderFullWidth = RowWidth - TextLeft - Theme.Space.L,
         });
     }
 
@@ -78,24 +93,23 @@ public static class UpgradeLayouts
     {
         var card = parent.Card("UpgradeInfoRow", new(880, 180), MetaUi.Tile);
         card.SetActive(false);
-        var icon = card.Picture("Icon", null, new(140, 140));
-        icon.Rect.Place(new(0, 0.5f), new(100, 0));
-        var title = card.Line("", 44, new(500, 70));
-        title.Rect.Place(new(0, 0.5f), new(440, 0));
+        var line = card.Row("Icon and title", new(140 + InfoTitleGap + 500, 140), InfoTitleGap, asked: false, alignment: TextAnchor.MiddleLeft).At(new(0, 0.5f), new(TileInset, 0));
+        var icon = line.Picture("Icon", null, new(140, 140));
+        var title = line.Line("", 44, new(500, 70));
         var level = card.Label("0", 56, new(160, 90), color: Theme.Gold);
-        level.Rect.Place(new(1, 0.5f), new(-100, 0));
+        level.Rect.At(new(1, 0.5f), new(-InfoLevelInset, 0));
         return card.Add(new UpgradeItemElement { Icon = icon, Title = title, LevelText = level });
     }
 
     /// <summary>The row's picture tile, title and description, shared by the panel's and the popup's rows.</summary>
     private static (Image Icon, Text Title, Text Description) RowHeader(SceneObject card)
     {
-        var tile = card.Card("IconTile", new(200, 200), MetaUi.Tile);
-        tile.At(new(0, 0.5f), new(30, 0));
+        var tile = card.Card("IconTile", new(TileSize, TileSize), MetaUi.Tile);
+        tile.At(new(0, 0.5f), new(TileInset, 0));
         var icon = tile.Picture("Icon", null, new(164, 164));
         icon.Rect.At(new(0.5f, 0.5f));
         // Text and bar stop a spacing step short of the buy button, which starts at 726.
-        var texts = card.Column("Texts", new(BarWidth, 66 + DescriptionGap + 80), DescriptionGap).At(new(0, 1), new(252, -28));
+        var texts = card.Column("Texts", new(BarWidth, 66 + DescriptionGap + 80), DescriptionGap).At(new(0, 1), new(TextLeft, -TextsTop));
         var title = texts.Line("", 50, new(BarWidth, 66));
         title.Object.Name = "UpgradeTitle";
         var description = texts.Line("", 30, new(BarWidth, 80), colour: MetaUi.Soft);
@@ -110,13 +124,13 @@ public static class UpgradeLayouts
         popup.CloseButton = close;
         var subtitle = frame.Label("", Theme.Type.Body, new(820, 120)).Term("Upgrades/FreeUpgradeDesc");
         subtitle.Wrap = true;
-        subtitle.Rect.At(new(0.5f, 1), new(0, -160));
+        subtitle.Rect.At(new(0.5f, 1), new(0, -SubtitleTop));
 
         var card = frame.Card("UpgradeRow", new(860, RowHeight), MetaUi.Tile);
-        card.At(new(0.5f, 0.5f), new(0, -10));
+        card.At(new(0.5f, 0.5f), new(0, -PopupRowDrop));
         var (icon, title, description) = RowHeader(card);
         var (slider, count) = card.LevelBar(new(560, 52));
-        slider.At(new(0, 0), new(252, 36));
+        slider.At(new(0, 0), new(TextLeft, BarRise));
         popup.Row = card.Add(new RewardedUpgradeElement
         {
             Icon = icon,
@@ -132,7 +146,7 @@ public static class UpgradeLayouts
         var watch = rewarded.ButtonElement!;
         watch.Object.TermOfText("Upgrades/WatchForFree");
         watch.Object.Name = "RewardedUpgradeButton";
-        watch.At(new(0.5f, 0), new(0, 60));
+        watch.At(new(0.5f, 0), new(0, WatchRise));
         popup.RewardedButton = watch;
     }
 }
