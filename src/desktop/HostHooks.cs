@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tirello.Desktop.Native;
 
 namespace Tirello.Desktop;
 
@@ -24,39 +25,51 @@ public static class HostHooks
     public static int DrawCalls { get; private set; }
 
     private static int _counting;
-    private static unsafe RenderBatch* _batch;
+
+    // Where the active batch can be read: the library's own pointer to it, or else the host's batch of its own.
+    private static unsafe RenderBatch** _libraryActive;
+    private static unsafe RenderBatch* _own;
+
+    private static unsafe RenderBatch* Active => _libraryActive is not null ? *_libraryActive : _own;
 
     /// <summary>
-    /// Makes the host's own copy of the library's vertex batch the active one, so that a flush can tell how many draws it held;
-    /// the library's default batch cannot be read from here. Sized as the default one.
+    /// Finds the library's vertex batch so that a flush can tell how many draws it held. Where the library's state cannot be
+    /// found, the host makes a batch of its own, sized as the library's, and makes it the active one; a second batch costs
+    /// about three megabytes of vertex arrays and their buffers in the driver, so the library's own is read where it can be.
     /// </summary>
     internal static unsafe void InstallBatch()
     {
-        _batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *_batch = Rlgl.LoadRenderBatch(1, 8192);
-        Rlgl.SetRenderBatchActive(_batch);
+        _libraryActive = LibraryBatch.FindActive();
+        if (_libraryActive is not null)
+            return;
+        Tirello.Platform.Logging.PlatformLog.Warning("The drawing library's vertex batch cannot be read; the host keeps one of its own.");
+        _own = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_own = Rlgl.LoadRenderBatch(1, 8192);
+        Rlgl.SetRenderBatchActive(_own);
     }
 
-    /// <summary>Gives the library back its own batch; called before the window closes.</summary>
+    /// <summary>Gives the library back its own batch where the host had one; called before the window closes.</summary>
     internal static unsafe void RemoveBatch()
     {
-        if (_batch is null)
+        _libraryActive = null;
+        if (_own is null)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetRenderBatchActive(null);
-        Rlgl.UnloadRenderBatch(*_batch);
-        System.Runtime.InteropServices.NativeMemory.Free(_batch);
-        _batch = null;
+        Rlgl.UnloadRenderBatch(*_own);
+        System.Runtime.InteropServices.NativeMemory.Free(_own);
+        _own = null;
     }
 
     /// <summary>Hands the pending batch to the driver, counting the draws in it.</summary>
     internal static unsafe void Flush()
     {
-        if (_batch is not null)
+        var batch = Active;
+        if (batch is not null)
         {
-            for (var i = 0; i < _batch->DrawCounter; i++)
+            for (var i = 0; i < batch->DrawCounter; i++)
             {
-                if (_batch->Draws[i].VertexCount > 0)
+                if (batch->Draws[i].VertexCount > 0)
                     _counting++;
             }
         }

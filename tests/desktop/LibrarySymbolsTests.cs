@@ -4,10 +4,10 @@ namespace Tirello.Tests.Desktop;
 
 public sealed class LibrarySymbolsTests : PlatformTest
 {
-    private static readonly HashSet<string> Wanted = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetX11Window", "noSuchFunction"];
+    private static readonly HashSet<string> Wanted = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetX11Window", "RLGL", "noSuchFunction"];
 
     [Fact]
-    public void TheShippedWindowLibraryNamesTheWindowingFunctionsTheHostChainsInto()
+    public void TheShippedWindowLibraryNamesTheWindowingFunctionsTheHostChainsIntoAndItsDrawingState()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
         Assert.True(File.Exists(library), library);
@@ -15,7 +15,7 @@ public sealed class LibrarySymbolsTests : PlatformTest
         var found = LibrarySymbols.Read(File.ReadAllBytes(library), Wanted);
 
         Assert.NotNull(found);
-        Assert.Equal(["InitWindow", "glfwGetX11Window", "glfwSetCursorPosCallback", "glfwSetMouseButtonCallback"], found.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["InitWindow", "RLGL", "glfwGetX11Window", "glfwSetCursorPosCallback", "glfwSetMouseButtonCallback"], found.Keys.Order(StringComparer.Ordinal));
         Assert.All(found.Values, value => Assert.NotEqual(0ul, value));
     }
 

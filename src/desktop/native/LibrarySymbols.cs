@@ -4,10 +4,11 @@ using System.Text;
 
 namespace Tirello.Desktop.Native;
 
-/// <summary>Finds functions that a loaded native library holds but does not export, by its own symbol table on disk.</summary>
+/// <summary>Finds functions and variables that a loaded native library holds but does not export, by its own symbol table on disk.</summary>
 /// <remarks>
-/// The window library links its windowing layer in without exporting it, yet ships its full symbol table. A function's address
-/// is where the library was loaded plus the value the table gives it; where it was loaded follows from one exported function.
+/// The window library links its windowing layer in and keeps its drawing state without exporting either, yet ships its full
+/// symbol table. A function's or variable's address is where the library was loaded plus the value the table gives it; where
+/// it was loaded follows from one exported function.
 /// Only 64-bit little-endian ELF files are read; anything else finds nothing.
 /// </remarks>
 internal sealed class LibrarySymbols
@@ -38,10 +39,10 @@ internal sealed class LibrarySymbols
         }
     }
 
-    /// <summary>The address of a function of the library, or zero when its table does not name it.</summary>
+    /// <summary>The address of a function or variable of the library, or zero when its table does not name it.</summary>
     public nint this[string name] => _values.TryGetValue(name, out var value) && value != 0 ? _base + (nint)value : 0;
 
-    /// <summary>The values of the wanted function symbols in an ELF file's full symbol table; none when it is not such a file.</summary>
+    /// <summary>The values of the wanted function and variable symbols in an ELF file's full symbol table; none when it is not such a file.</summary>
     internal static Dictionary<string, ulong>? Read(ReadOnlySpan<byte> elf, IReadOnlySet<string> wanted)
     {
         // "\x7fELF", 64-bit, little-endian.
@@ -68,12 +69,12 @@ internal sealed class LibrarySymbols
 
     private static Dictionary<string, ulong> Collect(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, IReadOnlySet<string> wanted)
     {
-        const int SymbolSize = 24, Function = 2;
+        const int SymbolSize = 24, Variable = 1, Function = 2;
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         for (var at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
         {
             var symbol = symbols.Slice(at, SymbolSize);
-            if ((symbol[4] & 0xF) != Function)
+            if ((symbol[4] & 0xF) is not (Function or Variable))
                 continue;
             var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
             if (nameAt >= strings.Length)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using WorldMesh = Tirello.Platform.Rendering.Mesh;
 
@@ -43,6 +44,7 @@ internal sealed class GpuMeshes : IDisposable
             return;
         _framesToSweep = FramesBetweenSweeps;
         _uploaded.ReleaseCollected();
+        Native.NativeHeap.Trim();
     }
 
     /// <summary>
@@ -56,6 +58,7 @@ internal sealed class GpuMeshes : IDisposable
         _releasedVertices = 0;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Native.NativeHeap.Trim();
     }
 
     public void Dispose() => _uploaded.Clear();
@@ -114,15 +117,16 @@ internal sealed class GpuMeshes : IDisposable
 
     /// <summary>
     /// Sends one piece to the graphics card. The piece's copy in main memory is freed once it is sent: drawing only reads the
-    /// card's buffers, and a changed mesh is uploaded anew.
+    /// card's buffers, and a changed mesh is uploaded anew. Normals go up as four signed bytes instead of three floats, a third
+    /// of the card's copy: the lit shader normalises them again, and a byte per axis is finer than a low-poly face's shading shows.
     /// </summary>
     private static unsafe Raylib_cs.Mesh UploadPiece(WorldMesh mesh, IReadOnlyList<int> vertices, IReadOnlyList<int> triangles)
     {
         var piece = new Raylib_cs.Mesh(vertices.Count, triangles.Count / 3);
         piece.AllocVertices();
-        piece.AllocNormals();
         piece.AllocColors();
         piece.AllocIndices();
+        var normals = (sbyte*)NativeMemory.Alloc((nuint)vertices.Count, NormalBytes);
         for (var v = 0; v < vertices.Count; v++)
         {
             var source = vertices[v];
@@ -130,9 +134,10 @@ internal sealed class GpuMeshes : IDisposable
             piece.Vertices[3 * v] = p.X;
             piece.Vertices[3 * v + 1] = p.Y;
             piece.Vertices[3 * v + 2] = p.Z;
-            piece.Normals[3 * v] = n.X;
-            piece.Normals[3 * v + 1] = n.Y;
-            piece.Normals[3 * v + 2] = n.Z;
+            normals[NormalBytes * v] = ToSignedByte(n.X);
+            normals[NormalBytes * v + 1] = ToSignedByte(n.Y);
+            normals[NormalBytes * v + 2] = ToSignedByte(n.Z);
+            normals[NormalBytes * v + 3] = 0;
             piece.Colors[4 * v] = ToByte(c.R);
             piece.Colors[4 * v + 1] = ToByte(c.G);
             piece.Colors[4 * v + 2] = ToByte(c.B);
@@ -142,21 +147,42 @@ internal sealed class GpuMeshes : IDisposable
         for (var t = 0; t < triangles.Count; t++)
             piece.Indices[t] = (ushort)triangles[t];
         Raylib.UploadMesh(ref piece, false);
+        UploadNormals(ref piece, normals, vertices.Count);
+        NativeMemory.Free(normals);
         FreeMainMemoryCopy(ref piece);
         return piece;
+    }
+
+    private const int NormalBytes = 4;
+    private const int NormalSlot = 2;
+    private const int SignedByteType = 0x1400;
+
+    /// <summary>
+    /// Adds the packed normals to the piece's vertex array, in the slot and attribute the library gives normals, so that drawing
+    /// and unloading treat them as the library's own.
+    /// </summary>
+    private static unsafe void UploadNormals(ref Raylib_cs.Mesh piece, sbyte* normals, int count)
+    {
+        Rlgl.EnableVertexArray(piece.VaoId);
+        piece.VboId[NormalSlot] = Rlgl.LoadVertexBuffer(normals, count * NormalBytes, false);
+        Rlgl.SetVertexAttribute(NormalSlot, NormalBytes, SignedByteType, true, 0, 0);
+        Rlgl.EnableVertexAttribute(NormalSlot);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
     }
 
     private static unsafe void FreeMainMemoryCopy(ref Raylib_cs.Mesh piece)
     {
         Raylib.MemFree(piece.Vertices);
-        Raylib.MemFree(piece.Normals);
         Raylib.MemFree(piece.Colors);
         Raylib.MemFree(piece.Indices);
         piece.Vertices = null;
-        piece.Normals = null;
         piece.Colors = null;
         piece.Indices = null;
     }
+
+    /// <summary>A unit vector's component as a signed normalised byte: -127 to 127 for -1 to 1.</summary>
+    public static sbyte ToSignedByte(float component) => (sbyte)Math.Clamp((int)MathF.Round(component * 127), -127, 127);
 
     public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255), 0, 255);
 }
