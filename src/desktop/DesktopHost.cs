@@ -161,6 +161,13 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     private void Draw(GameView view)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        ViewCover.IsWhole = false;
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            if (_layers[i] is IPreparedLayer prepared)
+                prepared.Prepare(view);
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Palette.Navy);
         for (var i = 0; i < _layers.Count; i++)

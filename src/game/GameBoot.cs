@@ -30,6 +30,7 @@ public static class GameBoot
         if (start.Seed is { } seed)
             Chance.Seed(seed);
         Tirello.Platform.Canvas.SpriteLibrary.ReadAhead(SplashScene.Sprites);
+        SceneLoader.FindStartupAhead();
         HasBackend = start.Backend is not GameBackend.NoBackend;
         Task<HttpMessageHandler?> own = start.Backend is GameBackend.LocalBackend local
             ? Task.Run<HttpMessageHandler?>(local.Create)

@@ -27,7 +27,9 @@ public sealed class GameContext : AssemblyLoadContext
     /// <summary>Runs a method of an isolated assembly in its fresh copy here, with the caller's cultures put back afterwards.</summary>
     /// <remarks>
     /// The method is found again by its metadata, so a lambda must capture nothing (write it static); an instance method runs on
-    /// a new instance of its class. An exception it throws comes out as itself.
+    /// a new instance of its class. An exception it throws comes out as itself. It runs outside the caller's synchronisation
+    /// context, as a game's main thread does: what the game awaits goes on where the frame loop finishes it, never on a thread of
+    /// the caller's, such as a test runner's, beside the game's frames.
     /// </remarks>
     public void Run(Delegate body, params object?[] arguments)
     {
@@ -37,6 +39,8 @@ public sealed class GameContext : AssemblyLoadContext
         // The runtime is shared, so the process-wide default cultures that a game sets on a language change must not outlive it.
         var (culture, uiCulture) = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
         var (defaultCulture, defaultUiCulture) = (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture);
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
         try
         {
             var assembly = LoadFromAssemblyName(body.Method.Module.Assembly.GetName());
@@ -50,6 +54,7 @@ public sealed class GameContext : AssemblyLoadContext
         }
         finally
         {
+            SynchronizationContext.SetSynchronizationContext(context);
             (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture) = (defaultCulture, defaultUiCulture);
             (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = (culture, uiCulture);
         }

@@ -8,7 +8,7 @@ namespace Tirello.Desktop.Canvas;
 
 /// <summary>Draws the interface canvas over the world: the frame's quads in batches of one texture and one clip.</summary>
 /// <remarks>Atlas pages are premultiplied, so the layer blends premultiplied and premultiplies its vertex colours to match.</remarks>
-internal sealed class CanvasLayer : IDrawLayer, IAtlasTextures
+internal sealed class CanvasLayer : IDrawLayer, IPreparedLayer, IAtlasTextures
 {
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
@@ -20,6 +20,7 @@ internal sealed class CanvasLayer : IDrawLayer, IAtlasTextures
 
     // Atlas coordinates count in the page's full square; a page whose rows are not all there yet stretches v to match.
     private float _vScale = 1;
+    private bool _prepared;
 
     public void Load() { }
 
@@ -32,10 +33,24 @@ internal sealed class CanvasLayer : IDrawLayer, IAtlasTextures
         UiAtlas.KeepPixels();
     }
 
-    public void Draw(GameView view)
+    /// <summary>Lays the canvas out and lists its quads, and tells whether one of them hides the whole view.</summary>
+    public void Prepare(GameView view)
     {
         CanvasSystem.Refresh();
         CanvasSystem.Draw(_list);
+        _prepared = true;
+        ViewCover.IsWhole = _list.CoversAll(view.Area.Width, view.Area.Height);
+    }
+
+    public void Draw(GameView view)
+    {
+        if (!_prepared)
+        {
+            CanvasSystem.Refresh();
+            CanvasSystem.Draw(_list);
+        }
+
+        _prepared = false;
         if (_list.Count == 0)
             return;
         UiAtlas.Upload(this);

@@ -15,7 +15,7 @@ internal sealed class BackdropLayer : IDrawLayer
     public void Draw(GameView view)
     {
         // The world's sky covers the whole picture whenever a camera shows it.
-        if (Tirello.Platform.Rendering.Camera.Main is not null)
+        if (Tirello.Platform.Rendering.Camera.Main is not null || ViewCover.IsWhole)
             return;
         Raylib.DrawRectangleGradientV((int)view.Area.X, (int)view.Area.Y, view.Width, (int)(Horizon * view.Scale) + 1, Palette.SkyTop, Palette.SkyLow);
         DrawClouds(view);

@@ -20,27 +20,37 @@ public sealed class WorldLayer : IDrawLayer
     private EdgeFilter? _edges;
     private RenderTexture2D? _target;
     private bool _loadWanted;
+    private int _piecesLoaded;
     private bool _firstPictureShown;
 
     /// <summary>
     /// The shaders are compiled only after the first picture, which never shows the world: compiling them takes about a tenth
-    /// of a second in software rendering, and until the first picture is up the splash's wait cannot begin.
+    /// of a second in software rendering, and until the first picture is up the splash's wait cannot begin. They are then
+    /// compiled one a frame while no camera needs them: a frame moves the game's clock on by a tenth of a second at most, so a
+    /// longer one would hold the splash's wait back.
     /// </summary>
-    public void Load() => _loadWanted = true;
+    public void Load() => (_loadWanted, _piecesLoaded) = (true, 0);
 
-    private void LoadNow()
+    /// <summary>Makes the next of the world's drawing pieces; the edge filter, by which drawing knows that all are made, comes last.</summary>
+    private void LoadNext()
     {
-        _loadWanted = false;
-        _meshes = new GpuMeshes();
-        _lit = new LitShader();
-        _sky = new SkyPass();
-        _effects = new EffectsPass();
-        _edges = new EdgeFilter();
+        switch (_piecesLoaded++)
+        {
+            case 0: _meshes = new GpuMeshes(); break;
+            case 1: _lit = new LitShader(); break;
+            case 2: _sky = new SkyPass(); break;
+            case 3: _effects = new EffectsPass(); break;
+            default:
+                _edges = new EdgeFilter();
+                _loadWanted = false;
+                break;
+        }
     }
 
     public void Unload()
     {
         _loadWanted = false;
+        _piecesLoaded = 0;
         _meshes?.Dispose();
         _lit?.Dispose();
         _sky?.Dispose();
@@ -58,10 +68,18 @@ public sealed class WorldLayer : IDrawLayer
     /// </summary>
     public void Draw(GameView view)
     {
-        if (_loadWanted && (_firstPictureShown || Camera.Main is not null))
-            LoadNow();
+        if (_loadWanted && Camera.Main is not null)
+        {
+            while (_loadWanted)
+                LoadNext();
+        }
+        else if (_loadWanted && _firstPictureShown)
+        {
+            LoadNext();
+        }
+
         _firstPictureShown = true;
-        if (_edges is null || Camera.Main is null)
+        if (_edges is null || Camera.Main is null || ViewCover.IsWhole)
             return;
         var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
         var (width, height) = scale >= 0.999f

@@ -34,6 +34,26 @@ public sealed class CanvasDrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>
+    /// Whether one quad of a single opaque colour, unclipped and square to the picture, spans all of a picture of the given size
+    /// in pixels, as a full-screen backdrop does, so that nothing drawn below the canvas shows. A sprite, a colour that lets
+    /// anything through, or a backdrop turned or shrunk by an animation hides nothing.
+    /// </summary>
+    public bool CoversAll(float width, float height)
+    {
+        foreach (ref readonly var quad in Quads)
+        {
+            if (quad.Color >> 24 != 0xFF || quad.Clip != Rect.Everything || quad.UvA != quad.UvB || quad.UvA != quad.UvC || quad.UvA != quad.UvD)
+                continue;
+            var square = quad.A.X == quad.B.X && quad.C.X == quad.D.X && quad.A.Y == quad.D.Y && quad.B.Y == quad.C.Y;
+            var (min, max) = (Vector2.Min(quad.A, quad.C), Vector2.Max(quad.A, quad.C));
+            if (square && min.X <= 0.5f && min.Y <= 0.5f && max.X >= width - 0.5f && max.Y >= height - 0.5f)
+                return true;
+        }
+
+        return false;
+    }
+
     internal void Begin(Graphic graphic, float alpha, Rect clip)
     {
         _matrix = graphic.Transform.LocalToWorld;

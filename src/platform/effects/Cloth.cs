@@ -208,7 +208,9 @@ public sealed class Cloth : Component
         var (columns, rows) = (Math.Max(Columns, 1), Math.Max(Rows, 1));
         var count = (columns + 1) * (rows + 1);
         (_positions, _previous, _rest, _pinned) = (new Vector3[count], new Vector3[count], new Vector3[count], new bool[count]);
-        var edges = new List<int>();
+        // Each point links to its right and its lower neighbour: a pair of indices per link, written in place.
+        var edges = new int[2 * ((columns * (rows + 1)) + ((columns + 1) * rows))];
+        var written = 0;
         for (var r = 0; r <= rows; r++)
         {
             for (var c = 0; c <= columns; c++)
@@ -219,15 +221,22 @@ public sealed class Cloth : Component
                 _rest[i] = _positions[i] = _previous[i] = Transform.TransformPoint(local);
                 _pinned[i] = (Pins.Start && r == 0) || (Pins.End && r == rows) || (Pins.Left && c == 0) || (Pins.Right && c == columns);
                 if (c < columns)
-                    edges.AddRange([i, i + 1]);
+                {
+                    edges[written++] = i;
+                    edges[written++] = i + 1;
+                }
+
                 if (r < rows)
-                    edges.AddRange([i, i + columns + 1]);
+                {
+                    edges[written++] = i;
+                    edges[written++] = i + columns + 1;
+                }
             }
         }
 
         (IsAsleep, _stillSteps) = (false, 0);
         (_lowest, _highest) = (new Vector3(float.MinValue), new Vector3(float.MaxValue));
-        _edges = [.. edges];
+        _edges = edges;
         _lengths = new float[_edges.Length / 2];
         for (var e = 0; e < _lengths.Length; e++)
             _lengths[e] = Vector3.Distance(_positions[_edges[2 * e]], _positions[_edges[2 * e + 1]]) * 1.02f;

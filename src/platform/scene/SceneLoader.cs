@@ -15,6 +15,9 @@ public static class SceneLoader
     /// <remarks>A null in their place is a step of building that leaves no root: a load in the background takes it as a frame's share.</remarks>
     public static void Define(string name, Func<IEnumerable<SceneObject?>> build) => Builders[name] = build;
 
+    /// <summary>Has the start-up methods of the assemblies loaded so far looked for on a worker thread, ahead of the first scene.</summary>
+    public static void FindStartupAhead() => Startup.FindAhead();
+
     public static void LoadNow(string name) => Activate(name, [.. Builders[name]().OfType<SceneObject>()]);
 
     /// <summary>Builds the scene over the coming frames, one root per frame, and then activates it unless it is held.</summary>

@@ -43,6 +43,25 @@ public sealed class EffectsTests : PlatformTest
     }
 
     [Fact]
+    public void A_net_links_every_point_to_its_right_and_lower_neighbour_once()
+    {
+        var net = _root.AddChild("Net").Add(new Cloth
+        {
+            Columns = 3,
+            Rows = 2,
+            Corners = (new(0, 0, 0), new(3, 0, 0), new(0, 2, 0), new(3, 2, 0)),
+        });
+
+        var edges = net.Edges.ToArray();
+        var links = Enumerable.Range(0, edges.Length / 2).Select(e => (edges[2 * e], edges[(2 * e) + 1])).ToList();
+        // 3 links along each of the 3 rows of points, 2 down each of the 4 columns of points.
+        Assert.Equal(17, links.Count);
+        Assert.Equal(links.Count, links.Distinct().Count());
+        Assert.All(links, link => Assert.Equal(1, Vector3.Distance(net.Positions[link.Item1], net.Positions[link.Item2]), 3));
+        Assert.All(links, link => Assert.Contains(link.Item2 - link.Item1, new[] { 1, 4 }));
+    }
+
+    [Fact]
     public void A_settled_net_sleeps_through_a_ball_far_away_and_wakes_to_one_that_hits_it()
     {
         var net = _root.AddChild("Net").Add(new Cloth

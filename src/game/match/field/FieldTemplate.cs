@@ -15,36 +15,32 @@ public sealed class FieldTemplate
     private GameFieldBehaviour? _built;
 
     /// <param name="prepare">Starts the slow part of the build away from the frame loop, for a field about to be played.</param>
-    public FieldTemplate(string id, Func<GameFieldBehaviour> build, Action? prepare = null)
-    {
-        (Id, _build, _prepare) = (id, build, prepare);
-        if (BuiltAhead.Remove(id, out var built))
-            _built = built;
-    }
+    /// <remarks>A template built ahead for the id is taken when this one is first asked about, which may be after it was made.</remarks>
+    public FieldTemplate(string id, Func<GameFieldBehaviour> build, Action? prepare = null) => (Id, _build, _prepare) = (id, build, prepare);
 
     private FieldTemplate(GameFieldBehaviour built) => (Id, _build, _built) = (built.Object.Get<UniqueId>()?.Id ?? "", () => built, built);
 
     /// <summary>The field's lasting id, known without building it.</summary>
     public string Id { get; }
 
-    public bool IsBuilt => _built is not null;
+    public bool IsBuilt => Built is not null;
 
     /// <summary>Gets an unbuilt field under way, so that its first match waits less for it.</summary>
     public void Prepare()
     {
-        if (_built is null)
+        if (Built is null)
             _prepare?.Invoke();
     }
 
     /// <summary>The detached template, built on first use and kept until <see cref="Release"/>.</summary>
-    public GameFieldBehaviour Template => _built ?? Build();
+    public GameFieldBehaviour Template => Built ?? Build();
 
     /// <summary>Lets go of the built template, so that its objects and meshes can be freed; the next use builds it again.</summary>
     public void Release() => _built = null;
 
     /// <summary>
     /// Builds a field's template before the scene that plays it exists, such as the stored world's while the splash shows; the
-    /// first template made for that id takes it. The heap is tidied apart, by <see cref="CollectScratch"/>.
+    /// first template of that id asked about takes it. The heap is tidied apart, by <see cref="CollectScratch"/>.
     /// </summary>
     public static void BuildAhead(string id, Func<GameFieldBehaviour> build)
     {
@@ -64,6 +60,8 @@ public sealed class FieldTemplate
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
+
+    private GameFieldBehaviour? Built => _built ??= BuiltAhead.Remove(Id, out var ahead) ? ahead : null;
 
     private GameFieldBehaviour Build()
     {

@@ -14,11 +14,32 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
     /// <summary>Below every panel, so that the HUD's buttons take their presses first.</summary>
     public const int InputSortingOrder = -100;
 
+    private static (MatchScene Match, SceneObject Root)? _ahead;
+
     /// <summary>Adds the match's objects to the scene; each field is built as a template when a match first needs it.</summary>
+    /// <remarks>Objects made ahead by <see cref="BuildAhead"/> are taken as they are: they come alive here, in the same order.</remarks>
     public static MatchScene Build()
     {
         WorldPhysics.Configure();
-        var root = Scene.Add(new SceneObject("Match"));
+        var (match, root) = _ahead ?? Assemble();
+        _ahead = null;
+        Scene.Add(root);
+        return match;
+    }
+
+    /// <summary>
+    /// Makes the match's objects while the main scene's load is held back, as one of its steps, and keeps them out of the scene
+    /// until <see cref="Build"/> adds them: going live then only brings them alive.
+    /// </summary>
+    public static IEnumerable<SceneObject?> BuildAhead()
+    {
+        _ahead ??= Assemble();
+        yield return null;
+    }
+
+    private static (MatchScene, SceneObject) Assemble()
+    {
+        var root = new SceneObject("Match");
         var scenes = root.Add(new SceneController
         {
             Fields = [.. Enumerable.Range(0, MatchArena.FieldCount).Select(index => new FieldTemplate(MatchArena.FieldIds[index], () => MatchArena.Build(index), () => FieldBuilder.Prepare(index)))],
@@ -42,7 +63,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
         var bezier = Surface(surfaces, "Curve aiming").Add(new BezierInputController { Visualizer = visualizer, GameCamera = camera });
         var swipe = Surface(surfaces, "Swipe aiming").Add(new PlayerInputController { GameCamera = camera });
         root.AddChild(surfaces);
-        return new(scenes, camera, director, bezier, swipe, visualizer);
+        return (new(scenes, camera, director, bezier, swipe, visualizer), root);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public static class MainScene
     public const string Name = "Main";
 
     /// <param name="withBackend">Whether the start speaks to a backend: only then are the backend client and the leagues built.</param>
-    /// <returns>The roots, then the steps that build the stored world's field while the load is held.</returns>
+    /// <returns>The roots, then the steps that make the match's objects and build the stored world's field while the load is held.</returns>
     public static IEnumerable<SceneObject?> Build(bool withBackend)
     {
         MatchScene.PrepareStoredField();
@@ -52,7 +52,7 @@ public static class MainScene
         if (Sdk.IsInstalled)
             roots.Add(ServiceObjects.Build());
 
-        return roots.Concat(MatchScene.BuildStoredField());
+        return roots.Concat(MatchScene.BuildAhead()).Concat(MatchScene.BuildStoredField());
     }
 
     /// <summary>Every flag of the content by its code, with the neutral flag for the rest.</summary>
