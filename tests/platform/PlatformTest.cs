@@ -14,6 +14,9 @@ public abstract class PlatformTest : IDisposable
     /// <summary>The pictures the content ships, where the first test found them.</summary>
     private static readonly string ShippedSprites = SpriteLibrary.Folder;
 
+    /// <summary>The class whose test first started the player's stats, which every later test names too.</summary>
+    private static string? _statsStartedBy;
+
     private readonly List<Exception> _faults = [];
     private int _expectedFaults;
 
@@ -29,6 +32,11 @@ public abstract class PlatformTest : IDisposable
         Reset();
         GC.SuppressFinalize(this);
         Assert.True(_faults.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", _faults)}");
+        // The player's stats have no way back to unstarted, and each start hears the application's pause and quit once more,
+        // so they are started only in games of their own.
+        if (PlayerStats.IsInitialized)
+            _statsStartedBy ??= GetType().Name;
+        Assert.True(_statsStartedBy is null, $"{_statsStartedBy} started the player's stats in this process's copy; start them in a game of its own");
     }
 
     protected IReadOnlyList<Exception> Faults => _faults;

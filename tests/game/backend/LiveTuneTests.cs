@@ -4,7 +4,8 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;
 
-public sealed class LiveTuneTests : PlatformTest
+[OwnGames]
+public sealed class LiveTuneTests
 {
     [Fact]
     public void A_stored_setting_scales_the_3d_view_and_never_the_window() => FreshGame.Run(static () =>

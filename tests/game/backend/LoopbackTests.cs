@@ -7,7 +7,8 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Backend;
 
-public sealed class LoopbackTests : PlatformTest
+[OwnGames]
+public sealed class LoopbackTests
 {
     [Fact]
     public void The_client_speaks_to_a_real_server_on_this_machine() => FreshGame.Run(static () =>
@@ -38,8 +39,8 @@ public sealed class LoopbackTests : PlatformTest
     [InlineData("http://localhost", true)]
     [InlineData("https://backend.example.com", true)]
     [InlineData("ftp://127.0.0.1", false)]
-    public void Only_secure_addresses_or_this_machine_are_spoken_to(string address, bool allowed) =>
-        Assert.Equal(allowed, ZinGmSettings.IsAllowedAddress(address + "/tracker/initialize"));
+    public void Only_secure_addresses_or_this_machine_are_spoken_to(string address, bool allowed) => FreshGame.Run(static (address, allowed) =>
+        Assert.Equal(allowed, ZinGmSettings.IsAllowedAddress(address + "/tracker/initialize")), address, allowed);
 
     /// <summary>Waits for the answers on their way; true, so that it can stand in a condition.</summary>
     private static bool AnswersIn()

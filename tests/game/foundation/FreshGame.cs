@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Tirello.Tests.Game.Foundation;
 
 /// <summary>Runs a test body in a game load context of its own, so the game's statics start as in a new process.</summary>
@@ -10,6 +13,7 @@ public static class FreshGame
 {
     private static readonly string Tests = typeof(FreshGame).Assembly.GetName().Name!;
     private static int _launched;
+    private static int _expectedFaults;
 
     public static void Run(Action body) => Launch(body, []);
 
@@ -23,19 +27,52 @@ public static class FreshGame
     public static void Run<TFirst, TSecond, TThird>(Action<TFirst, TSecond, TThird> body, TFirst first, TSecond second, TThird third) =>
         Launch(body, [first, second, third]);
 
+    /// <summary>Runs a body that takes four values of the runtime's own types.</summary>
+    public static void Run<TFirst, TSecond, TThird, TFourth>(Action<TFirst, TSecond, TThird, TFourth> body, TFirst first, TSecond second,
+        TThird third, TFourth fourth) => Launch(body, [first, second, third, fourth]);
+
+    /// <summary>Lets the body of this game provoke this many faults on purpose; call it from the body.</summary>
+    public static void ExpectFaults(int count) => _expectedFaults = count;
+
     /// <summary>A new empty folder for a test's saved data.</summary>
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("tirello-test-").FullName;
 
     private static void Launch(Delegate body, object?[] arguments)
     {
+        if (body.Target is { } target && target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0)
+            throw new ArgumentException("The body must not capture anything.", nameof(body));
+
         var context = new GameContext($"fresh-{Interlocked.Increment(ref _launched)}", Tests);
         try
         {
-            context.Run(body, arguments);
+            context.Run(Guarded, body.Method.MetadataToken, arguments);
         }
         finally
         {
             context.Unload();
         }
+    }
+
+    /// <summary>Runs the body found by its metadata in this copy of the assembly, and fails if a fault escaped a hook, routine or
+    /// tween of its game, as a test of this process's own copy fails.</summary>
+    private static void Guarded(int body, object?[] arguments)
+    {
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        var method = (MethodInfo)typeof(FreshGame).Module.ResolveMethod(body)!;
+        try
+        {
+            method.Invoke(method.IsStatic ? null : Activator.CreateInstance(method.DeclaringType!, nonPublic: true), arguments);
+        }
+        catch (TargetInvocationException failure) when (failure.InnerException is { } inner)
+        {
+            ExceptionDispatchInfo.Capture(inner).Throw();
+        }
+        finally
+        {
+            PlatformLog.Faulted -= faults.Add;
+        }
+
+        Assert.True(faults.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", faults)}");
     }
 }

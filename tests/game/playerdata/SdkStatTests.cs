@@ -4,10 +4,11 @@ using Sdk = Tirello.Game.Stats.Sdk;
 namespace Tirello.Tests.Game.Playerdata;
 
 [ProcessWide]
-public sealed class SdkStatTests : PlatformTest
+[OwnGames]
+public sealed class SdkStatTests
 {
     [Fact]
-    public void Sdk_numbers_are_bounded_when_made_and_written()
+    public void Sdk_numbers_are_bounded_when_made_and_written() => FreshGame.Run(static () =>
     {
         var small = new Sdk.ByteStat(10, 20, 30, false);
         var changes = 0;
@@ -24,7 +25,7 @@ public sealed class SdkStatTests : PlatformTest
         Assert.Equal(5, inverted.Current);
         Assert.Throws<ArgumentException>(() => inverted.Set((ushort)3));
         Assert.Equal(0, new Sdk.FloatStat(0, -1, -5, true).Current);
-    }
+    });
 
     [Fact]
     public void Sdk_values_read_as_invariant_text() => FreshGame.Run(static () =>

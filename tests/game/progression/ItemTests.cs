@@ -4,7 +4,8 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Progression;
 
-public sealed class ItemTests : PlatformTest
+[OwnGames]
+public sealed class ItemTests
 {
     [Fact]
     public void The_shipped_catalogue_has_the_required_items_packs_and_drawings() => FreshGame.Run(static () =>
@@ -65,13 +66,13 @@ public sealed class ItemTests : PlatformTest
     [InlineData("0,10,20", new[] { 10, 10, 20, 20, 20, 20, 20 })]
     [InlineData("0,abc,20", new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
     [InlineData("5", new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
-    public void Tier_prices_skip_the_first_entry_and_a_bad_list_keeps_the_defaults(string? remote, int[] prices)
+    public void Tier_prices_skip_the_first_entry_and_a_bad_list_keeps_the_defaults(string? remote, int[] prices) => FreshGame.Run(static (remote, prices) =>
     {
         var parsed = CustomizationController.ParseTierPrices(remote ?? CustomizationController.DefaultTierPrices)
             ?? CustomizationController.ParseTierPrices(CustomizationController.DefaultTierPrices)!;
         for (var tier = 0; tier < prices.Length; tier++)
             Assert.Equal(prices[tier], parsed[Math.Clamp(tier, 1, parsed.Length - 1)]);
-    }
+    }, remote, prices);
 
     [Fact]
     public void Unlocking_adds_once_and_equipping_a_single_item_leaves_the_pack() => FreshGame.Run(static () =>

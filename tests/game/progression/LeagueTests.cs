@@ -97,6 +97,7 @@ public sealed class LeagueTests
     {
         var (rig, _, controller) = Start();
         int calls = 0;
+        FreshGame.ExpectFaults(1);
         var faults = new List<Exception>();
         PlatformLog.Faulted += faults.Add;
         RoutineController.Game.StartRoutine(controller.Client!.GetRankingList(_ =>

@@ -4,7 +4,8 @@ using Tirello.Tests.Game.Session;
 
 namespace Tirello.Tests.Game.Progression;
 
-public sealed class UpgradeTests : PlatformTest
+[OwnGames]
+public sealed class UpgradeTests
 {
     [Fact]
     public void Prices_follow_the_base_list_and_hold_the_last_price_beyond_it() => FreshGame.Run(static () =>
@@ -75,18 +76,18 @@ public sealed class UpgradeTests : PlatformTest
     [InlineData("{not json")]
     [InlineData("{\"speed\":{\"effect\":1}}")]
     [InlineData("")]
-    public void Malformed_effects_fall_back_to_the_defaults(string json)
+    public void Malformed_effects_fall_back_to_the_defaults(string json) => FreshGame.Run(static json =>
     {
         var meta = UpgradeController.ReadMetaData(json);
         Assert.Equal((0.025f, 0.2f, 1f), (meta.speed.effect, meta.income.effect, meta.strength.priceFactor));
-    }
+    }, json);
 
     [Theory]
     [InlineData("[1000,\"x\"]")]
     [InlineData("nope")]
     [InlineData("{}")]
-    public void Malformed_prices_fall_back_to_the_defaults(string json) =>
-        Assert.Equal(10, UpgradeController.ReadBasePrices(json).Count);
+    public void Malformed_prices_fall_back_to_the_defaults(string json) => FreshGame.Run(static json =>
+        Assert.Equal(10, UpgradeController.ReadBasePrices(json).Count), json);
 
     [Fact]
     public void Stat_formulas_scale_in_place_and_strength_replaces_tackle_priority() => FreshGame.Run(static () =>

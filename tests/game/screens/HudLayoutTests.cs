@@ -2,22 +2,30 @@ using Tirello.Game.Match;
 using Tirello.Game.Screens;
 using Tirello.Game.Session;
 using Tirello.Platform.Canvas;
+using Tirello.Tests.Game.Foundation;
 using Tirello.Tests.Platform.Canvas;
 
 namespace Tirello.Tests.Game.Screens;
 
-public sealed class HudLayoutTests : PlatformTest
+/// <summary>The match HUD's layout, each test in a game of its own, as the drag hint reads the player's level as it shows.</summary>
+[OwnGames]
+public sealed class HudLayoutTests
 {
-    // The drag hint reads the player's level as it shows, as in a started game.
-    public HudLayoutTests() => PlayerStats.Initialize(PlayerData.Stats);
+    public static TheoryData<int> Names => new() { 0, 1, 2, 3 };
 
     [Theory]
-    [InlineData("PEDRO", "PEDRO")]
-    [InlineData("BUTTERFLY DOG", "BUTTERFLY DOG")]
-    [InlineData("BUTTERFLYCOOLHEADEDGOALKEEPER", null)]
-    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", null)]
-    public void A_score_rows_name_stays_clear_of_its_flag_and_marks_and_long_names_are_shortened(string name, string? shown)
+    [MemberData(nameof(Names))]
+    public void A_score_rows_name_stays_clear_of_its_flag_and_marks_and_long_names_are_shortened(int row) => FreshGame.Run(static index =>
     {
+        // the name, and what the row shows of it (null: shortened)
+        var (name, shown) = int.Parse(index, CultureInfo.InvariantCulture) switch
+        {
+            0 => ("PEDRO", "PEDRO"),
+            1 => ("BUTTERFLY DOG", "BUTTERFLY DOG"),
+            2 => ("BUTTERFLYCOOLHEADEDGOALKEEPER", (string?)null),
+            _ => ("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", null),
+        };
+        var faults = Start();
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
         var rows = panel.ScoreElements5Goals;
@@ -43,10 +51,14 @@ public sealed class HudLayoutTests : PlatformTest
                 Assert.False(text.HasMissingGlyphs);
             }
         }
-    }
+
+        Assert.Empty(faults);
+    }, row.ToString(CultureInfo.InvariantCulture));
+
     [Fact]
-    public void A_praise_word_risen_to_the_top_of_its_float_stays_below_the_next_stages_banner()
+    public void A_praise_word_risen_to_the_top_of_its_float_stays_below_the_next_stages_banner() => FreshGame.Run(static () =>
     {
+        var faults = Start();
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
         CanvasSystem.Refresh();
@@ -57,5 +69,15 @@ public sealed class HudLayoutTests : PlatformTest
         var word = greeting.GreetingText!.WorldRect;
         var highest = greeting.SpawnArea!.WorldRect.YMax + greeting.Movement.Y + word.Height / 2;
         Assert.True(highest < banner.YMin, $"a praise word reaches {highest}, the stage banner starts at {banner.YMin}");
+        Assert.Empty(faults);
+    });
+
+    /// <summary>Starts the player's stats, as in a started game, and gathers the faults that escape.</summary>
+    private static List<Exception> Start()
+    {
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        PlayerStats.Initialize(PlayerData.Stats);
+        return faults;
     }
 }

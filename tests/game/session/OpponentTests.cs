@@ -3,10 +3,11 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Session;
 
-public sealed class OpponentTests : PlatformTest
+[OwnGames]
+public sealed class OpponentTests
 {
     [Fact]
-    public void The_shipped_tables_have_thirty_names_per_nationality_and_473_nickname_words()
+    public void The_shipped_tables_have_thirty_names_per_nationality_and_473_nickname_words() => FreshGame.Run(static () =>
     {
         var names = new NameController();
         names.Parse(File.ReadAllText(Path.Combine(SessionFixture.ContentFolder, "names/opponent-names.txt")));
@@ -21,10 +22,10 @@ public sealed class OpponentTests : PlatformTest
         Assert.DoesNotContain(words.Values.SelectMany(w => w), word => word.StartsWith("Guest", StringComparison.OrdinalIgnoreCase));
         foreach (var code in CountryCodes.ByNationality.Values.Append(CountryCodes.None))
             Assert.True(File.Exists(Path.Combine(SessionFixture.ContentFolder, "flags", code + ".svg")), code);
-    }
+    });
 
     [Fact]
-    public void Nicknames_fit_the_length_before_their_number()
+    public void Nicknames_fit_the_length_before_their_number() => FreshGame.Run(static () =>
     {
         NameGenerator.Use(NameGenerator.Parse(File.ReadAllText(Path.Combine(SessionFixture.ContentFolder, "names/nickname-words.json"))));
         for (var i = 0; i < 300; i++)
@@ -34,10 +35,10 @@ public sealed class OpponentTests : PlatformTest
             Assert.InRange(letters.Length, 6, 13);
             Assert.True(name.Length == letters.Length || int.Parse(name[letters.Length..], CultureInfo.InvariantCulture) is >= 10 and <= 98);
         }
-    }
+    });
 
     [Fact]
-    public void Names_are_not_repeated_until_all_are_used_and_the_line_up_stays_apart()
+    public void Names_are_not_repeated_until_all_are_used_and_the_line_up_stays_apart() => FreshGame.Run(static () =>
     {
         var names = new NameController();
         names.Parse("Japan\n2\nRen\nSho\n\nSpain\n0\n");
@@ -56,7 +57,7 @@ public sealed class OpponentTests : PlatformTest
         var broken = new NameController();
         broken.Parse("Japan\n1\nRen\nAtlantis\n1\nZed\n");
         Assert.Equal(["Ren"], broken.NameDatabase[Nationality.Japan]);
-    }
+    });
 
     [Fact]
     public void Generated_opponents_keep_near_the_players_level_and_take_the_nationalitys_code() => FreshGame.Run(static () =>

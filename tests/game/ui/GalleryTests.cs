@@ -4,35 +4,32 @@ using Tirello.Game.UI.Widgets;
 using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
+using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.UI;
 
+/// <summary>The widget gallery, each test in a game of its own, as the switches start the player's stats.</summary>
+[OwnGames]
 [ProcessWide]
-public sealed class GalleryTests : PlatformTest
+public sealed class GalleryTests
 {
-    private readonly SceneObject _gallery;
-
-    public GalleryTests()
-    {
-        // The sound and music switches read the player's stats as they are made, as in a started game.
-        PlayerStats.Initialize(PlayerData.Stats);
-        _gallery = Scene.Add(WidgetGallery.Build());
-        Tick();
-    }
 
     [Fact]
-    public void EveryButtonIsTappableAndNoLabelOverflows()
+    public void EveryButtonIsTappableAndNoLabelOverflows() => FreshGame.Run(static () =>
     {
+        var (gallery, faults) = Stage();
         foreach (var label in new[] { "PLAY", "WATCH x3", "LEAGUE", "GIVE UP" })
             Assert.NotNull(CanvasQuery.Find(label));
-        foreach (var text in _gallery.GetAllInChildren<Text>())
+        foreach (var text in gallery.GetAllInChildren<Text>())
             Assert.False(text.Overflows, $"{text.Content} overflows");
-    }
+        Assert.Empty(faults);
+    });
 
     [Fact]
-    public void APressSinksTheButtonAndSlidingOffLiftsItAndCancelsTheClick()
+    public void APressSinksTheButtonAndSlidingOffLiftsItAndCancelsTheClick() => FreshGame.Run(static () =>
     {
-        var button = _gallery.Find("PLAY")!.Get<ButtonElement>()!;
+        var (gallery, faults) = Stage();
+        var button = gallery.Find("PLAY")!.Get<ButtonElement>()!;
         var face = (RectTransform)button.Container.Find("Face")!.Transform;
         var rest = face.AnchoredPosition.Y;
         var clicks = 0;
@@ -40,45 +37,43 @@ public sealed class GalleryTests : PlatformTest
         var at = CanvasQuery.Find("PLAY")!.Value;
 
         PointerInput.Press(at);
-        Frames(8);
+        Frames.Run(8);
         Assert.Equal(rest - Theme.LipHeight, face.AnchoredPosition.Y, 3);
         PointerInput.Move(at + new Vector2(0, 600));
-        Frames(8);
+        Frames.Run(8);
         Assert.Equal(rest, face.AnchoredPosition.Y, 3);
         PointerInput.Release(at + new Vector2(0, 600));
-        Frames(1);
+        Frames.Run(1);
         Assert.Equal(0, clicks);
 
         PointerInput.Press(at);
-        Frames(1);
+        Frames.Run(1);
         PointerInput.Release(at);
-        Frames(12);
+        Frames.Run(12);
         Assert.Equal(1, clicks);
         Assert.Equal(rest, face.AnchoredPosition.Y, 3);
-    }
+        Assert.Empty(faults);
+    });
 
     [Fact]
-    public void AButtonIconHugsItsLabel()
+    public void AButtonIconHugsItsLabel() => FreshGame.Run(static () =>
     {
+        var (gallery, faults) = Stage();
         CanvasSystem.Refresh();
-        var button = _gallery.Find("PLAY")!;
+        var button = gallery.Find("PLAY")!;
         var icon = button.GetAllInChildren<Image>().Single(image => image.Object.Name == "play").Rect.WorldRect;
         var label = button.GetAllInChildren<Text>().Single().Rect.WorldRect;
         var face = ((RectTransform)button.Get<ButtonElement>()!.Container.Find("Face")!.Transform).WorldRect;
         Assert.InRange(label.XMin - icon.XMax, 0, Theme.Space.S + 1);
         // Icon and label together sit in the middle of the face.
         Assert.InRange(Math.Abs((icon.XMin + label.XMax) / 2 - face.Center.X), 0, 2);
-    }
-
-    private static void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            FrameLoop.Tick(1 / 60f);
-    }
+        Assert.Empty(faults);
+    });
 
     [Fact]
-    public void AnIdleScreenAllocatesNothingPerFrame()
+    public void AnIdleScreenAllocatesNothingPerFrame() => FreshGame.Run(static () =>
     {
+        var (gallery, faults) = Stage();
         var list = new CanvasDrawList();
         for (var i = 0; i < 5; i++)
         {
@@ -96,23 +91,25 @@ public sealed class GalleryTests : PlatformTest
         }
 
         Assert.Equal((0L, 0L, 0L), (Measure(EventSystem.Process), Measure(CanvasSystem.Refresh), Measure(() => CanvasSystem.Draw(list))));
-    }
+        Assert.Empty(faults);
+    });
 
     /// <summary>Writes the gallery, and a popup over it, as pictures at two sizes when a folder is named, for a person to look at.</summary>
     [Fact]
-    public void ShotsOfTheGalleryCanBeTaken()
+    public void ShotsOfTheGalleryCanBeTaken() => FreshGame.Run(static () =>
     {
+        var (gallery, faults) = Stage();
         var folder = Environment.GetEnvironmentVariable("TIRELLO_GALLERY_SHOTS");
         var navigation = Scene.Add(NavigationRoot.Build());
         WidgetGallery.RegisterPopup();
         try
         {
-            _gallery.GetInChildren<CurrencyBehaviour>()!.UpdateCurrency(12500);
-            Frames(100);
+            gallery.GetInChildren<CurrencyBehaviour>()!.UpdateCurrency(12500);
+            Frames.Run(100);
             foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
             {
                 Screen.Set(width, height, 1);
-                Frames(2);
+                Frames.Run(2);
                 var list = new CanvasDrawList();
                 CanvasSystem.Refresh();
                 CanvasSystem.Draw(list);
@@ -120,7 +117,7 @@ public sealed class GalleryTests : PlatformTest
                 if (folder is not null)
                     CanvasSnapshot.Save(Path.Combine(folder, $"gallery-{width}x{height}.png"));
                 Nav.Popup!.Register(WidgetGallery.PopupType, NavigationType.Queue);
-                Frames(40);
+                Frames.Run(40);
                 Assert.True(Nav.Popup.ActiveView is { IsOpened: true });
                 if (folder is not null)
                     CanvasSnapshot.Save(Path.Combine(folder, $"popup-{width}x{height}.png"));
@@ -131,5 +128,18 @@ public sealed class GalleryTests : PlatformTest
         {
             navigation.Destroy();
         }
+        Assert.Empty(faults);
+    });
+
+    /// <summary>The gallery on the scene, with the player's stats started, as the sound and music switches read them as they
+    /// are made, as in a started game; and the faults that escape.</summary>
+    private static (SceneObject Gallery, List<Exception> Faults) Stage()
+    {
+        var faults = new List<Exception>();
+        PlatformLog.Faulted += faults.Add;
+        PlayerStats.Initialize(PlayerData.Stats);
+        var gallery = Scene.Add(WidgetGallery.Build());
+        Frames.Run(1);
+        return (gallery, faults);
     }
 }

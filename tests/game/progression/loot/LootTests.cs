@@ -94,6 +94,8 @@ public sealed class LootTests
     [Fact]
     public void Item_loot_unlocks_once_without_the_unlock_event_and_coin_loot_pays_the_level_up_reward() => FreshGame.Run(static () =>
     {
+        // The migration of level unlocks fails once here, as no customization catalogue is installed.
+        FreshGame.ExpectFaults(1);
         SessionFixture.Start();
         var player = PlayerData.Instance;
         var catalogue = CustomizationController.Catalogue;

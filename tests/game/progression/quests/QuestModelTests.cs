@@ -3,14 +3,15 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Progression.Quests;
 
-public sealed class QuestModelTests : PlatformTest
+[OwnGames]
+public sealed class QuestModelTests
 {
     [Theory]
     [InlineData(5u, 2u, 0.4f, 0.4f)]
     [InlineData(40u, 12u, 0.3f, 0.375f)]
     [InlineData(200u, 50u, 0.25f, 0.3f)]
     [InlineData(0u, 4u, 1f, 1f)]
-    public void Progress_ratios_and_the_next_mark_follow_the_target(uint target, uint progress, float ratio, float next)
+    public void Progress_ratios_and_the_next_mark_follow_the_target(uint target, uint progress, float ratio, float next) => FreshGame.Run(static (target, progress, ratio, next) =>
     {
         var quest = new QuestProgress(new GenericTask { Type = TaskType.CollectCoin, TargetValue = target }, "CollectCoins_Easy", 10, progress);
         Assert.Equal(ratio, quest.GetProgressPercentageInDecimal(), 4);
@@ -18,10 +19,10 @@ public sealed class QuestModelTests : PlatformTest
         Assert.Equal(next, quest.GetNextDecimalToShowProgress(progress), 4);
         Assert.Equal(ratio * 100, quest.GetProgressInPercent(), 2);
         Assert.Equal(0, new QuestProgress(quest.Task, "x", 0, 3).GetNextDecimalToShowProgress(0u));
-    }
+    }, target, progress, ratio, next);
 
     [Fact]
-    public void A_collect_coins_quest_keeps_the_target_and_reward_of_its_definition()
+    public void A_collect_coins_quest_keeps_the_target_and_reward_of_its_definition() => FreshGame.Run(static () =>
     {
         var quest = TaskUtilities.CreateQuestProgress(new CollectCoinsQuestInfo { DescriptionKey = "CollectCoins_Easy", TargetValue = 300, Reward = 150, Progress = 20 })!;
         Assert.Equal((TaskType.CollectCoin, 300u, 150u, 20u), (quest.Task.Type, quest.Task.TargetValue, quest.Reward, quest.Progress));
@@ -30,10 +31,10 @@ public sealed class QuestModelTests : PlatformTest
 
         var streak = (PlayMatchTask)TaskUtilities.CreateQuestProgress(new PlayMatchQuestInfo { TargetValue = 3, RequireWin = true, RequireStreak = true, TaskCategory = 3 })!.Task;
         Assert.Equal((TaskType.PlayMatch, true, true, (byte)3), (streak.Type, streak.RequireWin, streak.RequireStreak, streak.TaskCategory));
-    }
+    });
 
     [Fact]
-    public void Progress_changes_report_the_old_value_and_a_set_knows_its_counts()
+    public void Progress_changes_report_the_old_value_and_a_set_knows_its_counts() => FreshGame.Run(static () =>
     {
         var quest = new QuestProgress(new ScoreGoalTask { TargetValue = 5 }, "ScoreGoals_Easy", 100);
         var seen = new List<uint>();
@@ -49,7 +50,7 @@ public sealed class QuestModelTests : PlatformTest
         Assert.True(set.ReplaceQuest(1, quest));
         Assert.True(set.IsCompleted());
         Assert.True(new DailyQuest().IsCompleted());
-    }
+    });
 
     [Fact]
     public void A_stored_set_reads_back_with_its_task_kinds_and_any_other_kind_reads_as_none() => FreshGame.Run(static () =>

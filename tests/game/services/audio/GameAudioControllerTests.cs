@@ -200,6 +200,8 @@ public sealed class GameAudioControllerTests
     [Fact]
     public void The_game_recovering_after_an_ad_gives_the_sound_back_to_the_player() => FreshGame.Run(static () =>
     {
+        // The game starts with no customization catalogue, so its migration of level unlocks fails once on the way.
+        FreshGame.ExpectFaults(1);
         Tirello.Tests.Game.Progression.Quests.QuestGame.Launch(null);
         var game = Scene.Add(new SceneObject("Game")).Add(new GameController());
         var rig = Start();
