@@ -186,13 +186,12 @@ public sealed class UiAtlasTests : PlatformTest
             old.GetPixelSpan().CopyTo(Pages[page].GetPixelSpan());
         }
 
-        public void Write(int page, int x, int y, SKBitmap pixels)
+        public void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
         {
-            var source = pixels.GetPixelSpan();
             var target = Pages[page].GetPixelSpan();
-            var width = pixels.Width * 4;
-            for (var row = 0; row < pixels.Height; row++)
-                source.Slice(row * width, width).CopyTo(target[(((y + row) * UiAtlas.PageSize + x) * 4)..]);
+            var rowLength = width * 4;
+            for (var row = 0; row < height; row++)
+                pixels.Slice(row * rowLength, rowLength).CopyTo(target[(((y + row) * UiAtlas.PageSize + x) * 4)..]);
         }
     }
 
