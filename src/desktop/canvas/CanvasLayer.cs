@@ -209,8 +209,11 @@ internal sealed class CanvasLayer : IDrawLayer, IPreparedLayer, IAtlasTextures
         Raylib.MemFree(rows);
     }
 
-    public unsafe void Write(int page, int x, int y, SKBitmap pixels) =>
-        Rlgl.UpdateTexture(_pages[page].Id, x, y, pixels.Width, pixels.Height, Format, (void*)pixels.GetPixels());
+    public unsafe void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        fixed (byte* rows = pixels)
+            Rlgl.UpdateTexture(_pages[page].Id, x, y, width, height, Format, rows);
+    }
 
     private static unsafe Texture2D NewTexture(int height)
     {

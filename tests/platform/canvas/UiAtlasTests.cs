@@ -137,6 +137,34 @@ public sealed class UiAtlasTests : PlatformTest
         Assert.Equal(0u, (uint)textures.Pages[0].GetPixel(1000, 200));
     }
 
+    [Fact]
+    public void A_filled_glyph_is_its_plain_outline_filled_even_after_outlined_glyphs()
+    {
+        var face = FontFace.Bold;
+        UiAtlas.Glyph(face, face.GlyphOf('W'), 64, 3, bold: true);
+        var region = UiAtlas.Glyph(face, face.GlyphOf('7'), 30, 0, bold: false);
+
+        // The same outline filled with a paint of its own, where the glyph's offset puts it in the picture.
+        var (width, height) = ((int)region.PixelSize.X, (int)region.PixelSize.Y);
+        using var expected = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        expected.Erase(SKColors.Transparent);
+        using (var typeface = SKTypeface.FromFile(Path.Combine(FontFace.Folder, face.Name + ".ttf")))
+        using (var font = new SKFont(typeface, 30) { Subpixel = true, Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None })
+        using (var path = font.GetGlyphPath(face.GlyphOf('7')))
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        using (var canvas = new SKCanvas(expected))
+        {
+            canvas.Translate(-region.Offset.X, -region.Offset.Y);
+            canvas.DrawPath(path, paint);
+        }
+
+        var (x, y) = ((int)MathF.Round(region.UvMin.X * UiAtlas.PageSize), (int)MathF.Round(region.UvMin.Y * UiAtlas.PageSize));
+        var page = UiAtlas.Pages[region.Texture].Bitmap!;
+        for (var row = 0; row < height; row++)
+            for (var column = 0; column < width; column++)
+                Assert.Equal((uint)expected.GetPixel(column, row), (uint)page.GetPixel(x + column, y + row));
+    }
+
     /// <summary>Glyphs and sprites drawn in steps, with a growth between, uploaded after each step when textures are given.</summary>
     private static SKBitmap[] DrawAll(SoftwareTextures? textures)
     {
@@ -186,13 +214,12 @@ public sealed class UiAtlasTests : PlatformTest
             old.GetPixelSpan().CopyTo(Pages[page].GetPixelSpan());
         }
 
-        public void Write(int page, int x, int y, SKBitmap pixels)
+        public void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
         {
-            var source = pixels.GetPixelSpan();
             var target = Pages[page].GetPixelSpan();
-            var width = pixels.Width * 4;
-            for (var row = 0; row < pixels.Height; row++)
-                source.Slice(row * width, width).CopyTo(target[(((y + row) * UiAtlas.PageSize + x) * 4)..]);
+            var rowLength = width * 4;
+            for (var row = 0; row < height; row++)
+                pixels.Slice(row * rowLength, rowLength).CopyTo(target[(((y + row) * UiAtlas.PageSize + x) * 4)..]);
         }
     }
 

@@ -84,17 +84,12 @@ public static class UiAtlas
 
     private static AtlasRegion RasteriseGlyph(FontFace face, ushort glyph, int pixelSize, int strokePixels, bool bold)
     {
-        using var font = face.CreateFont(pixelSize, bold);
-        using var path = font.GetGlyphPath(glyph);
+        using var path = face.SizedFont(pixelSize, bold).GetGlyphPath(glyph);
         if (path is null || path.IsEmpty)
             return default;
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
-        if (strokePixels > 0)
-        {
-            paint.Style = SKPaintStyle.StrokeAndFill;
-            paint.StrokeWidth = strokePixels * 2;
-            paint.StrokeJoin = SKStrokeJoin.Round;
-        }
+        var paint = GlyphPaint;
+        paint.Style = strokePixels > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        paint.StrokeWidth = strokePixels * 2;
 
         var bounds = path.Bounds;
         var grow = strokePixels + 1;
@@ -102,15 +97,31 @@ public static class UiAtlas
         var top = (int)MathF.Floor(bounds.Top) - grow;
         var width = (int)MathF.Ceiling(bounds.Right) + grow - left;
         var height = (int)MathF.Ceiling(bounds.Bottom) + grow - top;
-        var region = Place(width, height, (canvas, x, y) =>
+        (_glyphPath, _glyphOrigin) = (path, new(left, top));
+        try
         {
-            canvas.Save();
-            canvas.Translate(x - left, y - top);
-            canvas.DrawPath(path, paint);
-            canvas.Restore();
-        });
-        return region with { Offset = new(left, top) };
+            var region = Place(width, height, DrawGlyph);
+            return region with { Offset = new(left, top) };
+        }
+        finally
+        {
+            _glyphPath = null;
+        }
     }
+
+    // One paint draws every glyph; its style and stroke are set for each before it draws.
+    private static SKPaint GlyphPaint => field ??= new SKPaint { IsAntialias = true, Color = SKColors.White, StrokeJoin = SKStrokeJoin.Round };
+
+    // The glyph being placed, for the drawing below, which thus needs no closure of its own per glyph.
+    private static SKPath? _glyphPath;
+    private static Vector2 _glyphOrigin;
+    private static readonly Action<SKCanvas, int, int> DrawGlyph = static (canvas, x, y) =>
+    {
+        canvas.Save();
+        canvas.Translate(x - _glyphOrigin.X, y - _glyphOrigin.Y);
+        canvas.DrawPath(_glyphPath!, GlyphPaint);
+        canvas.Restore();
+    };
 
     private static AtlasRegion Place(int width, int height, Action<SKCanvas, int, int> draw)
     {
@@ -193,7 +204,9 @@ public sealed class AtlasPage
     /// <summary>Rows a new page holds; it grows by this many whenever a picture would reach past its bottom.</summary>
     public const int FirstHeight = 256;
 
-    private readonly List<(int X, int Y, SKBitmap Pixels)> _pending = [];
+    // Pictures drawn since the last upload: their places, and where their rows start in the staged pixels.
+    private readonly List<(int X, int Y, int Width, int Height, int Start)> _pending = [];
+    private StagedPixels _staged;
     // For each run of columns, left to right across the page, the first row below everything placed in them.
     private readonly List<Run> _skyline = [];
     private int _bottom;
@@ -234,11 +247,38 @@ public sealed class AtlasPage
             return;
         }
 
-        var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        pixels.Erase(SKColors.Transparent);
-        using (var canvas = new SKCanvas(pixels))
-            draw(canvas, 0, 0);
-        _pending.Add((x, y, pixels));
+        var start = _staged.Length;
+        if (width <= ScratchSize && height <= ScratchSize)
+        {
+            // Most pictures are small: they are drawn in one kept scratch and their rows staged from there.
+            Scratch.Canvas.Save();
+            Scratch.Canvas.ClipRect(new SKRect(0, 0, width, height));
+            Scratch.Canvas.Clear(SKColors.Transparent);
+            draw(Scratch.Canvas, 0, 0);
+            Scratch.Canvas.Restore();
+            _staged.Append(Scratch.Bitmap.GetPixelSpan(), Scratch.Bitmap.RowBytes, width, height);
+        }
+        else
+        {
+            using var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            pixels.Erase(SKColors.Transparent);
+            using (var canvas = new SKCanvas(pixels))
+                draw(canvas, 0, 0);
+            _staged.Append(pixels.GetPixelSpan(), pixels.RowBytes, width, height);
+        }
+
+        _pending.Add((x, y, width, height, start));
+    }
+
+    /// <summary>The side of the square in which pictures no bigger are drawn before they are staged.</summary>
+    private const int ScratchSize = 256;
+
+    private static (SKBitmap Bitmap, SKCanvas Canvas) Scratch => field.Bitmap is null ? field = NewScratch() : field;
+
+    private static (SKBitmap, SKCanvas) NewScratch()
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+        return (bitmap, new SKCanvas(bitmap));
     }
 
     internal void Clear()
@@ -336,8 +376,8 @@ public sealed class AtlasPage
             _uploadedHeight = Height;
         }
 
-        foreach (var (x, y, pixels) in _pending)
-            textures.Write(Index, x, y, pixels);
+        foreach (var (x, y, width, height, start) in _pending)
+            textures.Write(Index, x, y, width, height, _staged.Rows(start, width * height * 4));
         DropPending();
     }
 
@@ -350,9 +390,8 @@ public sealed class AtlasPage
 
     private void DropPending()
     {
-        foreach (var (_, _, pixels) in _pending)
-            pixels.Dispose();
         _pending.Clear();
+        _staged.Empty();
     }
 
     /// <summary>Adds rows, a page's first height at a time, until they reach the given bottom, keeping what is drawn.</summary>
@@ -375,6 +414,58 @@ public sealed class AtlasPage
         Height = height;
     }
 
+    /// <summary>
+    /// Rows of pictures that wait for the next upload, one after another in memory outside the managed heap, so that a
+    /// new picture costs no object of its own. A small store is kept for the next pictures; a big one is let go.
+    /// </summary>
+    private struct StagedPixels
+    {
+        private const int KeptBytes = 256 * 1024;
+        private const int StoreWidth = 256;
+
+        // Native pixels serve as the store; only their bytes in order are used, not their rows.
+        private SKBitmap? _store;
+
+        public int Length { get; private set; }
+
+        private readonly int Capacity => _store?.ByteCount ?? 0;
+
+        public void Append(ReadOnlySpan<byte> source, int rowBytes, int width, int height)
+        {
+            var rowLength = width * 4;
+            var needed = Length + rowLength * height;
+            if (needed > Capacity)
+            {
+                var capacity = Math.Max(needed, Math.Max(Capacity * 2, 64 * 1024));
+                var rows = (capacity + StoreWidth * 4 - 1) / (StoreWidth * 4);
+                var store = new SKBitmap(new SKImageInfo(StoreWidth, rows, SKColorType.Rgba8888, SKAlphaType.Premul));
+                if (_store is not null)
+                {
+                    _store.GetPixelSpan()[..Length].CopyTo(store.GetPixelSpan());
+                    _store.Dispose();
+                }
+
+                _store = store;
+            }
+
+            var target = _store!.GetPixelSpan()[Length..needed];
+            for (var row = 0; row < height; row++)
+                source.Slice(row * rowBytes, rowLength).CopyTo(target[(row * rowLength)..]);
+            Length = needed;
+        }
+
+        public readonly ReadOnlySpan<byte> Rows(int start, int length) => _store!.GetPixelSpan().Slice(start, length);
+
+        public void Empty()
+        {
+            Length = 0;
+            if (Capacity <= KeptBytes)
+                return;
+            _store!.Dispose();
+            _store = null;
+        }
+    }
+
     /// <summary>Columns from X, Width wide, free from row Y down.</summary>
     private readonly record struct Run(int X, int Width, int Y);
 
@@ -395,6 +486,6 @@ public interface IAtlasTextures
     /// <summary>Makes the page's texture taller, keeping its rows; the new rows are transparent.</summary>
     void Grow(int page, int height);
 
-    /// <summary>Writes a picture into the page's texture with its top-left corner at a place.</summary>
-    void Write(int page, int x, int y, SKBitmap pixels);
+    /// <summary>Writes a picture's rows, packed one after another, into the page's texture with its top-left corner at a place.</summary>
+    void Write(int page, int x, int y, int width, int height, ReadOnlySpan<byte> pixels);
 }

@@ -9,6 +9,8 @@ public sealed class FontFace
     private readonly Dictionary<int, ushort> _glyphs = [];
     private readonly Dictionary<ushort, float> _advances = [];
     private readonly SKFont _unit;
+    // The fonts that rasterise glyphs, one per pixel size and weight, kept so that each new glyph does not make its own.
+    private readonly Dictionary<(int Size, bool Bold), SKFont> _sized = [];
 
     private FontFace(string name, SKTypeface typeface)
     {
@@ -72,6 +74,26 @@ public sealed class FontFace
 
         return advance;
     }
+
+    /// <summary>
+    /// The face's font at a whole pixel size, kept for the next glyph at that size. The sizes in use are few; should many
+    /// ever gather, the kept ones are let go and made again as they are asked for.
+    /// </summary>
+    internal SKFont SizedFont(int size, bool bold)
+    {
+        if (_sized.TryGetValue((size, bold), out var font))
+            return font;
+        if (_sized.Count >= MaxSizedFonts)
+        {
+            foreach (var kept in _sized.Values)
+                kept.Dispose();
+            _sized.Clear();
+        }
+
+        return _sized[(size, bold)] = CreateFont(size, bold);
+    }
+
+    private const int MaxSizedFonts = 64;
 
     internal SKFont CreateFont(float size, bool bold) => new(Typeface, size)
     {
