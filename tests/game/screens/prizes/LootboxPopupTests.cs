@@ -15,11 +15,7 @@ public sealed class LootboxPopupTests
     [Fact]
     public void A_free_first_box_points_at_its_button_opens_once_grants_the_uniform_and_puts_it_on() => FreshGame.Run(static () =>
     {
-        PrizeStage.BootWith("{}");
-        var data = PlayerData.Instance;
-        var item = CustomizationController.Catalogue.Uniforms.Items.First(uniform => !data.UnlockedUniforms.Contains(uniform.Id));
-        Nav.Popup!.Register(new LootboxPopupParams(false, true, 3, Lootable.Create<LootableUniform>(item, LootGrade.Rare)));
-        var popup = PrizeStage.WaitForPopup<LootboxPopup>(ContentTypes.LootBoxPopup);
+        var (popup, data, item) = PrizeStage.ShowFreeFirstBox();
         Assert.Equal(("Gift Box!", LootViewMode.OpenLoot), (popup.TitleText!.Content, popup.Mode));
         Assert.Same(popup.BoxSprites[LootGrade.Rare], popup.BoxImage!.Sprite);
         Assert.True(popup.NoAdContainer!.ActiveSelf);
@@ -144,11 +140,7 @@ public sealed class LootboxStoryTests
     [Fact]
     public void The_rays_behind_the_box_turn_about_their_own_centre() => FreshGame.Run(static () =>
     {
-        PrizeStage.BootWith("{}");
-        var data = PlayerData.Instance;
-        var item = CustomizationController.Catalogue.Uniforms.Items.First(uniform => !data.UnlockedUniforms.Contains(uniform.Id));
-        Nav.Popup!.Register(new LootboxPopupParams(false, true, 3, Lootable.Create<LootableUniform>(item, LootGrade.Rare)));
-        var popup = PrizeStage.WaitForPopup<LootboxPopup>(ContentTypes.LootBoxPopup);
+        var (popup, _, _) = PrizeStage.ShowFreeFirstBox();
         var rays = (RectTransform)popup.Object.Find("Rays")!.Transform;
 
         Vector2 Centre()

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Tirello.Game.Progression;
+using Tirello.Game.Screens.Prizes;
 using Tirello.Game.Services.Ads;
 using Tirello.Game.UI.Navigation;
 using Tirello.Tests.Game.Foundation;
@@ -48,5 +50,15 @@ internal static class PrizeStage
         }
 
         throw new Xunit.Sdk.XunitException($"{contentType} did not open; showing {Nav.Panel?.ActiveView?.ContentType ?? "nothing"}.");
+    }
+
+    /// <summary>Boots a new player and shows the free first box, holding a rare uniform the player does not own yet.</summary>
+    public static (LootboxPopup Popup, PlayerData Data, CustomizationItemData Item) ShowFreeFirstBox()
+    {
+        BootWith("{}");
+        var data = PlayerData.Instance;
+        var item = CustomizationController.Catalogue.Uniforms.Items.First(uniform => !data.UnlockedUniforms.Contains(uniform.Id));
+        Nav.Popup!.Register(new LootboxPopupParams(false, true, 3, Lootable.Create<LootableUniform>(item, LootGrade.Rare)));
+        return (WaitForPopup<LootboxPopup>(ContentTypes.LootBoxPopup), data, item);
     }
 }
