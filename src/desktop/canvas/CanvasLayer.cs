@@ -45,11 +45,7 @@ internal sealed class CanvasLayer : IDrawLayer, IPreparedLayer, IAtlasTextures
     public void Draw(GameView view)
     {
         if (!_prepared)
-        {
-            CanvasSystem.Refresh();
-            CanvasSystem.Draw(_list);
-        }
-
+            Prepare(view);
         _prepared = false;
         if (_list.Count == 0)
             return;
