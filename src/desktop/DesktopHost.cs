@@ -88,7 +88,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         }
 
         MouseEvents.Install(layer);
-        XErrors.Install(layer.X11Window);
+        XErrors.Install(layer.X11Display, layer.X11Window);
     }
 
     public void Dispose()
@@ -168,8 +168,13 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
                 prepared.Prepare(view);
         }
 
+        // A window destroyed from outside is drawn into no more; the frame loop then saves and closes.
+        if (!XErrors.WindowStillThere())
+            return;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Palette.Navy);
+        if (!XErrors.WindowStillThere())
+            return;
         for (var i = 0; i < _layers.Count; i++)
         {
             var layer = _layers[i];

@@ -8,10 +8,11 @@ internal sealed unsafe class WindowLayer
 {
     private static readonly string[] Names =
     [
-        "glfwGetVersionString", "glfwGetCurrentContext", "glfwGetX11Window", "glfwGetCursorPos",
+        "glfwGetVersionString", "glfwGetCurrentContext", "glfwGetX11Display", "glfwGetX11Window", "glfwGetCursorPos",
         "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback",
     ];
 
+    private readonly delegate* unmanaged[Cdecl]<nint> _x11Display;
     private readonly delegate* unmanaged[Cdecl]<nint, nuint> _x11Window;
     private readonly delegate* unmanaged[Cdecl]<nint, double*, double*, void> _cursorPos;
     private readonly delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint> _setMouseButton;
@@ -20,6 +21,7 @@ internal sealed unsafe class WindowLayer
     private WindowLayer(LibrarySymbols symbols, nint window)
     {
         Window = window;
+        _x11Display = (delegate* unmanaged[Cdecl]<nint>)symbols["glfwGetX11Display"];
         _x11Window = (delegate* unmanaged[Cdecl]<nint, nuint>)symbols["glfwGetX11Window"];
         _cursorPos = (delegate* unmanaged[Cdecl]<nint, double*, double*, void>)symbols["glfwGetCursorPos"];
         _setMouseButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)symbols["glfwSetMouseButtonCallback"];
@@ -28,6 +30,9 @@ internal sealed unsafe class WindowLayer
 
     /// <summary>The open window, as the windowing layer knows it.</summary>
     public nint Window { get; }
+
+    /// <summary>The layer's connection to the X server.</summary>
+    public nint X11Display => _x11Display();
 
     /// <summary>The window's X identifier.</summary>
     public nuint X11Window => _x11Window(Window);

@@ -10,6 +10,7 @@ namespace Tirello.Desktop.Native;
 /// </remarks>
 internal static unsafe class XErrors
 {
+    private static nint _display;
     private static nuint _window;
     private static Xlib.XErrorEvent _other;
     private static bool _hadOther, _reportedOther, _reportedGone;
@@ -18,9 +19,9 @@ internal static unsafe class XErrors
     public static bool WindowGone { get; private set; }
 
     /// <summary>Installs the handler for errors about the given window; false when there is no X client library.</summary>
-    public static bool Install(nuint window)
+    public static bool Install(nint display, nuint window)
     {
-        _window = window;
+        (_display, _window) = (display, window);
         try
         {
             Xlib.XSetErrorHandler(&OnError);
@@ -30,6 +31,27 @@ internal static unsafe class XErrors
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// Asks the X server whether the game's window still exists, and marks it gone when it does not. Called once the frame has
+    /// begun to draw into the window, before anything more is drawn there.
+    /// </summary>
+    /// <remarks>
+    /// A window destroyed from outside must not be drawn into again: the software driver then finds a window of no size and
+    /// corrupts the heap as it draws the frame. It learns the window's size as the frame's first clear begins, so a window still
+    /// there after that was there when it asked: the server answers requests in order, and a destroyed window never comes back.
+    /// </remarks>
+    /// <returns>False once the window is gone; true too where there is no handler installed to ask with.</returns>
+    public static bool WindowStillThere()
+    {
+        if (WindowGone)
+            return false;
+        if (_display == 0 || _window == 0)
+            return true;
+        if (Xlib.XGetGeometry(_display, _window, out _, out _, out _, out _, out _, out _, out _) == 0)
+            WindowGone = true;
+        return !WindowGone;
     }
 
     /// <summary>Writes one line for each kind of error the server has reported; called by the frame loop, outside any X call.</summary>

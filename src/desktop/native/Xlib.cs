@@ -16,6 +16,10 @@ internal static unsafe partial class Xlib
     [LibraryImport(Library)]
     public static partial int XCloseDisplay(nint display);
 
+    /// <summary>Asks the server for a drawable's size: a round trip, which fails (returns zero) once the drawable no longer exists.</summary>
+    [LibraryImport(Library)]
+    public static partial int XGetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint borderWidth, out uint depth);
+
     [LibraryImport(Library)]
     public static partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> handler);
 
