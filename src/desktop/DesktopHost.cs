@@ -88,7 +88,15 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         }
 
         MouseEvents.Install(layer);
-        XErrors.Install(layer.X11Display, layer.X11Window);
+        XErrors.Install(layer.X11Display, layer.X11Window, DisplayLost);
+    }
+
+    /// <summary>The X server went away: nothing can be drawn or heard from it again, so the game saves and the process ends.</summary>
+    private static void DisplayLost()
+    {
+        PlatformLog.Guard(HostLoop.Close);
+        Console.Error.WriteLine($"{Application.ProductName}: the connection to the X display was lost; progress was saved");
+        Environment.Exit(ExitCodes.NoDisplay);
     }
 
     public void Dispose()

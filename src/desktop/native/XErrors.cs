@@ -7,6 +7,9 @@ namespace Tirello.Desktop.Native;
 /// An error that names the game's own window as gone means that something destroyed it: the frame loop then ends, saves and
 /// exits as on a close. Other errors are reported once and play goes on. The handler runs inside the client library's calls
 /// on the frame loop's thread and only records.
+/// A connection that breaks (the server ended or was killed) cannot be played on: the client library ends the process as soon
+/// as its handler returns. The handler hands over to the host's own once, so that what the player did is saved first; it runs
+/// on the frame loop's thread, inside a call of the host's between the game's updates.
 /// </remarks>
 internal static unsafe class XErrors
 {
@@ -14,17 +17,23 @@ internal static unsafe class XErrors
     private static nuint _window;
     private static Xlib.XErrorEvent _other;
     private static bool _hadOther, _reportedOther, _reportedGone;
+    private static Action? _connectionLost;
+    private static int _lost;
 
     /// <summary>Set once the X server has said that the game's window no longer exists.</summary>
     public static bool WindowGone { get; private set; }
 
-    /// <summary>Installs the handler for errors about the given window; false when there is no X client library.</summary>
-    public static bool Install(nint display, nuint window)
+    /// <summary>
+    /// Installs the handler for errors about the given window, and <paramref name="connectionLost"/> for a connection that
+    /// breaks, which must end the process itself; false when there is no X client library.
+    /// </summary>
+    public static bool Install(nint display, nuint window, Action connectionLost)
     {
-        (_display, _window) = (display, window);
+        (_display, _window, _connectionLost) = (display, window, connectionLost);
         try
         {
             Xlib.XSetErrorHandler(&OnError);
+            Xlib.XSetIOErrorHandler(&OnConnectionLost);
             return true;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
@@ -68,6 +77,15 @@ internal static unsafe class XErrors
             _reportedOther = true;
             PlatformLog.Warning($"The X server reported an error (code {_other.ErrorCode}, request {_other.RequestCode}); playing on.");
         }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int OnConnectionLost(nint display)
+    {
+        // Once only: should the host's handler reach the server again, the client library's own ending follows.
+        if (Interlocked.Exchange(ref _lost, 1) == 0)
+            _connectionLost?.Invoke();
+        return 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]

@@ -23,6 +23,10 @@ internal static unsafe partial class Xlib
     [LibraryImport(Library)]
     public static partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int> handler);
 
+    /// <summary>Sets what runs when the connection to the server breaks; the client library ends the process once it returns.</summary>
+    [LibraryImport(Library)]
+    public static partial nint XSetIOErrorHandler(delegate* unmanaged[Cdecl]<nint, int> handler);
+
     /// <summary>Whether an X server answers on the display; asked before the window library is, which crashes when none does.</summary>
     /// <returns>False too when there is no X client library on the machine: the window library could not open a window either.</returns>
     public static bool CanOpen(string name)
