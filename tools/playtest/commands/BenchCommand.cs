@@ -221,6 +221,11 @@ internal static class BenchCommand
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Tirello bench");
         Raylib.SetTargetFPS(0);
+        // The play that is measured drives its window through the X test tools, and the child processes and pipes that takes
+        // stay loaded in it: the empty window uses them once as well, so that the difference in memory is the game's alone.
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+        WindowPlay.Mouse("mousemove", "--window", WindowPlay.OwnWindow(), (WindowWidth / 2).ToString(CultureInfo.InvariantCulture), (WindowHeight / 2).ToString(CultureInfo.InvariantCulture));
         var frames = new double[EmptyFrames];
         var watch = Stopwatch.StartNew();
         for (var frame = -EmptyWarmUpFrames; frame < EmptyFrames; frame++)

@@ -236,9 +236,13 @@ internal sealed class WindowPlay
         return (((int)MathF.Round(wx)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(wy)).ToString(CultureInfo.InvariantCulture));
     }
 
-    private string Window() => _window ??= Tool("xdotool", "search", "--sync", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+    private string Window() => _window ??= OwnWindow();
 
-    private static void Mouse(params string[] arguments) => Tool("xdotool", arguments);
+    /// <summary>The X window this process shows, found by the X test tools as a play finds its own.</summary>
+    internal static string OwnWindow() => Tool("xdotool", "search", "--sync", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+
+    /// <summary>Moves the real pointer by the X test tools, as a play does.</summary>
+    internal static void Mouse(params string[] arguments) => Tool("xdotool", arguments);
 
     private static string Tool(string name, params string[] arguments)
     {
