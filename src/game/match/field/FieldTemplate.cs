@@ -13,6 +13,7 @@ public sealed class FieldTemplate
     private readonly Func<GameFieldBehaviour> _build;
     private readonly Action? _prepare;
     private GameFieldBehaviour? _built;
+    private GameFieldBehaviour? _spare;
 
     /// <param name="prepare">Starts the slow part of the build away from the frame loop, for a field about to be played.</param>
     /// <remarks>A template built ahead for the id is taken when this one is first asked about, which may be after it was made.</remarks>
@@ -35,8 +36,31 @@ public sealed class FieldTemplate
     /// <summary>The detached template, built on first use and kept until <see cref="Release"/>.</summary>
     public GameFieldBehaviour Template => Built ?? Build();
 
-    /// <summary>Lets go of the built template, so that its objects and meshes can be freed; the next use builds it again.</summary>
-    public void Release() => _built = null;
+    /// <summary>Lets go of the built template and of a copy made ahead, so that their objects and meshes can be freed; the next use builds it again.</summary>
+    public void Release() => (_built, _spare) = (null, null);
+
+    /// <summary>
+    /// Makes, detached, the copy that the next match on this field plays in, once the template is built: copying a stadium
+    /// takes tens of milliseconds that a load held back has to spare, while the first match's start has none.
+    /// </summary>
+    public void CopyAhead()
+    {
+        if (Built is { } built && _spare is null)
+            _spare = Scene.Copy(built);
+    }
+
+    /// <summary>A copy of the template live in the scene: the one made ahead if there is one, else a new one.</summary>
+    public GameFieldBehaviour Instantiate()
+    {
+        if (_spare is { } spare && Built is not null)
+        {
+            _spare = null;
+            Scene.Add(spare.Object);
+            return spare;
+        }
+
+        return Scene.Instantiate(Template);
+    }
 
     /// <summary>
     /// Builds a field's template before the scene that plays it exists, such as the stored world's while the splash shows; the
