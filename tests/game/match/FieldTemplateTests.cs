@@ -6,37 +6,41 @@ using Tirello.Tests.Platform;
 public sealed class FieldTemplateTests : PlatformTest
 {
     [Fact]
-    public void A_copy_made_ahead_stays_lifeless_until_the_next_match_takes_it_and_is_dropped_with_the_template()
+    public void A_copy_made_ahead_stays_lifeless_until_the_first_match_takes_it_and_is_dropped_with_the_template()
     {
+        const string Id = "copied ahead";
         var builds = 0;
-        var template = new FieldTemplate("field", () =>
+        GameFieldBehaviour Build()
         {
             builds++;
             var root = new SceneObject($"Field {builds}");
             root.Add(new CreationProbe());
             return root.Add(new GameFieldBehaviour());
-        });
-        _ = template.Template;
-        CreationProbe.Created = 0;
+        }
 
-        template.CopyAhead();
+        FieldTemplate.BuildAhead(Id, Build);
+        CreationProbe.Created = 0;
+        FieldTemplate.CopyAhead(Id);
         Assert.Equal(0, CreationProbe.Created);
         Assert.DoesNotContain(Scene.Roots, root => root.Name.StartsWith("Field", StringComparison.Ordinal));
 
+        var template = new FieldTemplate(Id, Build);
         var first = template.Instantiate();
         Assert.Equal(1, CreationProbe.Created);
         Assert.Contains(first.Object, Scene.Roots);
         Assert.NotSame(template.Template, first);
+        Assert.Equal(1, builds);
 
         // The copy made ahead serves one match only; the next one copies anew.
         var second = template.Instantiate();
         Assert.NotSame(first, second);
         Assert.Equal(2, CreationProbe.Created);
 
-        // A copy made ahead of a template let go is let go with it: the matches after are copies of the new build.
-        template.CopyAhead();
+        // A copy of another build of the field is never played: each match plays a copy of the template it holds.
+        FieldTemplate.BuildAhead(Id, Build);
+        FieldTemplate.CopyAhead(Id);
+        Assert.StartsWith("Field 1", template.Instantiate().Object.Name, StringComparison.Ordinal);
         template.Release();
-        Assert.StartsWith("Field 2", template.Instantiate().Object.Name, StringComparison.Ordinal);
         Assert.StartsWith("Field 2", template.Instantiate().Object.Name, StringComparison.Ordinal);
         Assert.Equal(2, builds);
     }

@@ -10,10 +10,12 @@ public sealed class FieldTemplate
     /// <summary>Templates built before the scene that holds their fields, by field id, until that scene takes them.</summary>
     private static readonly Dictionary<string, GameFieldBehaviour> BuiltAhead = [];
 
+    /// <summary>Detached copies of templates built ahead, by field id, each for the first match that plays on its field.</summary>
+    private static readonly Dictionary<string, (GameFieldBehaviour Template, GameFieldBehaviour Copy)> CopiedAhead = [];
+
     private readonly Func<GameFieldBehaviour> _build;
     private readonly Action? _prepare;
     private GameFieldBehaviour? _built;
-    private GameFieldBehaviour? _spare;
 
     /// <param name="prepare">Starts the slow part of the build away from the frame loop, for a field about to be played.</param>
     /// <remarks>A template built ahead for the id is taken when this one is first asked about, which may be after it was made.</remarks>
@@ -37,29 +39,33 @@ public sealed class FieldTemplate
     public GameFieldBehaviour Template => Built ?? Build();
 
     /// <summary>Lets go of the built template and of a copy made ahead, so that their objects and meshes can be freed; the next use builds it again.</summary>
-    public void Release() => (_built, _spare) = (null, null);
-
-    /// <summary>
-    /// Makes, detached, the copy that the next match on this field plays in, once the template is built: copying a stadium
-    /// takes tens of milliseconds that a load held back has to spare, while the first match's start has none.
-    /// </summary>
-    public void CopyAhead()
+    public void Release()
     {
-        if (Built is { } built && _spare is null)
-            _spare = Scene.Copy(built);
+        _built = null;
+        CopiedAhead.Remove(Id);
     }
 
-    /// <summary>A copy of the template live in the scene: the one made ahead if there is one, else a new one.</summary>
+    /// <summary>A copy of the template live in the scene: the one made ahead by <see cref="CopyAhead"/> if there is one, else a new one.</summary>
     public GameFieldBehaviour Instantiate()
     {
-        if (_spare is { } spare && Built is not null)
+        var template = Template;
+        if (CopiedAhead.Remove(Id, out var ahead) && ahead.Template == template)
         {
-            _spare = null;
-            Scene.Add(spare.Object);
-            return spare;
+            Scene.Add(ahead.Copy.Object);
+            return ahead.Copy;
         }
 
-        return Scene.Instantiate(Template);
+        return Scene.Instantiate(template);
+    }
+
+    /// <summary>
+    /// Makes, detached, the copy that the first match on a field built ahead plays in: copying a stadium takes tens of
+    /// milliseconds that a load held back has to spare, while the first match's start has none.
+    /// </summary>
+    public static void CopyAhead(string id)
+    {
+        if (BuiltAhead.TryGetValue(id, out var built) && !CopiedAhead.ContainsKey(id))
+            CopiedAhead[id] = (built, Scene.Copy(built));
     }
 
     /// <summary>

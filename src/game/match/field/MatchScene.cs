@@ -102,7 +102,7 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
         FieldTemplate.CollectScratch();
         yield return null;
         if (SceneLoader.IsHeld)
-            _ahead?.Match.Scenes.Fields[index].CopyAhead();
+            FieldTemplate.CopyAhead(MatchArena.FieldIds[index]);
     }
 
     private static int? StoredFieldIndex()
