@@ -44,7 +44,6 @@ public sealed class LocalBackend : HttpMessageHandler
         _league = new League(options, _state) { CountryCode = options.CountryCode ?? SystemCountryCode() };
         _remoteSettings = ObjectOrEmpty(options.RemoteSettingsJson);
         Save();
-        RehearseAnswer();
     }
 
     /// <summary>The reports taken so far; read it only while no request is in flight.</summary>
@@ -66,23 +65,6 @@ public sealed class LocalBackend : HttpMessageHandler
                 Content = new StringContent(answer?.ToString(Formatting.None) ?? "", Encoding.UTF8, "application/json"),
             };
         }
-    }
-
-    /// <summary>
-    /// Goes once through the work of a first answer, keeping nothing and changing no state: the backend is made on a worker
-    /// while the window opens, and the handshake, which the game's start waits on, then finds that code loaded and compiled.
-    /// </summary>
-    private void RehearseAnswer()
-    {
-        var form = new FormFields("gameId=0&secretKey=");
-        var answer = new JObject
-        {
-            ["gameId"] = form.Long("gameId"),
-            ["settings"] = MessageCipher.Encrypt(_remoteSettings, Key()),
-            ["leaderboards"] = Boards().ToString(Formatting.None),
-        };
-        using var content = new StringContent(answer.ToString(Formatting.None), Encoding.UTF8, "application/json");
-        _ = Matches(form["secretKey"] ?? "", _state.Token);
     }
 
     private (HttpStatusCode, JToken?) Get(string path) => path == "/getServerTime"
