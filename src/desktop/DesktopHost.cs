@@ -21,16 +21,17 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     /// <returns>False when no window could be opened.</returns>
     public bool Run()
     {
-        // Opening the window takes a while in the graphics driver; what needs no window is set up meanwhile.
-        var begun = Startup.BeginBoot(options);
+        // Opening the window takes a while in the graphics driver; what needs no window is set up meanwhile, on a worker, so
+        // that loading the game's code and setting its start going do not hold the window, and with it the splash, back.
+        var beginning = Task.Run(() => Startup.BeginBoot(options));
         if (!OpenWindow())
         {
             // The backend may be writing its state file: let it finish before the process ends. Its own faults matter no more.
-            begun.Settle();
+            beginning.GetAwaiter().GetResult().Settle();
             return false;
         }
 
-        Startup.Boot(begun);
+        Startup.Boot(beginning.GetAwaiter().GetResult());
         _layers = Startup.DrawLayers();
         foreach (var layer in _layers)
             layer.Load();

@@ -26,10 +26,16 @@ public static class Scene
     /// <summary>Copies the component's object and gives the component's counterpart in the copy.</summary>
     public static T Instantiate<T>(T template, SceneObject? parent = null) where T : Component
     {
-        var copy = TemplateCopier.Copy(template.Object);
-        var counterpart = (T)copy.Components[template.Object.Components.ToList().IndexOf(template)];
-        Place(copy, parent);
+        var counterpart = Copy(template);
+        Place(counterpart.Object, parent);
         return counterpart;
+    }
+
+    /// <summary>Copies the component's object detached, and gives the component's counterpart: nothing in the copy comes alive until it is added.</summary>
+    public static T Copy<T>(T template) where T : Component
+    {
+        var copy = TemplateCopier.Copy(template.Object);
+        return (T)copy.Components[template.Object.Components.ToList().IndexOf(template)];
     }
 
     /// <summary>Lets the root above the object, and so everything under that root, survive scene loads.</summary>

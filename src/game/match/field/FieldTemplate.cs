@@ -10,6 +10,9 @@ public sealed class FieldTemplate
     /// <summary>Templates built before the scene that holds their fields, by field id, until that scene takes them.</summary>
     private static readonly Dictionary<string, GameFieldBehaviour> BuiltAhead = [];
 
+    /// <summary>Detached copies of templates built ahead, by field id, each for the first match that plays on its field.</summary>
+    private static readonly Dictionary<string, (GameFieldBehaviour Template, GameFieldBehaviour Copy)> CopiedAhead = [];
+
     private readonly Func<GameFieldBehaviour> _build;
     private readonly Action? _prepare;
     private GameFieldBehaviour? _built;
@@ -35,8 +38,35 @@ public sealed class FieldTemplate
     /// <summary>The detached template, built on first use and kept until <see cref="Release"/>.</summary>
     public GameFieldBehaviour Template => Built ?? Build();
 
-    /// <summary>Lets go of the built template, so that its objects and meshes can be freed; the next use builds it again.</summary>
-    public void Release() => _built = null;
+    /// <summary>Lets go of the built template and of a copy made ahead, so that their objects and meshes can be freed; the next use builds it again.</summary>
+    public void Release()
+    {
+        _built = null;
+        CopiedAhead.Remove(Id);
+    }
+
+    /// <summary>A copy of the template live in the scene: the one made ahead by <see cref="CopyAhead"/> if there is one, else a new one.</summary>
+    public GameFieldBehaviour Instantiate()
+    {
+        var template = Template;
+        if (CopiedAhead.Remove(Id, out var ahead) && ahead.Template == template)
+        {
+            Scene.Add(ahead.Copy.Object);
+            return ahead.Copy;
+        }
+
+        return Scene.Instantiate(template);
+    }
+
+    /// <summary>
+    /// Makes, detached, the copy that the first match on a field built ahead plays in: copying a stadium takes tens of
+    /// milliseconds that a load held back has to spare, while the first match's start has none.
+    /// </summary>
+    public static void CopyAhead(string id)
+    {
+        if (BuiltAhead.TryGetValue(id, out var built) && !CopiedAhead.ContainsKey(id))
+            CopiedAhead[id] = (built, Scene.Copy(built));
+    }
 
     /// <summary>
     /// Builds a field's template before the scene that plays it exists, such as the stored world's while the splash shows; the

@@ -79,8 +79,9 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
 
     /// <summary>
     /// Builds the template of the field the stored save plays first, as steps of the main scene's load while its switch is held
-    /// back: a null for each frame its scenery is still under way, then one for the build and one for tidying the heap after
-    /// it, so that no splash frame grows long. The scene's template of that field takes it; the first match then only copies it.
+    /// back: a null for each frame its scenery is still under way, then one for the build, one for tidying the heap after it
+    /// and one for the copy the first match plays in, so that no splash frame grows long. The scene's template of that field
+    /// takes both; the first match then only brings the copy alive.
     /// Once the switch may happen, nothing more is begun: the scene goes live on time and the first match builds what is left.
     /// </summary>
     public static IEnumerable<SceneObject?> BuildStoredField()
@@ -99,6 +100,9 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
         FieldTemplate.BuildAhead(MatchArena.FieldIds[index], () => MatchArena.Build(index));
         yield return null;
         FieldTemplate.CollectScratch();
+        yield return null;
+        if (SceneLoader.IsHeld)
+            FieldTemplate.CopyAhead(MatchArena.FieldIds[index]);
     }
 
     private static int? StoredFieldIndex()

@@ -87,7 +87,7 @@ public sealed class SceneController : Component
         _gameField?.Object.SetActive(false);
         _gameField?.Object.Destroy();
         _obstacleInstance = null;
-        _gameField = Scene.Instantiate(template.Template);
+        _gameField = template.Instantiate();
         _gameField.CameraDirector ??= CameraDirector;
 
         var data = PlayerData.Instance;
