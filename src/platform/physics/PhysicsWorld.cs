@@ -1,5 +1,7 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Tirello.Platform.Physics;
 
@@ -221,7 +223,18 @@ public static class PhysicsWorld
             NarrowPhaseFilter = Tracker,
             BroadPhaseFilter = Tracker,
         };
+        WarmNarrowPhase();
         return world;
+    }
+
+    /// <summary>Has the pair tests make their working memory for this thread now, as the world is made, instead of at the first touch of a match.</summary>
+    /// <remarks>The tests keep it per thread, about 35 KB, and the world steps on the thread that makes it.</remarks>
+    private static void WarmNarrowPhase()
+    {
+        var sphere = new SphereShape(0.5f);
+        var (turn, position) = (JQuaternion.Identity, new JVector(0.6f, 0, 0));
+        NarrowPhase.Collision(sphere, sphere, turn, position, out _, out _, out _, out _);
+        NarrowPhase.MprEpa(sphere, sphere, turn, position, out _, out _, out _, out _, 0);
     }
 }
 

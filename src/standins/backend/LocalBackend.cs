@@ -26,6 +26,12 @@ public sealed class LocalBackend : HttpMessageHandler
     private readonly BackendState _state;
     private readonly League _league;
     private readonly string _remoteSettings;
+    private byte[]? _key;
+
+    /// <summary>The answer of every report that is taken; it is never changed, and its text is written once.</summary>
+    private static readonly JObject Success = new() { ["ServerReturnCode"] = 0 };
+
+    private static readonly string SuccessText = Success.ToString(Formatting.None);
 
     public LocalBackend(LocalBackendOptions options)
     {
@@ -62,7 +68,7 @@ public sealed class LocalBackend : HttpMessageHandler
             return new HttpResponseMessage(status)
             {
                 RequestMessage = request,
-                Content = new StringContent(answer?.ToString(Formatting.None) ?? "", Encoding.UTF8, "application/json"),
+                Content = new StringContent(ReferenceEquals(answer, Success) ? SuccessText : answer?.ToString(Formatting.None) ?? "", Encoding.UTF8, "application/json"),
             };
         }
     }
@@ -220,7 +226,9 @@ public sealed class LocalBackend : HttpMessageHandler
 
             Received.SessionRecords++;
             Received.PlaySeconds += Number(record["d"]);
-            if (JsonText.ParseObject(Text(record["i"]))?["impressionDataList"] is JArray impressions)
+            // Most records carry no impressions, an empty object, which needs no reading.
+            if (Text(record["i"]) is { } impressionText && impressionText != "{}"
+                && JsonText.ParseObject(impressionText)?["impressionDataList"] is JArray impressions)
             {
                 foreach (var impression in impressions.OfType<JObject>())
                 {
@@ -231,7 +239,7 @@ public sealed class LocalBackend : HttpMessageHandler
         }
 
         Save();
-        return (HttpStatusCode.OK, Success());
+        return (HttpStatusCode.OK, Success);
     }
 
     private (HttpStatusCode, JToken?) TakeProgress(FormFields form)
@@ -246,7 +254,7 @@ public sealed class LocalBackend : HttpMessageHandler
         }
 
         Save();
-        return (HttpStatusCode.OK, Success());
+        return (HttpStatusCode.OK, Success);
     }
 
     private (HttpStatusCode, JToken?) TakePerformance(FormFields form)
@@ -254,7 +262,7 @@ public sealed class LocalBackend : HttpMessageHandler
         Received.PerformanceReports++;
         Received.LastQualitySetting = (int)form.Long("qualitySetting");
         Save();
-        return (HttpStatusCode.OK, Success());
+        return (HttpStatusCode.OK, Success);
     }
 
     private (HttpStatusCode, JToken?) Acknowledge(string path)
@@ -265,7 +273,7 @@ public sealed class LocalBackend : HttpMessageHandler
             Save();
         }
 
-        return (HttpStatusCode.OK, Success());
+        return (HttpStatusCode.OK, Success);
     }
 
     private void KeepProfile(string profile)
@@ -286,9 +294,8 @@ public sealed class LocalBackend : HttpMessageHandler
         }
     }
 
-    private byte[] Key() => MessageCipher.KeyFor(_options.CipherKeyPrefix, _state.Token);
-
-    private static JObject Success() => new() { ["ServerReturnCode"] = 0 };
+    // The token never changes once the backend is made, so neither does the key.
+    private byte[] Key() => _key ??= MessageCipher.KeyFor(_options.CipherKeyPrefix, _state.Token);
 
     private static long Now() => new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds();
 
@@ -299,6 +306,8 @@ public sealed class LocalBackend : HttpMessageHandler
     {
         null or { Type: JTokenType.Null } => "",
         JValue { Type: JTokenType.String, Value: string text } => text,
+        // A whole number is written as the JSON writer writes it, without making one.
+        JValue { Type: JTokenType.Integer, Value: long number } => number.ToString(CultureInfo.InvariantCulture),
         _ => node.ToString(Formatting.None),
     };
 

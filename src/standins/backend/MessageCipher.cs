@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using K4os.Compression.LZ4;
@@ -30,31 +31,67 @@ internal static class MessageCipher
     }
 
     /// <summary>The plain text, or none when the message is not one of ours under this key.</summary>
+    /// <remarks>The steps between the message and the text work in lent buffers, so that a report leaves only its text behind.</remarks>
     public static string? Decrypt(string message, byte[] key)
     {
+        if (message.Length < IvLength)
+            return null;
+
+        var pool = ArrayPool<byte>.Shared;
+        byte[]? cipher = null, decrypted = null, block = null, plain = null;
+        char[]? inner = null;
         try
         {
-            if (message.Length < IvLength)
+            // The IV is the UTF-8 of the first 16 characters; anything but 16 bytes is no IV.
+            var ivText = message.AsSpan(0, IvLength);
+            if (Encoding.UTF8.GetByteCount(ivText) != IvLength)
+                return null;
+            Span<byte> iv = stackalloc byte[IvLength];
+            Encoding.UTF8.GetBytes(ivText, iv);
+
+            var cipherText = message.AsSpan(IvLength);
+            cipher = pool.Rent((cipherText.Length / 4 * 3) + 3);
+            if (!Convert.TryFromBase64Chars(cipherText, cipher, out int cipherLength))
                 return null;
 
             using var aes = Aes.Create();
             aes.Key = key;
-            var inner = Encoding.UTF8.GetString(aes.DecryptCbc(
-                Convert.FromBase64String(message[IvLength..]), Encoding.UTF8.GetBytes(message[..IvLength]), PaddingMode.PKCS7));
-            int hash = inner.IndexOf('#', StringComparison.Ordinal);
-            if (hash < 0 || !int.TryParse(inner.AsSpan(0, hash), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+            decrypted = pool.Rent(Math.Max(cipherLength, 1));
+            int innerBytes = aes.DecryptCbc(cipher.AsSpan(0, cipherLength), iv, decrypted, PaddingMode.PKCS7);
+
+            // The inner text is read as text, as a peer may have put anything there.
+            inner = ArrayPool<char>.Shared.Rent(Math.Max(Encoding.UTF8.GetMaxCharCount(innerBytes), 1));
+            var text = inner.AsSpan(0, Encoding.UTF8.GetChars(decrypted.AsSpan(0, innerBytes), inner));
+            int hash = text.IndexOf('#');
+            if (hash < 0 || !int.TryParse(text[..hash], NumberStyles.None, CultureInfo.InvariantCulture, out int count))
                 return null;
 
-            var block = Convert.FromBase64String(inner[(hash + 1)..]);
-            if (count > block.Length * 255L + 16)
+            var encoded = text[(hash + 1)..];
+            block = pool.Rent((encoded.Length / 4 * 3) + 3);
+            if (!Convert.TryFromBase64Chars(encoded, block, out int blockLength))
+                return null;
+            if (count > blockLength * 255L + 16)
                 return null;
 
-            var plain = new byte[count];
-            return LZ4Codec.Decode(block, plain) == count ? Encoding.UTF8.GetString(plain) : null;
+            plain = pool.Rent(Math.Max(count, 1));
+            return LZ4Codec.Decode(block.AsSpan(0, blockLength), plain.AsSpan(0, count)) == count ? Encoding.UTF8.GetString(plain, 0, count) : null;
         }
         catch (Exception exception) when (exception is FormatException or CryptographicException or ArgumentException)
         {
             return null;
+        }
+        finally
+        {
+            if (cipher is not null)
+                pool.Return(cipher);
+            if (decrypted is not null)
+                pool.Return(decrypted, clearArray: true);
+            if (block is not null)
+                pool.Return(block);
+            if (plain is not null)
+                pool.Return(plain, clearArray: true);
+            if (inner is not null)
+                ArrayPool<char>.Shared.Return(inner, clearArray: true);
         }
     }
 }

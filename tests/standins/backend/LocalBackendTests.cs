@@ -207,6 +207,34 @@ public sealed class LocalBackendTests : PlatformTest
     }
 
     [Fact]
+    public async Task A_session_report_that_does_not_decipher_soundly_is_refused()
+    {
+        var backend = Make();
+        var token = (string)(await Handshake(backend))["token"]!;
+        const string Queue = """{"impressionDataList":[{"k":"5_100","d":30,"i":"{}","r":"","c":0}]}""";
+        var block = Convert.ToBase64String(Block(Queue));
+        string[] broken =
+        [
+            Encipher(Queue, "another-token-0123"),
+            Encipher(Queue, token)[..^8],
+            "é" + Encipher(Queue, token)[1..],
+            EncipherInner("999#" + block, token),
+            EncipherInner("5#" + block, token),
+            EncipherInner("no length here", token),
+            EncipherInner("-1#" + block, token),
+        ];
+        foreach (var message in broken)
+            Assert.Equal(HttpStatusCode.BadRequest, (await Tracker(backend, "updateSessionData", token, ("sessionData", message))).StatusCode);
+        Assert.Equal(0, backend.Received.SessionRecords);
+
+        // Base64 broken over lines, as some senders write it, still reads.
+        var wrapped = Encipher(Queue, token);
+        wrapped = wrapped[..40] + "\r\n" + wrapped[40..];
+        Assert.Equal(HttpStatusCode.OK, (await Tracker(backend, "updateSessionData", token, ("sessionData", wrapped))).StatusCode);
+        Assert.Equal(30, backend.Received.PlaySeconds);
+    }
+
+    [Fact]
     public async Task Unreadable_state_falls_back_on_the_last_good_copy_then_starts_afresh()
     {
         long first = (long)(await Handshake(Make()))["playerId"]!;
@@ -359,12 +387,19 @@ public sealed class LocalBackendTests : PlatformTest
         return Encoding.UTF8.GetString(plain);
     }
 
-    private static string Encipher(string plain, string token)
+    private static byte[] Block(string plain)
     {
         var bytes = Encoding.UTF8.GetBytes(plain);
         var block = new byte[LZ4Codec.MaximumOutputSize(bytes.Length)];
-        int length = LZ4Codec.Encode(bytes, block);
-        var inner = bytes.Length.ToString(CultureInfo.InvariantCulture) + "#" + Convert.ToBase64String(block, 0, length);
+        return block[..LZ4Codec.Encode(bytes, block)];
+    }
+
+    private static string Encipher(string plain, string token) =>
+        EncipherInner(Encoding.UTF8.GetByteCount(plain).ToString(CultureInfo.InvariantCulture) + "#" + Convert.ToBase64String(Block(plain)), token);
+
+    /// <summary>Enciphers an inner text as given, so that what follows the AES step can be forged.</summary>
+    private static string EncipherInner(string inner, string token)
+    {
         const string Iv = "MDEyMzQ1Njc4OWFi";
         using var aes = Aes.Create();
         aes.Key = Key(token);

@@ -93,8 +93,11 @@ public sealed class ZinGmSessionReporting
         }
     }
 
-    public static void SaveSentSessionData(List<SentSessionData> queue) =>
-        SentSessionData = queue.Count == 0 ? "{}" : RecordJson.ToJson(new SentSessionDataContainer { impressionDataList = queue });
+    public static void SaveSentSessionData(List<SentSessionData> queue) => SentSessionData = QueueJson(queue);
+
+    /// <summary>The queue as it is stored and sent.</summary>
+    private static string QueueJson(List<SentSessionData> queue) =>
+        queue.Count == 0 ? "{}" : RecordJson.ToJson(new SentSessionDataContainer { impressionDataList = queue });
 
     public void Dispose()
     {
@@ -283,6 +286,7 @@ public sealed class ZinGmSessionReporting
         var raw = RawImpressionData;
         var now = ZinGm.FetchServerTimeStatus == ZinGm.ServerTimeStatus.Initialized ? ZinGm.ServerTimeNow : Clock.UtcNow;
         string? snapshot = null;
+        string? json = null;
         var diff = updateDuration && ZinGm.GameSettings.remotePlayerDataEnabled ? PlayerDataDiff(out snapshot) : null;
         if (duration >= 1 || raw != "{}" || diff is not null)
         {
@@ -301,10 +305,15 @@ public sealed class ZinGmSessionReporting
                 ZinGm.RemotePlayerData = snapshot!;
             }
 
-            _log.Debug(string.Format(CultureInfo.InvariantCulture, "NewSessionData: Duration: {0}, ImpressionData: {1}, RemotePlayerDataDiff: {2}, RemotePlayerDataCount: {3}",
-                record.d, record.i, record.r, record.c));
+            if (_log.Prints(DebugLevels.Debug))
+            {
+                _log.Debug(string.Format(CultureInfo.InvariantCulture, "NewSessionData: Duration: {0}, ImpressionData: {1}, RemotePlayerDataDiff: {2}, RemotePlayerDataCount: {3}",
+                    record.d, record.i, record.r, record.c));
+            }
+
             queue.Add(record);
-            SaveSentSessionData(queue);
+            // The queue is sent as it is stored, so the text written is the text sent.
+            SentSessionData = json = QueueJson(queue);
             ClearImpressionData();
         }
 
@@ -316,8 +325,9 @@ public sealed class ZinGmSessionReporting
             return;
         }
 
-        var json = RecordJson.ToJson(new SentSessionDataContainer { impressionDataList = queue });
-        _log.Debug("Sending Session Data:\n" + json);
+        json ??= QueueJson(queue);
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug("Sending Session Data:\n" + json);
         var form = ZinGm.CreateRequest()
             .AddField("playerId", ZinGm.PlayerId.ToString(CultureInfo.InvariantCulture))
             .AddField("sessionData", ZinGm.Config?.SecurityKey is { } key ? ZinGmSecurity.Encrypt(json, key) : json)
@@ -374,7 +384,8 @@ public sealed class ZinGmSessionReporting
         }
 
         var keys = UpdatedSessionDataKeyString;
-        _log.Debug("Sending UpdateSessionDataSuccess with: " + keys);
+        if (_log.Prints(DebugLevels.Debug))
+            _log.Debug("Sending UpdateSessionDataSuccess with: " + keys);
         var sending = GmWeb.PostAsync(ZinGm.ZinGmTrackerUrl + "/updateSessionDataSuccess", ZinGm.CreateRequest().AddField("keys", keys), RequestTimeout);
         yield return Wait.Until(() => sending.IsCompleted);
         var response = sending.Result;

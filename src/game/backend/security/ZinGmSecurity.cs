@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using K4os.Compression.LZ4;
@@ -18,15 +20,51 @@ public static class ZinGmSecurity
     /// <summary>No LZ4 block expands its input by more than this factor, so a larger byte count is a forged one.</summary>
     private const long MaxExpansion = 255;
 
+    /// <remarks>The steps between the text and the message work in lent buffers, so that a report leaves only its message behind.</remarks>
     public static string Encrypt(string plainText, byte[] key)
     {
-        var (compressed, length) = LZ4Utility.CompressString(plainText);
-        var inner = length.ToString(CultureInfo.InvariantCulture) + "#" + compressed;
-
-        var ivText = GenerateRandomBase64String();
         using var aes = Create(key);
-        var cipherText = aes.EncryptCbc(Encoding.UTF8.GetBytes(inner), Encoding.ASCII.GetBytes(ivText), PaddingMode.PKCS7);
-        return ivText + Convert.ToBase64String(cipherText);
+        var pool = ArrayPool<byte>.Shared;
+        byte[]? plain = null, block = null, inner = null, cipher = null;
+        char[]? message = null;
+        try
+        {
+            plain = pool.Rent(Encoding.UTF8.GetMaxByteCount(plainText.Length));
+            int length = Encoding.UTF8.GetBytes(plainText, plain);
+            block = pool.Rent(LZ4Codec.MaximumOutputSize(length));
+            int encoded = LZ4Codec.Encode(plain.AsSpan(0, length), block, LZ4Level.L00_FAST);
+
+            // The inner text is ASCII: the byte count in decimal, "#" and the Base64 of the block.
+            inner = pool.Rent(12 + Base64.GetMaxEncodedToUtf8Length(encoded));
+            length.TryFormat(inner, out int digits, default, CultureInfo.InvariantCulture);
+            inner[digits] = (byte)'#';
+            Base64.EncodeToUtf8(block.AsSpan(0, encoded), inner.AsSpan(digits + 1), out _, out int written);
+            int innerLength = digits + 1 + written;
+
+            // The IV is the ASCII of its own text, 12 random bytes in Base64; the message is that text and the cipher's Base64.
+            Span<byte> iv = stackalloc byte[IvTextLength];
+            RandomNumberGenerator.Fill(iv[..12]);
+            Base64.EncodeToUtf8InPlace(iv, 12, out _);
+            cipher = pool.Rent(aes.GetCiphertextLengthCbc(innerLength, PaddingMode.PKCS7));
+            int cipherLength = aes.EncryptCbc(inner.AsSpan(0, innerLength), iv, cipher, PaddingMode.PKCS7);
+            message = ArrayPool<char>.Shared.Rent(IvTextLength + Base64.GetMaxEncodedToUtf8Length(cipherLength));
+            int ivChars = Encoding.ASCII.GetChars(iv, message);
+            Convert.TryToBase64Chars(cipher.AsSpan(0, cipherLength), message.AsSpan(ivChars), out int cipherChars);
+            return new string(message, 0, ivChars + cipherChars);
+        }
+        finally
+        {
+            if (plain is not null)
+                pool.Return(plain, clearArray: true);
+            if (block is not null)
+                pool.Return(block);
+            if (inner is not null)
+                pool.Return(inner, clearArray: true);
+            if (cipher is not null)
+                pool.Return(cipher);
+            if (message is not null)
+                ArrayPool<char>.Shared.Return(message);
+        }
     }
 
     /// <summary>The plain text of a message; a message that is not one under this key throws <see cref="ZinGmCipherException"/>.</summary>
