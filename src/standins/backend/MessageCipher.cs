@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using K4os.Compression.LZ4;
@@ -37,7 +36,6 @@ internal static class MessageCipher
         if (message.Length < IvLength)
             return null;
 
-        var pool = ArrayPool<byte>.Shared;
         byte[]? cipher = null, decrypted = null, block = null, plain = null;
         char[]? inner = null;
         try
@@ -50,30 +48,30 @@ internal static class MessageCipher
             Encoding.UTF8.GetBytes(ivText, iv);
 
             var cipherText = message.AsSpan(IvLength);
-            cipher = pool.Rent((cipherText.Length / 4 * 3) + 3);
+            cipher = Lent.Bytes((cipherText.Length / 4 * 3) + 3);
             if (!Convert.TryFromBase64Chars(cipherText, cipher, out int cipherLength))
                 return null;
 
             using var aes = Aes.Create();
             aes.Key = key;
-            decrypted = pool.Rent(Math.Max(cipherLength, 1));
+            decrypted = Lent.Bytes(Math.Max(cipherLength, 1));
             int innerBytes = aes.DecryptCbc(cipher.AsSpan(0, cipherLength), iv, decrypted, PaddingMode.PKCS7);
 
             // The inner text is read as text, as a peer may have put anything there.
-            inner = ArrayPool<char>.Shared.Rent(Math.Max(Encoding.UTF8.GetMaxCharCount(innerBytes), 1));
+            inner = Lent.Chars(Math.Max(Encoding.UTF8.GetMaxCharCount(innerBytes), 1));
             var text = inner.AsSpan(0, Encoding.UTF8.GetChars(decrypted.AsSpan(0, innerBytes), inner));
             int hash = text.IndexOf('#');
             if (hash < 0 || !int.TryParse(text[..hash], NumberStyles.None, CultureInfo.InvariantCulture, out int count))
                 return null;
 
             var encoded = text[(hash + 1)..];
-            block = pool.Rent((encoded.Length / 4 * 3) + 3);
+            block = Lent.Bytes((encoded.Length / 4 * 3) + 3);
             if (!Convert.TryFromBase64Chars(encoded, block, out int blockLength))
                 return null;
             if (count > blockLength * 255L + 16)
                 return null;
 
-            plain = pool.Rent(Math.Max(count, 1));
+            plain = Lent.Bytes(Math.Max(count, 1));
             return LZ4Codec.Decode(block.AsSpan(0, blockLength), plain.AsSpan(0, count)) == count ? Encoding.UTF8.GetString(plain, 0, count) : null;
         }
         catch (Exception exception) when (exception is FormatException or CryptographicException or ArgumentException)
@@ -82,16 +80,11 @@ internal static class MessageCipher
         }
         finally
         {
-            if (cipher is not null)
-                pool.Return(cipher);
-            if (decrypted is not null)
-                pool.Return(decrypted, clearArray: true);
-            if (block is not null)
-                pool.Return(block);
-            if (plain is not null)
-                pool.Return(plain, clearArray: true);
-            if (inner is not null)
-                ArrayPool<char>.Shared.Return(inner, clearArray: true);
+            Lent.Return(cipher);
+            Lent.Return(decrypted, wipe: true);
+            Lent.Return(block);
+            Lent.Return(plain, wipe: true);
+            Lent.Return(inner, wipe: true);
         }
     }
 }

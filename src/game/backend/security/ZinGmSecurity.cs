@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
@@ -24,18 +23,17 @@ public static class ZinGmSecurity
     public static string Encrypt(string plainText, byte[] key)
     {
         using var aes = Create(key);
-        var pool = ArrayPool<byte>.Shared;
         byte[]? plain = null, block = null, inner = null, cipher = null;
         char[]? message = null;
         try
         {
-            plain = pool.Rent(Encoding.UTF8.GetMaxByteCount(plainText.Length));
+            plain = Lent.Bytes(Encoding.UTF8.GetMaxByteCount(plainText.Length));
             int length = Encoding.UTF8.GetBytes(plainText, plain);
-            block = pool.Rent(LZ4Codec.MaximumOutputSize(length));
+            block = Lent.Bytes(LZ4Codec.MaximumOutputSize(length));
             int encoded = LZ4Codec.Encode(plain.AsSpan(0, length), block, LZ4Level.L00_FAST);
 
             // The inner text is ASCII: the byte count in decimal, "#" and the Base64 of the block.
-            inner = pool.Rent(12 + Base64.GetMaxEncodedToUtf8Length(encoded));
+            inner = Lent.Bytes(12 + Base64.GetMaxEncodedToUtf8Length(encoded));
             length.TryFormat(inner, out int digits, default, CultureInfo.InvariantCulture);
             inner[digits] = (byte)'#';
             Base64.EncodeToUtf8(block.AsSpan(0, encoded), inner.AsSpan(digits + 1), out _, out int written);
@@ -45,25 +43,20 @@ public static class ZinGmSecurity
             Span<byte> iv = stackalloc byte[IvTextLength];
             RandomNumberGenerator.Fill(iv[..12]);
             Base64.EncodeToUtf8InPlace(iv, 12, out _);
-            cipher = pool.Rent(aes.GetCiphertextLengthCbc(innerLength, PaddingMode.PKCS7));
+            cipher = Lent.Bytes(aes.GetCiphertextLengthCbc(innerLength, PaddingMode.PKCS7));
             int cipherLength = aes.EncryptCbc(inner.AsSpan(0, innerLength), iv, cipher, PaddingMode.PKCS7);
-            message = ArrayPool<char>.Shared.Rent(IvTextLength + Base64.GetMaxEncodedToUtf8Length(cipherLength));
+            message = Lent.Chars(IvTextLength + Base64.GetMaxEncodedToUtf8Length(cipherLength));
             int ivChars = Encoding.ASCII.GetChars(iv, message);
             Convert.TryToBase64Chars(cipher.AsSpan(0, cipherLength), message.AsSpan(ivChars), out int cipherChars);
             return new string(message, 0, ivChars + cipherChars);
         }
         finally
         {
-            if (plain is not null)
-                pool.Return(plain, clearArray: true);
-            if (block is not null)
-                pool.Return(block);
-            if (inner is not null)
-                pool.Return(inner, clearArray: true);
-            if (cipher is not null)
-                pool.Return(cipher);
-            if (message is not null)
-                ArrayPool<char>.Shared.Return(message);
+            Lent.Return(plain, wipe: true);
+            Lent.Return(block);
+            Lent.Return(inner, wipe: true);
+            Lent.Return(cipher);
+            Lent.Return(message);
         }
     }
 

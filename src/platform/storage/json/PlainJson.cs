@@ -51,11 +51,7 @@ internal sealed class LentChars : IArrayPool<char>
 {
     public static readonly LentChars Instance = new();
 
-    public char[] Rent(int minimumLength) => System.Buffers.ArrayPool<char>.Shared.Rent(minimumLength);
+    public char[] Rent(int minimumLength) => Lent.Chars(minimumLength);
 
-    public void Return(char[]? array)
-    {
-        if (array is not null)
-            System.Buffers.ArrayPool<char>.Shared.Return(array);
-    }
+    public void Return(char[]? array) => Lent.Return(array);
 }
