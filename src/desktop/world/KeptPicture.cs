@@ -4,13 +4,16 @@ using Tirello.Desktop.Rendering;
 
 namespace Tirello.Desktop.World;
 
-/// <summary>A picture of the world with its depth, kept between frames and copied whole into the frame's own picture.</summary>
+/// <summary>
+/// A picture of the world with its depth, kept between frames and copied into the frame's own picture, and beside it the
+/// same picture smoothed by the edge filter, which is shown where nothing moves.
+/// </summary>
 internal sealed unsafe class KeptPicture
 {
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private const int ColorBit = 0x4000, DepthBit = 0x100;
 
-    private RenderTexture2D? _picture;
+    private RenderTexture2D? _picture, _smoothed;
     private bool _bound;
 
     // The library's framebuffer copy, bound from its export: its managed binding takes none of the rectangles it needs.
@@ -25,15 +28,20 @@ internal sealed unsafe class KeptPicture
             return true;
         Release();
         var made = Raylib.LoadRenderTexture(width, height);
-        if (made.Id == 0)
+        var smoothed = Raylib.LoadRenderTexture(width, height);
+        if (made.Id == 0 || smoothed.Id == 0)
         {
+            Raylib.UnloadRenderTexture(made);
+            Raylib.UnloadRenderTexture(smoothed);
             // Without a picture of its own there is nothing to keep: the world is drawn whole from now on.
             PlatformLog.Warning("No picture could be made to keep the still world in; it is drawn whole every frame.");
             _copy = null;
             return false;
         }
 
-        _picture = made;
+        // Read filtered by the edge filter, as the frame's own picture is.
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        (_picture, _smoothed) = (made, smoothed);
         return true;
     }
 
@@ -44,25 +52,60 @@ internal sealed unsafe class KeptPicture
         Raylib.ClearBackground(Palette.Navy);
     }
 
-    public static void End() => Raylib.EndTextureMode();
+    /// <summary>Ends drawing into the kept picture and smooths it into its smoothed copy.</summary>
+    public void End(EdgeFilter edges)
+    {
+        Raylib.EndTextureMode();
+        var picture = _picture!.Value.Texture;
+        Raylib.BeginTextureMode(_smoothed!.Value);
+        edges.Draw(picture, new Rectangle(0, 0, picture.Width, picture.Height));
+        Raylib.EndTextureMode();
+    }
 
-    /// <summary>Copies the kept picture's colour and depth into <paramref name="target"/>, which must be the bound picture and of the same size.</summary>
-    public void CopyInto(RenderTexture2D target)
+    /// <summary>
+    /// Copies the kept picture's colour and depth into <paramref name="target"/>, which must be the bound picture and of the
+    /// same size: whole, or only the boxes grown by <paramref name="margin"/>.
+    /// </summary>
+    public void CopyInto(RenderTexture2D target, ScreenBoxes? boxes, int margin)
     {
         var picture = _picture!.Value;
         HostHooks.Flush();
         Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
         var (width, height) = (picture.Texture.Width, picture.Texture.Height);
-        _copy(0, 0, width, height, 0, 0, width, height, ColorBit | DepthBit);
+        if (boxes is null)
+        {
+            _copy(0, 0, width, height, 0, 0, width, height, ColorBit | DepthBit);
+        }
+        else
+        {
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                // The copy counts rows from the bottom.
+                var part = boxes[i].Grown(margin, width, height);
+                var (bottom, top) = (height - part.Bottom, height - part.Top);
+                _copy(part.Left, bottom, part.Right, top, part.Left, bottom, part.Right, top, ColorBit | DepthBit);
+            }
+        }
+
         Rlgl.BindFramebuffer(Framebuffer, target.Id);
+    }
+
+    /// <summary>Draws the smoothed picture over the rectangle, at its own size.</summary>
+    public void ShowSmoothed(Rectangle area)
+    {
+        var picture = _smoothed!.Value.Texture;
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), area, Vector2.Zero, 0, Color.White);
+        HostHooks.Flush();
     }
 
     public void Release()
     {
         if (_picture is { } picture)
             Raylib.UnloadRenderTexture(picture);
-        _picture = null;
+        if (_smoothed is { } smoothed)
+            Raylib.UnloadRenderTexture(smoothed);
+        (_picture, _smoothed) = (null, null);
     }
 
     private bool Bind()
