@@ -91,12 +91,17 @@ internal sealed unsafe class KeptPicture
         Rlgl.BindFramebuffer(Framebuffer, target.Id);
     }
 
-    /// <summary>Draws the smoothed picture over the rectangle, at its own size.</summary>
-    public void ShowSmoothed(Rectangle area)
+    /// <summary>Copies the smoothed picture into the window's framebuffer, whose height is given, at the rectangle's top left corner.</summary>
+    public void ShowSmoothed(Rectangle area, int framebufferHeight)
     {
-        var picture = _smoothed!.Value.Texture;
-        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), area, Vector2.Zero, 0, Color.White);
+        var smoothed = _smoothed!.Value;
         HostHooks.Flush();
+        var (width, height) = (smoothed.Texture.Width, smoothed.Texture.Height);
+        var (left, bottom) = ((int)area.X, framebufferHeight - (int)area.Y - height);
+        Rlgl.BindFramebuffer(ReadFramebuffer, smoothed.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        _copy(0, 0, width, height, left, bottom, left + width, bottom + height, ColorBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     public void Release()

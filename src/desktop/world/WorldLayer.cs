@@ -114,7 +114,7 @@ public sealed class WorldLayer : IDrawLayer
         if (_inParts)
         {
             // The still world comes smoothed from the kept picture; only around what moves is the frame's own smoothed anew.
-            _kept.ShowSmoothed(view.Area);
+            _kept.ShowSmoothed(view.Area, Raylib.GetRenderHeight());
             _edges.DrawParts(target.Texture, _moving, SmoothMargin, new Vector2(view.Area.X, view.Area.Y));
         }
         else
