@@ -28,11 +28,13 @@ internal sealed unsafe class KeptPicture
             return true;
         Release();
         var made = Raylib.LoadRenderTexture(width, height);
-        var smoothed = Raylib.LoadRenderTexture(width, height);
+        var smoothed = ColourOnly(width, height);
         if (made.Id == 0 || smoothed.Id == 0)
         {
-            Raylib.UnloadRenderTexture(made);
-            Raylib.UnloadRenderTexture(smoothed);
+            if (made.Id != 0)
+                Raylib.UnloadRenderTexture(made);
+            if (smoothed.Id != 0)
+                Raylib.UnloadRenderTexture(smoothed);
             // Without a picture of its own there is nothing to keep: the world is drawn whole from now on.
             PlatformLog.Warning("No picture could be made to keep the still world in; it is drawn whole every frame.");
             _copy = null;
@@ -102,6 +104,25 @@ internal sealed unsafe class KeptPicture
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         _copy(0, 0, width, height, left, bottom, left + width, bottom + height, ColorBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>A picture with no depth, for the smoothed copy, which is only ever drawn flat: a depth buffer would be two more megabytes.</summary>
+    private static RenderTexture2D ColourOnly(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+            return default;
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var made = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (texture != 0 && Rlgl.FramebufferComplete(framebuffer))
+            return made;
+        Raylib.UnloadRenderTexture(made);
+        return default;
     }
 
     public void Release()
