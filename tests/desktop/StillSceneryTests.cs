@@ -1,4 +1,5 @@
 using Tirello.Desktop.World;
+using Tirello.Platform.Effects;
 using Tirello.Platform.Rendering;
 using Plan = Tirello.Desktop.World.StillScenery.Plan;
 
@@ -13,6 +14,7 @@ public sealed class StillSceneryTests : PlatformTest
     private static readonly SkyMaterial Sky = new() { Name = "Day" };
     private readonly StillScenery _still = new();
     private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Cloth> _cloths = [];
     private double _time;
 
     private static Mesh Cube()
@@ -44,6 +46,12 @@ public sealed class StillSceneryTests : PlatformTest
         {
             if (renderer.Enabled)
                 _still.Observe(renderer, RendererLook.Of(renderer, RenderPose.Of(renderer.Transform), renderer.Visible));
+        }
+
+        foreach (var cloth in _cloths)
+        {
+            if (cloth.Enabled)
+                _still.Observe(cloth, ClothLook.Of(cloth));
         }
 
         return _still.Decide(view ?? ViewFrom(Vector3.Zero), _time);
@@ -123,5 +131,40 @@ public sealed class StillSceneryTests : PlatformTest
             plans.Add(Draw());
         Assert.All(plans[..^3], plan => Assert.Equal(Plan.Reuse, plan));
         Assert.Equal(1, plans.Count(plan => plan == Plan.Take));
+    }
+
+    [Fact]
+    public void A_net_is_kept_while_it_sleeps_and_left_out_from_the_frame_its_strings_move()
+    {
+        var net = Scene.Add(new SceneObject("Net")).Add(new Cloth { Columns = 4, Rows = 2, Pins = (true, false, true, true) });
+        _cloths.Add(net);
+        Settle();
+        Assert.True(_still.IsKept(net));
+
+        // Falling into its rest shape, the net moves from one step to the next and is never kept.
+        net.Enabled = false;
+        net.Enabled = true;
+        Assert.Equal(Plan.Take, Draw());
+        Assert.False(_still.IsKept(net));
+        for (var frame = 0; !net.IsAsleep; frame++)
+        {
+            Assert.InRange(frame, 0, 5000);
+            net.Step(1 / 60f);
+            Draw();
+            Assert.False(_still.IsKept(net));
+        }
+
+        // Asleep, its steps move nothing; once it has stood as long as a renderer must, the next take keeps it.
+        for (var frame = 0; frame < (int)(StillScenery.CloudSeconds * 60) + StillScenery.FramesToSettle; frame++)
+        {
+            net.Step(1 / 60f);
+            Draw();
+        }
+
+        Assert.True(_still.IsKept(net));
+        Assert.Equal(Plan.Reuse, Draw());
+        net.Enabled = false;
+        Assert.Equal(Plan.Take, Draw());
+        Assert.False(_still.IsKept(net));
     }
 }

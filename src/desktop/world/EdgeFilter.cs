@@ -5,12 +5,19 @@ namespace Tirello.Desktop.World;
 /// <summary>
 /// Copies the drawn world into the framebuffer and smooths its stair-stepped edges on the way, in place of a multisampled
 /// window: in software rendering four samples a pixel cost more than a third of the frame. This one pass reads every pixel's
-/// neighbours, so it still costs as much as anything else in a frame drawn over the kept picture of the still world.
+/// neighbours, so while the camera stands it runs once over the kept picture of the still world and each frame only over
+/// the parts that moving things cover.
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
     private readonly Shader _scaled, _whole;
     private readonly int _scaledTexel, _wholeTexel;
+
+    /// <summary>
+    /// How far from a pixel the filter reads, in pixels: the diagonal neighbours, and the blend along an edge, at most half
+    /// its clamped reach of six, read filtered so one more. Pixels farther than this from a change come out unchanged.
+    /// </summary>
+    public const int Reach = 4;
 
     public EdgeFilter()
     {
@@ -30,6 +37,26 @@ internal sealed class EdgeFilter : IDisposable
         Raylib.BeginShaderMode(shader);
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), area, Vector2.Zero, 0, Color.White);
         // Drawn before the shader mode ends, which would flush it uncounted.
+        HostHooks.Flush();
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// Smooths the parts of a texture drawn at its own size that the boxes cover, each grown by <paramref name="margin"/>,
+    /// onto the same parts of a rectangle whose top left corner is at <paramref name="origin"/>, in one draw.
+    /// </summary>
+    public void DrawParts(Texture2D picture, ScreenBoxes boxes, int margin, Vector2 origin)
+    {
+        Raylib.SetShaderValue(_whole, _wholeTexel, new Vector2(1f / picture.Width, 1f / picture.Height), ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(_whole);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var part = boxes[i].Grown(margin, picture.Width, picture.Height);
+            // Render textures are stored bottom row first, so the part's rows are counted from the bottom and read upside down.
+            var source = new Rectangle(part.Left, picture.Height - part.Bottom, part.Width, -part.Height);
+            Raylib.DrawTexturePro(picture, source, new Rectangle(origin.X + part.Left, origin.Y + part.Top, part.Width, part.Height), Vector2.Zero, 0, Color.White);
+        }
+
         HostHooks.Flush();
         Raylib.EndShaderMode();
     }

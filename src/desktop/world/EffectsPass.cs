@@ -9,6 +9,55 @@ internal sealed class EffectsPass : IDisposable
 {
     private const int ShadowSides = 20;
 
+    /// <summary>Adds to <paramref name="boxes"/> what the shadows, cloths not in the kept picture, trails and particles drawn this frame cover.</summary>
+    public void Cover(ScreenBoxes boxes, StillScenery still)
+    {
+        var shadows = BlobShadow.All;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            if (!shadow.Visible)
+                continue;
+            var (center, radius, strength) = shadow.Footprint(RenderPose.Of(shadow.Transform).Translation);
+            if (strength > 0.01f)
+                boxes.Add(new Bounds(center - new Vector3(radius, 0, radius), center + new Vector3(radius, 0.1f, radius)), Matrix4x4.Identity);
+        }
+
+        var cloths = Cloth.All;
+        for (var i = 0; i < cloths.Count; i++)
+        {
+            if (!still.IsKept(cloths[i]))
+                boxes.AddPoints(cloths[i].Positions, 0);
+        }
+
+        var trails = TrailRenderer.All;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            if (trail.PointCount < 2)
+                continue;
+            var (low, high) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            for (var p = 0; p < trail.PointCount; p++)
+                (low, high) = (Vector3.Min(low, trail.PointAt(p).Position), Vector3.Max(high, trail.PointAt(p).Position));
+            var reach = new Vector3(MathF.Max(trail.StartWidth, trail.EndWidth) / 2);
+            boxes.Add(new Bounds(low - reach, high + reach), Matrix4x4.Identity);
+        }
+
+        var systems = ParticleSystem.All;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.ParticleCount == 0)
+                continue;
+            // A streak reaches two and a half sizes behind its particle, more than any other look does.
+            var (low, high, size) = (new Vector3(float.MaxValue), new Vector3(float.MinValue), 0f);
+            foreach (ref readonly var particle in system.Particles)
+                (low, high, size) = (Vector3.Min(low, particle.Position), Vector3.Max(high, particle.Position), MathF.Max(size, particle.Size));
+            var reach = new Vector3(size * MathF.Max(1, system.EndSize) * 2.5f);
+            boxes.Add(new Bounds(low - reach, high + reach), Matrix4x4.Identity);
+        }
+    }
+
     public void DrawShadows()
     {
         var shadows = BlobShadow.All;
@@ -54,8 +103,11 @@ internal sealed class EffectsPass : IDisposable
     /// </summary>
     private const float NetCoverage = 0.35f;
 
-    /// <summary>Draws the cloths' strings; <paramref name="toClip"/> takes world points to clip space in a picture of the given size.</summary>
-    public void DrawCloths(Matrix4x4 toClip, int width, int height)
+    /// <summary>
+    /// Draws the strings of the cloths that are in the kept picture, or of those that are not; <paramref name="toClip"/> takes
+    /// world points to clip space in a picture of the given size.
+    /// </summary>
+    public void DrawCloths(Matrix4x4 toClip, int width, int height, StillScenery still, bool kept)
     {
         var cloths = Cloth.All;
         // The window has no multisampling, so the strings are drawn as smoothed lines, faded at their sides; a little wider
@@ -65,6 +117,8 @@ internal sealed class EffectsPass : IDisposable
         for (var i = 0; i < cloths.Count; i++)
         {
             var cloth = cloths[i];
+            if (still.IsKept(cloth) != kept)
+                continue;
             var color = cloth.Material?.Tint ?? Rgba.White;
             var points = cloth.Positions;
             var edges = cloth.Edges;

@@ -4,13 +4,16 @@ using Tirello.Desktop.Rendering;
 
 namespace Tirello.Desktop.World;
 
-/// <summary>A picture of the world with its depth, kept between frames and copied whole into the frame's own picture.</summary>
+/// <summary>
+/// A picture of the world with its depth, kept between frames and copied into the frame's own picture, and beside it the
+/// same picture smoothed by the edge filter, which is shown where nothing moves.
+/// </summary>
 internal sealed unsafe class KeptPicture
 {
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private const int ColorBit = 0x4000, DepthBit = 0x100;
 
-    private RenderTexture2D? _picture;
+    private RenderTexture2D? _picture, _smoothed;
     private bool _bound;
 
     // The library's framebuffer copy, bound from its export: its managed binding takes none of the rectangles it needs.
@@ -25,15 +28,22 @@ internal sealed unsafe class KeptPicture
             return true;
         Release();
         var made = Raylib.LoadRenderTexture(width, height);
-        if (made.Id == 0)
+        var smoothed = ColourOnly(width, height);
+        if (made.Id == 0 || smoothed.Id == 0)
         {
+            if (made.Id != 0)
+                Raylib.UnloadRenderTexture(made);
+            if (smoothed.Id != 0)
+                Raylib.UnloadRenderTexture(smoothed);
             // Without a picture of its own there is nothing to keep: the world is drawn whole from now on.
             PlatformLog.Warning("No picture could be made to keep the still world in; it is drawn whole every frame.");
             _copy = null;
             return false;
         }
 
-        _picture = made;
+        // Read filtered by the edge filter, as the frame's own picture is.
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        (_picture, _smoothed) = (made, smoothed);
         return true;
     }
 
@@ -44,25 +54,84 @@ internal sealed unsafe class KeptPicture
         Raylib.ClearBackground(Palette.Navy);
     }
 
-    public static void End() => Raylib.EndTextureMode();
+    /// <summary>Ends drawing into the kept picture and smooths it into its smoothed copy.</summary>
+    public void End(EdgeFilter edges)
+    {
+        Raylib.EndTextureMode();
+        var picture = _picture!.Value.Texture;
+        Raylib.BeginTextureMode(_smoothed!.Value);
+        edges.Draw(picture, new Rectangle(0, 0, picture.Width, picture.Height));
+        Raylib.EndTextureMode();
+    }
 
-    /// <summary>Copies the kept picture's colour and depth into <paramref name="target"/>, which must be the bound picture and of the same size.</summary>
-    public void CopyInto(RenderTexture2D target)
+    /// <summary>
+    /// Copies the kept picture's colour and depth into <paramref name="target"/>, which must be the bound picture and of the
+    /// same size: whole, or only the boxes grown by <paramref name="margin"/>.
+    /// </summary>
+    public void CopyInto(RenderTexture2D target, ScreenBoxes? boxes, int margin)
     {
         var picture = _picture!.Value;
         HostHooks.Flush();
         Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
         var (width, height) = (picture.Texture.Width, picture.Texture.Height);
-        _copy(0, 0, width, height, 0, 0, width, height, ColorBit | DepthBit);
+        if (boxes is null)
+        {
+            _copy(0, 0, width, height, 0, 0, width, height, ColorBit | DepthBit);
+        }
+        else
+        {
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                // The copy counts rows from the bottom.
+                var part = boxes[i].Grown(margin, width, height);
+                var (bottom, top) = (height - part.Bottom, height - part.Top);
+                _copy(part.Left, bottom, part.Right, top, part.Left, bottom, part.Right, top, ColorBit | DepthBit);
+            }
+        }
+
         Rlgl.BindFramebuffer(Framebuffer, target.Id);
+    }
+
+    /// <summary>Copies the smoothed picture into the window's framebuffer, whose height is given, at the rectangle's top left corner.</summary>
+    public void ShowSmoothed(Rectangle area, int framebufferHeight)
+    {
+        var smoothed = _smoothed!.Value;
+        HostHooks.Flush();
+        var (width, height) = (smoothed.Texture.Width, smoothed.Texture.Height);
+        var (left, bottom) = ((int)area.X, framebufferHeight - (int)area.Y - height);
+        Rlgl.BindFramebuffer(ReadFramebuffer, smoothed.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        _copy(0, 0, width, height, left, bottom, left + width, bottom + height, ColorBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>A picture with no depth, for the smoothed copy, which is only ever drawn flat: a depth buffer would be two more megabytes.</summary>
+    private static RenderTexture2D ColourOnly(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+            return default;
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var made = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (texture != 0 && Rlgl.FramebufferComplete(framebuffer))
+            return made;
+        Raylib.UnloadRenderTexture(made);
+        return default;
     }
 
     public void Release()
     {
         if (_picture is { } picture)
             Raylib.UnloadRenderTexture(picture);
-        _picture = null;
+        if (_smoothed is { } smoothed)
+            Raylib.UnloadRenderTexture(smoothed);
+        (_picture, _smoothed) = (null, null);
     }
 
     private bool Bind()

@@ -1,3 +1,4 @@
+using Tirello.Platform.Effects;
 using Tirello.Platform.Rendering;
 using WorldMaterial = Tirello.Platform.Rendering.Material;
 using WorldMesh = Tirello.Platform.Rendering.Mesh;
@@ -15,6 +16,12 @@ internal readonly record struct RendererLook(Matrix4x4 World, WorldMesh? Mesh, i
         new(world, renderer.Mesh, renderer.Mesh?.Version ?? 0, renderer.Material, MaterialLook.Of(renderer.Material), drawn);
 }
 
+/// <summary>How a cloth draws this frame: its points, which move only when its version does, and its material.</summary>
+internal readonly record struct ClothLook(int Version, MaterialLook Surface, bool Drawn)
+{
+    public static ClothLook Of(Cloth cloth) => new(cloth.Version, MaterialLook.Of(cloth.Material), !cloth.Positions.IsEmpty);
+}
+
 /// <summary>A material's values at one moment; materials are shared and changed in place, so their reference alone does not tell.</summary>
 internal readonly record struct MaterialLook(Rgba Tint, Rgba Slot0, Rgba Slot1, Rgba Slot2, Rgba Slot3, bool Unlit, bool IgnoresFog, bool Transparent)
 {
@@ -24,13 +31,14 @@ internal readonly record struct MaterialLook(Rgba Tint, Rgba Slot0, Rgba Slot1, 
 }
 
 /// <summary>
-/// Keeps track of which opaque renderers have stood unchanged for a while, so that while the camera stands still they and the
-/// sky can be drawn once into a kept picture, with its depth, and only what moves is drawn over a copy of it each frame.
-/// A match's camera stands still for most of its frames, and the stadium, its stands and crowd are most of the cost of one.
+/// Keeps track of which opaque renderers and cloths have stood unchanged for a while, so that while the camera stands still
+/// they and the sky can be drawn once into a kept picture, with its depth, and only what moves is drawn over a copy of it
+/// each frame. A match's camera stands still for most of its frames, and the stadium, its stands and crowd are most of the
+/// cost of one; the goal's net sleeps while the ball is away from it.
 /// </summary>
 /// <remarks>
-/// Each frame: <see cref="BeginFrame"/>, then <see cref="Observe"/> for every renderer, then <see cref="Decide"/>. A kept
-/// renderer that changes in any way, or goes, spoils the picture, and it is taken again in the same frame, so a stale
+/// Each frame: <see cref="BeginFrame"/>, then <c>Observe</c> for every renderer and cloth, then <see cref="Decide"/>. A kept
+/// renderer or cloth that changes in any way, or goes, spoils the picture, and it is taken again in the same frame, so a stale
 /// picture is never shown. The clouds drift: the picture is taken again every <see cref="CloudSeconds"/>, a small part of a
 /// pixel of drift.
 /// </remarks>
@@ -57,59 +65,31 @@ internal sealed class StillScenery
         Reuse,
     }
 
-    private sealed class Track
-    {
-        public RendererLook Look;
-        public int Settled;
-        public bool Kept;
-        public int SeenFrame;
-    }
-
-    private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<Track> _spare = new();
-    private readonly List<MeshRenderer> _gone = [];
+    private readonly Tracks<MeshRenderer, RendererLook> _renderers = new(static look => look.Drawn && !look.Surface.Transparent);
+    private readonly Tracks<Cloth, ClothLook> _cloths = new(static look => look.Drawn);
     private WorldView? _lastView, _takenView;
     private double _takenAt;
-    private bool _taken, _spoiled;
-    private int _frame, _keptCount, _keptSeen, _framesToSweep = FramesBetweenSweeps;
+    private bool _taken;
+    private int _frame, _framesToSweep = FramesBetweenSweeps;
 
     public void BeginFrame()
     {
         _frame++;
-        _spoiled = false;
-        _keptSeen = 0;
+        _renderers.BeginFrame();
+        _cloths.BeginFrame();
     }
 
     /// <summary>Notes how a renderer draws this frame.</summary>
-    public void Observe(MeshRenderer renderer, in RendererLook look)
-    {
-        if (!_tracks.TryGetValue(renderer, out var track))
-        {
-            track = _spare.Count > 0 ? _spare.Pop() : new Track();
-            (track.Look, track.Settled, track.Kept) = (look, 0, false);
-            _tracks.Add(renderer, track);
-        }
-        else if (track.Look != look)
-        {
-            (track.Look, track.Settled) = (look, 0);
-            if (track.Kept)
-            {
-                _spoiled = true;
-                track.Kept = false;
-            }
-        }
-        else if (track.Settled < FramesToSettle)
-        {
-            track.Settled++;
-        }
+    public void Observe(MeshRenderer renderer, in RendererLook look) => _renderers.Observe(renderer, look, _frame);
 
-        track.SeenFrame = _frame;
-        if (track.Kept)
-            _keptSeen++;
-    }
+    /// <summary>Notes how a cloth draws this frame.</summary>
+    public void Observe(Cloth cloth, in ClothLook look) => _cloths.Observe(cloth, look, _frame);
 
     /// <summary>True when the renderer is in the kept picture that this frame uses.</summary>
-    public bool IsKept(MeshRenderer renderer) => _taken && _tracks.TryGetValue(renderer, out var track) && track.Kept;
+    public bool IsKept(MeshRenderer renderer) => _taken && _renderers.IsKept(renderer);
+
+    /// <summary>True when the cloth is in the kept picture that this frame uses.</summary>
+    public bool IsKept(Cloth cloth) => _taken && _cloths.IsKept(cloth);
 
     /// <summary>Decides how this frame is drawn, once every renderer has been observed.</summary>
     public Plan Decide(in WorldView view, double time)
@@ -123,17 +103,11 @@ internal sealed class StillScenery
             return Plan.DrawAll;
         }
 
-        if (_taken && !_spoiled && _keptSeen == _keptCount && _takenView == view && time - _takenAt < CloudSeconds && time >= _takenAt)
+        if (_taken && _renderers.Holds && _cloths.Holds && _takenView == view && time - _takenAt < CloudSeconds && time >= _takenAt)
             return Plan.Reuse;
 
-        _keptCount = 0;
-        foreach (var track in _tracks.Values)
-        {
-            track.Kept = track.SeenFrame == _frame && track.Settled >= FramesToSettle && track.Look.Drawn && !track.Look.Surface.Transparent;
-            if (track.Kept)
-                _keptCount++;
-        }
-
+        _renderers.Choose(_frame);
+        _cloths.Choose(_frame);
         (_taken, _takenView, _takenAt) = (true, view, time);
         return Plan.Take;
     }
@@ -144,8 +118,8 @@ internal sealed class StillScenery
         if (!_taken)
             return;
         _taken = false;
-        foreach (var track in _tracks.Values)
-            track.Kept = false;
+        _renderers.Drop();
+        _cloths.Drop();
     }
 
     private void SweepNowAndThen()
@@ -153,18 +127,97 @@ internal sealed class StillScenery
         if (--_framesToSweep > 0)
             return;
         _framesToSweep = FramesBetweenSweeps;
-        foreach (var (renderer, track) in _tracks)
+        _renderers.Sweep(_frame);
+        _cloths.Sweep(_frame);
+    }
+
+    /// <summary>How long each thing of one kind has looked the same, and which of them the kept picture holds.</summary>
+    private sealed class Tracks<TKey, TLook>(Func<TLook, bool> keepable)
+        where TKey : class
+        where TLook : struct, IEquatable<TLook>
+    {
+        private sealed class Track
         {
-            if (track.SeenFrame != _frame)
-                _gone.Add(renderer);
+            public TLook Look;
+            public int Settled;
+            public bool Kept;
+            public int SeenFrame;
         }
 
-        foreach (var renderer in _gone)
+        private readonly Dictionary<TKey, Track> _tracks = new(ReferenceEqualityComparer.Instance);
+        private readonly Stack<Track> _spare = new();
+        private readonly List<TKey> _gone = [];
+        private bool _spoiled;
+        private int _keptCount, _keptSeen;
+
+        /// <summary>True while every kept thing was seen this frame unchanged.</summary>
+        public bool Holds => !_spoiled && _keptSeen == _keptCount;
+
+        public void BeginFrame() => (_spoiled, _keptSeen) = (false, 0);
+
+        public void Observe(TKey key, in TLook look, int frame)
         {
-            if (_tracks.Remove(renderer, out var track))
-                _spare.Push(track);
+            if (!_tracks.TryGetValue(key, out var track))
+            {
+                track = _spare.Count > 0 ? _spare.Pop() : new Track();
+                (track.Look, track.Settled, track.Kept) = (look, 0, false);
+                _tracks.Add(key, track);
+            }
+            else if (!track.Look.Equals(look))
+            {
+                (track.Look, track.Settled) = (look, 0);
+                if (track.Kept)
+                {
+                    _spoiled = true;
+                    track.Kept = false;
+                }
+            }
+            else if (track.Settled < FramesToSettle)
+            {
+                track.Settled++;
+            }
+
+            track.SeenFrame = frame;
+            if (track.Kept)
+                _keptSeen++;
         }
 
-        _gone.Clear();
+        public bool IsKept(TKey key) => _tracks.TryGetValue(key, out var track) && track.Kept;
+
+        /// <summary>Marks kept what was seen this frame, has settled and can be kept.</summary>
+        public void Choose(int frame)
+        {
+            _keptCount = 0;
+            foreach (var track in _tracks.Values)
+            {
+                track.Kept = track.SeenFrame == frame && track.Settled >= FramesToSettle && keepable(track.Look);
+                if (track.Kept)
+                    _keptCount++;
+            }
+        }
+
+        public void Drop()
+        {
+            foreach (var track in _tracks.Values)
+                track.Kept = false;
+        }
+
+        /// <summary>Forgets the things not seen this frame.</summary>
+        public void Sweep(int frame)
+        {
+            foreach (var (key, track) in _tracks)
+            {
+                if (track.SeenFrame != frame)
+                    _gone.Add(key);
+            }
+
+            foreach (var key in _gone)
+            {
+                if (_tracks.Remove(key, out var track))
+                    _spare.Push(track);
+            }
+
+            _gone.Clear();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tirello.Desktop.Rendering;
+using Tirello.Platform.Effects;
 using Tirello.Platform.Rendering;
 using WorldMaterial = Tirello.Platform.Rendering.Material;
 
@@ -13,6 +14,7 @@ public sealed class WorldLayer : IDrawLayer
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
     private readonly StillScenery _still = new();
     private readonly KeptPicture _kept = new();
+    private readonly ScreenBoxes _moving = new();
     private GpuMeshes? _meshes;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -22,6 +24,19 @@ public sealed class WorldLayer : IDrawLayer
     private bool _loadWanted;
     private int _piecesLoaded;
     private bool _firstPictureShown;
+    private bool _inParts;
+
+    /// <summary>How far past its box a moving thing may draw, in pixels: the net's smoothed strings reach past their points.</summary>
+    private const int DrawingMargin = 2;
+
+    /// <summary>Around what moves, the pixels whose smoothing it can change.</summary>
+    private const int SmoothMargin = DrawingMargin + EdgeFilter.Reach;
+
+    /// <summary>Around what moves, the pixels that the smoothing of those reads, so they are copied from the kept picture.</summary>
+    private const int CopyMargin = SmoothMargin + EdgeFilter.Reach;
+
+    /// <summary>Past this share of the picture covered by what moves, it is cheaper to copy and smooth the whole.</summary>
+    private const float MostInParts = 0.5f;
 
     /// <summary>
     /// The shaders are compiled only after the first picture, which never shows the world: compiling them takes about a tenth
@@ -93,9 +108,19 @@ public sealed class WorldLayer : IDrawLayer
             _target = target;
         }
 
-        Draw(target, width, height);
+        _inParts = false;
+        Draw(target, width, height, (int)view.Area.Width == width && (int)view.Area.Height == height);
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _edges.Draw(target.Texture, view.Area);
+        if (_inParts)
+        {
+            // The still world comes smoothed from the kept picture; only around what moves is the frame's own smoothed anew.
+            _kept.ShowSmoothed(view.Area, Raylib.GetRenderHeight());
+            _edges.DrawParts(target.Texture, _moving, SmoothMargin, new Vector2(view.Area.X, view.Area.Y));
+        }
+        else
+        {
+            _edges.Draw(target.Texture, view.Area);
+        }
     }
 
     private void ReleaseTarget()
@@ -107,9 +132,10 @@ public sealed class WorldLayer : IDrawLayer
 
     /// <summary>
     /// Draws the world into the bound picture of the given size. While the camera stands still, what stands still with it
-    /// (the stadium, its stands and crowd, the sky) comes from the kept picture, and only the rest is drawn over a copy of it.
+    /// (the stadium, its stands and crowd, the sky) comes from the kept picture, and only the rest is drawn over a copy of it;
+    /// when the picture is shown at its own size, only the parts of it that moving things cover are copied and drawn.
     /// </summary>
-    private void Draw(RenderTexture2D target, int width, int height)
+    private void Draw(RenderTexture2D target, int width, int height, bool atOwnSize)
     {
         if (_lit is null || _meshes is null || _sky is null || _effects is null || Camera.Main is not { } camera || width <= 0 || height <= 0)
             return;
@@ -152,6 +178,10 @@ public sealed class WorldLayer : IDrawLayer
                 _opaque.Add((renderer, world));
         }
 
+        var cloths = Cloth.All;
+        for (var i = 0; i < cloths.Count; i++)
+            _still.Observe(cloths[i], ClothLook.Of(cloths[i]));
+
         var plan = !HostHooks.DrawWorldWhole && _kept.Ready(width, height)
             ? _still.Decide(new WorldView(eye, rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height, sky, toSun, LitShader.SunColor(sun)), time)
             : StillScenery.Plan.DrawAll;
@@ -164,22 +194,25 @@ public sealed class WorldLayer : IDrawLayer
             BeginWorld(view, projection, eye, sky, sun, width, height);
             DrawOpaque(kept: true);
             DrawSky(view * projection, eye, sky, toSun, time);
+            Rlgl.DisableBackfaceCulling();
+            _effects.DrawCloths(toClip, width, height, _still, kept: true);
             EndWorld();
-            KeptPicture.End();
+            _kept.End(_edges!);
         }
 
+        _inParts = plan != StillScenery.Plan.DrawAll && atOwnSize && GatherMoving(toClip, width, height);
         Raylib.BeginTextureMode(target);
         if (plan == StillScenery.Plan.DrawAll)
             Raylib.ClearBackground(Palette.Navy);
         else
-            _kept.CopyInto(target);
+            _kept.CopyInto(target, _inParts ? _moving : null, CopyMargin);
         BeginWorld(view, projection, eye, sky, sun, width, height);
         DrawOpaque(kept: false);
         if (plan == StillScenery.Plan.DrawAll)
             DrawSky(view * projection, eye, sky, toSun, time);
         Rlgl.DisableBackfaceCulling();
         _effects.DrawShadows();
-        _effects.DrawCloths(toClip, width, height);
+        _effects.DrawCloths(toClip, width, height, _still, kept: false);
 
         Rlgl.DisableDepthMask();
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
@@ -194,6 +227,25 @@ public sealed class WorldLayer : IDrawLayer
 
         _meshes.EndFrame();
         _meshes.AfterFrame();
+    }
+
+    /// <summary>
+    /// Gathers the parts of the picture that what is drawn over the kept picture covers; false when they are too much of it,
+    /// or cannot be told, and the whole is to be drawn.
+    /// </summary>
+    private bool GatherMoving(in Matrix4x4 toClip, int width, int height)
+    {
+        _moving.Begin(toClip, width, height, CopyMargin);
+        foreach (var (renderer, world) in _opaque)
+        {
+            if (!_still.IsKept(renderer))
+                _moving.Add(renderer.Mesh!.Bounds, world);
+        }
+
+        foreach (var (_, renderer, world) in _transparent)
+            _moving.Add(renderer.Mesh!.Bounds, world);
+        _effects!.Cover(_moving, _still);
+        return !_moving.Whole && _moving.Share() <= MostInParts;
     }
 
     /// <summary>Sets up the bound picture for drawing the world from the camera.</summary>

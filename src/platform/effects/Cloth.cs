@@ -72,6 +72,9 @@ public sealed class Cloth : Component
     /// </summary>
     public bool IsAsleep { get; private set; }
 
+    /// <summary>Goes up whenever the points may have moved, so that a picture of the cloth can tell it is out of date.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Point positions in world units, for drawing.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions;
 
@@ -97,6 +100,7 @@ public sealed class Cloth : Component
         if (IsAsleep && !touched)
             return;
         IsAsleep = false;
+        Version++;
         var keep = MathF.Exp(-Damping * seconds);
         var pull = 1 - MathF.Exp(-Springiness * seconds);
         for (var i = 0; i < _positions.Length; i++)
@@ -205,6 +209,7 @@ public sealed class Cloth : Component
 
     private void Lay()
     {
+        Version++;
         var (columns, rows) = (Math.Max(Columns, 1), Math.Max(Rows, 1));
         var count = (columns + 1) * (rows + 1);
         (_positions, _previous, _rest, _pinned) = (new Vector3[count], new Vector3[count], new Vector3[count], new bool[count]);
