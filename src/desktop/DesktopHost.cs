@@ -96,8 +96,7 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     private static void DisplayLost()
     {
         PlatformLog.Guard(HostLoop.Close);
-        Console.Error.WriteLine($"{Application.ProductName}: the connection to the X display was lost; progress was saved");
-        Environment.Exit(ExitCodes.NoDisplay);
+        Environment.Exit(Launcher.Fail(ExitCodes.NoDisplay, "the connection to the X display was lost; progress was saved"));
     }
 
     public void Dispose()
@@ -177,7 +176,8 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
                 prepared.Prepare(view);
         }
 
-        // A window destroyed from outside is drawn into no more; the frame loop then saves and closes.
+        // A window destroyed from outside is drawn into no more, asked before and after the clear at which the driver learns
+        // the window's size; the frame loop then saves and closes.
         if (!XErrors.WindowStillThere())
             return;
         Raylib.BeginDrawing();

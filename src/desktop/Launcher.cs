@@ -68,7 +68,8 @@ public static class Launcher
         }
     }
 
-    private static int Fail(int exitCode, string cause)
+    /// <summary>Says in one line why the program cannot go on, and gives the exit code to end with.</summary>
+    internal static int Fail(int exitCode, string cause)
     {
         Console.Error.WriteLine($"{Application.ProductName}: {cause}");
         return exitCode;

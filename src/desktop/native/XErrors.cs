@@ -43,13 +43,15 @@ internal static unsafe class XErrors
     }
 
     /// <summary>
-    /// Asks the X server whether the game's window still exists, and marks it gone when it does not. Called once the frame has
-    /// begun to draw into the window, before anything more is drawn there.
+    /// Asks the X server whether the game's window still exists, and marks it gone when it does not. Called just before the
+    /// frame's first clear and again just after it, before anything more is drawn.
     /// </summary>
     /// <remarks>
     /// A window destroyed from outside must not be drawn into again: the software driver then finds a window of no size and
-    /// corrupts the heap as it draws the frame. It learns the window's size as the frame's first clear begins, so a window still
-    /// there after that was there when it asked: the server answers requests in order, and a destroyed window never comes back.
+    /// corrupts the heap as it draws, the clear included. It learns the window's size as the frame's first clear begins. Asking
+    /// just before narrows the moment in which the window can go unseen to that of the clear itself; a window still there after
+    /// the clear was there when the driver asked, as the server answers requests in order and a destroyed window never comes
+    /// back, so nothing else is drawn into a window of no size.
     /// </remarks>
     /// <returns>False once the window is gone; true too where there is no handler installed to ask with.</returns>
     public static bool WindowStillThere()
