@@ -20,7 +20,6 @@ internal sealed class CanvasLayer : IDrawLayer, IPreparedLayer, IAtlasTextures
 
     // Atlas coordinates count in the page's full square; a page whose rows are not all there yet stretches v to match.
     private float _vScale = 1;
-    private bool _prepared;
 
     public void Load() { }
 
@@ -38,15 +37,12 @@ internal sealed class CanvasLayer : IDrawLayer, IPreparedLayer, IAtlasTextures
     {
         CanvasSystem.Refresh();
         CanvasSystem.Draw(_list);
-        _prepared = true;
         ViewCover.IsWhole = _list.CoversAll(view.Area.Width, view.Area.Height);
     }
 
+    /// <summary>Draws what <see cref="Prepare"/> listed, which the host calls first in every frame.</summary>
     public void Draw(GameView view)
     {
-        if (!_prepared)
-            Prepare(view);
-        _prepared = false;
         if (_list.Count == 0)
             return;
         UiAtlas.Upload(this);

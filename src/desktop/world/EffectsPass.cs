@@ -27,7 +27,7 @@ internal sealed class EffectsPass : IDisposable
         for (var i = 0; i < cloths.Count; i++)
         {
             if (!still.IsKept(cloths[i]))
-                boxes.AddPoints(cloths[i].Positions, 0);
+                boxes.AddPoints(cloths[i].Positions);
         }
 
         var trails = TrailRenderer.All;

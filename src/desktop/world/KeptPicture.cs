@@ -14,7 +14,7 @@ internal sealed unsafe class KeptPicture
     private const int ColorBit = 0x4000, DepthBit = 0x100;
 
     private RenderTexture2D? _picture, _smoothed;
-    private bool _bound;
+    private bool _bound, _smoothedStale;
 
     // The library's framebuffer copy, bound from its export: its managed binding takes none of the rectangles it needs.
     private delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, int, void> _copy;
@@ -54,10 +54,19 @@ internal sealed unsafe class KeptPicture
         Raylib.ClearBackground(Palette.Navy);
     }
 
-    /// <summary>Ends drawing into the kept picture and smooths it into its smoothed copy.</summary>
-    public void End(EdgeFilter edges)
+    /// <summary>Ends drawing into the kept picture; its smoothed copy is made when it is first to be shown.</summary>
+    public void End()
     {
         Raylib.EndTextureMode();
+        _smoothedStale = true;
+    }
+
+    /// <summary>Smooths the kept picture into its smoothed copy, unless the copy already shows the picture as it is.</summary>
+    public void Smooth(EdgeFilter edges)
+    {
+        if (!_smoothedStale)
+            return;
+        _smoothedStale = false;
         var picture = _picture!.Value.Texture;
         Raylib.BeginTextureMode(_smoothed!.Value);
         edges.Draw(picture, new Rectangle(0, 0, picture.Width, picture.Height));
@@ -131,7 +140,7 @@ internal sealed unsafe class KeptPicture
             Raylib.UnloadRenderTexture(picture);
         if (_smoothed is { } smoothed)
             Raylib.UnloadRenderTexture(smoothed);
-        (_picture, _smoothed) = (null, null);
+        (_picture, _smoothed, _smoothedStale) = (null, null, false);
     }
 
     private bool Bind()

@@ -86,15 +86,11 @@ internal sealed class ScreenBoxes
     public void AddBall(Vector3 center, float radius) =>
         Add(new Bounds(new Vector3(-radius), new Vector3(radius)), Matrix4x4.CreateTranslation(center));
 
-    /// <summary>Adds the box around a run of points, each grown by <paramref name="reach"/> in every direction.</summary>
-    public void AddPoints(ReadOnlySpan<Vector3> points, float reach)
+    /// <summary>Adds the box around a run of points; none for no points.</summary>
+    public void AddPoints(ReadOnlySpan<Vector3> points)
     {
-        if (points.IsEmpty)
-            return;
-        var (min, max) = (points[0], points[0]);
-        foreach (var point in points)
-            (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
-        Add(new Bounds(min - new Vector3(reach), max + new Vector3(reach)), Matrix4x4.Identity);
+        if (!points.IsEmpty)
+            Add(Bounds.Of(points), Matrix4x4.Identity);
     }
 
     private void StartThing() => (_left, _top, _right, _bottom, _behind) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue, false);

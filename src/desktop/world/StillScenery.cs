@@ -67,7 +67,7 @@ internal sealed class StillScenery
 
     private readonly Tracks<MeshRenderer, RendererLook> _renderers = new(static look => look.Drawn && !look.Surface.Transparent);
     private readonly Tracks<Cloth, ClothLook> _cloths = new(static look => look.Drawn);
-    private WorldView? _lastView, _takenView;
+    private WorldView? _lastView;
     private double _takenAt;
     private bool _taken;
     private int _frame, _framesToSweep = FramesBetweenSweeps;
@@ -103,12 +103,12 @@ internal sealed class StillScenery
             return Plan.DrawAll;
         }
 
-        if (_taken && _renderers.Holds && _cloths.Holds && _takenView == view && time - _takenAt < CloudSeconds && time >= _takenAt)
+        if (_taken && _renderers.Holds && _cloths.Holds && time - _takenAt < CloudSeconds && time >= _takenAt)
             return Plan.Reuse;
 
         _renderers.Choose(_frame);
         _cloths.Choose(_frame);
-        (_taken, _takenView, _takenAt) = (true, view, time);
+        (_taken, _takenAt) = (true, time);
         return Plan.Take;
     }
 

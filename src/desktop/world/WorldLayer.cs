@@ -197,10 +197,12 @@ public sealed class WorldLayer : IDrawLayer
             Rlgl.DisableBackfaceCulling();
             _effects.DrawCloths(toClip, width, height, _still, kept: true);
             EndWorld();
-            _kept.End(_edges!);
+            _kept.End();
         }
 
         _inParts = plan != StillScenery.Plan.DrawAll && atOwnSize && GatherMoving(toClip, width, height);
+        if (_inParts)
+            _kept.Smooth(_edges!);
         Raylib.BeginTextureMode(target);
         if (plan == StillScenery.Plan.DrawAll)
             Raylib.ClearBackground(Palette.Navy);
