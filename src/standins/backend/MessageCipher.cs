@@ -48,7 +48,7 @@ internal static class MessageCipher
             Encoding.UTF8.GetBytes(ivText, iv);
 
             var cipherText = message.AsSpan(IvLength);
-            cipher = Lent.Bytes((cipherText.Length / 4 * 3) + 3);
+            cipher = Lent.Bytes(DecodedBound(cipherText.Length));
             if (!Convert.TryFromBase64Chars(cipherText, cipher, out int cipherLength))
                 return null;
 
@@ -65,7 +65,7 @@ internal static class MessageCipher
                 return null;
 
             var encoded = text[(hash + 1)..];
-            block = Lent.Bytes((encoded.Length / 4 * 3) + 3);
+            block = Lent.Bytes(DecodedBound(encoded.Length));
             if (!Convert.TryFromBase64Chars(encoded, block, out int blockLength))
                 return null;
             if (count > blockLength * 255L + 16)
@@ -87,4 +87,7 @@ internal static class MessageCipher
             Lent.Return(inner, wipe: true);
         }
     }
+
+    /// <summary>At least as many bytes as Base64 of that many characters decodes to, whitespace counted as characters.</summary>
+    private static int DecodedBound(int characters) => (characters / 4 * 3) + 3;
 }

@@ -30,7 +30,7 @@ public static class ZinGmSecurity
             plain = Lent.Bytes(Encoding.UTF8.GetMaxByteCount(plainText.Length));
             int length = Encoding.UTF8.GetBytes(plainText, plain);
             block = Lent.Bytes(LZ4Codec.MaximumOutputSize(length));
-            int encoded = LZ4Codec.Encode(plain.AsSpan(0, length), block, LZ4Level.L00_FAST);
+            int encoded = LZ4Utility.Compress(plain.AsSpan(0, length), block);
 
             // The inner text is ASCII: the byte count in decimal, "#" and the Base64 of the block.
             inner = Lent.Bytes(12 + Base64.GetMaxEncodedToUtf8Length(encoded));
@@ -41,8 +41,7 @@ public static class ZinGmSecurity
 
             // The IV is the ASCII of its own text, 12 random bytes in Base64; the message is that text and the cipher's Base64.
             Span<byte> iv = stackalloc byte[IvTextLength];
-            RandomNumberGenerator.Fill(iv[..12]);
-            Base64.EncodeToUtf8InPlace(iv, 12, out _);
+            FillRandomBase64(iv);
             cipher = Lent.Bytes(aes.GetCiphertextLengthCbc(innerLength, PaddingMode.PKCS7));
             int cipherLength = aes.EncryptCbc(inner.AsSpan(0, innerLength), iv, cipher, PaddingMode.PKCS7);
             message = Lent.Chars(IvTextLength + Base64.GetMaxEncodedToUtf8Length(cipherLength));
@@ -87,7 +86,19 @@ public static class ZinGmSecurity
     }
 
     /// <summary>A fresh IV text: 12 bytes of the cryptographic generator in Base64, 16 characters.</summary>
-    public static string GenerateRandomBase64String() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(12));
+    public static string GenerateRandomBase64String()
+    {
+        Span<byte> text = stackalloc byte[IvTextLength];
+        FillRandomBase64(text);
+        return Encoding.ASCII.GetString(text);
+    }
+
+    /// <summary>Writes a fresh IV text, as <see cref="GenerateRandomBase64String"/> makes it, as ASCII bytes into all 16 of <paramref name="text"/>.</summary>
+    private static void FillRandomBase64(Span<byte> text)
+    {
+        RandomNumberGenerator.Fill(text[..12]);
+        Base64.EncodeToUtf8InPlace(text, 12, out _);
+    }
 
     public static (byte[] Iv, byte[] Data) SplitIvAndData(string message)
     {

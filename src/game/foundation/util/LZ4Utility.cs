@@ -13,9 +13,12 @@ public static class LZ4Utility
     {
         var bytes = Encoding.UTF8.GetBytes(input);
         var block = new byte[LZ4Codec.MaximumOutputSize(bytes.Length)];
-        var encoded = LZ4Codec.Encode(bytes, block, LZ4Level.L00_FAST);
+        var encoded = Compress(bytes, block);
         return (Convert.ToBase64String(block, 0, encoded), bytes.Length);
     }
+
+    /// <summary>Compresses bytes into one raw block, which must hold <see cref="LZ4Codec.MaximumOutputSize"/> of them; returns the block's length.</summary>
+    public static int Compress(ReadOnlySpan<byte> bytes, Span<byte> block) => LZ4Codec.Encode(bytes, block, LZ4Level.L00_FAST);
 
     /// <summary>The text of the decoded block; a block that decodes to fewer bytes leaves zero characters at the end.</summary>
     /// <exception cref="FormatException">The text is not Base64.</exception>

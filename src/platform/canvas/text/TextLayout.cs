@@ -153,7 +153,7 @@ internal sealed class TextLayout
     private void Add(in PlacedGlyph glyph)
     {
         if (Count == _glyphs.Length)
-            Array.Resize(ref _glyphs, Math.Max(16, Count * 2));
+            Array.Resize(ref _glyphs, Count * 2);
         _glyphs[Count++] = glyph;
     }
 
