@@ -121,24 +121,17 @@ public sealed class HttpTests : PlatformTest
         // Many reads' worth, so that the buffer is filled to its end before the short answer borrows it, on workers as the
         // game runs, where answers may overlap.
         Tirello.Platform.App.OffFrameWork.OnWorkers = true;
-        try
+        foreach (var path in (string[])["/long", "/picture", "/long", "/latin1"])
         {
-            foreach (var path in (string[])["/long", "/picture", "/long", "/latin1"])
-            {
-                var answer = Http.Send(HttpRequest.Get("https://backend.test" + path));
-                TickUntil(() => answer.IsCompleted, limit: 100_000);
-                Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
-            }
+            var answer = Http.Send(HttpRequest.Get("https://backend.test" + path));
+            TickUntil(() => answer.IsCompleted, limit: 100_000);
+            Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
+        }
 
-            var overlapping = new[] { "/long", "/bom", "/long", "/picture" }.Select(path => (path, Http.Send(HttpRequest.Get("https://backend.test" + path)))).ToList();
-            TickUntil(() => overlapping.All(sent => sent.Item2.IsCompleted), limit: 100_000);
-            foreach (var (path, answer) in overlapping)
-                Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
-        }
-        finally
-        {
-            Tirello.Platform.App.OffFrameWork.OnWorkers = false;
-        }
+        var overlapping = new[] { "/long", "/bom", "/long", "/picture" }.Select(path => (path, Http.Send(HttpRequest.Get("https://backend.test" + path)))).ToList();
+        TickUntil(() => overlapping.All(sent => sent.Item2.IsCompleted), limit: 100_000);
+        foreach (var (path, answer) in overlapping)
+            Assert.Equal(Recorder.Bodies[path], (await answer).Bytes);
     }
 
     [Fact]
