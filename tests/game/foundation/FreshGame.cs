@@ -14,6 +14,7 @@ public static class FreshGame
     private static readonly string Tests = typeof(FreshGame).Assembly.GetName().Name!;
     private static int _launched;
     private static int _expectedFaults;
+    private static readonly List<Exception> Escaped = [];
 
     public static void Run(Action body) => Launch(body, []);
 
@@ -30,6 +31,9 @@ public static class FreshGame
     /// <summary>Runs a body that takes four values of the runtime's own types.</summary>
     public static void Run<TFirst, TSecond, TThird, TFourth>(Action<TFirst, TSecond, TThird, TFourth> body, TFirst first, TSecond second,
         TThird third, TFourth fourth) => Launch(body, [first, second, third, fourth]);
+
+    /// <summary>The faults that have escaped a hook, routine or tween of this game so far; read it from the body.</summary>
+    public static IReadOnlyList<Exception> Faults => Escaped;
 
     /// <summary>Lets the body of this game provoke this many faults on purpose; call it from the body.</summary>
     public static void ExpectFaults(int count) => _expectedFaults = count;
@@ -57,8 +61,8 @@ public static class FreshGame
     /// tween of its game, as a test of this process's own copy fails.</summary>
     private static void Guarded(int body, object?[] arguments)
     {
-        var faults = new List<Exception>();
-        PlatformLog.Faulted += faults.Add;
+        Escaped.Clear();
+        PlatformLog.Faulted += Escaped.Add;
         var method = (MethodInfo)typeof(FreshGame).Module.ResolveMethod(body)!;
         try
         {
@@ -70,9 +74,9 @@ public static class FreshGame
         }
         finally
         {
-            PlatformLog.Faulted -= faults.Add;
+            PlatformLog.Faulted -= Escaped.Add;
         }
 
-        Assert.True(faults.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", faults)}");
+        Assert.True(Escaped.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", Escaped)}");
     }
 }

@@ -98,8 +98,6 @@ public sealed class LeagueTests
         var (rig, _, controller) = Start();
         int calls = 0;
         FreshGame.ExpectFaults(1);
-        var faults = new List<Exception>();
-        PlatformLog.Faulted += faults.Add;
         RoutineController.Game.StartRoutine(controller.Client!.GetRankingList(_ =>
         {
             calls++;
@@ -108,7 +106,7 @@ public sealed class LeagueTests
         rig.RunUntil(() => calls > 0, limit: 5);
         rig.Run(1);
         Assert.Equal(1, calls);
-        Assert.Single(faults);
+        Assert.Single(FreshGame.Faults);
     });
 
     private static (BackendRig Rig, StandaloneLeagueHost Host, LeaderboardController Controller) Start(bool slowScores = false)

@@ -25,7 +25,7 @@ public sealed class HudLayoutTests
             2 => ("BUTTERFLYCOOLHEADEDGOALKEEPER", (string?)null),
             _ => ("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", null),
         };
-        var faults = Start();
+        Start();
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
         var rows = panel.ScoreElements5Goals;
@@ -52,13 +52,13 @@ public sealed class HudLayoutTests
             }
         }
 
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     }, row.ToString(CultureInfo.InvariantCulture));
 
     [Fact]
     public void A_praise_word_risen_to_the_top_of_its_float_stays_below_the_next_stages_banner() => FreshGame.Run(static () =>
     {
-        var faults = Start();
+        Start();
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
         CanvasSystem.Refresh();
@@ -69,15 +69,9 @@ public sealed class HudLayoutTests
         var word = greeting.GreetingText!.WorldRect;
         var highest = greeting.SpawnArea!.WorldRect.YMax + greeting.Movement.Y + word.Height / 2;
         Assert.True(highest < banner.YMin, $"a praise word reaches {highest}, the stage banner starts at {banner.YMin}");
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
-    /// <summary>Starts the player's stats, as in a started game, and gathers the faults that escape.</summary>
-    private static List<Exception> Start()
-    {
-        var faults = new List<Exception>();
-        PlatformLog.Faulted += faults.Add;
-        PlayerStats.Initialize(PlayerData.Stats);
-        return faults;
-    }
+    /// <summary>Starts the player's stats, as in a started game.</summary>
+    private static void Start() => PlayerStats.Initialize(PlayerData.Stats);
 }

@@ -23,7 +23,7 @@ public sealed class LevelBarTests
             2 => (4, 3, 0.6f, true, 0.8f, "up finished:1 reward"),
             _ => (2, 0, 0f, false, 1 / 3f, "up finished:1"),
         };
-        var (bar, heard, faults) = Stage(out _);
+        var (bar, heard) = Stage(out _);
         bar.SetValues(7, wins, world);
         Assert.Equal(before, bar.FillAmount, 3);
         Assert.Equal(rewardAhead, LevelBarElement.RewardPointWillBeReached);
@@ -41,25 +41,25 @@ public sealed class LevelBarTests
         // The dark violet text reads only on its gold ribbon, which shows with it.
         Assert.Equal(full, bar.Object.Find("World unlocked ribbon")!.ActiveSelf);
         Assert.Equal(full ? 0 : bar.RequiredWinCount - 1, bar.SliceObjects.Count);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     }, row.ToString(CultureInfo.InvariantCulture));
 
     [Fact]
     public void TheCaptionOfTheLastLevelStaysThere() => FreshGame.Run(static () =>
     {
-        var (bar, _, faults) = Stage(out _);
+        var (bar, _) = Stage(out _);
         bar.SetValues(int.MaxValue, 0, 1);
         Assert.Equal("LEVEL 2147483647", bar.CurrentLevelText!.Content);
         bar.ApplyResult(1);
         Frames.Run(90);
         Assert.Equal("LEVEL 2147483647", bar.CurrentLevelText!.Content);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     [Fact]
     public void TheMarksCutTheBarEvenlyAndTheChestSitsOnTheLastOneOnlyWithLootboxes() => FreshGame.Run(static () =>
     {
-        var (bar, _, faults) = Stage(out _);
+        var (bar, _) = Stage(out _);
         bar.SetValues(1, 0, 4);
         Frames.Run(1);
         var width = bar.FillTrack!.Rect.Width;
@@ -71,13 +71,13 @@ public sealed class LevelBarTests
         bar.SetValues(1, 0, 4);
         Assert.True(bar.RewardIcon.Object.ActiveSelf);
         Assert.Equal(xs[^1], bar.RewardIcon.Transform.LocalPosition.X, 1);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     [Fact]
     public void TheArrowRidesTheEndOfTheFill() => FreshGame.Run(static () =>
     {
-        var (bar, _, faults) = Stage(out var root);
+        var (bar, _) = Stage(out var root);
 
         // As on a screen that opens: the values first, then the screen shows and the arrow takes its place.
         root.SetActive(false);
@@ -93,14 +93,12 @@ public sealed class LevelBarTests
         // A bar already shown that is set anew, as the game-over screen does after a loss, moves its arrow at once.
         bar.SetValues(2, 0, 2);
         Assert.Equal(-bar.FillTrack!.Rect.Width / 2, arrow.AnchoredPosition.X, 1);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
-    /// <summary>A bar on a screen of its own, the root, with worlds that take one more win each up to five, the events it raised and the faults that escaped.</summary>
-    private static (LevelBarElement Bar, List<string> Heard, List<Exception> Faults) Stage(out SceneObject root)
+    /// <summary>A bar on a screen of its own, the root, with worlds that take one more win each up to five, and the events it raised.</summary>
+    private static (LevelBarElement Bar, List<string> Heard) Stage(out SceneObject root)
     {
-        var faults = new List<Exception>();
-        PlatformLog.Faulted += faults.Add;
         TestParts.Installed.RequiredWins = world => world switch { 1 => 2, 2 => 3, 3 => 4, _ => 5 };
         root = Scene.Add(Ui.Screen("Stage"));
         var bar = root.LevelBar();
@@ -111,6 +109,6 @@ public sealed class LevelBarTests
         LevelBarElement.EndArrowSynched += () => heard.Add("arrow");
         LevelBarElement.BarFilled += () => heard.Add("filled");
         Frames.Run(1);
-        return (bar, heard, faults);
+        return (bar, heard);
     }
 }

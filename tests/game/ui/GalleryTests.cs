@@ -17,18 +17,18 @@ public sealed class GalleryTests
     [Fact]
     public void EveryButtonIsTappableAndNoLabelOverflows() => FreshGame.Run(static () =>
     {
-        var (gallery, faults) = Stage();
+        var gallery = Stage();
         foreach (var label in new[] { "PLAY", "WATCH x3", "LEAGUE", "GIVE UP" })
             Assert.NotNull(CanvasQuery.Find(label));
         foreach (var text in gallery.GetAllInChildren<Text>())
             Assert.False(text.Overflows, $"{text.Content} overflows");
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     [Fact]
     public void APressSinksTheButtonAndSlidingOffLiftsItAndCancelsTheClick() => FreshGame.Run(static () =>
     {
-        var (gallery, faults) = Stage();
+        var gallery = Stage();
         var button = gallery.Find("PLAY")!.Get<ButtonElement>()!;
         var face = (RectTransform)button.Container.Find("Face")!.Transform;
         var rest = face.AnchoredPosition.Y;
@@ -52,13 +52,13 @@ public sealed class GalleryTests
         Frames.Run(12);
         Assert.Equal(1, clicks);
         Assert.Equal(rest, face.AnchoredPosition.Y, 3);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     [Fact]
     public void AButtonIconHugsItsLabel() => FreshGame.Run(static () =>
     {
-        var (gallery, faults) = Stage();
+        var gallery = Stage();
         CanvasSystem.Refresh();
         var button = gallery.Find("PLAY")!;
         var icon = button.GetAllInChildren<Image>().Single(image => image.Object.Name == "play").Rect.WorldRect;
@@ -67,13 +67,13 @@ public sealed class GalleryTests
         Assert.InRange(label.XMin - icon.XMax, 0, Theme.Space.S + 1);
         // Icon and label together sit in the middle of the face.
         Assert.InRange(Math.Abs((icon.XMin + label.XMax) / 2 - face.Center.X), 0, 2);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     [Fact]
     public void AnIdleScreenAllocatesNothingPerFrame() => FreshGame.Run(static () =>
     {
-        var (gallery, faults) = Stage();
+        var gallery = Stage();
         var list = new CanvasDrawList();
         for (var i = 0; i < 5; i++)
         {
@@ -91,14 +91,14 @@ public sealed class GalleryTests
         }
 
         Assert.Equal((0L, 0L, 0L), (Measure(EventSystem.Process), Measure(CanvasSystem.Refresh), Measure(() => CanvasSystem.Draw(list))));
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     /// <summary>Writes the gallery, and a popup over it, as pictures at two sizes when a folder is named, for a person to look at.</summary>
     [Fact]
     public void ShotsOfTheGalleryCanBeTaken() => FreshGame.Run(static () =>
     {
-        var (gallery, faults) = Stage();
+        var gallery = Stage();
         var folder = Environment.GetEnvironmentVariable("TIRELLO_GALLERY_SHOTS");
         var navigation = Scene.Add(NavigationRoot.Build());
         WidgetGallery.RegisterPopup();
@@ -128,18 +128,16 @@ public sealed class GalleryTests
         {
             navigation.Destroy();
         }
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     /// <summary>The gallery on the scene, with the player's stats started, as the sound and music switches read them as they
-    /// are made, as in a started game; and the faults that escape.</summary>
-    private static (SceneObject Gallery, List<Exception> Faults) Stage()
+    /// are made, as in a started game.</summary>
+    private static SceneObject Stage()
     {
-        var faults = new List<Exception>();
-        PlatformLog.Faulted += faults.Add;
         PlayerStats.Initialize(PlayerData.Stats);
         var gallery = Scene.Add(WidgetGallery.Build());
         Frames.Run(1);
-        return (gallery, faults);
+        return gallery;
     }
 }
