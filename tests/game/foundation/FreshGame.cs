@@ -18,8 +18,11 @@ public static class FreshGame
 
     public static void Run(Action body) => Launch(body, []);
 
-    /// <summary>Runs a body that takes one text, such as the folder that its launches keep their saved data in.</summary>
-    public static void Run(Action<string> body, string argument) => Launch(body, [argument]);
+    /// <summary>
+    /// Runs a body that takes one value of the runtime's own types, such as the folder that its launches keep their saved data
+    /// in, or a theory's whole row as a tuple.
+    /// </summary>
+    public static void Run<T>(Action<T> body, T argument) => Launch(body, [argument]);
 
     /// <summary>Runs a body that takes two values of the runtime's own types, such as the cells of a theory's row.</summary>
     public static void Run<TFirst, TSecond>(Action<TFirst, TSecond> body, TFirst first, TSecond second) => Launch(body, [first, second]);

@@ -11,20 +11,14 @@ namespace Tirello.Tests.Game.Screens;
 [OwnGames]
 public sealed class HudLayoutTests
 {
-    public static TheoryData<int> Names => new() { 0, 1, 2, 3 };
-
+    // the name, and what the row shows of it (null: shortened)
     [Theory]
-    [MemberData(nameof(Names))]
-    public void A_score_rows_name_stays_clear_of_its_flag_and_marks_and_long_names_are_shortened(int row) => FreshGame.Run(static index =>
+    [InlineData("PEDRO", "PEDRO")]
+    [InlineData("BUTTERFLY DOG", "BUTTERFLY DOG")]
+    [InlineData("BUTTERFLYCOOLHEADEDGOALKEEPER", null)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", null)]
+    public void A_score_rows_name_stays_clear_of_its_flag_and_marks_and_long_names_are_shortened(string name, string? shown) => FreshGame.Run(static (name, shown) =>
     {
-        // the name, and what the row shows of it (null: shortened)
-        var (name, shown) = int.Parse(index, CultureInfo.InvariantCulture) switch
-        {
-            0 => ("PEDRO", "PEDRO"),
-            1 => ("BUTTERFLY DOG", "BUTTERFLY DOG"),
-            2 => ("BUTTERFLYCOOLHEADEDGOALKEEPER", (string?)null),
-            _ => ("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", null),
-        };
         Start();
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
@@ -53,7 +47,7 @@ public sealed class HudLayoutTests
         }
 
         Assert.Empty(FreshGame.Faults);
-    }, row.ToString(CultureInfo.InvariantCulture));
+    }, name, shown);
 
     [Fact]
     public void A_praise_word_risen_to_the_top_of_its_float_stays_below_the_next_stages_banner() => FreshGame.Run(static () =>

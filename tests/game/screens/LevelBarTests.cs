@@ -9,20 +9,21 @@ namespace Tirello.Tests.Game.Screens;
 [OwnGames]
 public sealed class LevelBarTests
 {
-    public static TheoryData<int> Wins => new() { 0, 1, 2, 3 };
+    // world, wins before, fill before, reward point ahead, fill after one win, events of the fill
+    public static TheoryData<int, int, float, bool, float, string> Wins => new()
+    {
+        { 1, 0, 0f, true, 0.5f, "up finished:1 reward" },
+        { 1, 1, 0.5f, false, 1f, "up finished:1 arrow filled" },
+        { 4, 3, 0.6f, true, 0.8f, "up finished:1 reward" },
+        { 2, 0, 0f, false, 1 / 3f, "up finished:1" },
+    };
 
     [Theory]
     [MemberData(nameof(Wins))]
-    public void OneWinFillsOneSegmentAndTellsWhereItEnded(int row) => FreshGame.Run(static row =>
+    public void OneWinFillsOneSegmentAndTellsWhereItEnded(int world, int wins, float before, bool rewardAhead, float after, string events) =>
+        FreshGame.Run(static row =>
     {
-        // world, wins before, fill before, reward point ahead, fill after one win, events of the fill
-        var (world, wins, before, rewardAhead, after, events) = int.Parse(row, CultureInfo.InvariantCulture) switch
-        {
-            0 => (1, 0, 0f, true, 0.5f, "up finished:1 reward"),
-            1 => (1, 1, 0.5f, false, 1f, "up finished:1 arrow filled"),
-            2 => (4, 3, 0.6f, true, 0.8f, "up finished:1 reward"),
-            _ => (2, 0, 0f, false, 1 / 3f, "up finished:1"),
-        };
+        var (world, wins, before, rewardAhead, after, events) = row;
         var (bar, heard) = Stage(out _);
         bar.SetValues(7, wins, world);
         Assert.Equal(before, bar.FillAmount, 3);
@@ -42,7 +43,7 @@ public sealed class LevelBarTests
         Assert.Equal(full, bar.Object.Find("World unlocked ribbon")!.ActiveSelf);
         Assert.Equal(full ? 0 : bar.RequiredWinCount - 1, bar.SliceObjects.Count);
         Assert.Empty(FreshGame.Faults);
-    }, row.ToString(CultureInfo.InvariantCulture));
+    }, (world, wins, before, rewardAhead, after, events));
 
     [Fact]
     public void TheCaptionOfTheLastLevelStaysThere() => FreshGame.Run(static () =>
