@@ -66,6 +66,7 @@ public abstract class PlatformTest : IDisposable
         Application.SetPaused(false);
         Application.SetFocus(true);
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
+        Screen.IsDrawn = true;
         if (Http.Handler is not null)
             Http.Handler = null;
         OffFrameWork.OnWorkers = false;

@@ -48,6 +48,18 @@ public sealed class PlaytestGameTests
     }
 
     [Fact]
+    public void AKeptGameClosesAndStartsAgainWithFreshStateWithoutBeingUnloaded()
+    {
+        using var game = Playtest.Start(new PlaytestOptions(Unloaded: false));
+        game.SetFocus(false);
+
+        game.Restart();
+
+        Assert.True(game.Step());
+        Assert.Equal(["start", "focus:False", "pause:True", "quit", "start"], game.Notices);
+    }
+
+    [Fact]
     public void AGivenDataFolderOutlivesTheGame()
     {
         var folder = Directory.CreateTempSubdirectory("tirello-given-").FullName;

@@ -20,7 +20,15 @@ public sealed class GameContext : AssemblyLoadContext
     private BridgeCalls? _bridge;
 
     /// <param name="alsoIsolated">Names of further assemblies beside this tool that load afresh, such as a test assembly.</param>
-    public GameContext(string name, params string[] alsoIsolated) : base(name, isCollectible: true) => _isolated = [.. Game, .. alsoIsolated];
+    public GameContext(string name, params string[] alsoIsolated) : this(name, collectible: true, alsoIsolated)
+    {
+    }
+
+    /// <param name="collectible">
+    /// Whether the context can be unloaded. The runtime runs code loaded into one that can more slowly, and never its code
+    /// compiled ahead of time; one that cannot stays loaded until the process ends.
+    /// </param>
+    public GameContext(string name, bool collectible, params string[] alsoIsolated) : base(name, collectible) => _isolated = [.. Game, .. alsoIsolated];
 
     internal BridgeCalls Bridge => _bridge ??= new BridgeCalls(this);
 

@@ -256,7 +256,7 @@ public sealed class PlaytestGame : IDisposable
 
     private void Boot()
     {
-        var context = new GameContext($"playtest-{Interlocked.Increment(ref _started)}");
+        var context = new GameContext($"playtest-{Interlocked.Increment(ref _started)}", _options.Unloaded);
         _context = context;
         _defaultCultures = (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture);
         Runs++;
@@ -279,7 +279,8 @@ public sealed class PlaytestGame : IDisposable
             _context = null;
             // The game sets the process-wide default cultures on a language change; they must not outlive it.
             (CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture) = _defaultCultures;
-            context.Unload();
+            if (context.IsCollectible)
+                context.Unload();
         }
 
         ThrowOnFault();

@@ -21,6 +21,12 @@ public static class Screen
     /// <summary>Device pixels per layout pixel.</summary>
     public static float Scale => Width / LayoutSize.X;
 
+    /// <summary>
+    /// Whether a host draws the game view. A headless host says that it does not, and what only shows then stands still, such as
+    /// the net's strings: nothing the game plays by depends on them.
+    /// </summary>
+    public static bool IsDrawn { get; set; } = true;
+
     /// <summary>Raised after the host changed the size or the density.</summary>
     public static event Action? Changed;
 

@@ -1,3 +1,4 @@
+using Tirello.Platform.App;
 using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
@@ -89,7 +90,12 @@ public sealed class Cloth : Component
 
     protected override void OnDisable() => Live.Remove(this);
 
-    protected override void OnFixedUpdate() => Step(Time.FixedDelta);
+    // Only the picture shows the strings, and nothing the game plays by reads them: without one they keep the shape they have.
+    protected override void OnFixedUpdate()
+    {
+        if (Screen.IsDrawn)
+            Step(Time.FixedDelta);
+    }
 
     /// <summary>Moves the points on by some seconds, unless the cloth sleeps and nothing comes near. Allocates nothing.</summary>
     public void Step(float seconds)

@@ -1,3 +1,4 @@
+using Tirello.Platform.App;
 using Tirello.Platform.Effects;
 using Tirello.Platform.Physics;
 
@@ -110,6 +111,27 @@ public sealed class EffectsTests : PlatformTest
             net.Step(0.02f);
         Assert.True(net.IsAsleep);
         Assert.Equal(settled.Max(p => p.Z), Deepest(net), 1);
+    }
+
+    [Fact]
+    public void A_net_that_nothing_draws_keeps_its_shape_through_the_frames_and_moves_again_once_drawn()
+    {
+        var net = _root.AddChild("Net").Add(new Cloth
+        {
+            Columns = 4,
+            Rows = 4,
+            Corners = (new(-2, 0, 10), new(2, 0, 10), new(-2, 4, 10), new(2, 4, 10)),
+            Pins = (true, false, true, true),
+        });
+        var laid = Positions(net);
+
+        Screen.IsDrawn = false;
+        Tick(30);
+        Assert.Equal(laid, Positions(net));
+
+        Screen.IsDrawn = true;
+        Tick(30);
+        Assert.NotEqual(laid, Positions(net));
     }
 
     [Fact]

@@ -178,7 +178,8 @@ internal static class BenchCommand
     /// </summary>
     private static double SimulationSpeed()
     {
-        using var game = Playtest.Start(new PlaytestOptions(Seed: 3));
+        // One game, never restarted, that lives until the bench ends: its copy is kept, as a player's game is never unloaded.
+        using var game = Playtest.Start(new PlaytestOptions(Seed: 3, Unloaded: false));
         game.WaitForPanel(ContentTypes.InGamePanel, 60);
         var (gameSeconds, matches, over) = (0.0, -1, false);
         var watch = Stopwatch.StartNew();

@@ -42,6 +42,7 @@ internal static class GameBridge
 
         _clock = new ManualClock(new DateTimeOffset(utcTicks, TimeSpan.Zero));
         Screen.Set((int)Screen.LayoutSize.X, (int)Screen.LayoutSize.Y, 1);
+        Screen.IsDrawn = false;
         if (HostLoop.Open(dataFolder) is { Succeeded: false } refused)
             throw new InvalidOperationException(refused.Message);
         // The shipped game's start, on the harness's clock, with a transport whose answers the harness can drop.
