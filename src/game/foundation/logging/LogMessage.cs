@@ -22,7 +22,7 @@ public ref struct LogMessage<TLevel>
     }
 
     /// <summary>Whether the message passed its logger's test and holds its text.</summary>
-    public bool Prints { get; }
+    internal bool Prints { get; }
 
     public void AppendLiteral(string value) => _text.AppendLiteral(value);
 
@@ -39,5 +39,5 @@ public ref struct LogMessage<TLevel>
     public void AppendFormatted(string? value) => _text.AppendFormatted(value);
 
     /// <summary>The text put together, once; the handler's borrowed buffer goes back with it.</summary>
-    public string ToStringAndClear() => _text.ToStringAndClear();
+    internal string ToStringAndClear() => _text.ToStringAndClear();
 }
