@@ -232,8 +232,7 @@ public sealed class MatchController
             RoutineController.Game.DoAfterGivenTime(GameConfig.Instance.CnNetHitWaitTime, EndMatch);
         }
 
-        if (_log.Prints(DebugLevels.Info))
-            _log.Info("GOALLLLLLLLLLLLLLLL: " + scorer);
+        _log.Info($"GOALLLLLLLLLLLLLLLL: {scorer}");
         GoalScored?.Invoke(scorer);
     }
 

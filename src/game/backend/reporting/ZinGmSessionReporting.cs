@@ -305,11 +305,8 @@ public sealed class ZinGmSessionReporting
                 ZinGm.RemotePlayerData = snapshot!;
             }
 
-            if (_log.Prints(DebugLevels.Debug))
-            {
-                _log.Debug(string.Format(CultureInfo.InvariantCulture, "NewSessionData: Duration: {0}, ImpressionData: {1}, RemotePlayerDataDiff: {2}, RemotePlayerDataCount: {3}",
-                    record.d, record.i, record.r, record.c));
-            }
+            _log.Debug($"NewSessionData: Duration: {record.d}, ImpressionData: {record.i}, "
+                + $"RemotePlayerDataDiff: {record.r}, RemotePlayerDataCount: {record.c}");
 
             queue.Add(record);
             // The queue is sent as it is stored, so the text written is the text sent.
@@ -326,8 +323,7 @@ public sealed class ZinGmSessionReporting
         }
 
         json ??= QueueJson(queue);
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug("Sending Session Data:\n" + json);
+        _log.Debug($"Sending Session Data:\n{json}");
         var form = ZinGm.CreateRequest()
             .AddField("playerId", ZinGm.PlayerId.ToString(CultureInfo.InvariantCulture))
             .AddField("sessionData", ZinGm.Config?.SecurityKey is { } key ? ZinGmSecurity.Encrypt(json, key) : json)
@@ -384,8 +380,7 @@ public sealed class ZinGmSessionReporting
         }
 
         var keys = UpdatedSessionDataKeyString;
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug("Sending UpdateSessionDataSuccess with: " + keys);
+        _log.Debug($"Sending UpdateSessionDataSuccess with: {keys}");
         var sending = GmWeb.PostAsync(ZinGm.ZinGmTrackerUrl + "/updateSessionDataSuccess", ZinGm.CreateRequest().AddField("keys", keys), RequestTimeout);
         yield return Wait.Until(() => sending.IsCompleted);
         var response = sending.Result;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tirello.Game.Foundation;
 
 /// <summary>The one design behind the game's <see cref="QuarLog"/> and the SDK's <see cref="ZinLog"/>.</summary>
@@ -30,10 +32,23 @@ public abstract class LevelledLog(string? componentName, DebugLevels debugLevel)
             Write(log, DebugLevels.Debug, prefix);
     }
 
+    /// <summary>A debug line written as an interpolated string, whose holes are evaluated only when it prints.</summary>
+    public void Debug([InterpolatedStringHandlerArgument("")] ref LogMessage<AtDebug> log, string? prefix = "")
+    {
+        if (log.Prints)
+            Write(log.ToStringAndClear(), DebugLevels.Debug, prefix);
+    }
+
     public void Info(string? log, string? prefix = "")
     {
         if (Prints(DebugLevels.Info))
             Write(log, DebugLevels.Info, prefix);
+    }
+
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogMessage<AtInfo> log, string? prefix = "")
+    {
+        if (log.Prints)
+            Write(log.ToStringAndClear(), DebugLevels.Info, prefix);
     }
 
     public void Warning(string? log, string? prefix = "")
@@ -42,10 +57,22 @@ public abstract class LevelledLog(string? componentName, DebugLevels debugLevel)
             Write(log, DebugLevels.Warning, prefix);
     }
 
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogMessage<AtWarning> log, string? prefix = "")
+    {
+        if (log.Prints)
+            Write(log.ToStringAndClear(), DebugLevels.Warning, prefix);
+    }
+
     public void Exception(string? log, string? prefix = "")
     {
         if (Prints(DebugLevels.Exception))
             Write(log, DebugLevels.Exception, prefix);
+    }
+
+    public void Exception([InterpolatedStringHandlerArgument("")] ref LogMessage<AtException> log, string? prefix = "")
+    {
+        if (log.Prints)
+            Write(log.ToStringAndClear(), DebugLevels.Exception, prefix);
     }
 
     public void Error(string? log, string? prefix = "")
@@ -54,12 +81,21 @@ public abstract class LevelledLog(string? componentName, DebugLevels debugLevel)
             Write(log, DebugLevels.Error, prefix);
     }
 
+    public void Error([InterpolatedStringHandlerArgument("")] ref LogMessage<AtError> log, string? prefix = "")
+    {
+        if (log.Prints)
+            Write(log.ToStringAndClear(), DebugLevels.Error, prefix);
+    }
+
     /// <summary>Whether a line of the level would print: the master switch is on and the level is at or above the logger's.</summary>
     /// <remarks>
-    /// Checked before a line is put together, so a call that is filtered out costs no allocation; a caller whose line is
-    /// costly to build (a stack trace, formatted values) asks it first.
+    /// Checked before a line is put together, so a call that is filtered out costs no allocation; an interpolated message
+    /// (<see cref="LogMessage{TLevel}"/>) asks it before its holes are evaluated.
     /// </remarks>
     public bool Prints(DebugLevels level) => IsOn && DebugLevel <= level;
+
+    /// <summary>Whether a special line would print: only on a logger whose level is exactly <see cref="DebugLevels.Special"/>.</summary>
+    internal bool PrintsSpecial => IsOn && DebugLevel == DebugLevels.Special;
 
     protected void Write(string? log, DebugLevels level, string? prefix)
     {

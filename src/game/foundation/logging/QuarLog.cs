@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tirello.Game.Foundation;
 
 /// <summary>The game's levelled logger: its error lines go to the warning channel, and it adds crash and special lines.</summary>
@@ -13,13 +15,28 @@ public sealed class QuarLog(string? componentName, DebugLevels debugLevel) : Lev
     public void Crash(int id, string? log, string? prefix = "")
     {
         if (Prints(DebugLevels.Error))
-            Write("[CrashlyticsIssue: #" + id.ToString(CultureInfo.InvariantCulture) + "] : " + log, DebugLevels.Warning, prefix);
+            WriteCrash(id, log, prefix);
+    }
+
+    public void Crash(int id, [InterpolatedStringHandlerArgument("")] ref LogMessage<AtError> log, string? prefix = "")
+    {
+        if (log.Prints)
+            WriteCrash(id, log.ToStringAndClear(), prefix);
     }
 
     /// <summary>Prints only on a logger whose level is exactly <see cref="DebugLevels.Special"/>.</summary>
     public void Special(string? log, string? prefix = "")
     {
-        if (IsDebugModeOn && DebugLevel == DebugLevels.Special)
+        if (PrintsSpecial)
             Write(log, DebugLevels.Special, prefix);
     }
+
+    public void Special([InterpolatedStringHandlerArgument("")] ref LogMessage<AtSpecial> log, string? prefix = "")
+    {
+        if (log.Prints)
+            Write(log.ToStringAndClear(), DebugLevels.Special, prefix);
+    }
+
+    private void WriteCrash(int id, string? log, string? prefix) =>
+        Write("[CrashlyticsIssue: #" + id.ToString(CultureInfo.InvariantCulture) + "] : " + log, DebugLevels.Warning, prefix);
 }

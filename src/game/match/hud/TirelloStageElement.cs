@@ -39,8 +39,7 @@ public sealed class TirelloStageElement : Component
 
     private void OnShooterEnteredStage(ShooterStageModel model, bool last)
     {
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug("Shooter entered stage: " + model.Player?.Object.Name + " (last: " + last + ")");
+        _log.Debug($"Shooter entered stage: {model.Player?.Object.Name} (last: {last})");
         if (model.Player is null || model.Player != SceneController.Instance?.Player || StageText is not { } text)
             return;
         string term;

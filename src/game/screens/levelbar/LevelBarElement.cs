@@ -112,8 +112,7 @@ public sealed class LevelBarElement : Component
         ShowLevel(playerLevel);
         var required = Math.Max(1, PlayerDataLinks.Parts.RequiredWinCountForWorld(playerWorld) ?? 1);
         _requiredWinCountForCurrentWorld = required;
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug(string.Format(CultureInfo.InvariantCulture, "player level :{0}", playerLevel), "SetValues");
+        _log.Debug($"player level :{playerLevel}", "SetValues");
         DestroySlices();
         CreateSlices();
         FillAmount = winCountAtCurrentWorld / (float)required;
@@ -125,16 +124,14 @@ public sealed class LevelBarElement : Component
     /// <summary>Fills the bar by this many wins, animated.</summary>
     public void ApplyResult(int diff)
     {
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug("diff:" + diff.ToString(CultureInfo.InvariantCulture), "OnplayerWinCountDecided");
+        _log.Debug($"diff:{diff}", "OnplayerWinCountDecided");
         FillImageMask?.FillAmount = 0;
         PlayLevelBarAnimation(diff, _requiredWinCountForCurrentWorld);
     }
 
     public void PlayLevelBarAnimation(int diff, int nextProgress)
     {
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug(string.Format(CultureInfo.InvariantCulture, "diff:{0} nextprogress:{1}", diff, nextProgress), "LevelBarAnimation");
+        _log.Debug($"diff:{diff} nextprogress:{nextProgress}", "LevelBarAnimation");
         IsAnimating = true;
         var final = FillAmount + diff / (float)nextProgress;
         LevelingUp?.Invoke();

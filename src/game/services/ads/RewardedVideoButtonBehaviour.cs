@@ -149,8 +149,7 @@ public partial class RewardedVideoButtonBehaviour : Component
     public virtual void InternalEnable(bool isActive)
     {
         IsPaused = !isActive;
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug("Paused: " + IsPaused + "\n" + Environment.StackTrace);
+        _log.Debug($"Paused: {IsPaused}\n{Environment.StackTrace}");
         if (EngineButton is { } button)
             button.Enabled = isActive;
         foreach (var image in BlackenImages)
@@ -195,8 +194,7 @@ public partial class RewardedVideoButtonBehaviour : Component
     {
         InRateUsState = RateUsBlocksCountdown
             && PlayerData.Instance.TotalInterstitialCount == RateUsController.Instance.RateUsTotalPlayCount.Value;
-        if (_log.Prints(DebugLevels.Warning))
-            _log.Warning("ShouldRateUsBlockCountdown : " + InRateUsState);
+        _log.Warning($"ShouldRateUsBlockCountdown : {InRateUsState}");
         _initialTime = string.IsNullOrEmpty(RemoteKey) ? DefaultValue : ZinGm.RemoteSettings.GetFloat(RemoteKey, DefaultValue);
         RemainingTime = _initialTime;
         if (!InRateUsState && CountDownEnabled && !RoutineController.Game.IsRoutineRunning(_countdownKey))
@@ -232,8 +230,7 @@ public partial class RewardedVideoButtonBehaviour : Component
 
     protected virtual IEnumerator<Wait> CountDown()
     {
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug("Countdown started with time: " + _initialTime.ToString(CultureInfo.InvariantCulture));
+        _log.Debug($"Countdown started with time: {_initialTime}");
         while (RemainingTime > 0)
         {
             if (!IsPaused)
@@ -294,8 +291,7 @@ public partial class RewardedVideoButtonBehaviour : Component
 
     private void OnWatchableStateChanged(bool watchable)
     {
-        if (_log.Prints(DebugLevels.Debug))
-            _log.Debug("IsWatchable: " + watchable);
+        _log.Debug($"IsWatchable: {watchable}");
         ToggleCollectWithAdContainer(watchable, RewardedWatchableStateKey);
     }
 
