@@ -1,4 +1,5 @@
 using Tirello.Desktop.Input;
+using Tirello.Game.Services.Debugging;
 using Tirello.Platform.App;
 using Tirello.Platform.Canvas;
 using Tirello.Platform.Input;
@@ -13,6 +14,9 @@ public abstract class PlatformTest : IDisposable
 
     /// <summary>The pictures the content ships, where the first test found them.</summary>
     private static readonly string ShippedSprites = SpriteLibrary.Folder;
+
+    /// <summary>What opens an address for a player, which a test replaces to see what would open.</summary>
+    private static readonly Action<Uri> SystemOpener = UrlOpener.Opener;
 
     /// <summary>The class whose test first started the player's stats, which every later test names too.</summary>
     private static string? _statsStartedBy;
@@ -44,8 +48,8 @@ public abstract class PlatformTest : IDisposable
     /// <summary>Leaves what every test of this process's own copy may change as a new process has it: an empty scene with no
     /// tweens or routines, time at its normal pace on the system's clock, a focused game that is not paused, the layout's own
     /// screen, the system's transport with work in this process done on the frame, an empty store in memory, no finger down,
-    /// mouse event or selection, the shipped pictures in an empty atlas that keeps its own pixels, the debug logs off, and a
-    /// game with no player-data parts installed and no lootboxes.</summary>
+    /// mouse event or selection, the shipped pictures in an empty atlas that keeps its own pixels, the system's address opener,
+    /// the debug logs and shapes off, and a game with no player-data parts installed and no lootboxes.</summary>
     /// <remarks>
     /// The one way that a test of this process's own copy of the platform and the game gets fresh state: such tests run one
     /// after another in one process, in no fixed order, and every one of their classes derives from this one (a test checks
@@ -74,8 +78,10 @@ public abstract class PlatformTest : IDisposable
         EventSystem.Reset();
         MouseEvents.Clear();
         SpriteLibrary.Folder = ShippedSprites;
+        UrlOpener.Opener = SystemOpener;
         UiAtlas.KeepPixels();
         (ZinLog.IsDebugModeOn, QuarLog.IsDebugModeOn) = (false, false);
+        GizmoDrawer.DebugDrawingEnabled = false;
         PlayerDataLinks.Parts = new NoPlayerDataParts();
         GameConfig.Instance.LootboxesEnabled = false;
         Tick();

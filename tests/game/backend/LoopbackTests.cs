@@ -33,15 +33,6 @@ public sealed class LoopbackTests
         Assert.True(serving.Wait(TimeSpan.FromSeconds(5)));
     });
 
-    [Theory]
-    [InlineData("http://backend.example.com", false)]
-    [InlineData("http://127.0.0.1:8080", true)]
-    [InlineData("http://localhost", true)]
-    [InlineData("https://backend.example.com", true)]
-    [InlineData("ftp://127.0.0.1", false)]
-    public void Only_secure_addresses_or_this_machine_are_spoken_to(string address, bool allowed) => FreshGame.Run(static (address, allowed) =>
-        Assert.Equal(allowed, ZinGmSettings.IsAllowedAddress(address + "/tracker/initialize")), address, allowed);
-
     /// <summary>Waits for the answers on their way; true, so that it can stand in a condition.</summary>
     private static bool AnswersIn()
     {
@@ -87,4 +78,17 @@ public sealed class LoopbackTests
             context.Response.Close();
         }
     }
+}
+
+/// <summary>Which backend addresses the client speaks to, which needs no game.</summary>
+public sealed class BackendAddressTests : PlatformTest
+{
+    [Theory]
+    [InlineData("http://backend.example.com", false)]
+    [InlineData("http://127.0.0.1:8080", true)]
+    [InlineData("http://localhost", true)]
+    [InlineData("https://backend.example.com", true)]
+    [InlineData("ftp://127.0.0.1", false)]
+    public void Only_secure_addresses_or_this_machine_are_spoken_to(string address, bool allowed) =>
+        Assert.Equal(allowed, ZinGmSettings.IsAllowedAddress(address + "/tracker/initialize"));
 }

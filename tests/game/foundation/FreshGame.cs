@@ -1,6 +1,3 @@
-using System.Reflection;
-using System.Runtime.ExceptionServices;
-
 namespace Tirello.Tests.Game.Foundation;
 
 /// <summary>Runs a test body in a game load context of its own, so the game's statics start as in a new process.</summary>
@@ -44,15 +41,15 @@ public static class FreshGame
     /// <summary>A new empty folder for a test's saved data.</summary>
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("tirello-test-").FullName;
 
+    /// <summary>Launches the game in a new load context, watches its faults, runs the body there, then checks what escaped.</summary>
     private static void Launch(Delegate body, object?[] arguments)
     {
-        if (body.Target is { } target && target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0)
-            throw new ArgumentException("The body must not capture anything.", nameof(body));
-
         var context = new GameContext($"fresh-{Interlocked.Increment(ref _launched)}", Tests);
         try
         {
-            context.Run(Guarded, body.Method.MetadataToken, arguments);
+            context.Run(Watch);
+            context.Run(body, arguments);
+            context.Run(Check);
         }
         finally
         {
@@ -60,26 +57,9 @@ public static class FreshGame
         }
     }
 
-    /// <summary>Runs the body found by its metadata in this copy of the assembly, and fails if a fault escaped a hook, routine or
-    /// tween of its game, as a test of this process's own copy fails.</summary>
-    private static void Guarded(int body, object?[] arguments)
-    {
-        Escaped.Clear();
-        PlatformLog.Faulted += Escaped.Add;
-        var method = (MethodInfo)typeof(FreshGame).Module.ResolveMethod(body)!;
-        try
-        {
-            method.Invoke(method.IsStatic ? null : Activator.CreateInstance(method.DeclaringType!, nonPublic: true), arguments);
-        }
-        catch (TargetInvocationException failure) when (failure.InnerException is { } inner)
-        {
-            ExceptionDispatchInfo.Capture(inner).Throw();
-        }
-        finally
-        {
-            PlatformLog.Faulted -= Escaped.Add;
-        }
+    /// <summary>Gathers, in this copy of the assembly, the faults that escape a hook, routine or tween of its game.</summary>
+    private static void Watch() => PlatformLog.Faulted += Escaped.Add;
 
-        Assert.True(Escaped.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", Escaped)}");
-    }
+    /// <summary>Fails if a fault escaped the game's body, as a test of this process's own copy fails.</summary>
+    private static void Check() => Assert.True(Escaped.Count == _expectedFaults, $"Unexpected faults: {string.Join("\n", Escaped)}");
 }

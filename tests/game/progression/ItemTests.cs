@@ -61,19 +61,6 @@ public sealed class ItemTests
         Assert.Equal(7, CustomizationController.GetRandomCustomizationItem<BallItemData>(static b => b.Id == 7)!.Id);
     });
 
-    [Theory]
-    [InlineData(null, new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
-    [InlineData("0,10,20", new[] { 10, 10, 20, 20, 20, 20, 20 })]
-    [InlineData("0,abc,20", new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
-    [InlineData("5", new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
-    public void Tier_prices_skip_the_first_entry_and_a_bad_list_keeps_the_defaults(string? remote, int[] prices) => FreshGame.Run(static (remote, prices) =>
-    {
-        var parsed = CustomizationController.ParseTierPrices(remote ?? CustomizationController.DefaultTierPrices)
-            ?? CustomizationController.ParseTierPrices(CustomizationController.DefaultTierPrices)!;
-        for (var tier = 0; tier < prices.Length; tier++)
-            Assert.Equal(prices[tier], parsed[Math.Clamp(tier, 1, parsed.Length - 1)]);
-    }, remote, prices);
-
     [Fact]
     public void Unlocking_adds_once_and_equipping_a_single_item_leaves_the_pack() => FreshGame.Run(static () =>
     {
@@ -120,4 +107,21 @@ public sealed class ItemTests
         data.CurrentBall = 0;
         Assert.Equal([true, false], changes);
     });
+}
+
+/// <summary>Reading the tier prices from their remote text, which needs no game.</summary>
+public sealed class TierPriceTests : PlatformTest
+{
+    [Theory]
+    [InlineData(null, new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
+    [InlineData("0,10,20", new[] { 10, 10, 20, 20, 20, 20, 20 })]
+    [InlineData("0,abc,20", new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
+    [InlineData("5", new[] { 1000, 1000, 3000, 7500, 25000, 75000, 75000 })]
+    public void Tier_prices_skip_the_first_entry_and_a_bad_list_keeps_the_defaults(string? remote, int[] prices)
+    {
+        var parsed = CustomizationController.ParseTierPrices(remote ?? CustomizationController.DefaultTierPrices)
+            ?? CustomizationController.ParseTierPrices(CustomizationController.DefaultTierPrices)!;
+        for (var tier = 0; tier < prices.Length; tier++)
+            Assert.Equal(prices[tier], parsed[Math.Clamp(tier, 1, parsed.Length - 1)]);
+    }
 }

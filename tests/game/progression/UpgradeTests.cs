@@ -72,23 +72,6 @@ public sealed class UpgradeTests
         Assert.Equal(160f, UpgradeCalculations.ApplyIncomeUpgrade(100, 3), 3);
     });
 
-    [Theory]
-    [InlineData("{not json")]
-    [InlineData("{\"speed\":{\"effect\":1}}")]
-    [InlineData("")]
-    public void Malformed_effects_fall_back_to_the_defaults(string json) => FreshGame.Run(static json =>
-    {
-        var meta = UpgradeController.ReadMetaData(json);
-        Assert.Equal((0.025f, 0.2f, 1f), (meta.speed.effect, meta.income.effect, meta.strength.priceFactor));
-    }, json);
-
-    [Theory]
-    [InlineData("[1000,\"x\"]")]
-    [InlineData("nope")]
-    [InlineData("{}")]
-    public void Malformed_prices_fall_back_to_the_defaults(string json) => FreshGame.Run(static json =>
-        Assert.Equal(10, UpgradeController.ReadBasePrices(json).Count), json);
-
     [Fact]
     public void Stat_formulas_scale_in_place_and_strength_replaces_tackle_priority() => FreshGame.Run(static () =>
     {
@@ -104,4 +87,24 @@ public sealed class UpgradeTests
         Assert.Equal(0.1f, stats.TacklePriority, 4);
         Assert.Equal(default, new CharacterStats(stats).SetBonuses);
     });
+}
+
+/// <summary>Reading the upgrades' effects and base prices from their remote texts, which needs no game.</summary>
+public sealed class UpgradeTableTests : PlatformTest
+{
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("{\"speed\":{\"effect\":1}}")]
+    [InlineData("")]
+    public void Malformed_effects_fall_back_to_the_defaults(string json)
+    {
+        var meta = UpgradeController.ReadMetaData(json);
+        Assert.Equal((0.025f, 0.2f, 1f), (meta.speed.effect, meta.income.effect, meta.strength.priceFactor));
+    }
+
+    [Theory]
+    [InlineData("[1000,\"x\"]")]
+    [InlineData("nope")]
+    [InlineData("{}")]
+    public void Malformed_prices_fall_back_to_the_defaults(string json) => Assert.Equal(10, UpgradeController.ReadBasePrices(json).Count);
 }

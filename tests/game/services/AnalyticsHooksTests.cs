@@ -10,15 +10,6 @@ namespace Tirello.Tests.Game.Services;
 [OwnGames]
 public sealed class AnalyticsHooksTests
 {
-    [Theory]
-    [InlineData(91, 90, ">90")]
-    [InlineData(90, 90, "86-90")]
-    [InlineData(7, 90, "6-10")]
-    [InlineData(1, 50, "1-5")]
-    [InlineData(0, 90, "-4-0")]
-    public void Values_fall_in_buckets_of_five_up_to_the_maximum(int value, int maximum, string bucket) => FreshGame.Run(static (value, maximum, bucket) =>
-        Assert.Equal(bucket, QuarAnalyticsController.Categorize(value, maximum, 5)), value, maximum, bucket);
-
     [Fact]
     public void The_hooks_name_each_ad_event_skip_videos_without_a_reason_and_stop_when_destroyed() => FreshGame.Run(static () =>
     {
@@ -104,4 +95,17 @@ public sealed class AnalyticsHooksTests
 
         public override void Report(string eventName, Dictionary<string, object> parameters) => _reports.Add((eventName, parameters));
     }
+}
+
+/// <summary>The buckets in which analytics report a value, which need no game.</summary>
+public sealed class AnalyticsBucketTests : PlatformTest
+{
+    [Theory]
+    [InlineData(91, 90, ">90")]
+    [InlineData(90, 90, "86-90")]
+    [InlineData(7, 90, "6-10")]
+    [InlineData(1, 50, "1-5")]
+    [InlineData(0, 90, "-4-0")]
+    public void Values_fall_in_buckets_of_five_up_to_the_maximum(int value, int maximum, string bucket) =>
+        Assert.Equal(bucket, QuarAnalyticsController.Categorize(value, maximum, 5));
 }

@@ -1,7 +1,6 @@
 using Tirello.Game.Services.Debugging;
 using Tirello.Platform.Animation;
 using Tirello.Platform.Input;
-using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Game.Services;
 
@@ -10,7 +9,7 @@ public sealed class DebuggingTests : PlatformTest
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1000, 1001)]
-    public void A_shape_is_drawn_once_more_than_its_frames_then_dropped(int frames, int draws) => FreshGame.Run(static (frames, draws) =>
+    public void A_shape_is_drawn_once_more_than_its_frames_then_dropped(int frames, int draws)
     {
         GizmoDrawer.DebugDrawingEnabled = true;
         GizmoDrawer.Draw(new SphereGizmo(new Vector3(1, 2, 3), 0.2f, new Vector4(1, 0, 0, 1)), frames);
@@ -19,7 +18,7 @@ public sealed class DebuggingTests : PlatformTest
             GizmoDrawer.Instance.DrawGizmos(canvas);
         Assert.Equal(draws, canvas.Spheres);
         Assert.Empty(GizmoDrawer.Instance.Entries);
-    }, frames, draws);
+    }
 
     [Fact]
     public void The_animation_try_out_sets_the_slide_on_space_and_the_shot_on_a_for_the_frame_they_go_down()

@@ -2,31 +2,10 @@ using Tirello.Tests.Game.Foundation;
 
 namespace Tirello.Tests.Platform.Devices;
 
-/// <summary>The device's facts and the address opener, each test in a process copy of its own, so that no opener or id is left behind.</summary>
+/// <summary>The device's facts, each test in a process copy of its own, so that no id is left behind.</summary>
 [OwnGames]
 public sealed class DeviceTests
 {
-    [Theory]
-    [InlineData("https://play.example/store?id=1&x=a b", true)]
-    [InlineData("http://example.test", true)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    [InlineData("   ", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("--help", false)]
-    [InlineData("www.example.test", false)]
-    public void Only_web_addresses_are_opened(string? url, bool opens) => FreshGame.Run(static (url, opens) =>
-    {
-        var opened = new List<Uri>();
-        UrlOpener.Opener = opened.Add;
-
-        Assert.Equal(opens, UrlOpener.Open(url));
-        Assert.Equal(opens ? 1 : 0, opened.Count);
-        if (opens)
-            Assert.DoesNotContain(' ', opened[0].AbsoluteUri);
-    }, url, opens);
-
     [Fact]
     public void The_device_id_is_made_once_and_kept() => FreshGame.Run(static () =>
     {
@@ -46,4 +25,29 @@ public sealed class DeviceTests
         Assert.False(string.IsNullOrWhiteSpace(Device.Model));
         Assert.False(string.IsNullOrWhiteSpace(Device.OperatingSystem));
     });
+}
+
+/// <summary>The address opener, which the one reset puts back.</summary>
+public sealed class UrlOpenerTests : PlatformTest
+{
+    [Theory]
+    [InlineData("https://play.example/store?id=1&x=a b", true)]
+    [InlineData("http://example.test", true)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    [InlineData("   ", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("www.example.test", false)]
+    public void Only_web_addresses_are_opened(string? url, bool opens)
+    {
+        var opened = new List<Uri>();
+        UrlOpener.Opener = opened.Add;
+
+        Assert.Equal(opens, UrlOpener.Open(url));
+        Assert.Equal(opens ? 1 : 0, opened.Count);
+        if (opens)
+            Assert.DoesNotContain(' ', opened[0].AbsoluteUri);
+    }
 }
