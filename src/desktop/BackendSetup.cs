@@ -37,9 +37,6 @@ public static class BackendSetup
         // from the game's seed so that one seed meets the same rivals.
         // League requests carry the game's own id and tracker requests the installation's.
         var options = LocalBackendOptions.FromSettings(dataFolder, Tirello.Game.Stats.GameConfig.BackendGameId);
-        return GameBackend.Local(LocalBackend.Address, () => new LocalBackend(options with
-        {
-            Seed = Chance.Cosmetic.Range(0, int.MaxValue),
-        }));
+        return GameBackend.Local(LocalBackend.Address, seed => new LocalBackend(options with { Seed = seed }));
     }
 }

@@ -32,9 +32,15 @@ public static class GameBoot
         Tirello.Platform.Canvas.SpriteLibrary.ReadAhead(SplashScene.Sprites);
         SceneLoader.FindStartupAhead();
         HasBackend = start.Backend is not GameBackend.NoBackend;
-        Task<HttpMessageHandler?> own = start.Backend is GameBackend.LocalBackend local
-            ? Task.Run<HttpMessageHandler?>(local.Create)
-            : Task.FromResult<HttpMessageHandler?>(null);
+        Task<HttpMessageHandler?> own = Task.FromResult<HttpMessageHandler?>(null);
+        if (start.Backend is GameBackend.LocalBackend local)
+        {
+            // Drawn here, before anything else draws: the stream is not to be shared between threads, and a draw made on the
+            // worker would land among the game's own at a moment that differs from run to run, and so would every later one.
+            var backendSeed = Chance.Cosmetic.Range(0, int.MaxValue);
+            own = Task.Run<HttpMessageHandler?>(() => local.Create(backendSeed));
+        }
+
         var backend = start.Transport is { } transport
             ? own.ContinueWith(made => transport(made.GetAwaiter().GetResult()), TaskScheduler.Default)
             : own;

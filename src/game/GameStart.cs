@@ -49,9 +49,10 @@ public abstract record GameBackend
     /// <summary>No backend: no handshake, leagues, reports or remote settings.</summary>
     public static GameBackend None { get; } = new NoBackend();
 
-    /// <summary>A backend inside this process, made once the seed is set (it may draw its rivals from it).</summary>
+    /// <summary>A backend inside this process, made once the seed is set, from a number drawn from it (for its rivals).</summary>
     /// <param name="address">The address the game uses for it; its requests reach the handler, never the network.</param>
-    public static GameBackend Local(string address, Func<HttpMessageHandler> create) => new LocalBackend(address, create);
+    /// <param name="create">Makes the backend from its seed; it may run on another thread, so it draws from no shared stream.</param>
+    public static GameBackend Local(string address, Func<int, HttpMessageHandler> create) => new LocalBackend(address, create);
 
     /// <summary>A server at the address, reached over the start's transport.</summary>
     public static GameBackend At(string address) => new RemoteBackend(address);
@@ -66,7 +67,7 @@ public abstract record GameBackend
     }
 
     /// <summary>A backend inside this process.</summary>
-    public sealed record LocalBackend(string LocalAddress, Func<HttpMessageHandler> Create) : GameBackend
+    public sealed record LocalBackend(string LocalAddress, Func<int, HttpMessageHandler> Create) : GameBackend
     {
         public override string Address => LocalAddress.TrimEnd('/');
     }

@@ -41,7 +41,7 @@ internal static class GameStory
 
     /// <summary>A start against the backend, which answers in this process at the local backend's address.</summary>
     public static GameStart Online(HttpMessageHandler backend) =>
-        new() { Backend = GameBackend.Local(Tirello.StandIns.Backend.LocalBackend.Address, () => backend) };
+        new() { Backend = GameBackend.Local(Tirello.StandIns.Backend.LocalBackend.Address, _ => backend) };
 
     /// <summary>Shoots until the celebration of the running match has ended, or until the condition holds; the result, or none when the match stalled or was left.</summary>
     public static MatchStatistics? PlayMatch(float lift = 0, Func<bool>? until = null)

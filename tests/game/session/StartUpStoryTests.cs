@@ -54,6 +54,29 @@ public sealed class StartUpStoryTests
         Assert.Equal("easy", DifficultyController.Instance.GetInterpolatedConfig(0, botOnPlayerTeam: false)!.Name);
         Assert.Empty(faults);
     });
+
+    [Fact]
+    public void A_local_backend_draws_its_seed_at_the_boot_before_the_game_draws_so_one_seed_always_meets_the_same_rivals() => FreshGame.Run(static () =>
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        var given = new TaskCompletionSource<int>();
+        var begun = GameBoot.Begin(new GameStart
+        {
+            Seed = 7,
+            Backend = GameBackend.Local(Tirello.StandIns.Backend.LocalBackend.Address, seed =>
+            {
+                given.SetResult(seed);
+                return new Tirello.Tests.Game.Backend.BadServer("refuses");
+            }),
+        });
+        // The game draws at once, while the backend is made on a worker.
+        var drawnByTheGame = Chance.Cosmetic.Range(0, int.MaxValue);
+        begun.Settle();
+
+        var stream = new Chance(~7);
+        Assert.Equal(stream.Range(0, int.MaxValue), given.Task.Result);
+        Assert.Equal(stream.Range(0, int.MaxValue), drawnByTheGame);
+    });
 }
 
 [OwnGames]
