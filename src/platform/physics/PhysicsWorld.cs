@@ -34,6 +34,12 @@ public static class PhysicsWorld
 
     private static World World => _world ??= CreateWorld();
 
+    /// <summary>
+    /// Makes the world now, on the frame loop's thread, if it is not made yet: making it sets up the library's pools, which
+    /// takes a while, so a host may have it done while nothing is waiting instead of as the first collider comes alive.
+    /// </summary>
+    public static void Prepare() => _ = World;
+
     internal static Collider? OwnerOf(RigidBodyShape shape) => Owners.GetValueOrDefault(shape);
 
     /// <summary>Advances the world by one physics step and reports the contacts and trigger crossings it found.</summary>

@@ -3,6 +3,7 @@ using Tirello.Game.UI;
 using Tirello.Platform.Audio;
 using Tirello.Platform.Cameras;
 using Tirello.Platform.Canvas;
+using Tirello.Platform.Physics;
 using Tirello.Platform.Rendering;
 
 namespace Tirello.Game.Match;
@@ -34,6 +35,11 @@ public sealed record MatchScene(SceneController Scenes, Camera GameCamera, Camer
     public static IEnumerable<SceneObject?> BuildAhead()
     {
         _ahead ??= Assemble();
+        yield return null;
+        // The physics world the match's colliders join is made as one more step, so that the first collider to come alive
+        // finds it made; once the switch may happen it is left for that collider to make.
+        if (SceneLoader.IsHeld)
+            PhysicsWorld.Prepare();
         yield return null;
     }
 
