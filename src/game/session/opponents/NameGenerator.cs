@@ -8,10 +8,10 @@ public static class NameGenerator
     private static GeneratorDictionary? _adjectives;
     private static GeneratorDictionary? _nouns;
 
-    /// <summary>Words by length; both tables hold the same words.</summary>
-    public static GeneratorDictionary Adjectives => _adjectives ??= Load();
+    /// <summary>Words by length; both tables hold the same words, read from the one file once.</summary>
+    public static GeneratorDictionary Adjectives => _adjectives ??= _nouns ?? Load();
 
-    public static GeneratorDictionary Nouns => _nouns ??= Load();
+    public static GeneratorDictionary Nouns => _nouns ??= _adjectives ?? Load();
 
     /// <summary>Replaces both tables, for a word list read elsewhere.</summary>
     public static void Use(GeneratorDictionary words) => (_adjectives, _nouns) = (words, words);
