@@ -71,9 +71,15 @@ internal sealed class GpuMeshes : IDisposable
 
     private static unsafe Raylib_cs.Mesh[] Upload(WorldMesh mesh)
     {
-        // Most meshes fit one piece as they are: their vertices go up in their own order, with no table between.
+        // Most meshes fit one piece. A figure's or a ball's, drawn every frame, goes up with its shared corners sent once; the
+        // stadium's scenery, drawn only into the kept picture, goes up as it is, with no table between, as the start waits for it.
         if (mesh.VertexCount <= MostVertices)
-            return [UploadPiece(mesh, Identity(mesh.VertexCount), mesh.Indices)];
+        {
+            if (mesh.DrawOnly)
+                return [UploadPiece(mesh, Identity(mesh.VertexCount), mesh.Indices)];
+            var shared = SharedCorners.Of(mesh);
+            return [UploadPiece(mesh, shared.Vertices, shared.Triangles)];
+        }
 
         var pieces = new List<Raylib_cs.Mesh>();
         var remap = new Dictionary<int, int>();
@@ -116,9 +122,10 @@ internal sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>
-    /// Sends one piece to the graphics card. The piece's copy in main memory is freed once it is sent: drawing only reads the
-    /// card's buffers, and a changed mesh is uploaded anew. Normals go up as four signed bytes instead of three floats, a third
-    /// of the card's copy: the lit shader normalises them again, and a byte per axis is finer than a low-poly face's shading shows.
+    /// Sends one piece to the graphics card. The piece's copy in main memory is freed once it is sent, but for the indices of
+    /// shared corners: drawing only reads the card's buffers, and a changed mesh is uploaded anew. Normals go up as four signed
+    /// bytes instead of three floats, a third of the card's copy: the lit shader normalises them again, and a byte per axis is
+    /// finer than a low-poly face's shading shows.
     /// </summary>
     private static unsafe Raylib_cs.Mesh UploadPiece(WorldMesh mesh, IReadOnlyList<int> vertices, IReadOnlyList<int> triangles)
     {
@@ -149,7 +156,7 @@ internal sealed class GpuMeshes : IDisposable
         Raylib.UploadMesh(ref piece, false);
         UploadNormals(ref piece, normals, vertices.Count);
         NativeMemory.Free(normals);
-        FreeMainMemoryCopy(ref piece);
+        FreeMainMemoryCopy(ref piece, keepIndices: vertices.Count < triangles.Count);
         return piece;
     }
 
@@ -171,13 +178,19 @@ internal sealed class GpuMeshes : IDisposable
         Rlgl.DisableVertexBuffer();
     }
 
-    private static unsafe void FreeMainMemoryCopy(ref Raylib_cs.Mesh piece)
+    /// <summary>
+    /// Frees the piece's arrays in main memory, but for the indices of a piece whose triangles share corners: the library draws
+    /// a piece through its index buffer only while it still holds their copy, and without them takes its vertices in order.
+    /// </summary>
+    private static unsafe void FreeMainMemoryCopy(ref Raylib_cs.Mesh piece, bool keepIndices)
     {
         Raylib.MemFree(piece.Vertices);
         Raylib.MemFree(piece.Colors);
-        Raylib.MemFree(piece.Indices);
         piece.Vertices = null;
         piece.Colors = null;
+        if (keepIndices)
+            return;
+        Raylib.MemFree(piece.Indices);
         piece.Indices = null;
     }
 
