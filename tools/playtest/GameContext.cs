@@ -96,6 +96,7 @@ public sealed class GameContext : AssemblyLoadContext
             Probe = Bind<Func<string>>(bridge, nameof(Inside.GameBridge.Probe));
             Progress = Bind<Func<double[]?>>(bridge, nameof(Inside.GameBridge.Progress));
             Objects = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.Objects));
+            Bodies = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Bodies));
             Census = Bind<Func<string[]>>(bridge, nameof(Inside.GameBridge.Census));
             ShotResults = Bind<Func<int>>(bridge, nameof(Inside.GameBridge.ShotResults));
             DropBackend = Bind<Action<bool>>(bridge, nameof(Inside.GameBridge.DropBackend));
@@ -143,6 +144,8 @@ public sealed class GameContext : AssemblyLoadContext
         public Func<int> Objects { get; }
 
         public Func<string[]> Census { get; }
+
+        public Func<string[]> Bodies { get; }
 
         public Func<int> ShotResults { get; }
 

@@ -50,6 +50,9 @@ public sealed class PlaytestGame : IDisposable
     /// <summary>The application notices of every run so far, each run opening with "start": "start", "focus:False", "pause:True", "quit", "start".</summary>
     public IReadOnlyList<string> Notices => [.. _notices, .. _context?.Bridge.Notices() ?? []];
 
+    /// <summary>Runs after each frame the harness steps.</summary>
+    internal event Action? Stepped;
+
     public DateTimeOffset UtcNow => new(Context.UtcTicks(), TimeSpan.Zero);
 
     public bool QuitRequested => Context.QuitRequested();
@@ -62,6 +65,7 @@ public sealed class PlaytestGame : IDisposable
     {
         var ran = Context.Step(seconds);
         ThrowOnFault();
+        Stepped?.Invoke();
         return ran;
     }
 
@@ -160,6 +164,9 @@ public sealed class PlaytestGame : IDisposable
 
     /// <summary>How many components the game's scene holds, shown or not.</summary>
     public int Objects() => Context.Objects();
+
+    /// <summary>Every live physics body as "name x y z vx vy vz", each number's bits in hexadecimal, in the scene's order.</summary>
+    public IReadOnlyList<string> Bodies() => Context.Bodies();
 
     /// <summary>The scene's components counted by type name.</summary>
     public IReadOnlyDictionary<string, int> Census() =>

@@ -12,7 +12,7 @@ public static class Program
         {
             SoakCommand.Create(),
         };
-        foreach (var command in TourCommand.Create().Concat(BenchCommand.Create()).Concat(KillCommand.Create()))
+        foreach (var command in TourCommand.Create().Concat(BenchCommand.Create()).Concat(KillCommand.Create()).Concat(ReplayCommand.Create()))
             root.Add(command);
 
         var parsed = root.Parse(args);

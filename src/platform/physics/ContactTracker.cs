@@ -67,6 +67,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
 
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        // The world tests pairs in an order of its own that differs from run to run; the colliders hear of them in one order.
+        if (_began.Count > 1)
+            _began.Sort(ByColliders);
+        if (_ended.Count > 1)
+            _ended.Sort(ByColliders);
 
         foreach (var touch in _ended)
         {
@@ -119,6 +124,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         foreach (var key in _dropped)
             touches.Remove(key);
     }
+
+    private static int ByColliders(Touch x, Touch y) => Key(x).CompareTo(Key(y));
+
+    private static (int, int) Key(Touch touch) => touch.A.Id < touch.B.Id ? (touch.A.Id, touch.B.Id) : (touch.B.Id, touch.A.Id);
 
     private readonly record struct Touch(Collider A, Collider B, bool Trigger, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 }

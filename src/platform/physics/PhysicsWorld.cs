@@ -226,6 +226,9 @@ public static class PhysicsWorld
             Gravity = _gravity.ToJ(),
             AllowDeactivation = false,
             SubstepCount = 1,
+            // The tree finds touching pairs in an order that differs from one process to the next; a ball that meets two
+            // colliders in one step must bounce the same way whichever comes first, or a seeded game does not replay.
+            SolveMode = SolveMode.Deterministic,
             NarrowPhaseFilter = Tracker,
             BroadPhaseFilter = Tracker,
         };

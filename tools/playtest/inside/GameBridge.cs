@@ -201,6 +201,13 @@ internal static class GameBridge
     /// <summary>How many shots of any shooter have come to a goal or a miss in this run: a match moves on while this grows.</summary>
     public static int ShotResults() => _shotResults;
 
+    /// <summary>Every live physics body as "name x y z velocity", each number's bits in hexadecimal, in the scene's order.</summary>
+    public static string[] Bodies() =>
+    [
+        .. Tirello.Platform.SceneGraph.Scene.FindAll<Tirello.Platform.Physics.Rigidbody>()
+            .Select(body => $"{body.Object.Name} {Bits(body.Position)} {Bits(body.Velocity)}"),
+    ];
+
     /// <summary>How many components the scene holds, shown or not.</summary>
     public static int Objects() => Tirello.Platform.SceneGraph.Scene.FindAll<Component>(includeInactive: true).Count;
 
@@ -230,6 +237,9 @@ internal static class GameBridge
 
     /// <summary>Closes the game as the window host does: the closing notices, then the store is written.</summary>
     public static void Close() => HostLoop.Close();
+
+    private static string Bits(Vector3 v) =>
+        FormattableString.Invariant($"{BitConverter.SingleToInt32Bits(v.X):x8} {BitConverter.SingleToInt32Bits(v.Y):x8} {BitConverter.SingleToInt32Bits(v.Z):x8}");
 
     private static void HookLedger()
     {
