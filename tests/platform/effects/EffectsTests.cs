@@ -65,13 +65,7 @@ public sealed class EffectsTests : PlatformTest
     [Fact]
     public void A_settled_net_sleeps_through_a_ball_far_away_and_wakes_to_one_that_hits_it()
     {
-        var net = _root.AddChild("Net").Add(new Cloth
-        {
-            Columns = 10,
-            Rows = 10,
-            Corners = (new(-10, 0, 10), new(10, 0, 10), new(-10, 10, 10), new(10, 10, 10)),
-            Pins = (true, false, true, true),
-        });
+        var net = HungNet(points: 10, width: 20, height: 10);
         var ball = _root.AddChild("Ball");
         ball.Transform.Position = new(0, 5, -30);
         var sphere = ball.Add(new SphereCollider { Radius = 1 });
@@ -116,13 +110,7 @@ public sealed class EffectsTests : PlatformTest
     [Fact]
     public void A_net_that_nothing_draws_keeps_its_shape_through_the_frames_and_moves_again_once_drawn()
     {
-        var net = _root.AddChild("Net").Add(new Cloth
-        {
-            Columns = 4,
-            Rows = 4,
-            Corners = (new(-2, 0, 10), new(2, 0, 10), new(-2, 4, 10), new(2, 4, 10)),
-            Pins = (true, false, true, true),
-        });
+        var net = HungNet(points: 4, width: 4, height: 4);
         var laid = Positions(net);
 
         Screen.IsDrawn = false;
@@ -189,6 +177,15 @@ public sealed class EffectsTests : PlatformTest
         trail.Clear();
         Assert.Equal(0, trail.PointCount);
     }
+
+    /// <summary>A grid of points upright at z 10, held along its first row and both sides and free along its last row.</summary>
+    private Cloth HungNet(int points, float width, float height) => _root.AddChild("Net").Add(new Cloth
+    {
+        Columns = points,
+        Rows = points,
+        Corners = (new(-width / 2, 0, 10), new(width / 2, 0, 10), new(-width / 2, height, 10), new(width / 2, height, 10)),
+        Pins = (true, false, true, true),
+    });
 
     private static float Deepest(Cloth cloth) => Positions(cloth).Max(p => p.Z);
 
