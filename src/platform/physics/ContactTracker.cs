@@ -34,7 +34,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
         if (PhysicsWorld.OwnerOf(shapeA) is not { } a || PhysicsWorld.OwnerOf(shapeB) is not { } b)
             return true;
         var trigger = a.IsTrigger || b.IsTrigger;
-        var key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        var key = PairKey(a, b);
         if (!_current.ContainsKey(key))
         {
             var point = ((pointA + pointB) * 0.5f).ToNumerics();
@@ -125,9 +125,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter, IBroadPhaseFilter
             touches.Remove(key);
     }
 
-    private static int ByColliders(Touch x, Touch y) => Key(x).CompareTo(Key(y));
+    private static int ByColliders(Touch x, Touch y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
 
-    private static (int, int) Key(Touch touch) => touch.A.Id < touch.B.Id ? (touch.A.Id, touch.B.Id) : (touch.B.Id, touch.A.Id);
+    /// <summary>A pair's key, the same whichever collider comes first.</summary>
+    private static (int, int) PairKey(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
 
     private readonly record struct Touch(Collider A, Collider B, bool Trigger, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 }
