@@ -219,7 +219,8 @@ public sealed class LocalBackend : HttpMessageHandler
         var seen = new Dictionary<string, int>();
         foreach (var record in records.OfType<JObject>())
         {
-            var identity = Text(record["k"]) + "|" + Text(record["d"]) + "|" + Text(record["i"]);
+            var impressionText = Text(record["i"]);
+            var identity = Text(record["k"]) + "|" + Text(record["d"]) + "|" + impressionText;
             seen[identity] = seen.GetValueOrDefault(identity) + 1;
             if (!Received.Accept(identity + "|" + seen[identity].ToString(CultureInfo.InvariantCulture)))
                 continue;
@@ -227,8 +228,7 @@ public sealed class LocalBackend : HttpMessageHandler
             Received.SessionRecords++;
             Received.PlaySeconds += Number(record["d"]);
             // Most records carry no impressions, an empty object, which needs no reading.
-            if (Text(record["i"]) is { } impressionText && impressionText != "{}"
-                && JsonText.ParseObject(impressionText)?["impressionDataList"] is JArray impressions)
+            if (impressionText != "{}" && JsonText.ParseObject(impressionText)?["impressionDataList"] is JArray impressions)
             {
                 foreach (var impression in impressions.OfType<JObject>())
                 {
