@@ -31,8 +31,6 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
         {
             Chance.Seed(3);
             SdkStandIns.Install();
-            var faults = new List<Exception>();
-            PlatformLog.Faulted += faults.Add;
             var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
             var clock = BackendRig.WallClock;
             using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture), clock);
@@ -75,7 +73,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
             server.Hostile = false;
             Wait(() => backend.Received.ProgressSteps.Count >= matches && backend.Received.SessionRecords > recordsBefore, Sample, seconds: 60);
 
-            Assert.Empty(faults);
+            Assert.Empty(FreshGame.Faults);
             Assert.Equal(0, server.FollowedRedirects);
             Assert.True(peak - baseline < 256L * 1024 * 1024, $"The heap grew by {(peak - baseline) >> 20} MiB.");
             AppContext.SetData(CasesKey, $"{cases} bad answers ({string.Join(", ", served.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}) to {string.Join(", ", paths.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}; "
@@ -94,8 +92,6 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
         {
             FreshGame.Run(static seedText =>
             {
-                var faults = new List<Exception>();
-                PlatformLog.Faulted += faults.Add;
                 var backend = new LocalBackend(new LocalBackendOptions
                 {
                     LeagueGameId = GameConfig.BackendGameId,
@@ -118,7 +114,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
                     FrameLoop.Tick(BackendRig.Frame);
                 }
 
-                Assert.Empty(faults);
+                Assert.Empty(FreshGame.Faults);
                 Assert.Equal(0, server.FollowedRedirects);
                 AppContext.SetData(CasesKey, $"{server.Cases}|{server.Paths.GetValueOrDefault("/tracker/initialize")}");
             }, (100 + launch).ToString(CultureInfo.InvariantCulture));

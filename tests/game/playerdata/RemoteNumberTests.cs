@@ -66,8 +66,6 @@ public sealed class RemoteNumberTests(ITestOutputHelper output)
         {
             Chance.Seed(3);
             SdkStandIns.Install();
-            var faults = new List<Exception>();
-            PlatformLog.Faulted += faults.Add;
             var settings = AllNumbersAt(value);
             settings["wind"] = true;
             if (value == "highest")
@@ -92,7 +90,7 @@ public sealed class RemoteNumberTests(ITestOutputHelper output)
             }
 
             Assert.True(GameConfig.Instance.WindEnabled.Value);
-            Assert.Empty(faults);
+            Assert.Empty(FreshGame.Faults);
             AppContext.SetData(CountKey, matches);
         }, value);
 

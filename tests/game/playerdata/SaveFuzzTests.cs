@@ -123,8 +123,6 @@ public sealed class SaveFuzzTests(RealSave save, ITestOutputHelper output) : Pla
         {
             FreshGame.Run(static folder =>
             {
-                var faults = new List<Exception>();
-                PlatformLog.Faulted += faults.Add;
                 GameStory.Boot(folder);
                 for (var frame = 0; !(SceneController.Instance?.Player is { } human && human.IsReadyToShoot()); frame++)
                 {
@@ -135,7 +133,7 @@ public sealed class SaveFuzzTests(RealSave save, ITestOutputHelper output) : Pla
                 }
 
                 Assert.NotNull(GameStory.PlayMatch());
-                Assert.Empty(faults);
+                Assert.Empty(FreshGame.Faults);
                 Assert.InRange(PlayerData.Instance.Level, 1, int.MaxValue);
                 Assert.InRange(PlayerData.Instance.World, 1, int.MaxValue);
                 Assert.InRange(PlayerData.Instance.CurrencyAmount, 0, float.MaxValue);

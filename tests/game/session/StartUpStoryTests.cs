@@ -12,8 +12,6 @@ public sealed class StartUpStoryTests
     [Fact]
     public void A_new_player_sees_the_splash_for_two_seconds_and_lands_in_a_match_against_two_named_opponents() => FreshGame.Run(static () =>
     {
-        var faults = new List<Exception>();
-        PlatformLog.Faulted += faults.Add;
         Tirello.Platform.Configuration.Settings.Load(null);
         GameBoot.Start(new GameStart());
         Assert.Equal("Splash", SceneLoader.ActiveScene);
@@ -52,7 +50,7 @@ public sealed class StartUpStoryTests
         Assert.Equal(fields[0].Id, Tirello.Game.Match.SceneController.Instance.GameField!.Object.Get<Tirello.Game.Match.UniqueId>()!.Id);
         Assert.Equal(0.5f, DifficultyController.Instance.CalculateDifficulty());
         Assert.Equal("easy", DifficultyController.Instance.GetInterpolatedConfig(0, botOnPlayerTeam: false)!.Name);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 
     [Fact]
@@ -85,8 +83,6 @@ public sealed class OfflineStackStoryTests
     [Fact]
     public void With_the_local_backend_and_the_stand_ins_in_the_scene_the_first_match_still_starts_and_nothing_faults() => FreshGame.Run(static () =>
     {
-        var faults = new List<Exception>();
-        PlatformLog.Faulted += faults.Add;
         var log = new List<string>();
         PlatformLog.Written += entry => log.Add(entry.Text);
         Tirello.Platform.Configuration.Settings.Load(null);
@@ -101,9 +97,9 @@ public sealed class OfflineStackStoryTests
         for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
             FrameLoop.Tick(1 / 60f);
 
-        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", faults.Select(f => f.ToString())) + string.Join("\n", log.TakeLast(30)));
+        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", FreshGame.Faults.Select(f => f.ToString())) + string.Join("\n", log.TakeLast(30)));
         Assert.True(GameBaseController.IsInitialized);
         Assert.NotNull(Tirello.Game.Progression.Leagues.LeaderboardController.Instance);
-        Assert.Empty(faults);
+        Assert.Empty(FreshGame.Faults);
     });
 }
