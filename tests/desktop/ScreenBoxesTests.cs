@@ -82,10 +82,10 @@ public sealed class ScreenBoxesTests : PlatformTest
     {
         var toClip = GpuSpace.View(Vector3.Zero, Quaternion.Identity) * GpuSpace.Perspective(60, 0.5f, 0.3f, 100);
         _boxes.Begin(toClip, Width, Height, 0);
-        _boxes.AddBall(new Vector3(0, 0, 10), 1);
+        _boxes.Add(new Bounds(new Vector3(-1), new Vector3(1)), Matrix4x4.CreateTranslation(new Vector3(0, 0, 10)));
         Assert.False(_boxes.Whole);
         Assert.Single(Rectangles());
-        _boxes.AddBall(new Vector3(0, 0, 0.5f), 1);
+        _boxes.Add(new Bounds(new Vector3(-1), new Vector3(1)), Matrix4x4.CreateTranslation(new Vector3(0, 0, 0.5f)));
         Assert.True(_boxes.Whole);
         Assert.Equal(1, _boxes.Share());
     }

@@ -82,10 +82,6 @@ internal sealed class ScreenBoxes
         EndThing();
     }
 
-    /// <summary>Adds the box around a ball of the given radius.</summary>
-    public void AddBall(Vector3 center, float radius) =>
-        Add(new Bounds(new Vector3(-radius), new Vector3(radius)), Matrix4x4.CreateTranslation(center));
-
     /// <summary>Adds the box around a run of points; none for no points.</summary>
     public void AddPoints(ReadOnlySpan<Vector3> points)
     {
