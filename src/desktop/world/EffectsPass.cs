@@ -38,7 +38,10 @@ internal sealed class EffectsPass : IDisposable
                 continue;
             var (low, high) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
             for (var p = 0; p < trail.PointCount; p++)
-                (low, high) = (Vector3.Min(low, trail.PointAt(p).Position), Vector3.Max(high, trail.PointAt(p).Position));
+            {
+                var at = trail.PointAt(p).Position;
+                (low, high) = (Vector3.Min(low, at), Vector3.Max(high, at));
+            }
             var reach = new Vector3(MathF.Max(trail.StartWidth, trail.EndWidth) / 2);
             boxes.Add(new Bounds(low - reach, high + reach), Matrix4x4.Identity);
         }
