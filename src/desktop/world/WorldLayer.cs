@@ -24,7 +24,6 @@ public sealed class WorldLayer : IDrawLayer
     private bool _loadWanted;
     private int _piecesLoaded;
     private bool _firstPictureShown;
-    private bool _inParts;
 
     /// <summary>How far past its box a moving thing may draw, in pixels: the net's smoothed strings reach past their points.</summary>
     private const int DrawingMargin = 2;
@@ -108,10 +107,9 @@ public sealed class WorldLayer : IDrawLayer
             _target = target;
         }
 
-        _inParts = false;
-        Draw(target, width, height, (int)view.Area.Width == width && (int)view.Area.Height == height);
+        var inParts = Draw(target, width, height, (int)view.Area.Width == width && (int)view.Area.Height == height);
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (_inParts)
+        if (inParts)
         {
             // The still world comes smoothed from the kept picture; only around what moves is the frame's own smoothed anew.
             _kept.ShowSmoothed(view.Area, Raylib.GetRenderHeight());
@@ -135,10 +133,11 @@ public sealed class WorldLayer : IDrawLayer
     /// (the stadium, its stands and crowd, the sky) comes from the kept picture, and only the rest is drawn over a copy of it;
     /// when the picture is shown at its own size, only the parts of it that moving things cover are copied and drawn.
     /// </summary>
-    private void Draw(RenderTexture2D target, int width, int height, bool atOwnSize)
+    /// <returns>Whether only those parts were drawn, and so only they are to be smoothed anew.</returns>
+    private bool Draw(RenderTexture2D target, int width, int height, bool atOwnSize)
     {
         if (_lit is null || _meshes is null || _sky is null || _effects is null || Camera.Main is not { } camera || width <= 0 || height <= 0)
-            return;
+            return false;
 
         var (eye, rotation) = (camera.Transform.Position, camera.Transform.Rotation);
         var view = GpuSpace.View(eye, rotation);
@@ -200,14 +199,14 @@ public sealed class WorldLayer : IDrawLayer
             _kept.End();
         }
 
-        _inParts = plan != StillScenery.Plan.DrawAll && atOwnSize && GatherMoving(toClip, width, height);
-        if (_inParts)
+        var inParts = plan != StillScenery.Plan.DrawAll && atOwnSize && GatherMoving(toClip, width, height);
+        if (inParts)
             _kept.Smooth(_edges!);
         Raylib.BeginTextureMode(target);
         if (plan == StillScenery.Plan.DrawAll)
             Raylib.ClearBackground(Palette.Navy);
         else
-            _kept.CopyInto(target, _inParts ? _moving : null, CopyMargin);
+            _kept.CopyInto(target, inParts ? _moving : null, CopyMargin);
         BeginWorld(view, projection, eye, sky, sun, width, height);
         DrawOpaque(kept: false);
         if (plan == StillScenery.Plan.DrawAll)
@@ -229,6 +228,7 @@ public sealed class WorldLayer : IDrawLayer
 
         _meshes.EndFrame();
         _meshes.AfterFrame();
+        return inParts;
     }
 
     /// <summary>
