@@ -185,22 +185,7 @@ internal static class BenchCommand
         var watch = Stopwatch.StartNew();
         while (matches < 3 && gameSeconds < 1200)
         {
-            if (game.Panel == ContentTypes.InGamePanel)
-            {
-                game.Press(540, 450);
-                game.Drag(540, 1050, 0.15f);
-                game.Release(540, 1050);
-                gameSeconds += 11 * PlaytestGame.FrameSeconds;
-            }
-            else
-            {
-                var controls = game.Controls();
-                if (controls.Count > 0)
-                    game.Tap(controls[0].Name);
-            }
-
-            game.RunFor(1);
-            gameSeconds += 1;
+            gameSeconds += PlaySecond(game);
             if (game.Panel == ContentTypes.GameOverPanel && !over && ++matches == 0)
             {
                 gameSeconds = 0;
@@ -211,6 +196,29 @@ internal static class BenchCommand
         }
 
         return gameSeconds / watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>
+    /// One step of the bench's fixed play: in a match, one shot straight up the middle; elsewhere, a tap on the first control;
+    /// then a second of the game. Returns the game seconds it played.
+    /// </summary>
+    internal static double PlaySecond(PlaytestGame game)
+    {
+        var played = 1.0;
+        if (game.Panel == ContentTypes.InGamePanel)
+        {
+            game.Press(540, 450);
+            game.Drag(540, 1050, 0.15f);
+            game.Release(540, 1050);
+            played += 11 * PlaytestGame.FrameSeconds;
+        }
+        else if (game.Controls() is { Count: > 0 } controls)
+        {
+            game.Tap(controls[0].Name);
+        }
+
+        game.RunFor(1);
+        return played;
     }
 
     /// <summary>

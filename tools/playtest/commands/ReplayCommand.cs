@@ -38,22 +38,7 @@ internal static class ReplayCommand
         };
         game.WaitForPanel(ContentTypes.InGamePanel, 60);
         for (var played = 0.0; played < seconds;)
-        {
-            if (game.Panel == ContentTypes.InGamePanel)
-            {
-                game.Press(540, 450);
-                game.Drag(540, 1050, 0.15f);
-                game.Release(540, 1050);
-                played += 11 * PlaytestGame.FrameSeconds;
-            }
-            else if (game.Controls() is { Count: > 0 } controls)
-            {
-                game.Tap(controls[0].Name);
-            }
-
-            game.RunFor(1);
-            played += 1;
-        }
+            played += BenchCommand.PlaySecond(game);
 
         return 0;
     }
