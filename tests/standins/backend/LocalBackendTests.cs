@@ -213,11 +213,12 @@ public sealed class LocalBackendTests : PlatformTest
         var token = (string)(await Handshake(backend))["token"]!;
         const string Queue = """{"impressionDataList":[{"k":"5_100","d":30,"i":"{}","r":"","c":0}]}""";
         var block = Convert.ToBase64String(Block(Queue));
+        var sound = Encipher(Queue, token);
         string[] broken =
         [
             Encipher(Queue, "another-token-0123"),
-            Encipher(Queue, token)[..^8],
-            "é" + Encipher(Queue, token)[1..],
+            sound[..^8],
+            "é" + sound[1..],
             EncipherInner("999#" + block, token),
             EncipherInner("5#" + block, token),
             EncipherInner("no length here", token),
@@ -228,8 +229,7 @@ public sealed class LocalBackendTests : PlatformTest
         Assert.Equal(0, backend.Received.SessionRecords);
 
         // Base64 broken over lines, as some senders write it, still reads.
-        var wrapped = Encipher(Queue, token);
-        wrapped = wrapped[..40] + "\r\n" + wrapped[40..];
+        var wrapped = sound[..40] + "\r\n" + sound[40..];
         Assert.Equal(HttpStatusCode.OK, (await Tracker(backend, "updateSessionData", token, ("sessionData", wrapped))).StatusCode);
         Assert.Equal(30, backend.Received.PlaySeconds);
     }
