@@ -71,7 +71,8 @@ public sealed class StartUpStoryTests
         var drawnByTheGame = Chance.Cosmetic.Range(0, int.MaxValue);
         begun.Settle();
 
-        var stream = new Chance(~7);
+        Chance.Seed(7);
+        var stream = Chance.Cosmetic;
         Assert.Equal(stream.Range(0, int.MaxValue), given.Task.Result);
         Assert.Equal(stream.Range(0, int.MaxValue), drawnByTheGame);
     });
