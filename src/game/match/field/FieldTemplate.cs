@@ -7,15 +7,18 @@ namespace Tirello.Game.Match;
 /// </summary>
 public sealed class FieldTemplate
 {
-    /// <summary>Templates built before the scene that holds their fields, by field id, until that scene takes them.</summary>
-    private static readonly Dictionary<string, GameFieldBehaviour> BuiltAhead = [];
-
-    /// <summary>Detached copies of templates built ahead, by field id, each for the first match that plays on its field.</summary>
-    private static readonly Dictionary<string, (GameFieldBehaviour Template, GameFieldBehaviour Copy)> CopiedAhead = [];
+    /// <summary>
+    /// Templates built before the scene that holds their fields, by field id, until that scene takes them, each with the
+    /// detached copy made of it ahead for the first match on its field, if one was.
+    /// </summary>
+    private static readonly Dictionary<string, (GameFieldBehaviour Template, GameFieldBehaviour? Copy)> BuiltAhead = [];
 
     private readonly Func<GameFieldBehaviour> _build;
     private readonly Action? _prepare;
     private GameFieldBehaviour? _built;
+
+    /// <summary>The copy made ahead of <see cref="_built"/>, taken with it, until a match plays in it.</summary>
+    private GameFieldBehaviour? _copiedAhead;
 
     /// <param name="prepare">Starts the slow part of the build away from the frame loop, for a field about to be played.</param>
     /// <remarks>A template built ahead for the id is taken when this one is first asked about, which may be after it was made.</remarks>
@@ -42,17 +45,18 @@ public sealed class FieldTemplate
     public void Release()
     {
         _built = null;
-        CopiedAhead.Remove(Id);
+        _copiedAhead = null;
     }
 
     /// <summary>A copy of the template live in the scene: the one made ahead by <see cref="CopyAhead"/> if there is one, else a new one.</summary>
     public GameFieldBehaviour Instantiate()
     {
         var template = Template;
-        if (CopiedAhead.Remove(Id, out var ahead) && ahead.Template == template)
+        if (_copiedAhead is { } copy)
         {
-            Scene.Add(ahead.Copy.Object);
-            return ahead.Copy;
+            _copiedAhead = null;
+            Scene.Add(copy.Object);
+            return copy;
         }
 
         return Scene.Instantiate(template);
@@ -64,8 +68,8 @@ public sealed class FieldTemplate
     /// </summary>
     public static void CopyAhead(string id)
     {
-        if (BuiltAhead.TryGetValue(id, out var built) && !CopiedAhead.ContainsKey(id))
-            CopiedAhead[id] = (built, Scene.Copy(built));
+        if (BuiltAhead.TryGetValue(id, out var ahead) && ahead.Copy is null)
+            BuiltAhead[id] = ahead with { Copy = Scene.Copy(ahead.Template) };
     }
 
     /// <summary>
@@ -75,7 +79,7 @@ public sealed class FieldTemplate
     public static void BuildAhead(string id, Func<GameFieldBehaviour> build)
     {
         if (!BuiltAhead.ContainsKey(id))
-            BuiltAhead[id] = build();
+            BuiltAhead[id] = (build(), null);
     }
 
     /// <summary>Whether a template built ahead for <paramref name="id"/> waits for the scene that takes it.</summary>
@@ -91,7 +95,15 @@ public sealed class FieldTemplate
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private GameFieldBehaviour? Built => _built ??= BuiltAhead.Remove(Id, out var ahead) ? ahead : null;
+    private GameFieldBehaviour? Built => _built ?? TakeBuiltAhead();
+
+    private GameFieldBehaviour? TakeBuiltAhead()
+    {
+        if (!BuiltAhead.Remove(Id, out var ahead))
+            return null;
+        (_built, _copiedAhead) = ahead;
+        return _built;
+    }
 
     private GameFieldBehaviour Build()
     {
