@@ -28,10 +28,8 @@ public sealed class LocalBackend : HttpMessageHandler
     private readonly string _remoteSettings;
     private byte[]? _key;
 
-    /// <summary>The answer of every report that is taken; it is never changed, and its text is written once.</summary>
-    private static readonly JObject Success = new() { ["ServerReturnCode"] = 0 };
-
-    private static readonly string SuccessText = Success.ToString(Formatting.None);
+    /// <summary>The answer of every report that is taken.</summary>
+    private const string Success = """{"ServerReturnCode":0}""";
 
     public LocalBackend(LocalBackendOptions options)
     {
@@ -68,16 +66,16 @@ public sealed class LocalBackend : HttpMessageHandler
             return new HttpResponseMessage(status)
             {
                 RequestMessage = request,
-                Content = new StringContent(ReferenceEquals(answer, Success) ? SuccessText : answer?.ToString(Formatting.None) ?? "", Encoding.UTF8, "application/json"),
+                Content = new StringContent(answer ?? "", Encoding.UTF8, "application/json"),
             };
         }
     }
 
-    private (HttpStatusCode, JToken?) Get(string path) => path == "/getServerTime"
-        ? (HttpStatusCode.OK, new JObject { ["timestamp"] = Now().ToString(CultureInfo.InvariantCulture) })
+    private static (HttpStatusCode, string?) Get(string path) => path == "/getServerTime"
+        ? Ok(new JObject { ["timestamp"] = Now().ToString(CultureInfo.InvariantCulture) })
         : (HttpStatusCode.NotFound, null);
 
-    private (HttpStatusCode, JToken?) Post(string path, FormFields form)
+    private (HttpStatusCode, string?) Post(string path, FormFields form)
     {
         // Each kind of request is held to the id that the game sends with it.
         bool isLeague = path.StartsWith("/leaderboard/", StringComparison.Ordinal);
@@ -97,7 +95,7 @@ public sealed class LocalBackend : HttpMessageHandler
 
         return path switch
         {
-            "/tracker/initialize" => (HttpStatusCode.OK, Handshake()),
+            "/tracker/initialize" => Ok(Handshake()),
             "/tracker/updateSessionData" => TakeSessionData(form),
             "/tracker/updatePlayerProgress" => TakeProgress(form),
             "/tracker/performance" => TakePerformance(form),
@@ -137,7 +135,7 @@ public sealed class LocalBackend : HttpMessageHandler
         return answer;
     }
 
-    private (HttpStatusCode, JToken?) LeaguePost(string path, FormFields form)
+    private (HttpStatusCode, string?) LeaguePost(string path, FormFields form)
     {
         long now = Now();
         _league.Roll(now);
@@ -164,7 +162,7 @@ public sealed class LocalBackend : HttpMessageHandler
         }
 
         Save();
-        return (HttpStatusCode.OK, answer);
+        return Ok(answer);
     }
 
     private JObject IncreaseScore(BoardState board, long delta, long now)
@@ -209,7 +207,7 @@ public sealed class LocalBackend : HttpMessageHandler
         _state.DuePrizes.Clear();
     }
 
-    private (HttpStatusCode, JToken?) TakeSessionData(FormFields form)
+    private (HttpStatusCode, string?) TakeSessionData(FormFields form)
     {
         var text = form["sessionData"] ?? "";
         var queue = JsonText.ParseObject(MessageCipher.Decrypt(text, Key()) ?? text);
@@ -242,7 +240,7 @@ public sealed class LocalBackend : HttpMessageHandler
         return (HttpStatusCode.OK, Success);
     }
 
-    private (HttpStatusCode, JToken?) TakeProgress(FormFields form)
+    private (HttpStatusCode, string?) TakeProgress(FormFields form)
     {
         if (JsonText.Parse(form["progress"]) is not JArray steps)
             return (HttpStatusCode.BadRequest, null);
@@ -257,7 +255,7 @@ public sealed class LocalBackend : HttpMessageHandler
         return (HttpStatusCode.OK, Success);
     }
 
-    private (HttpStatusCode, JToken?) TakePerformance(FormFields form)
+    private (HttpStatusCode, string?) TakePerformance(FormFields form)
     {
         Received.PerformanceReports++;
         Received.LastQualitySetting = (int)form.Long("qualitySetting");
@@ -265,7 +263,7 @@ public sealed class LocalBackend : HttpMessageHandler
         return (HttpStatusCode.OK, Success);
     }
 
-    private (HttpStatusCode, JToken?) Acknowledge(string path)
+    private (HttpStatusCode, string?) Acknowledge(string path)
     {
         if (path == "/tracker/updateSessionDataSuccess")
         {
@@ -296,6 +294,8 @@ public sealed class LocalBackend : HttpMessageHandler
 
     // The token never changes once the backend is made, so neither does the key.
     private byte[] Key() => _key ??= MessageCipher.KeyFor(_options.CipherKeyPrefix, _state.Token);
+
+    private static (HttpStatusCode, string?) Ok(JToken answer) => (HttpStatusCode.OK, answer.ToString(Formatting.None));
 
     private static long Now() => new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds();
 

@@ -191,6 +191,36 @@ public sealed class LocalBackendTests : PlatformTest
         Assert.Equal(HttpStatusCode.Forbidden, (await Tracker(backend, "updateSessionData", Secret, ("sessionData", "x"))).StatusCode);
     }
 
+    [Fact]
+    public async Task Every_report_taken_is_answered_with_the_same_bytes()
+    {
+        var backend = Make();
+        var token = (string)(await Handshake(backend))["token"]!;
+        const string Queue = """{"impressionDataList":[{"k":"5_100","d":30,"i":"{}","r":"","c":0}]}""";
+        (string Path, (string, string)[] Fields)[] reports =
+        [
+            ("updateSessionData", [("sessionData", Encipher(Queue, token))]),
+            ("updatePlayerProgress", [("progress", """[{"stepName":"L007","stepCount":1,"status":1}]""")]),
+            ("performance", [("qualitySetting", "2")]),
+            ("setPlayerProperty", []),
+            ("deleteRemotePlayerData", []),
+            ("updateSessionDataSuccess", []),
+            ("updateSession", []),
+            ("updatePlayerAdvertiserId", []),
+            ("updatePlayerPushAttributes", []),
+            ("updatePlayerAppsFlyerAttributes", []),
+        ];
+        foreach (var (path, fields) in reports.Concat(reports))
+        {
+            var answer = await Tracker(backend, path, token, fields);
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.Equal("application/json; charset=utf-8", answer.Content.Headers.ContentType?.ToString());
+            Assert.Equal("""{"ServerReturnCode":0}"""u8.ToArray(), await answer.Content.ReadAsByteArrayAsync());
+        }
+
+        Assert.Equal((1, 2, 2), (backend.Received.SessionRecords, backend.Received.PerformanceReports, backend.Received.ConfirmedBatches));
+    }
+
     [Theory]
     [InlineData("updateSessionData", "sessionData", "{ torn")]
     [InlineData("updateSessionData", "sessionData", """{"impressionDataList":[]} {}""")]
