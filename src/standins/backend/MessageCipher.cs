@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using K4os.Compression.LZ4;
@@ -47,8 +48,10 @@ internal static class MessageCipher
             Span<byte> iv = stackalloc byte[IvLength];
             Encoding.UTF8.GetBytes(ivText, iv);
 
+            // Base64 broken over lines still reads: the decoder passes over spaces, tabs and line breaks, which only shorten what
+            // it writes, so the bound for the characters as given (one UTF-8 byte each) holds, and lends no more than their length.
             var cipherText = message.AsSpan(IvLength);
-            cipher = Lent.Bytes(DecodedBound(cipherText.Length));
+            cipher = Lent.Bytes(Base64.GetMaxDecodedFromUtf8Length(cipherText.Length));
             if (!Convert.TryFromBase64Chars(cipherText, cipher, out int cipherLength))
                 return null;
 
@@ -65,7 +68,7 @@ internal static class MessageCipher
                 return null;
 
             var encoded = text[(hash + 1)..];
-            block = Lent.Bytes(DecodedBound(encoded.Length));
+            block = Lent.Bytes(Base64.GetMaxDecodedFromUtf8Length(encoded.Length));
             if (!Convert.TryFromBase64Chars(encoded, block, out int blockLength))
                 return null;
             if (count > blockLength * 255L + 16)
@@ -87,7 +90,4 @@ internal static class MessageCipher
             Lent.Return(inner, wipe: true);
         }
     }
-
-    /// <summary>At least as many bytes as Base64 of that many characters decodes to, whitespace counted as characters.</summary>
-    private static int DecodedBound(int characters) => (characters / 4 * 3) + 3;
 }

@@ -258,10 +258,15 @@ public sealed class LocalBackendTests : PlatformTest
             Assert.Equal(HttpStatusCode.BadRequest, (await Tracker(backend, "updateSessionData", token, ("sessionData", message))).StatusCode);
         Assert.Equal(0, backend.Received.SessionRecords);
 
-        // Base64 broken over lines, as some senders write it, still reads.
+        // Base64 broken over lines, as some senders write it, still reads, around the cipher text and inside it.
         var wrapped = sound[..40] + "\r\n" + sound[40..];
         Assert.Equal(HttpStatusCode.OK, (await Tracker(backend, "updateSessionData", token, ("sessionData", wrapped))).StatusCode);
         Assert.Equal(30, backend.Received.PlaySeconds);
+        const string Later = """{"impressionDataList":[{"k":"5_100","d":12,"i":"{}","r":"","c":0}]}""";
+        var laterBlock = Convert.ToBase64String(Block(Later));
+        var inner = Encoding.UTF8.GetByteCount(Later).ToString(CultureInfo.InvariantCulture) + "#" + laterBlock[..8] + "\n " + laterBlock[8..] + "\t\r\n";
+        Assert.Equal(HttpStatusCode.OK, (await Tracker(backend, "updateSessionData", token, ("sessionData", EncipherInner(inner, token)))).StatusCode);
+        Assert.Equal(42, backend.Received.PlaySeconds);
     }
 
     [Fact]
