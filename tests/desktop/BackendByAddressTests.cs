@@ -29,9 +29,8 @@ public sealed class BackendByAddressTests : PlatformTest
         {
             var settings = Path.Combine(folder, "settings.json");
             File.WriteAllText(settings, $$"""{ "backend": { "baseAddress": "{{server.Address}}/" } }""");
-            FreshGame.Run(static args =>
+            FreshGame.Run(static (game, settingsFile) =>
             {
-                var (game, settingsFile) = (args[..args.IndexOf('|', StringComparison.Ordinal)], args[(args.IndexOf('|', StringComparison.Ordinal) + 1)..]);
                 GameStory.BootAsShipped(game, settingsFile, seed: 3);
                 LeagueFlowTests.RunRealTime(() => ZinGm.IsInitialized && Nav.Panel?.ActivePanelView is { IsOpened: true, ContentType: ContentTypes.InGamePanel }, overSockets: true);
                 Assert.StartsWith("http://127.0.0.1:", ZinGmSettings.BaseUrl, StringComparison.Ordinal);
@@ -39,7 +38,7 @@ public sealed class BackendByAddressTests : PlatformTest
                 // The session's seconds go out every 30 s of play; the match's reports as it ends.
                 LeagueFlowTests.RunRealTime(() => false, seconds: 35, overSockets: true);
                 LeagueFlowTests.RunRealTime(() => Http.InFlight == 0, overSockets: true);
-            }, Path.Combine(folder, "game") + "|" + settings);
+            }, Path.Combine(folder, "game"), settings);
         }
 
         var lines = written.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

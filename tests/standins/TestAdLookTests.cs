@@ -15,10 +15,9 @@ public sealed class TestAdLookTests
     [InlineData("Español", "es-ES")]
     [InlineData("Português", "pt-BR")]
     public void Every_test_ad_says_what_it_is_and_fits_its_texts(string language, string code) => FreshGame.Run(
-        static (string both) =>
+        static (language, code) =>
         {
-            var parts = both.Split('|');
-            Localization.SetLanguage(parts[0], parts[1]);
+            Localization.SetLanguage(language, code);
             var rig = AdRig.Start();
             AdRig.Handshake();
             rig.RunUntil(() => rig.Ad.IsInitialized);
@@ -54,7 +53,7 @@ public sealed class TestAdLookTests
             Finger.Tap(Localization.Text("StandInAds/RewardedTitle"), framesAfter: 2);
             Assert.Equal((1, AdUnitKind.RewardedVideo), (clicks, rig.Sdk.Showing));
         },
-        language + "|" + code);
+        language, code);
 
     private static void Fits()
     {

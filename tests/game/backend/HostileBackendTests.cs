@@ -27,13 +27,13 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
     [InlineData(21)]
     public void A_bad_server_on_every_path_stops_no_match_holds_no_huge_body_and_the_reports_go_out_once_it_behaves(int seed)
     {
-        FreshGame.Run(static seedText =>
+        FreshGame.Run(static seed =>
         {
             Chance.Seed(3);
             SdkStandIns.Install();
             var backend = new LocalBackend(new LocalBackendOptions { LeagueGameId = GameConfig.BackendGameId, GameSecret = ZinGmSettings.SecretKey, CipherKeyPrefix = ZinGmSettings.ConstantSecretKey });
             var clock = BackendRig.WallClock;
-            using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture), clock);
+            using var server = new HostileServer(backend, seed, clock);
             var baseline = GC.GetTotalMemory(forceFullCollection: true);
             var peak = baseline;
             var clockSeconds = 0.0;
@@ -78,7 +78,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
             Assert.True(peak - baseline < 256L * 1024 * 1024, $"The heap grew by {(peak - baseline) >> 20} MiB.");
             AppContext.SetData(CasesKey, $"{cases} bad answers ({string.Join(", ", served.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}) to {string.Join(", ", paths.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}"))}; "
                 + $"heap growth at most {(peak - baseline) >> 20} MiB; {backend.Received.ProgressSteps.Count} of {matches} matches' progress steps in, session records {recordsBefore} then {backend.Received.SessionRecords}");
-        }, seed.ToString(CultureInfo.InvariantCulture));
+        }, seed);
 
         output.WriteLine($"seed {seed}: {AppContext.GetData(CasesKey)}");
     }
@@ -90,7 +90,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
         var (cases, handshakes) = (0, 0);
         for (var launch = 0; launch < launches; launch++)
         {
-            FreshGame.Run(static seedText =>
+            FreshGame.Run(static seed =>
             {
                 var backend = new LocalBackend(new LocalBackendOptions
                 {
@@ -99,7 +99,7 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
                     CipherKeyPrefix = ZinGmSettings.ConstantSecretKey,
                     CountryCode = "DE",
                 });
-                using var server = new HostileServer(backend, int.Parse(seedText, CultureInfo.InvariantCulture), BackendRig.WallClock);
+                using var server = new HostileServer(backend, seed, BackendRig.WallClock);
                 var rig = new BackendRig(new SocketsHttpHandler { AllowAutoRedirect = false }, address: server.Address);
                 Tirello.Game.Progression.Leagues.LeagueHost.Current = new Tirello.Game.Progression.Leagues.StandaloneLeagueHost();
                 rig.StartClient(withLeagues: true);
@@ -116,11 +116,11 @@ public sealed class HostileBackendTests(ITestOutputHelper output)
 
                 Assert.Empty(FreshGame.Faults);
                 Assert.Equal(0, server.FollowedRedirects);
-                AppContext.SetData(CasesKey, $"{server.Cases}|{server.Paths.GetValueOrDefault("/tracker/initialize")}");
-            }, (100 + launch).ToString(CultureInfo.InvariantCulture));
-            var counts = ((string)AppContext.GetData(CasesKey)!).Split('|');
-            cases += int.Parse(counts[0], CultureInfo.InvariantCulture);
-            handshakes += int.Parse(counts[1], CultureInfo.InvariantCulture);
+                AppContext.SetData(CasesKey, (server.Cases, server.Paths.GetValueOrDefault("/tracker/initialize")));
+            }, 100 + launch);
+            var (launchCases, launchHandshakes) = ((int, int))AppContext.GetData(CasesKey)!;
+            cases += launchCases;
+            handshakes += launchHandshakes;
         }
 
         output.WriteLine($"{launches} launches of the client: {cases} bad answers, {handshakes} of them to the handshake");

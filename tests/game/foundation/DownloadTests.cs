@@ -101,10 +101,8 @@ public sealed class DownloadTests : PlatformTest
     [InlineData(0f, 0f, "first")]
     [InlineData(0.01f, 0.5f, "first")]
     public void An_attempt_that_stalls_for_a_window_is_aborted_and_released(float atFirstWindow, float atSecondWindow, string abortedAt) =>
-        FreshGame.Run(static entry =>
+        FreshGame.Run(static (first, second, abortedAt) =>
         {
-            var parts = entry.Split('|');
-            var (first, second) = (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
             var transfers = new List<FakeTransfer>();
             Fetch(_ =>
             {
@@ -122,11 +120,11 @@ public sealed class DownloadTests : PlatformTest
             Frames.Run(2);
             transfers[0].Progress = first;
             Frames.RunFor(1.2f);
-            Assert.Equal(parts[2] == "first", transfers[0].Aborted);
+            Assert.Equal(abortedAt == "first", transfers[0].Aborted);
             if (!transfers[0].Aborted)
                 transfers[0].Progress = second;
             Frames.RunFor(1.2f);
-            Assert.Equal(parts[2] != "never", transfers[0].Aborted);
+            Assert.Equal(abortedAt != "never", transfers[0].Aborted);
 
             // An attempt that ends, by its own end or by the stall check, lets go of its request.
             Assert.Equal(transfers[0].Aborted, transfers[0].Released);
@@ -137,7 +135,7 @@ public sealed class DownloadTests : PlatformTest
                 Frames.RunFor(0.3f);
                 Assert.True(transfers[0].Released);
             }
-        }, string.Join('|', atFirstWindow.ToString(CultureInfo.InvariantCulture), atSecondWindow.ToString(CultureInfo.InvariantCulture), abortedAt));
+        }, atFirstWindow, atSecondWindow, abortedAt);
 
     [Fact]
     public void A_png_answer_becomes_a_decoded_image() => FreshGame.Run(static () =>

@@ -11,7 +11,7 @@ public sealed class MatchRaceTests
     [InlineData(false, false)]
     [InlineData(true, true)]
     public void A_human_who_shoots_straight_at_the_goal_wins_the_race_and_the_match_ends_with_its_statistics(bool turns, bool ballPower) =>
-        FreshGame.Run(static flags => PlayStraight(bool.Parse(flags.Split('|')[0]), bool.Parse(flags.Split('|')[1])), $"{turns}|{ballPower}");
+        FreshGame.Run(static (turns, ballPower) => PlayStraight(turns, ballPower), turns, ballPower);
 
     private static void PlayStraight(bool turns, bool ballPower)
     {

@@ -10,14 +10,12 @@ using Tirello.Tests.Game.Foundation;
 public sealed class UpwardDragTests
 {
     /// <summary>The lift in pixels of every shot's drag, and whether it should score.</summary>
-    public static TheoryData<string> Drags => ["0 scores", "40 scores", "100 scores", "300 misses", "600 misses"];
+    public static TheoryData<float, bool> Drags => new() { { 0, true }, { 40, true }, { 100, true }, { 300, false }, { 600, false } };
 
     [Theory]
     [MemberData(nameof(Drags))]
-    public void An_upward_drag_of_this_length_scores_or_misses_every_shot(string drag) => FreshGame.Run(static drag =>
+    public void An_upward_drag_of_this_length_scores_or_misses_every_shot(float lift, bool scores) => FreshGame.Run(static (lift, scores) =>
     {
-        var lift = float.Parse(drag.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
-        var scores = drag.EndsWith("scores", StringComparison.Ordinal);
         Chance.Seed(11);
         RemoteSettings.Apply(new() { ["gkEnabled"] = false });
         PlayerData.Instance.Level = 1;
@@ -37,5 +35,5 @@ public sealed class UpwardDragTests
             Assert.True(result.PlayerMissedShoots >= result.PlayerTotalShoots - 1);
             Assert.Equal(0, result.Scores[result.PlayerData]);
         }
-    }, drag);
+    }, lift, scores);
 }

@@ -54,13 +54,12 @@ public sealed class PlayerDataTests
     [InlineData("Player", true)]
     [InlineData("Players", false)]
     [InlineData("MyGuest", false)]
-    public void Guest_names_are_replaced_at_load(string stored, bool replaced) => FreshGame.Run(static entry =>
+    public void Guest_names_are_replaced_at_load(string stored, bool replaced) => FreshGame.Run(static (stored, replaced) =>
     {
-        var (stored, replaced) = (entry.Split('|')[0], bool.Parse(entry.Split('|')[1]));
         Preferences.SetString("PlayerName", stored);
         Launch(null);
         Assert.Equal(replaced ? "NAMEGENERATED" : stored, PlayerData.Instance.PlayerName);
-    }, $"{stored}|{replaced}");
+    }, stored, replaced);
 
     [Fact]
     public void Reaching_exactly_the_worlds_wins_moves_to_the_next_world() => FreshGame.Run(static () =>

@@ -45,16 +45,16 @@ public sealed class RemoteSettingsTests
     [InlineData("\"TRUE\"", 0, 0f, true, "TRUE")]
     [InlineData("\"1\"", 1, 1f, false, "1")]
     public void Values_are_read_from_their_text(string json, int whole, float number, bool flag, string text) =>
-        FreshGame.Run(static entry =>
+        FreshGame.Run(static row =>
         {
-            var parts = entry.Split('|');
-            BackendLink.ReportInitialized(new Dictionary<string, object?> { ["settings"] = "{\"v\": " + parts[0] + "}" });
+            var (json, whole, number, flag, text) = row;
+            BackendLink.ReportInitialized(new Dictionary<string, object?> { ["settings"] = "{\"v\": " + json + "}" });
             var provider = ZinRemoteSettingsProvider.Current;
             Assert.Equal(
-                (int.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture), bool.Parse(parts[3]), parts[4]),
+                (whole, number, flag, text),
                 (provider.GetInt("v", -1), provider.GetFloat("v", -1), provider.GetBool("v", false), provider.GetString("v", "")));
             Assert.Equal(-1, provider.GetInt("absent", -1));
-        }, string.Join('|', json, whole, number.ToString(CultureInfo.InvariantCulture), flag, text));
+        }, (json, whole, number, flag, text));
 
     [Fact]
     public void An_offline_start_applies_the_cache_and_a_later_handshake_updates_in_place() => FreshGame.Run(static () =>

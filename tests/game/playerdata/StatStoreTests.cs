@@ -95,10 +95,8 @@ public sealed class StatStoreTests
     [InlineData("Share", float.NaN, 0)]
     [InlineData("Share", float.PositiveInfinity, 1)]
     [InlineData("Share", -0.5f, 0)]
-    public void A_number_no_play_could_store_loads_inside_its_bounds(string key, double stored, double loaded) => FreshGame.Run(static entry =>
+    public void A_number_no_play_could_store_loads_inside_its_bounds(string key, double stored, double loaded) => FreshGame.Run(static (key, stored, loaded) =>
     {
-        var parts = entry.Split('|');
-        var (key, stored, loaded) = (parts[0], double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
         if (key == "Share")
             Preferences.SetFloat(key, (float)stored);
         else if (key == "Money")
@@ -122,7 +120,7 @@ public sealed class StatStoreTests
         };
         Assert.Equal(loaded, value);
         Assert.Single(lines, line => line.Text.StartsWith($"[PlayerStats] {key} was saved as", StringComparison.Ordinal));
-    }, string.Create(CultureInfo.InvariantCulture, $"{key}|{stored:R}|{loaded:R}"));
+    }, key, stored, loaded);
 
     [Theory]
     [InlineData("Items", "text", "not json")]
@@ -130,9 +128,8 @@ public sealed class StatStoreTests
     [InlineData("When", "long", "9223372036854775807")]
     public void An_unreadable_entry_leaves_its_stat_at_the_default_and_the_rest_loads(string key, string kind, string stored)
     {
-        FreshGame.Run(static entry =>
+        FreshGame.Run(static (key, kind, stored) =>
         {
-            var (key, kind, stored) = (entry.Split('|')[0], entry.Split('|')[1], entry.Split('|')[2]);
             if (kind == "text")
                 Preferences.SetString(key, stored);
             else
@@ -146,7 +143,7 @@ public sealed class StatStoreTests
             Assert.Equal(7, PlayerStats.Get<int>("Count"));
             Assert.Equal([0], PlayerStats.Get<ObservableList<int>>("Items"));
             Assert.True(PlayerStats.IsInitialized);
-        }, $"{key}|{kind}|{stored}");
+        }, key, kind, stored);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class HudLayoutTests
     [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", null)]
     public void A_score_rows_name_stays_clear_of_its_flag_and_marks_and_long_names_are_shortened(string name, string? shown) => FreshGame.Run(static (name, shown) =>
     {
-        Start();
+        PlayerStats.Initialize(PlayerData.Stats);
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
         var rows = panel.ScoreElements5Goals;
@@ -52,7 +52,7 @@ public sealed class HudLayoutTests
     [Fact]
     public void A_praise_word_risen_to_the_top_of_its_float_stays_below_the_next_stages_banner() => FreshGame.Run(static () =>
     {
-        Start();
+        PlayerStats.Initialize(PlayerData.Stats);
         using var stage = new CanvasStage();
         var panel = HudLayout.Build(CanvasStage.Box(stage.Root, "HUD", new(1080, 1920)));
         CanvasSystem.Refresh();
@@ -65,7 +65,4 @@ public sealed class HudLayoutTests
         Assert.True(highest < banner.YMin, $"a praise word reaches {highest}, the stage banner starts at {banner.YMin}");
         Assert.Empty(FreshGame.Faults);
     });
-
-    /// <summary>Starts the player's stats, as in a started game.</summary>
-    private static void Start() => PlayerStats.Initialize(PlayerData.Stats);
 }

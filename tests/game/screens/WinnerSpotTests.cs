@@ -17,12 +17,10 @@ public sealed class WinnerSpotTests
     [InlineData(720, 1600, false)]
     [InlineData(1440, 1920, false)]
     [InlineData(1080, 1920, true)]
-    public void The_winner_steps_clear_of_the_cards_of_a_won_result(int width, int height, bool zigzag) => FreshGame.Run(static shape =>
+    public void The_winner_steps_clear_of_the_cards_of_a_won_result(int width, int height, bool zigzag) => FreshGame.Run(static (width, height, zigzag) =>
     {
-        var parts = shape.Split('x');
-        var (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         Chance.Seed(3);
-        if (parts[2] == "zigzag")
+        if (zigzag)
         {
             var folder = FreshGame.NewDataFolder();
             var settings = Path.Combine(folder, "settings.json");
@@ -56,5 +54,5 @@ public sealed class WinnerSpotTests
             Frames.Run(1);
         Frames.RunFor(3);
         Assert.NotEqual("Result camera", Tirello.Platform.Cameras.CameraDirector.Main!.ActiveCamera!.Object.Name);
-    }, FormattableString.Invariant($"{width}x{height}x{(zigzag ? "zigzag" : "plain")}"));
+    }, width, height, zigzag);
 }

@@ -179,26 +179,22 @@ public sealed class OnlineStrandingTests
     public void With_the_backend_failing_from_the_start_a_new_player_still_plays_and_the_next_start_lands_on_the_menu(string failure)
     {
         var folder = FreshGame.NewDataFolder();
-        FreshGame.Run(static args =>
+        FreshGame.Run(static (folder, failure) =>
         {
-            var (folder, failure) = Split(args);
             BootBroken(folder, failure);
             RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
             RunRealTime(3);
             Tirello.Platform.App.HostLoop.Close();
-        }, folder + "|" + failure);
+        }, folder, failure);
 
-        FreshGame.Run(static args =>
+        FreshGame.Run(static (folder, failure) =>
         {
-            var (folder, failure) = Split(args);
             BootBroken(folder, failure);
             RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.MainMenuPanel });
             Tirello.Game.Session.MainMenuEvents.RaisePlayButtonClicked();
             RunUntil(() => Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
-        }, folder + "|" + failure);
+        }, folder, failure);
     }
-
-    private static (string Folder, string Failure) Split(string args) => (args[..args.IndexOf('|', StringComparison.Ordinal)], args[(args.IndexOf('|', StringComparison.Ordinal) + 1)..]);
 
     private static void BootBroken(string folder, string failure)
     {
@@ -262,11 +258,8 @@ public sealed class CountdownFocusTests
     [InlineData(2.5f, false)]
     [InlineData(1.0f, true)]
     [InlineData(6.0f, true)]
-    public void Losing_the_focus_or_going_to_the_background_in_the_first_match_and_coming_back_still_plays_it_to_its_end(float after, bool background) => FreshGame.Run(static args =>
+    public void Losing_the_focus_or_going_to_the_background_in_the_first_match_and_coming_back_still_plays_it_to_its_end(float after, bool background) => FreshGame.Run(static (after, background) =>
     {
-        var parts = args.Split('|');
-        var after = float.Parse(parts[0], CultureInfo.InvariantCulture);
-        var background = parts[1] == "True";
         Chance.Seed(3);
         GameStory.Boot();
         Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.InGamePanel });
@@ -278,7 +271,7 @@ public sealed class CountdownFocusTests
         Assert.NotNull(GameStory.PlayMatch());
         Frames.RunFor(3);
         Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.GameOverPanel }, "after the match: " + Nav.Panel?.ActiveView?.ContentType);
-    }, FormattableString.Invariant($"{after}|{background}"));
+    }, after, background);
 
     private static void Leave(bool background, bool leaving)
     {
@@ -298,16 +291,15 @@ public sealed class GameOverQuitTests
     public void Quitting_on_the_results_of_the_first_match_and_starting_again_lands_on_the_menu(float lift)
     {
         var folder = FreshGame.NewDataFolder();
-        FreshGame.Run(static args =>
+        FreshGame.Run(static (folder, lift) =>
         {
-            var parts = args.Split('|');
             Chance.Seed(3);
-            GameStory.Boot(parts[0]);
-            Assert.NotNull(GameStory.PlayMatch(float.Parse(parts[1], CultureInfo.InvariantCulture)));
+            GameStory.Boot(folder);
+            Assert.NotNull(GameStory.PlayMatch(lift));
             Frames.RunFor(2);
             Assert.True(Nav.Panel?.ActiveView is { ContentType: ContentTypes.GameOverPanel }, "after the match: " + Nav.Panel?.ActiveView?.ContentType);
             Tirello.Platform.App.HostLoop.Close();
-        }, FormattableString.Invariant($"{folder}|{lift}"));
+        }, folder, lift);
 
         FreshGame.Run(static folder =>
         {

@@ -20,9 +20,10 @@ public sealed class CustomizationStoryTests
     public void An_item_tried_on_and_bought_is_worn_in_the_next_match_and_after_a_restart(CustomizationTypes type)
     {
         var folder = FreshGame.NewDataFolder();
-        FreshGame.Run(static arguments =>
+        // The type goes by its name, as the game's own copy of the type is another one.
+        FreshGame.Run(static (folder, typeName) =>
         {
-            var (folder, type) = Split(arguments);
+            var type = Enum.Parse<CustomizationTypes>(typeName);
             Tirello.Tests.Game.Session.GameStory.Boot(folder);
             var panel = OpenGear(coins: 200000);
             Finger.Tap(type + "Tab", framesAfter: 2);
@@ -46,18 +47,18 @@ public sealed class CustomizationStoryTests
                 AssertWears(SceneController.Instance!.Player!, cell.Id);
             File.WriteAllText(Path.Combine(folder, "expected"), cell.Id.ToString(CultureInfo.InvariantCulture));
             Tirello.Platform.App.HostLoop.Close();
-        }, folder + "|" + type);
+        }, folder, type.ToString());
 
-        FreshGame.Run(static arguments =>
+        FreshGame.Run(static (folder, typeName) =>
         {
-            var (folder, type) = Split(arguments);
+            var type = Enum.Parse<CustomizationTypes>(typeName);
             Tirello.Tests.Game.Session.GameStory.Boot(folder);
             PrizeStage.WaitForPanel<PanelView>(ContentTypes.MainMenuPanel);
             var expected = int.Parse(File.ReadAllText(Path.Combine(folder, "expected")), CultureInfo.InvariantCulture);
             Assert.Equal(expected, Current(type));
             if (type == CustomizationTypes.Jersey)
                 AssertWears(SceneController.Instance!.Player!, expected);
-        }, folder + "|" + type);
+        }, folder, type.ToString());
     }
 
     [Fact]
@@ -118,12 +119,6 @@ public sealed class CustomizationStoryTests
             Assert.Equal(File.ReadAllText(Path.Combine(folder, "expected")), PlayerData.Instance.CurrentPack);
             Assert.True(SetController.GetPlayerSet().IsFullSet);
         }, folder);
-    }
-
-    private static (string Folder, CustomizationTypes Type) Split(string arguments)
-    {
-        var parts = arguments.Split('|');
-        return (parts[0], Enum.Parse<CustomizationTypes>(parts[1]));
     }
 
     private static int Current(CustomizationTypes type) =>
