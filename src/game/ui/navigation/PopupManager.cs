@@ -86,13 +86,8 @@ public sealed class PopupManager : WaitListManager<PopupParams, PopupManager.Vie
 
     public void Close(string contentType)
     {
-        if (ActiveView is not null && ActiveView.ContentType != contentType)
-        {
-            Log.Warning("Popup is NOT active: " + contentType);
-            return;
-        }
-
-        Close();
+        if (MayClose(contentType))
+            Close();
     }
 
     public override void Close()
@@ -108,13 +103,8 @@ public sealed class PopupManager : WaitListManager<PopupParams, PopupManager.Vie
 
     public void CloseNow(string contentType)
     {
-        if (ActiveView is not null && ActiveView.ContentType != contentType)
-        {
-            Log.Warning("Popup is NOT active: " + contentType);
-            return;
-        }
-
-        CloseNow();
+        if (MayClose(contentType))
+            CloseNow();
     }
 
     public void CloseNow()
@@ -178,6 +168,15 @@ public sealed class PopupManager : WaitListManager<PopupParams, PopupManager.Vie
         if (Nav.Panel is { } panels)
             panels.Opening -= PanelOnOpened;
         StartOpenRoutine(false);
+    }
+
+    /// <summary>Whether a close meant for this popup may go ahead: it is the one open, or none is; a close meant for another is only logged.</summary>
+    private bool MayClose(string contentType)
+    {
+        if (ActiveView is null || ActiveView.ContentType == contentType)
+            return true;
+        Log.Warning("Popup is NOT active: " + contentType);
+        return false;
     }
 
     private bool OpenRestored(ViewInfo entry)

@@ -95,6 +95,9 @@ public sealed class PopupManagerTests : NavStage
         var events = Record(Popups);
         Popups.Register("APopup", NavigationType.Queue);
         TickUntil(() => Popups.ActiveView is not null, 10);
+        // A close meant for another popup leaves the open one be.
+        Popups.CloseNow("BPopup");
+        Assert.Equal("APopup", Popups.ActiveView?.ContentType);
         Popups.CloseNow();
         Assert.Null(Popups.ActiveView);
         Tick(40);
@@ -103,7 +106,9 @@ public sealed class PopupManagerTests : NavStage
         events.Clear();
         Popups.Register("BPopup", NavigationType.Queue);
         TickUntil(() => Popups.ActiveView is not null, 10);
-        Popups.Close();
+        Popups.Close("APopup");
+        Assert.Equal("BPopup", Popups.ActiveView?.ContentType);
+        Popups.Close("BPopup");
         Tick(40);
         Assert.Equal(["Opening BPopup", "Closing BPopup", "Closed BPopup"], events);
         Assert.Equal(1, Popups.GetPopupView("BPopup")!.Transform.LocalScale.X, 4);
