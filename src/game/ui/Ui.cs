@@ -255,6 +255,21 @@ public static class Ui
         return rect.Object.Add(new Image { Sprite = Theme.Icon(name), PreserveAspect = true, RaycastTarget = false });
     }
 
+    /// <summary>
+    /// A dark track with a fill of the colour inside its rim: the fill starts at the fill area's left edge and ends where its
+    /// right anchor is moved, from 0 (empty) to 1 (the whole fill area).
+    /// </summary>
+    public static (RectTransform Track, RectTransform FillArea, Image Fill) Bar(this SceneObject parent, string name, Vector2 size, Rgba color)
+    {
+        var track = parent.Box(name, size);
+        track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink, RaycastTarget = false });
+        var fillArea = track.Object.Fill("Fill area", 7);
+        var fill = fillArea.Object.Box("Fill", Vector2.Zero);
+        fill.SetAnchors(new(0, 0), new(0, 1), new(0, 0.5f));
+        fill.SizeDelta = Vector2.Zero;
+        return (track, fillArea, fill.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = color, RaycastTarget = false }));
+    }
+
     /// <summary>A red round badge with a count, pinned to the parent's top-right corner; it pulses while the count is above zero and hides at zero.</summary>
     public static CountBadge Badge(this SceneObject parent, int count)
     {

@@ -24,14 +24,8 @@ public static class LevelBarLayout
         var caption = column.Label("LEVEL 1", Theme.Type.Body, new(width, 64));
         caption.Object.Name = "Level caption";
 
-        var track = column.Box("Track", new(width - 60, 56));
-        track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink, RaycastTarget = false });
-        var fillArea = track.Object.Fill("Fill area", 7);
-        var fill = fillArea.Object.Box("Fill", Vector2.Zero);
-        fill.SetAnchors(new(0, 0), new(0, 1), new(0, 0.5f));
-        fill.SizeDelta = Vector2.Zero;
-        var fillImage = fill.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Gold, RaycastTarget = false });
-        var gloss = fill.Object.Box("Gloss", Vector2.Zero);
+        var (track, fillArea, fillImage) = column.Bar("Track", new(width - 60, 56), Theme.Gold);
+        var gloss = fillImage.Object.Box("Gloss", Vector2.Zero);
         gloss.SetAnchors(new(0, 0.55f), new(1, 0.85f));
         gloss.SizeDelta = new(-16, 0);
         gloss.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.2f, Color = Rgba.White.WithAlpha(0.35f), RaycastTarget = false });

@@ -87,13 +87,7 @@ internal static class QuestPanelLayout
         description.Wrap = true;
         description.Object.Name = "Description";
 
-        var track = task.Box("Bar", new(480, 64));
-        track.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.6f, Color = Theme.Ink, RaycastTarget = false });
-        var fillArea = track.Object.Fill("Fill area", 7);
-        var fill = fillArea.Object.Box("Fill", Vector2.Zero);
-        fill.SetAnchors(new(0, 0), new(0, 1), new(0, 0.5f));
-        fill.SizeDelta = Vector2.Zero;
-        var fillImage = fill.Object.Add(new Image { Sprite = Theme.Card, Type = ImageType.Sliced, BorderScale = 0.5f, Color = Theme.Green, RaycastTarget = false });
+        var (track, _, fillImage) = task.Bar("Bar", new(480, 64), Theme.Green);
         var progress = track.Object.Label("0/0", Theme.Type.Caption, new(460, 56));
         progress.Object.Name = "Progress";
 
