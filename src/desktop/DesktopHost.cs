@@ -21,17 +21,23 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
     /// <returns>False when no window could be opened.</returns>
     public bool Run()
     {
-        // Opening the window takes a while in the graphics driver; what needs no window is set up meanwhile, on a worker, so
-        // that loading the game's code and setting its start going do not hold the window, and with it the splash, back.
+        // Opening the window takes a while in the graphics driver; the game is brought up meanwhile, on a worker, as far as it
+        // goes without the window: its code loads, its start is set going and the splash is built and comes alive. Nothing
+        // there draws or reads the window, and the frame loop begins only once both are done, so the first picture comes
+        // sooner and the game sees the same order of steps.
         var beginning = Task.Run(() => Startup.BeginBoot(options));
+        var booting = beginning.ContinueWith(static begun => Startup.Boot(begun.GetAwaiter().GetResult()), TaskScheduler.Default);
         if (!OpenWindow())
         {
-            // The backend may be writing its state file: let it finish before the process ends. Its own faults matter no more.
+            // The backend may be writing its state file: let it finish before the process ends. Its own faults, and the
+            // boot's, matter no more.
+            ((IAsyncResult)booting).AsyncWaitHandle.WaitOne();
             beginning.GetAwaiter().GetResult().Settle();
             return false;
         }
 
-        Startup.Boot(beginning.GetAwaiter().GetResult());
+        // A boot that failed fails the start here, before any frame, as it would have on this thread.
+        booting.GetAwaiter().GetResult();
         _layers = Startup.DrawLayers();
         foreach (var layer in _layers)
             layer.Load();

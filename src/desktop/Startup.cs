@@ -51,6 +51,7 @@ public static class Startup
         });
     }
 
-    /// <summary>Brings the game up once the window exists.</summary>
+    /// <summary>Brings the game up as far as it goes without the window: the services, the transport and the splash, alive.</summary>
+    /// <remarks>It draws nothing and reads nothing of the window, so the host runs it while the window opens.</remarks>
     public static void Boot(BootInProgress begun) => GameBoot.Start(begun);
 }

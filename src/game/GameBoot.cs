@@ -8,8 +8,8 @@ namespace Tirello.Game;
 /// <remarks>
 /// The host has loaded the settings, opened the player's store and laid out the screen before this runs. What differs between
 /// hosts comes in a <see cref="GameStart"/>; the clock, the seed, the backend, the services and the speakers are wired here and
-/// nowhere else. A host that opens a window first calls <see cref="Begin"/> before it, so that the backend's set-up and the
-/// splash's pictures are read meanwhile, and <see cref="Start(BootInProgress)"/> once the window is up.
+/// nowhere else. A host that opens a window calls <see cref="Begin"/> and then <see cref="Start(BootInProgress)"/> on a worker
+/// while it opens: neither draws, so the backend's set-up, the splash's pictures and the splash itself are made meanwhile.
 /// </remarks>
 public static class GameBoot
 {
@@ -50,15 +50,11 @@ public static class GameBoot
     /// <summary>Brings the game up at once: what <see cref="Begin"/> and <see cref="Start(BootInProgress)"/> do one after the other.</summary>
     public static void Start(GameStart start) => Start(Begin(start));
 
-    /// <summary>Waits for what <see cref="Begin"/> started, installs the services and the speakers, and loads the first scene.</summary>
+    /// <summary>Installs the services and the speakers, loads the first scene and waits for what <see cref="Begin"/> started.</summary>
     public static void Start(BootInProgress begun)
     {
         var start = begun.Start;
         start.Services?.Invoke();
-        // A local backend is the transport; a backend by address is reached over the host's, or the system's sockets.
-        Http.Handler = begun.Transport.GetAwaiter().GetResult();
-        if (start.Backend.Address is { } address)
-            ZinGmSettings.BaseUrl = address;
         AudioManager.TracePlays = start.TraceSounds;
         if (start.Audio is { } openSpeakers)
             AudioManager.UseDevice(openSpeakers());
@@ -70,10 +66,16 @@ public static class GameBoot
             return MainScene.Build(HasBackend);
         });
         SceneLoader.LoadNow(FirstScene);
+        // The splash sends nothing, so it is made while a local backend may still be reading its state; the main scene's
+        // requests find the transport in place, and a backend that could not be made fails the start before its first frame.
+        // A local backend is the transport; a backend by address is reached over the host's, or the system's sockets.
+        Http.Handler = begun.Transport.GetAwaiter().GetResult();
+        if (start.Backend.Address is { } address)
+            ZinGmSettings.BaseUrl = address;
     }
 }
 
-/// <summary>A start that <see cref="GameBoot.Begin"/> set going, waiting for the window.</summary>
+/// <summary>A start that <see cref="GameBoot.Begin"/> set going, waiting for <see cref="GameBoot.Start(BootInProgress)"/>.</summary>
 public sealed class BootInProgress
 {
     internal BootInProgress(GameStart start, Task<HttpMessageHandler?> transport)

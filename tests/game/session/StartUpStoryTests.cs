@@ -76,6 +76,43 @@ public sealed class StartUpStoryTests
         Assert.Equal(stream.Range(0, int.MaxValue), given.Task.Result);
         Assert.Equal(stream.Range(0, int.MaxValue), drawnByTheGame);
     });
+
+    [Fact]
+    public void A_start_brought_up_on_a_worker_as_the_window_host_does_plays_on_the_frame_thread_into_the_first_match() => FreshGame.Run(static () =>
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        var backend = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        {
+            LeagueGameId = GameConfig.BackendGameId,
+            GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
+            CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
+        });
+        var start = GameStory.Online(backend);
+        Task.Run(() => GameBoot.Start(GameBoot.Begin(start))).GetAwaiter().GetResult();
+        Assert.Equal("Splash", SceneLoader.ActiveScene);
+
+        for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
+            FrameLoop.Tick(1 / 60f);
+
+        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene);
+        Assert.True(GameBaseController.IsInitialized);
+        Assert.True(Tirello.Game.Backend.ZinGm.IsInitialized);
+        Assert.Empty(FreshGame.Faults);
+    });
+
+    [Fact]
+    public void A_backend_that_cannot_be_made_fails_the_start_before_its_first_frame_once_the_splash_is_made() => FreshGame.Run(static () =>
+    {
+        Tirello.Platform.Configuration.Settings.Load(null);
+        var begun = GameBoot.Begin(new GameStart
+        {
+            Backend = GameBackend.Local(Tirello.StandIns.Backend.LocalBackend.Address, static _ => throw new IOException("the state cannot be read")),
+        });
+
+        var failure = Assert.Throws<IOException>(() => GameBoot.Start(begun));
+        Assert.Equal("the state cannot be read", failure.Message);
+        Assert.Equal("Splash", SceneLoader.ActiveScene);
+    });
 }
 
 [OwnGames]

@@ -19,8 +19,22 @@ internal sealed class FieldContractResolver : DefaultContractResolver
             contract.OnDeserializedCallbacks.Add(static (value, _) => ((IStoreHooks)value).AfterLoad());
         }
 
+        // Made through reflection too, for the reason given at the fields below.
+        if (contract.DefaultCreator is not null)
+        {
+            var created = contract.CreatedType;
+            contract.DefaultCreator = () => Activator.CreateInstance(created, nonPublic: true)!;
+        }
+
         return contract;
     }
+
+    /// <remarks>
+    /// Fields are read and written, and records made, through reflection rather than through a method generated for each: a
+    /// record is read a few times at most, and every generated method has to be compiled before its first use, which the
+    /// start of the game would pay for one field at a time.
+    /// </remarks>
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
 
     protected override List<MemberInfo> GetSerializableMembers(Type objectType) =>
         [.. FieldsOf(objectType).Where(IsMapped)];
