@@ -15,6 +15,8 @@ public sealed class WorldLayer : IDrawLayer
     private readonly StillScenery _still = new();
     private readonly KeptPicture _kept = new();
     private readonly ScreenBoxes _moving = new();
+    private readonly PartGroups _groups = new();
+    private readonly Matrix4x4[] _poses = new Matrix4x4[PartsMesh.MostParts];
     private GpuMeshes? _meshes;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -154,18 +156,22 @@ public sealed class WorldLayer : IDrawLayer
         _opaque.Clear();
         _transparent.Clear();
         _still.BeginFrame();
+        _groups.Begin();
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.Visible || renderer.Mesh is null || renderer.Material is null)
+            if (!renderer.Visible || renderer.Mesh is not { } mesh || renderer.Material is not { } material)
             {
                 _still.Observe(renderer, RendererLook.Of(renderer, Matrix4x4.Identity, drawn: false));
                 continue;
             }
             var world = RenderPose.Of(renderer.Transform);
             _still.Observe(renderer, RendererLook.Of(renderer, world, drawn: true));
-            if (!frustum.Sees(renderer.Mesh.Bounds, world))
+            var inView = frustum.Sees(mesh.Bounds, world);
+            if (!material.Transparent && !mesh.DrawOnly)
+                _groups.Add(renderer, material, mesh, world, inView);
+            if (!inView)
             {
                 // Uploaded while still out of view, so that the frame a camera first turns to it makes nothing new.
                 _meshes.Get(renderer.Mesh);
@@ -281,14 +287,55 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>Draws the opaque renderers in view that are in the kept picture, or those that are not.</summary>
+    /// <summary>
+    /// Draws the opaque renderers in view that are in the kept picture, or those that are not; of the latter, the parts that
+    /// share a material, as a figure's do, go as one posed mesh.
+    /// </summary>
     private void DrawOpaque(bool kept)
     {
+        if (!kept)
+            DrawGroupsWhole();
         foreach (var (renderer, world) in _opaque)
         {
-            if (_still.IsKept(renderer) == kept)
+            if (_still.IsKept(renderer) == kept && (kept || !_groups.DrawnWhole(renderer)))
                 DrawMesh(renderer.Mesh!, renderer.Material!, world);
         }
+    }
+
+    /// <summary>
+    /// Draws each group of moving parts that share a material in one draw, with the parts' poses as the shader's array: in
+    /// software rendering a draw's set-up is paid on the drawing thread, and a figure has about seventeen parts. A group with
+    /// a part in the kept picture is drawn part by part, as only the parts that move are drawn over it.
+    /// </summary>
+    private void DrawGroupsWhole()
+    {
+        for (var g = 0; g < _groups.Count; g++)
+        {
+            var group = _groups[g];
+            var (material, count) = (group.Material!, group.Renderers.Count);
+            if (count < 2 || count > PartsMesh.MostParts || !group.InView || AnyKept(group))
+                continue;
+            if (!_meshes!.TryGetPosed(material, group.Meshes, out var piece))
+                continue;
+            _lit!.Use(material);
+            for (var i = 0; i < count; i++)
+                _poses[i] = GpuSpace.ForLibrary(group.Worlds[i] * GpuSpace.Mirror);
+            _lit.Pose(_poses.AsSpan(0, count));
+            Raylib.DrawMesh(piece, _lit.Material, Matrix4x4.Identity);
+            HostHooks.CountDraw();
+            group.DrawnWhole = true;
+        }
+    }
+
+    private bool AnyKept(PartGroups.Group group)
+    {
+        foreach (var renderer in group.Renderers)
+        {
+            if (_still.IsKept(renderer))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.</summary>
