@@ -62,6 +62,23 @@ internal sealed class PartGroups
 
         public bool DrawnWhole { get; set; }
 
+        /// <summary>
+        /// Whether the group is drawn as one: more than one part, no more than a draw poses, some in view, and none in the kept
+        /// picture, as only the parts that move are drawn over it.
+        /// </summary>
+        public bool Joinable(StillScenery still)
+        {
+            if (Renderers.Count < 2 || Renderers.Count > PartsMesh.MostParts || !InView)
+                return false;
+            foreach (var renderer in Renderers)
+            {
+                if (still.IsKept(renderer))
+                    return false;
+            }
+
+            return true;
+        }
+
         public void Add(MeshRenderer renderer, WorldMesh mesh, in Matrix4x4 world, bool inView)
         {
             Renderers.Add(renderer);

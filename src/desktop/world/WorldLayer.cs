@@ -304,19 +304,16 @@ public sealed class WorldLayer : IDrawLayer
 
     /// <summary>
     /// Draws each group of moving parts that share a material in one draw, with the parts' poses as the shader's array: in
-    /// software rendering a draw's set-up is paid on the drawing thread, and a figure has about seventeen parts. A group with
-    /// a part in the kept picture is drawn part by part, as only the parts that move are drawn over it.
+    /// software rendering a draw's set-up is paid on the drawing thread, and a figure has about seventeen parts.
     /// </summary>
     private void DrawGroupsWhole()
     {
         for (var g = 0; g < _groups.Count; g++)
         {
             var group = _groups[g];
+            if (!group.Joinable(_still) || !_meshes!.TryGetPosed(group.Material!, group.Meshes, out var piece))
+                continue;
             var (material, count) = (group.Material!, group.Renderers.Count);
-            if (count < 2 || count > PartsMesh.MostParts || !group.InView || AnyKept(group))
-                continue;
-            if (!_meshes!.TryGetPosed(material, group.Meshes, out var piece))
-                continue;
             _lit!.Use(material);
             for (var i = 0; i < count; i++)
                 _poses[i] = GpuSpace.ForLibrary(group.Worlds[i] * GpuSpace.Mirror);
@@ -325,17 +322,6 @@ public sealed class WorldLayer : IDrawLayer
             HostHooks.CountDraw();
             group.DrawnWhole = true;
         }
-    }
-
-    private bool AnyKept(PartGroups.Group group)
-    {
-        foreach (var renderer in group.Renderers)
-        {
-            if (_still.IsKept(renderer))
-                return true;
-        }
-
-        return false;
     }
 
     /// <summary>The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.</summary>
