@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using WorldMaterial = Tirello.Platform.Rendering.Material;
 using WorldMesh = Tirello.Platform.Rendering.Mesh;
 
 namespace Tirello.Desktop.World;
@@ -16,6 +17,7 @@ internal sealed class GpuMeshes : IDisposable
     private const int CompactAfterVertices = 25_000;
 
     private readonly CopiesOfLiving<WorldMesh, Raylib_cs.Mesh[]> _uploaded = new(Release);
+    private readonly CopiesOfLiving<WorldMaterial, Posed> _posed = new(Release);
     private int _framesToSweep = FramesBetweenSweeps;
     private int _releasedVertices;
 
@@ -37,6 +39,74 @@ internal sealed class GpuMeshes : IDisposable
         return pieces;
     }
 
+    /// <summary>
+    /// The one piece that draws the parts that share a material as a whole, each vertex posed by its part's place in
+    /// <paramref name="parts"/>; joined and uploaded anew when the parts or a part's mesh have changed. False when they are
+    /// too many for one piece, or a part's vertices are gone, and are to be drawn one by one.
+    /// </summary>
+    public bool TryGetPosed(WorldMaterial material, IReadOnlyList<WorldMesh> parts, out Raylib_cs.Mesh piece)
+    {
+        if (_posed.TryGet(material, out _, out var posed) && posed.Holds(parts))
+        {
+            piece = posed.Piece;
+            return posed.Drawable;
+        }
+
+        var vertices = 0;
+        var drawable = parts.Count <= PartsMesh.MostParts;
+        foreach (var part in parts)
+        {
+            vertices += part.VertexCount;
+            drawable &= !part.VerticesReleased;
+        }
+
+        // Drawn apart, a part's corners are shared within it anyway; the mesh builder's count bounds the shared one.
+        drawable &= vertices <= MostVertices;
+        if (drawable)
+        {
+            var (mesh, partOf) = PartsMesh.Merge(parts);
+            piece = UploadPiece(mesh, Identity(mesh.VertexCount), mesh.Indices, partOf);
+        }
+        else
+        {
+            piece = default;
+        }
+
+        _posed.Set(material, 0, new Posed(parts, piece, drawable));
+        return drawable;
+    }
+
+    /// <summary>The piece of a material's posed parts, and which meshes at which versions it was made of.</summary>
+    private sealed class Posed
+    {
+        private readonly WorldMesh[] _parts;
+        private readonly int[] _versions;
+
+        public Posed(IReadOnlyList<WorldMesh> parts, Raylib_cs.Mesh piece, bool drawable)
+        {
+            (_parts, _versions, Piece, Drawable) = ([.. parts], new int[parts.Count], piece, drawable);
+            for (var i = 0; i < parts.Count; i++)
+                _versions[i] = parts[i].Version;
+        }
+
+        public Raylib_cs.Mesh Piece { get; }
+
+        public bool Drawable { get; }
+
+        public bool Holds(IReadOnlyList<WorldMesh> parts)
+        {
+            if (parts.Count != _parts.Length)
+                return false;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                if (!ReferenceEquals(parts[i], _parts[i]) || parts[i].Version != _versions[i])
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Called once a frame: now and then frees the card's copies of the meshes that the game no longer holds.</summary>
     public void EndFrame()
     {
@@ -44,6 +114,7 @@ internal sealed class GpuMeshes : IDisposable
             return;
         _framesToSweep = FramesBetweenSweeps;
         _uploaded.ReleaseCollected();
+        _posed.ReleaseCollected();
         Native.NativeHeap.Trim();
     }
 
@@ -61,7 +132,17 @@ internal sealed class GpuMeshes : IDisposable
         Native.NativeHeap.Trim();
     }
 
-    public void Dispose() => _uploaded.Clear();
+    public void Dispose()
+    {
+        _uploaded.Clear();
+        _posed.Clear();
+    }
+
+    private static void Release(Posed posed)
+    {
+        if (posed.Drawable)
+            Raylib.UnloadMesh(posed.Piece);
+    }
 
     private static void Release(Raylib_cs.Mesh[] pieces)
     {
@@ -125,9 +206,9 @@ internal sealed class GpuMeshes : IDisposable
     /// Sends one piece to the graphics card. The piece's copy in main memory is freed once it is sent, but for the indices of
     /// shared corners: drawing only reads the card's buffers, and a changed mesh is uploaded anew. Normals go up as four signed
     /// bytes instead of three floats, a third of the card's copy: the lit shader normalises them again, and a byte per axis is
-    /// finer than a low-poly face's shading shows.
+    /// finer than a low-poly face's shading shows. The fourth byte holds the vertex's part where the piece is drawn posed.
     /// </summary>
-    private static unsafe Raylib_cs.Mesh UploadPiece(WorldMesh mesh, IReadOnlyList<int> vertices, IReadOnlyList<int> triangles)
+    private static unsafe Raylib_cs.Mesh UploadPiece(WorldMesh mesh, IReadOnlyList<int> vertices, IReadOnlyList<int> triangles, byte[]? partOf = null)
     {
         var piece = new Raylib_cs.Mesh(vertices.Count, triangles.Count / 3);
         piece.AllocVertices();
@@ -144,7 +225,7 @@ internal sealed class GpuMeshes : IDisposable
             normals[NormalBytes * v] = ToSignedByte(n.X);
             normals[NormalBytes * v + 1] = ToSignedByte(n.Y);
             normals[NormalBytes * v + 2] = ToSignedByte(n.Z);
-            normals[NormalBytes * v + 3] = 0;
+            normals[NormalBytes * v + 3] = partOf is null ? (sbyte)0 : (sbyte)partOf[source];
             piece.Colors[4 * v] = ToByte(c.R);
             piece.Colors[4 * v + 1] = ToByte(c.G);
             piece.Colors[4 * v + 2] = ToByte(c.B);

@@ -7,7 +7,11 @@ namespace Tirello.Desktop.World;
 internal sealed class LitShader : IDisposable
 {
     private readonly int _palette, _toSun, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange, _eye, _unlit, _noFog;
+    private readonly int _posed, _poses, _poseNormals;
     private readonly Vector4[] _paletteValues = new Vector4[4];
+    private readonly Matrix4x4[] _poseValues = new Matrix4x4[PartsMesh.MostParts];
+    private readonly Matrix4x4[] _poseNormalValues = new Matrix4x4[PartsMesh.MostParts];
+    private bool _posedSet;
 
     public LitShader()
     {
@@ -22,6 +26,9 @@ internal sealed class LitShader : IDisposable
         _eye = Raylib.GetShaderLocation(Shader, "eye");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _noFog = Raylib.GetShaderLocation(Shader, "noFog");
+        _posed = Raylib.GetShaderLocation(Shader, "posed");
+        _poses = Raylib.GetShaderLocation(Shader, "poses");
+        _poseNormals = Raylib.GetShaderLocation(Shader, "poseNormals");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -54,10 +61,37 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _palette, _paletteValues, ShaderUniformDataType.Vec4, 4);
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _noFog, material.IgnoresFog ? 1f : 0f, ShaderUniformDataType.Float);
+        SetPosed(false);
         unsafe
         {
             Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToLibrary(material.Tint);
         }
+    }
+
+    /// <summary>
+    /// Poses the next mesh drawn, after <see cref="Use"/>, part by part: each part's world matrix as the library takes it, and
+    /// the library's normal matrix of it, as it makes one for a mesh drawn at a pose of its own.
+    /// </summary>
+    public void Pose(ReadOnlySpan<Matrix4x4> models)
+    {
+        for (var i = 0; i < models.Length; i++)
+        {
+            _poseValues[i] = models[i];
+            _poseNormalValues[i] = Matrix4x4.Invert(models[i], out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        }
+
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrices(_poses, _poseValues);
+        Rlgl.SetUniformMatrices(_poseNormals, _poseNormalValues);
+        SetPosed(true);
+    }
+
+    private void SetPosed(bool posed)
+    {
+        if (posed == _posedSet)
+            return;
+        _posedSet = posed;
+        Raylib.SetShaderValue(Shader, _posed, posed ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

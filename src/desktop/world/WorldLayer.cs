@@ -15,6 +15,8 @@ public sealed class WorldLayer : IDrawLayer
     private readonly StillScenery _still = new();
     private readonly KeptPicture _kept = new();
     private readonly ScreenBoxes _moving = new();
+    private readonly PartGroups _groups = new();
+    private readonly Matrix4x4[] _poses = new Matrix4x4[PartsMesh.MostParts];
     private GpuMeshes? _meshes;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -154,18 +156,22 @@ public sealed class WorldLayer : IDrawLayer
         _opaque.Clear();
         _transparent.Clear();
         _still.BeginFrame();
+        _groups.Begin();
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.Visible || renderer.Mesh is null || renderer.Material is null)
+            if (!renderer.Visible || renderer.Mesh is not { } mesh || renderer.Material is not { } material)
             {
                 _still.Observe(renderer, RendererLook.Of(renderer, Matrix4x4.Identity, drawn: false));
                 continue;
             }
             var world = RenderPose.Of(renderer.Transform);
             _still.Observe(renderer, RendererLook.Of(renderer, world, drawn: true));
-            if (!frustum.Sees(renderer.Mesh.Bounds, world))
+            var inView = frustum.Sees(mesh.Bounds, world);
+            if (!material.Transparent && !mesh.DrawOnly)
+                _groups.Add(renderer, material, mesh, world, inView);
+            if (!inView)
             {
                 // Uploaded while still out of view, so that the frame a camera first turns to it makes nothing new.
                 _meshes.Get(renderer.Mesh);
@@ -281,13 +287,40 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>Draws the opaque renderers in view that are in the kept picture, or those that are not.</summary>
+    /// <summary>
+    /// Draws the opaque renderers in view that are in the kept picture, or those that are not; of the latter, the parts that
+    /// share a material, as a figure's do, go as one posed mesh.
+    /// </summary>
     private void DrawOpaque(bool kept)
     {
+        if (!kept)
+            DrawGroupsWhole();
         foreach (var (renderer, world) in _opaque)
         {
-            if (_still.IsKept(renderer) == kept)
+            if (_still.IsKept(renderer) == kept && (kept || !_groups.DrawnWhole(renderer)))
                 DrawMesh(renderer.Mesh!, renderer.Material!, world);
+        }
+    }
+
+    /// <summary>
+    /// Draws each group of moving parts that share a material in one draw, with the parts' poses as the shader's array: in
+    /// software rendering a draw's set-up is paid on the drawing thread, and a figure has about seventeen parts.
+    /// </summary>
+    private void DrawGroupsWhole()
+    {
+        for (var g = 0; g < _groups.Count; g++)
+        {
+            var group = _groups[g];
+            if (!group.Joinable(_still) || !_meshes!.TryGetPosed(group.Material!, group.Meshes, out var piece))
+                continue;
+            var (material, count) = (group.Material!, group.Renderers.Count);
+            _lit!.Use(material);
+            for (var i = 0; i < count; i++)
+                _poses[i] = GpuSpace.ForLibrary(group.Worlds[i] * GpuSpace.Mirror);
+            _lit.Pose(_poses.AsSpan(0, count));
+            Raylib.DrawMesh(piece, _lit.Material, Matrix4x4.Identity);
+            HostHooks.CountDraw();
+            group.DrawnWhole = true;
         }
     }
 

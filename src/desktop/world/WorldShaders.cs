@@ -6,19 +6,33 @@ internal static class WorldShaders
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
+        in vec4 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform float posed;
+        uniform mat4 poses[24];
+        uniform mat4 poseNormals[24];
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 color;
         void main()
         {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             color = vertexColor;
+            if (posed > 0.5)
+            {
+                // A figure's parts in one mesh: the normal's spare fourth byte says whose pose a vertex takes, and the
+                // drawing's own matrices hold only the view and projection.
+                int part = int(vertexNormal.w * 127.0 + 0.5);
+                vec4 world = poses[part] * vec4(vertexPosition, 1.0);
+                worldPosition = world.xyz;
+                worldNormal = normalize((poseNormals[part] * vec4(vertexNormal.xyz, 0.0)).xyz);
+                gl_Position = mvp * world;
+                return;
+            }
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = normalize((matNormal * vec4(vertexNormal.xyz, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -168,17 +168,19 @@ public static class FigureBuilder
 
     private static void Head(MeshBuilder mesh, FigureLook look)
     {
+        // The ears, nose and eyes sit half in the head, and the pupils half in the eyes: their faces that look inwards lie
+        // inside and are left out, as the head is drawn on every figure every frame.
         mesh.Color = look.Skin;
         mesh.Ellipsoid(new(0, 1.2f, 0), new(1.22f, 1.32f, 1.18f), 2);
-        mesh.Ellipsoid(new(-1.2f, 1.15f, 0), new(0.22f, 0.35f, 0.25f), 1);
-        mesh.Ellipsoid(new(1.2f, 1.15f, 0), new(0.22f, 0.35f, 0.25f), 1);
-        mesh.Sphere(new(0, 1.02f, 1.2f), 0.2f, 1);
+        mesh.Ellipsoid(new(-1.2f, 1.15f, 0), new(0.22f, 0.35f, 0.25f), 1, unseen: Vector3.UnitX);
+        mesh.Ellipsoid(new(1.2f, 1.15f, 0), new(0.22f, 0.35f, 0.25f), 1, unseen: -Vector3.UnitX);
+        mesh.Ellipsoid(new(0, 1.02f, 1.2f), new(0.2f), 1, unseen: -Vector3.UnitZ);
         mesh.Color = Rgba.White;
-        mesh.Ellipsoid(new(-0.42f, 1.38f, 1.02f), new(0.27f, 0.33f, 0.16f), 1);
-        mesh.Ellipsoid(new(0.42f, 1.38f, 1.02f), new(0.27f, 0.33f, 0.16f), 1);
+        mesh.Ellipsoid(new(-0.42f, 1.38f, 1.02f), new(0.27f, 0.33f, 0.16f), 1, unseen: -Vector3.UnitZ);
+        mesh.Ellipsoid(new(0.42f, 1.38f, 1.02f), new(0.27f, 0.33f, 0.16f), 1, unseen: -Vector3.UnitZ);
         mesh.Color = Rgba.Hex("#1B1B22");
-        mesh.Ellipsoid(new(-0.4f, 1.36f, 1.14f), new(0.14f, 0.18f, 0.08f), 1);
-        mesh.Ellipsoid(new(0.4f, 1.36f, 1.14f), new(0.14f, 0.18f, 0.08f), 1);
+        mesh.Ellipsoid(new(-0.4f, 1.36f, 1.14f), new(0.14f, 0.18f, 0.08f), 1, unseen: -Vector3.UnitZ);
+        mesh.Ellipsoid(new(0.4f, 1.36f, 1.14f), new(0.14f, 0.18f, 0.08f), 1, unseen: -Vector3.UnitZ);
         mesh.Color = look.Hair.Shade(0.8f);
         mesh.Block(new(-0.68f, 1.78f, 1.0f), new(-0.2f, 1.9f, 1.12f));
         mesh.Block(new(0.2f, 1.78f, 1.0f), new(0.68f, 1.9f, 1.12f));

@@ -36,15 +36,18 @@ public static class Headwear
     /// <paramref name="frontRim"/> over the forehead and falls to <paramref name="backRim"/> at the nape.
     /// </summary>
     /// <param name="bandHeight">When set, only the strip of that height just above the rim, pushed out by <paramref name="swell"/>: a cuff or band.</param>
-    public static void Crown(MeshBuilder mesh, Vector3 centre, Vector3 radii, float frontRim, float backRim, float? bandHeight = null, float swell = 1, int segments = 20, int rings = 6)
+    /// <param name="rings">Rows of triangles from the top down; by default six for a crown, and one for a band, whose strip is
+    /// thin enough that its curve up the head does not show, as hats are drawn on every figure every frame.</param>
+    public static void Crown(MeshBuilder mesh, Vector3 centre, Vector3 radii, float frontRim, float backRim, float? bandHeight = null, float swell = 1, int segments = 20, int? rings = null)
     {
+        var rows = rings ?? (bandHeight is null ? 6 : 1);
         var r = radii * swell;
         for (var j = 0; j < segments; j++)
         {
             var (a, b) = (j * MathF.Tau / segments, (j + 1) * MathF.Tau / segments);
-            for (var i = 0; i < rings; i++)
+            for (var i = 0; i < rows; i++)
             {
-                var (t0, t1) = ((float)i / rings, (float)(i + 1) / rings);
+                var (t0, t1) = ((float)i / rows, (float)(i + 1) / rows);
                 var (p00, n00) = Point(a, t0);
                 var (p01, n01) = Point(a, t1);
                 var (p10, n10) = Point(b, t0);

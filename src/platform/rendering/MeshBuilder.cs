@@ -151,10 +151,13 @@ public sealed class MeshBuilder
         }
     }
 
-    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Func<Vector3, Rgba>? paint = null)
+    /// <summary>An ellipsoid from a subdivided icosahedron, without the faces that look along <paramref name="unseen"/> (in this frame), if set.</summary>
+    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Func<Vector3, Rgba>? paint = null, Vector3 unseen = default)
     {
         foreach (var (a, b, c) in Icosphere.Faces(detail))
         {
+            if (unseen != Vector3.Zero && IsUnseen(Vector3.Normalize((a + b + c) / radii), unseen))
+                continue;
             if (paint is not null)
                 Color = paint((a + b + c) / 3);
             var (pa, pb, pc) = (center + a * radii, center + b * radii, center + c * radii);

@@ -37,4 +37,30 @@ public sealed class MeshTests : PlatformTest
         Assert.False(mesh.VerticesReleased);
         Assert.Equal(3, mesh.Positions.Length);
     }
+
+    /// <summary>A flattened ellipsoid that sits half in something leaves out only the faces that look along the unseen way.</summary>
+    [Fact]
+    public void An_ellipsoid_leaves_out_only_the_faces_that_look_the_unseen_way()
+    {
+        var (centre, radii) = (new Vector3(0, 1, 2), new Vector3(0.27f, 0.33f, 0.16f));
+        var whole = new MeshBuilder();
+        whole.Ellipsoid(centre, radii, 1);
+        var front = new MeshBuilder();
+        front.Ellipsoid(centre, radii, 1, unseen: -Vector3.UnitZ);
+        var (all, kept) = (Faces(whole.Build("whole")), Faces(front.Build("front")));
+
+        // Every face kept is one of the whole's, unchanged; every face left out turns away along -z, and no forward face goes.
+        Assert.All(kept, face => Assert.Contains(face, all));
+        var left = all.Where(face => !kept.Contains(face)).ToList();
+        Assert.InRange(left.Count, all.Count / 4, all.Count / 2);
+        Assert.All(left, face => Assert.True(Vector3.Normalize(face.Normal).Z < -0.2f, $"a face towards {face.Normal} was left out"));
+        Assert.All(all.Where(face => face.Normal.Z >= 0), face => Assert.Contains(face, kept));
+    }
+
+    private static List<(Vector3 A, Vector3 B, Vector3 C, Vector3 Normal)> Faces(Mesh mesh) =>
+        [.. Enumerable.Range(0, mesh.TriangleCount).Select(t =>
+        {
+            var (a, b, c) = (mesh.Indices[3 * t], mesh.Indices[3 * t + 1], mesh.Indices[3 * t + 2]);
+            return (mesh.Positions[a], mesh.Positions[b], mesh.Positions[c], mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]);
+        })];
 }
