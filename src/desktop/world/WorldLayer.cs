@@ -12,6 +12,9 @@ public sealed class WorldLayer : IDrawLayer
     // Room for the aiming dots and every other see-through piece at once, so that the first aim does not regrow the list.
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = new(128);
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
+
+    // The opaque renderers in view split, once the frame's plan is made, into those in the kept picture and the rest.
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _keptOpaque = [], _liveOpaque = [];
     private readonly StillScenery _still = new();
     private readonly KeptPicture _kept = new();
     private readonly ScreenBoxes _moving = new();
@@ -186,12 +189,13 @@ public sealed class WorldLayer : IDrawLayer
             : StillScenery.Plan.DrawAll;
         if (plan == StillScenery.Plan.DrawAll)
             _still.Drop();
+        SplitOpaque();
 
         if (plan == StillScenery.Plan.Take)
         {
             _kept.Begin();
             BeginWorld(view, projection, eye, sky, sun, width, height);
-            DrawOpaque(kept: true);
+            DrawOpaque(_keptOpaque);
             DrawSky(view * projection, eye, sky, toSun, time);
             Rlgl.DisableBackfaceCulling();
             _effects.DrawCloths(toClip, width, height, _still, kept: true);
@@ -208,7 +212,7 @@ public sealed class WorldLayer : IDrawLayer
         else
             _kept.CopyInto(target, inParts ? _moving : null, CopyMargin);
         BeginWorld(view, projection, eye, sky, sun, width, height);
-        DrawOpaque(kept: false);
+        DrawOpaque(_liveOpaque);
         if (plan == StillScenery.Plan.DrawAll)
             DrawSky(view * projection, eye, sky, toSun, time);
         Rlgl.DisableBackfaceCulling();
@@ -238,11 +242,8 @@ public sealed class WorldLayer : IDrawLayer
     private bool GatherMoving(in Matrix4x4 toClip, int width, int height)
     {
         _moving.Begin(toClip, width, height, CopyMargin);
-        foreach (var (renderer, world) in _opaque)
-        {
-            if (!_still.IsKept(renderer))
-                _moving.Add(renderer.Mesh!.Bounds, world);
-        }
+        foreach (var (renderer, world) in _liveOpaque)
+            _moving.Add(renderer.Mesh!.Bounds, world);
 
         foreach (var (_, renderer, world) in _transparent)
             _moving.Add(renderer.Mesh!.Bounds, world);
@@ -281,14 +282,19 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>Draws the opaque renderers in view that are in the kept picture, or those that are not.</summary>
-    private void DrawOpaque(bool kept)
+    /// <summary>Splits the opaque renderers in view into those the kept picture holds this frame and those drawn live.</summary>
+    private void SplitOpaque()
     {
-        foreach (var (renderer, world) in _opaque)
-        {
-            if (_still.IsKept(renderer) == kept)
-                DrawMesh(renderer.Mesh!, renderer.Material!, world);
-        }
+        _keptOpaque.Clear();
+        _liveOpaque.Clear();
+        foreach (var drawn in _opaque)
+            (_still.IsKept(drawn.Renderer) ? _keptOpaque : _liveOpaque).Add(drawn);
+    }
+
+    private void DrawOpaque(List<(MeshRenderer Renderer, Matrix4x4 World)> opaque)
+    {
+        foreach (var (renderer, world) in opaque)
+            DrawMesh(renderer.Mesh!, renderer.Material!, world);
     }
 
     /// <summary>The sky goes in behind everything after the opaque meshes, so only the pixels it shows are shaded.</summary>
