@@ -7,7 +7,7 @@ using WorldMaterial = Tirello.Platform.Rendering.Material;
 namespace Tirello.Desktop.World;
 
 /// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
-public sealed class WorldLayer : IDrawLayer
+public sealed class WorldLayer : IDrawLayer, IViewFiller
 {
     // Room for the aiming dots and every other see-through piece at once, so that the first aim does not regrow the list.
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = new(128);
@@ -78,6 +78,9 @@ public sealed class WorldLayer : IDrawLayer
         ReleaseTarget();
         (_meshes, _lit, _sky, _effects, _edges) = (null, null, null, null, null);
     }
+
+    /// <summary>The world is drawn opaque over the whole view whenever its drawing pieces are made and a camera shows it.</summary>
+    public bool FillsView => _edges is not null && Camera.Main is not null && !ViewCover.IsWhole;
 
     /// <summary>
     /// Draws the world over the whole picture: into a texture first, below full render scale a smaller one, then through the
