@@ -7,7 +7,7 @@ using WorldMaterial = Tirello.Platform.Rendering.Material;
 namespace Tirello.Desktop.World;
 
 /// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
-public sealed class WorldLayer : IDrawLayer, IViewFiller
+public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
 {
     // Room for the aiming dots and every other see-through piece at once, so that the first aim does not regrow the list.
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = new(128);
@@ -27,6 +27,12 @@ public sealed class WorldLayer : IDrawLayer, IViewFiller
     private bool _loadWanted;
     private int _piecesLoaded;
     private bool _firstPictureShown;
+
+    // Whether this frame's picture of the world was drawn while the layers were prepared, and if so whether only in parts.
+    private bool _drawnAhead, _aheadInParts;
+
+    // Whether the interface hid the whole view last frame; while it does, the world is not drawn ahead.
+    private bool _wasCovered;
 
     /// <summary>How far past its box a moving thing may draw, in pixels: the net's smoothed strings reach past their points.</summary>
     private const int DrawingMargin = 2;
@@ -99,8 +105,39 @@ public sealed class WorldLayer : IDrawLayer, IViewFiller
         }
 
         _firstPictureShown = true;
+        var drawnAhead = _drawnAhead;
+        (_drawnAhead, _wasCovered) = (false, ViewCover.IsWhole);
         if (_edges is null || Camera.Main is null || ViewCover.IsWhole)
             return;
+        var (target, inParts) = drawnAhead ? (_target!.Value, _aheadInParts) : DrawPicture(view);
+        FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (inParts)
+        {
+            // The still world comes smoothed from the kept picture; only around what moves is the frame's own smoothed anew.
+            _kept.ShowSmoothed(view.Area, Raylib.GetRenderHeight());
+            _edges.DrawParts(target.Texture, _moving, SmoothMargin, new Vector2(view.Area.X, view.Area.Y));
+        }
+        else
+        {
+            _edges.Draw(target.Texture, view.Area);
+        }
+    }
+
+    /// <summary>
+    /// Draws the world into its own picture before anything is drawn into the window: the driver then renders it while the
+    /// interface is laid out and the window is asked after, instead of the window's drawing waiting for it. Not while the
+    /// interface hid the whole view, as it most likely still does.
+    /// </summary>
+    public void Prepare(GameView view)
+    {
+        _drawnAhead = _edges is not null && Camera.Main is not null && !_wasCovered;
+        if (_drawnAhead)
+            _aheadInParts = DrawPicture(view).InParts;
+    }
+
+    /// <summary>Draws the world into the frame's own picture, sized for the view; returns it and whether only parts of it were drawn.</summary>
+    private (RenderTexture2D Target, bool InParts) DrawPicture(GameView view)
+    {
         var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
         var (width, height) = scale >= 0.999f
             ? (view.Width, view.Height)
@@ -113,18 +150,7 @@ public sealed class WorldLayer : IDrawLayer, IViewFiller
             _target = target;
         }
 
-        var inParts = Draw(target, width, height, (int)view.Area.Width == width && (int)view.Area.Height == height);
-        FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (inParts)
-        {
-            // The still world comes smoothed from the kept picture; only around what moves is the frame's own smoothed anew.
-            _kept.ShowSmoothed(view.Area, Raylib.GetRenderHeight());
-            _edges.DrawParts(target.Texture, _moving, SmoothMargin, new Vector2(view.Area.X, view.Area.Y));
-        }
-        else
-        {
-            _edges.Draw(target.Texture, view.Area);
-        }
+        return (target, Draw(target, width, height, (int)view.Area.Width == width && (int)view.Area.Height == height));
     }
 
     private void ReleaseTarget()
