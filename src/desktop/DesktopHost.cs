@@ -187,7 +187,20 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         if (!XErrors.WindowStillThere())
             return;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Palette.Navy);
+        if (FillsView())
+        {
+            // The view is painted whole and the letterbox paints the rest, so clearing the window would only be overwritten;
+            // one pixel is cleared all the same, as the clear is where the driver learns the window's size.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, 0, 1, 1);
+            Raylib.ClearBackground(Palette.Navy);
+            Rlgl.DisableScissorTest();
+        }
+        else
+        {
+            Raylib.ClearBackground(Palette.Navy);
+        }
+
         if (!XErrors.WindowStillThere())
             return;
         for (var i = 0; i < _layers.Count; i++)
@@ -201,5 +214,16 @@ internal sealed class DesktopHost(LaunchOptions options) : IDisposable
         Letterbox.Draw(view, width, height);
         HostHooks.Flush();
         Raylib.EndDrawing();
+    }
+
+    private bool FillsView()
+    {
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            if (_layers[i] is IViewFiller { FillsView: true })
+                return true;
+        }
+
+        return false;
     }
 }

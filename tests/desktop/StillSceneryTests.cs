@@ -167,4 +167,36 @@ public sealed class StillSceneryTests : PlatformTest
         Assert.Equal(Plan.Take, Draw());
         Assert.False(_still.IsKept(net));
     }
+
+    [Fact]
+    public void The_pieces_of_a_net_are_left_out_together_while_one_of_them_moves()
+    {
+        var back = Scene.Add(new SceneObject("Back net")).Add(new Cloth { Columns = 4, Rows = 2, Pins = (true, false, true, true) });
+        var side = Scene.Add(new SceneObject("Side net")).Add(new Cloth { Columns = 2, Rows = 2, Pins = (true, true, true, true) });
+        _cloths.AddRange([back, side]);
+        Settle();
+        Assert.True(_still.IsKept(back) && _still.IsKept(side));
+
+        // The back net wakes: the side net, which has not moved, is drawn live beside it rather than from the picture.
+        back.Enabled = false;
+        back.Enabled = true;
+        Assert.Equal(Plan.Take, Draw());
+        Assert.False(_still.IsKept(back) || _still.IsKept(side));
+        for (var frame = 0; !back.IsAsleep; frame++)
+        {
+            Assert.InRange(frame, 0, 5000);
+            back.Step(1 / 60f);
+            Draw();
+            Assert.False(_still.IsKept(side));
+        }
+
+        // Once both have stood long enough, the next take keeps both again.
+        for (var frame = 0; frame < (int)(StillScenery.CloudSeconds * 60) + StillScenery.FramesToSettle; frame++)
+        {
+            back.Step(1 / 60f);
+            Draw();
+        }
+
+        Assert.True(_still.IsKept(back) && _still.IsKept(side));
+    }
 }

@@ -43,6 +43,7 @@ internal sealed unsafe class KeptPicture
 
         // Read filtered by the edge filter, as the frame's own picture is.
         Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(made.Texture, TextureWrap.Clamp);
         (_picture, _smoothed) = (made, smoothed);
         return true;
     }
@@ -81,25 +82,20 @@ internal sealed unsafe class KeptPicture
     {
         var picture = _picture!.Value;
         HostHooks.Flush();
-        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
         var (width, height) = (picture.Texture.Width, picture.Texture.Height);
         if (boxes is null)
         {
-            _copy(0, 0, width, height, 0, 0, width, height, ColorBit | DepthBit);
-        }
-        else
-        {
-            for (var i = 0; i < boxes.Count; i++)
-            {
-                // The copy counts rows from the bottom.
-                var part = boxes[i].Grown(margin, width, height);
-                var (bottom, top) = (height - part.Bottom, height - part.Top);
-                _copy(part.Left, bottom, part.Right, top, part.Left, bottom, part.Right, top, ColorBit | DepthBit);
-            }
+            Copy(picture.Id, target.Id, 0, 0, width, height, 0, 0, ColorBit | DepthBit);
+            return;
         }
 
-        Rlgl.BindFramebuffer(Framebuffer, target.Id);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            // The copy counts rows from the bottom.
+            var part = boxes[i].Grown(margin, width, height);
+            var bottom = height - part.Bottom;
+            Copy(picture.Id, target.Id, part.Left, bottom, part.Width, part.Height, part.Left, bottom, ColorBit | DepthBit);
+        }
     }
 
     /// <summary>Copies the smoothed picture into the window's framebuffer, whose height is given, at the rectangle's top left corner.</summary>
@@ -108,11 +104,19 @@ internal sealed unsafe class KeptPicture
         var smoothed = _smoothed!.Value;
         HostHooks.Flush();
         var (width, height) = (smoothed.Texture.Width, smoothed.Texture.Height);
-        var (left, bottom) = ((int)area.X, framebufferHeight - (int)area.Y - height);
-        Rlgl.BindFramebuffer(ReadFramebuffer, smoothed.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        _copy(0, 0, width, height, left, bottom, left + width, bottom + height, ColorBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Copy(smoothed.Id, 0, 0, 0, width, height, (int)area.X, framebufferHeight - (int)area.Y - height, ColorBit);
+    }
+
+    /// <summary>
+    /// Copies a rectangle, its rows counted from the bottom, from one framebuffer to the same size at another, and leaves the
+    /// second bound for drawing.
+    /// </summary>
+    private void Copy(uint from, uint to, int left, int bottom, int width, int height, int toLeft, int toBottom, int buffers)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        _copy(left, bottom, left + width, bottom + height, toLeft, toBottom, toLeft + width, toBottom + height, buffers);
+        Rlgl.BindFramebuffer(Framebuffer, to);
     }
 
     /// <summary>A picture with no depth, for the smoothed copy, which is only ever drawn flat: a depth buffer would be two more megabytes.</summary>

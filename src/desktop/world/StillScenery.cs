@@ -66,7 +66,10 @@ internal sealed class StillScenery
     }
 
     private readonly Tracks<MeshRenderer, RendererLook> _renderers = new(static look => look.Drawn && !look.Surface.Transparent);
-    private readonly Tracks<Cloth, ClothLook> _cloths = new(static look => look.Drawn);
+    // A goal's net is several cloths whose edge strings lie on one another at the seams, and the one drawn first there hides
+    // the others behind its depth: kept and live, they would be drawn in another order than together, and an outer string of
+    // the back net could vanish under a faint side net. So they are kept all at once or not at all.
+    private readonly Tracks<Cloth, ClothLook> _cloths = new(static look => look.Drawn, together: true);
     private WorldView? _lastView;
     private double _takenAt;
     private bool _taken;
@@ -132,7 +135,7 @@ internal sealed class StillScenery
     }
 
     /// <summary>How long each thing of one kind has looked the same, and which of them the kept picture holds.</summary>
-    private sealed class Tracks<TKey, TLook>(Func<TLook, bool> keepable)
+    private sealed class Tracks<TKey, TLook>(Func<TLook, bool> keepable, bool together = false)
         where TKey : class
         where TLook : struct, IEquatable<TLook>
     {
@@ -184,22 +187,32 @@ internal sealed class StillScenery
 
         public bool IsKept(TKey key) => _tracks.TryGetValue(key, out var track) && track.Kept;
 
-        /// <summary>Marks kept what was seen this frame, has settled and can be kept.</summary>
+        /// <summary>
+        /// Marks kept what was seen this frame, has settled and can be kept; for things kept together, nothing while one that
+        /// is drawn has not settled.
+        /// </summary>
         public void Choose(int frame)
         {
             _keptCount = 0;
+            var unsettled = false;
             foreach (var track in _tracks.Values)
             {
-                track.Kept = track.SeenFrame == frame && track.Settled >= FramesToSettle && keepable(track.Look);
+                var seen = track.SeenFrame == frame && keepable(track.Look);
+                track.Kept = seen && track.Settled >= FramesToSettle;
+                unsettled |= seen && !track.Kept;
                 if (track.Kept)
                     _keptCount++;
             }
+
+            if (together && unsettled)
+                Drop();
         }
 
         public void Drop()
         {
             foreach (var track in _tracks.Values)
                 track.Kept = false;
+            _keptCount = 0;
         }
 
         /// <summary>Forgets the things not seen this frame.</summary>

@@ -7,11 +7,14 @@ using WorldMaterial = Tirello.Platform.Rendering.Material;
 namespace Tirello.Desktop.World;
 
 /// <summary>Draws the 3D world from the main camera into the game view: sky, lit meshes, shadows and effects.</summary>
-public sealed class WorldLayer : IDrawLayer
+public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
 {
     // Room for the aiming dots and every other see-through piece at once, so that the first aim does not regrow the list.
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> _transparent = new(128);
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
+
+    // The opaque renderers in view split, once the frame's plan is made, into those in the kept picture and the rest.
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _keptOpaque = [], _liveOpaque = [];
     private readonly StillScenery _still = new();
     private readonly KeptPicture _kept = new();
     private readonly ScreenBoxes _moving = new();
@@ -26,6 +29,12 @@ public sealed class WorldLayer : IDrawLayer
     private bool _loadWanted;
     private int _piecesLoaded;
     private bool _firstPictureShown;
+
+    // Whether this frame's picture of the world was drawn while the layers were prepared, and if so whether only in parts.
+    private bool _drawnAhead, _aheadInParts;
+
+    // Whether the interface hid the whole view last frame; while it does, the world is not drawn ahead.
+    private bool _wasCovered;
 
     /// <summary>How far past its box a moving thing may draw, in pixels: the net's smoothed strings reach past their points.</summary>
     private const int DrawingMargin = 2;
@@ -78,6 +87,9 @@ public sealed class WorldLayer : IDrawLayer
         (_meshes, _lit, _sky, _effects, _edges) = (null, null, null, null, null);
     }
 
+    /// <summary>The world is drawn opaque over the whole view whenever its drawing pieces are made and a camera shows it.</summary>
+    public bool FillsView => _edges is not null && Camera.Main is not null && !ViewCover.IsWhole;
+
     /// <summary>
     /// Draws the world over the whole picture: into a texture first, below full render scale a smaller one, then through the
     /// edge filter into the picture.
@@ -95,21 +107,11 @@ public sealed class WorldLayer : IDrawLayer
         }
 
         _firstPictureShown = true;
+        var drawnAhead = _drawnAhead;
+        (_drawnAhead, _wasCovered) = (false, ViewCover.IsWhole);
         if (_edges is null || Camera.Main is null || ViewCover.IsWhole)
             return;
-        var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
-        var (width, height) = scale >= 0.999f
-            ? (view.Width, view.Height)
-            : (Math.Max(1, (int)MathF.Round(view.Width * scale)), Math.Max(1, (int)MathF.Round(view.Height * scale)));
-        if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            ReleaseTarget();
-            target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            _target = target;
-        }
-
-        var inParts = Draw(target, width, height, (int)view.Area.Width == width && (int)view.Area.Height == height);
+        var (target, inParts) = drawnAhead ? (_target!.Value, _aheadInParts) : DrawPicture(view);
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (inParts)
         {
@@ -121,6 +123,38 @@ public sealed class WorldLayer : IDrawLayer
         {
             _edges.Draw(target.Texture, view.Area);
         }
+    }
+
+    /// <summary>
+    /// Draws the world into its own picture before anything is drawn into the window: the driver then renders it while the
+    /// interface is laid out and the window is asked after, instead of the window's drawing waiting for it. Not while the
+    /// interface hid the whole view, as it most likely still does.
+    /// </summary>
+    public void Prepare(GameView view)
+    {
+        _drawnAhead = _edges is not null && Camera.Main is not null && !_wasCovered;
+        if (_drawnAhead)
+            _aheadInParts = DrawPicture(view).InParts;
+    }
+
+    /// <summary>Draws the world into the frame's own picture, sized for the view; returns it and whether only parts of it were drawn.</summary>
+    private (RenderTexture2D Target, bool InParts) DrawPicture(GameView view)
+    {
+        var scale = Math.Clamp(RenderScale.Value, 0.5f, 1f);
+        var (width, height) = scale >= 0.999f
+            ? (view.Width, view.Height)
+            : (Math.Max(1, (int)MathF.Round(view.Width * scale)), Math.Max(1, (int)MathF.Round(view.Height * scale)));
+        if (_target is not { } target || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            ReleaseTarget();
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // The edge filter's reads past the picture's border take the border's own pixels, not the far side's.
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            _target = target;
+        }
+
+        return (target, Draw(target, width, height, (int)view.Area.Width == width && (int)view.Area.Height == height));
     }
 
     private void ReleaseTarget()
@@ -192,12 +226,13 @@ public sealed class WorldLayer : IDrawLayer
             : StillScenery.Plan.DrawAll;
         if (plan == StillScenery.Plan.DrawAll)
             _still.Drop();
+        SplitOpaque();
 
         if (plan == StillScenery.Plan.Take)
         {
             _kept.Begin();
             BeginWorld(view, projection, eye, sky, sun, width, height);
-            DrawOpaque(kept: true);
+            DrawOpaque(_keptOpaque);
             DrawSky(view * projection, eye, sky, toSun, time);
             Rlgl.DisableBackfaceCulling();
             _effects.DrawCloths(toClip, width, height, _still, kept: true);
@@ -214,7 +249,8 @@ public sealed class WorldLayer : IDrawLayer
         else
             _kept.CopyInto(target, inParts ? _moving : null, CopyMargin);
         BeginWorld(view, projection, eye, sky, sun, width, height);
-        DrawOpaque(kept: false);
+        DrawGroupsWhole();
+        DrawOpaque(_liveOpaque);
         if (plan == StillScenery.Plan.DrawAll)
             DrawSky(view * projection, eye, sky, toSun, time);
         Rlgl.DisableBackfaceCulling();
@@ -244,11 +280,8 @@ public sealed class WorldLayer : IDrawLayer
     private bool GatherMoving(in Matrix4x4 toClip, int width, int height)
     {
         _moving.Begin(toClip, width, height, CopyMargin);
-        foreach (var (renderer, world) in _opaque)
-        {
-            if (!_still.IsKept(renderer))
-                _moving.Add(renderer.Mesh!.Bounds, world);
-        }
+        foreach (var (renderer, world) in _liveOpaque)
+            _moving.Add(renderer.Mesh!.Bounds, world);
 
         foreach (var (_, renderer, world) in _transparent)
             _moving.Add(renderer.Mesh!.Bounds, world);
@@ -287,17 +320,21 @@ public sealed class WorldLayer : IDrawLayer
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>
-    /// Draws the opaque renderers in view that are in the kept picture, or those that are not; of the latter, the parts that
-    /// share a material, as a figure's do, go as one posed mesh.
-    /// </summary>
-    private void DrawOpaque(bool kept)
+    /// <summary>Splits the opaque renderers in view into those the kept picture holds this frame and those drawn live.</summary>
+    private void SplitOpaque()
     {
-        if (!kept)
-            DrawGroupsWhole();
-        foreach (var (renderer, world) in _opaque)
+        _keptOpaque.Clear();
+        _liveOpaque.Clear();
+        foreach (var drawn in _opaque)
+            (_still.IsKept(drawn.Renderer) ? _keptOpaque : _liveOpaque).Add(drawn);
+    }
+
+    /// <summary>Draws the renderers one by one, but for the parts of a group already drawn as one posed mesh.</summary>
+    private void DrawOpaque(List<(MeshRenderer Renderer, Matrix4x4 World)> opaque)
+    {
+        foreach (var (renderer, world) in opaque)
         {
-            if (_still.IsKept(renderer) == kept && (kept || !_groups.DrawnWhole(renderer)))
+            if (!_groups.DrawnWhole(renderer))
                 DrawMesh(renderer.Mesh!, renderer.Material!, world);
         }
     }
