@@ -33,18 +33,22 @@ public static class HostHooks
     private static unsafe RenderBatch* Active => _libraryActive is not null ? *_libraryActive : _own;
 
     /// <summary>
-    /// Finds the library's vertex batch so that a flush can tell how many draws it held. Where the library's state cannot be
-    /// found, the host makes a batch of its own, sized as the library's, and makes it the active one; a second batch costs
-    /// about three megabytes of vertex arrays and their buffers in the driver, so the library's own is read where it can be.
+    /// Finds the library's vertex batch so that a flush can tell how many draws it held, and puts a smaller one in its place.
+    /// Where the library's state cannot be found, the host makes a batch of its own and makes it the active one; a second
+    /// batch costs its vertex arrays and their buffers in the driver, so the library's own is read where it can be.
     /// </summary>
     internal static unsafe void InstallBatch()
     {
         _libraryActive = LibraryBatch.FindActive();
         if (_libraryActive is not null)
+        {
+            LibraryBatch.Shrink(_libraryActive);
             return;
+        }
+
         Tirello.Platform.Logging.PlatformLog.Warning("The drawing library's vertex batch cannot be read; the host keeps one of its own.");
         _own = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *_own = Rlgl.LoadRenderBatch(1, 8192);
+        *_own = Rlgl.LoadRenderBatch(1, LibraryBatch.Quads);
         Rlgl.SetRenderBatchActive(_own);
     }
 

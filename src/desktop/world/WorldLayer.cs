@@ -68,6 +68,8 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
             default:
                 _edges = new EdgeFilter();
                 _loadWanted = false;
+                // The world's programs are all made; the driver need not keep its compiler's state for more.
+                Native.ShaderCompiler.Release();
                 break;
         }
     }
