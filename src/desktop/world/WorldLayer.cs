@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Tirello.Desktop.Rendering;
 using Tirello.Platform.Effects;
@@ -90,7 +91,12 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     }
 
     /// <summary>The world is drawn opaque over the whole view whenever its drawing pieces are made and a camera shows it.</summary>
-    public bool FillsView => _edges is not null && Camera.Main is not null && !ViewCover.IsWhole;
+    [MemberNotNullWhen(true, nameof(_edges))]
+    public bool FillsView => Shows(ViewCover.IsWhole);
+
+    /// <summary>Whether the world is drawn into the view, its drawing pieces made and a camera showing it, unless covered whole.</summary>
+    [MemberNotNullWhen(true, nameof(_edges))]
+    private bool Shows(bool covered) => _edges is not null && Camera.Main is not null && !covered;
 
     /// <summary>
     /// Draws the world over the whole picture: into a texture first, below full render scale a smaller one, then through the
@@ -111,7 +117,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
         _firstPictureShown = true;
         var drawnAhead = _drawnAhead;
         (_drawnAhead, _wasCovered) = (false, ViewCover.IsWhole);
-        if (_edges is null || Camera.Main is null || ViewCover.IsWhole)
+        if (!FillsView)
             return;
         var (target, inParts) = drawnAhead ? (_target!.Value, _aheadInParts) : DrawPicture(view);
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -134,7 +140,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     /// </summary>
     public void Prepare(GameView view)
     {
-        _drawnAhead = _edges is not null && Camera.Main is not null && !_wasCovered;
+        _drawnAhead = Shows(_wasCovered);
         if (_drawnAhead)
             _aheadInParts = DrawPicture(view).InParts;
     }
