@@ -216,10 +216,10 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
             if (!inView)
             {
                 // Uploaded while still out of view, so that the frame a camera first turns to it makes nothing new.
-                _meshes.Get(renderer.Mesh);
+                _meshes.Get(mesh);
                 continue;
             }
-            if (renderer.Material.Transparent)
+            if (material.Transparent)
                 _transparent.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
                 _opaque.Add((renderer, world));
