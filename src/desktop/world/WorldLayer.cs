@@ -31,8 +31,9 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     private int _piecesLoaded;
     private bool _firstPictureShown;
 
-    // Whether this frame's picture of the world was drawn while the layers were prepared, and if so whether only in parts.
-    private bool _drawnAhead, _aheadInParts;
+    // Whether this frame's picture of the world was drawn only in parts while the layers were prepared; null when it was not
+    // drawn then.
+    private bool? _aheadInParts;
 
     // Whether the interface hid the whole view last frame; while it does, the world is not drawn ahead.
     private bool _wasCovered;
@@ -115,11 +116,11 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
         }
 
         _firstPictureShown = true;
-        var drawnAhead = _drawnAhead;
-        (_drawnAhead, _wasCovered) = (false, ViewCover.IsWhole);
+        var aheadInParts = _aheadInParts;
+        (_aheadInParts, _wasCovered) = (null, ViewCover.IsWhole);
         if (!FillsView)
             return;
-        var (target, inParts) = drawnAhead ? (_target!.Value, _aheadInParts) : DrawPicture(view);
+        var (target, inParts) = aheadInParts is { } ahead ? (_target!.Value, ahead) : DrawPicture(view);
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (inParts)
         {
@@ -140,9 +141,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     /// </summary>
     public void Prepare(GameView view)
     {
-        _drawnAhead = Shows(_wasCovered);
-        if (_drawnAhead)
-            _aheadInParts = DrawPicture(view).InParts;
+        _aheadInParts = Shows(_wasCovered) ? DrawPicture(view).InParts : null;
     }
 
     /// <summary>Draws the world into the frame's own picture, sized for the view; returns it and whether only parts of it were drawn.</summary>
