@@ -155,9 +155,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
         {
             ReleaseTarget();
             target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            // The edge filter's reads past the picture's border take the border's own pixels, not the far side's.
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            EdgeFilter.SetUpToRead(target.Texture);
             _target = target;
         }
 
