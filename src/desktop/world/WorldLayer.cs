@@ -20,7 +20,6 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     private readonly KeptPicture _kept = new();
     private readonly ScreenBoxes _moving = new();
     private readonly PartGroups _groups = new();
-    private readonly Matrix4x4[] _poses = new Matrix4x4[PartsMesh.MostParts];
     private GpuMeshes? _meshes;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -355,11 +354,8 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
             var group = _groups[g];
             if (!group.Joinable(_still) || !_meshes!.TryGetPosed(group.Material!, group.Meshes, out var piece))
                 continue;
-            var (material, count) = (group.Material!, group.Renderers.Count);
-            _lit!.Use(material);
-            for (var i = 0; i < count; i++)
-                _poses[i] = GpuSpace.ForLibrary(group.Worlds[i] * GpuSpace.Mirror);
-            _lit.Pose(_poses.AsSpan(0, count));
+            _lit!.Use(group.Material!);
+            _lit.Pose(group.Worlds);
             Raylib.DrawMesh(piece, _lit.Material, Matrix4x4.Identity);
             HostHooks.CountDraw();
             group.DrawnWhole = true;
@@ -378,7 +374,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     private void DrawMesh(Tirello.Platform.Rendering.Mesh mesh, WorldMaterial material, Matrix4x4 world)
     {
         _lit!.Use(material);
-        var model = GpuSpace.ForLibrary(world * GpuSpace.Mirror);
+        var model = GpuSpace.Model(world);
         foreach (var piece in _meshes!.Get(mesh))
         {
             Raylib.DrawMesh(piece, _lit.Material, model);
