@@ -27,6 +27,16 @@ internal sealed class EdgeFilter : IDisposable
         _wholeTexel = Raylib.GetShaderLocation(_whole, "texel");
     }
 
+    /// <summary>
+    /// Sets up a picture that the filter reads: read filtered where it is stretched, and its reads past the border taking the
+    /// border's own pixels, not the far side's.
+    /// </summary>
+    public static void SetUpToRead(Texture2D picture)
+    {
+        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(picture, TextureWrap.Clamp);
+    }
+
     /// <summary>Draws the whole texture, stored bottom row first as render textures are, over the rectangle.</summary>
     public void Draw(Texture2D picture, Rectangle area)
     {

@@ -32,4 +32,7 @@ internal static class GpuSpace
 
     /// <summary>The library reads matrices as columns; ours are rows.</summary>
     public static Matrix4x4 ForLibrary(Matrix4x4 matrix) => Matrix4x4.Transpose(matrix);
+
+    /// <summary>A world matrix as the library takes a model's: mirrored into its space, and as columns.</summary>
+    public static Matrix4x4 Model(Matrix4x4 world) => ForLibrary(world * Mirror);
 }

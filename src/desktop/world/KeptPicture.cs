@@ -42,8 +42,7 @@ internal sealed unsafe class KeptPicture
         }
 
         // Read filtered by the edge filter, as the frame's own picture is.
-        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(made.Texture, TextureWrap.Clamp);
+        EdgeFilter.SetUpToRead(made.Texture);
         (_picture, _smoothed) = (made, smoothed);
         return true;
     }

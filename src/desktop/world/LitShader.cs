@@ -69,20 +69,27 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Poses the next mesh drawn, after <see cref="Use"/>, part by part: each part's world matrix as the library takes it, and
-    /// the library's normal matrix of it, as it makes one for a mesh drawn at a pose of its own.
+    /// Poses the next mesh drawn, after <see cref="Use"/>, part by part from the parts' world matrices: each as the library
+    /// takes a model's, and the library's normal matrix of it, as it makes one for a mesh drawn at a pose of its own. Only the
+    /// parts' own entries are sent.
     /// </summary>
-    public void Pose(ReadOnlySpan<Matrix4x4> models)
+    public unsafe void Pose(IReadOnlyList<Matrix4x4> worlds)
     {
-        for (var i = 0; i < models.Length; i++)
+        var count = worlds.Count;
+        for (var i = 0; i < count; i++)
         {
-            _poseValues[i] = models[i];
-            _poseNormalValues[i] = Matrix4x4.Invert(models[i], out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+            var model = GpuSpace.Model(worlds[i]);
+            _poseValues[i] = model;
+            _poseNormalValues[i] = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         }
 
         Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrices(_poses, _poseValues);
-        Rlgl.SetUniformMatrices(_poseNormals, _poseNormalValues);
+        fixed (Matrix4x4* poses = _poseValues, normals = _poseNormalValues)
+        {
+            Rlgl.SetUniformMatrices(_poses, poses, count);
+            Rlgl.SetUniformMatrices(_poseNormals, normals, count);
+        }
+
         SetPosed(true);
     }
 

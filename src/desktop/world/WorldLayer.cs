@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Tirello.Desktop.Rendering;
 using Tirello.Platform.Effects;
@@ -19,7 +20,6 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     private readonly KeptPicture _kept = new();
     private readonly ScreenBoxes _moving = new();
     private readonly PartGroups _groups = new();
-    private readonly Matrix4x4[] _poses = new Matrix4x4[PartsMesh.MostParts];
     private GpuMeshes? _meshes;
     private LitShader? _lit;
     private SkyPass? _sky;
@@ -30,8 +30,9 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     private int _piecesLoaded;
     private bool _firstPictureShown;
 
-    // Whether this frame's picture of the world was drawn while the layers were prepared, and if so whether only in parts.
-    private bool _drawnAhead, _aheadInParts;
+    // Whether this frame's picture of the world was drawn only in parts while the layers were prepared; null when it was not
+    // drawn then.
+    private bool? _aheadInParts;
 
     // Whether the interface hid the whole view last frame; while it does, the world is not drawn ahead.
     private bool _wasCovered;
@@ -90,7 +91,12 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     }
 
     /// <summary>The world is drawn opaque over the whole view whenever its drawing pieces are made and a camera shows it.</summary>
-    public bool FillsView => _edges is not null && Camera.Main is not null && !ViewCover.IsWhole;
+    [MemberNotNullWhen(true, nameof(_edges))]
+    public bool FillsView => Shows(ViewCover.IsWhole);
+
+    /// <summary>Whether the world is drawn into the view, its drawing pieces made and a camera showing it, unless covered whole.</summary>
+    [MemberNotNullWhen(true, nameof(_edges))]
+    private bool Shows(bool covered) => _edges is not null && Camera.Main is not null && !covered;
 
     /// <summary>
     /// Draws the world over the whole picture: into a texture first, below full render scale a smaller one, then through the
@@ -109,11 +115,11 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
         }
 
         _firstPictureShown = true;
-        var drawnAhead = _drawnAhead;
-        (_drawnAhead, _wasCovered) = (false, ViewCover.IsWhole);
-        if (_edges is null || Camera.Main is null || ViewCover.IsWhole)
+        var aheadInParts = _aheadInParts;
+        (_aheadInParts, _wasCovered) = (null, ViewCover.IsWhole);
+        if (!FillsView)
             return;
-        var (target, inParts) = drawnAhead ? (_target!.Value, _aheadInParts) : DrawPicture(view);
+        var (target, inParts) = aheadInParts is { } ahead ? (_target!.Value, ahead) : DrawPicture(view);
         FramebufferSpace.Enter(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (inParts)
         {
@@ -134,9 +140,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     /// </summary>
     public void Prepare(GameView view)
     {
-        _drawnAhead = _edges is not null && Camera.Main is not null && !_wasCovered;
-        if (_drawnAhead)
-            _aheadInParts = DrawPicture(view).InParts;
+        _aheadInParts = Shows(_wasCovered) ? DrawPicture(view).InParts : null;
     }
 
     /// <summary>Draws the world into the frame's own picture, sized for the view; returns it and whether only parts of it were drawn.</summary>
@@ -150,9 +154,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
         {
             ReleaseTarget();
             target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            // The edge filter's reads past the picture's border take the border's own pixels, not the far side's.
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            EdgeFilter.SetUpToRead(target.Texture);
             _target = target;
         }
 
@@ -210,10 +212,10 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
             if (!inView)
             {
                 // Uploaded while still out of view, so that the frame a camera first turns to it makes nothing new.
-                _meshes.Get(renderer.Mesh);
+                _meshes.Get(mesh);
                 continue;
             }
-            if (renderer.Material.Transparent)
+            if (material.Transparent)
                 _transparent.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
                 _opaque.Add((renderer, world));
@@ -352,11 +354,8 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
             var group = _groups[g];
             if (!group.Joinable(_still) || !_meshes!.TryGetPosed(group.Material!, group.Meshes, out var piece))
                 continue;
-            var (material, count) = (group.Material!, group.Renderers.Count);
-            _lit!.Use(material);
-            for (var i = 0; i < count; i++)
-                _poses[i] = GpuSpace.ForLibrary(group.Worlds[i] * GpuSpace.Mirror);
-            _lit.Pose(_poses.AsSpan(0, count));
+            _lit!.Use(group.Material!);
+            _lit.Pose(group.Worlds);
             Raylib.DrawMesh(piece, _lit.Material, Matrix4x4.Identity);
             HostHooks.CountDraw();
             group.DrawnWhole = true;
@@ -375,7 +374,7 @@ public sealed class WorldLayer : IDrawLayer, IPreparedLayer, IViewFiller
     private void DrawMesh(Tirello.Platform.Rendering.Mesh mesh, WorldMaterial material, Matrix4x4 world)
     {
         _lit!.Use(material);
-        var model = GpuSpace.ForLibrary(world * GpuSpace.Mirror);
+        var model = GpuSpace.Model(world);
         foreach (var piece in _meshes!.Get(mesh))
         {
             Raylib.DrawMesh(piece, _lit.Material, model);

@@ -3,7 +3,7 @@ namespace Tirello.Desktop.World;
 /// <summary>The GLSL 330 programs of the world: lit vertex-coloured surfaces, and the sky behind them.</summary>
 internal static class WorldShaders
 {
-    public const string LitVertex = """
+    public static readonly string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexNormal;
@@ -12,8 +12,8 @@ internal static class WorldShaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float posed;
-        uniform mat4 poses[24];
-        uniform mat4 poseNormals[24];
+        uniform mat4 poses[{{PartsMesh.MostParts}}];
+        uniform mat4 poseNormals[{{PartsMesh.MostParts}}];
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 color;
