@@ -152,14 +152,12 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An ellipsoid from a subdivided icosahedron, without the faces that look along <paramref name="unseen"/> (in this frame), if set.</summary>
-    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Func<Vector3, Rgba>? paint = null, Vector3 unseen = default)
+    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Vector3 unseen = default)
     {
         foreach (var (a, b, c) in Icosphere.Faces(detail))
         {
             if (unseen != Vector3.Zero && IsUnseen(Vector3.Normalize((a + b + c) / radii), unseen))
                 continue;
-            if (paint is not null)
-                Color = paint((a + b + c) / 3);
             var (pa, pb, pc) = (center + a * radii, center + b * radii, center + c * radii);
             if (smooth)
                 SmoothTriangle(pa, Vector3.Normalize(a / radii), pb, Vector3.Normalize(b / radii), pc, Vector3.Normalize(c / radii));
