@@ -142,14 +142,8 @@ public sealed class MeshBuilder
         Ellipsoid(center, new Vector3(radius), detail, smooth);
 
     /// <summary>A flat-shaded sphere without the faces that look along <paramref name="unseen"/> (in this frame).</summary>
-    public void Sphere(Vector3 center, float radius, int detail, Vector3 unseen)
-    {
-        foreach (var (a, b, c) in Icosphere.Faces(detail))
-        {
-            if (!IsUnseen(Vector3.Normalize(a + b + c), unseen))
-                Triangle(center + a * radius, center + b * radius, center + c * radius, a + b + c);
-        }
-    }
+    public void Sphere(Vector3 center, float radius, int detail, Vector3 unseen) =>
+        Ellipsoid(center, new Vector3(radius), detail, smooth: false, unseen: unseen);
 
     /// <summary>An ellipsoid from a subdivided icosahedron, without the faces that look along <paramref name="unseen"/> (in this frame), if set.</summary>
     public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Vector3 unseen = default)
