@@ -17,18 +17,11 @@ public sealed class StillSceneryTests : PlatformTest
     private readonly List<Cloth> _cloths = [];
     private double _time;
 
-    private static Mesh Cube()
-    {
-        var builder = new MeshBuilder();
-        builder.Box(Vector3.Zero, Vector3.One);
-        return builder.Build("Cube");
-    }
-
     private MeshRenderer Add(bool transparent = false)
     {
         var renderer = Scene.Add(new SceneObject("Piece")).Add(new MeshRenderer
         {
-            Mesh = Cube(),
+            Mesh = TestMeshes.Cube(),
             Material = new Material("Paint") { Transparent = transparent },
         });
         _renderers.Add(renderer);
@@ -104,7 +97,7 @@ public sealed class StillSceneryTests : PlatformTest
             case "tinted": piece.Material!.Tint = new Rgba(1, 0, 0); break;
             case "palette": piece.Material!.WithPalette(new Rgba(0, 0, 1)); break;
             case "mesh changed": piece.Mesh!.MarkChanged(); break;
-            case "mesh replaced": piece.Mesh = Cube(); break;
+            case "mesh replaced": piece.Mesh = TestMeshes.Cube(); break;
             case "made transparent": piece.Material!.Transparent = true; break;
         }
 
