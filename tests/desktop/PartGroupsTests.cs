@@ -12,16 +12,9 @@ public sealed class PartGroupsTests : PlatformTest
     private readonly PartGroups _groups = new();
     private readonly StillScenery _still = new();
 
-    private static Mesh Cube()
-    {
-        var builder = new MeshBuilder();
-        builder.Box(Vector3.Zero, Vector3.One);
-        return builder.Build("Cube");
-    }
-
     private MeshRenderer Add(Material material, bool inView = true)
     {
-        var renderer = Scene.Add(new SceneObject("Part")).Add(new MeshRenderer { Mesh = Cube(), Material = material });
+        var renderer = Scene.Add(new SceneObject("Part")).Add(new MeshRenderer { Mesh = TestMeshes.Cube(), Material = material });
         _groups.Add(renderer, material, renderer.Mesh!, Matrix4x4.Identity, inView);
         return renderer;
     }

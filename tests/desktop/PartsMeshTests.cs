@@ -9,18 +9,15 @@ namespace Tirello.Tests.Desktop;
 /// </summary>
 public sealed class PartsMeshTests : PlatformTest
 {
-    private static Mesh Part(string shape, Rgba color)
+    private static Mesh Sphere(Rgba color)
     {
         var builder = new MeshBuilder { Color = color };
-        if (shape == "sphere")
-            builder.Sphere(new Vector3(0, 1, 0), 0.5f, 1);
-        else
-            builder.Box(Vector3.Zero, Vector3.One);
-        return builder.Build(shape);
+        builder.Sphere(new Vector3(0, 1, 0), 0.5f, 1);
+        return builder.Build("sphere");
     }
 
     // Two parts of the very same box: their corners meet, and must still go up apart, as the parts move apart.
-    private static readonly Mesh[] Parts = [Part("box", Rgba.White), Part("sphere", new Rgba(1, 0, 0)), Part("box", Rgba.White)];
+    private static readonly Mesh[] Parts = [TestMeshes.Cube(), Sphere(new Rgba(1, 0, 0)), TestMeshes.Cube()];
 
     [Fact]
     public void Every_part_keeps_its_triangles_and_corners_within_its_own_vertices()

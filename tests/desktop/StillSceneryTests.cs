@@ -17,18 +17,11 @@ public sealed class StillSceneryTests : PlatformTest
     private readonly List<Cloth> _cloths = [];
     private double _time;
 
-    private static Mesh Cube()
-    {
-        var builder = new MeshBuilder();
-        builder.Box(Vector3.Zero, Vector3.One);
-        return builder.Build("Cube");
-    }
-
     private MeshRenderer Add(bool transparent = false)
     {
         var renderer = Scene.Add(new SceneObject("Piece")).Add(new MeshRenderer
         {
-            Mesh = Cube(),
+            Mesh = TestMeshes.Cube(),
             Material = new Material("Paint") { Transparent = transparent },
         });
         _renderers.Add(renderer);
@@ -64,6 +57,28 @@ public sealed class StillSceneryTests : PlatformTest
             Draw(ViewFrom(new Vector3(i, 0, 0)));
         Assert.Equal(Plan.DrawAll, Draw());
         Assert.Equal(Plan.Take, Draw());
+    }
+
+    /// <summary>Steps a net and draws a frame until the net sleeps, checking each frame; a net must fall asleep within 5,000 steps.</summary>
+    private void StepUntilAsleep(Cloth net, Action checkFrame)
+    {
+        for (var frame = 0; !net.IsAsleep; frame++)
+        {
+            Assert.InRange(frame, 0, 5000);
+            net.Step(1 / 60f);
+            Draw();
+            checkFrame();
+        }
+    }
+
+    /// <summary>Steps a net and draws a frame for as long as a piece must stand still before the next take keeps it.</summary>
+    private void StandLongEnough(Cloth net)
+    {
+        for (var frame = 0; frame < (int)(StillScenery.CloudSeconds * 60) + StillScenery.FramesToSettle; frame++)
+        {
+            net.Step(1 / 60f);
+            Draw();
+        }
     }
 
     [Fact]
@@ -104,7 +119,7 @@ public sealed class StillSceneryTests : PlatformTest
             case "tinted": piece.Material!.Tint = new Rgba(1, 0, 0); break;
             case "palette": piece.Material!.WithPalette(new Rgba(0, 0, 1)); break;
             case "mesh changed": piece.Mesh!.MarkChanged(); break;
-            case "mesh replaced": piece.Mesh = Cube(); break;
+            case "mesh replaced": piece.Mesh = TestMeshes.Cube(); break;
             case "made transparent": piece.Material!.Transparent = true; break;
         }
 
@@ -146,20 +161,10 @@ public sealed class StillSceneryTests : PlatformTest
         net.Enabled = true;
         Assert.Equal(Plan.Take, Draw());
         Assert.False(_still.IsKept(net));
-        for (var frame = 0; !net.IsAsleep; frame++)
-        {
-            Assert.InRange(frame, 0, 5000);
-            net.Step(1 / 60f);
-            Draw();
-            Assert.False(_still.IsKept(net));
-        }
+        StepUntilAsleep(net, () => Assert.False(_still.IsKept(net)));
 
         // Asleep, its steps move nothing; once it has stood as long as a renderer must, the next take keeps it.
-        for (var frame = 0; frame < (int)(StillScenery.CloudSeconds * 60) + StillScenery.FramesToSettle; frame++)
-        {
-            net.Step(1 / 60f);
-            Draw();
-        }
+        StandLongEnough(net);
 
         Assert.True(_still.IsKept(net));
         Assert.Equal(Plan.Reuse, Draw());
@@ -182,20 +187,10 @@ public sealed class StillSceneryTests : PlatformTest
         back.Enabled = true;
         Assert.Equal(Plan.Take, Draw());
         Assert.False(_still.IsKept(back) || _still.IsKept(side));
-        for (var frame = 0; !back.IsAsleep; frame++)
-        {
-            Assert.InRange(frame, 0, 5000);
-            back.Step(1 / 60f);
-            Draw();
-            Assert.False(_still.IsKept(side));
-        }
+        StepUntilAsleep(back, () => Assert.False(_still.IsKept(side)));
 
         // Once both have stood long enough, the next take keeps both again.
-        for (var frame = 0; frame < (int)(StillScenery.CloudSeconds * 60) + StillScenery.FramesToSettle; frame++)
-        {
-            back.Step(1 / 60f);
-            Draw();
-        }
+        StandLongEnough(back);
 
         Assert.True(_still.IsKept(back) && _still.IsKept(side));
     }

@@ -28,28 +28,12 @@ public static class BallBuilder
 
     public static Material Material(Rgba primary, Rgba patches) => new Material("Ball").WithPalette(primary, patches);
 
-    /// <summary>The icosahedron's corners, where the patches sit, and its faces as triples of them.</summary>
-    public static (Vector3[] Corners, int[] Faces) Icosahedron()
-    {
-        var t = (1 + MathF.Sqrt(5)) / 2;
-        Vector3[] corners =
-        [
-            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0), new(0, -1, t), new(0, 1, t),
-            new(0, -1, -t), new(0, 1, -t), new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
-        ];
-        for (var i = 0; i < corners.Length; i++)
-            corners[i] = Vector3.Normalize(corners[i]);
-        int[] faces = [0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
-            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1];
-        return (corners, faces);
-    }
-
     private static Mesh Build()
     {
         var mesh = new MeshBuilder();
-        var (corners, faces) = Icosahedron();
+        var (corners, faces) = (Icosahedron.Corners, Icosahedron.Faces);
         var (patch, seam, primary) = (Mesh.Slot(PatchSlot), Mesh.Slot(PrimarySlot, 0.78f), Mesh.Slot(PrimarySlot));
-        for (var f = 0; f < faces.Length; f += 3)
+        for (var f = 0; f < faces.Count; f += 3)
         {
             var (a, b, c) = (corners[faces[f]], corners[faces[f + 1]], corners[faces[f + 2]]);
             var middle = Vector3.Normalize(a + b + c);

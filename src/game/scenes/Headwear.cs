@@ -36,11 +36,11 @@ public static class Headwear
     /// <paramref name="frontRim"/> over the forehead and falls to <paramref name="backRim"/> at the nape.
     /// </summary>
     /// <param name="bandHeight">When set, only the strip of that height just above the rim, pushed out by <paramref name="swell"/>: a cuff or band.</param>
-    /// <param name="rings">Rows of triangles from the top down; by default six for a crown, and one for a band, whose strip is
-    /// thin enough that its curve up the head does not show, as hats are drawn on every figure every frame.</param>
-    public static void Crown(MeshBuilder mesh, Vector3 centre, Vector3 radii, float frontRim, float backRim, float? bandHeight = null, float swell = 1, int segments = 20, int? rings = null)
+    public static void Crown(MeshBuilder mesh, Vector3 centre, Vector3 radii, float frontRim, float backRim, float? bandHeight = null, float swell = 1, int segments = 20)
     {
-        var rows = rings ?? (bandHeight is null ? 6 : 1);
+        // Rows of triangles from the top down. A band's strip is thin enough that its curve up the head does not show in one
+        // row, and hats are drawn on every figure every frame.
+        var rows = bandHeight is null ? 6 : 1;
         var r = radii * swell;
         for (var j = 0; j < segments; j++)
         {

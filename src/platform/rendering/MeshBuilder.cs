@@ -142,24 +142,16 @@ public sealed class MeshBuilder
         Ellipsoid(center, new Vector3(radius), detail, smooth);
 
     /// <summary>A flat-shaded sphere without the faces that look along <paramref name="unseen"/> (in this frame).</summary>
-    public void Sphere(Vector3 center, float radius, int detail, Vector3 unseen)
-    {
-        foreach (var (a, b, c) in Icosphere.Faces(detail))
-        {
-            if (!IsUnseen(Vector3.Normalize(a + b + c), unseen))
-                Triangle(center + a * radius, center + b * radius, center + c * radius, a + b + c);
-        }
-    }
+    public void Sphere(Vector3 center, float radius, int detail, Vector3 unseen) =>
+        Ellipsoid(center, new Vector3(radius), detail, smooth: false, unseen: unseen);
 
     /// <summary>An ellipsoid from a subdivided icosahedron, without the faces that look along <paramref name="unseen"/> (in this frame), if set.</summary>
-    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Func<Vector3, Rgba>? paint = null, Vector3 unseen = default)
+    public void Ellipsoid(Vector3 center, Vector3 radii, int detail = 1, bool smooth = true, Vector3 unseen = default)
     {
         foreach (var (a, b, c) in Icosphere.Faces(detail))
         {
             if (unseen != Vector3.Zero && IsUnseen(Vector3.Normalize((a + b + c) / radii), unseen))
                 continue;
-            if (paint is not null)
-                Color = paint((a + b + c) / 3);
             var (pa, pb, pc) = (center + a * radii, center + b * radii, center + c * radii);
             if (smooth)
                 SmoothTriangle(pa, Vector3.Normalize(a / radii), pb, Vector3.Normalize(b / radii), pc, Vector3.Normalize(c / radii));
@@ -230,7 +222,7 @@ public sealed class MeshBuilder
     }
 }
 
-/// <summary>The faces of a unit sphere made by subdividing an icosahedron, computed once per detail level.</summary>
+/// <summary>The faces of a unit sphere made by subdividing an <see cref="Icosahedron"/>, computed once per detail level.</summary>
 internal static class Icosphere
 {
     private static readonly Dictionary<int, (Vector3, Vector3, Vector3)[]> Cache = [];
@@ -241,17 +233,8 @@ internal static class Icosphere
         {
             if (Cache.TryGetValue(detail, out var known))
                 return known;
-            var t = (1 + MathF.Sqrt(5)) / 2;
-            Vector3[] v =
-            [
-                new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0), new(0, -1, t), new(0, 1, t),
-                new(0, -1, -t), new(0, 1, -t), new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
-            ];
-            int[] f = [0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
-                3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1];
-            var faces = Enumerable.Range(0, 20)
-                .Select(i => (Vector3.Normalize(v[f[3 * i]]), Vector3.Normalize(v[f[3 * i + 1]]), Vector3.Normalize(v[f[3 * i + 2]])))
-                .ToList();
+            var (v, f) = (Icosahedron.Corners, Icosahedron.Faces);
+            var faces = Enumerable.Range(0, f.Count / 3).Select(i => (v[f[3 * i]], v[f[3 * i + 1]], v[f[3 * i + 2]])).ToList();
             for (var level = 0; level < detail; level++)
             {
                 faces = [.. faces.SelectMany(face =>

@@ -30,7 +30,7 @@ public sealed class BallTests : PlatformTest
         Assert.Single(primary);
 
         // Each patch sits on a corner of the icosahedron, round within its radius, and its seam rings it on every side.
-        var (corners, _) = BallBuilder.Icosahedron();
+        var corners = Icosahedron.Corners;
         foreach (var (region, ring) in patch.Zip(seam))
         {
             var centre = Vector3.Normalize(region.Aggregate(Vector3.Zero, (sum, p) => sum + p));
@@ -45,9 +45,9 @@ public sealed class BallTests : PlatformTest
     /// <summary>The icosahedron's corner nearest a region's middle, by its place in the list, so that patches and seams pair up.</summary>
     private static int NearestCorner(List<Vector3> region)
     {
-        var corners = BallBuilder.Icosahedron().Corners;
+        var corners = Icosahedron.Corners;
         var middle = Vector3.Normalize(region.Aggregate(Vector3.Zero, (sum, p) => sum + p));
-        return Array.IndexOf(corners, corners.MaxBy(corner => Vector3.Dot(corner, middle)));
+        return Enumerable.Range(0, corners.Count).MaxBy(i => Vector3.Dot(corners[i], middle));
     }
 
     private static (Vector3, Vector3) Edge(Vector3 a, Vector3 b) =>

@@ -81,23 +81,12 @@ public sealed class StartUpStoryTests
     public void A_start_brought_up_on_a_worker_as_the_window_host_does_plays_on_the_frame_thread_into_the_first_match() => FreshGame.Run(static () =>
     {
         Tirello.Platform.Configuration.Settings.Load(null);
-        var backend = new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        FirstMatchStory.Play(static start =>
         {
-            LeagueGameId = GameConfig.BackendGameId,
-            GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
-            CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
+            Task.Run(() => GameBoot.Start(start)).GetAwaiter().GetResult();
+            Assert.Equal("Splash", SceneLoader.ActiveScene);
         });
-        var start = GameStory.Online(backend);
-        Task.Run(() => GameBoot.Start(GameBoot.Begin(start))).GetAwaiter().GetResult();
-        Assert.Equal("Splash", SceneLoader.ActiveScene);
-
-        for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
-            FrameLoop.Tick(1 / 60f);
-
-        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene);
-        Assert.True(GameBaseController.IsInitialized);
         Assert.True(Tirello.Game.Backend.ZinGm.IsInitialized);
-        Assert.Empty(FreshGame.Faults);
     });
 
     [Fact]
@@ -125,19 +114,29 @@ public sealed class OfflineStackStoryTests
         PlatformLog.Written += entry => log.Add(entry.Text);
         Tirello.Platform.Configuration.Settings.Load(null);
         Tirello.StandIns.SdkStandIns.Install();
-        GameBoot.Start(GameStory.Online(new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
+        FirstMatchStory.Play(GameBoot.Start, countryCode: "JP", log);
+        Assert.NotNull(Tirello.Game.Progression.Leagues.LeaderboardController.Instance);
+    });
+}
+
+/// <summary>A game brought up on the local backend through the online story, played a frame at a time into its first match.</summary>
+file static class FirstMatchStory
+{
+    /// <summary>Makes the backend, hands the start to <paramref name="boot"/>, and plays up to fifteen seconds of frames until the match shows.</summary>
+    public static void Play(Action<GameStart> boot, string? countryCode = null, List<string>? log = null)
+    {
+        boot(GameStory.Online(new Tirello.StandIns.Backend.LocalBackend(new Tirello.StandIns.Backend.LocalBackendOptions
         {
             LeagueGameId = GameConfig.BackendGameId,
             GameSecret = Tirello.Game.Backend.ZinGmSettings.SecretKey,
             CipherKeyPrefix = Tirello.Game.Backend.ZinGmSettings.ConstantSecretKey,
-            CountryCode = "JP",
+            CountryCode = countryCode,
         })));
         for (var i = 0; i < 900 && Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) != true; i++)
             FrameLoop.Tick(1 / 60f);
 
-        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", FreshGame.Faults.Select(f => f.ToString())) + string.Join("\n", log.TakeLast(30)));
+        Assert.True(Nav.Panel?.CompareActiveContentType(ContentTypes.InGamePanel) == true, SceneLoader.ActiveScene + " " + string.Join("\n", FreshGame.Faults.Select(f => f.ToString())) + string.Join("\n", (log ?? []).TakeLast(30)));
         Assert.True(GameBaseController.IsInitialized);
-        Assert.NotNull(Tirello.Game.Progression.Leagues.LeaderboardController.Instance);
         Assert.Empty(FreshGame.Faults);
-    });
+    }
 }

@@ -173,7 +173,7 @@ public sealed class PopupManager : WaitListManager<PopupParams, PopupManager.Vie
     /// <summary>Whether a close meant for this popup may go ahead: it is the one open, or none is; a close meant for another is only logged.</summary>
     private bool MayClose(string contentType)
     {
-        if (ActiveView is null || ActiveView.ContentType == contentType)
+        if (ActiveView is null || CompareActiveContentType(contentType))
             return true;
         Log.Warning("Popup is NOT active: " + contentType);
         return false;
