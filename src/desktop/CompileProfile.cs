@@ -5,9 +5,9 @@ namespace Tirello.Desktop;
 /// <summary>The runtime's record of which methods a start compiled, so that the next start compiles them ahead on spare cores.</summary>
 /// <remarks>
 /// What a start compiles belongs to the build, not to the player, so the record lives in the user's cache folder, where every
-/// data folder's start finds it, including a fresh player's first. The runtime checks the file itself: one that is damaged or
-/// was made by another build is passed over, and the start records a new one. A cache folder that cannot be made or written
-/// only means the start goes without.
+/// data folder's start finds it, including a fresh player's first. The runtime checks the file itself: one that is damaged is
+/// passed over, and every start records a new one. A cache folder that cannot be made or written only means the start goes
+/// without.
 /// </remarks>
 public static class CompileProfile
 {
