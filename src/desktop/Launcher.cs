@@ -6,9 +6,6 @@ namespace Tirello.Desktop;
 /// <summary>Checks everything a start needs, writing nothing until all of it holds, and then plays in a window.</summary>
 public static class Launcher
 {
-    /// <summary>The start-up's compilation profile, beside the player's store.</summary>
-    private const string StartProfile = "start.jitprofile";
-
     public static int Play(LaunchOptions options)
     {
         try
@@ -34,9 +31,7 @@ public static class Launcher
         if (HostLoop.Open(options.DataFolder) is { Succeeded: false } refused)
             return Fail(ExitCodes.BadDataFolder, refused.Message);
 
-        // Each start records which methods it compiled; the next one compiles them ahead on spare cores.
-        System.Runtime.ProfileOptimization.SetProfileRoot(options.DataFolder);
-        System.Runtime.ProfileOptimization.StartProfile(StartProfile);
+        CompileProfile.Start();
 
         using var host = new DesktopHost(options);
         return host.Run() ? ExitCodes.Success : Fail(ExitCodes.NoDisplay, "the window could not be opened on this display");

@@ -30,6 +30,11 @@ internal sealed class StateFile(string folder)
 
     private StreamWriter? _writer;
 
+    /// <summary>The bytes the state file is known to hold, as last read or written here; none until then.</summary>
+    private readonly MemoryStream _onDisk = new();
+
+    private bool _onDiskKnown;
+
     public BackendState Load()
     {
         foreach (var path in new[] { Path, LastGoodPath })
@@ -62,21 +67,44 @@ internal sealed class StateFile(string folder)
             throw;
         }
 
-        _files.Write(TemporaryPath, _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length), durable: true);
+        // A state the file already holds byte for byte is not written again: the flush to the disk takes tens of milliseconds,
+        // and each start saves once whether anything changed or not.
+        var text = _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length);
+        if (_onDiskKnown && text.SequenceEqual(_onDisk.GetBuffer().AsSpan(0, (int)_onDisk.Length)))
+            return;
+
+        _onDiskKnown = false;
+        _files.Write(TemporaryPath, text, durable: true);
         if (_files.FileExists(Path))
             _files.Replace(TemporaryPath, Path, LastGoodPath);
         else
             _files.Move(TemporaryPath, Path);
+        Remember(text);
+    }
+
+    private void Remember(ReadOnlySpan<byte> text)
+    {
+        _onDisk.SetLength(0);
+        _onDisk.Write(text);
+        _onDiskKnown = true;
     }
 
     private BackendState? TryRead(string path)
     {
         try
         {
-            using var reader = new JsonTextReader(new StreamReader(_files.OpenRead(path)));
+            _onDisk.SetLength(0);
+            using (var file = _files.OpenRead(path))
+                file.CopyTo(_onDisk);
+            using var reader = new JsonTextReader(new StreamReader(new MemoryStream(_onDisk.GetBuffer(), 0, (int)_onDisk.Length, writable: false)));
             var state = Json.Deserialize<BackendState>(reader);
             if (state is { PlayerId: > 0, Token.Length: >= 8 })
+            {
+                // Only the state file's own bytes stand for what it holds; a state read from the last good copy is written back.
+                _onDiskKnown = path == Path;
                 return state;
+            }
+
             PlatformLog.Warning("The local backend could not read " + path + ": it holds no player.");
             return null;
         }

@@ -270,6 +270,33 @@ public sealed class LocalBackendTests : PlatformTest
     }
 
     [Fact]
+    public async Task A_state_the_file_already_holds_is_not_written_again()
+    {
+        var path = Path.Combine(_folder, "local-backend.json");
+        var player = (long)(await Handshake(Make()))["playerId"]!;
+        var marked = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, marked);
+        var backup = File.ReadAllBytes(path + ".bak");
+
+        var again = Make();
+        await Handshake(again);
+        Assert.Equal(marked, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
+
+        // A change is written, and the copy it replaced becomes the last good one.
+        var before = File.ReadAllBytes(path);
+        var token = (string)(await Handshake(again))["token"]!;
+        await Tracker(again, "updatePlayerProgress", token, ("progress", """[{"stepName":"L007","stepCount":1,"stepDuration":40,"status":1}]"""));
+        Assert.NotEqual(marked, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(before, File.ReadAllBytes(path + ".bak"));
+
+        // A state read from the last good copy is put back in the state file, even though nothing in it changed.
+        File.WriteAllText(path, "{ torn");
+        Assert.Equal(player, (long)(await Handshake(Make()))["playerId"]!);
+        Assert.Equal(File.ReadAllBytes(path + ".bak"), File.ReadAllBytes(path));
+    }
+
+    [Fact]
     public async Task Unreadable_state_falls_back_on_the_last_good_copy_then_starts_afresh()
     {
         long first = (long)(await Handshake(Make()))["playerId"]!;
