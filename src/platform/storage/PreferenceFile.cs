@@ -18,6 +18,12 @@ public sealed class PreferenceFile(string folder, Action<WriteStep>? afterStep =
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The most a preference file may hold; a player's is a few kilobytes. A larger one is damage, set aside as any other,
+    /// before it is read into memory whole.
+    /// </summary>
+    public const long MostBytes = 16 << 20;
+
     private const string ChecksumPrefix = "sha256 ";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -133,6 +139,8 @@ public sealed class PreferenceFile(string folder, Action<WriteStep>? afterStep =
     {
         try
         {
+            if (new FileInfo(path).Length > MostBytes)
+                return null;
             var text = Encoding.UTF8.GetString(File.ReadAllBytes(path));
             var bodyEnd = text.LastIndexOf('\n', Math.Max(0, text.Length - 2));
             if (!text.EndsWith('\n') || bodyEnd < 0)

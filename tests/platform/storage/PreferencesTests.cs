@@ -112,6 +112,7 @@ public sealed class PreferencesTests : PlatformTest
     [InlineData("sealed:{\"format\":\"1\",\"entries\":[]}")]
     [InlineData("sealed:{\"format\":1,\"entries\":[]} []")]
     [InlineData("sealed:[1]")]
+    [InlineData("oversize")]
     public void A_damaged_file_is_set_aside_and_the_last_good_copy_loads(string damage)
     {
         Assert.True(Preferences.Open(_folder).Succeeded);
@@ -125,6 +126,9 @@ public sealed class PreferencesTests : PlatformTest
         var original = File.ReadAllBytes(current);
         if (damage == "truncate")
             File.WriteAllBytes(current, original[..(original.Length / 2)]);
+        else if (damage == "oversize")
+            File.WriteAllText(current, Sealed("{\"format\":1,\"entries\":[[\"coins\",\"Int\",\"5\"],[\"notes\",\"Text\",\""
+                + new string('a', (int)PreferenceFile.MostBytes) + "\"]]}"));
         else if (damage.StartsWith("sealed:", StringComparison.Ordinal))
             File.WriteAllText(current, Sealed(damage["sealed:".Length..]));
         else
