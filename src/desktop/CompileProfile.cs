@@ -19,9 +19,6 @@ public static class CompileProfile
     /// record of another build names methods that are no longer there or no longer the same, and replaying it costs a start
     /// more than it saves.
     /// </summary>
-    public static string FileName => FileNameFor(Program, Build(Assembly.GetEntryAssembly(), typeof(CompileProfile).Assembly,
-        typeof(Tirello.Game.GameBoot).Assembly, typeof(Application).Assembly));
-
     public static string FileNameFor(string program, Guid build) => $"{program}-{build:N}{Extension}";
 
     /// <summary>The build of the game's own code: the version ids its compiler gave the assemblies, folded into one.</summary>
@@ -42,8 +39,6 @@ public static class CompileProfile
 
         return new Guid(folded);
     }
-
-    private static string Program => Assembly.GetEntryAssembly()?.GetName().Name ?? Application.ProductName;
 
     /// <summary>The cache folder's place for the game: the cache home the desktop names, else the one under the home folder.</summary>
     /// <remarks>A cache home given as a relative path is not one the desktop's rules allow, so it is passed over.</remarks>
@@ -73,8 +68,11 @@ public static class CompileProfile
             return false;
         }
 
-        var fileName = FileName;
-        ForgetOtherBuilds(folder, Program, fileName);
+        var entry = Assembly.GetEntryAssembly();
+        var program = entry?.GetName().Name ?? Application.ProductName;
+        var fileName = FileNameFor(program, Build(entry, typeof(CompileProfile).Assembly, typeof(Tirello.Game.GameBoot).Assembly,
+            typeof(Application).Assembly));
+        ForgetOtherBuilds(folder, program, fileName);
         System.Runtime.ProfileOptimization.SetProfileRoot(folder);
         System.Runtime.ProfileOptimization.StartProfile(fileName);
         return true;
