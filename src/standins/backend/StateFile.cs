@@ -24,6 +24,9 @@ internal sealed class StateFile(string folder)
 
     private const string LastGoodPath = Path + ".bak";
 
+    /// <summary>The most a state file may hold; one is a few kilobytes. A larger one does not read, and is not read into memory.</summary>
+    internal const long MostBytes = 16 << 20;
+
     private readonly FolderStore _files = new(folder);
 
     private readonly MemoryStream _buffer = new();
@@ -95,7 +98,15 @@ internal sealed class StateFile(string folder)
         {
             _onDisk.SetLength(0);
             using (var file = _files.OpenRead(path))
+            {
+                if (file.Length > MostBytes)
+                {
+                    PlatformLog.Warning($"The local backend could not read {path}: it is larger than {MostBytes} bytes.");
+                    return null;
+                }
+
                 file.CopyTo(_onDisk);
+            }
             using var reader = new JsonTextReader(new StreamReader(new MemoryStream(_onDisk.GetBuffer(), 0, (int)_onDisk.Length, writable: false)));
             var state = Json.Deserialize<BackendState>(reader);
             if (state is { PlayerId: > 0, Token.Length: >= 8 })

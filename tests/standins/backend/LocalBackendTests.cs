@@ -317,6 +317,20 @@ public sealed class LocalBackendTests : PlatformTest
     }
 
     [Fact]
+    public async Task A_state_file_past_its_bound_is_set_aside_unread_and_the_last_good_copy_loads()
+    {
+        long first = (long)(await Handshake(Make()))["playerId"]!;
+        await Handshake(Make());
+        var path = Path.Combine(_folder, "local-backend.json");
+        // Sound state, only longer than the 16 MB a state file may hold: white space after it reads as nothing.
+        File.AppendAllText(path, new string(' ', 16 << 20));
+
+        Assert.Equal(first, (long)(await Handshake(Make()))["playerId"]!);
+        var aside = Assert.Single(Directory.GetFiles(_folder, "local-backend.json.damaged-*"));
+        Assert.True(new FileInfo(aside).Length > 16 << 20);
+    }
+
+    [Fact]
     public async Task A_state_file_in_the_first_format_still_loads()
     {
         // As the earlier writer left it: indented, names as declared, quotes and accents in strings escaped (\u0022, \u00E9).
